@@ -15,7 +15,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The default world's calendar in the program's window, booted as "--events CalendarEvent" (day 0 of seven): its screen
 /// opens by itself as the start popup and closes on the real pointer; the calendar button in the event column carries the
-/// badge and opens the seven doors with today's centred; a click on today's door opens it, its 50 coins fly in and the coin
+/// badge and opens the seven doors with today's first in the lane; a click on today's door opens it, its 50 coins fly in and the coin
 /// bar counts them, the badge goes; a click on tomorrow's door says when it opens.
 /// </summary>
 public sealed class WindowedCalendarEventTests
@@ -57,9 +57,10 @@ public sealed class WindowedCalendarEventTests
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("shop is online", StringComparison.Ordinal));
         Assert.Equal(["1", "2", "3", "4", "5", "6", "7"], screen.DoorViews.Select(d => d.DayNumberText!.Text));
         var today = screen.DoorViews[0];
-        var (doorX, _) = HudWindow.WindowPoint(today.DoorButton!);
-        var (viewX, _) = HudWindow.WindowPoint(screen.CalendarScrollRect!);
-        Assert.InRange(doorX - viewX, -3, 3);
+        // Day 1 opens the lane: its door stands at the lane's start, with no empty stretch before it.
+        var (doorLeft, _, _, _) = HudWindow.WindowRect(today.DoorButton!);
+        var (viewLeft, _, _, _) = HudWindow.WindowRect(screen.CalendarScrollRect!);
+        Assert.InRange(doorLeft - viewLeft, 0, 30);
         Assert.True(today.TodayPanel!.ActiveSelf && today.UnlockTodayAnimation!.ActiveSelf && !today.LockedState!.ActiveSelf);
         Assert.True(screen.DoorViews.Skip(1).All(d => d.LockedState!.ActiveSelf && !d.TodayPanel!.ActiveSelf));
         // Today's frame in its yellow around the door, the wooden door itself.

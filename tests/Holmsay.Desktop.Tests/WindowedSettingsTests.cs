@@ -86,6 +86,27 @@ public sealed class WindowedSettingsTests : IDisposable
         }
     }
 
+    [XWindowFact]
+    public void The_data_tabs_rows_lead_on_with_a_drawn_arrow_not_a_square()
+    {
+        using var window = new HudWindow(dataDir: _dataDir);
+        var settings = Open(window);
+        window.Click(settings.DataTab!);
+        window.StepUntil(() => settings.DataPage!.ActiveInHierarchy, 120);
+        window.Session.Step(20);
+        var frame = window.Capture("settings-data-tab.png");
+        var arrows = settings.DataPage!.GetComponentsInChildren<TextLabel>().Where(l => l.Object.Name == "Arrow" && l.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(arrows);
+        foreach (var arrow in arrows)
+        {
+            // A square fills its box with the colour; the chevron's strokes take a part of it, the row shows around them.
+            var ink = PanelPixels.Share(frame, HudWindow.WindowRect(arrow), c => PanelPixels.Near(c, global::Game.Views.UI.Hud.HudWidgets.ButtonColor, 0.12f));
+            Assert.InRange(ink, 0.03, 0.6);
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
     // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
     private HudWindow Reopen()
     {

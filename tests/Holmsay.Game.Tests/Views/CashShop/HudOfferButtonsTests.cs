@@ -97,33 +97,50 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.False(hud.PiggyBankHudButtonView!.Object.ActiveSelf);
     }
 
-    [Fact]
-    public void On_the_board_a_hard_currency_offer_s_button_stays_below_the_sale_while_the_sales_take_turns()
+    [Theory]
+    // sales, hard-currency offers running (their flag) → what the board's column shows turn after turn, 5 game seconds each.
+    [InlineData("A,B", "MergeBoard,VisualProgression", "A", "B", "11", "A", "B")]
+    [InlineData("", "MergeBoard,MergeBoard", "11", "12", "11")]
+    [InlineData("", "MergeBoard", "11", "11")]
+    [InlineData("A", "Exploration", "A", "A")]
+    public void On_the_board_the_hard_currency_offers_take_their_turns_after_the_sales_one_button_at_a_time(string saleNames, string flags, params string[] turns)
     {
-        var offers = new Offers((Config(11, "MergeBoard", 0), 0, 2));
-        var sales = new[] { "A", "B" }.Select(name => new ShopOffer { OfferId = name + "_1", SaleName = name, Tags = [OfferTag.Hud, OfferTag.MergeBoard] }).ToList();
+        var offers = new Offers([.. flags.Split(',').Select((flag, i) => (Config(11 + i, flag, 0, ZoneTypeNames.Key.HardCurrency), 0, 2))]);
+        var sales = saleNames.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => new ShopOffer { OfferId = name + "_1", SaleName = name, Tags = [OfferTag.Hud, OfferTag.MergeBoard] }).ToList();
+        var opened = new List<int>();
         var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
-        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.MergeBoard, () => Now, _ => { });
-        (hud.OffersFor, hud.IsMergeBoardActive, hud.Ticks) = (_ => sales, () => true, _fixture.Widgets.Spine.Ticks);
+        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.MergeBoard, () => Now, id => opened.Add(id.Key));
+        (hud.IsMergeBoardActive, hud.Ticks) = (() => true, _fixture.Widgets.Spine.Ticks);
+        // Offline there is no shop: the hard-currency offers turn on their own.
+        hud.OffersFor = sales.Count > 0 ? _ => sales : null;
         hud.SalePopups = new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped, PlayerLevel = () => 1, Now = () => Now };
         WidgetFixture.Open(hud, null, "MainHudSalesViewType");
-        // The column as it stands: the shown buttons in their order among the pool's children.
-        string Column() => string.Join(",", hud.PooledItemsHandler!.Object.Children.Where(c => c.ActiveSelf)
-            .Select(c => c.GetComponent<ShopOfferHudButtonView>()!.SaleName is { Length: > 0 } sale ? sale : "offer"));
-        Assert.Equal("A,offer", Column());
-        var offer = hud.Buttons[1];
+        var shown = hud.PooledItemsHandler!.Object.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<ShopOfferHudButtonView>()!);
 
-        for (var turn = 1; turn <= 12; turn++)
+        Assert.Equal(turns.Distinct().Count() >= 2, hud.IsRotating);
+        for (var turn = 0; turn < turns.Length; turn++)
         {
-            _fixture.Frames(5, 1f);
-            Assert.True(hud.IsRotating);
-            Assert.Equal((turn % 2 == 0 ? "A" : "B") + ",offer", Column());
+            if (turn > 0)
+            {
+                _fixture.Frames(5, 1f);
+            }
+
+            // One button at a time, each brought in with the change of offer (a single one only at first); an offer's click opens that offer.
+            var button = Assert.Single(shown);
+            Assert.Equal(turn == 0 || hud.IsRotating, button.OfferChangeAnimation!.Playing);
+            if (button.SaleName is { Length: > 0 } sale)
+            {
+                Assert.Equal(turns[turn], sale);
+            }
+            else
+            {
+                button.Click();
+                Assert.Equal(turns[turn], opened[^1].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
         }
 
-        // The same button all along, never taken back, and not part of the change of offer.
-        Assert.Same(offer, hud.Buttons[^1]);
-        Assert.False(offer.OfferChangeAnimation!.Playing);
-        Assert.Equal(2, hud.PooledItemsHandler!.Object.ChildCount);
+        Assert.Equal(1, hud.PooledItemsHandler!.Object.ChildCount);
     }
 
     // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from

@@ -7,7 +7,10 @@ using Holmsay.Engine.UI.Layout;
 
 namespace Holmsay.Game.Tests.Views.Hud;
 
-/// <summary>The board's shrinking event column: columns right to left, a shared scale when they do not fit, and a pass that ends whatever the sizes.</summary>
+/// <summary>
+/// The board's shrinking event column: columns right to left, a shared scale when they do not fit, a pass that ends whatever the
+/// sizes, and no tile moving while the pointer rests on one.
+/// </summary>
 public sealed class HudEventColumnLayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1280, 720);
@@ -45,6 +48,35 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         Assert.Equal(scale, layout.Scale, 3);
         Assert.Equal(columns, layout.ColumnCount);
         Assert.All(list, t => Assert.Equal(scale, t.LocalScale.X, 3));
+    }
+
+    // Events come and go and the offers beside the column take turns while the player aims at a tile: the tile stays put until the pointer leaves.
+    [Fact]
+    public void While_the_pointer_rests_on_a_tile_no_tile_moves_and_a_new_one_waits_unseen_until_it_leaves()
+    {
+        var (layout, list) = Column(300, 300, 3);
+        var group = layout.RectTransform;
+        string Places() => string.Join(" ", list.Select(t => $"{t.Object.Name}@{t.AnchoredPosition.X:0},{t.AnchoredPosition.Y:0}"));
+        var before = Places();
+        var corners = list[1].GetWorldCorners();
+        _host.Runtime.Input.SetMousePosition(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+
+        // An arriving event sorted first would push every tile down a place.
+        var arrived = UiObjects.Create("arrived", group.Object).RectTransform();
+        arrived.SizeDelta = new Vector2(80, 80);
+        arrived.Object.SiblingIndex = 0;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+        Assert.True(layout.IsHolding);
+        Assert.Equal(before, Places());
+        Assert.Equal(0, arrived.LocalScale.X);
+
+        _host.Runtime.Input.SetMousePosition(new Vector2(-500, -500));
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+        Assert.False(layout.IsHolding);
+        Assert.NotEqual(before, Places());
+        Assert.Equal(1, arrived.LocalScale.X);
+        Assert.Equal(list[0].AnchoredPosition.X, arrived.AnchoredPosition.X);
+        Assert.True(arrived.AnchoredPosition.Y > list[0].AnchoredPosition.Y, "the arrived tile stands first, above the others");
     }
 
     // A group not laid out yet (a headless board, a screen still building) has no usable size: the pass still ends.

@@ -48,9 +48,9 @@ public static class HudOfferPlace
     }
 
     /// <summary>
-    /// Whether a hard-currency offer shows for the tag list (the place's tag first, then <see cref="OfferTag.Hud"/>): below its
+    /// Whether a hard-currency offer shows for the tag list (the place's tag and <see cref="OfferTag.Hud"/>): below its
     /// purchase limit (a limit below 1 is none) and flagged for the place. An offer flagged for the visual progression shows on
-    /// the home stage's HUD, where the place's own tag is <see cref="OfferTag.Hud"/>.
+    /// the home stage's HUD, the one place whose list holds nothing but <see cref="OfferTag.Hud"/> (the board's lists it first too).
     /// </summary>
     public static bool IsValidHardCurrencyOffer(ZoneHardCurrencyOfferConfig config, ZoneHardCurrencyShopOfferState state, IReadOnlyList<OfferTag> tags)
     {
@@ -61,7 +61,7 @@ public static class HudOfferPlace
         }
 
         var hud = tags.Contains(OfferTag.Hud);
-        return (config.ShowHudIconInVisualProgression && tags.Count > 0 && tags[0] == OfferTag.Hud)
+        return (config.ShowHudIconInVisualProgression && tags.Count > 0 && tags.All(t => t == OfferTag.Hud))
             || (config.ShowHudIconInMergeBoard && hud && tags.Contains(OfferTag.MergeBoard))
             || (config.ShowHudIconInExploration && hud && tags.Contains(OfferTag.Exploration))
             || (config.ShowHudIconInMse && tags.Contains(OfferTag.MultiStageEvent));

@@ -27,9 +27,9 @@ namespace Game.Views.UI.CashShop;
 /// <see cref="PooledItemsHandler"/> and go back to it: no rebuild or turn creates or destroys one once the pool holds enough.
 /// Without a running shop there are no sale buttons. A sale led by a piggy-bank offer shows on the one piggy-bank button (on
 /// the left, with its fill) instead of a column button. The sale popup's descriptor is this HUD chart's, handed to the sale
-/// popup service. On the merge board only sales tagged for the HUD and the board show, one at a time, each for 5 game-time
-/// seconds in turn with the change of offer; a single one stays without a rotation; the hard-currency offers' buttons stay
-/// through the turns, below the sale. A rebuild or closing the screen stops the rotation; closing returns every button.
+/// popup service. On the merge board the sales tagged for the HUD and the board, then the hard-currency offers flagged for
+/// the board, show one at a time, each for 5 game-time seconds in turn with the change of offer; a single one stays without
+/// a rotation. A rebuild or closing the screen stops the rotation; closing returns every button.
 /// </remarks>
 public class ShopOfferHudButton : StateChartGameUiView
 {
@@ -43,9 +43,9 @@ public class ShopOfferHudButton : StateChartGameUiView
     public const int MergeBoardOfferHudButtonTimerMaxSeconds = 5;
 
     private readonly List<ShopOfferHudButtonView> _buttons = [];
-    // Apart from the sales' buttons: the board's rotation replaces only those.
     private readonly List<ShopOfferHudButtonView> _hardCurrencyButtons = [];
     private readonly List<ShopOffer> _mergeBoardOffers = [];
+    private readonly List<Modules.ZoneSimulation.Ids.EntityId> _hardCurrencyOffers = [];
     private int _currentMergeBoardOfferIndex;
     private int _mergeBoardOfferHudButtonTimer;
     private Action<float>? _rotation;
@@ -104,8 +104,11 @@ public class ShopOfferHudButton : StateChartGameUiView
         Live.Add(this);
     }
 
-    /// <summary>The board's offers in turn; empty away from the board.</summary>
+    /// <summary>The board's sales in turn, before <see cref="MergeBoardHardCurrencyOffers"/>; empty away from the board.</summary>
     public IReadOnlyList<ShopOffer> MergeBoardOffers => _mergeBoardOffers;
+
+    /// <summary>The board's hard-currency offers in turn, after the sales; empty away from the board.</summary>
+    public IReadOnlyList<Modules.ZoneSimulation.Ids.EntityId> MergeBoardHardCurrencyOffers => _hardCurrencyOffers;
 
     public int CurrentMergeBoardOfferIndex => _currentMergeBoardOfferIndex;
 
@@ -185,11 +188,13 @@ public class ShopOfferHudButton : StateChartGameUiView
         var best = (BestOfferTag ?? HudOfferPlace.GetBestOfferTag)();
         OfferTag[] tags = best == OfferTag.Hud ? [OfferTag.Hud] : [best, OfferTag.Hud];
         var offersFor = OffersFor ?? (TheShop is { } shop ? t => ShownOffers(shop, t) : null);
-        if (offersFor != null && OnMergeBoard)
+        if (OnMergeBoard)
         {
             ShowOfferHudButtonsForMergeTwoScreen(offersFor);
+            return;
         }
-        else if (offersFor != null)
+
+        if (offersFor != null)
         {
             foreach (var offer in offersFor(tags).Where(CanShow))
             {
@@ -197,7 +202,10 @@ public class ShopOfferHudButton : StateChartGameUiView
             }
         }
 
-        ShowHardCurrencyOffers(tags);
+        foreach (var (id, state, config) in ValidHardCurrencyOffers(tags))
+        {
+            ShowHardCurrencyOfferHudButton(id, state, config, animateOfferChange: false);
+        }
     }
 
     private void EnterUpdateButtons()
@@ -210,16 +218,24 @@ public class ShopOfferHudButton : StateChartGameUiView
 
     private bool HasChangedWhileUpdating() => _changedWhileUpdating;
 
-    private void ShowOfferHudButtonsForMergeTwoScreen(Func<IReadOnlyList<OfferTag>, IEnumerable<ShopOffer>> offersFor)
+    // Without a shop (offline) the hard-currency offers still take their turns.
+    private void ShowOfferHudButtonsForMergeTwoScreen(Func<IReadOnlyList<OfferTag>, IEnumerable<ShopOffer>>? offersFor)
     {
-        _mergeBoardOffers.AddRange(offersFor([OfferTag.Hud, OfferTag.MergeBoard]).Where(CanShow));
-        if (_mergeBoardOffers.Count == 0)
+        OfferTag[] tags = [OfferTag.Hud, OfferTag.MergeBoard];
+        if (offersFor != null)
+        {
+            _mergeBoardOffers.AddRange(offersFor(tags).Where(CanShow));
+        }
+
+        _hardCurrencyOffers.AddRange(ValidHardCurrencyOffers(tags).Select(o => o.Id));
+        var count = _mergeBoardOffers.Count + _hardCurrencyOffers.Count;
+        if (count == 0)
         {
             return;
         }
 
-        ShowOfferHudButton(_mergeBoardOffers[0], animateOfferChange: true);
-        if (_mergeBoardOffers.Count >= 2)
+        ShowMergeBoardEntry(0);
+        if (count >= 2)
         {
             _rotation = OnRotationSecond;
             TheTicks.Subscribe(_rotation, Game.Services.Ticking.SubscriptionOrigin.Zone, Game.Services.Ticking.TriggerType.OncePerSecondGameTime);
@@ -235,13 +251,31 @@ public class ShopOfferHudButton : StateChartGameUiView
 
         _mergeBoardOfferHudButtonTimer = 0;
         HideButtons();
-        if (_mergeBoardOffers.Count == 0)
+        HideHardCurrencyButtons();
+        var count = _mergeBoardOffers.Count + _hardCurrencyOffers.Count;
+        if (count == 0)
         {
             return;
         }
 
-        _currentMergeBoardOfferIndex = (_currentMergeBoardOfferIndex + 1) % _mergeBoardOffers.Count;
-        ShowOfferHudButton(_mergeBoardOffers[_currentMergeBoardOfferIndex], animateOfferChange: true);
+        _currentMergeBoardOfferIndex = (_currentMergeBoardOfferIndex + 1) % count;
+        ShowMergeBoardEntry(_currentMergeBoardOfferIndex);
+    }
+
+    // The sales first, then the hard-currency offers; an offer that ended since it was collected waits for the rebuild its end brings.
+    private void ShowMergeBoardEntry(int index)
+    {
+        if (index < _mergeBoardOffers.Count)
+        {
+            ShowOfferHudButton(_mergeBoardOffers[index], animateOfferChange: true);
+            return;
+        }
+
+        var id = _hardCurrencyOffers[index - _mergeBoardOffers.Count];
+        foreach (var offer in ValidHardCurrencyOffers([OfferTag.Hud, OfferTag.MergeBoard]).Where(o => o.Id == id))
+        {
+            ShowHardCurrencyOfferHudButton(id, offer.State, offer.Config, animateOfferChange: true);
+        }
     }
 
     // A button opens its sale by name; a piggy-bank sale needs the piggy bank's button.
@@ -264,11 +298,6 @@ public class ShopOfferHudButton : StateChartGameUiView
         else
         {
             button = SpawnButton();
-            // The board's turns bring a sale back above the hard-currency offers' buttons, which stay.
-            if (_hardCurrencyButtons.Count > 0)
-            {
-                button.Object.SiblingIndex = _hardCurrencyButtons[0].Object.SiblingIndex;
-            }
         }
 
         button.Now = Now;
@@ -287,28 +316,34 @@ public class ShopOfferHudButton : StateChartGameUiView
         }
     }
 
-    private void ShowHardCurrencyOffers(IReadOnlyList<OfferTag> tags)
+    private Modules.ZoneSimulation.Logic.HardCurrencyOffers.IZoneHardCurrencyOfferInfo? TheHardCurrencyOffers =>
+        HardCurrencyOffers ?? Service.Instance?.ZoneInfoService?.Player?.HardCurrencyOfferInfo;
+
+    /// <summary>The simulation's running hard-currency offers valid for the tags, in its order.</summary>
+    private IEnumerable<(Modules.ZoneSimulation.Ids.EntityId Id, Modules.ZoneSimulation.State.ZoneHardCurrencyShopOfferState State, Modules.ZoneSimulation.Config.ZoneHardCurrencyOfferConfig Config)> ValidHardCurrencyOffers(IReadOnlyList<OfferTag> tags)
     {
-        if ((HardCurrencyOffers ?? Service.Instance?.ZoneInfoService?.Player?.HardCurrencyOfferInfo) is not { } offers)
+        if (TheHardCurrencyOffers is not { } offers)
         {
-            return;
+            yield break;
         }
 
         foreach (var state in offers.GetActiveOfferStates(Now?.Invoke() ?? Service.Time.GetDateTimeNow()))
         {
             var config = offers.GetOfferConfig(state.EntityId);
-            if (!HudOfferPlace.IsValidHardCurrencyOffer(config, state, tags))
+            if (HudOfferPlace.IsValidHardCurrencyOffer(config, state, tags))
             {
-                continue;
+                yield return (state.EntityId, state, config);
             }
-
-            var button = SpawnButton();
-            button.Now = Now;
-            button.SaleName = "";
-            var id = state.EntityId;
-            button.UpdateView(state.EndTime, config.HudIcon, false, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
-            _hardCurrencyButtons.Add(button);
         }
+    }
+
+    private void ShowHardCurrencyOfferHudButton(Modules.ZoneSimulation.Ids.EntityId id, Modules.ZoneSimulation.State.ZoneHardCurrencyShopOfferState state, Modules.ZoneSimulation.Config.ZoneHardCurrencyOfferConfig config, bool animateOfferChange)
+    {
+        var button = SpawnButton();
+        button.Now = Now;
+        button.SaleName = "";
+        button.UpdateView(state.EndTime, config.HudIcon, animateOfferChange, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
+        _hardCurrencyButtons.Add(button);
     }
 
     // The pool's template is an offer button; a template without one is a build fault.
@@ -318,13 +353,9 @@ public class ShopOfferHudButton : StateChartGameUiView
     private void HideAll()
     {
         HideButtons();
-        foreach (var button in _hardCurrencyButtons)
-        {
-            Despawn(button);
-        }
-
-        _hardCurrencyButtons.Clear();
+        HideHardCurrencyButtons();
         _mergeBoardOffers.Clear();
+        _hardCurrencyOffers.Clear();
         _currentMergeBoardOfferIndex = 0;
         _mergeBoardOfferHudButtonTimer = 0;
     }
@@ -338,6 +369,16 @@ public class ShopOfferHudButton : StateChartGameUiView
 
         _buttons.Clear();
         PiggyBankHudButtonView?.Object.SetActive(false);
+    }
+
+    private void HideHardCurrencyButtons()
+    {
+        foreach (var button in _hardCurrencyButtons)
+        {
+            Despawn(button);
+        }
+
+        _hardCurrencyButtons.Clear();
     }
 
     private void Despawn(ShopOfferHudButtonView button)

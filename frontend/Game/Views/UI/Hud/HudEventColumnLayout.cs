@@ -36,6 +36,15 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// <summary>The smallest scale <see cref="ShrinkToFit"/> goes to; below it the last children may meet what is kept clear.</summary>
     public float MinScale { get; set; } = 0.5f;
 
+    /// <summary>
+    /// While the pointer rests on a placed child, passes place nothing: an arriving event, a sort or the offers' turns would
+    /// otherwise move a button away from under it. A child that arrives meanwhile stays unseen (scale 0) until the pointer leaves.
+    /// </summary>
+    public bool HoldWhilePointedAt { get; set; } = true;
+
+    /// <summary>Whether the last pass kept every child where it was because the pointer rested on one.</summary>
+    public bool IsHolding { get; private set; }
+
     /// <summary>How many columns the last pass used.</summary>
     public int ColumnCount { get; private set; }
 
@@ -61,6 +70,26 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
     private void Place()
     {
+        IsHolding = HoldWhilePointedAt && IsPointerOnPlacedChild();
+        if (IsHolding)
+        {
+            foreach (var child in RectChildren.Where(c => !_placed.Contains(c)))
+            {
+                child.LocalScale = new System.Numerics.Vector3(0, 0, 1);
+                _waiting.Add(child);
+            }
+
+            return;
+        }
+
+        foreach (var child in _waiting.Where(c => c.IsAlive))
+        {
+            child.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        _waiting.Clear();
+        _placed.Clear();
+        _placed.UnionWith(RectChildren);
         if (ShrinkToFit)
         {
             PlaceShrunk();
@@ -101,6 +130,21 @@ public sealed class HudEventColumnLayout : LayoutGroup
         }
 
         ColumnCount = columns;
+    }
+
+    private readonly HashSet<RectTransform> _placed = [];
+    private readonly HashSet<RectTransform> _waiting = [];
+
+    private bool IsPointerOnPlacedChild()
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is not { } runtime || !runtime.Input.MousePresent || _placed.Count == 0)
+        {
+            return false;
+        }
+
+        var pointer = runtime.Input.MousePosition;
+        var camera = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        return RectChildren.Exists(c => _placed.Contains(c) && c.Object.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(c, pointer, camera));
     }
 
     private void PlaceShrunk()

@@ -198,7 +198,11 @@ public partial class SettingsView
         var row = Row(name, page, index, key);
         var button = row.Object.AddComponent<Button>();
         button.TargetGraphic = row;
-        HudWidgets.Panel("Arrow", row.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(30, 30), HudWidgets.ButtonColor);
+        // The row leads on: a drawn chevron, not a plain square.
+        var arrow = HudWidgets.Label("Arrow", row.Object, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(40, 56), 52, TextAnchor.MiddleCenter);
+        arrow.Text = ">";
+        arrow.Color = HudWidgets.ButtonColor;
+        arrow.RaycastTarget = false;
         return button;
     }
 

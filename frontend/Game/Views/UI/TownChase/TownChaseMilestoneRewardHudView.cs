@@ -10,6 +10,7 @@ using Modules.GameEnums;
 namespace Game.Views.UI.TownChase;
 
 /// <summary>The town chase's milestone element on the board's button and its slide-in panel; a tap opens the milestones screen.</summary>
+/// <remarks>A tap once the chase no longer runs does nothing.</remarks>
 public class TownChaseMilestoneRewardHudView : AbstractMilestoneRewardHudView, IMilestoneProgressView
 {
     /// <summary>None = the one the event's theme names.</summary>
@@ -29,13 +30,19 @@ public class TownChaseMilestoneRewardHudView : AbstractMilestoneRewardHudView, I
 
     protected override TimeSpan GetRemainingEventDuration() => TheWorld.Schedule.GetTimeUntilActiveEventEnd(TheWorld.Now);
 
+    /// <summary>Opens the milestones screen while the chase runs, without its way back to the board (the player is on it).</summary>
     public override void OnClick()
     {
+        if (!TheWorld.Schedule.HasActiveAndRunningEvent(TheWorld.Now))
+        {
+            return;
+        }
+
         var screen = TownChaseMilestonesScreenViewType
             ?? Service.Instance?.EventThemeService?.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen);
         if (screen != null)
         {
-            TheWorld.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
+            TheWorld.Publish(new UiHudStateEvents.OpenUiCommand(screen, new TownChaseMainScreenUIData(HideButtonToMergeBoard: true)));
         }
     }
 }

@@ -154,11 +154,11 @@ public sealed class BoardEventButtonTests : IDisposable
         _player = 12;
         Hub.Publish(new ZoneMergeTwoRaceStarted());
         Assert.False(view.SearchingForOpponent.ActiveSelf);
-        Assert.Equal(("12", "3"), (view.PointsText.Text, view.PositionText!.Text));
+        Assert.Equal(("12", "#3"), (view.PointsText.Text, view.PositionText!.Text));
 
         _position = 1;
         Hub.Publish(new RaceService.OpponentUpdated());
-        Assert.Equal("1", view.PositionText.Text);
+        Assert.Equal("#1", view.PositionText.Text);
         _player = 20;
         view.ResourceAnimationTarget!.OnFlyingResourceArrivedAction!.Invoke();
         Assert.Equal("20", view.PointsText.Text);

@@ -73,8 +73,23 @@ public sealed class TownChaseBoardButtonTests : IDisposable
         panel.Object.SetActive(false);
         Assert.True(button.HudView.ResourceAnimationTarget.Enabled);
 
+        // On the board the milestones screen needs no way back to it; once the chase stops running a tap opens nothing.
         button.HudView.OpenPanelButton!.OnClick.Invoke();
-        Assert.Equal(_chase.Milestones_Screen, Assert.IsType<UiHudStateEvents.OpenUiCommand>(Assert.Single(_chase.Published)).ViewType);
+        var open = Assert.IsType<UiHudStateEvents.OpenUiCommand>(Assert.Single(_chase.Published));
+        Assert.Equal(_chase.Milestones_Screen, open.ViewType);
+        Assert.Equal(new TownChaseMainScreenUIData(HideButtonToMergeBoard: true), open.UiData);
+        var claim = button.HudView.ClaimRewardsButton!.Object.Parent!;
+        Assert.False(claim.ActiveSelf);
+
+        // A reached milestone of the hand-collected track shows the claim button, which opens the screen that collects it.
+        _chase.Progress = 12;
+        button.UpdateHudView();
+        Assert.True(claim.ActiveSelf);
+        button.HudView.ClaimRewardsButton.OnClick.Invoke();
+        Assert.Equal(2, _chase.Published.Count);
+        _chase.Running = false;
+        button.HudView.ClaimRewardsButton.OnClick.Invoke();
+        Assert.Equal(2, _chase.Published.Count);
 
         button.Object.SetActive(false);
         Assert.False(button.HudView.TimerText.IsTimerRunning);
@@ -113,6 +128,8 @@ public sealed class TownChaseBoardButtonTests : IDisposable
     {
         public int Progress { get; set; } = 5;
 
+        public bool Running { get; set; } = true;
+
         public List<object> Published { get; } = [];
 
         public UiViewType Milestones_Screen { get; } = new();
@@ -129,6 +146,7 @@ public sealed class TownChaseBoardButtonTests : IDisposable
         public IZoneEventAdapterInfo<ZoneTownChaseEventConfig> Schedule => Answering.Create<IZoneEventAdapterInfo<ZoneTownChaseEventConfig>>((method, _) => method.Name switch
         {
             "GetTimeUntilActiveEventEnd" => TimeSpan.FromHours(2),
+            "HasActiveAndRunningEvent" => Running,
             _ => throw new NotSupportedException(method.Name),
         });
 

@@ -80,7 +80,7 @@ public static class CalendarEventTemplates
         return root;
     }
 
-    /// <summary>A horizontal scroll whose content pads each side by half a viewport less half a door.</summary>
+    /// <summary>A horizontal scroll whose content pads each side by a door's gap.</summary>
     private static (ScrollRectExtended Scroll, UiPooledItemsHandler Pool) DoorScroll(SceneObject panel)
     {
         var scroll = HudWidgets.Anchored("CalendarScroll", panel, new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(ViewportWidth, DoorSize.Y + 40));
@@ -99,8 +99,9 @@ public static class CalendarEventTemplates
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
-        var margin = (int)((ViewportWidth - DoorSize.X) / 2);
-        row.Padding = new RectOffset(margin, margin, 0, 0);
+        // A door's gap at each end: a margin of half the viewport would open the lane with an empty third before door 1.
+        // Centring today's door is clamped to the lane, so the first days stand at its start and later ones in its middle.
+        row.Padding = new RectOffset((int)DoorSpacing, (int)DoorSpacing, 0, 0);
         content.Object.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
         var rect = scroll.AddComponent<ScrollRectExtended>();

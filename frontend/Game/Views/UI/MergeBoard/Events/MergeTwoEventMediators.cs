@@ -71,8 +71,11 @@ public sealed class MergeTwoRaceEventMediator : MergeTwoGenericButtonEventMediat
     public override ZoneTypeNames.Key EventType => ZoneTypeNames.Key.RaceEvent;
 }
 
+/// <summary>The timed merge board's button: a tap enters the event's board, the board screen's own sub-screen.</summary>
 public sealed class MergeTwoTimedMergeBoardEventMediator : MergeTwoGenericButtonEventMediator
 {
+    protected override string? MainScreenDescriptorName => "TimedMergeBoardEventMainScreenViewType";
+
     public override ZoneTypeNames.Key EventType => ZoneTypeNames.Key.TimedMergeBoardEvent;
 }
 

@@ -11,7 +11,7 @@ using Modules.ZoneSimulation.Logic.Events;
 
 namespace Game.Views.UI.MergeBoard.Events;
 
-/// <summary>The race's board button: "searching" until the race starts, then the player's points and position.</summary>
+/// <summary>The race's board button: "searching" until the race starts, then the player's points and place ("#n").</summary>
 /// <remarks>The texts change when the opponents move or the player's points land; without a progress entry they stay as they were.</remarks>
 public class MergeTwoRaceButtonView : Behaviour
 {
@@ -96,7 +96,8 @@ public class MergeTwoRaceButtonView : Behaviour
 
         if (PositionText != null)
         {
-            PositionText.Text = progress.Position.ToString(CultureInfo.InvariantCulture);
+            // Marked as a place, so it is not read as a second number of points beside them.
+            PositionText.Text = "#" + progress.Position.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -13,7 +13,8 @@ namespace Game.Views.UI.MergeBoard.Events;
 
 /// <summary>
 /// The milestone element the milestone events show on the board, in their event column button and in their slide-in alike: a
-/// plate with the next reward (a tap opens the event's screen), the bar the points fly to, and the time left.
+/// plate with the next reward (a tap opens the event's screen), a claim button over it while a milestone collected by hand is
+/// ready, the bar the points fly to, and the time left.
 /// </summary>
 public static class MilestoneBoardElementTemplates
 {
@@ -37,6 +38,11 @@ public static class MilestoneBoardElementTemplates
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
         view.ResourceAnimationTarget = view.ProgressBar.Object.AddComponent<ResourceAnimationTarget>();
         view.ResourceAnimationTarget.Priority = 10;
+        // Shown over the plate while a reached milestone waits to be collected by hand; a tap opens the screen whose closing collects it.
+        var claim = HudWidgets.Anchored("ClaimRewards", plate.Object, new Vector2(0.5f, 1), new Vector2(0, -52 * U), new Vector2(90, 36) * U);
+        view.ClaimRewardsButton = HudWidgets.Button("ClaimRewardsButton", claim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, MergeTwoBoardEventTemplates.ClaimColor);
+        HudWidgets.LocalizedLabel("Label", view.ClaimRewardsButton.Object, "ButtonTexts.claimReward2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, 20 * U, TextAnchor.MiddleCenter);
+        claim.SetActive(false);
         var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * U, HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * U, 17 * U, TextAnchor.MiddleCenter);

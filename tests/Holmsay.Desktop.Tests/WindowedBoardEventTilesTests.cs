@@ -1,0 +1,169 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.Events.TimedMergeBoardEvent;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Rewards;
+using Game.Views.UI.TownChase;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The board's event tiles in the program's window, tapped with the real pointer as a player would: with every kind running
+/// ("--events") each tile opens its event's screen and the bonus board's tile enters the bonus board; with the town chase, a
+/// reached milestone shows the tile's claim button, which opens the milestones and collects it when they close.
+/// </summary>
+public sealed class WindowedBoardEventTilesTests
+{
+    // The screen each tile opens; a tile not named here (one that comes later, as the order focus after its greeting) opens some screen.
+    private static readonly Dictionary<string, string> Screens = new()
+    {
+        ["DailyChallengeButton"] = "MergeTwoDailyChallengeView",
+        ["EventBoardButton_BingoEvent"] = "BingoEventMainScreenView",
+        ["EventBoardButton_StampEvent"] = "StampEventMainScreenView",
+        ["EventBoardButton_MiniRaceEvent"] = "MiniRaceMainScreenView",
+        ["EventBoardButton_RaceEvent"] = "RaceMainScreenView",
+        ["EventBoardButton_OrderCompletionEvent"] = "OrderCompletionEventMainScreenView",
+        ["EventBoardButton_RandomOrderFocusEvent"] = "RandomOrderFocusEventMainScreenView",
+        ["EventBoardButton_OrderTournamentEvent"] = "OrderTournamentEventMainScreenView",
+        [TownChaseBoardTemplates.PermanentAddress] = "TownChaseMainScreenView",
+    };
+
+    private const string BonusBoardTile = "EventBoardButton_TimedMergeBoardEvent";
+
+    [XWindowFact]
+    public void With_every_kind_running_each_tile_opens_its_events_screen_and_the_bonus_board_tile_enters_the_bonus_board()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        CloseScreens(window);
+        window.Session.Step(60);
+        window.Capture("board-tiles-every-kind.png");
+        var tiles = Tiles(window).Select(t => Name(t)).Where(n => n != BonusBoardTile).ToList();
+        Assert.Superset(Screens.Keys.ToHashSet(), tiles.ToHashSet());
+
+        var opened = new List<string>();
+        foreach (var name in tiles)
+        {
+            var tile = Tiles(window).First(t => Name(t) == name);
+            var screen = TapAndWait(window, tile);
+            Assert.True(screen != null, $"a tap on {name} at {window.WindowRect(tile.RectTransform())} opened nothing");
+            opened.Add(name + " " + screen.GetType().Name);
+            window.Capture("board-tile-" + name + ".png");
+            if (Screens.TryGetValue(name, out var expected))
+            {
+                Assert.Equal(expected, screen.GetType().Name);
+            }
+
+            // The town chase's milestones, opened on the board, need no way back to it.
+            if (screen is TownChaseMainScreenView chase)
+            {
+                Assert.False(chase.ButtonToMergeBoard!.Object.ActiveInHierarchy);
+            }
+
+            CloseScreens(window);
+            window.StepUntil(() => window.Screen.Object.ActiveInHierarchy && screen.CurrentState != UiPresenter.State.Opened, 300);
+            window.Session.Step(20);
+        }
+
+        Assert.Equal(tiles.Count, opened.Count);
+        var bonus = TapAndWait(window, Tiles(window).First(t => Name(t) == BonusBoardTile));
+        Assert.IsType<TimedMergeBoardEventMainScreenView>(bonus);
+        window.Session.Step(40);
+        window.Capture("board-tile-bonus-board.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    [XWindowFact]
+    public void A_reached_town_chase_milestone_shows_the_tiles_claim_button_whose_milestones_collect_it_when_they_close()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        CloseScreens(window);
+        var chase = Service.ZoneInfo.Player.TownChaseInfo;
+        var tile = window.Screen.Object.GetComponentInChildren<MergeTwoTownChaseButtonView>()!;
+        var claim = tile.HudView!.ClaimRewardsButton!;
+        Assert.False(claim.Object.ActiveInHierarchy);
+
+        // Spent energy earns the chase's points: the first milestone asks for two.
+        for (var taps = 0; chase.GetCurrentEventProgress() < 2; taps++)
+        {
+            Assert.True(taps < 8, "eight taps on the basket earned no two points");
+            window.Click(BoardWindow.Basket);
+            window.Session.Step(30);
+        }
+
+        window.StepUntil(() => claim.Object.ActiveInHierarchy, 300);
+        window.Session.Step(30);
+        window.Capture("board-town-chase-claimable.png");
+        Assert.Equal(0, chase.GetCurrentActiveMilestoneIndex());
+
+        window.Click(window.WindowPoint(claim.Object.RectTransform()));
+        window.StepUntil(() => Open(window).OfType<TownChaseMainScreenView>().Any(), 300);
+        var milestones = Open(window).OfType<TownChaseMainScreenView>().Single();
+        window.Session.Step(30);
+        Assert.False(milestones.ButtonToMergeBoard!.Object.ActiveInHierarchy);
+        window.Click(window.WindowPoint(milestones.CloseButtons[0].Object.RectTransform()));
+        window.StepUntil(() => chase.GetCurrentActiveMilestoneIndex() == 1, 300);
+        window.StepUntil(() => Open(window).OfType<RewardScreenView>().Any(), 300);
+        window.Session.Step(40);
+        window.Capture("board-town-chase-claimed.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    private static List<SceneObject> Tiles(BoardWindow window)
+    {
+        var column = window.Screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
+        return [.. column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)];
+    }
+
+    private static string Name(SceneObject tile) => tile.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+
+    /// <summary>Taps the tile's centre and waits for a screen to open over (or instead of) the board.</summary>
+    private static UiPresenter? TapAndWait(BoardWindow window, SceneObject tile)
+    {
+        var before = Open(window);
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        for (var i = 0; i < 240; i++)
+        {
+            if (Open(window).Except(before).FirstOrDefault() is { } screen)
+            {
+                window.Session.Step(30);
+                return screen;
+            }
+
+            window.Session.Step(1);
+        }
+
+        return null;
+    }
+
+    // The screens a player sees over the board (or in its place, as the bonus board): the HUD's own parts and the board are not among them.
+    private static List<UiPresenter> Open(BoardWindow window) =>
+        [.. window.Session.Runtime.Scenes.FindAll<UiPresenter>().Where(p => p.CurrentState == UiPresenter.State.Opened
+            && p != window.Screen && p.GetType().Namespace is not "Game.Views.UI.Hud" && p is not global::Game.Views.UI.CashShop.ShopOfferHudButton)];
+
+    /// <summary>Closes what stands over the board with its close button, as a player would; the race's greeting, which has none, with its race button.</summary>
+    private static void CloseScreens(BoardWindow window)
+    {
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            if (Open(window).OfType<global::Game.Views.UI.Race.RaceStartScreenView>().FirstOrDefault() is { RaceButton: { } race })
+            {
+                window.Click(window.WindowPoint(race.RectTransform()));
+                misses = 0;
+                continue;
+            }
+
+            var close = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton"
+                && b.GetComponentInParent<UiPresenter>() is not MergeTwoGameView);
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(window.WindowPoint(close.RectTransform()));
+            }
+        }
+    }
+}
