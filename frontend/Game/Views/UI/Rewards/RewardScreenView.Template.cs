@@ -65,6 +65,8 @@ public partial class RewardScreenView
         card.AvatarIcon = Hidden(HudWidgets.Panel("AvatarIcon", tile.Object, new Vector2(0, 1), new Vector2(8, -8), new Vector2(36, 36), new Color(0.4f, 0.3f, 0.7f)).Object);
         card.Animator = tile.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
         card.Animator.Controller = CardController;
+        // A card the pool hands out again starts face down, so the next request's cards turn over too.
+        card.Animator.KeepAnimatorStateOnDisable = false;
         card.AnimationEventHandler = tile.Object.AddComponent<Game.World.AnimationEventHandler>();
         return card;
     }
