@@ -37,7 +37,10 @@ public partial class RewardScreenView
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.RewardItemPool = row.AddComponent<UiPooledItemsHandler>();
         var templates = UiObjects.Create("Templates", root, active: false);
-        view.RewardItemPool.Prefab = BuildCard(templates).Object;
+        var card = BuildCard(templates);
+        // A card the pool hands out again starts face down, so the next request's cards turn over too.
+        card.Animator!.KeepAnimatorStateOnDisable = false;
+        view.RewardItemPool.Prefab = card.Object;
 
         view.ClaimButton = HudWidgets.Button("ClaimButton", panel, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(360, 100), HudWidgets.BarColor);
         view.ClaimButtonText = HudWidgets.Label("Label", view.ClaimButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 100), 44, TextAnchor.MiddleCenter);
@@ -65,8 +68,6 @@ public partial class RewardScreenView
         card.AvatarIcon = Hidden(HudWidgets.Panel("AvatarIcon", tile.Object, new Vector2(0, 1), new Vector2(8, -8), new Vector2(36, 36), new Color(0.4f, 0.3f, 0.7f)).Object);
         card.Animator = tile.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
         card.Animator.Controller = CardController;
-        // A card the pool hands out again starts face down, so the next request's cards turn over too.
-        card.Animator.KeepAnimatorStateOnDisable = false;
         card.AnimationEventHandler = tile.Object.AddComponent<Game.World.AnimationEventHandler>();
         return card;
     }
