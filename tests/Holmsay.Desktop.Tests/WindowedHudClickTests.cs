@@ -117,6 +117,12 @@ public sealed class WindowedHudClickTests
         Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py + 50), 0.08f), $"the panel's colour at ({px}, {py + 50}), got {frame.GetPixel(px, py + 50)}");
         Assert.Equal(global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance.ItemAmount(tooltip.RequiredMaterials[0].ZoneType) + " / " + tooltip.RequiredMaterials[0].Value, cell.AmountText!.Text);
         Assert.True(InkIn(frame, tooltip.Text!.Label!) > 30, "the goal's text is drawn");
+
+        // A stock far above the need is written on one line inside its cell.
+        cell.SetData(tooltip.RequiredMaterials[0].ZoneType, 185, 20, default, null);
+        window.Session.Step(3);
+        window.Capture("hud-construction-tooltip-large-stock.png");
+        Assert.Single(cell.AmountText.Layout(cell.AmountText.RectTransform.Rect.Width).Lines);
         Assert.Empty(window.Errors);
     }
 

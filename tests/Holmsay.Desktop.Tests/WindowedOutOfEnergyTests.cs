@@ -70,6 +70,7 @@ public sealed class WindowedOutOfEnergyTests
         // Opened on the Diamonds section, the page still holds the Energy section's buy buttons whole, not cut at its bottom.
         var page = window.WindowRect(shop.ScrollRect!.Viewport!);
         var buy = window.WindowRect(pack.BuyButton.PremiumButton!.RectTransform());
+        var sectionBefore = window.WindowRect(shop.EnergyTab.SnapTarget!);
         Assert.True(buy.Top >= page.Top && buy.Bottom <= page.Bottom, $"the energy pack's buy button spans {buy.Top}..{buy.Bottom}, the page shows {page.Top}..{page.Bottom}");
 
         // The Energy tab snaps the page to the section; with 10 diamonds granted, the buy gives 100 energy, flying from the slot.
@@ -79,6 +80,10 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Equal(MergeTwoShopTab.Energy, shop.CurrentTab);
         pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
         window.Capture("shop-energy.png");
+        // The page moved with the tab, though Energy is its last section: the section came up, whole on the page.
+        var section = window.WindowRect(shop.EnergyTab.SnapTarget!);
+        Assert.True(section.Top < sectionBefore.Top - 100 && section.Top >= page.Top && section.Bottom <= page.Bottom,
+            $"the Energy section spans {sectionBefore.Top}..{sectionBefore.Bottom} before the tab and {section.Top}..{section.Bottom} after, the page {page.Top}..{page.Bottom}");
         ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
         Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
         Assert.Equal(0, Amount(ZoneTypeNames.Key.HardCurrency));

@@ -76,6 +76,39 @@ public sealed class WindowedSpecialItemTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void TheSelectionBoxShowsItsConfirmGreyUntilAPickAndItsCrossLeavesTheBoxOnTheBoard()
+    {
+        using var window = new BoardWindow();
+        var box = Give(window, ZoneTypeNames.Key.ItemSelectionBox_01);
+        window.Click(BoardWindow.Basket);
+        window.Session.Step(20);
+        window.Click(box);
+        window.Session.Step(20);
+        window.Click(box);
+        window.StepUntil(() => Find<MergeTwoItemSelectionChoiceScreenView>(window) != null, 300);
+        window.Session.Step(30);
+        var screen = Find<MergeTwoItemSelectionChoiceScreenView>(window)!;
+
+        // Unpicked, "Take it" is drawn grey and a tap on it keeps the screen.
+        var (cx, cy) = window.WindowPoint(screen.ConfirmButton!.RectTransform());
+        var unpicked = window.Capture("selection-box-unpicked.png").GetPixel(cx + 90, cy);
+        window.Click((cx, cy));
+        window.Session.Step(20);
+        Assert.NotNull(Find<MergeTwoItemSelectionChoiceScreenView>(window));
+        Assert.True(Math.Abs(unpicked.R - unpicked.G) < 0.08f, $"the unpicked confirm is grey: {unpicked}");
+
+        window.Click(window.WindowPoint(screen.ChoiceViews[0].RectTransform()));
+        window.Session.Step(20);
+        var picked = window.Capture("selection-box-picked-choice.png").GetPixel(cx + 90, cy);
+        Assert.True(picked.G > picked.R + 0.2f, $"a pick turns the confirm green: {picked}");
+
+        window.Click(window.WindowPoint(screen.CloseButton!.RectTransform()));
+        window.StepUntil(() => Find<MergeTwoItemSelectionChoiceScreenView>(window) == null, 300);
+        Assert.Equal(ZoneTypeNames.Key.ItemSelectionBox_01, window.TypeAt(box));
+        Assert.Empty(window.Errors);
+    }
+
     private static BoardPosition Give(BoardWindow window, ZoneTypeNames.Key type)
     {
         var before = window.Screen.BoardItemViews.Keys.ToHashSet();

@@ -25,6 +25,12 @@ public sealed class WindowedVideoAdTests
         var alarm = WaitForAlarm(window);
         Assert.Equal("+20", alarm.EnergyText!.Text);
         window.Capture("video-ad-alarm.png");
+        // As after a player's privacy choice that lets the marketing SDKs send.
+        foreach (var manager in Service.Tracking.MarketingSDKManagers)
+        {
+            manager.SetEnabled(true);
+        }
+
         var bar = MergeEnergyBar(window);
         var before = bar.CurrentAmount;
         Assert.Equal(Amount(), before);
@@ -61,6 +67,10 @@ public sealed class WindowedVideoAdTests
         Assert.Equal(before + 20, Amount());
         window.Capture("video-ad-paid.png");
         Assert.False(alarm.IsRunning);
+        // The test ad's impression reached both marketing SDKs: the impression event and the ad revenue.
+        var marketing = File.ReadAllLines(Path.Combine(window.Session.Runtime.PersistentDataPath, "tracking", global::Game.Services.Tracking.Marketing.MarketingSdkLog.FileName));
+        Assert.Single(marketing, l => l.Contains("\"ad_impression\"", StringComparison.Ordinal) && l.Contains("\"TestAds\"", StringComparison.Ordinal));
+        Assert.Single(marketing, l => l.Contains("\"ad_revenue\"", StringComparison.Ordinal) && l.Contains("\"TestAds\"", StringComparison.Ordinal));
         // The test ad rewards before it closes: a normal ad files no late-reward report.
         Assert.Empty(window.Errors);
     }

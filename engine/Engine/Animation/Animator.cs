@@ -78,7 +78,23 @@ public sealed class Animator : Behaviour, IFrameTicker
         if (_current is null && Machine?.DefaultState is { } d) Enter(Machine.Find(StringToHash(d)));
     }
 
-    protected internal override void OnDisable() => Object.Runtime.RemoveTicker(this);
+    /// <summary>
+    /// Whether a disable keeps the playing state and the parameters (the default); when false a disable rewinds the
+    /// animator, so the next enable starts in the default state with every parameter cleared.
+    /// </summary>
+    public bool KeepAnimatorStateOnDisable { get; set; } = true;
+
+    protected internal override void OnDisable()
+    {
+        Object.Runtime.RemoveTicker(this);
+        if (KeepAnimatorStateOnDisable) return;
+        _current = null;
+        _fade = null;
+        _time = 0;
+        _startEventsFired = false;
+        _bools.Clear();
+        _floats.Clear();
+    }
 
     public void SetTrigger(string name) => _bools[StringToHash(name)] = true;
     public void SetTrigger(int hash) => _bools[hash] = true;

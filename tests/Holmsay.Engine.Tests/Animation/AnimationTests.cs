@@ -123,6 +123,32 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(2, controller.AnimationClips.Count());
     }
 
+    [Theory]
+    [InlineData(true, "Opened", true)]
+    [InlineData(false, "Idle", false)]
+    public void A_disable_keeps_the_state_and_parameters_only_when_asked(bool keep, string stateAfter, bool openAfter)
+    {
+        var controller = new AnimatorController("c");
+        controller.Parameters["Open"] = AnimatorParameterType.Bool;
+        var idle = controller.AddState("Idle", Grow("idle"));
+        controller.AddState("Opened", Grow("opened"));
+        idle.Transitions.Add(new AnimatorTransition("Opened", [new AnimatorCondition("Open", ConditionMode.If)]));
+        var o = new SceneObject("o", active: false);
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.KeepAnimatorStateOnDisable = keep;
+        o.SetActive(true);
+        animator.SetBool("Open", true);
+        _host.StepFrames(2);
+        Assert.True(animator.IsInState("Opened"));
+
+        o.SetActive(false);
+        o.SetActive(true);
+
+        Assert.True(animator.IsInState(stateAfter));
+        Assert.Equal(openAfter, animator.GetBool("Open"));
+    }
+
     [Fact]
     public void Copies_of_a_player_have_their_own_clips_and_states()
     {

@@ -299,6 +299,20 @@ public sealed class TimelineDocumentTests : IDisposable
         Assert.Equal("open Mask, close Mask", Journal);
     }
 
+    [Theory]
+    [InlineData("TimelineUICutoutAsset")]
+    [InlineData("TimelineUIEncircleCutoutAsset")]
+    public void ACutoutClipWhoseElementNeverShowedUpLeavesTheMaskAnotherAskedForAtItsEnd(string asset)
+    {
+        var cutout = Guidance(Clip(asset, "Missing", """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" }, "CloseOnExit": true }"""))[0];
+        cutout.OnEnter();
+        _highlight.ShowEncircleCutoutMaskOnElement(new HighlightTarget(default, new Holmsay.Engine.Core.SceneObject("Other").Transform), default, 200, true);
+
+        cutout.OnExit();
+
+        Assert.Equal("open Mask", Journal);
+    }
+
     [Fact]
     public void AnElementInBothListsIsLeftInactiveAtTheStartButActivatedWhenItRegistersLater()
     {

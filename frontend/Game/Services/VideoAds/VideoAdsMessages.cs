@@ -4,12 +4,6 @@ using Game.Utilities;
 
 namespace Game.Services.VideoAds;
 
-/// <summary>What the ad network reported for one impression; <see cref="AdNetwork"/> served it.</summary>
-public sealed record AdImpressionData(string AdNetwork, string Text)
-{
-    public override string ToString() => Text;
-}
-
 /// <summary>Play the rewarded video of a placement; the mediator hands it to the ad handler.</summary>
 public readonly record struct ShowRewardedVideoAdEvent(string PlacementName) : IMessage;
 
@@ -17,7 +11,8 @@ public readonly record struct ShowRewardedVideoAdEvent(string PlacementName) : I
 [OptionalSeam("The desktop's test ads are available from the start, or never with \"--test-ads none\": their availability never changes during a run.")]
 public readonly record struct VideoAdLoadingStatusChangedEvent(bool VideoAdAvailable) : IMessage;
 
-public readonly record struct VideoAdImpressionSuccessEvent(AdImpressionData ImpressionData) : IMessage;
+/// <summary>The ad mediation's record of one shown ad; its ad network served it.</summary>
+public readonly record struct VideoAdImpressionSuccessEvent(Game.Services.Tracking.Marketing.AdImpressionData ImpressionData) : IMessage;
 
 /// <summary>The ad network granted the reward.</summary>
 public readonly record struct VideoAdRewardedEvent : IMessage;

@@ -68,6 +68,9 @@ public sealed class VideoAdsService : BaseService<VideoAdsService.VideoAdsServic
     /// <summary>Tells the stall watchdog an ad runs; the watchdog's when unset.</summary>
     public Action<bool>? SetAdvertisementRunning { get; set; }
 
+    /// <summary>Hands an ad impression to the marketing SDKs; the tracking service's when unset.</summary>
+    public Action<Game.Services.Tracking.Marketing.AdImpressionData>? TrackAdImpression { get; set; }
+
     /// <summary>Preloads a screen and calls back; the UI service's when unset.</summary>
     public Action<UiViewType, Action>? PreloadUi { get; set; }
 
@@ -150,6 +153,9 @@ public sealed class VideoAdsService : BaseService<VideoAdsService.VideoAdsServic
 
     internal void Flush() => (FlushZoneActions ?? (() => Service.ZoneActionQueue.CreateBatchFromBuffer(
         Network.ZoneActions.ZoneActionRequestBatch.BatchCause.FlushedBeforeVideoAds, false)))();
+
+    internal void TrackImpression(Game.Services.Tracking.Marketing.AdImpressionData impression) =>
+        (TrackAdImpression ?? (i => Service.Tracking.TrackAdImpression(i)))(impression);
 
     internal void SetAdRunning(bool running) => (SetAdvertisementRunning ?? (on => Service.AnrWatch.SetAdvertisementRunningStatus(on)))(running);
 

@@ -157,6 +157,7 @@ public sealed class VideoAdsStatemachineRunner(VideoAdsService service, IStatema
         Ad = Ad with { AdNetworkProvider = message.ImpressionData.AdNetwork };
         service.Log(string.Format(CultureInfo.InvariantCulture, "VideoAd OnImpressionSuccessEvent received, AdProvider: {0}; AdId: {1}", Ad.AdNetworkProvider, Ad.AdWatchId)
             + string.Format(CultureInfo.InvariantCulture, "\n{0}", message.ImpressionData));
+        service.TrackImpression(message.ImpressionData);
         return Ad.AdPlacement != null;
     }
 

@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates.FtdUiStates;
 using Game.Services.ConsentManagement;
+using Game.Services.Tracking.Marketing;
 using Game.Services.VideoAds;
 using Game.Services.VideoAds.PlatformAdHandlers;
 using Game.Views.UI.VideoAds;
@@ -57,6 +58,7 @@ public sealed class VideoAdsServiceTests : IDisposable
             ReportNonFatal = (name, text) => _journal.Add("report " + name + ": " + text),
             FlushZoneActions = () => _journal.Add("flush"),
             SetAdvertisementRunning = on => _journal.Add("anr " + on),
+            TrackAdImpression = i => _journal.Add("track impression " + i.AdNetwork + " " + i.AuctionId),
             PreloadUi = (_, done) => _completePreload = done,
             OpenVideoAdsNotAvailablePopup = () => _journal.Add("popup unavailable"),
         };
@@ -126,7 +128,7 @@ public sealed class VideoAdsServiceTests : IDisposable
         StartIdle();
 
         Request();
-        _handler.Publish(new VideoAdImpressionSuccessEvent(new AdImpressionData("testnet", "impression 1")));
+        _handler.Publish(new VideoAdImpressionSuccessEvent(new AdImpressionData("testnet", "i1", "Rewarded", "rewarded_video", "auction 1", "videoadenergyalarm", null)));
         _handler.Publish(new VideoAdRewardedEvent());
         _handler.Publish(new VideoAdClosedEvent());
         _handler.Publish(new VideoAdRewardedEvent());
@@ -143,7 +145,8 @@ public sealed class VideoAdsServiceTests : IDisposable
             parameters entityId=1552176800,adsWatchedInCycle=2
             show videoadenergyalarm
             log VideoAd OnImpressionSuccessEvent received, AdProvider: testnet; AdId: 7
-            impression 1
+            AdImpressionData { AdNetwork = testnet, InstanceId = i1, InstanceName = Rewarded, AdUnit = rewarded_video, AuctionId = auction 1, Placement = videoadenergyalarm, Revenue =  }
+            track impression testnet auction 1
             tracking seen testnet
             anr False
             close overlay
@@ -190,6 +193,25 @@ public sealed class VideoAdsServiceTests : IDisposable
         Assert.Single(after, e => e == "paid");
         Assert.Contains("overlay closed success True", after);
         Assert.DoesNotContain(after, e => e.StartsWith("report", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheTestAdReportsItsImpressionOnceShownAndTheImpressionReachesTracking()
+    {
+        var mock = new MockAdPlatformHandler(Holmsay.Engine.Content.DataAsset.Create<UiViewType>("TestAd"))
+        {
+            MessageHub = _spine.Hub, OpenUi = (view, _) => _journal.Add("open " + view.Name),
+        };
+        _mediator.CreateHandler = _ => mock;
+        StartIdle();
+
+        Request();
+        mock.OnShown();
+        mock.OnRewarded();
+
+        Assert.Equal(
+            ["open TestAd", "track impression TestAds test-videoadenergyalarm", "tracking seen TestAds", "paid"],
+            _journal.Where(e => e.StartsWith("open Test", StringComparison.Ordinal) || e.StartsWith("track", StringComparison.Ordinal) || e == "paid"));
     }
 
     [Fact]

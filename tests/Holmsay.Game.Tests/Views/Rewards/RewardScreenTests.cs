@@ -121,29 +121,62 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_chest_hides_the_claim_until_its_first_tap_and_ignores_background_taps_meanwhile()
+    public void A_chest_hides_the_claim_until_its_first_tap_and_a_tap_beside_it_opens_it_rather_than_reaching_the_background()
     {
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
+        events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
         var view = Open(Plain((Coins, 50)) with { RewardContainer = Chest });
+        _fixture.Host.Step();
 
         Assert.Equal(RewardScreenView.RewardPendingState, view.RootAnimator!.AnimationState);
         Assert.False(view.ClaimButton!.Object.ActiveSelf);
-        Assert.True(view.RewardContainerTapAnywhere!.Object.ActiveSelf);
         Assert.Empty(view.RewardViews);
-        view.Background!.OnClick.Invoke();
-        Assert.NotEqual(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closing, view.CurrentState);
-        Assert.NotEqual(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
 
-        view.RewardContainerTapAnywhere.OnClick.Invoke();
+        // A corner of the screen: the dimmed background while no chest is pending.
+        _fixture.Host.Input.Click(new System.Numerics.Vector2(60, 60));
+        _fixture.Host.Step();
         var cards = view.RewardViews.ToList();
         view.OnRewardContainerClicked();
 
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, view.CurrentState);
         Assert.Equal(RewardScreenView.NormalRewardState, view.RootAnimator.AnimationState);
         Assert.True(view.ClaimButton.Object.ActiveSelf);
+        Assert.False(view.RewardContainerTapAnywhere!.Object.ActiveSelf);
         Assert.Single(cards);
         Assert.Equal(cards, view.RewardViews);
         Assert.Empty(_journal);
-        view.ClaimButton.OnClick.Invoke();
+
+        _fixture.Host.Input.Click(new System.Numerics.Vector2(60, 60));
+        _fixture.Host.Step();
         Assert.Equal(["fly SoftCurrency 50 by FloatMultiple,FlyToTargetMultiple from ClaimButton QuestReward", "claimed UIMergeBoardItem QuestReward"], _journal);
+    }
+
+    [Fact]
+    public void The_screen_hears_each_card_flip_once_also_from_pooled_cards_of_a_later_request_and_none_after_unloading()
+    {
+        var view = Open(Plain((Coins, 20)));
+        var heard = new List<ZoneTypeNames.Key>();
+        view.CardFlipped += card => heard.Add(card.Reward);
+        _fixture.Host.StepFrames(30);
+        Assert.Equal([Coins], heard);
+
+        _flyIns.Queue.Enqueue(Plain((Xp, 3)));
+        view.ClaimButton!.OnClick.Invoke();
+        _fixture.Host.StepFrames(3);
+        view.Object.SetActive(true);
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Open);
+        _fixture.Host.StepFrames(30);
+        Assert.Equal([Coins, Xp], heard);
+
+        var card = view.RewardViews.Single();
+        view.OnUnloaded();
+        card.Show(false);
+        _fixture.Host.StepFrames(3);
+        card.Show(true);
+        _fixture.Host.StepFrames(30);
+        Assert.Equal([Coins, Xp], heard);
+        Assert.Single(card.OnFlipAnimationDone);
     }
 
     [Fact]

@@ -121,15 +121,36 @@ public sealed class SkipTimerPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 2f)]
-    [InlineData(0.5f, 3f)]
-    [InlineData(1f, 4f)]
-    public void The_camera_rises_from_two_at_the_closest_zoom_to_four_at_the_farthest(float zoom, float offset)
+    [InlineData(0f, "<12, -1, 32>")]
+    [InlineData(0.5f, "<13, -1, 33>")]
+    [InlineData(1f, "<14, -1, 34>")]
+    public void The_camera_glides_to_the_bent_object_raised_from_two_at_the_closest_zoom_to_four_at_the_farthest(float zoom, string target)
     {
         _world.Zoom = zoom;
         Open(() => _journal.Add("accepted"));
 
-        Assert.Contains($"camera to 4201 offset {offset:0.0} in 0.25", _journal);
+        // The panel faces +z, so the bend is seen from the object backed off 20 (the camera's distance) along -z.
+        Assert.Equal(["bend <<10, 1, 30>> from <<10, 1, 10>> at 20", $"camera to <{target}> in 0.25"], _journal.Where(e => e.StartsWith("bend", StringComparison.Ordinal) || e.StartsWith("camera", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_panel_animator_keeps_its_shown_state_over_a_disable_even_when_its_template_would_rewind_it()
+    {
+        var root = SkipTimerRootView.BuildTemplate().GetComponent<SkipTimerRootView>()!;
+        var animator = root.View!.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
+        animator.KeepAnimatorStateOnDisable = false;
+        root.View.Animator = animator;
+        root.View.World = _world;
+        root.View.Hub = _fixture.Widgets.Spine.Hub;
+        root.View.Ticks = _fixture.Widgets.Spine.Ticks;
+        root.View.CooldownView = null;
+        Holmsay.Game.Tests.Views.WidgetFixture.Open(root, new SkipTimerStageObjectViewData(Cottage, Timer, null, null, ZoneTypeNames.Key.None, new ZoneIntData(ZoneTypeNames.Key.None, 0)), SkipTimerRootView.DescriptorName);
+
+        root.View.Object.SetActive(false);
+        root.View.Object.SetActive(true);
+
+        Assert.True(animator.KeepAnimatorStateOnDisable);
+        Assert.True(animator.GetBool(SkipTimerView.ActionPanelIsVisible));
     }
 
     [Fact]
@@ -162,8 +183,18 @@ public sealed class SkipTimerPanelTests : IDisposable
         }
 
         public float? NormalizedZoom => Zoom;
-        public void MoveCameraTo(EntityId entity, float offset, float duration) =>
-            Journal.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "camera to {0} offset {1:0.0} in {2}", entity.Key, offset, duration));
+        public float CameraDistance => 20f;
+        public System.Numerics.Vector3? PositionOnTerrain(EntityId entity) => entity == Cottage ? new System.Numerics.Vector3(10, 1, 30) : null;
+
+        // Sinks the point by a tenth of the distance, so a target that skipped the bend shows it.
+        public System.Numerics.Vector3 ToCurvedWorld(System.Numerics.Vector3 position, System.Numerics.Vector3 cameraPosition, float cameraDistance)
+        {
+            Journal.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "bend <{0}> from <{1}> at {2}", position, cameraPosition, cameraDistance));
+            return position with { Y = position.Y - (cameraDistance / 10) };
+        }
+
+        public void MoveCameraTarget(System.Numerics.Vector3 target, float duration) =>
+            Journal.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "camera to <{0}> in {1}", target, duration));
         public EntityId SelectedWorldObject => Selected;
         public void Deselect() => Journal.Add("deselect");
     }

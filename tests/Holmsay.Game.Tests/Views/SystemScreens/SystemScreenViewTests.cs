@@ -137,6 +137,34 @@ public sealed class SystemScreenViewTests : IDisposable
         Assert.Equal(ErrorScreenView.CopiedText, view.CopyNotification.Text);
     }
 
+    [Fact]
+    public void The_copy_notice_starts_at_the_copy_button_in_white_at_size_sixty_and_rises_for_four_seconds()
+    {
+        var view = Built<ErrorScreenView>(ErrorScreenView.BuildTemplate);
+        view.Account = _account;
+        view.Clipboard = _ => { };
+        WidgetFixture.Open(view, new ErrorScreenViewData { Message = "boom" });
+        _fixture.Host.Step();
+        var notice = view.CopyNotification!;
+        var button = notice.Object.Parent!.Transform.InverseTransformPoint(view.CopyButton!.Transform.Position);
+
+        view.CopyButton.OnClick.Invoke();
+
+        // The wide notice is kept on screen: moved sideways at most so far that it still lies over the button.
+        Assert.Equal(button.Y, notice.InitialPosition.Y, 1);
+        Assert.InRange(notice.InitialPosition.X - button.X, -notice.RectTransform.Rect.Width / 2, notice.RectTransform.Rect.Width / 2);
+        Assert.Equal((60f, Holmsay.Engine.Mathematics.Color.White), (notice.NotificationText!.FontSize, notice.NotificationText.Color));
+        var pill = notice.Animation!.Target!;
+        var start = pill.LocalPosition.Y;
+        _fixture.Spine.Ticks.Tick(2f);
+        Assert.True(notice.Object.ActiveSelf);
+        Assert.InRange(pill.LocalPosition.Y - start, 150f, 600f);
+        _fixture.Spine.Ticks.Tick(1.9f);
+        Assert.True(notice.Object.ActiveSelf);
+        _fixture.Spine.Ticks.Tick(0.2f);
+        Assert.False(notice.Object.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, VersionIncompatibleDialogView.MobileKey, true)]
     [InlineData(true, VersionIncompatibleDialogView.BrowserKey, false)]

@@ -68,6 +68,23 @@ public sealed partial class TooltipViewTests
         Assert.Equal(ZoneQuestConditionMetaDataInfo.ConditionDescriptionLocaKey(BuildQuest, new EntityId(11)), view.Text!.Key);
     }
 
+    [Theory]
+    [InlineData(185, 20)]
+    [InlineData(1250, 1000)]
+    public void A_row_writes_a_large_stock_against_its_need_on_one_line_inside_its_cell(int stock, int need)
+    {
+        var building = new Building { StepEntity = Bridge, Costs = [new ZoneIntData(Stone, need)] };
+        building.Stock[Stone] = stock;
+        var row = Construction(1, building).Rows[0];
+        var label = row.AmountText!;
+
+        var layout = label.Layout(label.RectTransform.Rect.Width);
+
+        Assert.Equal($"{stock} / {need}", label.Text);
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Width <= row.RectTransform().Rect.Width, $"the amount is {layout.Width} wide in a {row.RectTransform().Rect.Width} cell");
+    }
+
     [Fact]
     public void The_rows_show_stock_against_need_and_refresh_when_a_needed_material_changes()
     {

@@ -5,7 +5,7 @@ namespace Game.Services.VideoAds.PlatformAdHandlers;
 
 /// <summary>
 /// The ad platform of hosts without an ad network (the desktop): always ready; showing an ad opens the test-ad screen, which ends
-/// the pretended ad with one of the three outcome calls.
+/// the pretended ad with one of the three outcome calls; the ad reports its impression once its clip starts (<see cref="OnShown"/>).
 /// </summary>
 /// <remarks>
 /// <see cref="OnRewarded"/> grants the reward before it closes, as an ad network does for a clip watched to its end, so the flow
@@ -14,6 +14,9 @@ namespace Game.Services.VideoAds.PlatformAdHandlers;
 public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewType) : AdPlatformHandler
 {
     public const int MockErrorCode = 1337;
+    public const string TestAdNetwork = "TestAds";
+
+    private string _placement = "";
 
     /// <summary>The screen that plays a pretended ad.</summary>
     public UiViewType? RewardedMockupVideoViewType { get; } = rewardedMockupVideoViewType;
@@ -43,9 +46,17 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
             return;
         }
 
+        _placement = placement;
         (OpenUi ?? ((view, data) => Service.Ui.OpenUi(view, data)))(screen, new RewardedMockupVideoView.UiData(this, Outcome));
         Hub.Publish(new VideoAdOpenedEvent());
     }
+
+    /// <summary>The test ad's clip started: its impression is reported, as a network reports one once its ad shows.</summary>
+    public void OnShown() => Hub.Publish(new VideoAdImpressionSuccessEvent(TestImpression(_placement)));
+
+    /// <summary>The impression a test ad reports as it starts, as a network's does: this network, the placement, no revenue.</summary>
+    public static Game.Services.Tracking.Marketing.AdImpressionData TestImpression(string placement) =>
+        new(TestAdNetwork, "test-rewarded", "Test rewarded video", "rewarded_video", "test-" + placement, placement, 0);
 
     public override void SetApplicationPause(bool isPaused)
     {

@@ -229,8 +229,14 @@ public sealed class TimelineUICutoutAsset : TutorialPlayableAsset
 }
 
 /// <summary>Without <see cref="CloseOnExit"/> the mask stays after the clip, until another clip replaces or closes it.</summary>
+/// <remarks>
+/// With it, the clip's end closes the mask only when this clip asked for one: a clip whose element never showed up
+/// leaves a mask that another clip or caller asked for, even one still loading.
+/// </remarks>
 public sealed class TimelineUICutoutBehaviour : UiGuidanceBehaviour
 {
+    private bool _shown;
+
     public UiReferenceKey Reference { get; set; }
     public UiReferenceQuery? ReferenceQuery { get; set; }
     public Vector2 Offset { get; set; }
@@ -238,7 +244,11 @@ public sealed class TimelineUICutoutBehaviour : UiGuidanceBehaviour
     public bool CloseOnExit { get; set; }
     public bool UpdatePosition { get; set; }
 
-    protected override void FillReferences() => Reference = Fill(Reference, ReferenceQuery);
+    protected override void FillReferences()
+    {
+        _shown = false;
+        Reference = Fill(Reference, ReferenceQuery);
+    }
 
     protected override bool Concerns(UiReferenceKey added) => added == Reference;
 
@@ -246,13 +256,14 @@ public sealed class TimelineUICutoutBehaviour : UiGuidanceBehaviour
     {
         if (Exists(Reference))
         {
+            _shown = true;
             Highlights.ShowCutoutMaskOnElement(new HighlightTarget(Reference), Offset, SizeDelta, UpdatePosition);
         }
     }
 
     protected override void Hide()
     {
-        if (CloseOnExit)
+        if (CloseOnExit && _shown)
         {
             Highlights.HideCutoutMask();
         }
@@ -293,9 +304,14 @@ public sealed class TimelineUIEncircleCutoutAsset : TutorialPlayableAsset
 /// Holds the elements it found: both looked up at the start, each again when an element registers under its key. The
 /// mask shows once the first exists and, with a valid second key, the second too.
 /// </summary>
-/// <remarks>Without <see cref="CloseOnExit"/> the mask stays after the clip, until another clip replaces or closes it.</remarks>
+/// <remarks>
+/// Without <see cref="CloseOnExit"/> the mask stays after the clip, until another clip replaces or closes it. With it,
+/// the clip's end closes the mask only when this clip asked for one, so a clip whose elements never showed up leaves a
+/// mask that another clip or caller asked for, even one still loading.
+/// </remarks>
 public sealed class TimelineUIEncircleCutoutBehaviour : UiGuidanceBehaviour
 {
+    private bool _shown;
     private bool _hasSecondReference;
     private SceneObject? _gameObject;
     private SceneObject? _gameObject2;
@@ -310,6 +326,7 @@ public sealed class TimelineUIEncircleCutoutBehaviour : UiGuidanceBehaviour
 
     protected override void FillReferences()
     {
+        _shown = false;
         _gameObject = _gameObject2 = null;
         Reference = Fill(Reference, ReferenceQuery);
         Reference2 = Fill(Reference2, ReferenceQuery2);
@@ -343,12 +360,13 @@ public sealed class TimelineUIEncircleCutoutBehaviour : UiGuidanceBehaviour
         }
 
         var second = _hasSecondReference ? new HighlightTarget(_gameObject2!.Transform) : default;
+        _shown = true;
         Highlights.ShowEncircleCutoutMaskOnElement(new HighlightTarget(first.Transform), second, SizeDelta, UpdatePosition);
     }
 
     protected override void Hide()
     {
-        if (CloseOnExit)
+        if (CloseOnExit && _shown)
         {
             Highlights.HideCutoutMask();
         }

@@ -77,7 +77,8 @@ public static class TextUserFeedbackTemplate
         return root;
     }
 
-    private static NotificationTextView BuildText(SceneObject screen)
+    /// <summary>One inactive floating text under the parent: a pill with an icon and a label that floats up and fades.</summary>
+    public static NotificationTextView BuildText(SceneObject screen)
     {
         var text = UiObjects.Create("NotificationTextTemplate", screen, active: false);
         var rect = text.RectTransform();

@@ -114,6 +114,7 @@ public static class MergeTwoShopTemplates
         view.EnergyTab.View = energy;
         view.ItemsTab = new() { TabButton = itemsTab, SnapTarget = BuildItemsSection(content.Object, templates, out var items) };
         view.ItemsTab.View = items;
+        view.PageEnd = HudWidgets.Anchored("PageEnd", content.Object, Top, Vector2.Zero, new Vector2(1400, 0)).RectTransform();
         return view;
     }
 

@@ -65,6 +65,9 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
 
     public ScrollRectExtended? ScrollRect { get; set; }
 
+    /// <summary>Blank room after the last section, so a tab can bring even the last section up the page.</summary>
+    public RectTransform? PageEnd { get; set; }
+
     public List<MergeTwoShopSmallSalesView> SmallSalesList { get; set; } = [];
 
     /// <summary>The real-money purchases of this screen.</summary>
@@ -133,6 +136,8 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
         {
             CurrentTab = MergeTwoShopTab.Diamonds;
         }
+
+        FitPageEnd(itemsShown ? ItemsTab.SnapTarget : EnergyTab.SnapTarget);
 
         DiamondsTab.View?.Show(ShopOfferViewMediator);
         EnergyTab.View?.Show();
@@ -223,6 +228,18 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
         {
             SetToggleForTab(data.TabToFocus, true);
         }
+    }
+
+    // Without the room a short page cannot scroll: the last section's tab would move its underline but not the page.
+    private void FitPageEnd(RectTransform? last)
+    {
+        if (PageEnd == null || last == null || ScrollRect?.Viewport is not { } viewport)
+        {
+            return;
+        }
+
+        var spacing = PageEnd.Object.Parent?.GetComponent<Holmsay.Engine.UI.Layout.VerticalLayoutGroup>()?.Spacing ?? 0;
+        PageEnd.SizeDelta = PageEnd.SizeDelta with { Y = Math.Max(0, viewport.Rect.Height - last.SizeDelta.Y - spacing) };
     }
 
     private bool UpdateItemsSection()

@@ -38,7 +38,10 @@ public partial class RewardScreenView
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.RewardItemPool = row.AddComponent<UiPooledItemsHandler>();
         var templates = UiObjects.Create("Templates", root, active: false);
-        view.RewardItemPool.Prefab = BuildCard(templates).Object;
+        var card = BuildCard(templates);
+        // A card the pool hands out again starts face down, so the next request's cards turn over too.
+        card.Animator!.KeepAnimatorStateOnDisable = false;
+        view.RewardItemPool.Prefab = card.Object;
 
         view.ClaimButton = HudWidgets.Button("ClaimButton", panel, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(360, 100), HudWidgets.BarColor);
         view.ClaimButtonText = HudWidgets.Label("Label", view.ClaimButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 100), 44, TextAnchor.MiddleCenter);

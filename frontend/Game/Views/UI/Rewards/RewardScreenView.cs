@@ -16,8 +16,10 @@ namespace Game.Views.UI.Rewards;
 /// <summary>The reward screen: a title, the rewards as cards, a claim button; a chest is tapped open first.</summary>
 /// <remarks>
 /// Each opening takes the next request of the HUD's reward queue. While a chest is still closed the claim
-/// button is hidden and a tap on the background is ignored (it would act on the previous request's cards);
-/// only the first tap on the chest opens it. The first claim while cards still animate skips their animation;
+/// button is hidden and the template's tap-anywhere layer lies over the background, so a tap anywhere opens the
+/// chest and none reaches the background (which would act on the previous request's cards); only the first tap on
+/// the chest opens it. The screen hears each card's flip (<see cref="CardFlipped"/>) once per card, however often
+/// the pool hands the card out again, and stops hearing them when unloaded. The first claim while cards still animate skips their animation;
 /// the next closes the screen. Rewards the simulation already credited are held back from the HUD while the
 /// screen is open and released before they fly in. A star request flies one star and no rewards, and its claim
 /// callback is not run.
@@ -40,6 +42,7 @@ public partial class RewardScreenView : GameUiView
     private RewardScreenViewData? _data;
     private bool _wasRewardContainerClicked;
     private ResourceChange? _registeredResourceChange;
+    private readonly Dictionary<ItemRewardItemView, Action> _flipListeners = [];
 
     public TextLabel? TitleText { get; set; }
     public Button? ClaimButton { get; set; }
@@ -60,6 +63,9 @@ public partial class RewardScreenView : GameUiView
     public MessageHub? Hub { get; set; }
 
     public IReadOnlyList<ItemRewardItemView> RewardViews => _rewardViews;
+
+    /// <summary>Raised when a shown card has turned face up.</summary>
+    public event Action<ItemRewardItemView>? CardFlipped;
     public RewardScreenViewData? Data => _data;
     public bool IsForeshadowing => _registeredResourceChange != null;
 
@@ -77,6 +83,12 @@ public partial class RewardScreenView : GameUiView
     {
         ClaimButton?.OnClick.RemoveListener(OnClaimRewardClicked);
         Background?.OnClick.RemoveListener(OnClaimRewardClicked);
+        foreach (var (card, listener) in _flipListeners)
+        {
+            card.OnFlipAnimationDone.Remove(listener);
+        }
+
+        _flipListeners.Clear();
         base.OnUnloaded();
     }
 
@@ -146,7 +158,7 @@ public partial class RewardScreenView : GameUiView
     /// <summary>Skips the cards' animation while they still show; closes the screen afterwards.</summary>
     public void OnClaimRewardClicked()
     {
-        if (_data == null || IsContainerClosed)
+        if (_data == null)
         {
             return;
         }
@@ -198,8 +210,6 @@ public partial class RewardScreenView : GameUiView
         Messages.Publish(new RewardScreenRewardsClaimedEvent(data.RewardContainer, data.ItemCollectContext));
     }
 
-    private bool IsContainerClosed => _data is { RewardContainer: not ZoneTypeNames.Key.None } && !_wasRewardContainerClicked;
-
     private void TransitionToNormalState()
     {
         if (RootAnimator != null)
@@ -230,7 +240,21 @@ public partial class RewardScreenView : GameUiView
 
             card.SetData(reward.ZoneType, reward.Value, 100);
             _rewardViews.Add(card);
+            ListenToFlip(card);
         }
+    }
+
+    // Pooled cards come back for the next request: one listener per card, not one per spawn.
+    private void ListenToFlip(ItemRewardItemView card)
+    {
+        if (_flipListeners.ContainsKey(card))
+        {
+            return;
+        }
+
+        Action listener = () => CardFlipped?.Invoke(card);
+        _flipListeners[card] = listener;
+        card.OnFlipAnimationDone.Add(listener);
     }
 
     private static void Play(AudioContainer? sound)

@@ -42,8 +42,17 @@ public interface ISkipTimerWorld
     /// <summary>The game camera's zoom from closest (0) to farthest (1); none without a stage camera.</summary>
     float? NormalizedZoom { get; }
 
-    /// <summary>Moves the camera target to the object raised by the offset on x and z.</summary>
-    void MoveCameraTo(EntityId entity, float offset, float duration);
+    /// <summary>The game camera's current distance to its target, world units.</summary>
+    float CameraDistance { get; }
+
+    /// <summary>The object's position raised onto the terrain; none without a stage world.</summary>
+    System.Numerics.Vector3? PositionOnTerrain(EntityId entity);
+
+    /// <summary>The position bent onto the curved world as seen from <paramref name="cameraPosition"/>, treated as lying at the camera distance.</summary>
+    System.Numerics.Vector3 ToCurvedWorld(System.Numerics.Vector3 position, System.Numerics.Vector3 cameraPosition, float cameraDistance);
+
+    /// <summary>Glides the camera target to the point with a quadratic ease-out.</summary>
+    void MoveCameraTarget(System.Numerics.Vector3 target, float duration);
 
     /// <summary>The selected world object; invalid while nothing is selected.</summary>
     EntityId SelectedWorldObject { get; }
@@ -81,16 +90,16 @@ public sealed class ZoneSkipTimer : ISkipTimerWorld
     public float? NormalizedZoom =>
         Camera is { } camera ? camera.NormalizedCameraZoom : null;
 
-    public void MoveCameraTo(EntityId entity, float offset, float duration)
-    {
-        if (Camera is not { } camera || Service.WorldAsset is not { } assets)
-        {
-            return;
-        }
+    public float CameraDistance => Camera?.CurrentCameraDistance ?? 0f;
 
-        var p = Game.World.StageLayers.OnTerrain(assets.World.GetWorldPosition(entity));
-        camera.MoveCameraTarget(new System.Numerics.Vector3(p.X + offset, p.Y, p.Z + offset), duration, Holmsay.Engine.Tweening.Ease.OutQuad);
-    }
+    public System.Numerics.Vector3? PositionOnTerrain(EntityId entity) =>
+        Service.WorldAsset is { } assets ? Game.World.StageLayers.OnTerrain(assets.World.GetWorldPosition(entity)) : null;
+
+    public System.Numerics.Vector3 ToCurvedWorld(System.Numerics.Vector3 position, System.Numerics.Vector3 cameraPosition, float cameraDistance) =>
+        Game.Services.GameWorld.Utils.CurvedWorldUtils.ToCurvedWorldPositionWithCameraOverride(position, cameraPosition, cameraDistance, false);
+
+    public void MoveCameraTarget(System.Numerics.Vector3 target, float duration) =>
+        Camera?.MoveCameraTarget(target, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
 
     public EntityId SelectedWorldObject =>
         Service.Instance?.WorldObjectSelectionRef is { IsActive: true } selection ? selection.GetSelectedObject() : EntityId.Invalid;

@@ -98,10 +98,7 @@ public class SkipTimerView : Behaviour
         _processId = data.ProcessId;
         CooldownView?.StartUpdate(_processId);
         UpdatePrice();
-        if (Stage.NormalizedZoom is { } zoom)
-        {
-            Stage.MoveCameraTo(_entityId, CameraOffset(zoom), MoveToPositionDuration);
-        }
+        MoveCameraToObject();
 
         _skipItem = data.SkipTimerItem;
         var hasItem = data.SkipTimerItem.ZoneType != ZoneTypeNames.Key.None;
@@ -127,6 +124,23 @@ public class SkipTimerView : Behaviour
 
         ButtonGroup?.Object.SetActive(_onAcceptCallback != null);
         ProgressCounterGroup?.Object.SetActive(false);
+    }
+
+    /// <summary>
+    /// Glides the camera to the object as the curved world draws it: bent as seen from the object backed off by the
+    /// camera's distance along the panel's forward, then raised by the zoom's offset on x and z.
+    /// </summary>
+    public void MoveCameraToObject()
+    {
+        if (Stage.NormalizedZoom is not { } zoom || Stage.PositionOnTerrain(_entityId) is not { } p)
+        {
+            return;
+        }
+
+        var d = Stage.CameraDistance;
+        var c = Stage.ToCurvedWorld(p, p - (d * Transform.Forward), d);
+        var offset = CameraOffset(zoom);
+        Stage.MoveCameraTarget(new System.Numerics.Vector3(c.X + offset, c.Y, c.Z + offset), MoveToPositionDuration);
     }
 
     public void UpdatePrice()
@@ -192,7 +206,12 @@ public class SkipTimerView : Behaviour
     public void OnOpened()
     {
         SkipTimerButton?.Object.SetActive(true);
-        Animator?.SetBool(ActionPanelIsVisible, true);
+        if (Animator != null)
+        {
+            Animator.KeepAnimatorStateOnDisable = true;
+            Animator.SetBool(ActionPanelIsVisible, true);
+        }
+
         _timerSkipped = false;
         if (!_ticking)
         {

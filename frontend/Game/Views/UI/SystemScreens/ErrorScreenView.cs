@@ -6,8 +6,8 @@ using Game.Services.Network;
 using Game.Services.Popups;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
-using Holmsay.Engine.Timing;
 using Holmsay.Engine.UI;
+using Game.Views.UI.Feedback;
 
 namespace Game.Views.UI.SystemScreens;
 
@@ -19,24 +19,37 @@ public sealed record ContinueButtonOnErrorScreenPressedEvent : Com.Velmorant.Cor
 /// continue button that starts hidden.
 /// </summary>
 /// <remarks>
-/// Continue drops the failed request of the queue only for a server error. The copy notice shows for
-/// <see cref="CopyNotificationSeconds"/> of real time.
+/// Continue drops the failed request of the queue only for a server error. The copy notice is a floating text that
+/// starts at the copy button and rises <see cref="CopyNotificationRisePerSecond"/> units a second for
+/// <see cref="CopyNotificationSeconds"/> s (<see cref="CopyNotificationSettings"/>); a second copy starts it again.
 /// </remarks>
 public class ErrorScreenView : GameUiView<ErrorScreenViewData>
 {
     public const string TemplateAddress = "ZoneErrorView";
     public const string CopiedText = "Copied Error to Clipboard";
     public const float CopyNotificationSeconds = 4;
+    public const float CopyNotificationFontSize = 60;
+    public const float CopyNotificationRisePerSecond = 150;
 
     private ErrorSource _errorSource;
-    private float _copyNotificationLeft;
+
+    /// <summary>The copy notice's look: the default style in opaque white.</summary>
+    public static TextSettings CopyNotificationSettings => new()
+    {
+        TextStyle = TextStyle.Default,
+        Colors = [Color.White],
+        FontSize = CopyNotificationFontSize,
+        Duration = CopyNotificationSeconds,
+        MoveDistanceYPerSecond = CopyNotificationRisePerSecond,
+        TextLocaKeyOverrides = null,
+    };
 
     public TextLabel? DescriptionText { get; set; }
     public TextLabel? StacktraceText { get; set; }
     public Button? ReloadGameButton { get; set; }
     public Button? ContinueGameButton { get; set; }
     public Button? CopyButton { get; set; }
-    public TextLabel? CopyNotification { get; set; }
+    public NotificationTextView? CopyNotification { get; set; }
     public TextLabel? PlayerMarketAccountText { get; set; }
 
     /// <summary>The account the line names; the locator's when none is given.</summary>
@@ -105,26 +118,20 @@ public class ErrorScreenView : GameUiView<ErrorScreenViewData>
     {
         var text = (DescriptionText?.Text ?? "") + "\n" + (StacktraceText?.Text ?? "");
         (Clipboard ?? Game.Web.GameWebUtils.CopyToClipboard)(text);
-        if (CopyNotification != null)
-        {
-            CopyNotification.Text = CopiedText;
-            CopyNotification.Object.SetActive(true);
-            _copyNotificationLeft = CopyNotificationSeconds;
-        }
-    }
-
-    protected override void Update()
-    {
-        if (_copyNotificationLeft <= 0)
+        if (CopyNotification is not { } notice)
         {
             return;
         }
 
-        _copyNotificationLeft -= Time.UnscaledDeltaTime;
-        if (_copyNotificationLeft <= 0)
+        notice.Hide();
+        var at = Vector3.Zero;
+        if (CopyButton != null && notice.Object.Parent is { } parent)
         {
-            CopyNotification?.Object.SetActive(false);
+            at = parent.Transform.InverseTransformPoint(CopyButton.Transform.Position);
         }
+
+        var message = new ShowNotificationTextEvent(CopiedText, SpawnPositions.ScreenSpacePosition, at, false, Modules.GameEnums.ZoneTypeNames.Key.None, 0, TextStyle.Default);
+        notice.Show(message, CopyNotificationSettings, at, null, _ => { });
     }
 
     public static SceneObject BuildTemplate()
@@ -137,7 +144,8 @@ public class ErrorScreenView : GameUiView<ErrorScreenViewData>
         (view.CopyButton, _) = SystemScreenWidgets.TextButton("CopyButton", row, "ui.system.copyError", new Vector2(280, 96), SystemScreenWidgets.GreyColor);
         (view.ContinueGameButton, _) = SystemScreenWidgets.TextButton("ContinueGameButton", row, "ui.system.continueGame", new Vector2(280, 96), SystemScreenWidgets.RedColor);
         (view.ReloadGameButton, _) = SystemScreenWidgets.TextButton("ReloadGameButton", row, PublicErrorScreenView.ReloadKey, new Vector2(280, 96), SystemScreenWidgets.GreenColor);
-        view.CopyNotification = SystemScreenWidgets.PlainText("CopyNotification", panel, -1240, new Vector2(980, 60), 44);
+        view.CopyNotification = TextUserFeedbackTemplate.BuildText(view.Object);
+        view.CopyNotification.Object.Name = "CopyNotification";
         return view.Object;
     }
 }

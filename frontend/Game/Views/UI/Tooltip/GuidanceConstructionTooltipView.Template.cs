@@ -55,8 +55,10 @@ public partial class GuidanceConstructionTooltipView
         var background = HudWidgets.Panel("Material", panel, new Vector2(0, 1), position, CellSize, Color.White);
         var cell = background.Object.AddComponent<GuidanceConstructionTooltipIngredientItem>();
         cell.Background = background;
-        cell.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", background.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 80);
-        cell.AmountText = HudWidgets.Label("Amount", background.Object, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 60), 28, TextAnchor.MiddleRight);
+        // The icon on top, the amount on one line across the cell beneath it: "185 / 20" is wider than the room beside the icon.
+        cell.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", background.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 60);
+        cell.AmountText = HudWidgets.Label("Amount", background.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(CellSize.X - 12, 40), 28, TextAnchor.MiddleCenter);
+        cell.AmountText.WordWrap = false;
         // Dark ink where there is enough, red where something is missing, on the light cell.
         cell.EnoughResourcesColor = QuestInfoTooltipView.InkColor;
         cell.MissingResourcesColor = new Color(0.75f, 0.1f, 0.1f);

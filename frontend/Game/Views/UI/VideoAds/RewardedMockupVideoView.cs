@@ -23,7 +23,7 @@ public enum TestAdOutcome
 
 /// <summary>
 /// The desktop's test ad: a 5 s clip of the world's sprites with a progress ring and a tone, a skip button after 2 s, and at
-/// the end the outcome the handler was set to.
+/// the end the outcome the handler was set to. The clip's first frame reports the ad's impression.
 /// </summary>
 /// <remarks>
 /// The first ending wins: a skip before the end calls <see cref="MockAdPlatformHandler.OnSkipped"/> and nothing more; the
@@ -45,6 +45,7 @@ public class RewardedMockupVideoView : GameUiView
     private TestAdOutcome _outcome;
     private float _elapsed;
     private bool _ended;
+    private bool _shown;
 
     public Button? SkipButton { get; set; }
     public Image? ProgressRing { get; set; }
@@ -74,6 +75,7 @@ public class RewardedMockupVideoView : GameUiView
         _outcome = data.Outcome;
         _elapsed = 0;
         _ended = false;
+        _shown = false;
         SkipButton?.Object.SetActive(false);
         if (ProgressRing != null)
         {
@@ -93,6 +95,12 @@ public class RewardedMockupVideoView : GameUiView
         if (_ended || _handler == null)
         {
             return;
+        }
+
+        if (!_shown)
+        {
+            _shown = true;
+            _handler.OnShown();
         }
 
         _elapsed += seconds;

@@ -18,6 +18,9 @@ public static class MergeTwoBoardPopupTemplates
     public const string SelectionBoxHeaderKey = "MergeBoard.SelectionBox.Header";
     public const string SelectionBoxChooseKey = "MergeBoard.SelectionBox.Choose";
     public const string SelectionBoxConfirmKey = "MergeBoard.SelectionBox.Confirm";
+
+    /// <summary>The selection box's confirm button while nothing is picked.</summary>
+    public static readonly Color UnpickedColor = new(0.62f, 0.62f, 0.6f);
     public const string MultiplierIntroductionHeaderKey = "MergeBoard.MultiplierIntroduction.Header";
     public const string MultiplierIntroductionBodyKey = "MergeBoard.MultiplierIntroduction.Body";
     public const string MultiplierIntroductionConfirmKey = "MergeBoard.MultiplierIntroduction.Confirm";
@@ -93,7 +96,14 @@ public static class MergeTwoBoardPopupTemplates
         var size = new Vector2(220 * U, 60 * U);
         view.ConfirmButton = HudWidgets.Button("ConfirmButton", panel, Bottom, new Vector2(0, 24 * U), size, SellColor);
         Text("Label", view.ConfirmButton.Object, SelectionBoxConfirmKey, Centre, Vector2.Zero, size, 22 * U, Color.White);
+        // Grey until a pick: a tap on it does nothing then, and it shows so.
+        view.ConfirmButton.TintTarget = true;
+        view.ConfirmButton.NormalColor = view.ConfirmButton.HighlightedColor = SellColor;
+        view.ConfirmButton.PressedColor = SellColor * new Color(0.85f, 0.85f, 0.85f);
+        view.ConfirmButton.DisabledColor = UnpickedColor;
         view.ConfirmButtonAnimation = Pulse(view.ConfirmButton.Object.RectTransform());
+        // The box stays on the board when the player leaves without a pick.
+        view.CloseButton = MergeTwoChainInfoTemplates.CloseButton(panel);
         return view;
     }
 

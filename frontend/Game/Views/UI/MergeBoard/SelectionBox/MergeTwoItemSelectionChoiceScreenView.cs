@@ -11,7 +11,8 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>Lets the player pick one item out of a selection box on the board; the pick leaves as a zone action.</summary>
 /// <remarks>
-/// A box without choices closes the screen at once. Confirm stays off until a choice is made; after that one entry is always
+/// A box without choices closes the screen at once. Confirm stays off (and grey) until a choice is made; the close
+/// button leaves without one; after that one entry is always
 /// chosen (tapping it again keeps it). With more choices than entries only the first are offered, in the simulation's order.
 /// </remarks>
 public class MergeTwoItemSelectionChoiceScreenView : GameUiView<ItemSelectionChoiceUiData>
@@ -24,6 +25,9 @@ public class MergeTwoItemSelectionChoiceScreenView : GameUiView<ItemSelectionCho
 
     public List<MergeTwoItemSelectionItemView> ChoiceViews { get; set; } = [];
     public Button? ConfirmButton { get; set; }
+
+    /// <summary>Leaves without a pick; the box stays on the board.</summary>
+    public Button? CloseButton { get; set; }
     public SimpleUiAnimation? ConfirmButtonAnimation { get; set; }
     public LocalizedText? HeaderText { get; set; }
     public Game.Services.Asset.ZoneTypeImage? HeaderItemImage { get; set; }
@@ -43,6 +47,7 @@ public class MergeTwoItemSelectionChoiceScreenView : GameUiView<ItemSelectionCho
     {
         base.OnLoaded();
         ConfirmButton?.OnClick.AddListener(OnConfirmButtonClicked);
+        CloseButton?.OnClick.AddListener(CloseView);
     }
 
     public override void SetInitialData(ItemSelectionChoiceUiData data)
