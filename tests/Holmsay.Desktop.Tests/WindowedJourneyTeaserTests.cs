@@ -75,7 +75,7 @@ public sealed class WindowedJourneyTeaserTests
         window.Session.Step(30);
         window.Capture("hud-journey-teaser-screen.png");
         var screen = window.Find<SSE1TeaserScreenView>()!;
-        Assert.Equal($"Reach level {HudEventContainerView.JourneyOpeningLevel} to set out on the journey.", screen.UnlockLevelText!.Label!.Text);
+        Assert.Equal($"From level {HudEventContainerView.JourneyOpeningLevel}, you can set out on the journey when it comes.", screen.UnlockLevelText!.Label!.Text);
         Assert.Empty(window.Errors);
     }
 }
