@@ -42,7 +42,7 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
         { "DecorationEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
         { "MSELoseScreenViewType", "So close!|The journey ended before the last task was done. Keep what you collected!" },
         { "StaticOrderFocusEventHelpScreenViewType", "Order Rush|Marked orders pay event points. Fill the bar, then tap it to collect its reward." },
-        { "SSE1TeaserScreenViewType", "A journey awaits|Reach level 6 to set out on the journey." },
+        { "SSE1TeaserScreenViewType", "A journey awaits|From level 6, you can set out on the journey when it comes." },
     };
 
     [Theory]

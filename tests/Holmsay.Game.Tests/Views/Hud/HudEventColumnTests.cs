@@ -390,3 +390,87 @@ public sealed class HudEventColumnTests : IDisposable
         Assert.Equal(shown ? 1 : 0, view.EventElementsPanel!.Object.Children.Count(c => c.GetComponent<HudSingleStageTeaserButtonView>() != null));
     }
 }
+
+/// <summary>The column's own teaser template: the journey's entry and level, and the teaser screen its tap asks for.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class HudJourneyTeaserTests : IDisposable
+{
+    private readonly HudFixture _fixture = new();
+    private readonly FakeHudEvents _events = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    // level, the journey's entry finished, another entry finished, a multi-stage event runs → teaser in the column
+    [InlineData(5, false, false, false, false)]
+    [InlineData(6, false, false, false, true)]
+    [InlineData(30, false, true, false, true)]
+    [InlineData(6, true, false, false, false)]
+    [InlineData(6, false, false, true, false)]
+    public void The_journey_teaser_shows_from_the_journey_level_until_its_entry_is_finished_and_while_no_multi_stage_event_runs(
+        int level, bool journeyFinished, bool otherFinished, bool multiStageRunning, bool shown)
+    {
+        _events.Level = level;
+        if (journeyFinished)
+        {
+            _events.FinishedEntries.Add(HudEventContainerView.JourneyScheduleEntry);
+        }
+
+        if (otherFinished)
+        {
+            _events.FinishedEntries.Add(new EntityId(9200005));
+        }
+
+        if (multiStageRunning)
+        {
+            _events.Running.Add(ZoneTypeNames.Key.MultiStageEvent);
+        }
+
+        var view = Open();
+
+        var teasers = Teasers(view);
+        Assert.Equal(shown ? 1 : 0, teasers.Count);
+        Assert.All(teasers, t => Assert.True(t.Object.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_tap_on_the_teaser_asks_for_the_journey_teaser_screen_and_the_teaser_stays_until_the_column_closes()
+    {
+        _events.Level = 6;
+        var opened = new List<UiViewType>();
+        _fixture.Widgets.Spine.Hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.ViewType), this);
+        var view = Open();
+        var teaser = Assert.Single(Teasers(view));
+
+        teaser.TeaserButton!.OnClick.Invoke();
+
+        var asked = Assert.Single(opened);
+        Assert.IsType<NamedUiViewType>(asked);
+        Assert.Equal(global::Game.Views.UI.Events.MultiStageEvent.SSE1TeaserScreenView.DescriptorName, asked.Name);
+        Assert.Equal(global::Game.Views.UI.Events.MultiStageEvent.SSE1TeaserScreenView.TemplateAddress, asked.PrefabAssetReference!.GUID);
+
+        // A journey starting meanwhile leaves the teaser where it is; the next opening asks again.
+        _events.Running.Add(ZoneTypeNames.Key.MultiStageEvent);
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(ZoneTypeNames.Key.MultiStageEvent, EventStatus.EventRunning));
+        Assert.Single(Teasers(view));
+        view.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+        _fixture.Widgets.Host.Step();
+        view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        _fixture.Widgets.Host.Step();
+        Assert.Empty(Teasers(view));
+    }
+
+    private HudEventContainerView Open()
+    {
+        var view = HudEventContainerView.BuildTemplate().GetComponent<HudEventContainerView>()!;
+        view.Events = _events;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        var template = view.SingleStageTeaserButtonPrefab!;
+        template.Events = _events;
+        template.Hub = _fixture.Widgets.Spine.Hub;
+        return WidgetFixture.Open(view, null, "EventsContainerViewType");
+    }
+
+    private static List<HudSingleStageTeaserButtonView> Teasers(HudEventContainerView view) =>
+        view.EventElementsPanel!.Object.Children.Select(c => c.GetComponent<HudSingleStageTeaserButtonView>()).OfType<HudSingleStageTeaserButtonView>().ToList();
+}

@@ -18,6 +18,14 @@ public partial class HudEventContainerView
     public static readonly Color ButtonColor = new(0.55f, 0.35f, 0.85f);
     public static readonly Vector2 ButtonSize = new(130, 130);
 
+    /// <summary>The default world's valley journey: the schedule entry its teaser watches (<c>ET_MultiStage01</c>).</summary>
+    public static readonly Modules.ZoneSimulation.Ids.EntityId JourneyScheduleEntry = new(9200004);
+
+    /// <summary>The player level the valley journey's schedule entry asks for; the teaser shows from it on.</summary>
+    public const int JourneyOpeningLevel = 6;
+
+    public const string TeaserIcon = "Sprite_MSE_JourneyPoints";
+
     /// <summary>
     /// The column: a stack growing downwards from below the currency strip at the right edge, down to the feature buttons
     /// above the board button; what does not fit starts another column to its left.
@@ -35,6 +43,7 @@ public partial class HudEventContainerView
         layout.KeepClearOf.Add(offers.RectTransform());
         view.EventElementsPanel = panel.RectTransform();
         view.SessionBoosterButtonPrefab = BuildSessionBoosterButton(view.Object);
+        view.SingleStageTeaserButtonPrefab = BuildSingleStageTeaserButton(view.Object);
         // The two event-stage panels sit at the left edge under the settings button; each shows only while its event can be played.
         BuildStageEventPanel<HudMazeEventPanelView>(view.Object, "HudMazeEventPanel", new Vector2(24, -300), "Sprite_SO_Treasure");
         BuildStageEventPanel<HudMultiStageEventPanelView>(view.Object, "HudMultiStageEventPanel", new Vector2(24, -470), "Sprite_SO_Mill");
@@ -128,6 +137,25 @@ public partial class HudEventContainerView
         // A tap shows the running booster's screen again: the chart's own, themed for the booster.
         button.ScreenToOpenOnClick = Game.GameStates.FtdUiStates.NamedUiViewType.Of(nameof(Game.GameStates.FtdUiStates.StageStateUiViewTypes.SessionBoosterStartScreenViewType));
         return button;
+    }
+
+    /// <summary>
+    /// The valley journey's teaser, an inactive child of the column's root that the column copies into its stack: the
+    /// journey's picture on a plate like the event buttons'; a tap opens the home chart's teaser screen.
+    /// </summary>
+    public static HudSingleStageTeaserButtonView BuildSingleStageTeaserButton(SceneObject parent)
+    {
+        var root = UiObjects.Create("SingleStageTeaserButton", parent, active: false);
+        root.RectTransform().SizeDelta = new Vector2(150, 170);
+        var teaser = root.AddComponent<HudSingleStageTeaserButtonView>();
+        var plate = HudWidgets.Button("Button", root, new Vector2(0.5f, 1), Vector2.Zero, ButtonSize, ButtonColor);
+        HudWidgets.Icon<Image>("Icon", plate.Object, TeaserIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, 96).RaycastTarget = false;
+        teaser.TeaserButton = plate;
+        teaser.EventTimeId = JourneyScheduleEntry;
+        teaser.TeaserMinLevel = JourneyOpeningLevel;
+        // Asked by name: the home chart, which holds the column, opens its own teaser screen.
+        teaser.TeaserUiViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(global::Game.Views.UI.Events.MultiStageEvent.SSE1TeaserScreenView.DescriptorName);
+        return teaser;
     }
 
     /// <summary>Registers the column under its address and each kind's generic button under its theme fallback address.</summary>
