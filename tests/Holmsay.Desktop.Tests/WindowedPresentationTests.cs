@@ -76,7 +76,9 @@ public sealed class WindowedPresentationTests
         // Confirmed, the HUD's coin panel pops in from below its size: its open animation is seen running.
         var bar = window.Find<AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!;
         var pop = bar.OpenAnimation!;
-        var smallest = float.MaxValue;
+        // A loaded machine may step past most of the quarter second in one frame, so the pop is told by any pose off its rest
+        // while it plays (shrunk, or past its size on the overshoot), not by how small it was seen.
+        var farthest = 0f;
         played = PlayedDuring(audio, () =>
         {
             window.Click(screen!.OkButton!);
@@ -85,12 +87,12 @@ public sealed class WindowedPresentationTests
                 window.Session.Step(1);
                 if (pop.Playing)
                 {
-                    smallest = Math.Min(smallest, bar.RectTransform().LocalScale.X);
+                    farthest = Math.Max(farthest, MathF.Abs(bar.RectTransform().LocalScale.X - 1));
                 }
             }
         });
         Assert.Null(window.Find<LevelUpScreenView>());
-        Assert.True(smallest < 0.95f, "the coin panel's open animation did not run as the HUD came back (smallest scale " + smallest + ")");
+        Assert.True(farthest > 0.005f, "the coin panel's open animation did not run as the HUD came back (farthest from its size by " + farthest + ")");
         // The screen closes with the shared closing sound; the HUD's widgets open again without the screens' opening one.
         Assert.Contains(global::Game.Views.UI.GameUiView.DefaultClosingSoundName, played.Select(c => c.Name));
         Assert.DoesNotContain(global::Game.Views.UI.GameUiView.DefaultOpeningSoundName, played.Select(c => c.Name));

@@ -93,7 +93,6 @@ public static class HudWidgets
         return button;
     }
 
-    /// <summary>A shipped sprite by its address; none outside a running engine or when it is not shipped.</summary>
     /// <summary>
     /// A widget's open animation on <paramref name="holder"/>: the target grows from 60 % past its size and settles, in a
     /// quarter second. It rests at full size until played, so a widget nobody animates stays as built.
@@ -109,6 +108,7 @@ public static class HudWidgets
         animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = new Holmsay.Engine.Animation.Curve(
             new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(0.7f, 1.15f), new Holmsay.Engine.Animation.Keyframe(1, 1));
         animation.SetOnStart = false;
+        holder.AddComponent<Utils.RestAtAnimationEnd>().Animation = animation;
         return animation;
     }
 
@@ -130,9 +130,11 @@ public static class HudWidgets
         animation.CanvasGroup = group;
         animation.RelAlphaCurve = rising;
         animation.SetOnStart = false;
+        panel.AddComponent<Utils.RestAtAnimationEnd>().Animation = animation;
         return animation;
     }
 
+    /// <summary>A shipped sprite by its address; none outside a running engine or when it is not shipped.</summary>
     public static Sprite? Sprite(string? address)
     {
         if (address == null || EngineRuntime.CurrentOrNull?.Content is not { } content || !content.Contains(address))
