@@ -45,6 +45,8 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     private static GameCamera? Camera => Registry.GameCamera;
 
+    private bool _framed;
+
     /// <summary>Nests the world interaction in the editor's state: the main HUD's world input.</summary>
     public static void Chart(IStateChartEditor editor)
     {
@@ -70,7 +72,11 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         state.SetupStateChart(interaction.Nest());
     }
 
-    /// <summary>The first framing: the build-mode camera, the cursor on the player inside the bounds.</summary>
+    /// <summary>
+    /// The first framing: the build-mode camera, the cursor on the player inside the bounds. The world input starts anew
+    /// each time the main HUD is entered again; from then on only the default camera is switched back, so a camera move a
+    /// screen began on its way out (a diary's "Go there", a journey's target) is not undone.
+    /// </summary>
     public void FocusOnPlayer()
     {
         if (Camera is not { } camera)
@@ -78,10 +84,12 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
             return;
         }
 
-        if (PlayerCharacter is { } player)
+        if (!_framed && PlayerCharacter is { } player)
         {
             camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
         }
+
+        _framed = true;
 
         Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
     }
