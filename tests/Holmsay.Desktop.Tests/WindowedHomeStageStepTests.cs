@@ -122,6 +122,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         ClaimScreens(window, runtime);
         Assert.True(Service.ZoneInfo.Player.UnlockInfo.IsEntityUnlocked(House), "the rubble quest did not unlock the house");
         coins = Coins();
+        Capture(window, runtime, "steps-house-unlocked.png");
         Tap(window, runtime, camera, house, side: true);
         window.RunFrames(runtime, 10);
         Assert.Equal(coins - 100, Coins());

@@ -45,8 +45,6 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     private static GameCamera? Camera => Registry.GameCamera;
 
-    private bool _framed;
-
     /// <summary>Nests the world interaction in the editor's state: the main HUD's world input.</summary>
     public static void Chart(IStateChartEditor editor)
     {
@@ -73,9 +71,8 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     }
 
     /// <summary>
-    /// The first framing: the build-mode camera, the cursor on the player inside the bounds. The world input starts anew
-    /// each time the main HUD is entered again; from then on only the default camera is switched back, so a camera move a
-    /// screen began on its way out (a diary's "Go there", a journey's target) is not undone.
+    /// The framing on entering the main HUD: the build-mode camera, the cursor on the player inside the bounds. A camera
+    /// move already under way (a diary's "Go there" began it on the way back to the HUD) is left to end where it goes.
     /// </summary>
     public void FocusOnPlayer()
     {
@@ -84,12 +81,10 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
             return;
         }
 
-        if (!_framed && PlayerCharacter is { } player)
+        if (PlayerCharacter is { } player && !camera.IsCurrentlyMovingToTarget)
         {
             camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
         }
-
-        _framed = true;
 
         Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
     }
