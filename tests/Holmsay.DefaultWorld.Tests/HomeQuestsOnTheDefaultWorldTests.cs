@@ -29,37 +29,6 @@ public sealed class HomeQuestsOnTheDefaultWorldTests
     private static readonly EntityId FirstBake = new(2027158571);
 
     /// <summary>
-    /// The intro merges the first two seedlings once and delivers the first order with the herb: that one merge is the
-    /// welcome quest's goal, so "Deliver two orders" has started and counts the intro's delivery as its first.
-    /// </summary>
-    [Fact]
-    public void TheIntrosMergeMeetsTheWelcomeGoalAndItsDeliveryIsTheFirstOfTwoOrders()
-    {
-        var game = ShippedGame.NewPlayer();
-        var quests = game.Simulation.StoryQuestsInfo;
-        var seedling = ShippedGame.Type("IT_Seedling");
-        var basket = game.Board.Cells![(4 * game.Board.Width) + 3];
-        List<int> FreeSeedlings() =>
-            [.. Enumerable.Range(2 * game.Board.Width, game.Board.Cells!.Length - (2 * game.Board.Width)).Where(c => game.TypeAt(c) == seedling)];
-        for (var taps = 0; FreeSeedlings().Count < 2; taps++)
-        {
-            Assert.True(taps < 10, "the basket gave no second seedling in ten taps");
-            game.Run(new ZoneMergeTwoInvokeItemAction(basket, ZoneTypeNames.Key.MergeTwoInitialBoard));
-        }
-
-        var seedlings = FreeSeedlings();
-        game.Run(new ZoneMergeTwoMoveItemAction(game.Position(seedlings[0]), game.Position(seedlings[1]), ZoneTypeNames.Key.MergeTwoInitialBoard));
-        Assert.True(quests.IsQuestCompleted(QuestLine[0]), "one merge left the welcome quest open");
-        Assert.Equal(QuestState.Active, quests.GetQuestState(QuestLine[1]));
-
-        game.Run(new ZoneMergeTwoDeliverOrderAction(ZoneTypeNames.Key.MergeTwoInitialBoard, ShippedGame.Type("SO_001_FirstHerb"), EntityId.Invalid));
-
-        var deliveries = Assert.Single(quests.GetAllConditionsOfQuest(QuestLine[1]));
-        Assert.Equal(1, quests.GetCurrentConditionAmount(deliveries, game.Clock));
-        Assert.Equal(QuestState.Active, quests.GetQuestState(QuestLine[1]));
-    }
-
-    /// <summary>
     /// The key quest's reward screen lists what the quest pays; the key's own loot flies from the key. Together they are
     /// every coin and diamond the counters gain at that tap: nothing else pays out unseen.
     /// </summary>

@@ -109,9 +109,6 @@ public sealed class OrderPanelOnTheFirstBoardTests : IDisposable
         Assert.Equal(new MergeTwoOrderBoardValues().RequirementBackgroundFullyFulfilled, card.RequirementViews[0].ProgressBackground!.Color);
 
         _host.StepFrames(10);
-        // The merge met the welcome quest, whose reward waits for its screen: the delivery's coins are counted on top.
-        int Held() => Service.ResourceQueue.GetScheduledResourceAmount(ZoneTypeNames.Key.SoftCurrency) - Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
-        var heldBefore = Held();
         _host.Input.Click(card.DeliverButton!.Object.RectTransform().WorldRect.Center);
         _host.Step();
 
@@ -121,7 +118,7 @@ public sealed class OrderPanelOnTheFirstBoardTests : IDisposable
         Assert.Equal(["SO_002_Screwdriver while DeliveryAnimationInProgress"], _activated);
         Assert.Equal(2, _panel.SpawnedOrders.Count);
         Assert.Equal(OrderViewDeliveryState.DeliveryAnimationInProgress, card.GetOrderDeliveryState());
-        Assert.Equal(10, Held() - heldBefore);
+        Assert.Equal(10, Service.ResourceQueue.GetScheduledResourceAmount(ZoneTypeNames.Key.SoftCurrency) - Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
 
         _host.StepFrames(60);
         var next = Assert.Single(_panel.SpawnedOrders);

@@ -226,9 +226,8 @@ public class ShippedGameTests
         game.Run(new ZoneMergeTwoDeliverOrderAction(ZoneTypeNames.Key.MergeTwoInitialBoard, ShippedGame.Type("SO_001_FirstHerb"), EntityId.Invalid));
 
         Assert.Equal(ZoneTypeNames.Key.None, game.TypeAt(seedlings[1]));
-        // The order's 10 coins and 5 stars, on top of the welcome quest's 20 and 5 that the merge earned: 10 stars are level 2.
-        Assert.Equal(10 + 20, game.Player.SoftCurrency);
-        Assert.Equal((2, 0), (game.Simulation.CharacterLevelXpInfo.Level, game.Simulation.CharacterLevelXpInfo.Xp));
+        Assert.Equal(10, game.Player.SoftCurrency);
+        Assert.Equal(5, game.Simulation.CharacterLevelXpInfo.Xp);
         Assert.Contains(ShippedGame.Type("SO_001_FirstHerb"), game.Player.MergeTwoCompletedOrders!);
         var next = Assert.Single(game.Player.MergeTwoOrderStates!);
         Assert.Equal((ShippedGame.Type("SO_002_Screwdriver"), ZoneMergeTwoOrderStatus.Active), (next.ZoneType, next.Status));

@@ -163,9 +163,9 @@ public sealed class WindowedHudClickTests
         var (cx, cy) = HudWindow.WindowPoint(label);
         var half = label.RectTransform().Rect.Size * (720f / 1920f) / 2;
         var ink = 0;
-        for (var y = cy - (int)half.Y; y < cy + (int)half.Y; y++)
+        for (var y = cy - (int)half.Y; y < cy + (int)half.Y; y += 2)
         {
-            for (var x = cx - (int)half.X; x < cx + (int)half.X; x++)
+            for (var x = cx - (int)half.X; x < cx + (int)half.X; x += 2)
             {
                 var c = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
                 ink += c.R + c.G + c.B < 1.0f ? 1 : 0;

@@ -120,13 +120,6 @@ public sealed class WindowedIntroTutorialTests
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board.UiViewType!, false));
         window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 240);
         window.Session.Step(60);
-        // The intro's merge met the welcome quest: its reward (and the level it brings) waited for the intro's end and
-        // greet at home; the player closes them first.
-        using (var greetings = new PopupLog("intro-home"))
-        {
-            greetings.CloseAll(window, "home after the intro");
-        }
-
         window.Click(window.Find<HudProfileView>()!.ProfileButton!);
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 240);
         window.Capture("intro-5-profile.png");
