@@ -82,6 +82,44 @@ public sealed class WindowedDiaryTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The mill's "Go there": the diary closes to the home HUD and the camera comes to rest with the mill in the middle of
+    /// the window.
+    /// </summary>
+    [XWindowFact]
+    public void The_mills_go_there_closes_the_diary_and_brings_the_mill_to_the_middle_of_the_window()
+    {
+        using var window = new HudWindow();
+        window.StepUntil(() => window.Find<HudDiaryButtonView>() is { RootButton.ActiveInHierarchy: true }, 300);
+        var button = window.Find<HudDiaryButtonView>()!;
+        window.Session.Step(30);
+        var mill = global::Game.Services.Service.GameWorldReference.WorldReferences.Values.Single(r => r.EntityId == new Modules.ZoneSimulation.Ids.EntityId(1467446766));
+        var camera = global::Game.Services.Service.GameWorldReference.GameCamera!;
+        System.Numerics.Vector2 Offset()
+        {
+            var p = camera.WorldToScreenPoint(mill.Transform.Position);
+            return new System.Numerics.Vector2(p.X - 640f, p.Y - (HudWindow.Height / 2f));
+        }
+
+        var before = Offset();
+        window.Click(button.RootButton!.GetComponent<Button>()!);
+        window.StepUntil(() => window.Find<DiaryScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var diary = window.Find<DiaryScreenView>()!;
+        window.Session.Step(30);
+        var entry = diary.Pages[0].Entries.Single();
+        Assert.True(entry.GuidanceButton is { } go && go.Object.ActiveInHierarchy, "the mill's entry shows no \"Go there\"");
+        window.Click(entry.GuidanceButton!);
+
+        window.StepUntil(() => diary.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, 300);
+        window.Session.Step(150);
+        window.Capture("diary-go-there.png");
+        var after = Offset();
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, diary.CurrentState);
+        Assert.True(after.Length() < HudWindow.Height * 0.2f, $"the mill stands {after} from the window's middle (before the diary: {before})");
+        Assert.True(global::Game.Services.Service.MainHud.IsMainHudStateActive(), "the main HUD did not come back");
+        Assert.Empty(window.Errors);
+    }
+
     private static void AssertColour(Color pixel, Color expected, string what) =>
         Assert.True(MathF.Abs(pixel.R - expected.R) < 0.06f && MathF.Abs(pixel.G - expected.G) < 0.06f && MathF.Abs(pixel.B - expected.B) < 0.06f,
             $"{what} is not drawn: {pixel}, expected {expected}");

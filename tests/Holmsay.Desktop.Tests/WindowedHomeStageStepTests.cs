@@ -29,7 +29,8 @@ namespace Holmsay.Desktop.Tests;
 /// The desktop game in its real window on the shipped default world, its home stage objects tapped with xdotool once
 /// the main HUD rests, coins granted through the simulation: the rubble is cleared, the locked house points to its
 /// quest and takes no coins; with the quests before it done (their reward screens claimed as a player would) a tap
-/// starts its build and the next opens the skip-timer screen, whose diamond skip finishes it; the north it opens holds
+/// starts its build under a timer bubble without amounts and the next opens the skip-timer screen, whose one diamond
+/// price finishes it; the north it opens holds
 /// the lost key, whose tap pays its energy and flies its loot; the notice board's hint shows in its speech bubble.
 /// </summary>
 public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
@@ -121,6 +122,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         ClaimScreens(window, runtime);
         Assert.True(Service.ZoneInfo.Player.UnlockInfo.IsEntityUnlocked(House), "the rubble quest did not unlock the house");
         coins = Coins();
+        Capture(window, runtime, "steps-house-unlocked.png");
         Tap(window, runtime, camera, house, side: true);
         window.RunFrames(runtime, 10);
         Assert.Equal(coins - 100, Coins());
@@ -129,11 +131,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         // What waited behind the run of reward screens (the rating prompt of level 3) comes after this tap: answered first.
         ClaimScreens(window, runtime);
 
-        // The timer bubble over the build: the construction's picture and its element's (0/0: the element carries no cost).
+        // The timer bubble over the build: the construction's picture and its element's; the element carries no cost, so no
+        // "0/0" is drawn under it.
         window.RunFrames(runtime, 30);
         var building = Capture(window, runtime, "steps-house-building.png");
         var timer = Overlay<StageObjectTimerOverlayView>(House, GameWorldOverlayType.StageObjectTimer);
-        Assert.Equal("0/0", timer.Element!.ShownText);
+        var unshown = timer.Element!.NormalAmountText!;
+        Assert.False(unshown.Object.ActiveInHierarchy, $"the timer bubble draws its element's amount \"{timer.Element.ShownText}\"");
+        Assert.DoesNotContain(timer.Object.GetComponentsInChildren<TextLabel>(), t => t.Object.ActiveInHierarchy && System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"\d/\d"));
         foreach (var icon in new Component[] { timer.Icon!, timer.Element.NormalIcon! })
         {
             var colours = PanelPixels.Colours(building, HudWindow.WindowRect(icon));
@@ -148,24 +153,25 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         window.RunFrames(runtime, 30);
         var panel = Capture(window, runtime, "steps-house-skip-timer.png");
 
-        // The panel names the object, says what the skips do and labels both; each skip shows its currency's picture.
+        // The panel names the object, says what the skip does and prices it once, in diamonds by the time left: no second
+        // diamond price of an item skip beside it.
         var texts = skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
         Assert.Contains("Old cottage", texts);
         Assert.Contains("It finishes by itself when the time is up, or finish it now:", texts);
         Assert.Contains("Finish now", texts);
-        Assert.Contains("Pay with Diamonds", texts);
-        Assert.Contains("7/5", texts);
+        Assert.DoesNotContain("Pay with Diamonds", texts);
+        Assert.DoesNotContain(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\d/\d"));
+        Assert.Single(texts, t => int.TryParse(t, out var price) && price > 0);
+        Assert.False(skip.View.UseConsumableButton?.Object.ActiveInHierarchy ?? false, "the skip-timer panel offers an item skip");
         foreach (var label in skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Length > 0))
         {
             var ink = PanelPixels.Glyphs(panel, HudWindow.WindowRect(label));
             Assert.True(ink > 20, $"the label \"{label.Text}\" draws no glyphs ({ink} pixels)");
         }
 
-        foreach (var icon in new Component[] { skip.View.SkipTimerButton!.DiamondIcon!.GetComponent<Image>()!, skip.View.ZoneTypeNameIcon! })
-        {
-            var colours = PanelPixels.Colours(panel, HudWindow.WindowRect(icon));
-            Assert.True(colours >= 3, $"the skip-timer panel's {icon.Object.Name} is a flat square ({colours} colours)");
-        }
+        var diamond = skip.View.SkipTimerButton!.DiamondIcon!.GetComponent<Image>()!;
+        var diamondColours = PanelPixels.Colours(panel, HudWindow.WindowRect(diamond));
+        Assert.True(diamondColours >= 3, $"the skip-timer panel's {diamond.Object.Name} is a flat square ({diamondColours} colours)");
 
         // A diamond skips the build; its quest's reward claimed, the north opens with the lost key.
         var skips = new List<EntityId>();

@@ -70,7 +70,10 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         state.SetupStateChart(interaction.Nest());
     }
 
-    /// <summary>The first framing: the build-mode camera, the cursor on the player inside the bounds.</summary>
+    /// <summary>
+    /// The framing on entering the main HUD: the build-mode camera, the cursor on the player inside the bounds. A camera
+    /// move already under way (a diary's "Go there" began it on the way back to the HUD) is left to end where it goes.
+    /// </summary>
     public void FocusOnPlayer()
     {
         if (Camera is not { } camera)
@@ -78,7 +81,7 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
             return;
         }
 
-        if (PlayerCharacter is { } player)
+        if (PlayerCharacter is { } player && !camera.IsCurrentlyMovingToTarget)
         {
             camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
         }

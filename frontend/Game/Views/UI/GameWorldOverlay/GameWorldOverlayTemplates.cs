@@ -128,6 +128,13 @@ public static class GameWorldOverlayTemplates
         view.TimeText.RaycastTarget = false;
         view.Element = BuildElement(panel.Object, new Vector2(50, 8));
         view.Element.RectTransform().SizeDelta = new Vector2(56, 56);
+        // The timer's element carries no cost (value 0): it shows the cost type's icon, and its "have/need" amount would
+        // only ever read 0/0, so the amounts are left out of this bubble.
+        foreach (var amount in new[] { view.Element.PremiumAmountText, view.Element.EnergyAmountText, view.Element.ReadyAmountText, view.Element.MergeOrderAmountText, view.Element.NormalAmountText })
+        {
+            amount?.Object.SetActive(false);
+        }
+
         return view;
     }
 
