@@ -48,6 +48,9 @@ public sealed class WindowedCalendarEventTests
         window.Session.Step(10);
         var doors = window.Capture("calendar-doors.png");
         Assert.Equal(7, screen.DoorViews.Count);
+        // The doors' and the login streak's amounts stand beside their pictures, not on them.
+        var amountFaults = ScreenRects.AmountsOverIcons(screen.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
+        Assert.True(amounts >= 5 && amountFaults.Count == 0, $"{amounts} amounts seen; " + string.Join("\n", amountFaults));
         // Offline on day 1 the premium lane waits for the shop: it says so, not that the offer is gone.
         var premium = screen.UnlockPremiumButton!.OfferButton!;
         Assert.Equal(global::Game.Views.UI.MergeBoardShop.ShopOfferButtonView.State.NotBuyable, premium.ButtonState);
