@@ -111,6 +111,44 @@ public static class ScreenRects
         return faults;
     }
 
+    /// <summary>
+    /// The reward cards under <paramref name="root"/> whose drawn amount (a text run of the frame with the card's amount,
+    /// centred on the card) lies on the card's icon; <paramref name="looked"/> counts the amounts found drawn.
+    /// </summary>
+    public static List<string> AmountsOverIcons(SceneObject root, IReadOnlyList<Holmsay.Engine.Raylib.DrawnText> drawn, out int looked)
+    {
+        looked = 0;
+        var faults = new List<string>();
+        foreach (var card in root.GetComponentsInChildren<global::Game.Views.UI.Utils.ImageWithNumber>())
+        {
+            if (card is not { Object.ActiveInHierarchy: true, Image: { Object.ActiveInHierarchy: true } icon, NumberText: { Object.ActiveInHierarchy: true } amount }
+                || amount.Text.Trim().Length == 0 || icon.ActiveSprite == null)
+            {
+                continue;
+            }
+
+            var tile = Rect(card.Object);
+            var picture = Rect(icon.Object);
+            foreach (var text in drawn.Where(t => t.Text == amount.Text.Trim()))
+            {
+                var box = ((int)text.Box.X, (int)text.Box.Y, (int)(text.Box.X + text.Box.Width), (int)(text.Box.Y + text.Box.Height));
+                var (cx, cy) = ((box.Item1 + box.Item3) / 2, (box.Item2 + box.Item4) / 2);
+                if (cx < tile.Left || cx > tile.Right || cy < tile.Top || cy > tile.Bottom)
+                {
+                    continue;
+                }
+
+                looked++;
+                if (PanelPixels.Overlap(box, picture))
+                {
+                    faults.Add($"{Path(card.Object)}: its amount \"{amount.Text}\" {box} is drawn on its icon {picture}");
+                }
+            }
+        }
+
+        return faults;
+    }
+
     private static bool InCloseButton(SceneObject o, SceneObject root)
     {
         for (var p = o; p != null && p != root; p = p.Parent)

@@ -48,6 +48,9 @@ public sealed class WindowedCalendarEventTests
         window.Session.Step(10);
         var doors = window.Capture("calendar-doors.png");
         Assert.Equal(7, screen.DoorViews.Count);
+        // The doors' and the login streak's amounts stand beside their pictures, not on them.
+        var amountFaults = ScreenRects.AmountsOverIcons(screen.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
+        Assert.True(amounts >= 5 && amountFaults.Count == 0, $"{amounts} amounts seen; " + string.Join("\n", amountFaults));
         // Offline on day 1 the premium lane waits for the shop: it says so, not that the offer is gone.
         var premium = screen.UnlockPremiumButton!.OfferButton!;
         Assert.Equal(global::Game.Views.UI.MergeBoardShop.ShopOfferButtonView.State.NotBuyable, premium.ButtonState);
@@ -57,8 +60,21 @@ public sealed class WindowedCalendarEventTests
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("shop is online", StringComparison.Ordinal));
         Assert.Equal(["1", "2", "3", "4", "5", "6", "7"], screen.DoorViews.Select(d => d.DayNumberText!.Text));
         var today = screen.DoorViews[0];
-        // Day 1 opens the lane: its door stands at the lane's start, with no empty stretch before it.
+        // Day 1 opens the lane: its door stands at the lane's start, with no empty stretch before it. The lane may still
+        // be gliding to today's door on a slow frame: it is read once it rests.
         var (doorLeft, _, _, _) = HudWindow.WindowRect(today.DoorButton!);
+        for (var i = 0; i < 60; i++)
+        {
+            window.Session.Step(1);
+            var (now, _, _, _) = HudWindow.WindowRect(today.DoorButton!);
+            if (now == doorLeft)
+            {
+                break;
+            }
+
+            doorLeft = now;
+        }
+
         var (viewLeft, _, _, _) = HudWindow.WindowRect(screen.CalendarScrollRect!);
         Assert.InRange(doorLeft - viewLeft, 0, 30);
         Assert.True(today.TodayPanel!.ActiveSelf && today.UnlockTodayAnimation!.ActiveSelf && !today.LockedState!.ActiveSelf);

@@ -153,7 +153,15 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var (leftLeg, rightArm) = (doll.Bone("LeftUpperLeg")!, doll.Bone("RightUpperArm")!);
         window.RunFrames(runtime, 2);
         Assert.True(MathF.Abs(Pitch(leftLeg)) < 1 && MathF.Abs(Pitch(rightArm)) < 1, $"standing, her leg is at {Pitch(leftLeg):0.0}° and her arm at {Pitch(rightArm):0.0}°");
-        SaveCrop(Capture(window, runtime, "walk-standing.png"), camera, doll.Bone("Hips")!.Position, "walk-standing-close.png");
+        var standing = Capture(window, runtime, "walk-standing.png");
+        SaveCrop(standing, camera, doll.Bone("Hips")!.Position, "walk-standing-close.png");
+
+        // The back of her head above the face card shows her amber hair, not a bare pale ball.
+        var head = doll.Bone("Head")!;
+        SaveCrop(standing, camera, head.Position, "walk-standing-head.png");
+        var hair = At(standing, camera, head.TransformPoint(new Vector3(0, CharacterDollBody.HeadCentre + 0.18f, -0.1f)));
+        var (high, low) = (MathF.Max(hair.R, MathF.Max(hair.G, hair.B)), MathF.Min(hair.R, MathF.Min(hair.G, hair.B)));
+        Assert.True(high > 0.2f && (high - low) / high > 0.55f && Hue(hair) is > 10 and < 55, $"the top of her head shows {hair}, not amber hair");
 
         var before = player.Transform.Position;
         Click(window, runtime, new Vector3(6.25f, 0, 0.75f), () => { });

@@ -73,9 +73,12 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             var button = texts.Single(t => t.Text == "Thanks!");
             Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
             var bodyBottom = texts.Where(t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y - 100).Max(t => t.Box.Y + t.Box.Height);
-            // The campaign picture (an orange field with a white diamond) is drawn between the body and the button.
+            // The campaign picture (a blue diamond on orange rays) is drawn between the body and the button.
             var orange = CountNear(frame, 240, 128, 32, (int)bodyBottom, (int)button.Box.Y);
             Assert.True(orange > 2000, $"expected the campaign picture's orange between the body and the button, found {orange} pixels");
+            // Not a bare orange box: the diamond's blue facets show on it.
+            var blue = CountNear(frame, 64, 170, 240, (int)bodyBottom, (int)button.Box.Y) + CountNear(frame, 30, 110, 200, (int)bodyBottom, (int)button.Box.Y);
+            Assert.True(blue > 400, $"expected the campaign picture's blue diamond, found {blue} pixels");
             Assert.Equal(["open crm_target_welcome login"], _server.Crm.Reports.Select(r => r.Kind + " " + r.TargetId + " " + r.DisplayPoint));
 
             var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));

@@ -54,6 +54,83 @@ public sealed class WindowedHudFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [XWindowFact]
+    public void WithBothEnergiesRefillingTheBarsKeepTheirSizeAndATimerStandsClearOfEveryTextAtHomeAndOnTheBoard()
+    {
+        using var window = new HudWindow();
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.EnergyBarHudView>() is { Object.ActiveInHierarchy: true }, 600);
+        var now = Service.Time.GetDateTimeNow();
+        foreach (var energy in new[] { ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.ExplorationEnergy })
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(energy, -30), now));
+        }
+
+        var panel = window.Find<global::Game.Views.UI.Hud.EnergyBarHudView>()!;
+        var faults = new List<string>();
+        void Check(string where)
+        {
+            window.Session.Step(60);
+            window.Capture($"hud-fit-energy-{where}.png");
+            var drawn = window.Session.Window.Renderer.CapturedTexts;
+            var parts = new List<(string Name, (int, int, int, int) Box)>();
+            var timers = 0;
+            foreach (var (name, view) in new[] { ("merge", panel.MergeEnergyView), ("exploration", panel.ExplorationEnergyView) })
+            {
+                var bar = view.CurrencyBarHudView!;
+                if (!bar.Object.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                parts.Add(($"the {name} bar", Rect(bar.Object)));
+                // Shown again, a bar stands at its size, as tall as the coins' bar beside it.
+                var coins = Rect(window.Find<global::Game.Views.UI.Hud.AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!.Object);
+                var own = Rect(bar.Object);
+                if (Math.Abs((own.Bottom - own.Top) - (coins.Bottom - coins.Top)) > 2)
+                {
+                    faults.Add($"{where}: the {name} bar {own} is not as tall as the coins' bar {coins}");
+                }
+
+                // A timer shows while its energy is the only one shown (the board's merge energy).
+                var timer = view.EnergyCooldownView!.TimeLeftText!;
+                Assert.True(timer.Object.ActiveInHierarchy == !panel.ExplorationEnergyView.CurrencyBarHudView!.Object.ActiveInHierarchy || name == "exploration",
+                    $"{where}: the {name} energy's refill timer shown {timer.Object.ActiveInHierarchy}");
+                if (timer.Object.ActiveInHierarchy)
+                {
+                    timers++;
+                    // The timer may tick between the frame and this read: its run is the one drawn in its label.
+                    var label = Rect(timer.Object);
+                    var text = drawn.First(t => t.Text.Trim().Length > 0 && t.Box.X + (t.Box.Width / 2) is var x && x >= label.Left && x <= label.Right
+                        && t.Box.Y + (t.Box.Height / 2) is var y && y >= label.Top && y <= label.Bottom);
+                    var box = ((int)text.Box.X, (int)text.Box.Y, (int)(text.Box.X + text.Box.Width), (int)(text.Box.Y + text.Box.Height));
+                    parts.Add(($"the {name} timer \"{timer.Text}\"", box));
+                    faults.AddRange(drawn.Where(t => t != text && t.Text.Trim().Length > 0)
+                        .Select(t => (t.Text, Box: ((int)t.Box.X, (int)t.Box.Y, (int)(t.Box.X + t.Box.Width), (int)(t.Box.Y + t.Box.Height))))
+                        .Where(t => PanelPixels.Overlap(t.Box, box))
+                        .Select(t => $"{where}: the {name} timer \"{timer.Text}\" {box} is drawn over \"{t.Text}\" {t.Box}"));
+                }
+            }
+
+            Assert.True(parts.Count >= 2 && (where == "home" || timers == 1), $"{where}: {parts.Count - timers} energy bars and {timers} timers show");
+            for (var i = 0; i < parts.Count; i++)
+            {
+                for (var j = i + 1; j < parts.Count; j++)
+                {
+                    if (PanelPixels.Overlap(parts[i].Box, parts[j].Box))
+                    {
+                        faults.Add($"{where}: {parts[i].Name} {parts[i].Box} lies on {parts[j].Name} {parts[j].Box}");
+                    }
+                }
+            }
+        }
+
+        Check("home");
+        OpenBoard(window);
+        Check("board");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>Home (with the mill's panel) and the board at each size; the faults found.</summary>
     internal static List<string> CheckEverySize(HudWindow window, string run)
     {

@@ -49,6 +49,13 @@ public sealed class WindowedMultiStageEventTests
         Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, map.Stages[0].Map.ActiveStageHighlight!), 0.15f), "the player's stage glows");
         Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(map.Stages[1].Map.LockedIcon!)), 0.15f), "the second stage's lock");
         Assert.False(map.Stages[0].Map.LockedIcon!.ActiveSelf);
+        // The open place shows a picture on its tile, the locked one only its padlock on the tile's colour.
+        foreach (var (stage, open) in new[] { (map.Stages[0], true), (map.Stages[1], false) })
+        {
+            var picture = stage.Map.StageName!.Object.Parent!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "StagePicture");
+            var drawn = Share(frame, HudWindow.WindowRect(picture), c => !NearInSum(c, global::Game.Views.UI.Events.EventScreenWidgets.SlotColor, 0.2f) && !NearInSum(c, MultiStageEventTemplates.LockColor, 0.2f));
+            Assert.True(open ? drawn > 0.25 : drawn < 0.05, $"{stage.Map.StageName.Label!.Text}'s picture area: {drawn:P0} of it drawn");
+        }
 
         // A click beside the panel, on the world, closes it.
         var (_, top, _, bottom) = HudWindow.WindowRect(map.StageSwitchPanel!);

@@ -73,6 +73,33 @@ public sealed class WindowedRaceTests
             Assert.True(total > 50 && inside > total / 3, $"{lane.Object.Name} in ({left}, {top})–({right}, {bottom}): {inside} of {total} pixels show {expected}");
         }
 
+        // The offline field sends no avatars: each opponent still shows a character of its own, drawn over its colour,
+        // and no lane number over it.
+        var pictures = new List<string>();
+        foreach (var lane in screen.OpponentLanes.Cast<RaceMainScreenLaneViewCurvy>())
+        {
+            var image = lane.CharacterImage!;
+            Assert.True(image.Sprite != null && image.Color.A > 0.9f, $"{lane.Object.Name} shows no picture ({image.Sprite?.Name}, alpha {image.Color.A})");
+            pictures.Add(image.Sprite!.Name);
+            var expected = lane.CharacterRoot!.GetComponent<Image>()!.Color;
+            var (left, top, right, bottom) = HudWindow.WindowRect(image.RectTransform);
+            var drawn = 0;
+            var total = 0;
+            for (var x = left + 4; x < right - 4; x += 2)
+            {
+                for (var y = top + 4; y < bottom - 4; y += 2)
+                {
+                    total++;
+                    drawn += Distance(expected, frame.GetPixel(x, y)) > 0.3f ? 1 : 0;
+                }
+            }
+
+            Assert.True(total > 50 && drawn > total / 5, $"{lane.Object.Name}'s picture in ({left}, {top})–({right}, {bottom}): {drawn} of {total} pixels differ from its colour {expected}");
+            Assert.DoesNotContain(lane.CharacterRoot!.Object.GetComponentsInChildren<TextLabel>(), t => t.Object.ActiveInHierarchy && t.Text.Length > 0 && t.Text.All(char.IsDigit) && t != lane.RankText && t != lane.ProgressText);
+        }
+
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+
         window.Click(window.WindowPoint(screen.GoButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
         window.Session.Step(30);

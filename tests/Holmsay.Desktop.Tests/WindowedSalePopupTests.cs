@@ -51,6 +51,9 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         Assert.Single(texts, t => t == "$39.90");
         // (1990 + 2990 - 3990) / 4980 = 19.88 %.
         Assert.Contains("All of it, 20% cheaper", texts);
+        // Each pack's amounts ("150" diamonds, "1 500" coins) stand under their pictures, not on them.
+        var amountFaults = ScreenRects.AmountsOverIcons(popup.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
+        Assert.True(amounts >= 6 && amountFaults.Count == 0, $"{amounts} amounts seen; " + string.Join("\n", amountFaults));
         var panel = window.WindowPoint(popup.Object.FindChild("Panel")!.RectTransform());
         // Inside the panel below the cards its light colour; just left of it the veiled stage.
         var inside = frame.GetPixel(panel.X - 250, panel.Y + 100);

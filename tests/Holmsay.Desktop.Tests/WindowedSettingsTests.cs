@@ -107,6 +107,36 @@ public sealed class WindowedSettingsTests : IDisposable
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void Offline_in_german_the_account_info_says_the_id_comes_later_inside_its_popup()
+    {
+        using var window = new HudWindow(dataDir: _dataDir);
+        global::Game.Services.Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        window.Session.Step(10);
+        var settings = Open(window);
+        window.Click(settings.DataTab!);
+        window.StepUntil(() => settings.DataPage!.ActiveInHierarchy, 120);
+        window.Session.Step(10);
+        window.Click(settings.AccountInfoButton!);
+        window.StepUntil(() => window.Find<global::Velmorant.Game.Ui.AccountInfoPopupView>() != null, 120);
+        window.Session.Step(30);
+        var info = window.Find<global::Velmorant.Game.Ui.AccountInfoPopupView>()!;
+        window.Capture("settings-account-info-de.png");
+        Assert.StartsWith("Offline: Deine Spieler-ID", info.TextPlayerId!.Text, StringComparison.Ordinal);
+        // The long offline line wraps within its own row, not over the popup's top edge nor onto the lines below it.
+        var faults = ScreenRects.ContentOutsideFrame(info, out var looked);
+        Assert.True(looked >= 4 && faults.Count == 0, string.Join("\n", faults));
+        var texts = window.Session.Window.Renderer.CapturedTexts;
+        var id = texts.Where(t => "Offline: Deine Spieler-ID kommt mit der ersten Verbindung zum Spielserver.".Contains(t.Text.Trim(), StringComparison.Ordinal) && t.Text.Trim().Length > 3).ToList();
+        Assert.NotEmpty(id);
+        var idBottom = id.Max(t => t.Box.Y + t.Box.Height);
+        var panelTop = ScreenRects.Rect(info.Object.FindChild("Panel")!).Top;
+        Assert.True(id.Min(t => t.Box.Y) >= panelTop, $"the id's text starts at {id.Min(t => t.Box.Y)}, above the popup's top {panelTop}");
+        var version = texts.First(t => t.Text == info.TextVersion!.Text.Trim() && t.Text.Length > 0);
+        Assert.True(idBottom <= version.Box.Y, $"the id's text ends at {idBottom}, on the version line at {version.Box.Y}");
+        Assert.Empty(window.Errors);
+    }
+
     // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
     private HudWindow Reopen()
     {

@@ -91,7 +91,7 @@ public class CharacterDoll : Behaviour
         doll.Skeleton = skeleton;
         doll.Body = CharacterDollBody.BuildBody(view, skeleton, bones, new Material(Shader.WorldLit) { Name = "DollBody" });
         var skin = new Material(Shader.WorldLit) { Name = "DollSkin" };
-        skin.SetColor("_Color", new Color(0.96f, 0.82f, 0.68f));
+        skin.SetColor("_Color", new Color(0.9f, 0.7f, 0.56f));
         doll.Skin = CharacterDollBody.BuildSkin(view, skinSkeleton, skinBones, skin);
         view.AddComponent<CombinedCharacterRig>().RootBone = skeleton;
 

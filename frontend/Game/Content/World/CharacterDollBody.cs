@@ -8,7 +8,7 @@ namespace Game.Content.World;
 
 /// <summary>
 /// The doll's low-poly body on a skeleton of its own: a tinted "Body" mesh (torso, arms, legs, shoes) on the skeleton
-/// "Rig", and a skin-coloured "Skin" mesh (neck, head, hands) made on a skeleton copy of its own, "SkinRig", which the
+/// "Rig", and a skin-coloured "Skin" mesh (neck, head with hair over its back and top, hands) made on a skeleton copy of its own, "SkinRig", which the
 /// view's <see cref="CombinedCharacterRig"/> moves onto "Rig" as outfit pieces are. Units, view space, pivot at the feet.
 /// </summary>
 /// <remarks>
@@ -24,6 +24,9 @@ public static class CharacterDollBody
 
     /// <summary>The head's centre above the head bone.</summary>
     public const float HeadCentre = 0.18f;
+
+    /// <summary>Her hair's vertex colour; the skin material's colour tints it to the amber of her portrait.</summary>
+    public static readonly Color HairColor = new(0.95f, 0.66f, 0.16f);
 
     /// <summary>Every bone with its parent and its place relative to it, parents first.</summary>
     public static readonly (string Name, string? Parent, Vector3 Local)[] Skeleton =
@@ -116,6 +119,9 @@ public static class CharacterDollBody
         var skin = Color.White;
         b.AddTaperedBox(Vector2.Zero, 1.02f, 1.14f, new Vector2(0.05f), new Vector2(0.05f), Of("Neck"), Of("Head"), skin);
         b.AddMesh(MeshShapes.Sphere(HeadRadius, 12, 8), new Vector3(0, 1.1f, 0), Of("Head"), skin);
+        // Hair over the back and top of the head: the face card shows only from the front, so from behind the bare skin
+        // ball read as a glowing white light. Shifted back, the face's skin and card stay in front of it.
+        b.AddMesh(MeshShapes.Sphere(HeadRadius * 1.1f, 12, 8), new Vector3(0, 1.11f, -0.06f), Of("Head"), HairColor);
         foreach (var side in new[] { "Left", "Right" })
         {
             b.AddMesh(MeshShapes.Sphere(0.065f, 8, 4), new Vector3(side == "Left" ? -0.25f : 0.25f, 0.47f, 0), Of(side + "Hand"), skin);

@@ -86,18 +86,20 @@ public class AccountInfoPopupView : GameUiView, Com.Velmorant.Core.Frontend.Loca
         shade.RaycastTarget = true;
         var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 620), new Color(0.93f, 0.9f, 0.82f)).Object;
         var ink = new Color(0.15f, 0.1f, 0.05f);
-        TextLabel Line(string name, int row, float size)
+        TextLabel Line(string name, float top, float height, float size)
         {
-            var label = HudWidgets.Label(name, panel, new Vector2(0.5f, 1), new Vector2(0, -40 - row * 70), new Vector2(680, 60), size, TextAnchor.MiddleCenter);
+            var label = HudWidgets.Label(name, panel, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(680, height), size, TextAnchor.MiddleCenter);
             label.Color = ink;
             return label;
         }
 
-        view.TextPlayerId = Line("TextPlayerId", 0, 44);
-        view.TextMarketAndWorldId = Line("TextMarketAndWorldId", 1, 28);
-        view.TextVersion = Line("TextVersion", 2, 28);
-        view.TextBackendVersion = Line("TextBackendVersion", 3, 28);
-        view.TextDevice = Line("TextDevice", 4, 28);
+        // The id's row holds three lines: the offline sentence wraps (in German to three), and ran over the popup's top edge.
+        view.TextPlayerId = Line("TextPlayerId", 24, 140, 34);
+        TextLabel Row(string name, int row, float size) => Line(name, 180 + ((row - 1) * 64), 56, size);
+        view.TextMarketAndWorldId = Row("TextMarketAndWorldId", 1, 28);
+        view.TextVersion = Row("TextVersion", 2, 28);
+        view.TextBackendVersion = Row("TextBackendVersion", 3, 28);
+        view.TextDevice = Row("TextDevice", 4, 28);
         var copy = HudWidgets.Button("CopyPlayerIdButton", panel, new Vector2(0.5f, 0), new Vector2(-150, 30), new Vector2(260, 80), HudWidgets.ButtonColor);
         HudWidgets.LocalizedLabel("Label", copy.Object, "settings.copyPlayerId", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 80), 30, TextAnchor.MiddleCenter).Label!.Color = ink;
         view.CopyPlayerIdButton = copy;

@@ -94,8 +94,9 @@ public class MultiShopOfferGridContentView : Behaviour
         view.RewardsContainer = row;
         var template = HudWidgets.Anchored("RewardTemplate", card.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(125, 125));
         var reward = template.AddComponent<RewardImageWithTooltip>();
-        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 110);
-        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(125, 44), 34, TextAnchor.LowerRight);
+        // The icon above, the amount in the strip under it: a "150" drawn over a diamond read as part of the picture.
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), new Vector2(0, 19), 76);
+        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(125, 40), 32, TextAnchor.LowerCenter);
         reward.NumberText.Color = new Holmsay.Engine.Mathematics.Color(0.15f, 0.12f, 0.1f, 1f);
         template.SetActive(false);
         view.RewardTemplate = reward;

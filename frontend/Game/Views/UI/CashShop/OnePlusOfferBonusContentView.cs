@@ -212,8 +212,9 @@ public class OnePlusOfferBonusContentView : Behaviour
         view.RewardsContainer = row;
         var template = HudWidgets.Anchored("RewardTemplate", band.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
         var reward = template.AddComponent<RewardImageWithTooltip>();
-        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
-        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(1, 0), new Vector2(-2, 2), new Vector2(120, 40), 32, TextAnchor.LowerRight);
+        // The icon above, the amount in the strip under it, clear of the picture.
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), new Vector2(0, 18), 74);
+        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(120, 38), 30, TextAnchor.LowerCenter);
         reward.NumberText.Color = new Color(0.15f, 0.12f, 0.1f, 1f);
         template.SetActive(false);
         view.RewardTemplate = reward;

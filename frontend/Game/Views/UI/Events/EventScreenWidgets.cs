@@ -73,13 +73,14 @@ public static class EventScreenWidgets
     /// <summary>The hidden holder of a screen's item templates.</summary>
     public static SceneObject Templates(SceneObject root) => UiObjects.Create("Templates", root, active: false);
 
-    /// <summary>A reward card: a light tile with the icon and its amount in the lower right corner.</summary>
+    /// <summary>A reward card: a light tile with the icon above and its amount in the strip below it, at the right.</summary>
     public static RewardImageWithTooltip RewardCard(string name, SceneObject parent, float size)
     {
         var tile = HudWidgets.Panel(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), RewardScreenView.CardColor);
         tile.RaycastTarget = false;
         var reward = tile.Object.AddComponent<RewardImageWithTooltip>();
-        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", tile.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 6), size * 0.75f);
+        // The icon keeps clear of the amount's strip: a "150" drawn over a diamond read as part of the picture.
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", tile.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.15f), size * 0.6f);
         reward.Image.RaycastTarget = false;
         reward.NumberText = HudWidgets.Label("Amount", tile.Object, new Vector2(1, 0), new Vector2(-8, 4), new Vector2(size - 16, size * 0.3f), size * 0.24f, TextAnchor.LowerRight);
         reward.NumberText.Color = RewardScreenView.InkColor;

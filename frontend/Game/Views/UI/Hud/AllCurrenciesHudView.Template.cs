@@ -37,10 +37,11 @@ public partial class AllCurrenciesHudView
         var container = energy;
         energyView.EnergyBarContainer = container;
         energyView.OpenAnimation = HudWidgets.OpenPop(energy, energy.RectTransform());
-        var merge = Bar("MergeEnergy", container, ZoneTypeNames.Key.MergeEnergy, "Sprite_MergeEnergy");
+        // The panel pops open as a whole; the bars, shown and hidden by board and home, keep their size.
+        var merge = Bar("MergeEnergy", container, ZoneTypeNames.Key.MergeEnergy, "Sprite_MergeEnergy", openPop: false);
         energyView.MergeEnergyView = new EnergyBarHudView.EnergyView { CurrencyBarHudView = merge, EnergyCooldownView = Timer(merge.Object) };
         VideoAds.VideoAdEnergyAlarmView.Build(merge.Object);
-        var exploration = Bar("ExplorationEnergy", container, ZoneTypeNames.Key.ExplorationEnergy, "Sprite_ExplorationEnergy");
+        var exploration = Bar("ExplorationEnergy", container, ZoneTypeNames.Key.ExplorationEnergy, "Sprite_ExplorationEnergy", openPop: false);
         energyView.ExplorationEnergyView = new EnergyBarHudView.EnergyView
         {
             CurrencyBarHudView = exploration,
@@ -66,8 +67,12 @@ public partial class AllCurrenciesHudView
         return root;
     }
 
-    /// <summary>One counting bar: a dark panel, the icon on its left, the number right of it, and its fly-in target.</summary>
-    public static CurrencyBarHudView Bar(string name, SceneObject parent, ZoneTypeNames.Key currency, string sprite)
+    /// <summary>
+    /// One counting bar: a dark panel, the icon on its left, the number right of it, and its fly-in target. With
+    /// <paramref name="openPop"/> it has its own open animation, for a view that plays it: an unplayed one leaves the bar
+    /// at its start pose, shrunk, each time it is shown.
+    /// </summary>
+    public static CurrencyBarHudView Bar(string name, SceneObject parent, ZoneTypeNames.Key currency, string sprite, bool openPop = true)
     {
         var panel = HudWidgets.Panel(name, parent, new Vector2(0, 1), Vector2.Zero, BarSize, HudWidgets.PanelColor);
         // The energy container's group sizes its bars by their preferred width.
@@ -76,7 +81,7 @@ public partial class AllCurrenciesHudView
         element.PreferredHeight = BarSize.Y;
         var bar = panel.Object.AddComponent<CurrencyBarHudView>();
         bar.CurrencyKey = currency;
-        bar.OpenAnimation = HudWidgets.OpenPop(panel.Object, panel.RectTransform);
+        bar.OpenAnimation = openPop ? HudWidgets.OpenPop(panel.Object, panel.RectTransform) : null;
         var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, sprite, new Vector2(0, 0.5f), new Vector2(6, 0), 64);
         bar.CurrencyImage = icon;
         bar.CurrencyText = HudWidgets.Label("Amount", panel.Object, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(BarSize.X - 84, BarSize.Y), 40, TextAnchor.MiddleRight);

@@ -32,6 +32,12 @@ public static class RaceScreenTemplates
         new(0.85f, 0.2f, 0.45f), new(0.2f, 0.45f, 0.9f), new(0.95f, 0.55f, 0.1f), new(0.55f, 0.3f, 0.8f), new(0.1f, 0.65f, 0.6f),
     ];
 
+    /// <summary>
+    /// The pictures opponent lanes 0 to 3 show until an avatar text names another: the offline field and a server that
+    /// sends none leave the text empty, and the lane keeps its asset's picture.
+    /// </summary>
+    public static readonly string[] OpponentPictures = ["Sprite_AV_Image_Razi_01", "Sprite_CH_Nella", "Sprite_AV_Image_Turtle_01", "Sprite_AV_Image_Edward_01"];
+
     /// <summary>The track's control points in the unit square of its rectangle, start at the left, finish at the right.</summary>
     public static readonly Vector2[] TrackPoints = [new(0.14f, 0.16f), new(0.32f, 0.62f), new(0.5f, 0.2f), new(0.66f, 0.62f), new(0.8f, 0.22f)];
 
@@ -65,11 +71,11 @@ public static class RaceScreenTemplates
         var podium = BuildPodium(track);
         for (var i = 0; i < 4; i++)
         {
-            view.OpponentLanes.Add(Lane(track, "OpponentLane" + i, LaneColors[i + 1], (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), podium));
+            view.OpponentLanes.Add(Lane(track, "OpponentLane" + i, LaneColors[i + 1], OpponentPictures[i % OpponentPictures.Length], podium));
         }
 
         // Drawn last: the player's character stays in front where opponents crowd round it.
-        view.PlayerLane = Lane(track, "PlayerLane", LaneColors[0], "", podium);
+        view.PlayerLane = Lane(track, "PlayerLane", LaneColors[0], null, podium);
 
         view.TrophyIcons = TrophyKeys();
         view.SearchingForOpponentsPanel = HudWidgets.Panel("SearchingForOpponents", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140), new Color(0, 0, 0, 0.6f)).Object;
@@ -147,7 +153,7 @@ public static class RaceScreenTemplates
     }
 
     /// <summary>One curvy lane over the whole track: its own copy of the curve, its character and the shared podium spots.</summary>
-    private static RaceMainScreenLaneViewCurvy Lane(SceneObject track, string name, Color color, string badge, List<RectTransform> podium)
+    private static RaceMainScreenLaneViewCurvy Lane(SceneObject track, string name, Color color, string? picture, List<RectTransform> podium)
     {
         var laneObject = HudWidgets.Anchored(name, track, new Vector2(0.5f, 0.5f), Vector2.Zero, TrackSize);
         var lane = laneObject.AddComponent<RaceMainScreenLaneViewCurvy>();
@@ -159,14 +165,9 @@ public static class RaceScreenTemplates
         character.RaycastTarget = false;
         character.RectTransform.Pivot = new Vector2(0.5f, 0.2f);
         lane.CharacterRoot = character.RectTransform;
-        var image = HudWidgets.Icon<ZoneTypeImage>("CharacterImage", character.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 74);
-        image.Color = badge.Length == 0 ? Color.White : new Color(1, 1, 1, 0);
+        var image = HudWidgets.Icon<ZoneTypeImage>("CharacterImage", character.Object, picture, new Vector2(0.5f, 0.5f), Vector2.Zero, 74);
         image.RaycastTarget = false;
         lane.CharacterImage = image;
-        if (badge.Length > 0)
-        {
-            HudWidgets.Label("Badge", character.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84), 46, TextAnchor.MiddleCenter).Text = badge;
-        }
 
         lane.ProgressTextRoot = HudWidgets.Panel("ProgressTextRoot", character.Object, new Vector2(0.5f, 1), new Vector2(0, 36), new Vector2(64, 32), new Color(0, 0, 0, 0.55f)).Object;
         lane.ProgressText = HudWidgets.Label("ProgressText", lane.ProgressTextRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 32), 26, TextAnchor.MiddleCenter);

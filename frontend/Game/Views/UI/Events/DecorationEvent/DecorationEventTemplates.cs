@@ -72,7 +72,7 @@ public static class DecorationEventTemplates
         view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
         var currency = HudWidgets.Anchored("EventCurrency", root, new Vector2(0.5f, 1), new Vector2(-130, -270), new Vector2(260, 80));
         currency.SetActive(false);
-        var bar = AllCurrenciesHudView.Bar("CurrencyBar", currency, Modules.GameEnums.ZoneTypeNames.Key.None, "Sprite_DE_Paint");
+        var bar = AllCurrenciesHudView.Bar("CurrencyBar", currency, Modules.GameEnums.ZoneTypeNames.Key.None, "Sprite_DE_Paint", openPop: false);
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));

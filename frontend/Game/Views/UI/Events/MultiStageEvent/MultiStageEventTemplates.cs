@@ -156,6 +156,9 @@ public static class MultiStageEventTemplates
         return timer;
     }
 
+    /// <summary>The picture of an open place on the journey's map.</summary>
+    public const string StagePictureSprite = "Sprite_MSE_JourneyPoints";
+
     /// <summary>Entry i of n across the map: a tile with the stage's name, a glow behind it when active, a check and a lock.</summary>
     public static MultiStageEventMapView MapEntry(SceneObject map, int i, int n)
     {
@@ -166,11 +169,19 @@ public static class MultiStageEventTemplates
         glow.RaycastTarget = false;
         var tile = HudWidgets.Panel("Tile", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 240), EventScreenWidgets.SlotColor);
         tile.RaycastTarget = false;
+        // An open place shows the journey's landscape where a locked one shows its padlock.
+        var picture = HudWidgets.Icon<Image>("StagePicture", tile.Object, StagePictureSprite, new Vector2(0.5f, 1), new Vector2(0, -20), 120);
+        picture.RaycastTarget = false;
         var name = EventScreenWidgets.Text("StageName", tile.Object, MultiStageEventMapView.UnknownStageKey, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(width - 20, 90), 30);
         var check = HudWidgets.Panel("CompleteCheckmark", tile.Object, new Vector2(1, 1), new Vector2(-10, -10), new Vector2(60, 60), EventScreenWidgets.CheckColor);
         check.RaycastTarget = false;
         HudWidgets.Label("Check", check.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), 30, TextAnchor.MiddleCenter).Text = "OK";
-        return new MultiStageEventMapView(name, glow.Object, check.Object, Padlock(tile.Object, new Vector2(0, -30), 1));
+        var padlock = Padlock(tile.Object, new Vector2(0, -30), 1);
+        // The padlock stands on a plate of the tile's colour that hides the landscape behind it.
+        var cover = HudWidgets.Panel("PictureCover", padlock, new Vector2(0.5f, 1), new Vector2(0, 15), new Vector2(140, 140), EventScreenWidgets.SlotColor);
+        cover.RaycastTarget = false;
+        cover.Object.SetAsFirstSibling();
+        return new MultiStageEventMapView(name, glow.Object, check.Object, padlock);
     }
 
     /// <summary>A drawn padlock (shackle over a body), its top centre at the position, scaled from 100 px wide.</summary>
