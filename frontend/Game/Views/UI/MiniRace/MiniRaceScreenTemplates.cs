@@ -76,7 +76,7 @@ public static class MiniRaceScreenTemplates
         view.LaterButton = LabelledButton(view.NewRoundButtonPanel, "LaterButton", "MiniRace.Later", new Vector2(0.5f, 0.5f), new Vector2(170, 0), HudWidgets.ButtonColor);
         view.RoundWonPanel = ResultPanel(track, "RoundWon", "MiniRace.Won", "ContinueButton", "MiniRace.Continue", out var continueButton);
         view.ContinueButton = continueButton;
-        view.RoundWonPanelAnimation = WonPanelPop(view.RoundWonPanel);
+        view.RoundWonPanelAnimation = UiClipPop.Create(view.RoundWonPanel, RoundWonClip);
         view.RoundLostPanel = ResultPanel(track, "RoundLost", "MiniRace.Lost", "TryAgainButton", "MiniRace.TryAgain", out var tryAgain);
         view.TryAgainButton = tryAgain;
 
@@ -226,20 +226,6 @@ public static class MiniRaceScreenTemplates
     }
 
     public const string RoundWonClip = "RoundWon";
-
-    /// <summary>The won panel pops up from 0.6 past its size and settles in 0.5 s.</summary>
-    private static ClipPlayer WonPanelPop(SceneObject panel)
-    {
-        var clip = new AnimationClip(RoundWonClip);
-        var scale = new Curve(new Keyframe(0, 0.6f), new Keyframe(0.3f, 1.1f), new Keyframe(0.5f, 1f));
-        clip.SetCurve("", "localScale.x", scale);
-        clip.SetCurve("", "localScale.y", scale);
-        var player = panel.AddComponent<ClipPlayer>();
-        player.PlayAutomatically = false;
-        player.DefaultClip = clip;
-        player.AddClip(clip, clip.Name);
-        return player;
-    }
 
     private static SceneObject ResultPanel(SceneObject track, string name, string textKey, string buttonName, string buttonKey, out Button button)
     {
