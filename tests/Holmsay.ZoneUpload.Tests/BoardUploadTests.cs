@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Com.Velmorant.Core.Frontend.MessageHub;
@@ -168,6 +169,13 @@ public sealed class BoardUploadTests : IAsyncDisposable
         Assert.False(accepted);
         Assert.Equal(HolmsayErrorCode.ZONE_SIMULATION_ERROR, code);
         Assert.Equal(serverHash, _server.Accounts.PlayerStateHash(_accountId));
+        // The report is written after the failure callback, which may resume this test on another thread first.
+        var reported = Stopwatch.StartNew();
+        while (_crashLog.Lines.Count == 0 && reported.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            await Task.Delay(10);
+        }
+
         var report = Assert.Single(_crashLog.Lines);
         Assert.StartsWith("ZoneValidationErrorEvent: ", report);
         Assert.Contains("the player-state hash before differs", report);
