@@ -150,11 +150,17 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
         var rest = rig.BuildModeCursor;
 
         // The HUD is no part of the ground, and its hint hand and sparkles move on their own clock: a shot may catch
-        // them where the next does not, so the screen canvases are switched off for these shots.
-        foreach (var canvas in runtime.Ui.Canvases.Where(c => c.IsRootCanvas && c.RenderMode != Holmsay.Engine.UI.RenderMode.WorldSpace).ToList())
+        // them where the next does not, so the screen canvases are switched off for these shots, again before each one, since
+        // a hint that comes later (the side icons' hand) opens a canvas of its own.
+        void HideScreens()
         {
-            canvas.Enabled = false;
+            foreach (var canvas in runtime.Ui.Canvases.Where(c => c.IsRootCanvas && c.RenderMode != Holmsay.Engine.UI.RenderMode.WorldSpace).ToList())
+            {
+                canvas.Enabled = false;
+            }
         }
+
+        HideScreens();
 
         // So do the characters and the world's animated buildings (a swinging limb, the workshop's hammer): every animator is
         // held still for the shots, or its motion would count as a change of the ground.
@@ -178,6 +184,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             {
                 terrain.FarSampleStep = whole ? 1 : HomeStageTemplates.FarSampleStep;
                 vegetation.DisableCulling = whole;
+                HideScreens();
                 window.RunFrames(runtime, 2);
                 return Capture(window, runtime, Path.Combine(artifacts, $"home-stage-{view}-{name}.png"));
             }
