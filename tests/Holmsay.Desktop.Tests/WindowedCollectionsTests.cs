@@ -12,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The sticker collections in the program's window: the basket makes a seedling on the board, the home HUD's collections button
-/// opens the screen with the seedling known, and a real click on its collect button flies a diamond and hides the tab's badge.
+/// opens the screen with the seedling known, and a real click on its collect button flies a diamond and hides the tab's badge;
+/// the button's tapping hand steps aside while a popup covers the HUD.
 /// </summary>
 public sealed class WindowedCollectionsTests
 {
@@ -65,6 +66,73 @@ public sealed class WindowedCollectionsTests
         Assert.Equal(others > 0, special.TabBadge.Object.ActiveSelf);
         window.Capture("collections-collected.png");
         Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheCollectionsHandStepsAsideWhileAPopupCoversTheHudAndReturnsWhenItCloses()
+    {
+        using var window = new BoardWindow();
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
+        for (var taps = 0; collections.GetState(seedling) < ZoneMergeTwoCollectionsState.ItemState.Known; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no seedling in twelve clicks");
+            window.Click(BoardWindow.Basket);
+            window.Settle();
+        }
+
+        // Home with a sticker reward waiting at a low level: the hand taps at the collections button.
+        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
+        window.Click(window.WindowPoint(close.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Hand(window) != null, 600);
+        window.Session.Step(30);
+        var hand = Hand(window)!;
+        var handRect = window.WindowRect(hand.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Palm").RectTransform());
+        var shown = window.Capture("collections-hand-on-hud.png");
+        Assert.True(SkinPixels(shown, handRect) > 20, $"no hand drawn in {handRect}");
+
+        // The diamond confirmation opens on the popup layer over the HUD, which stays open beneath it.
+        var cancelled = false;
+        Service.MainHud.OpenConfirmationPopUp(new global::Game.Services.Payment.ConfirmUiData { CancelAction = () => cancelled = true });
+        window.StepUntil(() => Find<global::Game.Views.UI.Popups.ButtonConfirmView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        var covered = window.Capture("collections-hand-under-popup.png");
+        Assert.True(Find<HudCollectionsButtonView>(window) is { RootButton.ActiveInHierarchy: true }, "the HUD closed beneath the popup");
+        Assert.Null(Hand(window));
+        Assert.True(SkinPixels(covered, handRect) < SkinPixels(shown, handRect) / 4, $"the hand is still drawn over the popup in {handRect}");
+
+        var popup = Find<global::Game.Views.UI.Popups.ButtonConfirmView>(window)!;
+        var cancel = popup.Object.GetComponentsInChildren<Button>().First(b => b.Object.Name.Contains("Cancel", StringComparison.Ordinal));
+        window.Click(window.WindowPoint(cancel.RectTransform()));
+        window.StepUntil(() => cancelled, 120);
+        window.StepUntil(() => Hand(window) != null, 300);
+        window.Session.Step(30);
+        var back = window.Capture("collections-hand-back.png");
+        Assert.True(SkinPixels(back, handRect) > 20, $"the hand did not come back in {handRect}");
+        Assert.Empty(window.Errors);
+    }
+
+    private static global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView? Hand(BoardWindow window) =>
+        Find<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>(window) is { HandTransform: not null } hand && hand.Data != null ? hand : null;
+
+    // Pixels of the hand's skin tone inside a window rectangle.
+    private static int SkinPixels(Holmsay.Engine.Rendering.Texture frame, (float Left, float Top, float Right, float Bottom) rect)
+    {
+        var skin = global::Game.Tutorial.Highlight.TutorialHighlightTemplates.Skin;
+        var count = 0;
+        for (var y = (int)rect.Top; y < (int)rect.Bottom; y++)
+        {
+            for (var x = (int)rect.Left; x < (int)rect.Right; x++)
+            {
+                var p = frame.GetPixel(x, y);
+                if (MathF.Abs(p.R - skin.R) < 0.06f && MathF.Abs(p.G - skin.G) < 0.06f && MathF.Abs(p.B - skin.B) < 0.06f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static string Chain(Holmsay.Engine.Core.SceneObject? o) => o == null ? "" : Chain(o.Parent) + "/" + o.Name + (o.ActiveSelf ? "" : "(off)");

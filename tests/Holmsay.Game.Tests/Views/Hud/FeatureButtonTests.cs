@@ -274,6 +274,36 @@ public sealed class FeatureButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_collections_hand_steps_aside_while_a_screen_covers_the_hud_and_returns_once_it_closes()
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        _hud.StickersWaiting = true;
+        _hud.Level = 2;
+        var hands = new Hands();
+        var covered = true;
+        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
+        view.IsCinematicPlaying = () => false;
+        view.IsScreenOverHud = () => covered;
+        view.Player = _hud;
+        view.Collections = _hud;
+        view.Hands = hands;
+        WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+
+        // Covered from the start: the hand waits, and a covered HUD hides nothing it never showed.
+        Steps(40);
+        Assert.Empty(hands.Journal);
+
+        covered = false;
+        Steps(2);
+        covered = true;
+        Steps(3);
+        covered = false;
+        Steps(3);
+
+        Assert.Equal("tap RootButton at -40,40 turned 30|hide|tap RootButton at -40,40 turned 30", string.Join("|", hands.Journal));
+    }
+
+    [Fact]
     public void A_tap_on_the_collections_button_asks_the_home_chart_for_the_collections_screen()
     {
         _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.StateChart;
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services.Guidance;
 using Game.Services.UiReference;
 using Game.Views.UI.Utils;
@@ -25,13 +26,16 @@ public interface IHudCollections
 /// </summary>
 /// <remarks>
 /// The hand shows only with rewards waiting and the player at or above the feature's unlock level, and not while a cinematic
-/// plays; closing hides it and stops its wait.
+/// plays; closing hides it and stops its wait. The hand is drawn on the tutorial layer, above every screen, so it steps aside
+/// while a screen or popup covers the HUD and comes back once the HUD is uncovered.
 /// </remarks>
 public class HudCollectionsButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudCollectionsView";
 
     private Holmsay.Engine.Routines.Routine? _hintRoutine;
+    private bool _hintDue;
+    private bool _handShown;
 
     public SceneObject? RootButton { get; set; }
     public NotificationBadgeView? NotificationBadge { get; set; }
@@ -56,8 +60,11 @@ public class HudCollectionsButtonView : StateChartGameUiView
     /// <summary>While it answers true the hand waits; the game's cinematic service when none is given.</summary>
     public Func<bool>? IsCinematicPlaying { get; set; }
 
+    /// <summary>While it answers true a screen or popup covers the HUD and the hand stays hidden; the UI wrapper's open screens when none is given.</summary>
+    public Func<bool>? IsScreenOverHud { get; set; }
+
     /// <summary>Whether the hand's wait is running, for the tests.</summary>
-    public bool IsHintPending => _hintRoutine != null;
+    public bool IsHintPending => _hintRoutine != null && !_hintDue;
 
     private IHudPlayer PlayerSource => Player ?? ZoneHud.Instance;
     private IHudCollections CollectionSource => Collections ?? ZoneHud.Instance;
@@ -121,9 +128,33 @@ public class HudCollectionsButtonView : StateChartGameUiView
             yield return null;
         }
 
-        _hintRoutine = null;
-        HandSource.ShowHandIndicatorOnElement(HandInteractionType.Tap, new HighlightTarget(button), HintFingerOffset, default, Vector2.Zero, HintFingerRotationDegrees);
+        _hintDue = true;
+        while (true)
+        {
+            var covered = ScreenOverHud();
+            if (!covered && !_handShown && !CinematicPlaying())
+            {
+                HandSource.ShowHandIndicatorOnElement(HandInteractionType.Tap, new HighlightTarget(button), HintFingerOffset, default, Vector2.Zero, HintFingerRotationDegrees);
+                _handShown = true;
+            }
+            else if (covered && _handShown)
+            {
+                // A tutorial pointing into the covering screen owns the indicator now: leave its hand alone.
+                if (!CinematicPlaying())
+                {
+                    HandSource.HideHandIndicator();
+                }
+
+                _handShown = false;
+            }
+
+            yield return null;
+        }
     }
+
+    private bool ScreenOverHud() =>
+        IsScreenOverHud?.Invoke()
+        ?? (Game.Services.Service.Instance?.UiServiceWrapper is { IsActive: true } ui && ui.IsUiOpen(v => v.LayerType is LayerType.Screen or LayerType.PopUp));
 
     private bool CinematicPlaying() =>
         IsCinematicPlaying?.Invoke() ?? (Game.Services.Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying());
@@ -135,6 +166,9 @@ public class HudCollectionsButtonView : StateChartGameUiView
             StopRoutine(_hintRoutine);
             _hintRoutine = null;
         }
+
+        _hintDue = false;
+        _handShown = false;
     }
 
     /// <summary>A round button in the right column above the diary, with a badge.</summary>
