@@ -44,6 +44,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private static readonly EntityId Sunflower = new(1511628394);
     private static readonly EntityId TulipBed = new(1419275536);
     private static readonly EntityId NoticeBoard = new(1527714092);
+    private static readonly EntityId AnimalBarn = new(1846203522);
 
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
     private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
@@ -319,6 +320,63 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(ink > 300, $"no glyphs in the bubble: {ink} dark pixels");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    [XWindowFact]
+    public void TheHensSpeechBubbleNearTheTopOfTheWindowStaysWholeInsideIt()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(AnimalBarn, out var hen) && hen != null, "no hen on the stage");
+        var bubbles = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c =>
+        {
+            if (c.UiData is SpeechBubbleData bubble)
+            {
+                bubbles.Add(bubble.Text);
+            }
+        }, this);
+
+        // The player zooms in on the hen and drags the map up until she stands just under the window's top, then taps her.
+        var at = camera.WorldToScreenPoint(hen.Transform.Position);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", Text(at.X), Text(H - at.Y), "click", "--repeat", "12", "--delay", "30", "4");
+        window.RunFrames(runtime, 40);
+        var head = hen.Transform.Position + new Vector3(0, 3.2f, 0); // where the bubble points, its target offset above the barn
+        for (var drag = 0; drag < 4 && H - camera.WorldToScreenPoint(head).Y is var now && (now < 20 || now > 60); drag++)
+        {
+            var from = camera.WorldToScreenPoint(hen.Transform.Position);
+            var (x, y) = (W / 2f, H / 2f);
+            var (dx, dy) = (Math.Clamp((W / 2f) - from.X, -300, 300), Math.Clamp(40 - now, -300, 300));
+            XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$",
+                "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
+                "mousemove", "--window", "%1", Text(x + (dx / 2)), Text(y + (dy / 2)), "sleep", "0.1",
+                "mousemove", "--window", "%1", Text(x + dx), Text(y + dy), "sleep", "0.3", "mouseup", "1");
+            window.RunFrames(runtime, 30);
+        }
+
+        Capture(window, runtime, "steps-hen-near-top.png");
+        Tap(window, runtime, camera, hen);
+        window.RunFrames(runtime, 60);
+        Service.MessageHub.UnsubscribeAll(this);
+
+        var speech = Find<global::Game.Views.UI.Dialog.NpcSpeechbubbleView>();
+        Assert.True(speech is { CurrentState: UiPresenter.State.Opened }, $"no speech bubble screen opened over the hen near the top (bubbles: {string.Join(", ", bubbles)})");
+        Assert.Equal(hen.EntityId, speech.TargetEntity);
+        var box = speech.SpeechBubbleLeft!.Object.ActiveSelf ? speech.SpeechBubbleLeft : speech.SpeechBubbleCenter!.Object.ActiveSelf ? speech.SpeechBubbleCenter : speech.SpeechBubbleRight!;
+        Assert.True(box.Object.ActiveSelf, "the bubble is hidden");
+        var frame = Capture(window, runtime, "steps-hen-bubble-near-top.png");
+        var (left, top, right, bottom) = WindowRect(box);
+        var target = H - camera.WorldToScreenPoint(hen.Transform.Position + speech.TargetOffset).Y;
+        Assert.True(target - ((bottom - top) * 1.25f) < 0, $"the case is not near the top: target at {target}, bubble {bottom - top} high");
+        Assert.True(left >= 0 && top >= 0 && right <= W && bottom <= H, $"the bubble {(left, top, right, bottom)} is cut by the window");
+        var hx = camera.WorldToScreenPoint(hen.Transform.Position).X;
+        Assert.True(left < hx && hx < right, $"the bubble {(left, right)} is no longer over the hen at {hx}");
+        var ink = Ink(frame, WindowRect(box.Object.GetComponentInChildren<TextLabel>()!));
+        Assert.True(ink > 150, $"no glyphs in the bubble: {ink} dark pixels");
     }
 
     /// <summary>The world bubble of the kind shown over the object.</summary>

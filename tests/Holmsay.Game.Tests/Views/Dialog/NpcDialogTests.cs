@@ -58,10 +58,11 @@ public sealed class NpcDialogTests : IDisposable
             .Where(b => b.Item1!.Object.ActiveSelf).Select(b => b.Item3 + " " + b.Item2!.Key).SingleOrDefault() ?? "none";
 
     [Theory]
-    [InlineData(SpeechBubbleAlignment.Left, "left")]
-    [InlineData(SpeechBubbleAlignment.Center, "centre")]
-    [InlineData(SpeechBubbleAlignment.Right, "right")]
-    public void The_bubble_of_the_alignment_follows_the_nearest_npc_and_each_tap_shows_the_next_line_then_closes(SpeechBubbleAlignment alignment, string bubble)
+    // The left-tailed bubble reaches far right of its npc: it moves in to stay whole inside the 1080 wide screen.
+    [InlineData(SpeechBubbleAlignment.Left, "left", 72)]
+    [InlineData(SpeechBubbleAlignment.Center, "centre", 120)]
+    [InlineData(SpeechBubbleAlignment.Right, "right", 120)]
+    public void The_bubble_of_the_alignment_follows_the_nearest_npc_and_each_tap_shows_the_next_line_then_closes(SpeechBubbleAlignment alignment, string bubble, float x)
     {
         var view = OpenBubble(Lines("Npc.1", "Npc.2") with { SpeechBubbleAlignment = alignment });
         Assert.Equal(Nella, view.TargetEntity);
@@ -69,7 +70,7 @@ public sealed class NpcDialogTests : IDisposable
 
         Frame();
         Assert.Equal(bubble + " Npc.1", Shown(view));
-        Assert.Equal(new Vector3(120, -300, 0), Current(view).LocalPosition);
+        Assert.Equal(new Vector3(x, -300, 0), Current(view).LocalPosition);
 
         Frame(i => i.SetMouseButton(0, true));
         Frame(i => i.SetMouseButton(0, false));

@@ -27,7 +27,8 @@ namespace Game.Views.UI.Dialog;
 /// button shows the next line; after the last it closes.
 /// </summary>
 /// <remarks>
-/// The bubble follows its target every late update after the camera and hides while the target is off screen (taps
+/// The bubble follows its target every late update after the camera, its box kept whole inside the screen when the
+/// target nears an edge, and hides while the target is off screen (taps
 /// then do not count; Escape and the back button do). However many inputs arrive in one frame, they continue once.
 /// With no target at all the bubble closes with an error logged. Closing publishes <see cref="DialogBubbleIsClosingEvent"/>,
 /// closed <see cref="DialogCompletedEvent"/>. A stage object's one-line <see cref="SpeechBubbleData"/> opens it too.
@@ -181,7 +182,7 @@ public class NpcSpeechbubbleView : GameUiView
             return;
         }
 
-        bubble.LocalPosition = new Vector3(point, 0);
+        bubble.LocalPosition = new Vector3(Inside(bubble.Rect, point, screen), 0);
         var wasShown = bubble.Object.ActiveSelf && !_showBubbleNextLateUpdate;
         bubble.Object.SetActive(true);
         _showBubbleNextLateUpdate = false;
@@ -189,6 +190,17 @@ public class NpcSpeechbubbleView : GameUiView
         {
             Continue();
         }
+    }
+
+    /// <summary>
+    /// The point moved just enough that the bubble's box (its rect around the point) lies whole in the screen: a target
+    /// near an edge would otherwise cut the text at the window's border.
+    /// </summary>
+    internal static Vector2 Inside(Rect box, Vector2 point, Rect screen)
+    {
+        var x = Math.Clamp(point.X, screen.X - box.X, Math.Max(screen.X - box.X, screen.XMax - box.XMax));
+        var y = Math.Clamp(point.Y, screen.Y - box.Y, Math.Max(screen.Y - box.Y, screen.YMax - box.YMax));
+        return new Vector2(x, y);
     }
 
     private static bool TappedThisFrame(InputState input)

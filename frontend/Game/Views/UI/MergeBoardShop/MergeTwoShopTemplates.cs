@@ -244,9 +244,10 @@ public static class MergeTwoShopTemplates
         view.DiamondAmountText = Label("Diamonds", slot, Top, new Vector2(0, -190), new Vector2(290, 60), 48);
         view.ExtraItem = ZoneIcon("ExtraItem", slot, Top, new Vector2(-60, -250), 50);
         view.ExtraItemAmount = Label("ExtraAmount", slot, Top, new Vector2(40, -250), new Vector2(150, 50), 36);
-        view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), Vector2.Zero, new Vector2(80, 40), HudWidgets.Red).Object;
+        // The markers sit below the name, in the corners beside the picture, so a long name is never covered.
+        view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), new Vector2(6, -80), new Vector2(80, 40), HudWidgets.Red).Object;
         view.IsBestOfferRoot.SetActive(false);
-        view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), Vector2.Zero, new Vector2(80, 40), HudWidgets.ButtonColor).Object;
+        view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), new Vector2(-6, -80), new Vector2(80, 40), HudWidgets.ButtonColor).Object;
         view.IsPopularOfferRoot.SetActive(false);
         var buy = HudWidgets.Button("BuyButton", slot, Bottom, new Vector2(0, 10), new Vector2(260, 80), BuyColor);
         var offerButton = buy.Object.AddComponent<ShopOfferButtonView>();
