@@ -32,6 +32,8 @@ public static class MergeTwoShopTemplates
     public const string DiamondsTabKey = "Shop.Tab.Diamonds";
     public const string EnergyTabKey = "Shop.Tab.Energy";
     public const string ItemsTabKey = "Shop.Tab.Items";
+    public const string BestMarkerKey = "Shop.Marker.Best";
+    public const string PopularMarkerKey = "Shop.Marker.Popular";
     public const string DiamondsOfflineKey = "Shop.DiamondsUnavailable";
     public const string ItemsLeftKey = "Shop.ItemsLeft";
     public const string RefreshKey = "Shop.Restock";
@@ -245,9 +247,11 @@ public static class MergeTwoShopTemplates
         view.ExtraItem = ZoneIcon("ExtraItem", slot, Top, new Vector2(-60, -250), 50);
         view.ExtraItemAmount = Label("ExtraAmount", slot, Top, new Vector2(40, -250), new Vector2(150, 50), 36);
         // The markers sit below the name, in the corners beside the picture, so a long name is never covered.
-        view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), new Vector2(6, -80), new Vector2(80, 40), HudWidgets.Red).Object;
+        view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), new Vector2(2, -80), new Vector2(88, 40), HudWidgets.Red).Object;
+        HudWidgets.LocalizedLabel("Word", view.IsBestOfferRoot, BestMarkerKey, Centre, Vector2.Zero, new Vector2(88, 40), 24, TextAnchor.MiddleCenter);
         view.IsBestOfferRoot.SetActive(false);
-        view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), new Vector2(-6, -80), new Vector2(80, 40), HudWidgets.ButtonColor).Object;
+        view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), new Vector2(-2, -80), new Vector2(88, 40), HudWidgets.ButtonColor).Object;
+        HudWidgets.LocalizedLabel("Word", view.IsPopularOfferRoot, PopularMarkerKey, Centre, Vector2.Zero, new Vector2(88, 40), 24, TextAnchor.MiddleCenter);
         view.IsPopularOfferRoot.SetActive(false);
         var buy = HudWidgets.Button("BuyButton", slot, Bottom, new Vector2(0, 10), new Vector2(260, 80), BuyColor);
         var offerButton = buy.Object.AddComponent<ShopOfferButtonView>();

@@ -158,8 +158,13 @@ public static class CalendarEventTemplates
         var collect = HudWidgets.Panel("CollectVFX", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 1.3f, size * 1.3f), new Color(1f, 0.95f, 0.6f, 0.35f));
         collect.RaycastTarget = false;
         collect.Object.SetActive(false);
-        var lockMark = HudWidgets.Panel("Lock", holder, new Vector2(0, 0), new Vector2(-10, -10), new Vector2(size * 0.3f, size * 0.3f), new Color(0.25f, 0.25f, 0.3f));
-        lockMark.RaycastTarget = false;
+        // A drawn padlock at the reward's corner, so a locked reward reads as locked rather than as a dark square.
+        var lockMark = OnePlusOfferBonusContentView.Padlock(holder, new Vector2(0, 0), new Vector2(10, 14), DoorColor);
+        foreach (var part in lockMark.GetComponentsInChildren<Image>())
+        {
+            part.RaycastTarget = false;
+        }
+
         return new CalendarEventDoorView.RewardView
         {
             RewardIcon = card,
@@ -167,7 +172,7 @@ public static class CalendarEventTemplates
             CollectableVFX = collectable.Object,
             CollectedCheckmarkAnimation = EventScreenWidgets.PopIn(check.RectTransform, 0.25f),
             CollectVFX = collect.Object,
-            LockedAnimation = EventScreenWidgets.PopIn(lockMark.RectTransform, 0.2f),
+            LockedAnimation = EventScreenWidgets.PopIn(lockMark.RectTransform(), 0.2f),
         };
     }
 
