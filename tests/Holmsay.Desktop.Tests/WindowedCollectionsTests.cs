@@ -21,18 +21,10 @@ public sealed class WindowedCollectionsTests
     public void ADiscoveredSeedlingIsCollectedFromTheHomeHudsCollections()
     {
         using var window = new BoardWindow();
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
         var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
-        for (var taps = 0; collections.GetState(seedling) < ZoneMergeTwoCollectionsState.ItemState.Known; taps++)
-        {
-            Assert.True(taps < 12, "the basket gave no seedling in twelve clicks");
-            window.Click(BoardWindow.Basket);
-            window.Settle();
-        }
 
         // Home, where the HUD shows the collections button with its badge.
-        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
-        window.Click(window.WindowPoint(close.CloseButton!.Object.RectTransform()));
+        var seedling = DiscoverASeedlingAndGoHome(window);
         window.StepUntil(() => Find<HudCollectionsButtonView>(window) is { RootButton.ActiveInHierarchy: true }, 600);
         var button = Find<HudCollectionsButtonView>(window)!;
         window.Session.Step(30);
@@ -72,18 +64,9 @@ public sealed class WindowedCollectionsTests
     public void TheCollectionsHandStepsAsideWhileAPopupCoversTheHudAndReturnsWhenItCloses()
     {
         using var window = new BoardWindow();
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
-        var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
-        for (var taps = 0; collections.GetState(seedling) < ZoneMergeTwoCollectionsState.ItemState.Known; taps++)
-        {
-            Assert.True(taps < 12, "the basket gave no seedling in twelve clicks");
-            window.Click(BoardWindow.Basket);
-            window.Settle();
-        }
 
         // Home with a sticker reward waiting at a low level: the hand taps at the collections button.
-        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
-        window.Click(window.WindowPoint(close.CloseButton!.Object.RectTransform()));
+        DiscoverASeedlingAndGoHome(window);
         window.StepUntil(() => Hand(window) != null, 600);
         window.Session.Step(30);
         var hand = Hand(window)!;
@@ -110,6 +93,23 @@ public sealed class WindowedCollectionsTests
         var back = window.Capture("collections-hand-back.png");
         Assert.True(SkinPixels(back, handRect) > 20, $"the hand did not come back in {handRect}");
         Assert.Empty(window.Errors);
+    }
+
+    // The basket's clicks until a seedling is known to the collections, then the board's close button: home.
+    private static ZoneTypeNames.Key DiscoverASeedlingAndGoHome(BoardWindow window)
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
+        for (var taps = 0; collections.GetState(seedling) < ZoneMergeTwoCollectionsState.ItemState.Known; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no seedling in twelve clicks");
+            window.Click(BoardWindow.Basket);
+            window.Settle();
+        }
+
+        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
+        window.Click(window.WindowPoint(close.CloseButton!.Object.RectTransform()));
+        return seedling;
     }
 
     private static global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView? Hand(BoardWindow window) =>

@@ -251,17 +251,9 @@ public sealed class FeatureButtonTests : IDisposable
     [Fact]
     public void While_a_cinematic_plays_the_collections_hand_waits_and_shows_once_it_has_ended()
     {
-        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
-        _hud.StickersWaiting = true;
-        _hud.Level = 2;
         var hands = new Hands();
         var playing = true;
-        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
-        view.IsCinematicPlaying = () => playing;
-        view.Player = _hud;
-        view.Collections = _hud;
-        view.Hands = hands;
-        WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+        var view = HintingCollections(hands, cinematic: () => playing);
 
         Steps(40);
         Assert.Empty(hands.Journal);
@@ -276,18 +268,9 @@ public sealed class FeatureButtonTests : IDisposable
     [Fact]
     public void The_collections_hand_steps_aside_while_a_screen_covers_the_hud_and_returns_once_it_closes()
     {
-        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
-        _hud.StickersWaiting = true;
-        _hud.Level = 2;
         var hands = new Hands();
         var covered = true;
-        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
-        view.IsCinematicPlaying = () => false;
-        view.IsScreenOverHud = () => covered;
-        view.Player = _hud;
-        view.Collections = _hud;
-        view.Hands = hands;
-        WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+        HintingCollections(hands, cinematic: () => false, covered: () => covered);
 
         // Covered from the start: the hand waits, and a covered HUD hides nothing it never showed.
         Steps(40);
@@ -325,6 +308,25 @@ public sealed class FeatureButtonTests : IDisposable
         view.Hands = hands;
         view.OpenAnimation = view.Object.AddComponent<global::Game.Views.UI.Utils.SimpleUiAnimation>();
         view.OpenAnimation.Duration = 0.3f;
+        return WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+    }
+
+    /// <summary>A collections button whose hand is due (unlocked, stickers waiting, a low level), opened without its open animation.</summary>
+    private HudCollectionsButtonView HintingCollections(Hands hands, Func<bool> cinematic, Func<bool>? covered = null)
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        _hud.StickersWaiting = true;
+        _hud.Level = 2;
+        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
+        view.IsCinematicPlaying = cinematic;
+        if (covered != null)
+        {
+            view.IsScreenOverHud = covered;
+        }
+
+        view.Player = _hud;
+        view.Collections = _hud;
+        view.Hands = hands;
         return WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
     }
 
