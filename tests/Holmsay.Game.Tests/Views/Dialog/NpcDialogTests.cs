@@ -58,7 +58,7 @@ public sealed class NpcDialogTests : IDisposable
             .Where(b => b.Item1!.Object.ActiveSelf).Select(b => b.Item3 + " " + b.Item2!.Key).SingleOrDefault() ?? "none";
 
     [Theory]
-    // The left-tailed bubble reaches far right of its npc: it moves in to stay whole inside the 1080 wide screen.
+    // The left-tailed bubble reaches far right of its npc: it moves in to stay whole inside the 1080 wide screen, its tail sliding back over the npc.
     [InlineData(SpeechBubbleAlignment.Left, "left", 72)]
     [InlineData(SpeechBubbleAlignment.Center, "centre", 120)]
     [InlineData(SpeechBubbleAlignment.Right, "right", 120)]
@@ -71,6 +71,9 @@ public sealed class NpcDialogTests : IDisposable
         Frame();
         Assert.Equal(bubble + " Npc.1", Shown(view));
         Assert.Equal(new Vector3(x, -300, 0), Current(view).LocalPosition);
+        // Moved in or not, the tail still points at the npc.
+        var tail = Current(view).Object.Find("Tail")!.RectTransform();
+        Assert.Equal(120, x + ((tail.AnchorMin.X - Current(view).Pivot.X) * Current(view).Rect.Width), 3);
 
         Frame(i => i.SetMouseButton(0, true));
         Frame(i => i.SetMouseButton(0, false));

@@ -38,6 +38,9 @@ public class NpcSpeechbubbleView : GameUiView
     public const string TemplateAddress = "NpcSpeechbubbleView";
     public const string DescriptorName = "SpeechBubbleViewType";
 
+    // How near the bubble's corners the tail may slide, so it stays under the body.
+    private const float TailMargin = 0.06f;
+
     /// <summary>A descriptor of this screen for a chart that opens it on its own (the world's stage objects).</summary>
     public static UiViewType CreateDescriptor()
     {
@@ -182,7 +185,9 @@ public class NpcSpeechbubbleView : GameUiView
             return;
         }
 
-        bubble.LocalPosition = new Vector3(Inside(bubble.Rect, point, screen), 0);
+        var placed = Inside(bubble.Rect, point, screen);
+        bubble.LocalPosition = new Vector3(placed, 0);
+        PointTail(bubble, point.X - placed.X);
         var wasShown = bubble.Object.ActiveSelf && !_showBubbleNextLateUpdate;
         bubble.Object.SetActive(true);
         _showBubbleNextLateUpdate = false;
@@ -201,6 +206,18 @@ public class NpcSpeechbubbleView : GameUiView
         var x = Math.Clamp(point.X, screen.X - box.X, Math.Max(screen.X - box.X, screen.XMax - box.XMax));
         var y = Math.Clamp(point.Y, screen.Y - box.Y, Math.Max(screen.Y - box.Y, screen.YMax - box.YMax));
         return new Vector2(x, y);
+    }
+
+    /// <summary>Slides the tail along the bubble's bottom by the bubble's sideways move, so it still points at the target.</summary>
+    private static void PointTail(RectTransform bubble, float shift)
+    {
+        if (bubble.Object.Find("Tail")?.RectTransform() is not { } tail || bubble.Rect.Width <= 0)
+        {
+            return;
+        }
+
+        var x = Math.Clamp(bubble.Pivot.X + (shift / bubble.Rect.Width), TailMargin, 1 - TailMargin);
+        tail.AnchorMin = tail.AnchorMax = new Vector2(x, 0);
     }
 
     private static bool TappedThisFrame(InputState input)
