@@ -19,7 +19,7 @@ namespace Holmsay.Desktop.Tests;
 /// A new player's intro tutorial in the program's window (1280×720, fresh data folder), played with the real X pointer:
 /// after the welcome dialog the hand taps the board button and nothing else answers; on the board only the hinted drag
 /// of one seedling onto the other goes through; the hand moves to the first order's deliver button; delivering frees
-/// the input.
+/// the input, and the only hand that shows afterwards is the board's idle hint on the basket.
 /// </summary>
 public sealed class WindowedIntroTutorialTests
 {
@@ -104,7 +104,25 @@ public sealed class WindowedIntroTutorialTests
         window.Click(order.DeliverButton!);
         window.StepUntil(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 240);
         window.StepUntil(() => !Type(SecondSeedling).Equals(herb), 120);
-        window.Session.Step(60);
+
+        // The intro's hands are gone; after a few idle seconds one hand comes back: the board's own hint, on the basket, whose
+        // seedlings the next orders need.
+        Assert.Null(window.Find<TutorialHighlightView>());
+        var hint = board.HintFingerHelper!;
+        window.StepUntil(() => hint.IsActive, 60 * 15);
+        window.Session.Step(30);
+        frame = window.Capture("intro-3b-idle-hint.png");
+        Assert.Equal("producer", hint.LastHint);
+        Assert.Null(window.Find<TutorialHighlightView>());
+        var hand = Assert.Single(window.Session.Runtime.Scenes.FindAll<MergeTwoTutorialDragIndicatorView>(), v => v.Object.ActiveInHierarchy);
+        Assert.True(Near(HudWindow.WindowPoint(hand.HandTransform!), Point(board, Basket), 40), $"the hand is at {HudWindow.WindowPoint(hand.HandTransform!)}, not on the basket at {Point(board, Basket)}");
+        Assert.True(SkinNear(frame, HudWindow.WindowRect(board.BoardSlotViews[Basket])), "no hand is drawn on the basket");
+
+        // Blocked cells tell why: the level the top row opens at, the hidden row's reveal, the covered corner.
+        void Tap(BoardPosition p) => window.Drive(ClickAt(Point(board, p)));
+        Assert.Equal(["Unlocks at level 3"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 0)), "intro-3c-locked.png", window.Capture));
+        Assert.Equal(["Merge a neighbour to reveal this item"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(1, 1)), "intro-3d-hidden.png", window.Capture));
+        Assert.Equal(["Merge next to this item to uncover it"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 8)), "intro-3e-covered.png", window.Capture));
 
         // Input is free: the basket produces, the board closes and the avatar opens the profile.
         // The first tap may only select the basket; a second one produces.

@@ -1,10 +1,13 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Views.UI.Events.TimedMergeBoardEvent;
 using Game.Views.UI.Feedback;
 using Holmsay.Engine.Raylib.Tests;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>A new player's taps on the board's blocked cells, in the program's window with the real pointer.</summary>
+/// <summary>A player's taps on the blocked cells of the main board and of the bonus board, in the program's window with the real pointer.</summary>
 public sealed class WindowedLockedCellTests
 {
     [XWindowFact]
@@ -16,18 +19,58 @@ public sealed class WindowedLockedCellTests
         var covered = window.Board.IterateAllBoardCells(BoardWindow.BoardType)
             .First(c => c.IsOccupied && window.Board.IsCellCovered(BoardWindow.BoardType, c.Entity) && !window.Board.IsCellLocked(BoardWindow.BoardType, c.Entity, out _));
 
-        Assert.Contains("Unlocks at level " + level, TapAndRead(window, locked, "locked-cell-tap.png"));
-        Assert.Contains(global::Game.Localization.UiTexts.Instance.GetText("MergeBoard.ItemCovered", null, 0), TapAndRead(window, covered, "covered-cell-tap.png"));
+        Assert.Contains("Unlocks at level " + level, TapAndRead(window.Session, () => window.Click(locked.Position), "locked-cell-tap.png", window.Capture));
+        Assert.Contains(global::Game.Localization.UiTexts.Instance.GetText("MergeBoard.ItemCovered", null, 0), TapAndRead(window.Session, () => window.Click(covered.Position), "covered-cell-tap.png", window.Capture));
         Assert.Empty(window.Errors);
     }
 
-    private static string[] TapAndRead(BoardWindow window, BoardCell cell, string picture)
+    /// <summary>
+    /// The bonus board opens its rows by finds: the next area's cells (rows 3–4, the pearl's) name the item that opens them; the
+    /// later area (rows 0–2) has no find to name yet and its taps stay silent, as the board's design has it.
+    /// </summary>
+    [XWindowFact]
+    public void On_the_bonus_board_the_next_areas_cells_name_the_find_that_opens_them_and_later_areas_stay_silent()
     {
-        string[] Texts() => window.Session.Runtime.Scenes.FindAll<TextUserFeedbackView>().SelectMany(v => v.ActiveTexts).Select(t => t.Text).ToArray();
-        window.StepUntil(() => Texts().Length == 0, 180);
-        window.Click(cell.Position);
-        window.StepUntil(() => Texts().Length > 0, 60);
-        window.Capture(picture);
-        return Texts();
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        window.StepUntil(() => window.Find<TimedMergeBoardEventStartScreen>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(20);
+        window.Click(window.Find<TimedMergeBoardEventStartScreen>()!.OpenMergeBoardButtons[0]);
+        window.StepUntil(() => window.Find<TimedMergeBoardEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, BoardItemViews.Count: > 0 }, 900);
+        var board = window.Find<TimedMergeBoardEventMainScreenView>()!;
+        window.Session.Step(40);
+        var info = global::Game.Services.Service.ZoneInfo.Player.MergeTwoInfo;
+        int LevelAt(BoardPosition p) => info.IsCellLocked(board.BoardZoneType, info.GetBoardEntity(board.BoardZoneType, p), out var level) ? level : 0;
+        BoardPosition next = new(0, 4), later = new(3, 1);
+        Assert.True(info.TryFindNextTileUnlockLevel(board.BoardZoneType, out var nextLevel));
+        Assert.Equal(nextLevel, LevelAt(next));
+        Assert.True(LevelAt(later) > nextLevel);
+
+        void Tap(BoardPosition p) => window.Drive(WindowedIntroTutorialTests.ClickAt(WindowedIntroTutorialTests.Point(board, p)));
+        Assert.Equal(["Find the Pearl to open this area"], TapAndRead(window.Session, () => Tap(next), "bonus-board-next-area-tap.png", window.Capture));
+        Assert.Empty(TapAndRead(window.Session, () => Tap(later), "bonus-board-later-area-tap.png", window.Capture));
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>The board's floating texts shown now.</summary>
+    internal static string[] ShownTexts(global::Holmsay.Desktop.DesktopSession session) =>
+        session.Runtime.Scenes.FindAll<TextUserFeedbackView>().SelectMany(v => v.ActiveTexts).Select(t => t.Text).ToArray();
+
+    /// <summary>Waits for earlier texts to fade, taps, waits up to a second for a text and returns the texts shown.</summary>
+    internal static string[] TapAndRead(global::Holmsay.Desktop.DesktopSession session, Action tap, string picture, Func<string, Holmsay.Engine.Rendering.Texture> capture)
+    {
+        for (var i = 0; i < 240 && ShownTexts(session).Length > 0; i++)
+        {
+            session.Step(1);
+        }
+
+        Assert.Empty(ShownTexts(session));
+        tap();
+        for (var i = 0; i < 60 && ShownTexts(session).Length == 0; i++)
+        {
+            session.Step(1);
+        }
+
+        capture(picture);
+        return ShownTexts(session);
     }
 }

@@ -119,6 +119,19 @@ public sealed class HintFingerTests : IDisposable
         Assert.False(Hint.IsActive);
     }
 
+    [Fact]
+    public void With_the_energy_spent_the_basket_cannot_produce_and_no_hint_points_at_it()
+    {
+        var now = Service.Time.GetDateTimeNow();
+        var energy = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, now);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.MergeEnergy, -energy), now));
+        Assert.Equal(0, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow()));
+        Seconds((2 * Hint.HintFingerDelay) + 0.5f);
+
+        Assert.Empty(_hands.Journal);
+        Assert.False(Hint.IsActive);
+    }
+
     private sealed class Hands : IHandIndicator
     {
         public List<string> Journal { get; } = [];

@@ -340,7 +340,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         return fallback;
     }
 
-    /// <summary>The locked or covered text of an item's cell; nothing for a free cell.</summary>
+    /// <summary>The locked or covered text of an item's cell; nothing for a free cell or a lock without a text.</summary>
     public void ShowNotificationOnItem(MergeTwoBoardItemView itemView)
     {
         string text;
@@ -357,7 +357,8 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
             return;
         }
 
-        if (Board.TryGetEntityBoardPosition(BoardZoneType, itemView.Entity, out var position))
+        // A board may have nothing to say about a lock (the bonus board's later areas): no empty label then.
+        if (text.Length > 0 && Board.TryGetEntityBoardPosition(BoardZoneType, itemView.Entity, out var position))
         {
             Notify(text, GetNotificationSpawnPosition(position, 0), discardDuplicates: true, floatingTime: 1);
         }
