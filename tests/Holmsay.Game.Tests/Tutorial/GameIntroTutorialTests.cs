@@ -10,7 +10,6 @@ using Holmsay.Game.Tests.Views.Dialog;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.State;
 
 namespace Holmsay.Game.Tests.Tutorial;
 
@@ -95,40 +94,9 @@ public sealed class GameIntroTutorialTests : IDisposable
             WelcomeDialog.CloseIfOpen(skipIntro: false);
             return WelcomeDialog.DialogPassed(_bench.Journal);
         }, 900);
-        var quests = Service.ZoneInfo.Player.StoryQuestsInfo;
-        var goal = Assert.Single(quests.GetAllConditionsOfQuest(FirstOrders));
 
-        _bench.StepUntil(() => Restriction.HasActiveInputRestrictions && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
-        Click(Element(new UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, ZoneTypeNames.Key.None)));
-        _bench.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.MergeTwoDragHighlightViewType!), 300);
-        var seedlings = Seedlings();
-        Drag(Element(ItemKey(seedlings[0])), Element(ItemKey(seedlings[1])));
-        Deliver("SO_001_FirstHerb");
-        _bench.StepUntil(() => _bench.Journal.Contains(WelcomeDialog.IntroEnd), 300);
-        Assert.Equal(QuestState.Active, quests.GetQuestState(FirstOrders));
-        Assert.Equal(1, quests.GetCurrentConditionAmount(goal, Service.Time.GetDateTimeNow()));
+        new FirstOrdersPlay(_bench).IntroAndTwoDeliveries();
 
-        // Nuts and bolts from the basket, two of them merged into the screwdriver the second order asks for.
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_NutAndBolt", out var nut));
-        var basket = Board.Cells().First(e => GameEnum.GetName(Service.ZoneInfo.Player.TypeInfo.Get(e)) == "PR_Basket");
-        for (var taps = 0; Free(nut).Length < 2; taps++)
-        {
-            Assert.True(taps < 60, "sixty taps of the basket gave no two nuts and bolts");
-            Click(Element(ItemKey(basket)));
-            _bench.Host.StepFrames(20);
-        }
-
-        // The last one lands in its cell before it can be picked up.
-        var board = EngineRuntime.Current.Scenes.FindAll<global::Game.Views.UI.MergeBoard.MergeTwoGameView>().Single(v => v.Object.ActiveInHierarchy);
-        _bench.StepUntil(() => board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 120);
-        var nuts = Free(nut);
-        Drag(Element(ItemKey(nuts[0])), Element(ItemKey(nuts[1])));
-        _bench.StepUntil(() => quests.IsQuestCompleted(WelcomeHome), 120);
-        Claim(["SoftCurrency 20", "CharacterXp 5"]);
-        Deliver("SO_002_Screwdriver");
-
-        Assert.True(quests.IsQuestCompleted(FirstOrders), "two deliveries left \"Deliver two orders\" open");
-        Claim(["SoftCurrency 40", "CharacterXp 10"]);
         Assert.Empty(_bench.Errors);
     }
 
@@ -171,37 +139,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         Assert.Empty(_bench.Errors);
     }
 
-    private static readonly EntityId WelcomeHome = new(1331517524);
-    private static readonly EntityId FirstOrders = new(592337330);
-
-    // Items of the type on cells the player can use, away from the covered top rows.
-    private static EntityId[] Free(ZoneTypeNames.Key type) =>
-        [.. Board.Cells().Where(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == type && Service.ZoneInfo.Player.MergeTwoInfo.IsCellUsable(Board, e))];
-
-    // Waits for the order's deliver button and presses it.
-    private void Deliver(string order)
-    {
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse(order, out var type));
-        var key = new UiReferenceKey(ZoneTypeNames.Key.UIMergeBoardOrderCompleteButton, EntityId.Invalid, type);
-        _bench.StepUntil(() => key.TryResolve(out var button) && button!.ActiveInHierarchy, 300);
-        Click(Element(key));
-        _bench.StepUntil(() => !Service.ZoneInfo.Player.MergeTwoOrderInfo.TryGetOrderStatus(type, out var status) || status != ZoneMergeTwoOrderStatus.Active, 120);
-    }
-
-    // Waits for the reward screen, checks the cards it shows and presses its claim button.
-    private void Claim(string[] cards)
-    {
-        global::Game.Views.UI.Rewards.RewardScreenView? Open() => EngineRuntime.Current.Scenes.FindAll<global::Game.Views.UI.Rewards.RewardScreenView>()
-            .FirstOrDefault(v => v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
-        _bench.StepUntil(() => Open() != null, 600);
-        var screen = Open() ?? throw new InvalidOperationException("No reward screen opened");
-        Assert.Equal(cards, screen.RewardViews.Select(c => GameEnum.GetName(c.Reward) + " " + c.RewardAmount));
-        Click(screen.ClaimButton!.Object);
-        _bench.StepUntil(() => Open() == null, 300);
-        _bench.Host.StepFrames(30);
-    }
-
-    private static UiReferenceKey ItemKey(EntityId item) => new(ZoneTypeNames.Key.UIMergeBoardItem, item, Service.ZoneInfo.Player.TypeInfo.Get(item));
+    private static UiReferenceKey ItemKey(EntityId item) => FirstOrdersPlay.ItemKey(item);
 
     private static EntityId[] Seedlings()
     {
@@ -209,8 +147,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         return [.. Board.Cells().Where(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == seedling && !Service.ZoneInfo.Player.MergeTwoInfo.IsCellHidden(Board, e))];
     }
 
-    private static SceneObject Element(UiReferenceKey key) =>
-        key.TryResolve(out var element) ? element! : throw new InvalidOperationException("No element is registered under " + key);
+    private static SceneObject Element(UiReferenceKey key) => FirstOrdersPlay.Element(key);
 
     private static IEnumerable<Button> AllButtons()
     {
@@ -235,33 +172,11 @@ public sealed class GameIntroTutorialTests : IDisposable
         return false;
     }
 
-    private static Vector2 ScreenCentre(SceneObject element)
-    {
-        var corners = element.RectTransform().GetWorldCorners();
-        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        return RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
-    }
+    private static Vector2 ScreenCentre(SceneObject element) => FirstOrdersPlay.ScreenCentre(element);
 
-    private void Click(SceneObject element)
-    {
-        _bench.Host.Input.Click(ScreenCentre(element));
-        _bench.Host.StepUntilInputDone();
-        _bench.Host.StepFrames(3);
-    }
+    private void Click(SceneObject element) => FirstOrdersPlay.Click(_bench, element);
 
-    private void Drag(SceneObject from, SceneObject to)
-    {
-        var (start, end) = (ScreenCentre(from), ScreenCentre(to));
-        var input = _bench.Host.Input.Press(start);
-        for (var i = 1; i <= 6; i++)
-        {
-            input = input.MoveTo(Vector2.Lerp(start, end, i / 6f));
-        }
-
-        input.Release(end);
-        _bench.Host.StepUntilInputDone();
-        _bench.Host.StepFrames(3);
-    }
+    private void Drag(SceneObject from, SceneObject to) => FirstOrdersPlay.Drag(_bench, from, to);
 }
 
 internal static class BoardCells
