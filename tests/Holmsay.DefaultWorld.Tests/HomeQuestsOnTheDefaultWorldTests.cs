@@ -21,12 +21,38 @@ public sealed class HomeQuestsOnTheDefaultWorldTests
     private static readonly EntityId[] QuestLine =
         [new(1331517524), new(592337330), new(2076825205), new(2061694725), new(880050333), new(376812951)];
 
+    private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    private static readonly EntityId FirstOrders = new(592337330);
     private static readonly EntityId OpenTheTreasure = new(880050333);
     private static readonly EntityId LostKey = new(695118913);
     private static readonly EntityId BakeBread = new(376812951);
     private static readonly EntityId BakeGoal = new(1946448882);
     private static readonly EntityId Bakehouse = new(1625370228);
     private static readonly EntityId FirstBake = new(2027158571);
+
+    /// <summary>
+    /// A new player's moves of the intro (the seedlings merged, the first order delivered) and then a screwdriver made and
+    /// the second order delivered: both deliveries count for "Deliver two orders", which completes with the second.
+    /// </summary>
+    [Fact]
+    public void TheIntrosDeliveryAndTheNextOneCompleteDeliverTwoOrders()
+    {
+        var game = ShippedGame.NewPlayer();
+        var quests = game.Simulation.StoryQuestsInfo;
+        var deliverGoal = Assert.Single(quests.GetAllConditionsOfQuest(FirstOrders));
+
+        MergeFirstTwo(game, ShippedGame.Type("IT_Seedling"));
+        game.Run(new ZoneMergeTwoDeliverOrderAction(Board, ShippedGame.Type("SO_001_FirstHerb"), EntityId.Invalid));
+        Assert.Equal(QuestState.Active, quests.GetQuestState(FirstOrders));
+        Assert.Equal(1, quests.GetCurrentConditionAmount(deliverGoal, game.Clock));
+
+        MergeFirstTwo(game, ShippedGame.Type("IT_NutAndBolt"));
+        Assert.True(quests.IsQuestCompleted(QuestLine[0]), "two merges left \"Welcome home\" open");
+        game.Run(new ZoneMergeTwoDeliverOrderAction(Board, ShippedGame.Type("SO_002_Screwdriver"), EntityId.Invalid));
+
+        Assert.True(quests.IsQuestCompleted(FirstOrders), "two deliveries left \"Deliver two orders\" open");
+        Assert.Equal(QuestState.Active, quests.GetQuestState(QuestLine[2]));
+    }
 
     /// <summary>
     /// The key quest's reward screen lists what the quest pays; the key's own loot flies from the key. Together they are
@@ -108,6 +134,20 @@ public sealed class HomeQuestsOnTheDefaultWorldTests
 
         Assert.NotEmpty(skips);
         Assert.DoesNotContain(skips, s => s.SkipTimerItem.ZoneType == ZoneTypeNames.Key.HardCurrency);
+    }
+
+    /// <summary>Taps the picnic basket until two free items of the type lie below the covered rows, then merges them.</summary>
+    private static void MergeFirstTwo(ShippedGame game, ZoneTypeNames.Key type)
+    {
+        List<int> Free() => [.. Enumerable.Range(2 * game.Board.Width, game.Board.Cells!.Length - (2 * game.Board.Width)).Where(cell => game.TypeAt(cell) == type)];
+        for (var taps = 0; Free().Count < 2; taps++)
+        {
+            Assert.True(taps < 40, "the basket gave no two " + GameEnum.GetName(type) + " in 40 taps");
+            game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+        }
+
+        var pair = Free();
+        game.Run(new ZoneMergeTwoMoveItemAction(game.Position(pair[0]), game.Position(pair[1]), Board));
     }
 
     private static ShippedGame ReachQuest(EntityId quest)

@@ -71,9 +71,9 @@ public class ShippedGameTests
         Assert.Equal((ShippedGame.Type("SO_001_FirstHerb"), ZoneMergeTwoOrderStatus.Active), (order.ZoneType, order.Status));
         Assert.Equal(1, game.Simulation.CharacterLevelXpInfo.Level);
         Assert.Equal(100, game.Player.MergeEnergyData!.LastEnergyValue);
-        var quest = Assert.Single(game.HomeState.StoryQuestsData!);
-        Assert.Equal(QuestState.Active, quest.State);
-        Assert.Equal("Q001_Welcome", GameIdMeta.GetNameOnly(quest.EntityId));
+        // "Welcome home" and, beside it, the first orders' quest, so that the intro's delivery counts for it.
+        Assert.Equal(["Q001_Welcome", "Q002_FirstOrders"], game.HomeState.StoryQuestsData!.Select(q => GameIdMeta.GetNameOnly(q.EntityId)));
+        Assert.All(game.HomeState.StoryQuestsData!, quest => Assert.Equal(QuestState.Active, quest.State));
         Assert.Equal(ZoneTypeNames.Key.GameIntroCinematic, game.HomeState.ScheduledCinematics![0].ZoneType);
         // The HUD's avatar opens the profile from the first level on.
         Assert.True(game.Simulation.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.PlayerProfileFeature));
@@ -105,13 +105,17 @@ public class ShippedGameTests
         Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
         Assert.Equal(4, meta.CameraBounds!.Count);
 
-        // Six home story quests, each after the one before but the first, and the mill's stage's own, Willow valley's and
-        // Windy hills' summit, started by entering them; two open fog groups; three milestones on each stage.
+        // Six home story quests, each after the one before but the first two (the second starts at level 1, beside the
+        // first), and the mill's stage's own, Willow valley's and Windy hills' summit, started by entering them; two open
+        // fog groups; three milestones on each stage.
         var design = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(game.DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
         var quests = design.ZoneStoryQuestsConfig!;
         EntityId[] stageQuests = [new(1272459103), new(9200031), new(9200111)];
         Assert.Equal(9, quests.Quests!.Count);
-        Assert.Equal(quests.Quests.Where(q => !stageQuests.Contains(q)).Skip(1), quests.QuestCompletedTrigger!.Select(trigger => trigger.QuestId));
+        var homeQuests = quests.Quests.Where(q => !stageQuests.Contains(q)).ToList();
+        Assert.Equal(homeQuests.Skip(2), quests.QuestCompletedTrigger!.Select(trigger => trigger.QuestId));
+        var levelOne = Assert.Single(quests.LevelReachedTrigger!);
+        Assert.Equal((homeQuests[1], 1), (levelOne.QuestId, levelOne.Level));
         Assert.Equal(2, quests.Unveils!.Count);
         Assert.Equal(6, design.ZoneStageMilestonesConfig!.Quests!.Count);
     }

@@ -5,6 +5,7 @@ using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Profile;
 using Game.Views.UI.SmallScreens;
+using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -178,6 +179,52 @@ public sealed class WindowedIntroTutorialTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The intro's delivery is the first of "Deliver two orders": back home its shortcut's tooltip reads 1/2. On the board a
+    /// screwdriver merged from two nuts and bolts (the merge that completes "Welcome home") and delivered as the second
+    /// order completes it: its reward screen shows the quest's 40 coins and 10 experience.
+    /// </summary>
+    [XWindowFact]
+    public void TheIntrosDeliveryCountsForDeliverTwoOrdersWhichTheNextDeliveryCompletes()
+    {
+        using var window = new HudWindow(playIntro: true);
+        window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null } && window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
+        var board = OpenBoard(window);
+        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, SecondSeedling)));
+        Deliver(window, board, "SO_001_FirstHerb");
+        window.StepUntil(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 240);
+
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board.UiViewType!, false));
+        window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 240);
+        QuestShortcutButton? Shortcut() => window.Find<HudExplorationQuestsView>()?.QuestButtons.FirstOrDefault(b => b.QuestId == FirstOrders);
+        window.StepUntil(() => Shortcut() is { Button.Object.ActiveInHierarchy: true }, 240);
+        window.Session.Step(60);
+        window.Click(Shortcut()!.Button!);
+        window.StepUntil(() => window.Find<QuestInfoTooltipView>() is { Text.Label.Text: "Deliver two orders" }, 120);
+        window.Session.Step(20);
+        window.Capture("first-orders-after-the-intro.png");
+        Assert.Equal("1/2", Assert.Single(window.Find<QuestInfoTooltipView>()!.Rows).Amount!.Text);
+
+        board = OpenBoard(window);
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_NutAndBolt", out var nut));
+        List<BoardPosition> Nuts() =>
+            [.. Enumerable.Range(2 * 7, 63 - (2 * 7)).Select(c => new BoardPosition(c % 7, c / 7)).Where(p => Entity(p).IsValid && Type(p) == nut)];
+        for (var taps = 0; Nuts().Count < 2; taps++)
+        {
+            Assert.True(taps < 40, "forty clicks on the basket gave no two nuts and bolts");
+            window.Drive(ClickAt(Point(board, Basket)));
+            window.StepUntil(() => board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
+        }
+
+        var nuts = Nuts();
+        window.Drive(DragBetween(Point(board, nuts[0]), Point(board, nuts[1])));
+        Claim(window, ["SoftCurrency 20", "CharacterXp 5"]);
+        Deliver(window, board, "SO_002_Screwdriver");
+        Claim(window, ["SoftCurrency 40", "CharacterXp 10"], "first-orders-reward.png");
+        Assert.True(Service.ZoneInfo.Player.StoryQuestsInfo.IsQuestCompleted(FirstOrders), "two deliveries left \"Deliver two orders\" open");
+        Assert.Empty(window.Errors);
+    }
+
     [XWindowFact]
     public void WithGermanStoredTheHintLineIsGerman()
     {
@@ -185,6 +232,45 @@ public sealed class WindowedIntroTutorialTests
         window.StepUntil(() => window.Find<TutorialHintView>() is { HintRoot.ActiveInHierarchy: true }, 240);
         window.Capture("intro-german-hint.png");
         Assert.Equal("Tippe auf das Brett, um mit dem Verschmelzen zu beginnen.", window.Find<TutorialHintView>()!.Message!.Text);
+    }
+
+    private static readonly Modules.ZoneSimulation.Ids.EntityId FirstOrders = new(592337330);
+
+    private static MergeTwoGameView OpenBoard(HudWindow window)
+    {
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        var board = window.Find<MergeTwoGameView>()!;
+        window.StepUntil(() => board.BoardItemViews.Count > 0 && board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
+        return board;
+    }
+
+    // Waits for the order's deliver button, clicks it and waits until the order is gone from the panel.
+    private static void Deliver(HudWindow window, MergeTwoGameView board, string orderName)
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse(orderName, out var type));
+        MergeTwoOrderItemView? Card() => board.Object.GetComponentsInChildren<MergeTwoOrderItemView>().FirstOrDefault(o => o.Object.ActiveInHierarchy && o.OrderConfig?.GetZoneType() == type);
+        window.StepUntil(() => Card() is { DeliverButton.Object.ActiveInHierarchy: true }, 300);
+        window.Session.Step(20);
+        window.Click(Card()!.DeliverButton!);
+        window.StepUntil(() => Card() == null, 240);
+    }
+
+    // Waits for the reward screen, checks its cards and clicks its claim button.
+    private static void Claim(HudWindow window, string[] cards, string? capture = null)
+    {
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        var screen = window.Find<global::Game.Views.UI.Rewards.RewardScreenView>()!;
+        window.Session.Step(30);
+        if (capture != null)
+        {
+            window.Capture(capture);
+        }
+
+        Assert.Equal(cards, screen.RewardViews.Select(c => GameEnum.GetName(c.Reward) + " " + c.RewardAmount));
+        window.Click(screen.ClaimButton!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null, 240);
+        window.Session.Step(30);
     }
 
     private static float Brightness(Color c) => c.R + c.G + c.B;

@@ -81,6 +81,25 @@ public sealed class GameIntroTutorialTests : IDisposable
         Assert.Empty(_bench.Errors);
     }
 
+    /// <summary>
+    /// The intro's delivery is the first of "Deliver two orders"; a screwdriver merged from two nuts and bolts (the merge that
+    /// completes "Welcome home") and delivered as the second order completes it, and its reward screen shows what it pays.
+    /// </summary>
+    [Fact]
+    public void TheIntrosDeliveryAndTheNextOneCompleteDeliverTwoOrders()
+    {
+        _bench.BootToZone();
+        _bench.StepUntil(() =>
+        {
+            WelcomeDialog.CloseIfOpen(skipIntro: false);
+            return WelcomeDialog.DialogPassed(_bench.Journal);
+        }, 900);
+
+        new FirstOrdersPlay(_bench).IntroAndTwoDeliveries();
+
+        Assert.Empty(_bench.Errors);
+    }
+
     [Fact]
     public void TheFirstCutOutMaskOfAFreshSessionIsDrawnOverTheBoardAroundTheTwoSeedlings()
     {
@@ -120,7 +139,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         Assert.Empty(_bench.Errors);
     }
 
-    private static UiReferenceKey ItemKey(EntityId item) => new(ZoneTypeNames.Key.UIMergeBoardItem, item, Service.ZoneInfo.Player.TypeInfo.Get(item));
+    private static UiReferenceKey ItemKey(EntityId item) => FirstOrdersPlay.ItemKey(item);
 
     private static EntityId[] Seedlings()
     {
@@ -128,8 +147,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         return [.. Board.Cells().Where(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == seedling && !Service.ZoneInfo.Player.MergeTwoInfo.IsCellHidden(Board, e))];
     }
 
-    private static SceneObject Element(UiReferenceKey key) =>
-        key.TryResolve(out var element) ? element! : throw new InvalidOperationException("No element is registered under " + key);
+    private static SceneObject Element(UiReferenceKey key) => FirstOrdersPlay.Element(key);
 
     private static IEnumerable<Button> AllButtons()
     {
@@ -154,33 +172,11 @@ public sealed class GameIntroTutorialTests : IDisposable
         return false;
     }
 
-    private static Vector2 ScreenCentre(SceneObject element)
-    {
-        var corners = element.RectTransform().GetWorldCorners();
-        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        return RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
-    }
+    private static Vector2 ScreenCentre(SceneObject element) => FirstOrdersPlay.ScreenCentre(element);
 
-    private void Click(SceneObject element)
-    {
-        _bench.Host.Input.Click(ScreenCentre(element));
-        _bench.Host.StepUntilInputDone();
-        _bench.Host.StepFrames(3);
-    }
+    private void Click(SceneObject element) => FirstOrdersPlay.Click(_bench, element);
 
-    private void Drag(SceneObject from, SceneObject to)
-    {
-        var (start, end) = (ScreenCentre(from), ScreenCentre(to));
-        var input = _bench.Host.Input.Press(start);
-        for (var i = 1; i <= 6; i++)
-        {
-            input = input.MoveTo(Vector2.Lerp(start, end, i / 6f));
-        }
-
-        input.Release(end);
-        _bench.Host.StepUntilInputDone();
-        _bench.Host.StepFrames(3);
-    }
+    private void Drag(SceneObject from, SceneObject to) => FirstOrdersPlay.Drag(_bench, from, to);
 }
 
 internal static class BoardCells
