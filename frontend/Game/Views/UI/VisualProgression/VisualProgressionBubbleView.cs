@@ -192,9 +192,14 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     private void KeepClearOfHud(Transform panel)
     {
         panel.LocalPosition = _panelRest;
+        var screen = new Rect(0, 0, Holmsay.Engine.Platform.Screen.Width, Holmsay.Engine.Platform.Screen.Height);
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return;
+        }
+
         _covered.Clear();
         Cover.Collect(_covered);
-        var screen = new Rect(0, 0, Holmsay.Engine.Platform.Screen.Width, Holmsay.Engine.Platform.Screen.Height);
         // Screen-space canvases measure their world in pixels, as the HUD's rectangles are.
         var move = HudCover.ClearMove(panel.RectTransform().WorldRect, screen, _covered);
         if (move != Vector2.Zero)
