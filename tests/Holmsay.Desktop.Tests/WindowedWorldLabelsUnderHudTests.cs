@@ -28,6 +28,7 @@ public sealed class WindowedWorldLabelsUnderHudTests
         var index = entries.FindIndex(e => e.Id.OverlayType == GameWorldOverlayType.StageObjectCost && !e.Unregister && shown.ContainsKey(e.Id));
         Assert.True(index >= 0, "no price label shows at home");
         var price = entries[index];
+        var home = price.Transform!;
         var hud = window.Find<AllCurrenciesHudView>()!;
         var counters = new (string Name, Component? Plate)[]
         {
@@ -44,7 +45,7 @@ public sealed class WindowedWorldLabelsUnderHudTests
                 Assert.True(plate is { Object.ActiveInHierarchy: true }, $"the {name} counter does not show");
                 var counter = HudWindow.WindowRect(plate);
                 var without = window.Capture($"world-label-under-{name}-without.png");
-                anchor.Transform.Position = price.Transform!.Position;
+                anchor.Transform.Position = home.Position;
                 Anchor(entries, price.Id, anchor.Transform);
                 var label = PlaceOn(window, camera, anchor, price.Id, counter);
                 var with = window.Capture($"world-label-under-{name}.png");
@@ -79,13 +80,13 @@ public sealed class WindowedWorldLabelsUnderHudTests
                 }
 
                 Assert.True(beside > 50, $"the label {label} beside the {name} counter {counter} is not drawn ({beside} pixels changed)");
-                Anchor(entries, price.Id, price.Transform);
+                Anchor(entries, price.Id, home);
                 window.Session.Step(2);
             }
         }
         finally
         {
-            Anchor(entries, price.Id, price.Transform);
+            Anchor(entries, price.Id, home);
             anchor.Destroy();
         }
 
