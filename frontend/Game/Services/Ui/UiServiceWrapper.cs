@@ -167,6 +167,10 @@ public class UiServiceWrapper : BaseService<UiServiceWrapperState>, IUiServiceWr
 
     public UiLayerDefinition GetUiLayerDefinition(LayerType layerType) => State.LayerDefinitions[layerType];
 
+    /// <summary>The presenters loaded on the layer, open or not; none before the layer's first screen.</summary>
+    public List<UiPresenter> GetUiPresenters(LayerType layerType) =>
+        (Core as UiService)?.GetLayer(GetUiLayerDefinition(layerType)) is UiLayer layer ? layer.GetAllUiPresenters() : [];
+
     public void SetSafeAreaModifiers()
     {
         SafeAreaContainer.ModTop = 0;

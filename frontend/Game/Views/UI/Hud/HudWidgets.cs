@@ -13,7 +13,11 @@ namespace Game.Views.UI.Hud;
 /// </summary>
 public static class HudWidgets
 {
-    public static readonly Color PanelColor = new(0.12f, 0.16f, 0.24f, 0.85f);
+    /// <summary>
+    /// The HUD's plate colour, opaque: the world's labels and bubbles pass under the counters, and a see-through plate
+    /// would let them show as if drawn over it.
+    /// </summary>
+    public static readonly Color PanelColor = new(0.12f, 0.16f, 0.24f);
     public static readonly Color TextColor = Color.White;
     public static readonly Color BarColor = new(0.35f, 0.75f, 0.3f);
     public static readonly Color ButtonColor = new(0.95f, 0.7f, 0.25f);

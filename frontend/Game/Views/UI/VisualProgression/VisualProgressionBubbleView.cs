@@ -6,9 +6,11 @@ using Game.Services.VisualProgression;
 using Game.Views.GameWorld.Events;
 using Game.Views.UI.Feedback;
 using Game.Views.UI.GameWorldOverlay;
+using Game.Views.UI.Hud;
 using Game.Views.UI.Utils;
 using Game.GameStates.WorldInteraction;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Services.MessageHub;
@@ -30,7 +32,9 @@ namespace Game.Views.UI.VisualProgression;
 /// the selected building); a bubble set up for the selected building reopens its panel, and so does a tap after a panel
 /// used its button. A replay step without a stage shows a floating text instead of a panel. A panel's closing is
 /// announced with <see cref="Game.Services.Payment.CloseBuildingStagesScreenEvent"/>, closed manually when the player's tap
-/// or zoom closed it, not when the bubble changed panels or closed itself.
+/// or zoom closed it, not when the bubble changed panels or closed itself. The bubble keeps to its building; an open panel
+/// moves off the HUD's counters, buttons and event tiles (the world overlay lies under them) and into the window, just as
+/// far as it must, so the map dragged with a panel open never hides it or its button.
 /// </remarks>
 public class VisualProgressionBubbleView : GameWorldOverlayItemView
 {
@@ -70,6 +74,9 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     /// <summary>Where tutorials find the bubble of a building type; the locator's when none is given.</summary>
     public Game.Services.UiReference.UiReferenceService? UiReferences { get; set; }
 
+    /// <summary>What the HUD covers; none = the HUD layers' shown pictures.</summary>
+    public IHudCover? Hud { get; set; }
+
     /// <summary>The key the bubble is registered under for tutorials, while it shows a building type.</summary>
     public Game.Services.UiReference.UiReferenceKey? RegisteredReference => _registeredReference;
 
@@ -89,6 +96,9 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     private MessageHub Messages => Hub ?? Service.MessageHub;
     private Game.Services.UiReference.UiReferenceService? References => UiReferences ?? (Service.Instance?.UiReferenceService is { IsActive: true } r ? r : null);
     private Game.Services.UiReference.UiReferenceKey? _registeredReference;
+    private IHudCover Cover => Hud ?? HudCover.Instance;
+    private readonly List<Rect> _covered = [];
+    private Vector3 _panelRest;
 
     protected override void Awake() => Button?.OnClick.AddListener(OnOverlayClicked);
 
@@ -173,6 +183,29 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
         Transform.LocalPosition = new Vector3(position.X, position.Y, 0);
         var s = ActiveChildView == null ? scale : 1f;
         Transform.LocalScale = new Vector3(s, s, s);
+        if (ActiveChildView is { Object.IsAlive: true } panel)
+        {
+            KeepClearOfHud(panel.Transform);
+        }
+    }
+
+    private void KeepClearOfHud(Transform panel)
+    {
+        panel.LocalPosition = _panelRest;
+        var screen = new Rect(0, 0, Holmsay.Engine.Platform.Screen.Width, Holmsay.Engine.Platform.Screen.Height);
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return;
+        }
+
+        _covered.Clear();
+        Cover.Collect(_covered);
+        // Screen-space canvases measure their world in pixels, as the HUD's rectangles are.
+        var move = HudCover.ClearMove(panel.RectTransform().WorldRect, screen, _covered);
+        if (move != Vector2.Zero)
+        {
+            panel.Position += new Vector3(move, 0);
+        }
     }
 
     public void RefreshView()
@@ -401,6 +434,7 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
 
         var panel = SceneObject.Instantiate(template, Object);
         panel.Object.SetActive(true);
+        _panelRest = panel.Transform.LocalPosition;
         ActiveChildView = panel;
         State = state;
         return panel;

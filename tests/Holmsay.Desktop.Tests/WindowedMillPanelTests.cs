@@ -1,0 +1,120 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Content.World;
+using Game.Services;
+using Game.Views.UI.Hud;
+using Game.Views.UI.VisualProgression;
+using Game.Views.WorldObjects;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The old mill's panel at home with every live event running, opened as a player opens it: the map dragged until the mill
+/// stands just under the window's top, then the mill tapped; once the camera has come to the mill, the map dragged with the
+/// panel open until the mill lies under the coin counter and the event tiles. Both times the panel lies clear of every HUD
+/// counter, button and event tile, whole in the window.
+/// </summary>
+public sealed class WindowedMillPanelTests
+{
+    private static readonly ZoneTypeNames.Key Mill = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("SO_Mill", out var mill) ? mill : throw new InvalidOperationException("no mill");
+
+    [XWindowFact]
+    public void TheMillsPanelStaysClearOfTheHudOpenedNearTheTopAndDraggedTowardsTheCounters()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
+        {
+            window.Session.Step(1);
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+        }
+
+        WindowedHudFitTests.CloseGreetings(window);
+        var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(bubble.BuildingId, out var building) && building != null, "no mill on the stage");
+        var camera = Service.GameWorldReference.GameCamera!;
+        var look = building.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
+        var roof = building.Transform.Position + new Vector3(0, look.Center.Y + look.Extents.Y, 0);
+        // The events' greetings come two at a time, the next after a tap (a drag counts): each is closed before the next drag.
+        for (var drag = 0; drag < 8 && HudWindow.Height - camera.WorldToScreenPoint(roof).Y is var now && (now < 40 || now > 90); drag++)
+        {
+            WindowedHudFitTests.CloseGreetings(window);
+            var from = camera.WorldToScreenPoint(roof);
+            var (x, y) = (640f, 360f);
+            var (dx, dy) = (Math.Clamp(640 - from.X, -300, 300), Math.Clamp(60 - now, -300, 300));
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
+                "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
+                "mousemove", "--window", "%1", Text(x + (dx / 2)), Text(y + (dy / 2)), "sleep", "0.1",
+                "mousemove", "--window", "%1", Text(x + dx), Text(y + dy), "sleep", "0.3", "mouseup", "1");
+            window.Session.Step(30);
+        }
+
+        WindowedHudFitTests.CloseGreetings(window);
+        window.Capture("mill-near-top.png");
+        var top = HudWindow.Height - camera.WorldToScreenPoint(roof).Y;
+        Assert.True(top is > 20 and < 110, $"the mill's roof is not near the window's top: {top}");
+
+        // The player taps the mill's front face, below its roof.
+        var tap = camera.WorldToScreenPoint(building.Transform.Position + new Vector3(0, look.Center.Y, 0));
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", Text(tap.X), Text(HudWindow.Height - tap.Y),
+            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
+        // The camera comes to the mill within a second.
+        window.Session.Step(90);
+        window.Capture("mill-panel-near-top.png");
+
+        var panel = HudWindow.WindowRect(bubble.ActiveChildView!);
+        var shown = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
+        Assert.Contains("Old mill", string.Join("\n", shown), StringComparison.Ordinal);
+        Assert.True(panel.Left >= 0 && panel.Top >= 0 && panel.Right <= 1280 && panel.Bottom <= HudWindow.Height, $"the mill's panel {panel} is cut by the window");
+        var faults = HudParts(window).Where(p => PanelPixels.Overlap(p.Rect, panel)).Select(p => $"{p.Name} {p.Rect} lies on the mill's panel {panel}").ToList();
+
+        // With the panel open the player drags the map towards the coin counter and the event tiles.
+        var (mx, my) = ((panel.Left + panel.Right) / 2, (panel.Top + panel.Bottom) / 2);
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", Text(mx - 200), Text(my + 200), "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", "%1", Text(mx - 200 + ((1130 - mx) / 2)), Text(my + 200 + ((60 - my) / 2)), "sleep", "0.1",
+            "mousemove", "--window", "%1", Text(mx - 200 + (1130 - mx)), Text(my + 200 + (60 - my)), "sleep", "0.3", "mouseup", "1");
+        window.Session.Step(30);
+        window.Capture("mill-panel-dragged-under-hud.png");
+        Assert.True(bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, "the drag closed the mill's panel");
+        var dragged = HudWindow.WindowRect(bubble.ActiveChildView!);
+        Assert.True(dragged.Left >= 0 && dragged.Top >= 0 && dragged.Right <= 1280 && dragged.Bottom <= HudWindow.Height, $"the dragged panel {dragged} is cut by the window");
+        faults.AddRange(HudParts(window).Where(p => PanelPixels.Overlap(p.Rect, dragged)).Select(p => $"after the drag {p.Name} {p.Rect} lies on the mill's panel {dragged}"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>What the HUD layers show: their buttons and counters, each with its window rectangle.</summary>
+    private static List<(string Name, (int Left, int Top, int Right, int Bottom) Rect)> HudParts(HudWindow window)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        var onHud = scenes.FindAll<UiPresenter>()
+            .Where(p => p.Object.ActiveInHierarchy && p.CurrentState == UiPresenter.State.Opened && p.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true)
+            .ToList();
+        return onHud.SelectMany(p => p.Object.GetComponentsInChildren<Button>().Cast<Component>().Concat(p.Object.GetComponentsInChildren<CurrencyBarHudView>()))
+            .Where(c => c.Object.ActiveInHierarchy && Shown(c.Object))
+            .Select(c => (c.GetComponentInParent<UiPresenter>()!.Object.Name + "/" + c.Object.Name, HudWindow.WindowRect(c)))
+            .Where(p => p.Item2.Right > p.Item2.Left && p.Item2.Bottom > p.Item2.Top)
+            .ToList();
+    }
+
+    // A faded-out group (a HUD part hidden) is not seen.
+    private static bool Shown(SceneObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+        {
+            if (at.GetComponent<CanvasGroup>() is { } group && group.Alpha < 0.01f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
