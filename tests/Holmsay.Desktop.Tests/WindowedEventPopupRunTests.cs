@@ -11,7 +11,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The popups the game opens by itself with every live-event kind running offline ("--events"): the start screens greet the
 /// player at most two in a row and the rest wait for the player's next tap on the world; once every event has ended, their end
-/// screens come in the same short runs. The daily challenge's "Let's go" at home takes the player to the board.
+/// screens come in the same short runs. The daily challenge's "Let's go" at home takes the player to the board; the maze's
+/// "Enter the maze" and the journey's "Let's go!" reach their stage with no other greeting over it.
 /// </summary>
 public sealed class WindowedEventPopupRunTests
 {
@@ -94,6 +95,31 @@ public sealed class WindowedEventPopupRunTests
         Assert.True(Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200061, "not in the maze: stage " + Service.ZoneInfo.Player.StageInfo.CurrentStage.Key);
         Assert.True(window.Find<MazeEventTopHudView>() != null, "the maze's HUD is not shown; opened: " + string.Join(", ", opened));
         Assert.DoesNotContain("DecorationEventStartScreenViewType", opened);
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheJourneysLetsGoAmongEveryEventsGreetingsReachesItsStageWithNothingOverIt()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        static bool Open(Com.Velmorant.Core.Frontend.Ui.UiPresenter? p) => p is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened };
+        window.StepUntil(() => Open(window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>())
+            || (window.Find<MazeEventStartScreenView>() is { } maze && Open(maze) && Close(window, maze)), 1800);
+        var start = window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>()!;
+        window.Session.Step(30);
+        var opened = new List<string>();
+        Service.MessageHub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e => opened.Add(e.ViewType?.Name ?? ""), this);
+        window.Click(start.EnterStageButtons[0]);
+        window.StepUntil(() => window.Journal.Contains("hud MseEventStageUiHudState"), 2400);
+        window.Session.Step(240);
+        window.Capture("event-run-journey-lets-go.png");
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.Equal(Modules.ZoneSimulation.Config.ZoneStageType.MultiStageEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+        // No other event's greeting stands over the journey before the player's first press there.
+        Assert.DoesNotContain(opened, name => name.EndsWith("StartScreenViewType", StringComparison.Ordinal) || name.EndsWith("MainScreenViewType", StringComparison.Ordinal));
+        var camera = Service.GameWorldReference.GameCamera!;
+        var player = camera.WorldToScreenPoint(Service.GameWorldReference.PlayerCharacter!.Transform.Position);
+        Assert.True(Math.Abs(player.X - 640) < 160 && Math.Abs(player.Y - 360) < 160, $"Mia at {player} is not in the middle of the window");
         Assert.Empty(window.Errors);
     }
 

@@ -67,7 +67,8 @@ public sealed class WindowedGuidanceTests
 
 /// <summary>
 /// Guide-me-to on the home stage in the running game: the rubble's condition glides the camera onto the rubble and
-/// highlights it; an object without a cost bubble gets the orange position marker drawn above it.
+/// highlights it; an object without a cost bubble gets the orange position marker drawn above it; panned away, the
+/// payable rubble's edge marker brings the camera back at a click.
 /// </summary>
 public sealed class WindowedHomeStageGuidanceTests
 {
@@ -133,6 +134,45 @@ public sealed class WindowedHomeStageGuidanceTests
         Assert.NotEmpty(clearing);
         Assert.Equal(GuidanceResponse.FoundInStage, Service.DeepLinkGuidance.CurrentGuidance!.Response);
         Assert.Contains(Assert.Single(Service.DeepLinkGuidance.CurrentGuidance.TargetLocations).EntityId, clearing);
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void PannedAwayFromAPayableRubbleItsOrangeBuilderMarkerAtTheEdgeGlidesTheCameraBackWhenClicked()
+    {
+        using var window = new HudWindow();
+        var camera = Service.GameWorldReference.GameCamera!;
+        var rubble = Service.GameWorldReference.GetWorldReference(Rubble);
+        // The coins the first orders pay cover the rubble's clean-up: the rubble is marked as a job waiting.
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), Service.Time.GetDateTimeNow()));
+        window.StepUntil(() => Service.GameWorldGuidanceMarker.AutoGuidanceMarkers.Contains(Rubble), 60);
+
+        // The player zooms in and pans to the far corner of the stage, leaving the rubble behind the lower edge.
+        camera.ZoomCamera(camera.TargetCameraDistance / 3, 0.01f, Holmsay.Engine.Tweening.Ease.Linear);
+        camera.MoveCameraTarget(new System.Numerics.Vector3(11, 0, 11), 0.01f, Holmsay.Engine.Tweening.Ease.Linear);
+        var pointers = window.Find<global::Game.Views.UI.Guidance.HudGuidancePointerView>()!;
+        window.StepUntil(() => pointers.ActiveDirectionMarkers.ContainsKey(Rubble), 60);
+        var marker = pointers.ActiveDirectionMarkers[Rubble];
+        window.Session.Step(5);
+        var frame = window.Capture("guidance-direction-marker.png");
+        // The rubble's clean-up is a construction step: its marker shows the builder's crane on the orange plate.
+        Assert.Equal(ZoneTypeNames.Key.QuestConstruction, marker.Icon!.ZoneType);
+        var (left, top, right, bottom) = HudWindow.WindowRect(marker.Button!);
+        var plate = frame.GetPixel(left + 3, top + 3);
+        Assert.True(plate.R > 0.85f && plate.G is > 0.3f and < 0.6f && plate.B < 0.25f, $"no orange plate at ({left + 3}, {top + 3}): {plate}");
+        Assert.True(bottom > 720 / 2, $"the marker at {(left, top, right, bottom)} does not stand toward the rubble below");
+        var away = camera.BuildModeCursor;
+
+        // A click in the middle of the marker, on its icon, glides the camera back to the rubble.
+        window.Click(marker.Icon);
+        window.StepUntil(() => !camera.IsCurrentlyMovingToTarget && camera.BuildModeCursor != away, 120);
+        window.Session.Step(10);
+        window.Capture("guidance-direction-marker-clicked.png");
+        var at = camera.WorldToScreenPoint(rubble.Transform.Position);
+        var fromCentre = System.Numerics.Vector2.Distance(new(at.X, 720 - at.Y), new(1280 / 2f, 720 / 2f));
+        Assert.True(fromCentre < 160, $"the rubble is {fromCentre:0} px from the window's centre after the click (camera at {camera.BuildModeCursor}, was {away})");
+        Assert.False(pointers.ActiveDirectionMarkers.ContainsKey(Rubble), "the marker stays at the edge with the rubble in view");
         Assert.Empty(window.Errors);
     }
 }

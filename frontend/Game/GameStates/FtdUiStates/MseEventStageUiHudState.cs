@@ -16,9 +16,14 @@ public class MseEventStageUiHudState : StageUiHudState
     public UiViewType MseTasksScreenViewType { get; set; } = Descriptor("MseTasksScreenViewType");
     public UiViewType MseWinScreenViewType { get; set; } = Descriptor("MseWinScreenViewType");
 
+    protected override bool JourneyEndPassesHeldRun => true;
+
     public override void SetupStateChart(IStateChartEditor editor)
     {
         base.SetupStateChart(editor);
+        // The player's "Let's go!" brought them here: other events' greetings wait for the first press on this stage,
+        // the journey's own end screens do not.
+        LoadMainHud.Entry(Run.Hold);
         var tasks = CreateScreenState(MseTasksScreenViewType, editor, true);
         var win = CreateScreenState(MseWinScreenViewType, editor, true);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);

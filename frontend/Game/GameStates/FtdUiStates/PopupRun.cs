@@ -10,7 +10,7 @@ namespace Game.GameStates.FtdUiStates;
 /// <remarks>
 /// A player action is a press on the world, opening the board or a move on it; closing a popup, or opening and closing
 /// another screen, is not. Arriving on an event's own stage holds the run (<see cref="Hold"/>): only level-ups and
-/// rewards show before the player's first press there (the maze and the decoration stages; the journey's stages show its own lose screen on arrival).
+/// rewards show before the player's first press there (the maze, the decoration and the journey's stages; on the journey's stages its own end screens show too).
 /// </remarks>
 public sealed class PopupRun
 {

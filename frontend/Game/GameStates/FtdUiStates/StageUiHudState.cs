@@ -88,6 +88,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     private UiViewTypeState Screen(UiViewType viewType) => _screens[viewType];
 
+    /// <summary>The journey's own end screens show on its stage also while the run is held (<see cref="PopupRun.Hold"/>).</summary>
+    protected virtual bool JourneyEndPassesHeldRun => false;
+
     /// <summary>A popup row of a priority choice: taken only while the run has room (asked before the row's own guards, some of which consume a flag), and counted.</summary>
     protected IStateChartTransitionEditor Counted(IStateChartTransitionEditor row) => row.Condition(Run.HasRoom).Effect(Run.Count);
 
@@ -154,7 +157,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
             (hud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
             (hud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
-        Counted(HudChoice.Transition()).Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
+        HudChoice.Transition().Condition(() => JourneyEndPassesHeldRun || Run.HasRoom()).Effect(Run.Count)
+            .Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
         foreach (var (condition, view) in rows)
         {
             // Hidden CRM content shows the player nothing: it neither waits on a run nor counts into one.

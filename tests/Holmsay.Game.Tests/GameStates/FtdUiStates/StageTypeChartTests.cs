@@ -265,6 +265,22 @@ public sealed class MseChartTests : IDisposable
     }
 
     [Fact]
+    public void Arriving_on_the_journey_holds_other_greetings_until_the_first_press()
+    {
+        _bench.World.StartPopups.Add(global::Game.Services.Hud.LiveEventServiceKind.MazeEvent);
+        _bench.Start();
+
+        Assert.Contains(_mse.MainHudMseMapSwitchViewType, _bench.Ui.Open);
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "MazeEventStartScreenViewType");
+
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+
+        Assert.Equal("MazeEventStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
     public void A_lost_event_shows_the_lose_screen_before_the_end_screen()
     {
         _bench.World.EndPopups.Add((global::Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, false));

@@ -244,6 +244,8 @@ public sealed class BoardHintTests : IDisposable
 
         public EntityId FirstProgressableBuilding() => Progressable;
 
+        public ZoneTypeNames.Key TypeOf(EntityId entity) => ZoneTypeNames.Key.None;
+
         public bool IsCinematicPlaying { get; set; }
     }
 

@@ -54,9 +54,11 @@ public static class GuidanceMarkerScreens
         marker.Object.RectTransform().SizeDelta = new Vector2(120, 120);
         marker.Button = HudWidgets.Button("Button", marker.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), MarkerColor);
         var pointer = HudWidgets.Anchored("Pointer", marker.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        HudWidgets.Panel("Tip", pointer, new Vector2(0.5f, 1), new Vector2(0, 14), new Vector2(36, 36), MarkerColor);
+        HudWidgets.Panel("Tip", pointer, new Vector2(0.5f, 1), new Vector2(0, 14), new Vector2(36, 36), MarkerColor).RaycastTarget = false;
         marker.PointerImage = pointer.RectTransform();
         marker.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", marker.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
+        // The icon lies over the button: a tap on it is the button's.
+        marker.Icon.RaycastTarget = false;
         view.DirectionMarker = marker;
         return view.Object;
     }

@@ -42,6 +42,9 @@ public interface IBoardHintWorld
     /// <summary>The first building that can be progressed now, play-stage steps left out; invalid when none.</summary>
     EntityId FirstProgressableBuilding();
 
+    /// <summary>The entity's zone type, whose icon pictures it.</summary>
+    ZoneTypeNames.Key TypeOf(EntityId entity);
+
     bool IsCinematicPlaying { get; }
 }
 
@@ -87,6 +90,8 @@ public sealed class SimulationBoardHintWorld : IBoardHintWorld
         var buildings = Player.VisualProgressionBuildingInfo.GetProgressableBuildings(Service.Time.GetDateTimeNow(), false, false);
         return buildings.Count > 0 ? buildings[0] : EntityId.Invalid;
     }
+
+    public ZoneTypeNames.Key TypeOf(EntityId entity) => Player.TypeInfo.Get(entity);
 
     public bool IsCinematicPlaying => Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying();
 }

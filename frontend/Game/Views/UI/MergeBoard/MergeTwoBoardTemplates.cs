@@ -232,7 +232,21 @@ public static class MergeTwoBoardTemplates
         layout.ChildForceExpandHeight = false;
         layout.ChildControlHeight = true;
         Hint<MergeTwoBoardStageInteractionHintView>(column, "StageInteractionHint", "Sprite_SO_NoticeBoard");
-        return Hint<MergeTwoBoardVisualProgressionUpgradeHintView>(column, "VisualProgressionUpgradeHint", "Sprite_IT_HammerAndWrench");
+        var upgrade = Hint<MergeTwoBoardVisualProgressionUpgradeHintView>(column, "VisualProgressionUpgradeHint", "Sprite_IT_HammerAndWrench");
+        // The building it leads to fills the button; the tools shrink to a badge in its corner, so the button reads
+        // "build at the mill", not "tools".
+        var face = upgrade.ButtonRoot!;
+        var tools = face.FindChild("Icon")!.RectTransform();
+        tools.AnchorMin = tools.AnchorMax = tools.Pivot = new Vector2(1, 0);
+        tools.AnchoredPosition = new Vector2(4, -4) * Unit;
+        tools.SizeDelta = new Vector2(30, 30) * Unit;
+        var target = UiObjects.Create("TargetIcon", face);
+        Centre(target.RectTransform(), new Vector2(52, 52) * Unit);
+        tools.Object.SetAsLastSibling();
+        upgrade.TargetIcon = target.AddComponent<Game.Views.UI.ZoneTypeImage>();
+        upgrade.TargetIcon.PreserveAspect = true;
+        upgrade.TargetIcon.RaycastTarget = false;
+        return upgrade;
     }
 
     private static T Hint<T>(SceneObject column, string name, string sprite)

@@ -6,7 +6,10 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.MergeBoard;
 
-/// <summary>The hint to a progression building that can be upgraded now: a tap selects it and leads home or to it.</summary>
+/// <summary>
+/// The hint to a progression building that can be upgraded now, showing that building's picture with a hammer and wrench
+/// on it: a tap selects it and leads home or to it.
+/// </summary>
 /// <remarks>
 /// Allowed on visual progression and decoration event stages, and on an exploration stage without a play-stage step for it or
 /// once that step's quest is claimed or claimable; hidden while the stage waits for a play-stage step. A tap while a cinematic
@@ -15,6 +18,9 @@ namespace Game.Views.UI.MergeBoard;
 public class MergeTwoBoardVisualProgressionUpgradeHintView : MergeTwoBoardHintView
 {
     public const float CameraMoveSeconds = 1.0f;
+
+    /// <summary>The picture of the building a tap leads to.</summary>
+    public Game.Views.UI.ZoneTypeImage? TargetIcon { get; set; }
 
     public bool IsAllowedToShowHint()
     {
@@ -39,6 +45,11 @@ public class MergeTwoBoardVisualProgressionUpgradeHintView : MergeTwoBoardHintVi
         if (IsAllowedToShowHint() && world.PlayStageInteractions(world.CurrentStage).Count == 0)
         {
             InteractionStepEntity = world.FirstProgressableBuilding();
+        }
+
+        if (InteractionStepEntity.IsValid && TargetIcon != null)
+        {
+            TargetIcon.ZoneType = world.TypeOf(InteractionStepEntity);
         }
 
         SetVisible(InteractionStepEntity.IsValid);
