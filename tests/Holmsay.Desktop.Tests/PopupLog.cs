@@ -23,6 +23,7 @@ public sealed class PopupLog(string name) : IDisposable
     private readonly List<string> _frameFaults = [];
     private readonly List<string> _sequence = [];
     private bool _recording;
+    private DateTime _secondTapAsksUntil = DateTime.MinValue;
 
     /// <summary>Listens to the window's game; a popup already open when the window is handed over opens the first run.</summary>
     public void Watch(HudWindow window)
@@ -47,7 +48,18 @@ public sealed class PopupLog(string name) : IDisposable
                 _sequence.Add(view.Name);
             }
         }, _owner);
-        hub.Subscribe<OpenUiCommand>(c => _report.Add("  (asked " + c.ViewType.Name + ")"), _owner);
+        hub.Subscribe<OpenUiCommand>(c =>
+        {
+            // What the second of two taps on a close control hit (a HUD button, a world object) was asked for by the player.
+            if (DateTime.UtcNow < _secondTapAsksUntil)
+            {
+                _secondTapAsksUntil = DateTime.MinValue;
+                Acted("the second tap asked for " + c.ViewType.Name);
+                return;
+            }
+
+            _report.Add("  (asked " + c.ViewType.Name + ")");
+        }, _owner);
         hub.Subscribe<ZoneTriggerStageObjectInteractionAction>(a =>
         {
             if (_recording)
@@ -81,7 +93,11 @@ public sealed class PopupLog(string name) : IDisposable
     }
 
     /// <summary>Closes what opens, one popup at a time as a player would (the level screen and rewards by their button, others by Escape), until the window rests for four seconds.</summary>
-    public void CloseAll(HudWindow window, string where, bool escapeFirst = false)
+    /// <param name="tapTwice">
+    /// Every popup is closed as an impatient player closes it: its own control (its X, else its claim, OK or close button)
+    /// tapped twice in a row; the second tap lands on whatever the closing popup leaves under the pointer, and is no action.
+    /// </param>
+    public void CloseAll(HudWindow window, string where, bool escapeFirst = false, bool tapTwice = false)
     {
         _report.Add(where + ":");
         if (escapeFirst)
@@ -115,6 +131,14 @@ public sealed class PopupLog(string name) : IDisposable
             else if (open is global::Game.Views.UI.Rewards.RewardScreenView { ClaimButton: { } claim } && claim.Object.ActiveInHierarchy)
             {
                 window.Click(claim);
+            }
+            else if (tapTwice && Dismissal(open) is { } control)
+            {
+                var (x, y) = HudWindow.WindowPoint(control);
+                _secondTapAsksUntil = DateTime.MaxValue;
+                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15",
+                    "click", "1", "sleep", "0.3", "click", "1");
+                _secondTapAsksUntil = DateTime.UtcNow.AddSeconds(1);
             }
             else
             {

@@ -1,10 +1,13 @@
 using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.DailyChallenge;
+using Game.Views.UI.Hud;
 using Game.Views.UI.Events.MazeEvent;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -54,6 +57,77 @@ public sealed class WindowedEventPopupRunTests
         finally
         {
             run.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A new player's first session offline on the design's schedule (the board played, level 4 reached, the calendar joined),
+    /// then the same data folder started with every event kind: the calendar's occurrence ends ("Live Event has ended") and
+    /// every kind greets. Each popup is closed by a double tap on its close button; the second tap, landing on the world as
+    /// the popup goes, lets no further popup out: at most two come between two presses of the player's own.
+    /// </summary>
+    [XWindowFact]
+    public void OnAFirstSessionsSaveEveryKindsEndsAndGreetingsComeTwoAtATimeAlsoWhenEachCloseIsTappedTwice()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "returning-event-run-" + Guid.NewGuid().ToString("N"));
+        var first = new PopupLog("returning-event-run-first-session");
+        var run = new PopupLog("returning-event-run");
+        try
+        {
+            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true))
+            {
+                first.Watch(window);
+                first.CloseAll(window, "the first HUD");
+                first.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+                window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+                first.CloseAll(window, "the board");
+                LevelTwoPlay.Make(frames => { window.Session.Step(frames); return true; }, "IT_Herb");
+                // The levels a first session earns with its merges and orders; the calendar opens at level 4.
+                var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+                while (levels.Level < 4)
+                {
+                    Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+                    window.Session.Step(10);
+                }
+
+                first.Click(window, window.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
+                window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 300);
+                first.CloseAll(window, "home after the board");
+                for (var tap = 0; tap < 2; tap++)
+                {
+                    first.TapWorld(window, Ground);
+                    first.CloseAll(window, "home, tap " + (tap + 1));
+                }
+
+                Assert.Contains("CalendarEventMainScreenViewType", first.Opened);
+                Assert.Empty(window.Errors);
+            }
+
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished")))
+            {
+                run.Watch(window);
+                run.Acted("restart with every event kind");
+                run.CloseAll(window, "the restart", tapTwice: true);
+                for (var tap = 0; tap < 3; tap++)
+                {
+                    run.TapWorld(window, Ground);
+                    run.CloseAll(window, "after tap " + (tap + 1), tapTwice: true);
+                }
+
+                run.AssertShortRuns("the restart with every event kind");
+                Assert.Equal("CalendarEventEndScreenViewType", run.Opened.FirstOrDefault());
+                Assert.True(run.Opened.Count >= 6, "too few popups to judge the runs:\n" + string.Join(", ", run.Opened));
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            first.Dispose();
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
         }
     }
 

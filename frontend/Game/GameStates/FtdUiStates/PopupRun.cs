@@ -9,14 +9,26 @@ namespace Game.GameStates.FtdUiStates;
 /// </summary>
 /// <remarks>
 /// A player action is a press on the world, opening the board or a move on it; closing a popup, or opening and closing
-/// another screen, is not. Arriving on an event's own stage holds the run (<see cref="Hold"/>): only level-ups and
-/// rewards show before the player's first press there (the maze, the decoration and the journey's stages; on the journey's stages its own end screens show too).
+/// another screen, is not. A press that comes less than <see cref="SettleSeconds"/> after a popup of the run gave way
+/// belongs to closing it (a second tap on its close button, a tap sent after it): it starts no new run (<see cref="Pressed"/>).
+/// Arriving on an event's own stage holds the run (<see cref="Hold"/>): only level-ups and rewards show before the player's
+/// first press there (the maze, the decoration and the journey's stages; on the journey's stages its own end screens show too).
 /// </remarks>
 public sealed class PopupRun
 {
     public const int MostInARow = 2;
 
+    /// <summary>Seconds after a popup of the run gave way during which a press still belongs to closing it.</summary>
+    public const double SettleSeconds = 0.6;
+
+    private double? _gaveWayAt;
+
     public int Shown { get; private set; }
+
+    /// <summary>Real seconds, for the settling after a popup; the engine's clock when none is given (none without an engine: no press is held).</summary>
+    public Func<double?>? Clock { get; set; }
+
+    private double? Now => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.RealtimeSinceStartup;
 
     public bool HasRoom() => Shown < MostInARow;
 
@@ -25,7 +37,35 @@ public sealed class PopupRun
 
     public void Count() => Shown++;
 
-    public void PlayerActed() => Shown = 0;
+    public void PlayerActed()
+    {
+        Shown = 0;
+        _gaveWayAt = null;
+    }
+
+    /// <summary>The world or the board shows again after a popup of the run closed: a press soon after still belongs to it.</summary>
+    public void GaveWay()
+    {
+        if (Shown > 0)
+        {
+            _gaveWayAt = Now;
+        }
+    }
+
+    /// <summary>
+    /// A press on the world or the board: the player's action, unless it comes less than <see cref="SettleSeconds"/> after a
+    /// popup of the run gave way. Answers whether it counted.
+    /// </summary>
+    public bool Pressed()
+    {
+        if (_gaveWayAt is { } at && Now is { } now && now - at < SettleSeconds)
+        {
+            return false;
+        }
+
+        PlayerActed();
+        return true;
+    }
 
     /// <summary>
     /// The run counts as full until the player acts: a player who travels to an event's stage sees it first, and another

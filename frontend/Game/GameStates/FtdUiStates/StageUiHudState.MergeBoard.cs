@@ -52,13 +52,18 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
-        // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts.
+        // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts. A play that
+        // ends a full run makes the next rest look at what waited; a tap right after a popup closed was meant for it, no play.
         board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e =>
         {
             _isBoardPlayed = e.IsPlayed;
             if (e.IsPlayed)
             {
-                Run.PlayerActed();
+                var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
+                if (Run.Pressed() && heldBack)
+                {
+                    _choiceAfterBoardRest = true;
+                }
             }
         });
         var editor = board.ActiveStateChartState.Nest("MergeBoard");
@@ -150,6 +155,7 @@ public abstract partial class StageUiHudState
         normal.Entry(ShowSalesHud);
         normal.Entry(() => BoardHelpers(true));
         normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
+        normal.Entry(Run.GaveWay);
         normal.Exit(() => BoardHelpers(false));
         normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);

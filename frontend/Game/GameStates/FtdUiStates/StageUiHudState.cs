@@ -183,14 +183,15 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var main = MainHudState;
         var views = StageStateViewTypes;
         main.Entry(() => _cleanUpTried = false);
-        // A press on the world is the player's own action: popups held back come at the look after it.
+        main.Entry(Run.GaveWay);
+        // A press on the world is the player's own action: popups held back come at the look after it. A press right after a
+        // popup closed was meant for that popup (a second tap on its close button) and lets nothing out.
         main.EventEffect<Game.Input.Camera.PointerEvent>(e =>
         {
             if (e.Type == Game.Input.Camera.PointerEvent.EventType.Down)
             {
                 var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
-                Run.PlayerActed();
-                if (heldBack)
+                if (Run.Pressed() && heldBack)
                 {
                     Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
                 }

@@ -306,6 +306,35 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // A player who taps a popup's close button twice, or taps on as it closes, lands the last tap on the world: that tap
+    // belonged to the popup and lets nothing out; a press a moment later is the player's own again.
+    [Fact]
+    public void A_press_right_after_a_popup_closed_belongs_to_it_and_the_waiting_popups_still_wait()
+    {
+        var world = _bench.World;
+        var clock = 100.0;
+        _bench.Asset.Run.Clock = () => clock;
+        Due("maze end");
+        Due("bingo start");
+        Due("town chase start");
+        _bench.Start();
+        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
+        Assert.Equal("MainHud", LastState());
+
+        clock += global::Game.GameStates.FtdUiStates.PopupRun.SettleSeconds - 0.1;
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
+        Assert.Equal("MainHud", LastState());
+
+        clock += 1;
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void Hidden_crm_content_takes_no_place_in_a_run_and_a_screen_the_player_visits_does_not_let_the_waiting_ones_out()
     {

@@ -139,6 +139,42 @@ public sealed class MergeBoardChartTests : IDisposable
     }
 
     /// <summary>
+    /// After two greetings on the board the third waits for the player's play; a tap on the board right after the second closed
+    /// (a second tap on its close button) is no play, and the third still waits; a play a moment later lets it out at the rest.
+    /// </summary>
+    [Fact]
+    public void A_tap_right_after_a_board_popup_closed_is_no_play_and_the_waiting_greeting_still_waits()
+    {
+        var clock = 100.0;
+        _bench.Asset.Run.Clock = () => clock;
+        var starts = _bench.World.StartPopups;
+        starts.Add(LiveEventServiceKind.TownChase);
+        starts.Add(LiveEventServiceKind.MultiStageEvent);
+        starts.Add(LiveEventServiceKind.MazeEvent);
+        OpenBoard();
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        starts.Remove(LiveEventServiceKind.TownChase);
+        Close(_bench.Stage.TownChaseStartScreenViewType);
+        Assert.Equal("MSEStartScreenViewType", _bench.Current);
+        starts.Remove(LiveEventServiceKind.MultiStageEvent);
+        Close(_bench.Stage.MSEStartScreenViewType);
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
+        clock += global::Game.GameStates.FtdUiStates.PopupRun.SettleSeconds - 0.1;
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+        _bench.LatePass();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
+        clock += 1;
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+        _bench.LatePass();
+        Assert.Equal("MazeEventStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    /// <summary>
     /// A reward collected while the board is played passes through the popup choice before the event services tell their new
     /// state: the start popup they make due still opens at the next rest.
     /// </summary>
