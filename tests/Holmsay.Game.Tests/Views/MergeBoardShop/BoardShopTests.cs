@@ -174,29 +174,53 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Fact]
-    public void TheGamesSaleCardShowsItsThemeRewardsPurchasesLeftAndBuyButton()
+    public void TheGamesSaleCardShowsItsThemesPictureAndTimeRewardsWithAmountsPurchasesLeftAndBuyButton()
     {
         _store.Sales.Add(new ShopOffer
         {
             OfferId = "spring",
             PurchaseLimit = 3,
             TimesPurchased = 1,
+            ExpireAt = ShopBench.Now.AddHours(5),
             RewardResources = [new(ZoneTypeNames.Key.SoftCurrency, 100), new(ZoneTypeNames.Key.HardCurrency, 5)],
         });
         var shop = Shop(MergeTwoShopTab.Diamonds);
         var row = shop.SmallSalesList[0];
         row.Themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
+        row.Now = () => ShopBench.Now;
         WidgetFixture.Open(shop, null);
 
         var card = Assert.Single(row.Cards);
         Assert.True(row.ContentRoot!.ActiveSelf);
         Assert.Same(row.OffersRoot, card.Object.Parent);
         Assert.Equal(MergeTwoShopSaleCardTemplate.FallbackHeaderKey, card.HeaderLocaFieldMapping!.LocalizedTextField!.Key);
-        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency],
-            card.PooledItemsHandler!.SpawnedItems.Cast<global::Game.Services.Asset.ZoneTypeImage>().Select(i => i.ZoneType));
+        // The theme's picture (the fallback's here) and the sale's countdown.
+        Assert.Equal(MergeTwoShopSmallSalesView.FallbackTheme, card.OfferHudButton!.OfferIcons!.ZoneType);
+        Assert.True(card.OfferHudButton.CountdownView!.Object.ActiveSelf);
+        Assert.True(card.OfferHudButton.CountdownView.IsTimerRunning);
+        var rewards = card.PooledItemsHandler!.SpawnedItems.Cast<global::Game.Views.UI.Utils.ImageWithNumber>().ToList();
+        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency], rewards.Select(r => r.Image!.ZoneType));
+        Assert.Equal(["100", "5"], rewards.Select(r => r.NumberText!.Text));
         Assert.Equal("Shop.ItemsLeft(2/3)", card.AvailabilityText!.Label!.Text);
         Assert.Equal(["spring"], shop.ShopOfferViewMediator.OfferButtonViews.Select(b => b.OfferId));
         Assert.Same(card.BuyButton, shop.ShopOfferViewMediator.OfferButtonViews.Single());
+    }
+
+    [Theory]
+    [InlineData("ShopOfferTheme_MultiOffer", true)]
+    [InlineData("ShopOfferTheme_OnePlusMore", true)]
+    [InlineData("ShopOfferTheme_DiamondRescue", true)]
+    [InlineData("MultiShopOfferPopup_Fallback", true)]
+    [InlineData("ShopOfferTheme_PiggyBank", false)]
+    [InlineData("ShopOfferTheme_EndlessSale", false)]
+    public void OnlyAThemeSoldThroughItsOwnScreenAloneHasNoSaleCard(string theme, bool card)
+    {
+        var themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
+
+        var made = themes.InstantiateCard(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.Parse(theme), new SceneObject("Strip"));
+
+        Assert.Equal(card, made != null);
+        Assert.Equal(card, made?.OfferHudButton?.OfferIcons != null);
     }
 
     [Fact]

@@ -204,6 +204,8 @@ public static class MergeTwoShopTemplates
         offers.AnchorMin = new Vector2(0, 0);
         offers.AnchorMax = new Vector2(0, 1);
         offers.Pivot = new Vector2(0, 0.5f);
+        // As tall as the viewport: a taller strip put the cards' tops, their headers, above the mask.
+        offers.SizeDelta = Vector2.Zero;
         var line = offers.Object.AddComponent<HorizontalLayoutGroup>();
         line.Spacing = 20;
         line.ChildControlWidth = line.ChildControlHeight = false;
