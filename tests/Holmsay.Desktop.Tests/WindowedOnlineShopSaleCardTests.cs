@@ -8,7 +8,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// Online, the shop's Diamonds section starts with the server's sales as small cards: each drawn whole inside its strip with
 /// its name, its theme's picture, its time left, its rewards with their amounts and its price. The piggy bank ($9.90) and the
-/// endless sale sell through their own screens and have no card there.
+/// endless sale sell through their own screens and have no card there. A diamond pack whose id the client does not know
+/// shows the diamond as its picture and "Diamonds" as its name.
 /// </summary>
 public sealed class WindowedOnlineShopSaleCardTests : IAsyncLifetime
 {
@@ -66,5 +67,33 @@ public sealed class WindowedOnlineShopSaleCardTests : IAsyncLifetime
 
         Assert.Contains("2 000", texts);
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    [XWindowFact]
+    public async Task ADiamondPackTheClientDoesNotKnowShowsTheDiamondAsItsPictureAndName()
+    {
+        var pack = new Holmsay.LoopbackServer.Payment.LoopbackOffer("Winter_DiamondChest", "holmsay_1499", 14990, "USD", 1800, []) { OriginalPremiumAmount = 1800 };
+        await using var online = await OnlineWindows.StartAsync(new Holmsay.LoopbackServer.LoopbackServerOptions
+        {
+            Port = 0, PaymentOffers = new Holmsay.LoopbackServer.Payment.PaymentOffers([pack]),
+        });
+        using var window = online.Open();
+        var store = Service.Shop;
+        window.StepUntil(() => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), 3000);
+        Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
+        window.StepUntil(() => window.Find<MergeTwoShopView>() != null, 120);
+        window.Session.Step(45);
+        var shop = window.Find<MergeTwoShopView>()!;
+        var frame = window.Capture("online-shop-unknown-pack.png");
+
+        var slot = Assert.Single(shop.DiamondsTab.View!.Object.GetComponentsInChildren<MergeTwoShopDiamondSlotView>().Where(s => s.Object.ActiveInHierarchy));
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.HardCurrency, slot.ZoneImage!.ZoneType);
+        var picture = HudWindow.WindowRect(slot.ZoneImage);
+        var drawn = PanelPixels.Share(frame, picture, c => c.B > c.R + 0.25f);
+        Assert.True(drawn > 0.15, $"the pack's picture {picture} shows no diamond: {drawn:P0} of it is blue");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "$149.90");
+        // Without a name of its own it is named for what it sells, inside its slot.
+        Assert.Equal("Diamonds", slot.HeaderText!.Label!.Text);
+        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("ShopOffer.", StringComparison.Ordinal));
     }
 }

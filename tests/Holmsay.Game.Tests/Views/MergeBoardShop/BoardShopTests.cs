@@ -213,14 +213,17 @@ public sealed class BoardShopTests : IDisposable
     [InlineData("MultiShopOfferPopup_Fallback", true)]
     [InlineData("ShopOfferTheme_PiggyBank", false)]
     [InlineData("ShopOfferTheme_EndlessSale", false)]
-    public void OnlyAThemeSoldThroughItsOwnScreenAloneHasNoSaleCard(string theme, bool card)
+    public void OnlyAThemeSoldThroughItsOwnScreenAloneHasNoSaleCard(string theme, bool card) =>
+        Assert.Equal(card, global::Game.Views.UI.CashShop.ShopOfferThemes.HasShopCard(theme));
+
+    [Fact]
+    public void TheGamesThemesMakeACardWithItsPictureForAThemeWithACard()
     {
         var themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
 
-        var made = themes.InstantiateCard(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.Parse(theme), new SceneObject("Strip"));
+        var made = themes.InstantiateCard(MergeTwoShopSmallSalesView.FallbackTheme, new SceneObject("Strip"));
 
-        Assert.Equal(card, made != null);
-        Assert.Equal(card, made?.OfferHudButton?.OfferIcons != null);
+        Assert.NotNull(made?.OfferHudButton?.OfferIcons);
     }
 
     [Fact]
@@ -369,10 +372,11 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("HardCurrency", null, false, false, false)]
-    [InlineData("MergeEnergy", "Best", true, true, false)]
-    [InlineData("12345", "Popular", false, false, true)]
-    public void ADiamondPackShowsItsExtraRewardAndOneMarkerAndAnUnknownIdShowsNoPicture(string offerId, string? tag, bool picture, bool best, bool popular)
+    [InlineData("HardCurrency", null, "HardCurrency", false, false)]
+    [InlineData("MergeEnergy", "Best", "MergeEnergy", true, false)]
+    [InlineData("12345", "Popular", "HardCurrency", false, true)]
+    [InlineData("Permanent_DiamondPack_Unknown", null, "HardCurrency", false, false)]
+    public void ADiamondPackShowsItsExtraRewardAndOneMarkerAndAnUnknownIdShowsTheDiamond(string offerId, string? tag, string picture, bool best, bool popular)
     {
         var warnings = new List<string>();
         _bench.Widgets.Host.Runtime.Log.LogReceived += e =>
@@ -385,6 +389,7 @@ public sealed class BoardShopTests : IDisposable
         var slot = MergeTwoShopTemplates.BuildShopPopup().DiamondsTab.View!.PooledItemsHandler!.Prefab!.GetComponent<MergeTwoShopDiamondSlotView>()!;
         slot.IsBestOfferRoot!.SetActive(true);
         slot.IsPopularOfferRoot!.SetActive(true);
+        slot.HasText = key => key == "ShopOffer.MergeEnergy.Name";
 
         slot.SetData(new ShopOffer
         {
@@ -395,10 +400,13 @@ public sealed class BoardShopTests : IDisposable
         });
 
         Assert.Equal("120", slot.DiamondAmountText!.Text);
+        // A pack without a name text of its own is named "Diamonds".
+        Assert.Equal(offerId == "MergeEnergy" ? "ShopOffer.MergeEnergy.Name" : MergeTwoShopDiamondSlotView.FallbackNameKey, slot.HeaderText!.Key);
         Assert.Equal(offerId != "HardCurrency", slot.ExtraItem!.Object.ActiveSelf);
-        Assert.Equal(picture || offerId == "HardCurrency", slot.ZoneImage!.Object.ActiveSelf);
+        Assert.True(slot.ZoneImage!.Object.ActiveSelf);
+        Assert.Equal(Enum.Parse<ZoneTypeNames.Key>(picture), slot.ZoneImage.ZoneType);
         Assert.Equal((best, popular), (slot.IsBestOfferRoot.ActiveSelf, slot.IsPopularOfferRoot.ActiveSelf));
-        Assert.Equal(offerId == "12345" ? [MergeTwoShopDiamondSlotView.UnknownOfferIdWarning + "12345"] : [], warnings);
+        Assert.Equal(picture == offerId ? [] : [MergeTwoShopDiamondSlotView.UnknownOfferIdWarning + offerId], warnings);
     }
 
     private bool _stale;

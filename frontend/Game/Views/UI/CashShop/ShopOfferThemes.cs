@@ -27,7 +27,10 @@ public static class ShopOfferThemes
 
     /// <summary>Whether the board shop's sale row has a card for the theme.</summary>
     public static bool HasShopCard(Modules.GameEnums.ZoneTypeNames.Key theme) =>
-        !WithoutShopCard.Contains(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(theme));
+        HasShopCard(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(theme));
+
+    /// <summary>Whether the board shop's sale row has a card for the theme of that zone-type name.</summary>
+    public static bool HasShopCard(string themeName) => !WithoutShopCard.Contains(themeName);
 
     /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)

@@ -94,5 +94,7 @@ public static class MergeTwoShopSaleCardTemplate
     }
 
     public static string HeaderKey(ZoneTypeNames.Key theme) =>
-        theme == ZoneTypeNames.Key.None ? FallbackHeaderKey : "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(theme);
+        theme is ZoneTypeNames.Key.None or Game.Services.Payment.ShopSalePopupService.FallbackTheme
+            ? FallbackHeaderKey
+            : "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(theme);
 }
