@@ -128,6 +128,16 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             window.Capture("crm-announcement.png");
             var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
             Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text == "Spring has come");
+            // The gift's amounts stand under their icons, not on them.
+            var gifts = Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session)!.RewardItems.Where(r => r.Object.ActiveInHierarchy).ToList();
+            Assert.Equal(2, gifts.Count);
+            foreach (var gift in gifts)
+            {
+                var icon = HudWindow.WindowRect(gift.Icon!);
+                var drawn = session.Window.Renderer.CapturedTexts.Single(t => t.Text == gift.Amount!.Text).Box;
+                var amount = ((int)drawn.X, (int)drawn.Y, (int)(drawn.X + drawn.Width), (int)(drawn.Y + drawn.Height));
+                Assert.False(PanelPixels.Overlap(amount, icon), $"the gift's amount \"{gift.Amount!.Text}\" {amount} is drawn on its icon {icon}");
+            }
             (x, y) = ((int)(collect.Box.X + collect.Box.Width / 2), (int)(collect.Box.Y + collect.Box.Height / 2));
             XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
                 "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");

@@ -41,6 +41,9 @@ public sealed class WindowedHardCurrencyOfferTests
         var popup = Find<MultiHardCurrencyOfferPopupView>(window)!;
         window.Capture("hard-currency-offer.png");
         Assert.Equal([true, true, true, false], popup.OfferViews.Select(v => v.Object.ActiveSelf));
+        // Each tier's energy ("80", "220", "500") stands under its bolt, not on it.
+        var amountFaults = ScreenRects.AmountsOverIcons(popup.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
+        Assert.True(amounts >= 3 && amountFaults.Count == 0, $"{amounts} amounts seen; " + string.Join("\n", amountFaults));
         Assert.Equal([10, 25, 50], popup.OfferViews.Take(3).Select(v => v.BuyButton!.PremiumPrice));
         Assert.Equal("Purchases left: 3/3", popup.PurchaseLimitText!.Label!.Text);
         Assert.False(Service.HardCurrencyOffer.HasOfferToShow());

@@ -6,7 +6,7 @@ using Holmsay.Engine.UI;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>Online, the shop's diamond packs come from the server with their best and popular markers: each says which it is, and none covers a pack's name.</summary>
+/// <summary>Online, the shop's diamond packs come from the server with their best and popular markers, each saying what it marks: no marker covers a pack's name.</summary>
 public sealed class WindowedOnlineShopBadgeTests : IAsyncLifetime
 {
     private OnlineWindows _online = null!;
@@ -41,9 +41,10 @@ public sealed class WindowedOnlineShopBadgeTests : IAsyncLifetime
                 var box = HudWindow.WindowRect(marker.GetComponent<Image>()!);
                 Assert.False(PanelPixels.Overlap(box, name), $"the {marker.Name} marker {box} covers the name \"{slot.HeaderText.Label.Text}\" at {name}");
                 Assert.False(PanelPixels.Overlap(box, HudWindow.WindowRect(slot.ZoneImage!)), $"the {marker.Name} marker {box} covers the pack's picture");
-                var word = marker.GetComponentsInChildren<TextLabel>().Single();
-                Assert.Equal(marker.Name == "Best" ? "Best" : "Popular", word.Text);
-                Assert.True(PanelPixels.Glyphs(frame, box) > 0, $"the {marker.Name} marker shows no word");
+                // A marker says what it marks.
+                var word = marker.GetComponentInChildren<TextLabel>()!;
+                Assert.Equal(marker.Name, word.Text);
+                Assert.True(PanelPixels.Glyphs(frame, box) > 10, $"the {marker.Name} marker {box} is a bare plate");
             }
         }
 

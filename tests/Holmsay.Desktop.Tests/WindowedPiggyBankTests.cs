@@ -25,8 +25,13 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         var shop = Service.Shop;
         Until(window, () => shop.IsIdle && Piggy(window) is { Object.ActiveInHierarchy: true });
         window.Session.Step(30);
-        window.Capture("piggy-hud-locked.png");
+        var hudFrame = window.Capture("piggy-hud-locked.png");
         Assert.Equal("Locked", Piggy(window)!.State);
+        // The plate's picture is the piggy, standing out from what lies behind it.
+        var icon = Piggy(window)!.OfferIcons!;
+        var behind = icon.Object.Parent!.GetComponent<Image>()!.Color;
+        var iconShare = PanelPixels.Share(hudFrame, HudWindow.WindowRect(icon), c => !PanelPixels.NearInSum(c, behind, 0.25f));
+        Assert.True(iconShare > 0.3, $"the piggy bank button's picture is all but empty: {iconShare:P0} of it differs from its plate");
         // On the board the plate keeps to the left column's foot, off every order card.
         var plate = window.WindowRect(Piggy(window)!.Object.RectTransform());
         Assert.All(((global::Game.Views.UI.MergeBoard.MergeTwoOrderView)window.Screen.OrderView!).SpawnedOrders.Where(o => o.Object.ActiveInHierarchy), o =>
@@ -59,7 +64,7 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");
 
         var screen = OpenScreen(window);
-        window.Capture("piggy-screen-locked.png");
+        var lockedFrame = window.Capture("piggy-screen-locked.png");
         Assert.Equal("SleepingdIdle", screen.Animations!.AnimationState);
         Assert.True(screen.BuyButton!.IsLocked);
         Assert.False(screen.BuyButton.BuyButton!.Interactable);
@@ -67,6 +72,14 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         Assert.Contains("Piggy bank", texts);
         Assert.Contains("Spend energy to fill your piggy bank with diamonds.", texts);
         Assert.Contains("$9.90", texts);
+        // The piggy is drawn, not a plate with a text face; the locks are drawn padlocks, and the price reads through the lock.
+        var picture = screen.PiggyImage!.Object.Children.Single(c => c.Name == "Picture").GetComponent<Image>()!;
+        Assert.True(PanelPixels.Colours(lockedFrame, HudWindow.WindowRect(picture)) >= 3, "the piggy's picture is a flat plate");
+        Assert.DoesNotContain("(oo)", texts);
+        Assert.DoesNotContain("#", texts);
+        Assert.True(screen.CurrentProgressMarkerLock!.ActiveInHierarchy);
+        Assert.True(PanelPixels.Colours(lockedFrame, HudWindow.WindowRect(screen.CurrentProgressMarkerLock.RectTransform())) >= 2, "the marker's padlock is not drawn");
+        Assert.True(PanelPixels.Glyphs(lockedFrame, HudWindow.WindowRect(screen.BuyButton.BuyButtonText!)) > 20, "the locked button hides its price");
         window.Click(window.WindowPoint(screen.CloseButtons[0].Object.RectTransform()));
         Until(window, () => Find<PiggyBankScreenView>(window) == null);
 
@@ -88,6 +101,11 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
 
         screen = OpenScreen(window);
         var frame = window.Capture("piggy-screen-unlocked.png");
+        // Awake, the piggy stands out from its plate: most of its picture's square is not the plate's colour.
+        var plateColour = screen.PiggyImage!.Color;
+        var piggy = HudWindow.WindowRect(screen.PiggyImage.Object.Children.Single(c => c.Name == "Picture").GetComponent<Image>()!);
+        var standsOut = PanelPixels.Share(frame, piggy, c => !PanelPixels.NearInSum(c, plateColour, 0.25f));
+        Assert.True(standsOut > 0.3, $"the piggy fades into its plate: {standsOut:P0} of its square differs from it");
         // A quarter full: the fill's colour left of the threshold marker, the empty track's in the bar's middle.
         var fill = window.WindowPoint(screen.ProgressBar!.Progressbar!);
         var filled = frame.GetPixel(fill.X, fill.Y);

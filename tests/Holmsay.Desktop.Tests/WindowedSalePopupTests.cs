@@ -28,12 +28,23 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         // The spring sale leads the column, the endless sale and the one-plus offer below it.
         Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 3 });
         window.Session.Step(30);
-        window.Capture("sale-hud-button.png");
+        var hudFrame = window.Capture("sale-hud-button.png");
         var hudButton = Find<ShopOfferHudButton>(window)!.Buttons[0];
         // The button shows its sale's theme as the theme's icon.
         Assert.Equal("ShopOfferTheme_MultiOffer", Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(hudButton.OfferIcons!.ZoneType));
         Assert.NotNull(hudButton.OfferIcons.Sprite);
         Assert.True(hudButton.OfferIcons.Object.ActiveInHierarchy);
+        // Every button of the column: its picture drawn, its time left drawn below it and not on it.
+        foreach (var button in Find<ShopOfferHudButton>(window)!.Buttons)
+        {
+            var picture = HudWindow.WindowRect(button.OfferIcons!);
+            var countdown = HudWindow.WindowRect(button.CountdownView!.NumberText!);
+            var plate = button.Button!.GetComponent<Holmsay.Engine.UI.Image>()!.Color;
+            var drawn = PanelPixels.Share(hudFrame, picture, c => !PanelPixels.NearInSum(c, plate, 0.25f));
+            Assert.True(drawn > 0.2, $"the offer button's picture {picture} is all but empty: {drawn:P0} differs from the plate");
+            Assert.True(PanelPixels.Glyphs(hudFrame, countdown) > 10, $"the offer button's time left {countdown} is not drawn");
+            Assert.False(PanelPixels.Overlap(picture, countdown), $"the time left {countdown} is drawn on the picture {picture}");
+        }
 
         window.Click(window.WindowPoint(hudButton.Button!.Object.RectTransform()));
         Until(window, () => Find<MultiShopOfferPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });

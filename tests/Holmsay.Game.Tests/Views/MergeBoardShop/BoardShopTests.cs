@@ -174,29 +174,56 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Fact]
-    public void TheGamesSaleCardShowsItsThemeRewardsPurchasesLeftAndBuyButton()
+    public void TheGamesSaleCardShowsItsThemesPictureAndTimeRewardsWithAmountsPurchasesLeftAndBuyButton()
     {
         _store.Sales.Add(new ShopOffer
         {
             OfferId = "spring",
             PurchaseLimit = 3,
             TimesPurchased = 1,
+            ExpireAt = ShopBench.Now.AddHours(5),
             RewardResources = [new(ZoneTypeNames.Key.SoftCurrency, 100), new(ZoneTypeNames.Key.HardCurrency, 5)],
         });
         var shop = Shop(MergeTwoShopTab.Diamonds);
         var row = shop.SmallSalesList[0];
         row.Themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
+        row.Now = () => ShopBench.Now;
         WidgetFixture.Open(shop, null);
 
         var card = Assert.Single(row.Cards);
         Assert.True(row.ContentRoot!.ActiveSelf);
         Assert.Same(row.OffersRoot, card.Object.Parent);
         Assert.Equal(MergeTwoShopSaleCardTemplate.FallbackHeaderKey, card.HeaderLocaFieldMapping!.LocalizedTextField!.Key);
-        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency],
-            card.PooledItemsHandler!.SpawnedItems.Cast<global::Game.Services.Asset.ZoneTypeImage>().Select(i => i.ZoneType));
+        // The theme's picture (the fallback's here) and the sale's countdown.
+        Assert.Equal(MergeTwoShopSmallSalesView.FallbackTheme, card.OfferHudButton!.OfferIcons!.ZoneType);
+        Assert.True(card.OfferHudButton.CountdownView!.Object.ActiveSelf);
+        Assert.True(card.OfferHudButton.CountdownView.IsTimerRunning);
+        var rewards = card.PooledItemsHandler!.SpawnedItems.Cast<global::Game.Views.UI.Utils.ImageWithNumber>().ToList();
+        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency], rewards.Select(r => r.Image!.ZoneType));
+        Assert.Equal(["100", "5"], rewards.Select(r => r.NumberText!.Text));
         Assert.Equal("Shop.ItemsLeft(2/3)", card.AvailabilityText!.Label!.Text);
         Assert.Equal(["spring"], shop.ShopOfferViewMediator.OfferButtonViews.Select(b => b.OfferId));
         Assert.Same(card.BuyButton, shop.ShopOfferViewMediator.OfferButtonViews.Single());
+    }
+
+    [Theory]
+    [InlineData("ShopOfferTheme_MultiOffer", true)]
+    [InlineData("ShopOfferTheme_OnePlusMore", true)]
+    [InlineData("ShopOfferTheme_DiamondRescue", true)]
+    [InlineData("MultiShopOfferPopup_Fallback", true)]
+    [InlineData("ShopOfferTheme_PiggyBank", false)]
+    [InlineData("ShopOfferTheme_EndlessSale", false)]
+    public void OnlyAThemeSoldThroughItsOwnScreenAloneHasNoSaleCard(string theme, bool card) =>
+        Assert.Equal(card, global::Game.Views.UI.CashShop.ShopOfferThemes.HasShopCard(theme));
+
+    [Fact]
+    public void TheGamesThemesMakeACardWithItsPictureForAThemeWithACard()
+    {
+        var themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
+
+        var made = themes.InstantiateCard(MergeTwoShopSmallSalesView.FallbackTheme, new SceneObject("Strip"));
+
+        Assert.NotNull(made?.OfferHudButton?.OfferIcons);
     }
 
     [Fact]
@@ -345,10 +372,11 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("HardCurrency", null, false, false, false)]
-    [InlineData("MergeEnergy", "Best", true, true, false)]
-    [InlineData("12345", "Popular", false, false, true)]
-    public void ADiamondPackShowsItsExtraRewardAndOneMarkerAndAnUnknownIdShowsNoPicture(string offerId, string? tag, bool picture, bool best, bool popular)
+    [InlineData("HardCurrency", null, "HardCurrency", false, false)]
+    [InlineData("MergeEnergy", "Best", "MergeEnergy", true, false)]
+    [InlineData("12345", "Popular", "HardCurrency", false, true)]
+    [InlineData("Permanent_DiamondPack_Unknown", null, "HardCurrency", false, false)]
+    public void ADiamondPackShowsItsExtraRewardAndOneMarkerAndAnUnknownIdShowsTheDiamond(string offerId, string? tag, string picture, bool best, bool popular)
     {
         var warnings = new List<string>();
         _bench.Widgets.Host.Runtime.Log.LogReceived += e =>
@@ -361,6 +389,7 @@ public sealed class BoardShopTests : IDisposable
         var slot = MergeTwoShopTemplates.BuildShopPopup().DiamondsTab.View!.PooledItemsHandler!.Prefab!.GetComponent<MergeTwoShopDiamondSlotView>()!;
         slot.IsBestOfferRoot!.SetActive(true);
         slot.IsPopularOfferRoot!.SetActive(true);
+        slot.HasText = key => key == "ShopOffer.MergeEnergy.Name";
 
         slot.SetData(new ShopOffer
         {
@@ -371,10 +400,13 @@ public sealed class BoardShopTests : IDisposable
         });
 
         Assert.Equal("120", slot.DiamondAmountText!.Text);
+        // A pack without a name text of its own is named "Diamonds".
+        Assert.Equal(offerId == "MergeEnergy" ? "ShopOffer.MergeEnergy.Name" : MergeTwoShopDiamondSlotView.FallbackNameKey, slot.HeaderText!.Key);
         Assert.Equal(offerId != "HardCurrency", slot.ExtraItem!.Object.ActiveSelf);
-        Assert.Equal(picture || offerId == "HardCurrency", slot.ZoneImage!.Object.ActiveSelf);
+        Assert.True(slot.ZoneImage!.Object.ActiveSelf);
+        Assert.Equal(Enum.Parse<ZoneTypeNames.Key>(picture), slot.ZoneImage.ZoneType);
         Assert.Equal((best, popular), (slot.IsBestOfferRoot.ActiveSelf, slot.IsPopularOfferRoot.ActiveSelf));
-        Assert.Equal(offerId == "12345" ? [MergeTwoShopDiamondSlotView.UnknownOfferIdWarning + "12345"] : [], warnings);
+        Assert.Equal(picture == offerId ? [] : [MergeTwoShopDiamondSlotView.UnknownOfferIdWarning + offerId], warnings);
     }
 
     private bool _stale;

@@ -125,8 +125,12 @@ public sealed class ShopSalePopupService : BaseService, ISaleThemes
         return fallbackTheme;
     }
 
-    /// <summary>The board shop's sale card for a theme, made under the row's offers root; one code-built card dresses every theme.</summary>
-    public MergeTwoShopSmallSaleView? InstantiateCard(ZoneTypeNames.Key theme, Holmsay.Engine.Core.SceneObject parent) => MergeTwoShopSaleCardTemplate.Build(theme, parent);
+    /// <summary>
+    /// The board shop's sale card for a theme, made under the row's offers root; one code-built card dresses every theme that
+    /// has one, none for a theme sold only through its own screen.
+    /// </summary>
+    public MergeTwoShopSmallSaleView? InstantiateCard(ZoneTypeNames.Key theme, Holmsay.Engine.Core.SceneObject parent) =>
+        Game.Views.UI.CashShop.ShopOfferThemes.HasShopCard(theme) ? MergeTwoShopSaleCardTemplate.Build(theme, parent) : null;
 
     protected override void StartService()
     {

@@ -164,10 +164,11 @@ public sealed class RewardIcon : Component
 
     public static RewardIcon Build(SceneObject parent, int index)
     {
-        var slot = HudWidgets.Anchored("Reward" + index, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        var slot = HudWidgets.Anchored("Reward" + index, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 140));
         var icon = slot.AddComponent<RewardIcon>();
-        icon.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", slot, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 110);
-        icon.Amount = HudWidgets.Label("Amount", slot, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(130, 44), 34, TextAnchor.LowerRight);
+        // The icon above, the amount on its own line under it: "500" in the coin's corner read as part of the picture.
+        icon.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", slot, null, new Vector2(0.5f, 0.5f), new Vector2(0, 20), 92);
+        icon.Amount = HudWidgets.Label("Amount", slot, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(130, 44), 34, TextAnchor.LowerCenter);
         icon.Amount.Color = SystemScreenWidgets.InkColor;
         slot.SetActive(false);
         return icon;

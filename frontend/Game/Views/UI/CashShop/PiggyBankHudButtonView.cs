@@ -126,8 +126,12 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         view.Button = button;
         view.Plate = button.Object.GetComponent<Image>();
         view.Animations = button.Object.AddComponent<AnimatorLight>();
-        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -36), 60);
-        var track = HudWidgets.Panel("Track", button.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(150, 40), new Color(0.3f, 0.2f, 0.25f, 1f));
+        // The pink piggy on a pale square of its own: straight on the pink plate it all but vanished.
+        var back = HudWidgets.Panel("PictureBack", button.Object, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(76, 76), new Color(0.99f, 0.96f, 0.9f, 1f));
+        back.RaycastTarget = false;
+        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", back.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 68);
+        view.OfferIcons.RaycastTarget = false;
+        var track = HudWidgets.Panel("Track", button.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(150, 40), new Color(0.3f, 0.2f, 0.25f, 1f));
         var fill = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 40), new Color(0.35f, 0.85f, 0.4f, 1f));
         var bar = track.Object.AddComponent<ProgressBarSizeDeltaView>();
         bar.Progressbar = fill.RectTransform;

@@ -35,10 +35,14 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
     public const string HintKey = "PiggyBank.Hint";
     public const string DescriptionKey = "PiggyBank.Description";
 
+    /// <summary>The piggy's picture: the piggy-bank theme's.</summary>
+    public const string PiggySprite = "Sprite_ShopOfferTheme_PiggyBank";
+
     private static readonly Dictionary<string, Color> PiggyTints = new(StringComparer.Ordinal)
     {
         [PiggyBankStatus.ScreenSleeping] = new Color(0.75f, 0.62f, 0.66f, 1f),
-        [PiggyBankStatus.ScreenIdle] = new Color(0.98f, 0.6f, 0.72f, 1f),
+        // Awake, a pale sky behind it: the piggy's own pink would hide it.
+        [PiggyBankStatus.ScreenIdle] = new Color(0.78f, 0.9f, 0.98f, 1f),
         [PiggyBankStatus.ScreenCharged] = new Color(1f, 0.8f, 0.25f, 1f),
     };
 
@@ -53,7 +57,7 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
 
     public AnimatorLight? Animations { get; set; }
 
-    /// <summary>Tinted by the piggy's state where the template has no clips for it.</summary>
+    /// <summary>The plate behind the piggy's picture, tinted by the piggy's state where the template has no clips for it.</summary>
     public Image? PiggyImage { get; set; }
 
     public RectTransform? MinThresholdMarker { get; set; }
@@ -284,7 +288,7 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         title.Label!.Color = dark;
         view.Animations = panel.Object.AddComponent<AnimatorLight>();
         view.PiggyImage = HudWidgets.Panel("Piggy", panel.Object, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(260, 200), PiggyTints[PiggyBankStatus.ScreenSleeping]);
-        HudWidgets.Label("Snout", view.PiggyImage.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 200), 90, TextAnchor.MiddleCenter).Text = "(oo)";
+        HudWidgets.Icon<Image>("Picture", view.PiggyImage.Object, PiggySprite, new Vector2(0.5f, 0.5f), Vector2.Zero, 180).RaycastTarget = false;
 
         var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1000, 60), new Color(0.55f, 0.4f, 0.45f, 1f));
         var fill = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 60), new Color(0.95f, 0.45f, 0.6f, 1f));
@@ -304,9 +308,9 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         view.CurrentProgressMarkerIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", current, null, new Vector2(0.5f, 0.5f), new Vector2(0, 10), 80);
         view.CurrentProgressMarkerText = HudWidgets.Label("Amount", current, new Vector2(0.5f, 0), new Vector2(0, -24), new Vector2(160, 44), 34, TextAnchor.MiddleCenter);
         view.CurrentProgressMarkerText.Color = dark;
-        var padlock = HudWidgets.Panel("Lock", current, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), new Color(0.4f, 0.4f, 0.45f, 1f));
-        HudWidgets.Label("Shackle", padlock.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), 40, TextAnchor.MiddleCenter).Text = "#";
-        view.CurrentProgressMarkerLock = padlock.Object;
+        var padlock = OnePlusOfferBonusContentView.Padlock(current, new Vector2(0.5f, 0.5f), Vector2.Zero, panel.Color);
+        padlock.RectTransform().LocalScale = new Vector3(1.4f, 1.4f, 1);
+        view.CurrentProgressMarkerLock = padlock;
 
         var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1100, 70), 42, TextAnchor.MiddleCenter);
         hint.Label!.Color = dark;
@@ -315,8 +319,11 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         description.Label!.Color = dark;
         view.DescriptionText = description.Object;
         view.BuyButton = MultiShopOfferGridContentView.BuyButton(panel.Object, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(340, 110));
-        var locked = HudWidgets.Panel("Lock", view.BuyButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 110), new Color(0.45f, 0.45f, 0.5f, 0.85f));
-        HudWidgets.Label("Shackle", locked.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 110), 48, TextAnchor.MiddleCenter).Text = "#";
+        // Locked, the button turns grey beneath its price, with a padlock beside it: the price still reads.
+        var lockedGrey = new Color(0.45f, 0.47f, 0.52f, 1f);
+        var locked = HudWidgets.Panel("Lock", view.BuyButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 110), lockedGrey);
+        locked.Object.SetAsFirstSibling();
+        OnePlusOfferBonusContentView.Padlock(locked.Object, new Vector2(0, 0.5f), new Vector2(22, 0), lockedGrey);
         view.BuyButton.Lock = locked.Object;
         locked.Object.SetActive(false);
         // Over the offers while the shop works, below the close button.

@@ -106,9 +106,9 @@ public class ShopOfferHudButtonView : Behaviour
         var element = button.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
         element.PreferredWidth = 150;
         element.PreferredHeight = 150;
-        // Above the countdown, clear of its text.
-        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -50), 84);
-        var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
+        // Above the countdown, clear of its text: the picture takes the top 96 units, the countdown the 44 below.
+        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -8), 86);
+        var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
         view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
         view.CountdownView.NumberText = countdown;
         view.OfferChangeAnimation = AddOfferChangeAnimation(button.Object.RectTransform());

@@ -14,6 +14,24 @@ public static class ShopOfferThemes
         ["ShopOfferTheme_DiamondRescue"] = MultiShopOfferPopupView.TwoRowTemplateAddress,
     };
 
+    /// <summary>
+    /// Themes the board shop's sale row shows no card for: each sells through its own screen only. The piggy bank's buy stays
+    /// locked there below its threshold, where a purchase pays nothing; the endless sale's offers are bought in turn, and one
+    /// bought out of turn would leave its row unbuyable when the chain reaches it.
+    /// </summary>
+    public static readonly IReadOnlySet<string> WithoutShopCard = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "ShopOfferTheme_PiggyBank",
+        "ShopOfferTheme_EndlessSale",
+    };
+
+    /// <summary>Whether the board shop's sale row has a card for the theme.</summary>
+    public static bool HasShopCard(Modules.GameEnums.ZoneTypeNames.Key theme) =>
+        HasShopCard(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(theme));
+
+    /// <summary>Whether the board shop's sale row has a card for the theme of that zone-type name.</summary>
+    public static bool HasShopCard(string themeName) => !WithoutShopCard.Contains(themeName);
+
     /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
     {

@@ -144,10 +144,11 @@ public class MultiHardCurrencyOfferContentView : Behaviour, IPoolEntity, IDespaw
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         view.RewardsContainer = row;
-        var template = HudWidgets.Anchored("RewardTemplate", card.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        var template = HudWidgets.Anchored("RewardTemplate", card.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 160));
         var reward = template.AddComponent<RewardImageWithTooltip>();
-        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 120);
-        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(120, 46), 38, TextAnchor.LowerRight);
+        // The icon above, the amount in the strip under it: "500" in the icon's corner cut into the bolt.
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", template, null, new Vector2(0.5f, 0.5f), new Vector2(0, 22), 104);
+        reward.NumberText = HudWidgets.Label("Amount", template, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(130, 44), 38, TextAnchor.LowerCenter);
         reward.NumberText.Color = new Holmsay.Engine.Mathematics.Color(0.15f, 0.12f, 0.1f, 1f);
         template.SetActive(false);
         view.RewardTemplate = reward;

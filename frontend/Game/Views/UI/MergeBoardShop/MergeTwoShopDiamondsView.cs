@@ -84,12 +84,20 @@ public class MergeTwoShopDiamondsView : SubPresenter
 
 /// <summary>One diamond pack: the diamonds, the name, the pack's picture, an extra reward and the best or popular marker.</summary>
 /// <remarks>
-/// The offer id is server data: an id that names no zone type logs a warning and shows no picture. A pooled slot clears both
-/// markers before it sets one, so a slot reused for another offer keeps no old marker.
+/// The offer id is server data: an id that names no zone type logs a warning and shows the diamond instead, and an id
+/// without a name text of its own is named "Diamonds", so a pack the client does not know yet still shows what it sells
+/// and never a text key. A pooled slot clears both markers before it sets one, so a slot
+/// reused for another offer keeps no old marker.
 /// </remarks>
 public class MergeTwoShopDiamondSlotView : Behaviour
 {
     public const string UnknownOfferIdWarning = "A diamond pack's offer id names no zone type: ";
+
+    /// <summary>The name of a pack without a name text of its own: "Diamonds".</summary>
+    public const string FallbackNameKey = "Shop.Tab.Diamonds";
+
+    /// <summary>Whether a text key has a text; the localization's answer when unset.</summary>
+    public Func<string, bool>? HasText { get; set; }
 
     public TextLabel? DiamondAmountText { get; set; }
 
@@ -114,21 +122,21 @@ public class MergeTwoShopDiamondSlotView : Behaviour
             DiamondAmountText.Text = offer.Premium.ToString(CultureInfo.InvariantCulture);
         }
 
-        HeaderText?.Set("ShopOffer." + offer.OfferId + ".Name");
+        var nameKey = "ShopOffer." + offer.OfferId + ".Name";
+        HeaderText?.Set((HasText ?? Game.Services.Localization.Loca.HasKey)(nameKey) ? nameKey : FallbackNameKey);
         if (ZoneImage != null)
         {
-            var known = Enum.TryParse<ZoneTypeNames.Key>(offer.OfferId, ignoreCase: false, out var zoneType)
+            var known = (Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse(offer.OfferId, out var zoneType)
+                    || Enum.TryParse(offer.OfferId, ignoreCase: false, out zoneType))
+                && zoneType != ZoneTypeNames.Key.None
                 && !int.TryParse(offer.OfferId, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
             if (!known)
             {
                 Game.Utils.EngineLogs.Warning(UnknownOfferIdWarning + offer.OfferId);
             }
 
-            ZoneImage.Object.SetActive(known);
-            if (known)
-            {
-                ZoneImage.ZoneType = zoneType;
-            }
+            ZoneImage.Object.SetActive(true);
+            ZoneImage.ZoneType = known ? zoneType : ZoneTypeNames.Key.HardCurrency;
         }
 
         var extra = offer.RewardResources?.FirstOrDefault(r => r.ZoneType != ZoneTypeNames.Key.HardCurrency) ?? default;

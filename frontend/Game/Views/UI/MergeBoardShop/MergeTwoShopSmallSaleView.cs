@@ -5,15 +5,19 @@ using Holmsay.Engine.Core;
 
 namespace Game.Views.UI.MergeBoardShop;
 
-/// <summary>One running sale's small card in the board shop: its rewards, purchases left and buy button.</summary>
+/// <summary>One running sale's small card in the board shop: its theme's picture and time left, rewards, purchases left and buy button.</summary>
 /// <remarks>
-/// Setting <see cref="Offer"/> redraws: the availability reads "left/limit" for a limit above 0 and hides otherwise. A server
-/// translation of the header for the current language replaces the localized header, written with rich text off so server
-/// text cannot add markup.
+/// Setting <see cref="Offer"/> redraws: each reward shows its icon and amount, the availability reads "left/limit" for a limit
+/// above 0 and hides otherwise. A server translation of the header for the current language replaces the localized header,
+/// written with rich text off so server text cannot add markup. <see cref="Show"/> also puts the theme and the offer's end on
+/// <see cref="OfferHudButton"/>; a later redraw leaves them as they are.
 /// </remarks>
 public class MergeTwoShopSmallSaleView : Behaviour
 {
     private ShopOffer? _offer;
+
+    /// <summary>The theme's picture and the sale's countdown.</summary>
+    public CashShop.ShopOfferHudButtonView? OfferHudButton { get; set; }
 
     public ShopOfferButtonView? BuyButton { get; set; }
 
@@ -35,6 +39,13 @@ public class MergeTwoShopSmallSaleView : Behaviour
             _offer = value;
             Redraw();
         }
+    }
+
+    /// <summary>Gives the card its offer, then shows the theme and the offer's end.</summary>
+    public void Show(ShopOffer offer, Modules.GameEnums.ZoneTypeNames.Key theme)
+    {
+        Offer = offer;
+        OfferHudButton?.UpdateView(offer.ExpireAt, theme, animateOfferChange: false, static () => { });
     }
 
     private void Redraw()
@@ -60,10 +71,7 @@ public class MergeTwoShopSmallSaleView : Behaviour
         PooledItemsHandler?.DespawnAll();
         foreach (var reward in _offer.RewardResources ?? [])
         {
-            if (PooledItemsHandler?.Spawn<Services.Asset.ZoneTypeImage>() is { } icon)
-            {
-                icon.ZoneType = reward.ZoneType;
-            }
+            PooledItemsHandler?.Spawn<ImageWithNumber>()?.Set(reward, "");
         }
     }
 

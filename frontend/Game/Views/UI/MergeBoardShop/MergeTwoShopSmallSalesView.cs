@@ -12,6 +12,7 @@ namespace Game.Views.UI.MergeBoardShop;
 
 /// <summary>A row of the board shop with one small card per running sale, snapped to the best offer.</summary>
 /// <remarks>
+/// A sale whose theme has no card (<see cref="ISaleThemes.InstantiateCard"/> gives none) is left out.
 /// A row becomes ready (and publishes <see cref="SalesLoadedEvent"/>) once every card is made: at once without sales, with a
 /// null <see cref="FocussedOfferId"/> and its content hidden. With one card the strip snaps to it and cannot be dragged; with
 /// several it snaps to the first with the best tag, or not at all. A sale that ended loses its card on the next offer state
@@ -21,7 +22,8 @@ namespace Game.Views.UI.MergeBoardShop;
 public class MergeTwoShopSmallSalesView : Behaviour
 {
     public const string ReportFailedError = "Failed to send tracking request for viewing offer in shop.";
-    public const ZoneTypeNames.Key FallbackTheme = ZoneTypeNames.Key.None;
+    /// <summary>The theme of a sale without one of its own: the HUD's fallback, whose picture and "Sale" the card shows.</summary>
+    public const ZoneTypeNames.Key FallbackTheme = Game.Services.Payment.ShopSalePopupService.FallbackTheme;
 
     private readonly List<(string OfferId, MergeTwoShopSmallSaleView Card)> _offers = [];
     private IShopOfferViewMediator? _mediator;
@@ -46,6 +48,9 @@ public class MergeTwoShopSmallSalesView : Behaviour
     public ISaleThemes? Themes { get; set; }
 
     public IOfferViewReports? Reports { get; set; }
+
+    /// <summary>The game time the cards' countdowns read; the time service's when unset.</summary>
+    public Func<DateTime>? Now { get; set; }
 
     public bool IsReady { get; private set; }
 
@@ -83,7 +88,12 @@ public class MergeTwoShopSmallSalesView : Behaviour
                 continue;
             }
 
-            card.Offer = offer;
+            if (card.OfferHudButton != null && Now != null)
+            {
+                card.OfferHudButton.Now = Now;
+            }
+
+            card.Show(offer, theme);
             _offers.Add((offer.OfferId, card));
             if (card.BuyButton != null)
             {

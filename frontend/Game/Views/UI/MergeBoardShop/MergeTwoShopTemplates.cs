@@ -32,9 +32,9 @@ public static class MergeTwoShopTemplates
     public const string DiamondsTabKey = "Shop.Tab.Diamonds";
     public const string EnergyTabKey = "Shop.Tab.Energy";
     public const string ItemsTabKey = "Shop.Tab.Items";
+    public const string DiamondsOfflineKey = "Shop.DiamondsUnavailable";
     public const string BestMarkerKey = "Shop.Marker.Best";
     public const string PopularMarkerKey = "Shop.Marker.Popular";
-    public const string DiamondsOfflineKey = "Shop.DiamondsUnavailable";
     public const string ItemsLeftKey = "Shop.ItemsLeft";
     public const string RefreshKey = "Shop.Restock";
 
@@ -206,6 +206,8 @@ public static class MergeTwoShopTemplates
         offers.AnchorMin = new Vector2(0, 0);
         offers.AnchorMax = new Vector2(0, 1);
         offers.Pivot = new Vector2(0, 0.5f);
+        // As tall as the viewport: a taller strip put the cards' tops, their headers, above the mask.
+        offers.SizeDelta = Vector2.Zero;
         var line = offers.Object.AddComponent<HorizontalLayoutGroup>();
         line.Spacing = 20;
         line.ChildControlWidth = line.ChildControlHeight = false;
@@ -247,18 +249,23 @@ public static class MergeTwoShopTemplates
         view.ExtraItem = ZoneIcon("ExtraItem", slot, Top, new Vector2(-60, -250), 50);
         view.ExtraItemAmount = Label("ExtraAmount", slot, Top, new Vector2(40, -250), new Vector2(150, 50), 36);
         // The markers sit below the name, in the corners beside the picture, so a long name is never covered.
-        view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), new Vector2(2, -80), new Vector2(88, 40), HudWidgets.Red).Object;
-        HudWidgets.LocalizedLabel("Word", view.IsBestOfferRoot, BestMarkerKey, Centre, Vector2.Zero, new Vector2(88, 40), 24, TextAnchor.MiddleCenter);
-        view.IsBestOfferRoot.SetActive(false);
-        view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), new Vector2(-2, -80), new Vector2(88, 40), HudWidgets.ButtonColor).Object;
-        HudWidgets.LocalizedLabel("Word", view.IsPopularOfferRoot, PopularMarkerKey, Centre, Vector2.Zero, new Vector2(88, 40), 24, TextAnchor.MiddleCenter);
-        view.IsPopularOfferRoot.SetActive(false);
+        view.IsBestOfferRoot = Marker("Best", slot, new Vector2(0, 1), new Vector2(6, -80), HudWidgets.Red, BestMarkerKey);
+        view.IsPopularOfferRoot = Marker("Popular", slot, new Vector2(1, 1), new Vector2(-6, -80), HudWidgets.ButtonColor, PopularMarkerKey);
         var buy = HudWidgets.Button("BuyButton", slot, Bottom, new Vector2(0, 10), new Vector2(260, 80), BuyColor);
         var offerButton = buy.Object.AddComponent<ShopOfferButtonView>();
         offerButton.BuyButton = buy;
         offerButton.BuyButtonText = HudWidgets.Label("Price", buy.Object, Centre, Vector2.Zero, new Vector2(260, 80), 40, TextAnchor.MiddleCenter);
         view.ShopOfferButtonView = offerButton;
         return slot;
+    }
+
+    // A pack's marker: a coloured plate that says what it marks, hidden until the offer's tags ask for it.
+    private static SceneObject Marker(string name, SceneObject slot, Vector2 corner, Vector2 position, Color color, string key)
+    {
+        var plate = HudWidgets.Panel(name, slot, corner, position, new Vector2(80, 40), color);
+        HudWidgets.LocalizedLabel("Label", plate.Object, key, Centre, Vector2.Zero, new Vector2(80, 40), 20, TextAnchor.MiddleCenter);
+        plate.Object.SetActive(false);
+        return plate.Object;
     }
 
     private static SceneObject BuildItemSlot(SceneObject templates)
