@@ -1,5 +1,3 @@
-using Game.Services;
-using Game.Services.Payment;
 using Game.Views.UI.MergeBoardShop;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -19,12 +17,7 @@ public sealed class WindowedOnlineShopBadgeTests : IAsyncLifetime
     public void TheServersDiamondPacksShowTheirMarkersClearOfTheirNames()
     {
         using var window = _online.Open();
-        var store = Service.Shop;
-        window.StepUntil(() => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), 3000);
-        Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
-        window.StepUntil(() => window.Find<MergeTwoShopView>() != null, 120);
-        window.Session.Step(45);
-        var shop = window.Find<MergeTwoShopView>()!;
+        var shop = OnlineShop.OpenDiamonds(window);
         var slots = shop.DiamondsTab.View!.Object.GetComponentsInChildren<MergeTwoShopDiamondSlotView>().Where(s => s.Object.ActiveInHierarchy).ToList();
         Assert.NotEmpty(slots);
         var frame = window.Capture("online-shop-diamond-markers.png");

@@ -1,5 +1,3 @@
-using Game.Services;
-using Game.Services.Payment;
 using Game.Views.UI.MergeBoardShop;
 using Holmsay.Engine.Raylib.Tests;
 
@@ -23,12 +21,7 @@ public sealed class WindowedOnlineShopSaleCardTests : IAsyncLifetime
     public void EverySaleCardShowsItsPictureTimeRewardsAndPriceInsideTheStrip()
     {
         using var window = _online.Open();
-        var store = Service.Shop;
-        window.StepUntil(() => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), 3000);
-        Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
-        window.StepUntil(() => window.Find<MergeTwoShopView>() != null, 120);
-        window.Session.Step(45);
-        var shop = window.Find<MergeTwoShopView>()!;
+        var shop = OnlineShop.OpenDiamonds(window);
         var row = Assert.Single(shop.SmallSalesList);
         var frame = window.Capture("online-shop-sale-cards.png");
 
@@ -78,12 +71,7 @@ public sealed class WindowedOnlineShopSaleCardTests : IAsyncLifetime
             Port = 0, PaymentOffers = new Holmsay.LoopbackServer.Payment.PaymentOffers([pack]),
         });
         using var window = online.Open();
-        var store = Service.Shop;
-        window.StepUntil(() => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), 3000);
-        Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
-        window.StepUntil(() => window.Find<MergeTwoShopView>() != null, 120);
-        window.Session.Step(45);
-        var shop = window.Find<MergeTwoShopView>()!;
+        var shop = OnlineShop.OpenDiamonds(window);
         var frame = window.Capture("online-shop-unknown-pack.png");
 
         var slot = Assert.Single(shop.DiamondsTab.View!.Object.GetComponentsInChildren<MergeTwoShopDiamondSlotView>().Where(s => s.Object.ActiveInHierarchy));
