@@ -311,16 +311,9 @@ public sealed class HudPriorityTests : IDisposable
     [Fact]
     public void A_press_right_after_a_popup_closed_belongs_to_it_and_the_waiting_popups_still_wait()
     {
-        var world = _bench.World;
         var clock = 100.0;
         _bench.Asset.Run.Clock = () => clock;
-        Due("maze end");
-        Due("bingo start");
-        Due("town chase start");
-        _bench.Start();
-        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
-        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
-        Assert.Equal("MainHud", LastState());
+        CloseARunOfTwoBeforeTheTownChase();
 
         clock += global::Game.GameStates.FtdUiStates.PopupRun.SettleSeconds - 0.1;
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
@@ -418,14 +411,7 @@ public sealed class HudPriorityTests : IDisposable
     [Fact]
     public void A_resurfaced_sale_after_a_full_run_does_not_start_a_new_one()
     {
-        var world = _bench.World;
-        Due("maze end");
-        Due("bingo start");
-        Due("town chase start");
-        _bench.Start();
-        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
-        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
-        Assert.Equal("MainHud", LastState());
+        CloseARunOfTwoBeforeTheTownChase();
 
         var sale = _bench.Shared.SalePopupViewType;
         _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(sale,
@@ -447,6 +433,19 @@ public sealed class HudPriorityTests : IDisposable
     }
 
     private string LastState() => _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..];
+
+    // The maze's end and the bingo's start closed in turn, a run of two, with the town chase's start due behind them.
+    private void CloseARunOfTwoBeforeTheTownChase()
+    {
+        var world = _bench.World;
+        Due("maze end");
+        Due("bingo start");
+        Due("town chase start");
+        _bench.Start();
+        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
+        Assert.Equal("MainHud", LastState());
+    }
 
     private void Close(string screen, Action undue)
     {
