@@ -39,6 +39,9 @@ public sealed class WindowedDailyChallengeTests
         Assert.True(challenge.WeeklyChallengeView!.Object.ActiveInHierarchy);
         Assert.Equal(4, challenge.WeeklyChallengeView.Milestones.Count);
         var frame = window.Capture("daily-challenge.png");
+        var amountFaults = ScreenRects.AmountsOverIcons(challenge.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
+        Assert.True(amounts >= 4, $"only {amounts} reward amounts were drawn on the challenge");
+        Assert.True(amountFaults.Count == 0, string.Join("\n", amountFaults));
         var mergeRow = rows.Single(r => r.TaskIndex >= 0 && r.TaskInfo.TaskType == DailyChallengeTaskType.MergeItems);
         Assert.Equal("0/5", mergeRow.ProgressBar!.TextElement!.Text);
         AssertColour(frame, window.WindowPoint(mergeRow.WeeklyChallengePointContainer!.RectTransform()), new Holmsay.Engine.Mathematics.Color(0.35f, 0.3f, 0.6f), "the merge task's weekly points");

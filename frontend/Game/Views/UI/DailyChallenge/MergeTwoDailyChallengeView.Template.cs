@@ -32,7 +32,7 @@ public partial class MergeTwoDailyChallengeView
 
         // The final reward and the day's countdowns.
         var head = HudWidgets.Panel("FinalReward", panel, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(900, 190), RewardScreenView.CardColor).Object;
-        view.FinalRewardImage = RewardIcon(head, "FinalRewardImage", new Vector2(0, 0.5f), new Vector2(20, 0), 150);
+        view.FinalRewardImage = RewardIcon(head, "FinalRewardImage", new Vector2(0, 0.5f), new Vector2(20, 0), 150, amountBelow: true);
         view.FinalRewardTooltip = view.FinalRewardImage.Object.AddComponent<Game.Views.UI.Tooltip.TooltipSource>();
         view.FinalRewardTooltip.Enabled = false;
         view.FinalRewardClaimedCheckmark = HudWidgets.Panel("FinalRewardClaimedCheckmark", view.FinalRewardImage.Object, new Vector2(1, 0), new Vector2(10, -10), new Vector2(50, 50), CheckColor).Object;
@@ -82,7 +82,7 @@ public partial class MergeTwoDailyChallengeView
         row.TaskDescription = HudWidgets.LocalizedLabel("TaskDescription", active, "", new Vector2(0, 1), new Vector2(150, -12), new Vector2(480, 56), 34, TextAnchor.MiddleLeft);
         row.TaskDescription.Label!.Color = RewardScreenView.InkColor;
         row.ProgressBar = Bar(active, "ProgressBar", new Vector2(0, 0), new Vector2(150, 22), new Vector2(440, 44), 30);
-        row.RewardImage = RewardIcon(active, "RewardImage", new Vector2(1, 0.5f), new Vector2(-130, 0), 110);
+        row.RewardImage = RewardIcon(active, "RewardImage", new Vector2(1, 0.5f), new Vector2(-130, 0), 110, amountBelow: true);
         var points = HudWidgets.Panel("WeeklyChallengePointContainer", active, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(100, 60), new Color(0.35f, 0.3f, 0.6f));
         HudWidgets.Icon<Image>("Star", points.Object, "Sprite_WeeklyProgressPoints", new Vector2(0, 0.5f), new Vector2(2, 0), 44);
         row.WeeklyChallengePointRewardText = HudWidgets.Label("Points", points.Object, new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(56, 56), 32, TextAnchor.MiddleRight);
@@ -121,12 +121,13 @@ public partial class MergeTwoDailyChallengeView
         var view = marker.AddComponent<MergeTwoWeeklyChallengeMilestoneView>();
         var reward = HudWidgets.Anchored("Reward", marker, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(100, 100));
         view.RewardCanvasGroup = reward.AddComponent<CanvasGroup>();
-        view.Image = RewardIcon(reward, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
+        view.Image = RewardIcon(reward, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 100, amountBelow: true);
         view.Image.NumberText!.Object.SetActive(false);
         view.Tooltip = view.Image.Object.AddComponent<TooltipSource>();
-        view.RewardAmountText = HudWidgets.Label("RewardAmountText", reward, new Vector2(1, 0), new Vector2(0, -6), new Vector2(80, 40), 30, TextAnchor.LowerRight);
+        // The milestone's own amount takes the icon's strip, below the picture.
+        view.RewardAmountText = HudWidgets.Label("RewardAmountText", reward, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 30), 28, TextAnchor.MiddleCenter);
         view.RewardAmountText.Color = RewardScreenView.InkColor;
-        HudWidgets.Panel("Notch", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8, 50), RewardScreenView.InkColor);
+        HudWidgets.Panel("Notch", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8, 40), RewardScreenView.InkColor);
         view.ProgressRequirementText = HudWidgets.Label("ProgressRequirementText", marker, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(100, 40), 30, TextAnchor.MiddleCenter);
         view.ProgressRequirementText.Color = RewardScreenView.InkColor;
         view.CompletedTick = HudWidgets.Panel("CompletedTick", reward, new Vector2(1, 1), new Vector2(6, 6), new Vector2(36, 36), CheckColor).Object;
@@ -134,13 +135,26 @@ public partial class MergeTwoDailyChallengeView
         return view;
     }
 
-    /// <summary>A reward icon with its amount in the lower right corner.</summary>
-    public static ImageWithNumber RewardIcon(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
+    /// <summary>
+    /// A reward icon with its amount: on the screen on a strip below the picture, so the number never covers it; on a small
+    /// board tile in the lower right corner, as a badge.
+    /// </summary>
+    public static ImageWithNumber RewardIcon(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, bool amountBelow = false)
     {
         var holder = HudWidgets.Anchored(name, parent, anchor, position, new Vector2(size, size));
         var reward = holder.AddComponent<ImageWithNumber>();
-        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", holder, null, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        reward.NumberText = HudWidgets.Label("Amount", holder, new Vector2(1, 0), new Vector2(4, -4), new Vector2(size, 44), 36, TextAnchor.LowerRight);
+        if (amountBelow)
+        {
+            var strip = MathF.Round(size * 0.3f);
+            reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", holder, null, new Vector2(0.5f, 1), Vector2.Zero, size - strip);
+            reward.NumberText = HudWidgets.Label("Amount", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size + 20, strip), MathF.Min(34, strip * 0.8f), TextAnchor.MiddleCenter);
+        }
+        else
+        {
+            reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", holder, null, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            reward.NumberText = HudWidgets.Label("Amount", holder, new Vector2(1, 0), new Vector2(4, -4), new Vector2(size, 44), 36, TextAnchor.LowerRight);
+        }
+
         reward.NumberText.Color = RewardScreenView.InkColor;
         return reward;
     }
