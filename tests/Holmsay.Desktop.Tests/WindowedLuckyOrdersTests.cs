@@ -88,6 +88,11 @@ public sealed class WindowedLuckyOrdersTests
             window.StepUntil(() => focus.GetCurrentProgress() == 2, 120);
             // The points land on the element: its bar fills to the first milestone.
             window.StepUntil(() => element.ProgressBar.TextElement.Text == "2 / 2" && !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+            // This delivery is the player's second: "Deliver two orders" is done, and its reward screen, claimed first, covers the board.
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+            window.Session.Step(20);
+            window.Click(window.Find<global::Game.Views.UI.Rewards.RewardScreenView>()!.ClaimButton!);
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null && !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
             window.Session.Step(30);
             var full = window.Capture("lucky-orders-element-full.png");
             var bar = HudWindow.WindowRect(element.ProgressBar.Progressbar!);
