@@ -36,6 +36,16 @@ public sealed class WindowedWorldLabelsUnderHudTests
             ("coins", hud.SoftCurrencyHudView?.CurrencyBarHudView),
             ("diamonds", hud.HardCurrencyHudView),
         };
+        // After the boot the counters count up to their amounts; the shots compare them once their texts rest.
+        string Texts() => string.Join("|", hud.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Select(t => t.Text));
+        var (last, still) = (Texts(), 0);
+        window.StepUntil(() =>
+        {
+            var now = Texts();
+            still = now == last ? still + 1 : 0;
+            last = now;
+            return still >= 30;
+        }, 900);
         var anchor = new SceneObject("PriceBeneathTheHud");
         var faults = new List<string>();
         try

@@ -71,10 +71,8 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     }
 
     /// <summary>
-    /// The framing on entering the main HUD: the build-mode camera, the cursor on the player inside the bounds, or on a
-    /// progression stage on the building the player was led to (the board's upgrade hint selects it), so a popup closing
-    /// over it does not take the player away. A camera move already under way (a diary's "Go there" began it on the way
-    /// back to the HUD) is left to end where it goes.
+    /// The framing on entering the main HUD: the build-mode camera, the cursor on the player inside the bounds. A camera
+    /// move already under way (a diary's "Go there" began it on the way back to the HUD) is left to end where it goes.
     /// </summary>
     public void FocusOnPlayer()
     {
@@ -83,26 +81,13 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
             return;
         }
 
-        if (!camera.IsCurrentlyMovingToTarget)
+        if (PlayerCharacter is { } player && !camera.IsCurrentlyMovingToTarget)
         {
-            if (SelectedBuilding() is { } upgrades && upgrades.GetSelectedBuilding() is { IsValid: true } building)
-            {
-                upgrades.MoveCameraToBuilding(building, 0f);
-            }
-            else if (PlayerCharacter is { } player)
-            {
-                camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
-            }
+            camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
         }
 
         Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
     }
-
-    // The upgrade service while it runs on a progression stage; none elsewhere.
-    private static Game.Services.VisualProgression.VisualProgressionUpgradeService? SelectedBuilding() =>
-        Service.Instance?.VisualProgressionUpgradeRef is { IsActive: true } upgrades
-            && Service.Instance.ZoneInfoService?.Player?.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.VisualProgressionStage
-            ? upgrades : null;
 
     public bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit) => RayCasts.RayCastNearestHit(screenPosition, layerMask, out hit);
 
