@@ -96,17 +96,24 @@ public sealed class AnimationTests : IDisposable
         public void OnAnimationEvent(AnimationEvent e) => Seen.Add(e.FunctionName);
     }
 
-    [Fact]
-    public void The_animator_follows_triggers_and_reports_state_exits()
+    // An inactive object whose animator goes from "Idle" to "Opened" once its parameter "Open" holds.
+    private static (SceneObject Object, Animator Animator, AnimatorController Controller) IdleOpeningOn(AnimatorParameterType open)
     {
         var controller = new AnimatorController("c");
-        controller.Parameters["Open"] = AnimatorParameterType.Trigger;
+        controller.Parameters["Open"] = open;
         var idle = controller.AddState("Idle", Grow("idle"));
         controller.AddState("Opened", Grow("opened"));
         idle.Transitions.Add(new AnimatorTransition("Opened", [new AnimatorCondition("Open", ConditionMode.If)]));
         var o = new SceneObject("o", active: false);
         var animator = o.AddComponent<Animator>();
         animator.Controller = controller;
+        return (o, animator, controller);
+    }
+
+    [Fact]
+    public void The_animator_follows_triggers_and_reports_state_exits()
+    {
+        var (o, animator, controller) = IdleOpeningOn(AnimatorParameterType.Trigger);
         var exited = new List<int>();
         animator.StateExited += exited.Add;
         o.SetActive(true);
@@ -128,14 +135,7 @@ public sealed class AnimationTests : IDisposable
     [InlineData(false, "Idle", false)]
     public void A_disable_keeps_the_state_and_parameters_only_when_asked(bool keep, string stateAfter, bool openAfter)
     {
-        var controller = new AnimatorController("c");
-        controller.Parameters["Open"] = AnimatorParameterType.Bool;
-        var idle = controller.AddState("Idle", Grow("idle"));
-        controller.AddState("Opened", Grow("opened"));
-        idle.Transitions.Add(new AnimatorTransition("Opened", [new AnimatorCondition("Open", ConditionMode.If)]));
-        var o = new SceneObject("o", active: false);
-        var animator = o.AddComponent<Animator>();
-        animator.Controller = controller;
+        var (o, animator, _) = IdleOpeningOn(AnimatorParameterType.Bool);
         animator.KeepAnimatorStateOnDisable = keep;
         o.SetActive(true);
         animator.SetBool("Open", true);
