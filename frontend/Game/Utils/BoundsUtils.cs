@@ -23,7 +23,7 @@ public static class BoundsUtils
     /// <summary>The 8 corners of the last <see cref="GetTransformedBounds"/>, reused.</summary>
     public static readonly Vector3[] BoundsVertices = new Vector3[8];
 
-    private static readonly List<(Bounds Box, bool Particle)> CachedRenderers = [];
+    private static readonly List<(Bounds Box, bool Particle, Renderer? Renderer)> CachedRenderers = [];
 
     /// <summary>The axis-aligned box around the 8 corners of <paramref name="meshBounds"/> moved by <paramref name="matrix"/>.</summary>
     public static Bounds GetTransformedBounds(Bounds meshBounds, Matrix4x4 matrix)
@@ -50,11 +50,24 @@ public static class BoundsUtils
     }
 
     /// <summary>
-    /// The combined world box of every renderer below the object (itself included, inactive objects left out); zero
-    /// bounds when there are none. With <paramref name="getLocalBounds"/> the box is read with the object at the origin,
-    /// unrotated and unscaled, and its pose is restored after.
+    /// A renderer's world box: with <paramref name="ignoreSkinning"/>, a skinned renderer's box is its bind-pose mesh's
+    /// box moved by the renderer's transform, whatever pose the bones hold; otherwise the box the engine reports.
     /// </summary>
-    public static Bounds GetChildRendererBounds(SceneObject sceneObject, bool ignoreParticleRenderers, bool getLocalBounds = false)
+    public static Bounds GetRendererBounds(Renderer renderer, bool ignoreSkinning)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        return ignoreSkinning && renderer is SkinnedMeshRenderer { SharedMesh: { } mesh }
+            ? GetTransformedBounds(mesh.Bounds, renderer.Transform.LocalToWorld)
+            : renderer.WorldBounds;
+    }
+
+    /// <summary>
+    /// The combined world box of every renderer below the object (itself included, inactive objects left out); zero
+    /// bounds when there are none. The first renderer counts with the box the engine reports; each further one as
+    /// <see cref="GetRendererBounds"/> gives it. With <paramref name="getLocalBounds"/> the box is read with the object at
+    /// the origin, unrotated and unscaled, and its pose is restored after.
+    /// </summary>
+    public static Bounds GetChildRendererBounds(SceneObject sceneObject, bool ignoreSkinning, bool ignoreParticleRenderers, bool getLocalBounds = false)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
         var transform = sceneObject.Transform;
@@ -83,7 +96,7 @@ public static class BoundsUtils
             var (min, max) = (first.Min, first.Max);
             for (var i = 1; i < CachedRenderers.Count; i++)
             {
-                var box = CachedRenderers[i].Box;
+                var box = CachedRenderers[i] is { Renderer: { } renderer } ? GetRendererBounds(renderer, ignoreSkinning) : CachedRenderers[i].Box;
                 if ((box.Extents * 2).LengthSquared() < 1e-10f)
                 {
                     continue;
@@ -111,10 +124,10 @@ public static class BoundsUtils
             switch (component)
             {
                 case IRendererBounds renderer:
-                    CachedRenderers.Add((renderer.WorldBounds, renderer.IsParticleRenderer));
+                    CachedRenderers.Add((renderer.WorldBounds, renderer.IsParticleRenderer, null));
                     break;
                 case MeshRenderer { Mesh: not null } or SkinnedMeshRenderer { SharedMesh: not null }:
-                    CachedRenderers.Add((((Renderer)component).WorldBounds, false));
+                    CachedRenderers.Add((((Renderer)component).WorldBounds, false, (Renderer)component));
                     break;
             }
         }

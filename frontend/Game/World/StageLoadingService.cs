@@ -6,6 +6,7 @@ using Game.Profiling;
 using Game.Services;
 using Game.Services.GameWorld;
 using Game.Services.Loading;
+using Game.AssetDatabase;
 using Game.Services.Asset;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Physics;
@@ -39,8 +40,14 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
 
     public AbstractControlLayer? PlayerControlLayer { get; set; }
 
-    /// <summary>Scenes the tear-down never unloads: the main scene and the shared stage scene.</summary>
-    public string[] KeptSceneNames { get; set; } = ["Main", "SharedGameWorld"];
+    /// <summary>The main scene, which the scene unloading keeps.</summary>
+    public SceneAssetReference MainSceneReference { get; set; } = new() { GUID = Game.Boot.GameContent.MainScene };
+
+    /// <summary>The shared stage scene, which the scene unloading keeps.</summary>
+    public SceneAssetReference SharedSceneReference { get; set; } = new() { GUID = Game.Boot.GameContent.SharedGameWorldScene };
+
+    /// <summary>The asset service that unloads scenes; the locator's when none is given.</summary>
+    public Game.Services.Asset.AssetService? AssetService { get; set; }
 
     /// <summary>Whether the platform fetches stage content on demand; the desktop ships everything.</summary>
     public bool ShouldDownloadAssetBundles { get; set; }
@@ -272,18 +279,25 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         }
     }
 
-    /// <summary>Unloads every loaded scene but the kept ones, one after another; nothing in the flow calls it.</summary>
+    /// <summary>
+    /// Unloads every loaded scene but the main and the shared one, one after another through the asset service, each a
+    /// part of the activity completed once its unload has ended; nothing in the flow calls it.
+    /// </summary>
+    /// <remarks>A scene matches a reference by its name, which is the address it was loaded by.</remarks>
     public void UnloadGameWorldWithActivity(IStateChartDoActivity activity)
     {
         ArgumentNullException.ThrowIfNull(activity);
         RoutineService.StartCoroutine(UnloadGameWorld(activity));
     }
 
+    private static bool Matches(Scene scene, AssetReference reference) => scene.Name == reference.GetData();
+
     private IEnumerator UnloadGameWorld(IStateChartDoActivity activity)
     {
         Service.MessageHub.Publish(new LoadingProgressEvent(LoadingTaskSize.Medium));
         var scenes = EngineRuntime.Current.Scenes;
-        var listed = scenes.LoadedScenes.Where(scene => !KeptSceneNames.Contains(scene.Name) && scene != scenes.Persistent).ToList();
+        var listed = scenes.LoadedScenes.Where(scene => !Matches(scene, MainSceneReference) && !Matches(scene, SharedSceneReference) && scene != scenes.Persistent).ToList();
+        var assets = AssetService ?? Service.Asset;
         foreach (var scene in listed)
         {
             if (!scene.IsLoaded)
@@ -292,8 +306,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             }
 
             var part = activity.Split();
-            scenes.UnloadScene(scene);
-            yield return null;
+            yield return assets.UnloadScene(scene);
             Service.MessageHub.Publish(new LoadingProgressEvent(LoadingTaskSize.Small));
             part?.Complete();
         }

@@ -26,12 +26,12 @@ public sealed class BoundsUtilsTests : IDisposable
         new SceneObject("Chimney", root).AddComponent<Box>().WorldBounds = new Bounds(new Vector3(10, 3, 0), new Vector3(0.5f));
         new SceneObject("Hidden", root, active: false).AddComponent<Box>().WorldBounds = new Bounds(new Vector3(100, 0, 0), Vector3.One);
 
-        var bounds = BoundsUtils.GetChildRendererBounds(root, ignoreParticleRenderers: true);
+        var bounds = BoundsUtils.GetChildRendererBounds(root, ignoreSkinning: false, ignoreParticleRenderers: true);
         Assert.Equal(new Vector3(9, 0, -1), bounds.Min);
         Assert.Equal(new Vector3(11, 3.5f, 1), bounds.Max);
 
         root.Transform.Rotation = Rotations.Euler(0, 90, 0);
-        var local = BoundsUtils.GetChildRendererBounds(root, true, getLocalBounds: true);
+        var local = BoundsUtils.GetChildRendererBounds(root, false, true, getLocalBounds: true);
         Assert.Equal(new Vector3(-1, 0, -1), local.Min);
         Assert.Equal(new Vector3(10, 0, 0), root.Transform.Position);
     }
@@ -42,11 +42,32 @@ public sealed class BoundsUtilsTests : IDisposable
         var root = new SceneObject("Smoke");
         var smoke = root.AddComponent<Box>();
         (smoke.WorldBounds, smoke.IsParticleRenderer) = (new Bounds(Vector3.One, Vector3.One), true);
-        Assert.Equal(default, BoundsUtils.GetChildRendererBounds(root, true));
+        Assert.Equal(default, BoundsUtils.GetChildRendererBounds(root, false, true));
 
         var turned = BoundsUtils.GetTransformedBounds(new Bounds(Vector3.Zero, new Vector3(1, 0, 0)), Matrix4x4.CreateRotationY(MathF.PI / 4));
         Assert.Equal(MathF.Sqrt(0.5f), turned.Extents.X, 4);
         Assert.Equal(MathF.Sqrt(0.5f), turned.Extents.Z, 4);
+    }
+
+    [Theory]
+    // A skinned arm whose bone swung 10 to the right: its posed box reaches x 11, its bind-pose box stays on the body.
+    [InlineData(false, 11f)]
+    [InlineData(true, 1f)]
+    public void IgnoringSkinningReadsASkinnedRenderersBindPoseBoxInsteadOfItsPose(bool ignoreSkinning, float maxX)
+    {
+        var root = new SceneObject("Character");
+        root.AddComponent<MeshRenderer>().Mesh = MeshShapes.Box(new Vector3(2, 2, 2));
+        var arm = new SceneObject("Arm", root).AddComponent<SkinnedMeshRenderer>();
+        var bone = new SceneObject("Bone", root).Transform;
+        var mesh = MeshShapes.Box(new Vector3(2, 2, 2));
+        mesh.SetSkin([.. Enumerable.Repeat(BoneWeight.One(0), mesh.VertexCount)], [arm.Transform.LocalToWorld * bone.WorldToLocal]);
+        (arm.SharedMesh, arm.Bones) = (mesh, [bone]);
+        bone.Position = new Vector3(10, 0, 0);
+
+        var bounds = BoundsUtils.GetChildRendererBounds(root, ignoreSkinning, ignoreParticleRenderers: true);
+
+        Assert.Equal(maxX, bounds.Max.X, 3);
+        Assert.Equal(-1f, bounds.Min.X, 3);
     }
 
     [Theory]

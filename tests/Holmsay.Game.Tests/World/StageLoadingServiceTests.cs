@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Services.Loading;
+using Game.AssetDatabase;
 using Game.Services.Asset;
 using Game.World;
 using Holmsay.Engine.Core;
@@ -253,27 +254,49 @@ public sealed class StageLoadingServiceTests : IDisposable
     }
 
     [Fact]
-    public void UnloadingTheGameWorldKeepsTheMainAndSharedScenes()
+    public void UnloadingTheGameWorldUnloadsEachOtherSceneThroughTheAssetServiceAndWaitsForEachUnload()
     {
         var scenes = _bench.Host.Runtime.Scenes;
-        foreach (var name in new[] { "Main", "SharedGameWorld", "StageA", "StageB" })
+        var assets = new AssetService();
+        assets.Start();
+        var provider = new BundleAssetProvider(() => _bench.Host.Runtime);
+        assets.SetAssetProviderAndContainer(provider, GameAssetDatabase.FromJson("""{"assets":[]}"""));
+        _bench.Loading.AssetService = assets;
+        // The kept scenes are matched by the references' addresses, whatever they are called: the host's own "Main" and
+        // a shared scene loaded as "Shared".
+        _bench.Loading.SharedSceneReference = new() { GUID = "Shared" };
+        foreach (var name in new[] { "Shared", "StageA", "StageB" })
         {
             scenes.RegisterScene(name, _ => new SceneObject("in " + name));
-            scenes.LoadScene(name, SceneLoadMode.Additive);
+            _bench.Routines.StartCoroutine(provider.LoadScene(new SceneAssetReference { GUID = name }, isAdditive: true));
         }
 
-        var sizes = new List<LoadingTaskSize>();
-        _bench.Spine.Hub.Subscribe<LoadingProgressEvent>(m => sizes.Add(m.LoadingTaskSize), this);
-        var activity = new CountingActivity();
+        _bench.Step(2);
+        var journal = new List<string>();
+        string Stages() => string.Join(",", scenes.LoadedScenes.Select(s => s.Name).Where(n => n.StartsWith("Stage", StringComparison.Ordinal)));
+        _bench.Spine.Hub.Subscribe<LoadingProgressEvent>(m => journal.Add(m.LoadingTaskSize + " with " + Stages()), this);
+        var activity = new PartsActivity(text => journal.Add(text + " with " + Stages()));
 
         _bench.Loading.UnloadGameWorldWithActivity(activity);
-        _bench.Step(5);
+        _bench.Step(8);
 
-        Assert.DoesNotContain(scenes.LoadedScenes, s => s.Name is "StageA" or "StageB");
-        Assert.Contains(scenes.LoadedScenes, s => s.Name == "Main");
-        Assert.Contains(scenes.LoadedScenes, s => s.Name == "SharedGameWorld");
-        Assert.Equal([LoadingTaskSize.Medium, LoadingTaskSize.Small, LoadingTaskSize.Small], sizes);
-        Assert.Equal(1, activity.Completions);
+        // Each part completes once its scene is gone, the next scene still loaded.
+        Assert.Equal(["Medium with StageA,StageB", "Small with StageB", "part with StageB", "Small with ", "part with ", "whole with "], journal);
+        Assert.Equal(["Main", "Shared"], scenes.LoadedScenes.Select(s => s.Name));
+        assets.Stop();
+    }
+
+    private sealed class PartsActivity(Action<string> journal, bool whole = true) : Com.Velmorant.Core.Frontend.StateChart.IStateChartDoActivity
+    {
+        public bool IsActive => true;
+
+        public bool Complete()
+        {
+            journal(whole ? "whole" : "part");
+            return true;
+        }
+
+        public Com.Velmorant.Core.Frontend.StateChart.IStateChartDoActivity? Split() => new PartsActivity(journal, whole: false);
     }
 
     private sealed class TearDownJournal(Action lookAt, Action effects, Action splat) : ICharacterLookAtTargets, IVisualEffectClearing, ISplatmapPatchQueue

@@ -183,6 +183,17 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         onLoaded(found);
     }
 
+    /// <summary>
+    /// The routine that unloads a loaded scene by its name as address, then runs <paramref name="onUnloaded"/>; the
+    /// caller runs it. A scene the provider did not load ends at once, still loaded.
+    /// </summary>
+    public IEnumerator UnloadScene(Holmsay.Engine.Core.Scene scene, Action? onUnloaded = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        yield return Provider.UnloadScene(scene.Name);
+        onUnloaded?.Invoke();
+    }
+
     public void LoadAssetsAsync(IReadOnlyList<AssetReference> references, Action onComplete, Action? onFailed) =>
         Provider.LoadAssetsAsync(references, onComplete, onFailed);
 

@@ -145,6 +145,10 @@ public static class GameWorldObjectViews
             ? energy.GetEnergyDisplayed()
             : Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
 
+        public int GetCurrentEnergy() => Service.Instance?.EnergyViewRef is { IsActive: true } energy
+            ? energy.GetCurrentEnergy()
+            : Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
+
         public bool GuideMeTo(ZoneTypeNames.Key zoneType) => Guidance?.GuideMeTo(zoneType, null) ?? false;
 
         public bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId) =>

@@ -91,7 +91,11 @@ public interface IWorldObjectViewSimulation
 /// <remarks>Services that are not running answer empty: no overlay, cluster 0, nothing loaded, taps allowed.</remarks>
 public interface IWorldObjectViewServices
 {
+    /// <summary>The energy shown: the current energy less what the view has reserved for consumption it is showing.</summary>
     int GetEnergyDisplayed();
+
+    /// <summary>The player's energy now, reservations left out.</summary>
+    int GetCurrentEnergy();
 
     bool GuideMeTo(ZoneTypeNames.Key zoneType);
 

@@ -128,6 +128,27 @@ public sealed class PiggyBankTests : IDisposable
         Assert.NotEqual(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, view.CurrentState);
     }
 
+    [Fact]
+    public void AHiddenPiggyBankTakesNoPurchaseAndTakesItAgainOnceShown()
+    {
+        var flown = new List<string>();
+        var view = Open();
+        view.CloseViewOnPurchase = false;
+        view.QueueRewards = (rewards, _) => flown.AddRange(rewards.Select(r => r.ZoneType + " " + r.Value));
+        view.ShopOfferViewMediator.IsPurchaseEnabled = () => true;
+        var confirmation = new CashShopReceivedServerConfirmationEvent { OfferId = OfferId, Rewards = [new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 250)] };
+
+        view.Object.SetActive(false);
+        _fixture.Widgets.Spine.Hub.Publish(confirmation);
+        _fixture.Frames(2);
+        Assert.Empty(flown);
+
+        view.Object.SetActive(true);
+        _fixture.Widgets.Spine.Hub.Publish(confirmation);
+        _fixture.Frames(2);
+        Assert.Equal(["HardCurrency 250"], flown);
+    }
+
     [Theory]
     [InlineData(10, "Locked", "10/200")]
     [InlineData(50, "Unlocked", "50/200")]

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.GameStates.FtdUiStates;
+using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
 using Game.Views.UI.Events.DecorationEvent;
 using Modules.GameEnums;
@@ -51,6 +52,9 @@ public sealed class DecorationVariationPopupTests : IDisposable
             : c.AssetVariation + (c.CheckmarkObject!.ActiveSelf && c.SelectionToggle!.IsOn ? " on" : ""))));
         Assert.Equal((ZoneTypeNames.Key)9300001, _popup.ChoiceViews[0].ItemIcon!.ZoneType);
         Assert.True(_popup.ConfirmButton!.Interactable);
+        // Once the choices are ready the confirm button swells once.
+        Assert.True(_popup.ConfirmButtonAnimation!.Playing, "the confirm button's animation did not play");
+        Assert.Same(_popup.ConfirmButton.RectTransform(), _popup.ConfirmButtonAnimation.Target);
         Assert.Empty(_journal);
     }
 

@@ -149,6 +149,46 @@ public sealed class OverlayItemTests : IDisposable
     }
 
     [Fact]
+    public void A_click_pays_with_the_current_energy_even_while_the_shown_energy_is_lower()
+    {
+        // Two of three energy are reserved for a consumption the view is still showing.
+        _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        (_services.EnergyCurrent, _services.EnergyDisplayed) = (3, 1);
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Element(bubble, 0).Button!.OnClick.Invoke();
+        _services.EnergyCurrent = 2;
+        Element(bubble, 0).Button!.OnClick.Invoke();
+        _fixture.Spine.Ticks.LateUpdateTick();
+
+        Assert.Equal(["clicked 11", "energy is zero"], _events);
+    }
+
+    [Fact]
+    public void Each_shown_cost_registers_as_the_tutorials_reference_of_its_object_and_type()
+    {
+        var references = new global::Game.Services.UiReference.UiReferenceService();
+        references.Start();
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 2)];
+        var bubble = CostBubble();
+        foreach (var element in bubble.CostGroups.SelectMany(g => g))
+        {
+            element.ReferenceComponent!.References = references;
+        }
+
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        foreach (var (type, index) in new[] { (Wood, 0), (ZoneTypeNames.Key.ExplorationEnergy, 1) })
+        {
+            var key = new global::Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MPOverlay, House, type);
+            Assert.Same(Element(bubble, index).Object, references.GetUiReference(key));
+        }
+
+        references.Stop();
+    }
+
+    [Fact]
     public void A_click_presses_the_element_in_before_the_bubble_hears_of_it()
     {
         _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
@@ -216,6 +256,27 @@ public sealed class OverlayItemTests : IDisposable
 
         bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
         Assert.False(bubble.ProductionRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_the_production_preview_counts_as_a_tap_on_the_first_cost()
+    {
+        var produce = new EntityId(501);
+        _simulation.CurrentStep[House] = produce;
+        _simulation.StepConfigs[produce] = new Modules.ZoneSimulation.Config.ProductionInteractionStepConfig { StepId = produce, Loot = [new ZoneIntData(Wood, 7)] };
+        _simulation.Costs = [new ZoneIntData(Stone, 2), new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        _services.Guidable.Add(Stone);
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        // Short of stone: the first cost is guided to.
+        bubble.ProductionButton!.OnClick.Invoke();
+        Assert.Equal(["guide " + Stone], _services.Journal);
+
+        // With enough of everything the tap starts the interaction.
+        _simulation.Items[Stone] = 2;
+        bubble.ProductionButton.OnClick.Invoke();
+        Assert.Equal(["clicked 11"], _events);
     }
 
     [Fact]

@@ -108,6 +108,23 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_shrinks_the_panel_away_before_the_screen_closes()
+    {
+        var closes = new List<string>();
+        _fixture.Widgets.Spine.Hub.Subscribe<UiHudStateEvents.CloseUiCommand>(m => closes.Add("close " + m.ViewType?.Name), this);
+        var view = OpenProfile();
+        var close = view.Object.GetComponentsInChildren<Brackel.Game.Ui.Utilities.CloseCurrentViewCommandButton>().Single();
+
+        close.GetComponent<Holmsay.Engine.UI.Button>()!.OnClick.Invoke();
+
+        Assert.True(close.CloseAnimation!.Playing, "the panel did not start to shrink");
+        Assert.Equal("Panel", close.CloseAnimation.Object.Name);
+        Assert.Empty(closes);
+        _fixture.Widgets.Spine.Ticks.Tick(0.3f);
+        Assert.Equal(["close PlayerProfileScreenViewType"], closes);
+    }
+
+    [Fact]
     public void Locked_parts_are_left_out_except_the_equipped_one_which_keeps_its_lock_and_no_selection()
     {
         _profile.Parts[AvatarItemCategory.Image] = [Part(ZoneTypeNames.Key.SoftCurrency, 3), Part(ZoneTypeNames.Key.HardCurrency, 1), Part(ZoneTypeNames.Key.MergeEnergy, 2)];

@@ -109,7 +109,9 @@ public sealed class BoardGeometryTests
     [Theory]
     [InlineData(0.0, 10f, 1f)]
     [InlineData(2.5, 10f, 0.75f)]
-    [InlineData(12.0, 10f, 0f)]
+    // Past its cooldown (or before its start) the share is passed on as it is.
+    [InlineData(12.0, 10f, -0.2f)]
+    [InlineData(-5.0, 10f, 1.5f)]
     [InlineData(3.0, 0f, 0f)]
     public void AProducerTimerFillsWhatIsLeftOfItsCooldownAndNeverNaN(double elapsed, float cooldown, float fill)
     {

@@ -58,6 +58,27 @@ public sealed class BoardOverlayTests : IDisposable
         Assert.Equal(look is "free" or "producer ready", item.DraggableView!.Enabled);
     }
 
+    [Fact]
+    public void AClearedBlockerShrinksAwayAndStaysUnderTheItemAndComesBackWhenShownAgain()
+    {
+        // The covered and locked cell of the first row: both blockers of the shipped templates.
+        var item = _board.ItemAt(new BoardPosition(0, 0));
+        foreach (MergeTwoBoardItemBlockerOverlay blocker in new MergeTwoBoardItemBlockerOverlay[] { item.CoveredOverlay!, item.LockOverlay! })
+        {
+            blocker.SetAnimatorState(MergeTwoBoardItemView.AnimatorClearBlockerState);
+            _board.Bench.Host.StepFrames(40);
+
+            Assert.True(blocker.Object.ActiveSelf, blocker.Name + " was switched off instead of staying under the item");
+            Assert.Same(item.Object, blocker.Object.Parent);
+            Assert.Equal(MergeTwoBoardItemView.AnimatorClearBlockerState, blocker.Animator!.AnimationState);
+            Assert.True(blocker.Transform.LocalScale.X < 0.01f, blocker.Name + " is still in sight at scale " + blocker.Transform.LocalScale.X);
+
+            blocker.SetAnimatorState(global::Game.Views.UI.Utils.StateAnimation.AnimatorLight.NoneStateName);
+            _board.Bench.Host.StepFrames(40);
+            Assert.Equal(1f, blocker.Transform.LocalScale.X, 2);
+        }
+    }
+
     [Theory]
     [InlineData(false, false, "ProducerCooldown")]
     [InlineData(false, true, "ProducerReadyEnergy boost")]

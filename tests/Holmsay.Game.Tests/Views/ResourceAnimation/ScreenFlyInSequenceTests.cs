@@ -45,6 +45,7 @@ public sealed class ScreenFlyInSequenceTests : IDisposable
         { "random order focus currency to an order", nameof(ResourceAnimationService.OrderCompletionEventOrderECAddedAnimationSequence) },
         { "static order focus currency to an order", nameof(ResourceAnimationService.StaticOrderFocusEventOrderECAddedAnimationSequence) },
         { "storage sale", nameof(ResourceAnimationService.SellItemAnimationSequence) },
+        { "order tournament payout", nameof(ResourceAnimationService.EventEndScreenRewardCollectAnimationSequence) },
     };
 
     [Theory]
@@ -90,6 +91,9 @@ public sealed class ScreenFlyInSequenceTests : IDisposable
                 break;
             case "storage sale":
                 Sell();
+                break;
+            case "order tournament payout":
+                global::Game.Views.UI.OrderTournament.GameOrderTournamentScreenWorld.Instance.QueueRewards([new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], Source());
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);

@@ -335,6 +335,9 @@ public sealed class FakeViewServices : IWorldObjectViewServices
 
     public int EnergyDisplayed { get; set; } = 10;
 
+    /// <summary>The energy before reservations; the displayed energy when not set.</summary>
+    public int? EnergyCurrent { get; set; }
+
     public HashSet<ZoneTypeNames.Key> Guidable { get; } = [];
 
     public HashSet<EntityId> GuidableConditions { get; } = [];
@@ -377,6 +380,8 @@ public sealed class FakeViewServices : IWorldObjectViewServices
     }
 
     public int GetEnergyDisplayed() => EnergyDisplayed;
+
+    public int GetCurrentEnergy() => EnergyCurrent ?? EnergyDisplayed;
 
     public bool GuideMeTo(ZoneTypeNames.Key zoneType)
     {

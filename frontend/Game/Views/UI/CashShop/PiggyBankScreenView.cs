@@ -129,7 +129,19 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         }
 
         ShopOfferViewMediator.Shop ??= Shop;
+    }
+
+    // Only a shown screen takes a purchase: a pooled or closed copy hears no confirmation.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
         ShopOfferViewMediator.OfferRewardsReceived += OnOfferRewardsReceived;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ShopOfferViewMediator.OfferRewardsReceived -= OnOfferRewardsReceived;
     }
 
     public override void SetInitialData(MultiShopOfferUiData data)

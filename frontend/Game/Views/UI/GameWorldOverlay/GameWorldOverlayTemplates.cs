@@ -68,7 +68,9 @@ public static class GameWorldOverlayTemplates
         }
 
         // What a production step yields, under the costs.
-        var production = HudWidgets.Panel("Production", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(ElementSize / 2) - 44), new Vector2(150, 64), BubbleColor);
+        // A tap on it counts as a tap on the first cost.
+        var production = HudWidgets.Button("Production", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(ElementSize / 2) - 44), new Vector2(150, 64), BubbleColor);
+        view.ProductionButton = production;
         view.ProductionRoot = production.Object;
         view.ProductionIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", production.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 52);
         view.ProductionAmountText = HudWidgets.Label("Amount", production.Object, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(80, 56), 40, TextAnchor.MiddleRight);
@@ -96,6 +98,7 @@ public static class GameWorldOverlayTemplates
         var button = HudWidgets.Button("CostElement", parent, new Vector2(0.5f, 0.5f), position, new Vector2(ElementSize, ElementSize), new Color(1, 1, 1, 0.01f));
         var element = button.Object.AddComponent<StageObjectCostOverlayItemView>();
         element.Button = button;
+        element.ReferenceComponent = button.Object.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
         // The premium and energy states show their currency's own picture; the item states are given the cost's type.
         (element.PremiumStateRoot, _, element.PremiumAmountText) = State("Premium", button.Object, InkColor, "Sprite_HardCurrency");
         (element.EnergyStateRoot, _, element.EnergyAmountText) = State("Energy", button.Object, InkColor, "Sprite_ExplorationEnergy");

@@ -12,7 +12,7 @@ namespace Game.Views.UI.GameWorldOverlay;
 
 /// <summary>One cost of a world bubble: its icon, its amount and the state that picks its look.</summary>
 /// <remarks>
-/// A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
+/// Each update registers the element as the tutorial reference of (UI_FTD_MPOverlay, object, cost type). A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
 /// Ready from MergeOrder or Normal, never when it is shown Ready fresh.
 /// </remarks>
 public class StageObjectCostOverlayItemView : Behaviour
@@ -31,6 +31,9 @@ public class StageObjectCostOverlayItemView : Behaviour
         MergeOrder = 4,
         Normal = 5,
     }
+
+    /// <summary>Registers the element under its object and cost type, so a tutorial can point at this cost.</summary>
+    public References.UiDynamicReferenceComponent? ReferenceComponent { get; set; }
 
     /// <summary>Played forwards from its start on a click, before the bubble hears of it.</summary>
     public Utils.SimpleUiAnimation? ClickAnimation { get; set; }
@@ -103,6 +106,11 @@ public class StageObjectCostOverlayItemView : Behaviour
 
     public void UpdateElement(EntityId entity, ZoneIntData requiredMaterial, bool boostActive)
     {
+        if (ReferenceComponent != null)
+        {
+            ReferenceComponent.Reference = new Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MPOverlay, entity, requiredMaterial.ZoneType);
+        }
+
         var state = GetState(requiredMaterial, out var current);
         PremiumStateRoot?.SetActive(state == CostTypeState.Premium);
         EnergyStateRoot?.SetActive(state == CostTypeState.Energy);

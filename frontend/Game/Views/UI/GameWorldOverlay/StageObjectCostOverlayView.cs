@@ -17,7 +17,8 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// </summary>
 /// <remarks>
 /// Cost group k is laid out for k + 1 costs; with more costs than groups the last group shows the first costs, with
-/// none no group shows. A click that can pay publishes <see cref="EntityClickedEvent"/>; else a gold key among the
+/// none no group shows. A click (on a cost or on the production preview, which counts as the first cost) that can pay
+/// with the current energy (the step re-checks against the energy shown) publishes <see cref="EntityClickedEvent"/>; else a gold key among the
 /// costs only triggers the CRM event "out_of_mse_keys"; else the clicked cost, then each cost in order, is tried for
 /// guidance (short energy: <see cref="ZoneEnergyIsZeroEvent"/>, deferred; a type that cannot be guided to: the floating
 /// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled; a stage-resource loot boost of one of
@@ -49,6 +50,9 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
     public Game.Views.UI.ZoneTypeImage? ProductionIcon { get; set; }
 
     public Holmsay.Engine.UI.TextLabel? ProductionAmountText { get; set; }
+
+    /// <summary>A tap on the production preview counts as a tap on the first cost.</summary>
+    public Holmsay.Engine.UI.Button? ProductionButton { get; set; }
 
     /// <summary>The stage-resource loot boost of a loot type now; the simulation's when none is given.</summary>
     public Func<ZoneTypeNames.Key, DateTime, int>? LootBoost { get; set; }
@@ -87,6 +91,8 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
                 group[i].OnOverlayClicked = () => OnCostBubbleClicked(index);
             }
         }
+
+        ProductionButton?.OnClick.AddListener(() => OnCostBubbleClicked(0));
     }
 
     protected override void OnEnable()
@@ -170,7 +176,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
     public void OnCostBubbleClicked(int index)
     {
-        if (Reads.CanPayInteractionCosts(EntityId, Game.GetEnergyDisplayed()))
+        if (Reads.CanPayInteractionCosts(EntityId, Game.GetCurrentEnergy()))
         {
             Messages.Publish(new EntityClickedEvent(EntityId));
             return;

@@ -411,6 +411,7 @@ public static class MergeTwoBoardTemplates
     {
         var o = StretchedOverlay(templates, "CoveredOverlay");
         var view = o.AddComponent<MergeTwoBoardItemCoveredOverlayView>();
+        view.Animator = BlockerAnimator(o);
         view.Image = o.AddComponent<Image>();
         // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Image.Sprite = Shapes.RoundedTile;
@@ -423,6 +424,7 @@ public static class MergeTwoBoardTemplates
     {
         var o = StretchedOverlay(templates, "HiddenOverlay");
         var view = o.AddComponent<MergeTwoBoardItemHiddenOverlayView>();
+        view.Animator = BlockerAnimator(o);
         view.Image = o.AddComponent<Image>();
         // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Image.Sprite = Shapes.RoundedTile;
@@ -436,6 +438,7 @@ public static class MergeTwoBoardTemplates
     {
         var o = StretchedOverlay(templates, "LockedOverlay");
         var view = o.AddComponent<MergeTwoBoardItemLockedOverlayView>();
+        view.Animator = BlockerAnimator(o);
         view.Background = o.AddComponent<Image>();
         // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Background.Sprite = Shapes.RoundedTile;
@@ -508,6 +511,29 @@ public static class MergeTwoBoardTemplates
         view.Button = o.AddComponent<Button>();
         view.NormalBubble = o;
         return view;
+    }
+
+    public const float BlockerClearSeconds = 0.3f;
+
+    /// <summary>
+    /// A blocker's two looks: "None" at full size, "ClearBlocker" shrinking it away into the cell; the blocker stays under the
+    /// item, shrunk to nothing, until the item view destroys it.
+    /// </summary>
+    private static Utils.StateAnimation.AnimatorLight BlockerAnimator(SceneObject o)
+    {
+        var animator = o.AddComponent<Utils.StateAnimation.AnimatorLight>();
+        var shown = new Holmsay.Engine.Animation.AnimationClip("BlockerNone");
+        shown.SetCurve("", "localScale.x", Holmsay.Engine.Animation.Curve.Linear(0, 1, 0.01f, 1));
+        shown.SetCurve("", "localScale.y", Holmsay.Engine.Animation.Curve.Linear(0, 1, 0.01f, 1));
+        var clear = new Holmsay.Engine.Animation.AnimationClip("BlockerClear");
+        clear.SetCurve("", "localScale.x", Holmsay.Engine.Animation.Curve.EaseInOut(0, 1, BlockerClearSeconds, 0));
+        clear.SetCurve("", "localScale.y", Holmsay.Engine.Animation.Curve.EaseInOut(0, 1, BlockerClearSeconds, 0));
+        animator.StateAnimations =
+        [
+            new() { State = Utils.StateAnimation.AnimatorLight.NoneStateName, AnimationClip = shown },
+            new() { State = MergeTwoBoardItemView.AnimatorClearBlockerState, AnimationClip = clear },
+        ];
+        return animator;
     }
 
     private static SceneObject StretchedOverlay(SceneObject templates, string name)

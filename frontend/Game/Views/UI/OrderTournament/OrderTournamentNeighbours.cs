@@ -88,7 +88,7 @@ public sealed class GameOrderTournamentScreenWorld : IOrderTournamentScreenWorld
     public int GetPlayerRank() => Tournament?.GetPlayerRank() ?? -1;
 
     public void QueueRewards(List<ZoneIntData> rewards, RectTransform? from) =>
-        Service.Instance?.ResourceQueueService?.QueueResourceChange(rewards, Service.Instance.ResourceAnimationService?.RewardScreenRewardCollectAnimationSequence, from, QueuingType.QueueLast);
+        Service.Instance?.ResourceQueueService?.QueueResourceChange(rewards, Service.Instance.ResourceAnimationService?.EventEndScreenRewardCollectAnimationSequence, from, QueuingType.QueueLast);
 
     public void Publish<T>(T message) where T : IMessage => Service.MessageHub.Publish(message);
 }

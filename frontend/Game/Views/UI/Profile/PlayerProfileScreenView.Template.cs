@@ -65,7 +65,8 @@ public partial class PlayerProfileScreenView
         view.DefaultBackgroundPart = ZoneTypeNames.Key.None;
 
         var close = LabelledButton("CloseButton", p, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80));
-        close.Object.AddComponent<Brackel.Game.Ui.Utilities.CloseCurrentViewCommandButton>();
+        // The panel shrinks and fades before the screen closes.
+        close.Object.AddComponent<Brackel.Game.Ui.Utilities.CloseCurrentViewCommandButton>().CloseAnimation = HudWidgets.CloseShrink(p);
         return root;
     }
 

@@ -86,7 +86,7 @@ public class StorageSellTooltipView : TooltipView
     public Button? PlusButton { get; set; }
     public Button? MinusButton { get; set; }
 
-    /// <summary>The stored amount of an item.</summary>
+    /// <summary>The stored amount of an item; the player's amount now when none is given (0 without a running simulation).</summary>
     public Func<ZoneTypeNames.Key, int>? StorageAmount { get; set; }
 
     /// <summary>The fly-in queue; the locator's when none is given.</summary>
@@ -113,7 +113,7 @@ public class StorageSellTooltipView : TooltipView
             Headline?.Set(UiLoca.LocaName(data.ZoneType));
             Description?.Set(UiLoca.LocaDescription(data.ZoneType));
             Icon?.SetZoneTypeAndCategory(data.ZoneType, AssetCategory.Icon);
-            _max = StorageAmount?.Invoke(data.ZoneType) ?? 0;
+            _max = (StorageAmount ?? GameStorageAmount)(data.ZoneType);
             SetAmount((_max + 1) / 2);
         }
 
@@ -147,6 +147,9 @@ public class StorageSellTooltipView : TooltipView
         Game.Services.Service.MessageHub.Publish(new HideTooltipAction());
         CloseView();
     }
+
+    private static int GameStorageAmount(ZoneTypeNames.Key type) =>
+        Game.Services.Service.Instance?.ZoneInfoService?.Player is { } player ? player.ItemInfo.GetAmount(type, Game.Services.Service.Time.GetDateTimeNow()) : 0;
 
     private static void SetInteractable(Button? button, bool interactable)
     {

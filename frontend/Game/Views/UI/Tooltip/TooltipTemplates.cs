@@ -23,6 +23,7 @@ public static class TooltipTemplates
     public const string MultipleRewardsAddress = "MultipleRewardsTooltipView";
     public const string MultipleRewardsWithHighlightAddress = "MultipleRewardsWithHighlightTooltipView";
     public const string CardPackAddress = "CardCollectionPackTooltipView";
+    public const string StorageSellAddress = "StorageSellTooltipView";
 
     public const string GenericInfoDescriptorName = "GenericInfoTooltipViewType";
     public const string GenericRewardDescriptorName = "GenericRewardTooltipViewType";
@@ -30,6 +31,8 @@ public static class TooltipTemplates
     public const string MultipleRewardsWithHighlightDescriptorName = "MultipleRewardsWithHighlightTooltipViewType";
     public const string CardPackDescriptorName = "CardCollectionPackTooltipViewType";
     public const string OrderItemChestDescriptorName = "OrderItemChestTooltipViewType";
+    public const string StorageSellDescriptorName = "StorageSellTooltipViewType";
+    public const string SellKey = "MergeBoard.Sell";
 
     private static readonly Vector2 HeaderSize = new(520, 240);
 
@@ -46,7 +49,11 @@ public static class TooltipTemplates
         [MultipleRewardsDescriptorName] = (MultipleRewardsAddress, () => BuildMultipleRewards<MultipleRewardsTooltipView>(MultipleRewardsAddress)),
         [MultipleRewardsWithHighlightDescriptorName] = (MultipleRewardsWithHighlightAddress, BuildMultipleRewardsWithHighlight),
         [CardPackDescriptorName] = (CardPackAddress, BuildCardPack),
+        [StorageSellDescriptorName] = (StorageSellAddress, BuildStorageSell),
     };
+
+    /// <summary>The storage sale's descriptor: a tooltip opened for a stored item's type.</summary>
+    public static UiViewType StorageSellDescriptor() => Descriptor(StorageSellDescriptorName, StorageSellAddress);
 
     /// <summary>The service that picks these tooltips for a reward or item type.</summary>
     public static GameTooltipService CreateService() => new()
@@ -153,6 +160,39 @@ public static class TooltipTemplates
         view.HelpCenterLinkConfirmationPopup = Game.GameStates.FtdUiStates.NamedUiViewType.Of(Game.Views.UI.CardCollection.CardCollectionScreenTemplates.HelpCenterLinkDescriptorName);
         view.PackConfig = DesignPack;
         return view.Object;
+    }
+
+    /// <summary>
+    /// The storage sale: the item's icon, name and description over a row of minus, amount and plus, the overall price
+    /// beside the coin, and the sell button under them.
+    /// </summary>
+    public static SceneObject BuildStorageSell()
+    {
+        var view = HudWidgets.Root<StorageSellTooltipView>(StorageSellAddress);
+        var panel = Panel(view, new Vector2(520, 380));
+        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel, null, new Vector2(0, 1), new Vector2(70, -70), 100);
+        view.Icon.RaycastTarget = false;
+        view.Headline = Ink(HudWidgets.LocalizedLabel("Headline", panel, "", new Vector2(0.5f, 1), new Vector2(60, -44), new Vector2(360, 56), 36, TextAnchor.MiddleLeft));
+        view.Description = Ink(HudWidgets.LocalizedLabel("Description", panel, "", new Vector2(0.5f, 1), new Vector2(60, -104), new Vector2(360, 64), 24, TextAnchor.MiddleLeft));
+        view.Description.Label!.WordWrap = true;
+        view.MinusButton = StepButton("MinusButton", panel, "-", new Vector2(-150, 10));
+        view.PlusButton = StepButton("PlusButton", panel, "+", new Vector2(10, 10));
+        view.AmountText = HudWidgets.Label("Amount", panel, new Vector2(0.5f, 0.5f), new Vector2(-70, 10), new Vector2(90, 70), 44, TextAnchor.MiddleCenter);
+        view.AmountText.Color = QuestInfoTooltipView.InkColor;
+        HudWidgets.Icon<Image>("Coin", panel, "Sprite_SoftCurrency", new Vector2(0.5f, 0.5f), new Vector2(130, 10), 56).RaycastTarget = false;
+        view.PriceText = HudWidgets.Label("Price", panel, new Vector2(0.5f, 0.5f), new Vector2(200, 10), new Vector2(80, 70), 40, TextAnchor.MiddleLeft);
+        view.PriceText.Color = QuestInfoTooltipView.InkColor;
+        view.SellButton = Events.EventScreenWidgets.LabelButton("SellButton", panel, SellKey, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(300, 90), HudWidgets.BarColor);
+        return view.Object;
+    }
+
+    private static Button StepButton(string name, SceneObject panel, string sign, Vector2 position)
+    {
+        var button = HudWidgets.Button(name, panel, new Vector2(0.5f, 0.5f), position, new Vector2(70, 70), HudWidgets.ButtonColor);
+        var label = HudWidgets.Label("Sign", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), 48, TextAnchor.MiddleCenter);
+        label.Text = sign;
+        label.RaycastTarget = false;
+        return button;
     }
 
     // The loaded design's pack: its card count and guaranteed rarities.

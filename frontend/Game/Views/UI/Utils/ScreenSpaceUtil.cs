@@ -107,7 +107,7 @@ public static class ScreenSpaceUtil
     /// </summary>
     public static Rect GetVirtualCameraSpaceBoundsOfWorldObject(SceneObject worldObject, Camera camera, Canvas canvas)
     {
-        var bounds = BoundsUtils.GetChildRendererBounds(worldObject, true);
+        var bounds = BoundsUtils.GetChildRendererBounds(worldObject, ignoreSkinning: false, ignoreParticleRenderers: true);
         if (bounds.Size.LengthSquared() < 1e-10f)
         {
             bounds = new Bounds(worldObject.Transform.Position, Vector3.One);

@@ -152,6 +152,8 @@ public static class DecorationEventTemplates
         }
 
         view.ConfirmButton = EventScreenWidgets.LabelButton("ConfirmButton", panel, VariationConfirmKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(380, 110), HudWidgets.BarColor);
+        // Once the looks are laid out the confirm button swells once, inviting the pick to be stored.
+        view.ConfirmButtonAnimation = EventScreenWidgets.Punch(view.ConfirmButton.RectTransform(), 0.35f);
         return view.Object;
     }
 

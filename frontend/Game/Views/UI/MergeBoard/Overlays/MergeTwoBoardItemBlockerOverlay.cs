@@ -5,8 +5,8 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>What the covered, hidden and locked overlays share: the states "None" and "ClearBlocker" of their animator.</summary>
 /// <remarks>
-/// "ClearBlocker" plays the clear animation when the template has one and ends with the overlay out of sight; without an animation
-/// it hides the overlay at once. "None" shows it again. The overlay stays under the item until the item view destroys it.
+/// The state only goes to the animator: its "ClearBlocker" clip takes the overlay out of sight, its "None" clip brings it back.
+/// The overlay object stays under the item, active, until the item view destroys it; without an animator nothing changes.
 /// </remarks>
 public abstract class MergeTwoBoardItemBlockerOverlay : Behaviour
 {
@@ -17,13 +17,9 @@ public abstract class MergeTwoBoardItemBlockerOverlay : Behaviour
     public void SetAnimatorState(string state)
     {
         AnimatorState = state;
-        var clear = state == MergeTwoBoardItemView.AnimatorClearBlockerState;
-        if (Animator != null && Animator.GetAnimationLength(state) > 0)
+        if (Animator != null)
         {
             Animator.AnimationState = state;
-            return;
         }
-
-        Object.SetActive(!clear);
     }
 }

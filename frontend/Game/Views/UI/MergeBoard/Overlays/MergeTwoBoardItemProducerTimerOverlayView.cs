@@ -24,9 +24,12 @@ public class MergeTwoBoardItemProducerTimerOverlayView : Behaviour
         UpdateFill(0);
     }
 
-    /// <summary>1 − elapsed / cooldown, clamped to 0…1; 0 when the cooldown is not positive.</summary>
+    /// <summary>
+    /// 1 − elapsed / cooldown, passed on as it is (the image shows it within 0…1); 0 when the cooldown is not positive,
+    /// which would otherwise divide by zero.
+    /// </summary>
     public static float Fill(double elapsedSeconds, float cooldownSeconds) =>
-        cooldownSeconds > 0 ? Math.Clamp(1f - (float)(elapsedSeconds / cooldownSeconds), 0f, 1f) : 0f;
+        cooldownSeconds > 0 ? 1f - (float)(elapsedSeconds / cooldownSeconds) : 0f;
 
     public void UpdateFill(float deltaTime)
     {
