@@ -20,7 +20,7 @@ namespace Modules.ZoneSimulation;
 /// A failed action ends the facade's useful life: nothing is rolled back and the failed action stays the
 /// running one, so every later action is refused. Its owner builds a new facade over the state.
 /// </remarks>
-[GenerateZoneActionTables(typeof(IZoneAction), published: typeof(ISinglePlayerGenAction), excluded: typeof(IZoneAdminAction))]
+[GenerateZoneActionTables(typeof(IZoneAction), published: typeof(ISinglePlayerGenAction), excluded: typeof(IZoneAdminAction), ContainerLists = typeof(NeededContainers))]
 public sealed partial class ZoneSimulation : IZoneLocator, IZoneActionLocator, IZonePlayerInfo
 {
     private readonly ZoneSimulationContextStack _contextStack;

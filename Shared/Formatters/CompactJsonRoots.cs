@@ -14,6 +14,7 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 
 namespace Game.Shared.Formatters;
@@ -51,6 +52,8 @@ namespace Game.Shared.Formatters;
     typeof(ZoneTypeEntityTouple),
     typeof(ZoneOffersConfigState),
     typeof(IEntityReference),
+    typeof(IEntityId),
+    typeof(ITargetedBoost),
     typeof(IdAndName),
     typeof(UnveilGroupId),
     typeof(ZoneColor),

@@ -51,36 +51,36 @@ internal static partial class NeededContainers
     ];
 
     /// <summary>Player, stages, then the events with decoration before the session booster.</summary>
-    public static readonly string[] PlayerFirst = Texts([typeof(ZonePlayerState), typeof(ZoneStageState), .. EventsAfterDecoration, .. OrderCommonTail]);
+    public static readonly Type[] PlayerFirst = [typeof(ZonePlayerState), typeof(ZoneStageState), .. EventsAfterDecoration, .. OrderCommonTail];
 
     /// <summary>As <see cref="PlayerFirst"/> with the stages first.</summary>
-    public static readonly string[] StageFirst = Texts([typeof(ZoneStageState), typeof(ZonePlayerState), .. EventsAfterDecoration, .. OrderCommonTail]);
+    public static readonly Type[] StageFirst = [typeof(ZoneStageState), typeof(ZonePlayerState), .. EventsAfterDecoration, .. OrderCommonTail];
 
     /// <summary>As the base list with the stages first.</summary>
-    public static readonly string[] StageFirstBase = Texts([typeof(ZoneStageState), typeof(ZonePlayerState), .. EventsBeforeBooster, .. OrderCommonTail]);
+    public static readonly Type[] StageFirstBase = [typeof(ZoneStageState), typeof(ZonePlayerState), .. EventsBeforeBooster, .. OrderCommonTail];
 
     /// <summary>Player, stages, decoration and the session booster, then the other events.</summary>
-    public static readonly string[] DecorationAndBoosterFirst = Texts(
+    public static readonly Type[] DecorationAndBoosterFirst =
     [
         typeof(ZonePlayerState), typeof(ZoneStageState), typeof(DecorationEventContainer), typeof(SessionBoosterContainer),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
         typeof(TimedMergeBoardEventContainer), typeof(TownChaseContainer),
         typeof(OnBoardingCookieEventContainer), typeof(RaceContainer), typeof(StampEventContainer), typeof(MiniRaceContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
     /// <summary>As <see cref="DecorationAndBoosterFirst"/> with the town chase before the timed board.</summary>
-    public static readonly string[] DecorationAndBoosterFirstTownChaseEarly = Texts(
+    public static readonly Type[] DecorationAndBoosterFirstTownChaseEarly =
     [
         typeof(ZonePlayerState), typeof(ZoneStageState), typeof(DecorationEventContainer), typeof(SessionBoosterContainer),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
         typeof(TownChaseContainer), typeof(TimedMergeBoardEventContainer),
         typeof(OnBoardingCookieEventContainer), typeof(RaceContainer), typeof(StampEventContainer), typeof(MiniRaceContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
     /// <summary>The session booster first, then the base list without it.</summary>
-    public static readonly string[] BoosterFirst = Texts(
+    public static readonly Type[] BoosterFirst =
     [
         typeof(SessionBoosterContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
@@ -88,51 +88,44 @@ internal static partial class NeededContainers
         typeof(OnBoardingCookieEventContainer), typeof(RaceContainer), typeof(StampEventContainer), typeof(MiniRaceContainer),
         typeof(DecorationEventContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
     /// <summary>Player, stages, decoration, cards and the town chase, then the other events.</summary>
-    public static readonly string[] DecorationCardsTownChaseFirst = Texts(
+    public static readonly Type[] DecorationCardsTownChaseFirst =
     [
         typeof(ZonePlayerState), typeof(ZoneStageState), typeof(DecorationEventContainer), typeof(CardCollectionContainer),
         typeof(TownChaseContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
         typeof(TimedMergeBoardEventContainer), typeof(OnBoardingCookieEventContainer), typeof(RaceContainer),
         typeof(StampEventContainer), typeof(MiniRaceContainer), typeof(SessionBoosterContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
-    /// <summary>The multi-stage event's own containers, then <see cref="DecorationAndBoosterFirst"/>.</summary>
-    public static readonly string[] MultiStageEventFirst = [Text(typeof(MultiStageEventContainer)), .. DecorationAndBoosterFirst];
+    /// <summary>The multi-stage event's own containers, then the rest of <see cref="DecorationAndBoosterFirst"/>.</summary>
+    public static readonly Type[] MultiStageEventFirst = OwnFirst(typeof(MultiStageEventContainer), DecorationAndBoosterFirst);
 
-    /// <summary>The maze event's own containers, then <see cref="PlayerFirst"/>.</summary>
-    public static readonly string[] MazeEventFirst = [Text(typeof(MazeEventContainer)), .. PlayerFirst];
+    /// <summary>The maze event's own containers, then the rest of <see cref="PlayerFirst"/>.</summary>
+    public static readonly Type[] MazeEventFirst = OwnFirst(typeof(MazeEventContainer), PlayerFirst);
 
     /// <summary>The town chase first, then the base list with the stamp event before the race.</summary>
-    public static readonly string[] TownChaseFirst = Texts(
+    public static readonly Type[] TownChaseFirst =
     [
         typeof(TownChaseContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
         typeof(TimedMergeBoardEventContainer), typeof(OnBoardingCookieEventContainer), typeof(StampEventContainer),
         typeof(RaceContainer), typeof(MiniRaceContainer), typeof(SessionBoosterContainer), typeof(DecorationEventContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
     /// <summary>The timed merge board first, then the base list without it.</summary>
-    public static readonly string[] TimedMergeBoardFirst = Texts(
+    public static readonly Type[] TimedMergeBoardFirst =
     [
         typeof(TimedMergeBoardEventContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
         typeof(TownChaseContainer), typeof(OnBoardingCookieEventContainer), typeof(RaceContainer),
         typeof(StampEventContainer), typeof(MiniRaceContainer), typeof(SessionBoosterContainer), typeof(DecorationEventContainer),
         .. OrderCommonTail,
-    ]);
+    ];
 
-    public static void Add(ISet<string> containerIds, string[] order)
-    {
-        foreach (var containerId in order)
-        {
-            containerIds.Add(containerId);
-        }
-    }
-
-    private static string[] Texts(Type[] containers) => containers.Select(Text).ToArray();
+    // The event's own container moved to the front, so the list still names each container once.
+    private static Type[] OwnFirst(Type own, Type[] rest) => [own, .. rest.Where(container => container != own)];
 }

@@ -9,7 +9,7 @@ namespace Modules.ZoneSimulation.Actions;
 // are spelled out: static fields of other partial files may not be set yet when these are.
 internal static partial class NeededContainers
 {
-    public static readonly string[] RaceFirst = Texts(
+    public static readonly Type[] RaceFirst =
     [
         typeof(RaceContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
@@ -18,9 +18,9 @@ internal static partial class NeededContainers
         typeof(MiniRaceContainer), typeof(StampEventContainer),
         typeof(StaticOrderFocusEventContainer), typeof(OrderCompletionEventContainer), typeof(RandomOrderFocusEventContainer),
         typeof(OrderTournamentEventContainer), typeof(MazeEventContainer), typeof(MultiStageEventContainer),
-    ]);
+    ];
 
-    public static readonly string[] MiniRaceFirst = Texts(
+    public static readonly Type[] MiniRaceFirst =
     [
         typeof(MiniRaceContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
         typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
@@ -29,5 +29,5 @@ internal static partial class NeededContainers
         typeof(RaceContainer), typeof(StampEventContainer),
         typeof(StaticOrderFocusEventContainer), typeof(OrderCompletionEventContainer), typeof(RandomOrderFocusEventContainer),
         typeof(OrderTournamentEventContainer), typeof(MazeEventContainer), typeof(MultiStageEventContainer),
-    ]);
+    ];
 }

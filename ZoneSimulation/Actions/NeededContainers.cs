@@ -6,65 +6,39 @@ using Modules.ZoneSimulation.State;
 namespace Modules.ZoneSimulation.Actions;
 
 /// <summary>
-/// The container references the actions name for the validation server to load with a batch. Each is
-/// the container's name, followed by a colon and a key when the container is not the player's only one.
+/// The container lists the actions name for the validation server to load with a batch. Each action class
+/// names one list with <c>[NeededContainerList]</c>; the build gives it the list as <c>RequiredContainers</c>
+/// and an <c>AddNeededContainerIds</c> that adds the list's references in its order, so the two never differ.
+/// A reference is the container's name, followed by a colon and a key when the container is not the player's only one.
 /// </summary>
 internal static partial class NeededContainers
 {
     private const string AllKey = "all";
 
-    // The player, every stage, the session booster and every event kind but bingo and calendar.
-    private static readonly string[] BaseList =
-    [
-        Global(typeof(ZonePlayerState)),
-        All(typeof(ZoneStageState)),
-        All(typeof(CardCollectionContainer)),
-        All(typeof(DailyChallengeContainer)),
-        All(typeof(WeeklyChallengeContainer)),
-        All(typeof(TimedMergeBoardEventContainer)),
-        All(typeof(TownChaseContainer)),
-        All(typeof(OnBoardingCookieEventContainer)),
-        All(typeof(RaceContainer)),
-        All(typeof(StampEventContainer)),
-        All(typeof(MiniRaceContainer)),
-        Global(typeof(SessionBoosterContainer)),
-        All(typeof(DecorationEventContainer)),
-        All(typeof(StaticOrderFocusEventContainer)),
-        All(typeof(OrderCompletionEventContainer)),
-        All(typeof(RandomOrderFocusEventContainer)),
-        All(typeof(OrderTournamentEventContainer)),
-        All(typeof(MazeEventContainer)),
-        All(typeof(MultiStageEventContainer)),
-    ];
+    /// <summary>The player alone: the moves that touch nothing but the player's own record.</summary>
+    public static readonly Type[] PlayerOnly = [typeof(ZonePlayerState)];
 
-    private static readonly string AllStages = All(typeof(ZoneStageState));
+    /// <summary>No container at all: the test moves, which never reach an upload.</summary>
+    public static readonly Type[] None = [];
 
-    private static readonly string Player = Global(typeof(ZonePlayerState));
-
-    public static void AddBase(ISet<string> containerIds)
+    /// <summary>
+    /// Adds the reference of each container in the list's order, the named stages in place of all stages when
+    /// the action names any; a reference already there stays once.
+    /// </summary>
+    public static void Add(ISet<string> containerIds, Type[] containers, IReadOnlyList<EntityId> stages)
     {
-        foreach (var containerId in BaseList)
+        if (stages.Count == 0)
         {
-            containerIds.Add(containerId);
+            Add(containerIds, containers);
+            return;
         }
-    }
 
-    /// <summary>The base list and every container of one more event kind.</summary>
-    public static void AddBase(ISet<string> containerIds, Type eventContainer)
-    {
-        AddBase(containerIds);
-        containerIds.Add(All(eventContainer));
-    }
-
-    /// <summary>The base list with the named stages in place of all stages, so the stage references still come second.</summary>
-    public static void AddBase(ISet<string> containerIds, params EntityId[] stages)
-    {
         var stageName = GameStateContainerTypeCache.GetContainerName(typeof(ZoneStageState));
-        foreach (var containerId in BaseList)
+        foreach (var container in containers)
         {
-            if (containerId != AllStages)
+            if (container != typeof(ZoneStageState))
             {
-                containerIds.Add(containerId);
+                containerIds.Add(Text(container));
                 continue;
             }
 
@@ -74,8 +48,6 @@ internal static partial class NeededContainers
             }
         }
     }
-
-    public static void AddPlayer(ISet<string> containerIds) => containerIds.Add(Player);
 
     private static string Text(Type container) =>
         container == typeof(ZonePlayerState) || container == typeof(SessionBoosterContainer) ? Global(container) : All(container);

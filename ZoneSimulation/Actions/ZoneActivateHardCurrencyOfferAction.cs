@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId OfferToActivate;
 
@@ -24,9 +26,6 @@ public sealed class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISin
     public MainFeature FeatureMainType => MainFeature.HardCurrencyShopOffer;
 
     public string FeatureSubType => "activate_hc_shop_offer";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         hardCurrencyOfferLogic.ActivateOffer(OfferToActivate, ExecutionTime);

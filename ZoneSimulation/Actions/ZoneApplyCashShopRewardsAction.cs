@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ulong Seed;
     public string OfferId;
@@ -29,9 +31,6 @@ public sealed class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiP
     public MainFeature FeatureMainType => MainFeature.Purchases;
 
     public string FeatureSubType => "";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCashShopLogic cashShopLogic) =>
         cashShopLogic.ApplyCashShopRewards(OfferId, WalletSyncedPremium, Rewards, Seed);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
 {
     public string Lanuage;
 
@@ -21,9 +23,6 @@ public sealed class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "change_language";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         accountLogic.SetLanguage(Lanuage);

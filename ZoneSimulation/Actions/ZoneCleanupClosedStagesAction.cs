@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
 {
     public ZoneCleanupClosedStagesAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "cleanup_stages";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         stageLogic.CleanupClosedStages();

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneCollectMergeTwoCollectionRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneCollectMergeTwoCollectionRewardAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key Item;
 
@@ -22,9 +24,6 @@ public sealed class ZoneCollectMergeTwoCollectionRewardAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.Collections;
 
     public string FeatureSubType => "collect_reward";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoCollectionsLogic mergeTwoCollectionsLogic) =>
         mergeTwoCollectionsLogic.CollectReward(Item);

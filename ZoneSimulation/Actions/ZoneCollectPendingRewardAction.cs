@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneCollectPendingRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationAndBoosterFirst))]
+public sealed partial class ZoneCollectPendingRewardAction : ISinglePlayerGenAction
 {
     public ZoneCollectPendingRewardAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneCollectPendingRewardAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "collect_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirst);
 
     public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
         pendingRewardLogic.CollectOldestRewardPackage();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationAndBoosterFirstTownChaseEarly))]
+public sealed partial class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
 {
     public int Level;
 
@@ -21,9 +23,6 @@ public sealed class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.LevelUp;
 
     public string FeatureSubType => "confirm";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirstTownChaseEarly);
 
     public void Execute(IZoneCharacterLevelXpLogic characterLevelXpLogic) =>
         characterLevelXpLogic.ConfirmLevelUp(Level);

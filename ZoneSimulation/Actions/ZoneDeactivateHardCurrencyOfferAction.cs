@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneDeactivateHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneDeactivateHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId OfferToActivate;
 
@@ -24,9 +26,6 @@ public sealed class ZoneDeactivateHardCurrencyOfferAction : IEntityReference, IS
     public MainFeature FeatureMainType => MainFeature.HardCurrencyShopOffer;
 
     public string FeatureSubType => "deactivate_hc_shop_offer";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         hardCurrencyOfferLogic.DeactivateOffer(OfferToActivate, ExecutionTime);

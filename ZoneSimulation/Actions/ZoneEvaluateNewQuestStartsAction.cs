@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
 {
     public ZoneEvaluateNewQuestStartsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Quests;
 
     public string FeatureSubType => "evaluate_quest";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic) =>
         questSystemsLogic.CheckForNewQuestsToStart();

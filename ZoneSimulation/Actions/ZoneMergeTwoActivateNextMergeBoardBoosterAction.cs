@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoActivateNextMergeBoardBoosterAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoActivateNextMergeBoardBoosterAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoActivateNextMergeBoardBoosterAction : ISinglePla
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "item_expired";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoBoardBoosterLogic boosterLogic) =>
         boosterLogic.ActivateNextQueuedBoardBoosterIfPossible(BoardZoneType, ExecutionTime);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId BoardItemEntity;
@@ -25,9 +27,6 @@ public sealed class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Bubble;
 
     public string FeatureSubType => "vanish";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
         mergeTwoItemBubbleLogic.AutoPopItemBubble(BoardZoneType, BoardItemEntity);

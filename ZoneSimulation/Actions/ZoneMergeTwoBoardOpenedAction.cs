@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -23,9 +25,6 @@ public sealed class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "boardOpened";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic)
     {

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoBoardViewChangedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoBoardViewChangedAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key OpenMergeBoard;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoBoardViewChangedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "board_view_changed";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         mergeTwoLogic.SetOpenedBoardView(OpenMergeBoard);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoConsumeNextPendingGiftAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoConsumeNextPendingGiftAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoConsumeNextPendingGiftAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "consume_pending_gift";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoPendingGiftsLogic mergeTwoPendingGiftsLogic) =>
         mergeTwoPendingGiftsLogic.ConsumeNextPendingGift(BoardZoneType);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public ZoneTypeNames.Key OrderType;
@@ -27,9 +29,6 @@ public sealed class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Order;
 
     public string FeatureSubType => "deliver";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
         mergeTwoOrderLogic.DeliverOrder(BoardZoneType, OrderType, PreferItemId);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoExpireBoardItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoExpireBoardItemAction : ISinglePlayerGenAction
 {
     public EntityId BoardItemEntityId;
     public ZoneTypeNames.Key BoardZoneType;
@@ -25,9 +27,6 @@ public sealed class ZoneMergeTwoExpireBoardItemAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "item_expired";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         mergeTwoLogic.ExpireBoardItem(BoardZoneType, BoardItemEntityId);

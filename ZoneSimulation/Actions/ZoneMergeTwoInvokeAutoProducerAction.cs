@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoInvokeAutoProducerAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoInvokeAutoProducerAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId BoardItemEntity;
@@ -25,9 +27,6 @@ public sealed class ZoneMergeTwoInvokeAutoProducerAction : ISinglePlayerGenActio
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "invoke_auto_producer";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
         mergeTwoProducerLogic.InvokeAutoProductionIfNeeded(BoardZoneType, BoardItemEntity);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
 {
     public EntityId BoardItemEntityId;
     public ZoneTypeNames.Key BoardZoneType;
@@ -26,8 +28,9 @@ public sealed class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "invoke_item";
 
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, EntityIdConstants.HomeStage);
+    /// <summary>Names the home stage in place of every stage for the server.</summary>
+    private static void SpecifyZoneStageStates(List<EntityId> keyContainers) =>
+        keyContainers.Add(EntityIdConstants.HomeStage);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         mergeTwoLogic.Invoke(BoardItemEntityId, BoardZoneType);

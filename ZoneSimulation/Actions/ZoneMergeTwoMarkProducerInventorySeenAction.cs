@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerG
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "new_slots_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
         logic.MarkInventoryAsSeen(BoardZoneType);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "new_tools_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoToolInventoryLogic logic) =>
         logic.SetHasNewItems(BoardZoneType, hasNewItems: false);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMoveItemFromInventoryAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMoveItemFromInventoryAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId Item;
@@ -27,9 +29,6 @@ public sealed class ZoneMergeTwoMoveItemFromInventoryAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "retrieve_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         mergeTwoInventoryLogic.MoveBoardItemFromInventory(Item, InventorySlotIndex, BoardZoneType);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public BoardPosition Position;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenActi
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "store_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         mergeTwoInventoryLogic.MoveBoardItemToInventory(Position, BoardZoneType);

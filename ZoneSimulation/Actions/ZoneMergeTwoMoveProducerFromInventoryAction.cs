@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public ZoneTypeNames.Key ProducerType;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerG
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "retrieve_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
         logic.MoveProducerFromInventory(BoardZoneType, ProducerType);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public BoardPosition BoardPosition;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "store_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
         logic.MoveProducerToInventory(BoardZoneType, BoardPosition);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenAction
 {
     public readonly EntityId ItemToBuy;
     public bool PurchasedInShop;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.ItemShop;
 
     public string FeatureSubType => "purchase_energy_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCashShopLogic logic) =>
         logic.PurchaseShopItem(ItemToBuy, PurchasedInShop);

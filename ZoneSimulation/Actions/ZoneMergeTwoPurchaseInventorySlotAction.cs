@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoPurchaseInventorySlotAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoPurchaseInventorySlotAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoPurchaseInventorySlotAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.Inventory;
 
     public string FeatureSubType => "purchase_slot";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         mergeTwoInventoryLogic.PurchaseInventorySlot(BoardZoneType);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId ItemId;
@@ -27,9 +29,6 @@ public sealed class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISi
     public MainFeature FeatureMainType => MainFeature.Bubble;
 
     public string FeatureSubType => "purchase";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
         mergeTwoItemBubbleLogic.PopItemBubbleByPurchase(BoardZoneType, ItemId);

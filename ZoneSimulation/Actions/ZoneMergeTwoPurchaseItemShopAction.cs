@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoPurchaseItemShopAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoPurchaseItemShopAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key ZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoPurchaseItemShopAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.ItemShop;
 
     public string FeatureSubType => "purchase";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic logic) =>
         logic.PurchaseShopItem(ZoneType, ExecutionTime);

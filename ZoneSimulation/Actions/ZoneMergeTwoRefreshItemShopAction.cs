@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
 {
     public ZoneMergeTwoRefreshItemShopAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.ItemShop;
 
     public string FeatureSubType => "refresh";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic logic) =>
         logic.RefreshShop(ExecutionTime, isAutoRefresh: false, forceRefresh: false);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key SlotType;
     public bool ExpireOrders;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayer
     public MainFeature FeatureMainType => MainFeature.Order;
 
     public string FeatureSubType => "remove_slot";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoOrderLogic logic) =>
         logic.TryRemoveTimedRandomOrderSlot(SlotType, ExpireOrders, wasSlotRemovedByExpiration: true);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoSellBoardItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoSellBoardItemAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId BoardItemEntityId;
@@ -25,9 +27,6 @@ public sealed class ZoneMergeTwoSellBoardItemAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "sell_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         mergeTwoLogic.Sell(BoardItemEntityId, BoardZoneType);

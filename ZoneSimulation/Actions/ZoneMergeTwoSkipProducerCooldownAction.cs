@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoSkipProducerCooldownAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoSkipProducerCooldownAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId ItemId;
@@ -25,9 +27,6 @@ public sealed class ZoneMergeTwoSkipProducerCooldownAction : ISinglePlayerGenAct
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "skip_producer_cooldown";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
         mergeTwoProducerLogic.SkipProductionCooldown(BoardZoneType, ItemId);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoToggleProducerMultiplierAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoToggleProducerMultiplierAction : ISinglePlayerGenAction
 {
     public ZoneMergeTwoToggleProducerMultiplierAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMergeTwoToggleProducerMultiplierAction : ISinglePlayerGe
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "toggle_producer_multiplier";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic producerLogic) =>
         producerLogic.ToggleProducerMultiplier();

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneMergeTwoUnlockLevelTilesAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoUnlockLevelTilesAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoardZoneType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMergeTwoUnlockLevelTilesAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "unlock_level_items";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         mergeTwoLogic.UnlockTilesViaUnlockCondition(BoardZoneType);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId OfferToPurchase;
     public int OfferSubIndex;
@@ -26,9 +28,6 @@ public sealed class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISin
     public MainFeature FeatureMainType => MainFeature.HardCurrencyShopOffer;
 
     public string FeatureSubType => "purchase_hc_shop_offer";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         hardCurrencyOfferLogic.PurchaseOffer(OfferToPurchase, OfferSubIndex, ExecutionTime);

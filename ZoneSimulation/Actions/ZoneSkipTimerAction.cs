@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneSkipTimerAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneSkipTimerAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId EntityId;
     public bool PayWithHardCurrency;
@@ -26,9 +28,6 @@ public sealed class ZoneSkipTimerAction : IEntityReference, ISinglePlayerGenActi
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "skip_timer";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneSkipTimerLogic skipTimerLogic) =>
         skipTimerLogic.SkipTimer(EntityId, PayWithHardCurrency);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationAndBoosterFirst))]
+public sealed partial class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public List<ZoneIntData> ResourceChanges;
     public bool ShowRewardScreen;
@@ -25,9 +27,6 @@ public sealed class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPla
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "store_pending_reward";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirst);
 
     // A package the server sent without rewards is kept with an empty list, so its collect and the
     // screens that read the collected list see no rewards rather than no list.

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneSwitchStageAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneSwitchStageAction : ISinglePlayerGenAction
 {
     public EntityId StageId;
 
@@ -22,9 +24,6 @@ public sealed class ZoneSwitchStageAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "switch";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         stageLogic.VisitStage(StageId, checkRequirements: true);

@@ -1,8 +1,10 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneTestAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.None))]
+public sealed partial class ZoneTestAction : ISinglePlayerGenAction
 {
     public ZoneTestAction()
     {
@@ -17,11 +19,6 @@ public sealed class ZoneTestAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Cheat;
 
     public string FeatureSubType => "test_action";
-
-    // Needs no container.
-    public void AddNeededContainerIds(ISet<string> containerIds)
-    {
-    }
 
     public void Execute()
     {

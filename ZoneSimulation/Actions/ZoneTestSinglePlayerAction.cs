@@ -1,10 +1,12 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneTestSinglePlayerAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.None))]
+public sealed partial class ZoneTestSinglePlayerAction : ISinglePlayerGenAction
 {
     public IMessageHubService MessagHub;
 
@@ -22,11 +24,6 @@ public sealed class ZoneTestSinglePlayerAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Cheat;
 
     public string FeatureSubType => "unit_test";
-
-    // Needs no container.
-    public void AddNeededContainerIds(ISet<string> containerIds)
-    {
-    }
 
     // The hub is not part of the upload: read back on the server the action has none and is refused, not crashed on.
     public void Execute() =>

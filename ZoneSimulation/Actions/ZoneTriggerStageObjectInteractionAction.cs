@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions;
 
-public sealed class ZoneTriggerStageObjectInteractionAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneTriggerStageObjectInteractionAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId Item;
 
@@ -24,9 +26,6 @@ public sealed class ZoneTriggerStageObjectInteractionAction : IEntityReference, 
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "interact";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneStageObjectLogic stageObjectLogic) =>
         stageObjectLogic.TriggerInteraction(Item);

@@ -42,6 +42,11 @@ namespace Holmsay.CompactJson.Generator
                 {
                     string hint = (model.FacadeNamespace.Length > 0 ? model.FacadeNamespace + "." : "") + model.FacadeName + ".ActionTables.g.cs";
                     output.AddSource(hint, SourceText.From(ActionTableEmitter.Emit(model), Encoding.UTF8));
+                    if (model.ContainerMembers.Count > 0)
+                    {
+                        output.AddSource(hint.Replace(".ActionTables.g.cs", ".ActionContainers.g.cs"),
+                            SourceText.From(ActionTableEmitter.EmitContainerMembers(model), Encoding.UTF8));
+                    }
                 }
             });
         }

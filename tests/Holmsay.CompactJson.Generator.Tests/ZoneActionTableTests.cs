@@ -93,4 +93,74 @@ public class ZoneActionTableTests
         Assert.DoesNotContain("App.Broken", code, StringComparison.Ordinal);
         Assert.Contains("Row<global::App.Fine>(table, (s, a) => a.Execute(s.A), nameof(A));", code, StringComparison.Ordinal);
     }
+
+    // The facade names a lists class; each action names one of its lists, and the hook swaps the stage entry.
+    private static readonly string ListsFacade = Facade.Replace(
+        "[GenerateZoneActionTables(typeof(IAct), typeof(IPublished), typeof(IAdmin))]",
+        "[GenerateZoneActionTables(typeof(IAct), typeof(IPublished), typeof(IAdmin), ContainerLists = typeof(Lists))]",
+        StringComparison.Ordinal) + """
+            public sealed class Player { }
+            public sealed class Stage { }
+            public static class Lists
+            {
+                public static readonly Type[] Two = [typeof(Player), typeof(Stage)];
+                public static readonly string[] Texts = [];
+                public static void Add(ISet<string> set, Type[] list) { foreach (var t in list) set.Add(t.Name); }
+                public static void Add(ISet<string> set, Type[] list, List<int> stages) { foreach (var t in list) { if (t == typeof(Stage)) { foreach (var s in stages) set.Add("Stage:" + s); } else set.Add(t.Name); } }
+            }
+
+        """;
+
+    [Fact]
+    public void EachActionGetsItsNamedListAsRequiredContainersAndAddsItInOrder()
+    {
+        var run = WrapperGeneratorHarness.RunActionTables(ListsFacade + """
+                [NeededContainerList(nameof(Lists.Two))]
+                public sealed partial class Plain : IPublished { public void Execute(IRuleA a) { } }
+                public sealed partial class Outer
+                {
+                    [NeededContainerList(nameof(Lists.Two))]
+                    public sealed partial class Hooked : IAct
+                    {
+                        public void Execute() { }
+                        private void SpecifyZoneStageStates(List<int> stages) { stages.Add(7); stages.Add(9); }
+                    }
+                }
+            }
+            """);
+
+        Assert.Empty(run.DiagnosticIds);
+        Assert.Equal(2, run.Result.GeneratedSources.Length);
+        var assembly = run.Load();
+        foreach (var (name, expected) in new[] { ("App.Plain", "Player,Stage"), ("App.Outer+Hooked", "Player,Stage:7,Stage:9") })
+        {
+            var type = assembly.GetType(name)!;
+            var field = type.GetField("RequiredContainers", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+            Assert.True(field.IsPrivate && field.IsInitOnly);
+            Assert.Equal(["Player", "Stage"], ((Type[])field.GetValue(null)!).Select(t => t.Name));
+            var set = new SortedSet<string>(StringComparer.Ordinal);
+            type.GetMethod("AddNeededContainerIds")!.Invoke(Activator.CreateInstance(type), [set]);
+            Assert.Equal(expected, string.Join(",", set));
+        }
+    }
+
+    [Theory]
+    [InlineData("public sealed partial class Broken : IAct { public void Execute() { } }", "HZA004", "The action Broken names no container list; mark it [NeededContainerList(nameof(Lists.<list>))]")]
+    [InlineData("[NeededContainerList(nameof(Lists.Two))] public sealed class Broken : IAct { public void Execute() { } }", "HZA005", "The action Broken must be partial, with every class around it, to receive its container members")]
+    [InlineData("[NeededContainerList(nameof(Lists.Texts))] public sealed partial class Broken : IAct { public void Execute() { } }", "HZA006", "The container list Texts of Broken is not a static Type[] field of Lists")]
+    public void AnActionWithoutAUsableListFailsTheBuildAndGetsNoContainerMembers(string declaration, string id, string message)
+    {
+        var run = WrapperGeneratorHarness.RunActionTables(ListsFacade + $$"""
+                {{declaration}}
+                [NeededContainerList(nameof(Lists.Two))]
+                public sealed partial class Fine : IAct { public void Execute() { } }
+            }
+            """);
+
+        var diagnostic = Assert.Single(run.Result.Diagnostics);
+        Assert.Equal((id, Microsoft.CodeAnalysis.DiagnosticSeverity.Error, message), (diagnostic.Id, diagnostic.Severity, diagnostic.GetMessage()));
+        string members = run.Result.GeneratedSources.Single(g => g.HintName.EndsWith(".ActionContainers.g.cs", StringComparison.Ordinal)).SourceText.ToString();
+        Assert.Contains("partial class Fine", members, StringComparison.Ordinal);
+        Assert.DoesNotContain("Broken", members, StringComparison.Ordinal);
+    }
 }

@@ -40,7 +40,7 @@ public sealed class InviObjGameAssetDatabase
         var reference = GetAssetFromId(category, (int)zoneType);
         if (reference == null && RuntimeEditorCode.IsPlaying)
         {
-            CoreLogger.Warning(string.Format(CultureInfo.InvariantCulture, "Asset not found. Category = {0}, zoneKey = {1}", category, GameEnum.GetName(zoneType)));
+            CoreLogger.Warning(string.Format(CultureInfo.InvariantCulture, "Asset not found. Category = {0}, zoneKey = {1}", CategoryName(category), GameEnum.GetName(zoneType)));
         }
 
         return reference;
@@ -51,11 +51,15 @@ public sealed class InviObjGameAssetDatabase
         var reference = GetAssetFromId(category, entityId.Key);
         if (reference == null)
         {
-            CoreLogger.Warning(string.Format(CultureInfo.InvariantCulture, "Could not load AssetReference for: {0}, EntityId {1}", category, entityId));
+            CoreLogger.Warning(string.Format(CultureInfo.InvariantCulture, "Could not load AssetReference for: {0}, EntityId {1}", CategoryName(category), entityId));
         }
 
         return reference;
     }
+
+    // The category as the designers name it ("Icon"); a number no member has stays a number.
+    private static string CategoryName(int category) =>
+        Enum.GetName((AssetCategory)category) ?? category.ToString(CultureInfo.InvariantCulture);
 
     public bool Contains(int category, ZoneTypeNames.Key zoneType) => GetAssetFromId(category, (int)zoneType) != null;
 
@@ -71,7 +75,7 @@ public sealed class InviObjGameAssetDatabase
         }
 
         throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture,
-            "Asset not found. Category = {0}, zoneKey = {1}, variation = {2}", category, GameEnum.GetName(zoneType), assetVariation));
+            "Asset not found. Category = {0}, zoneKey = {1}, variation = {2}", CategoryName(category), GameEnum.GetName(zoneType), assetVariation));
     }
 
     /// <summary>The first entry of the asked variation; else the last entry without a variation; else nothing.</summary>

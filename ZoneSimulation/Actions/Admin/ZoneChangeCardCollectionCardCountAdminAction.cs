@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayerGenAction, IZoneAdminAction
 {
     public ZoneIntData CardCount;
 
@@ -23,9 +25,6 @@ public sealed class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayer
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "change_card_collection_card_count";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.SetCardCount(CardCount);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayerGenAction, IZoneAdminAction
 {
     public ZoneIntData Item;
 
@@ -23,9 +25,6 @@ public sealed class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayer
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "change_inventory";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneItemLogic itemLogic)
     {

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZoneAdminAction
 {
     public EntityId QuestId;
 
@@ -23,9 +25,6 @@ public sealed class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZone
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "complete_quest";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStoryQuestsLogic storyQuestsLogic) =>
         storyQuestsLogic.CheatCompleteQuestConditions(QuestId, forceComplete: true);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISinglePlayerGenAction, IZoneAdminAction
 {
     public ZoneSetDummyFinalRankingForActiveEventsAdminAction(DateTime executionTime)
     {
@@ -19,9 +21,6 @@ public sealed class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISingle
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "set_dummy_final_ranking_for_active_events";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
         eventRankingLogic.SetDummyFinalRankingForActiveEvents();

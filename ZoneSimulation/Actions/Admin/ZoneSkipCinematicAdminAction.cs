@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZoneAdminAction
 {
     public ZoneTypeEntityTouple Cinematic;
 
@@ -23,9 +25,6 @@ public sealed class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZone
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "skip_cinematic";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         cinematicLogic.RemoveCinematicFromScheduled(Cinematic.ZoneType, Cinematic.EntityId);

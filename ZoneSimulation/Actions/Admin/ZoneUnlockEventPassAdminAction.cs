@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Admin;
 
-public sealed class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZoneAdminAction
 {
     public EntityId EntityId;
 
@@ -23,9 +25,6 @@ public sealed class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZo
     public MainFeature FeatureMainType => MainFeature.Admin;
 
     public string FeatureSubType => "unlock_event_pass";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         eventPassEventLogic.UnlockPass(EntityId);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Affront;
 
-public sealed class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerOnly))]
+public sealed partial class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGenAction
 {
     public ZoneAcknowledgeReportDecisionMessageAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGe
     public MainFeature FeatureMainType => MainFeature.AffrontReport;
 
     public string FeatureSubType => "acknowledge_report_decision_message";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddPlayer(containerIds);
 
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
         affrontReportLogic.ResetAffrontReportDecisionMessages();

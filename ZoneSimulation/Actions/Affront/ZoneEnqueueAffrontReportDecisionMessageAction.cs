@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Affront;
 
-public sealed class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerOnly))]
+public sealed partial class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string Message;
 
@@ -22,9 +24,6 @@ public sealed class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayer
     public MainFeature FeatureMainType => MainFeature.AffrontReport;
 
     public string FeatureSubType => "enqueue_affront_report_decision_message";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddPlayer(containerIds);
 
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
         affrontReportLogic.EnqueueAffrontReportDecisionMessage(Message);

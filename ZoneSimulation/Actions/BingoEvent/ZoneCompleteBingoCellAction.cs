@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.BingoEvent;
 
-public sealed class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BingoOrder))]
+public sealed partial class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
 {
     public int BingoCellIndex;
 
@@ -22,12 +24,6 @@ public sealed class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.BingoEvent;
 
     public string FeatureSubType => "complete_bingo_cell";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.BingoOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
         bingoEventLogic.CompleteBingoCell(BingoCellIndex);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CalendarEvent;
 
-public sealed class ZoneCalendarEventActivatePremiumLaneAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CalendarOrder))]
+public sealed partial class ZoneCalendarEventActivatePremiumLaneAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneCalendarEventActivatePremiumLaneAction(DateTime executionTime)
     {
@@ -20,12 +22,6 @@ public sealed class ZoneCalendarEventActivatePremiumLaneAction : IMultiplayerAct
     public MainFeature FeatureMainType => MainFeature.CalendarEvent;
 
     public string FeatureSubType => "activate";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         calendarEventLogic.UnlockPremiumLane();

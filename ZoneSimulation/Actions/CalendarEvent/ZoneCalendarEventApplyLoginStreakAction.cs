@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CalendarEvent;
 
-public sealed class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CalendarOrder))]
+public sealed partial class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAction
 {
     public ZoneCalendarEventApplyLoginStreakAction()
     {
@@ -19,12 +21,6 @@ public sealed class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.CalendarEvent;
 
     public string FeatureSubType => "apply_login_streak";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         calendarEventLogic.ApplyLoginStreak();

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CalendarEvent;
 
-public sealed class ZoneCalendarEventClaimLoginStreakRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CalendarOrder))]
+public sealed partial class ZoneCalendarEventClaimLoginStreakRewardAction : ISinglePlayerGenAction
 {
     public ZoneCalendarEventClaimLoginStreakRewardAction()
     {
@@ -19,12 +21,6 @@ public sealed class ZoneCalendarEventClaimLoginStreakRewardAction : ISinglePlaye
     public MainFeature FeatureMainType => MainFeature.CalendarEvent;
 
     public string FeatureSubType => "claim_login_streak_reward";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         calendarEventLogic.ClaimLoginStreakReward();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CardCollection;
 
-public sealed class ZoneCardCollectionClaimSeasonRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CardCollectionOrder))]
+public sealed partial class ZoneCardCollectionClaimSeasonRewardAction : ISinglePlayerGenAction
 {
     public ZoneCardCollectionClaimSeasonRewardAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneCardCollectionClaimSeasonRewardAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.CardCollection;
 
     public string FeatureSubType => "claim_season_reward";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.ClaimActiveSeasonReward();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CardCollection;
 
-public sealed class ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CardCollectionOrder))]
+public sealed partial class ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction : ISinglePlayerGenAction
 {
     public ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneCardCollectionIncrementBonusReminderScreenSeenCountActio
     public MainFeature FeatureMainType => MainFeature.CardCollection;
 
     public string FeatureSubType => "increment_bonus_reminder_screen_seen_count";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.IncrementBonusReminderScreenSeenCount();

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CardCollection;
 
-public sealed class ZoneCardCollectionMarkJokerAsSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CardCollectionOrder))]
+public sealed partial class ZoneCardCollectionMarkJokerAsSeenAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key JokerType;
 
@@ -22,12 +24,6 @@ public sealed class ZoneCardCollectionMarkJokerAsSeenAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.CardCollection;
 
     public string FeatureSubType => "mark_joker_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.MarkNextJokerAsSeen(JokerType);

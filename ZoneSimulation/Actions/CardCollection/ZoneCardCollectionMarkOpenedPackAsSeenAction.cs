@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CardCollection;
 
-public sealed class ZoneCardCollectionMarkOpenedPackAsSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CardCollectionOrder))]
+public sealed partial class ZoneCardCollectionMarkOpenedPackAsSeenAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key PackType;
 
@@ -22,12 +24,6 @@ public sealed class ZoneCardCollectionMarkOpenedPackAsSeenAction : ISinglePlayer
     public MainFeature FeatureMainType => MainFeature.CardCollection;
 
     public string FeatureSubType => "mark_pack_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.MarkNextOpenedPackAsSeen(PackType);

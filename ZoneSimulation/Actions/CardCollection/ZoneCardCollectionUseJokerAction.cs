@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.CardCollection;
 
-public sealed class ZoneCardCollectionUseJokerAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.CardCollectionOrder))]
+public sealed partial class ZoneCardCollectionUseJokerAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key JokerType;
     public ZoneTypeNames.Key CardType;
@@ -24,12 +26,6 @@ public sealed class ZoneCardCollectionUseJokerAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.CardCollection;
 
     public string FeatureSubType => "use_joker";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         cardCollectionLogic.UseJoker(JokerType, CardType);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Cinematic;
 
-public sealed class ZoneCinematicFinishedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneCinematicFinishedAction : ISinglePlayerGenAction
 {
     public ZoneCinematicState Cinematic;
 
@@ -22,9 +24,6 @@ public sealed class ZoneCinematicFinishedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Cinematic;
 
     public string FeatureSubType => "cinematic_finished";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         cinematicLogic.SetCinematicFinished(Cinematic.ZoneType, Cinematic.TargetId);

@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Cinematic;
 
-public sealed class ZoneRemoveDialogAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneRemoveDialogAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key Dialog;
     public EntityId TargetId;
@@ -25,9 +27,6 @@ public sealed class ZoneRemoveDialogAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Dialog;
 
     public string FeatureSubType => "dialog_finished";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneDialogLogic dialogLogic) =>
         dialogLogic.RemoveScheduledDialog(Dialog, TargetId);

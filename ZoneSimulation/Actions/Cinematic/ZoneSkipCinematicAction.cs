@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Cinematic;
 
-public sealed class ZoneSkipCinematicAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneSkipCinematicAction : ISinglePlayerGenAction
 {
     public ZoneSkipCinematicAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneSkipCinematicAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Cinematic;
 
     public string FeatureSubType => "cinematic_finished";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         cinematicLogic.SkipCinematics();

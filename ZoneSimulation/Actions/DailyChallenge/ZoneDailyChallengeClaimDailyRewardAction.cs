@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.DailyChallenge;
 
-public sealed class ZoneDailyChallengeClaimDailyRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DailyChallengeOrder))]
+public sealed partial class ZoneDailyChallengeClaimDailyRewardAction : ISinglePlayerGenAction
 {
     public ZoneDailyChallengeClaimDailyRewardAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneDailyChallengeClaimDailyRewardAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.DailyChallenge;
 
     public string FeatureSubType => "claim_reward";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.DailyChallengeOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
         dailyChallengeLogic.ClaimDailyChallengeFinalReward();

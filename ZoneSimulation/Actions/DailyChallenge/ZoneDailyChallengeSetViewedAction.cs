@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.DailyChallenge;
 
-public sealed class ZoneDailyChallengeSetViewedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DailyChallengeOrder))]
+public sealed partial class ZoneDailyChallengeSetViewedAction : ISinglePlayerGenAction
 {
     public ZoneDailyChallengeSetViewedAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneDailyChallengeSetViewedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.DailyChallenge;
 
     public string FeatureSubType => "view_screen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.DailyChallengeOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
         dailyChallengeLogic.SetEventScreenViewed(true);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.DecorationEvent;
 
-public sealed class ZoneDecorationEventClaimMilestoneRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationOrder))]
+public sealed partial class ZoneDecorationEventClaimMilestoneRewardsAction : ISinglePlayerGenAction
 {
     public ZoneDecorationEventClaimMilestoneRewardsAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneDecorationEventClaimMilestoneRewardsAction : ISinglePlay
     public MainFeature FeatureMainType => MainFeature.DecorationEvent;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         decorationEventLogic.ManualCollectMilestoneRewards();

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.DecorationEvent;
 
-public sealed class ZoneDecorationEventSetTaskVariationAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationOrder))]
+public sealed partial class ZoneDecorationEventSetTaskVariationAction : ISinglePlayerGenAction
 {
     public EntityId TaskId;
     public int VariationIndex;
@@ -24,12 +26,6 @@ public sealed class ZoneDecorationEventSetTaskVariationAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.DecorationEvent;
 
     public string FeatureSubType => "set_task_variation";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         decorationEventLogic.SetTaskVariation(TaskId, VariationIndex);

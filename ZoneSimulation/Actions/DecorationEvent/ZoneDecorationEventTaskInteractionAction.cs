@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.DecorationEvent;
 
-public sealed class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationOrder))]
+public sealed partial class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenAction
 {
     public EntityId TaskId;
 
@@ -22,12 +24,6 @@ public sealed class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.DecorationEvent;
 
     public string FeatureSubType => "interact_task";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         decorationEventLogic.InteractWithTask(TaskId);

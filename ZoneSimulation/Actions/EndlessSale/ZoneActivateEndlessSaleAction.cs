@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public EntityId EndlessSaleId;
     public DateTime ActivationTime;
@@ -27,9 +29,6 @@ public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPl
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "activate";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.ActivateEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds));

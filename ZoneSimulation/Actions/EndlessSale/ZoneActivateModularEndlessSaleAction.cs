@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string EndlessSaleId;
     public DateTime ActivationTime;
@@ -29,9 +31,6 @@ public sealed class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, I
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "activateModular";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.ActivateModularEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), RewardRows);

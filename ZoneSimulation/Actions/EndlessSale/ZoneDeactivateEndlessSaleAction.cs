@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
 {
     public List<EntityId> EndlessSaleIds;
 
@@ -22,9 +24,6 @@ public sealed class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "deactivate";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.DeactivateEndlessSales(EndlessSaleIds);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGenAction
 {
     public List<string> SaleNames;
 
@@ -21,9 +23,6 @@ public sealed class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGe
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "deactivate";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.DeactivateEndlessSales(SaleNames);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneEndlessSaleClaimCurrentRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneEndlessSaleClaimCurrentRewardAction : ISinglePlayerGenAction
 {
     public EntityId EndlessSaleId;
     public bool UseHardCurrency;
@@ -24,9 +26,6 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "claim";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.ClaimCurrentRewardRow(EndlessSaleId, UseHardCurrency);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISinglePlayerGenAction
 {
     public string SaleName;
     public bool UseHardCurrency;
@@ -23,9 +25,6 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISingleP
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "claim";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.ClaimCurrentRewardRow(SaleName, UseHardCurrency);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EndlessSale;
 
-public sealed class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string OfferId;
 
@@ -22,9 +24,6 @@ public sealed class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IM
     public MainFeature FeatureMainType => MainFeature.EndlessSale;
 
     public string FeatureSubType => "purchase";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         endlessSaleLogic.OnOfferPurchased(OfferId);

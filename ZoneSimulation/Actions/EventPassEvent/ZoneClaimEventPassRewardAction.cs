@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EventPassEvent;
 
-public sealed class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.EventPassOrder))]
+public sealed partial class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
 {
     public EntityId EventId;
     public EntityId RewardId;
@@ -26,12 +28,6 @@ public sealed class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.EventPass;
 
     public string FeatureSubType => "claim";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.EventPassOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         eventPassEventLogic.ClaimReward(EventId, RewardId, Free);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EventPassEvent;
 
-public sealed class ZoneUnlockEventPassPremiumLaneAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.EventPassOrder))]
+public sealed partial class ZoneUnlockEventPassPremiumLaneAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string OfferId;
 
@@ -22,12 +24,6 @@ public sealed class ZoneUnlockEventPassPremiumLaneAction : IMultiplayerAction, I
     public MainFeature FeatureMainType => MainFeature.EventPass;
 
     public string FeatureSubType => "unlock_pass";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.EventPassOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         eventPassEventLogic.UnlockPass(OfferId);

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
@@ -6,7 +7,8 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.EventRanking;
 
-public sealed class ZoneSetEventRankingEndAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneSetEventRankingEndAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public EntityId EventTimeEntryId;
     public long StartTimeTicks;
@@ -35,12 +37,6 @@ public sealed class ZoneSetEventRankingEndAction : IMultiplayerAction, IMultiPla
     public MainFeature FeatureMainType => MainFeature.EventRanking;
 
     public string FeatureSubType => "set_end_ranking";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.BaseOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
         eventRankingLogic.SetEventEndRank(RankingType, GroupingType, Rank, InGameEventType);

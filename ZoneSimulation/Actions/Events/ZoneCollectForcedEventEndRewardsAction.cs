@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events;
 
-public sealed class ZoneCollectForcedEventEndRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneCollectForcedEventEndRewardsAction : ISinglePlayerGenAction
 {
     public ZoneCollectForcedEventEndRewardsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneCollectForcedEventEndRewardsAction : ISinglePlayerGenAct
     public MainFeature FeatureMainType => MainFeature.Events;
 
     public string FeatureSubType => "ending";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneForcedEventEndLogic forcedEventEndLogic) =>
         forcedEventEndLogic.CollectRewards();

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events;
 
-public sealed class ZoneForceFinishEventAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneForceFinishEventAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneTypeNames.Key EventType;
     public List<DataEndRankInfo> EndRanks;
@@ -27,9 +29,6 @@ public sealed class ZoneForceFinishEventAction : IMultiplayerAction, IMultiPlaye
     public MainFeature FeatureMainType => MainFeature.Events;
 
     public string FeatureSubType => string.Format(CultureInfo.InvariantCulture, "force_finish_{0}", EventType);
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneForcedEventEndLogic forcedEventEndLogic) =>
         forcedEventEndLogic.FinishActiveEvent(EventType, EndRanks);

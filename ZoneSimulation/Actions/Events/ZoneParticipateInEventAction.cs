@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events;
 
-public sealed class ZoneParticipateInEventAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneParticipateInEventAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key EventType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneParticipateInEventAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Events;
 
     public string FeatureSubType => "participate";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventLogic eventLogic) =>
         eventLogic.ParticipateInRunningEvent(EventType);

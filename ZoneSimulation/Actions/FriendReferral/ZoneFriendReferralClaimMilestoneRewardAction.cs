@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.FriendReferral;
 
-public sealed class ZoneFriendReferralClaimMilestoneRewardAction : IEntityReference, ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneFriendReferralClaimMilestoneRewardAction : IEntityReference, ISinglePlayerGenAction
 {
     public EntityId EntityId;
 
@@ -24,9 +26,6 @@ public sealed class ZoneFriendReferralClaimMilestoneRewardAction : IEntityRefere
     public MainFeature FeatureMainType => MainFeature.FriendReferral;
 
     public string FeatureSubType => "collect_generic_reward";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         friendReferralLogic.ClaimMilestoneReward(EntityId);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.FriendReferral;
 
-public sealed class ZoneFriendReferralReminderSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneFriendReferralReminderSeenAction : ISinglePlayerGenAction
 {
     public ZoneFriendReferralReminderSeenAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneFriendReferralReminderSeenAction : ISinglePlayerGenActio
     public MainFeature FeatureMainType => MainFeature.FriendReferral;
 
     public string FeatureSubType => "invite_reminder_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         friendReferralLogic.MarkReminderAsSeen(ExecutionTime);

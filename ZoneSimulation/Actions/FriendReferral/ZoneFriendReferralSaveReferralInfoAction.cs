@@ -1,10 +1,12 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.FriendReferral;
 
-public sealed class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenAction
 {
     public int ReferredByPlayerId;
 
@@ -37,9 +39,6 @@ public sealed class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.FriendReferral;
 
     public string FeatureSubType => "connect";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         friendReferralLogic.SaveReferredByPlayer(ReferredByPlayerId);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.FriendReferral;
 
-public sealed class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
 {
     public ZoneFriendReferralSeenSuccessAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.FriendReferral;
 
     public string FeatureSubType => "reward_popup_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         friendReferralLogic.MarkFriendReferralSuccessAsSeen();

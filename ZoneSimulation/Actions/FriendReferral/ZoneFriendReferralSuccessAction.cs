@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.FriendReferral;
 
-public sealed class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public int ReferringAccountId;
 
@@ -22,9 +24,6 @@ public sealed class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMulti
     public MainFeature FeatureMainType => MainFeature.FriendReferral;
 
     public string FeatureSubType => "success";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         friendReferralLogic.FriendReferralSuccess(ReferringAccountId);

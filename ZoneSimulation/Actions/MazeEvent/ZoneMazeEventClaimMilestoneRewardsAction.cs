@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MazeEvent;
 
-public sealed class ZoneMazeEventClaimMilestoneRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MazeEventFirst))]
+public sealed partial class ZoneMazeEventClaimMilestoneRewardsAction : ISinglePlayerGenAction
 {
     public ZoneMazeEventClaimMilestoneRewardsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMazeEventClaimMilestoneRewardsAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.MazeEvent;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MazeEventFirst);
 
     public void Execute(IZoneMazeEventLogic mazeEventLogic) =>
         mazeEventLogic.ManualCollectMilestoneRewards();

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MergeTwo;
 
-public sealed class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayerGenAction
 {
     public EntityId SelectionBoxEntityId;
     public int SelectedItemIndex;
@@ -24,9 +26,6 @@ public sealed class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayer
     public MainFeature FeatureMainType => MainFeature.MergeBoard;
 
     public string FeatureSubType => "item_selection_box_choose";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemSelectionBoxLogic selectionBoxLogic) =>
         selectionBoxLogic.ChooseFromBox(SelectionBoxEntityId, SelectedItemIndex);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MiniRace;
 
-public sealed class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MiniRaceFirst))]
+public sealed partial class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
 {
     public ZoneMiniRaceStartScreenViewedAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MiniRace;
 
     public string FeatureSubType => "view_screen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         miniRaceLogic.SetStartScreenViewed(true);

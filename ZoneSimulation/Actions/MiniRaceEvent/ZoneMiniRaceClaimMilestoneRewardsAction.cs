@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MiniRaceEvent;
 
-public sealed class ZoneMiniRaceClaimMilestoneRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MiniRaceFirst))]
+public sealed partial class ZoneMiniRaceClaimMilestoneRewardsAction : ISinglePlayerGenAction
 {
     public ZoneMiniRaceClaimMilestoneRewardsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMiniRaceClaimMilestoneRewardsAction : ISinglePlayerGenAc
     public MainFeature FeatureMainType => MainFeature.MiniRace;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         miniRaceLogic.ManualCollectMilestoneRewards();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MiniRaceEvent;
 
-public sealed class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MiniRaceFirst))]
+public sealed partial class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
 {
     public ZoneMiniRaceFinishRaceAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MiniRace;
 
     public string FeatureSubType => "finish_mini_race";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         miniRaceLogic.FinishRace();

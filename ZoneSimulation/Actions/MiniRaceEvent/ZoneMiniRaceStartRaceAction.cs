@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MiniRaceEvent;
 
-public sealed class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MiniRaceFirst))]
+public sealed partial class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneRaceParticipants Opponents;
 
@@ -23,9 +25,6 @@ public sealed class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlay
     public MainFeature FeatureMainType => MainFeature.MiniRace;
 
     public string FeatureSubType => "start_mini_race";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         miniRaceLogic.StartRace(Opponents);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MultiStageEvent;
 
-public sealed class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MultiStageEventFirst))]
+public sealed partial class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
 {
     public ZoneMseClaimMilestoneRewardsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MultiStageEvent;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MultiStageEventFirst);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
         multiStageEventLogic.ManualCollectMilestoneRewards();

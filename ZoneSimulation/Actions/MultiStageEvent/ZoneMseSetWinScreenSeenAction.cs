@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.MultiStageEvent;
 
-public sealed class ZoneMseSetWinScreenSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.MultiStageEventFirst))]
+public sealed partial class ZoneMseSetWinScreenSeenAction : ISinglePlayerGenAction
 {
     public ZoneMseSetWinScreenSeenAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMseSetWinScreenSeenAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.MultiStageEvent;
 
     public string FeatureSubType => "winscreen_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.MultiStageEventFirst);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
         multiStageEventLogic.SetWinScreenSeen();

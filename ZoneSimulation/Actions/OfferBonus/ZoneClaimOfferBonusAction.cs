@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.OfferBonus;
 
-public sealed class ZoneClaimOfferBonusAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneClaimOfferBonusAction : ISinglePlayerGenAction
 {
     public EntityId EntityId;
 
@@ -22,9 +24,6 @@ public sealed class ZoneClaimOfferBonusAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.ShopOffer;
 
     public string FeatureSubType => "claim_bonus";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
         offerBonusLogic.ClaimBonusReward(EntityId);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.OfferBonus;
 
-public sealed class ZoneUnlockOfferBonusAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneUnlockOfferBonusAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string OfferId;
     public int DurationInSeconds;
@@ -27,9 +29,6 @@ public sealed class ZoneUnlockOfferBonusAction : IMultiplayerAction, IMultiPlaye
     public MainFeature FeatureMainType => MainFeature.ShopOffer;
 
     public string FeatureSubType => "unlock_bonus";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
         offerBonusLogic.UnlockOfferBonus(OfferId, Rewards, DurationInSeconds);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.PiggyBank;
 
-public sealed class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public DateTime ActivationTime;
     public long DurationInSeconds;
@@ -27,9 +29,6 @@ public sealed class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMu
     public MainFeature FeatureMainType => MainFeature.PiggyBank;
 
     public string FeatureSubType => "activateModular";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
         piggyBankLogic.ActivatePiggyBank(ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), PiggyBankData);

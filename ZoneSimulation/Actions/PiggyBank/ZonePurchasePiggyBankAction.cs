@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.PiggyBank;
 
-public sealed class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string OfferId;
 
@@ -22,9 +24,6 @@ public sealed class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlay
     public MainFeature FeatureMainType => MainFeature.PiggyBank;
 
     public string FeatureSubType => "purchase";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
         piggyBankLogic.PurchasePiggyBank(OfferId);

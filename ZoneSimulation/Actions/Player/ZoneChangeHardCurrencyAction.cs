@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationCardsTownChaseFirst))]
+public sealed partial class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public int Amount;
 
@@ -22,9 +24,6 @@ public sealed class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPla
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "change_hard_currency";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZoneHardCurrencyLogic hardCurrencyLogic) =>
         hardCurrencyLogic.ChangeHardCurrency(Amount);

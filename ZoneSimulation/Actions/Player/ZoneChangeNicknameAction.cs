@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneChangeNicknameAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneChangeNicknameAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public string Name;
 
@@ -22,9 +24,6 @@ public sealed class ZoneChangeNicknameAction : IMultiplayerAction, IMultiPlayerG
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "change_name";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         accountLogic.SetCharacterName(Name);

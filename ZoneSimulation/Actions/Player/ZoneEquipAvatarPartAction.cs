@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneEquipAvatarPartAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationCardsTownChaseFirst))]
+public sealed partial class ZoneEquipAvatarPartAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key AvatarPart;
     public AvatarItemCategory Type;
@@ -25,9 +27,6 @@ public sealed class ZoneEquipAvatarPartAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "equip_avatar_part";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
         playerAvatarLogic.SetItem(AvatarPart, Type);

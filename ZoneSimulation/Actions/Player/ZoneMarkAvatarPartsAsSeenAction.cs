@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.DecorationCardsTownChaseFirst))]
+public sealed partial class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
 {
     public AvatarItemCategory Category;
 
@@ -22,9 +24,6 @@ public sealed class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "mark_avatartparts_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
         playerAvatarLogic.MarkAllUnseenPartsAsSeen(Category);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneSetLastSeenAnnouncementTimeAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneSetLastSeenAnnouncementTimeAction : ISinglePlayerGenAction
 {
     public DateTime LastSeenAnnouncementCreationTime;
 
@@ -21,9 +23,6 @@ public sealed class ZoneSetLastSeenAnnouncementTimeAction : ISinglePlayerGenActi
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "set_last_seen_announcement_time";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         accountLogic.SetLastSeenAnnouncementCreationTime(LastSeenAnnouncementCreationTime);

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
@@ -5,7 +6,8 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Player;
 
-public sealed class ZoneSetPlayerPositionAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneSetPlayerPositionAction : ISinglePlayerGenAction
 {
     public EntityId StageId;
     public Cell Position;
@@ -25,9 +27,6 @@ public sealed class ZoneSetPlayerPositionAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Player;
 
     public string FeatureSubType => "set_player_position";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         stageLogic.SetPlayerPosition(StageId, Position);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.EventMilestones;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Quests;
 
-public sealed class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.EventMilestoneOrder))]
+public sealed partial class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenAction
 {
     public EntityId Quest;
 
@@ -22,12 +24,6 @@ public sealed class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenActi
     public MainFeature FeatureMainType => MainFeature.EventMilestone;
 
     public string FeatureSubType => "complete";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.EventMilestoneOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventMilestonesLogic eventMilestonesLogic) =>
         eventMilestonesLogic.CompleteQuest(Quest);

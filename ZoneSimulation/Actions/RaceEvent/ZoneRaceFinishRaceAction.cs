@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.RaceEvent;
 
-public sealed class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.RaceFirst))]
+public sealed partial class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
 {
     public ZoneRaceFinishRaceAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Race;
 
     public string FeatureSubType => "finish_race";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.RaceFirst);
 
     public void Execute(IZoneRaceLogic raceLogic) =>
         raceLogic.FinishRace();

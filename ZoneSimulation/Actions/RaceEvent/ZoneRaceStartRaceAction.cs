@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.RaceEvent;
 
-public sealed class ZoneRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.RaceFirst))]
+public sealed partial class ZoneRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneRaceParticipants Opponents;
 
@@ -23,9 +25,6 @@ public sealed class ZoneRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGe
     public MainFeature FeatureMainType => MainFeature.Race;
 
     public string FeatureSubType => "start_race";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.RaceFirst);
 
     public void Execute(IZoneRaceLogic raceLogic) =>
         raceLogic.StartRace(Opponents);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.SessionBooster;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.SessionBooster;
 
-public sealed class ZoneSessionBoosterStartScreenViewedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BoosterFirst))]
+public sealed partial class ZoneSessionBoosterStartScreenViewedAction : ISinglePlayerGenAction
 {
     public ZoneSessionBoosterStartScreenViewedAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneSessionBoosterStartScreenViewedAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.SessionBooster;
 
     public string FeatureSubType => "view_screen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.BoosterFirst);
 
     public void Execute(IZoneSessionBoosterLogic sessionBoosterLogic) =>
         sessionBoosterLogic.SetViewed(true);

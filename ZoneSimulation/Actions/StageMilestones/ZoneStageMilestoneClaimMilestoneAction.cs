@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.StageMilestones;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.StageMilestones;
 
-public sealed class ZoneStageMilestoneClaimMilestoneAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirstBase))]
+public sealed partial class ZoneStageMilestoneClaimMilestoneAction : ISinglePlayerGenAction
 {
     public int Index;
     public EntityId StageId;
@@ -24,9 +26,6 @@ public sealed class ZoneStageMilestoneClaimMilestoneAction : ISinglePlayerGenAct
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "claim_milestone";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirstBase);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
         stageMilestonesLogic.ClaimMilestone(StageId, Index);

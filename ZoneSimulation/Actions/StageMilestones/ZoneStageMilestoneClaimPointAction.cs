@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.StageMilestones;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.StageMilestones;
 
-public sealed class ZoneStageMilestoneClaimPointAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirstBase))]
+public sealed partial class ZoneStageMilestoneClaimPointAction : ISinglePlayerGenAction
 {
     public EntityId QuestId;
 
@@ -22,9 +24,6 @@ public sealed class ZoneStageMilestoneClaimPointAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "claim_milestone_point";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirstBase);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
         stageMilestonesLogic.ClaimQuest(QuestId);

@@ -1,10 +1,12 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.StagerResourceLootBoost;
 
-public sealed class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BaseOrder))]
+public sealed partial class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
 {
     public ZoneTypeNames.Key BoostType;
 
@@ -22,9 +24,6 @@ public sealed class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.Stage;
 
     public string FeatureSubType => "add_resource_loot_boost";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneBoostLogic boostLogic) =>
         boostLogic.AddStageResourceLootBoost(BoostType);

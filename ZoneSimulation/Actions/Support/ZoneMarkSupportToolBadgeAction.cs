@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Support;
 
-public sealed class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiPlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneMarkSupportToolBadgeAction(DateTime executionTime)
     {
@@ -19,9 +21,6 @@ public sealed class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiP
     public MainFeature FeatureMainType => MainFeature.SupportTool;
 
     public string FeatureSubType => "mark_unseen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         accountLogic.SetUnseenSupportToolMessage(true);

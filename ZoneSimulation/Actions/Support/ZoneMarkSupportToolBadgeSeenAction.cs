@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Support;
 
-public sealed class ZoneMarkSupportToolBadgeSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneMarkSupportToolBadgeSeenAction : ISinglePlayerGenAction
 {
     public ZoneMarkSupportToolBadgeSeenAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneMarkSupportToolBadgeSeenAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.SupportTool;
 
     public string FeatureSubType => "mark_seen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         accountLogic.SetUnseenSupportToolMessage(false);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 
-public sealed class ZoneTimedMergeBoardEventClaimGrandPrizeAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TimedMergeBoardFirst))]
+public sealed partial class ZoneTimedMergeBoardEventClaimGrandPrizeAction : ISinglePlayerGenAction
 {
     public ZoneTimedMergeBoardEventClaimGrandPrizeAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneTimedMergeBoardEventClaimGrandPrizeAction : ISinglePlaye
     public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
 
     public string FeatureSubType => "claim_grand_prize";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         timedMergeBoardEventLogic.ClaimGrandPrize(ExecutionTime);

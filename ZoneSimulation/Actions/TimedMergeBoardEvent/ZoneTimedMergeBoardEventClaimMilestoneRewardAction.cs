@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 
-public sealed class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TimedMergeBoardFirst))]
+public sealed partial class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISinglePlayerGenAction
 {
     public int TaskIndex;
 
@@ -21,9 +23,6 @@ public sealed class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISingle
     public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         timedMergeBoardEventLogic.ManualCollectMilestoneReward(TaskIndex);

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 
-public sealed class ZoneTimedMergeBoardEventProduceItemAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TimedMergeBoardFirst))]
+public sealed partial class ZoneTimedMergeBoardEventProduceItemAction : ISinglePlayerGenAction
 {
     public ZoneTimedMergeBoardEventProduceItemAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneTimedMergeBoardEventProduceItemAction : ISinglePlayerGen
     public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
 
     public string FeatureSubType => "produce_item";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         timedMergeBoardEventLogic.ProduceItem();

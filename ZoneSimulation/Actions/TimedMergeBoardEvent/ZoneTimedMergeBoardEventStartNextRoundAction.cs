@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 
-public sealed class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TimedMergeBoardFirst))]
+public sealed partial class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayerGenAction
 {
     public ZoneTimedMergeBoardEventStartNextRoundAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayer
     public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
 
     public string FeatureSubType => "start_next_round";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         timedMergeBoardEventLogic.StartNextRound();

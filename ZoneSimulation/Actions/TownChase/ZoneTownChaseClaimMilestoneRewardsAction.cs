@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TownChase;
 
-public sealed class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TownChaseFirst))]
+public sealed partial class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenAction
 {
     public ZoneTownChaseClaimMilestoneRewardsAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenA
     public MainFeature FeatureMainType => MainFeature.TownChase;
 
     public string FeatureSubType => "claim_milestone_rewards";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TownChaseFirst);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
         townChaseLogic.ManualCollectMilestoneRewards();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.TownChase;
 
-public sealed class ZoneTownChaseStartScreenViewedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TownChaseFirst))]
+public sealed partial class ZoneTownChaseStartScreenViewedAction : ISinglePlayerGenAction
 {
     public ZoneTownChaseStartScreenViewedAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneTownChaseStartScreenViewedAction : ISinglePlayerGenActio
     public MainFeature FeatureMainType => MainFeature.TownChase;
 
     public string FeatureSubType => "view_screen";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.TownChaseFirst);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
         townChaseLogic.SetViewed(true);

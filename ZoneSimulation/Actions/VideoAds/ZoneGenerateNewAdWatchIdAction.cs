@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.VideoAds;
 
-public sealed class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
 {
     public ZoneGenerateNewAdWatchIdAction()
     {
@@ -18,9 +20,6 @@ public sealed class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.VideoAds;
 
     public string FeatureSubType => "generate_ad_watch_id";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsLogic videoAdsLogic) =>
         videoAdsLogic.GenerateNewAdWatchId();

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.VideoAds;
 
-public sealed class ZoneVideoAdErrorAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneVideoAdErrorAction : ISinglePlayerGenAction
 {
     public EntityId EntityId;
     public int ErrorCode;
@@ -28,9 +30,6 @@ public sealed class ZoneVideoAdErrorAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.VideoAds;
 
     public string FeatureSubType => AdPlacement;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         videoAdsPlacementLogic.AdErrorOccured(EntityId, ErrorCode);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.VideoAds;
 
-public sealed class ZoneVideoAdStartedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneVideoAdStartedAction : ISinglePlayerGenAction
 {
     public EntityId EntityId;
     public string AdPlacement;
@@ -26,9 +28,6 @@ public sealed class ZoneVideoAdStartedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.VideoAds;
 
     public string FeatureSubType => AdPlacement;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         videoAdsPlacementLogic.AdStarted(EntityId);

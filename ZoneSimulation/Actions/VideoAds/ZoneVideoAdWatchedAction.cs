@@ -1,11 +1,13 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.VideoAds;
 
-public sealed class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.PlayerFirst))]
+public sealed partial class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
 {
     public EntityId EntityId;
     public string AdPlacement;
@@ -31,9 +33,6 @@ public sealed class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
     public MainFeature FeatureMainType => MainFeature.VideoAds;
 
     public string FeatureSubType => AdPlacement;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         videoAdsPlacementLogic.AdWatched(EntityId, TargetEntityId, MergeBoardType);

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.VisualProgression;
 
-public sealed class ZoneScheduleVisualProgressionBuildingStepAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StageFirst))]
+public sealed partial class ZoneScheduleVisualProgressionBuildingStepAction : ISinglePlayerGenAction
 {
     public EntityId Id;
 
@@ -22,9 +24,6 @@ public sealed class ZoneScheduleVisualProgressionBuildingStepAction : ISinglePla
     public MainFeature FeatureMainType => MainFeature.VisualProgression;
 
     public string FeatureSubType => "schedule_building_step";
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneVisualProgressionBuildingLogic visualProgressionBuildingLogic) =>
         visualProgressionBuildingLogic.ScheduleCompleteStep(Id);

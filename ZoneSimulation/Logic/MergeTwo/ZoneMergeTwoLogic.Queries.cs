@@ -190,9 +190,10 @@ public sealed partial class ZoneMergeTwoLogic
     public List<ZoneMergeTwoProducerConfig> GetAllDistinctUsableProducersOnBoard(ZoneTypeNames.Key boardZoneType)
     {
         var producers = new List<ZoneMergeTwoProducerConfig>();
+        // Usable cells only; a producer in a bubble still counts, unlike in the item counts that skip bubbles.
         foreach (var cell in VisibleCells(boardZoneType))
         {
-            if (!cell.IsOccupied || !IsInteractable(boardZoneType, cell.Entity))
+            if (!cell.IsOccupied || !IsCellUsable(boardZoneType, cell.Entity))
             {
                 continue;
             }

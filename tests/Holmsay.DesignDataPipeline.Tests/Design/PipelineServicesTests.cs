@@ -128,6 +128,8 @@ public sealed class PipelineServicesTests : IDisposable
         Assert.Equal([[7, Bakery], [7, Bakery, 3], [7, Bakery]], database.GetAllAssetsOldFormat().Select(a => a.Filters));
         Assert.Throws<NotSupportedException>(() => database.GetAsset(InviObjGameAssetDatabase.StageConfigCategory, (ZoneTypeNames.Key)Bakery));
         Assert.Contains("variation = 9", Assert.Throws<KeyNotFoundException>(() => database.GetAsset(7, (ZoneTypeNames.Key)Bakery, (AssetVariation)9)).Message, StringComparison.Ordinal);
+        var missingIcon = Assert.Throws<KeyNotFoundException>(() => database.GetAsset((int)Game.AssetDatabase.AssetCategory.Icon, (ZoneTypeNames.Key)Bakery, (AssetVariation)9)).Message;
+        Assert.Equal("Asset not found. Category = Icon, zoneKey = " + GameEnum.GetName((ZoneTypeNames.Key)Bakery) + ", variation = 9", missingIcon);
     }
 
     [Fact]

@@ -30,6 +30,10 @@ public class CompactFailureTests
         { "an empty object as a container", () => Read<IContainer>("{}") },
         { "an event container", () => Read<IEventContainer>(Json("{'EventEndTimeTicks':1}")) },
         { "an entity reference", () => Read<IEntityReference>(Json("{'Id':{'Key':1}}")) },
+        { "an empty targeted boost", () => Read<Modules.ZoneSimulation.Logic.ITargetedBoost>("{}") },
+        { "a written targeted boost", () => Read<Modules.ZoneSimulation.Logic.ITargetedBoost>(Json("{'ProcessTarget':{'Key':1}}")) },
+        { "an empty entity id", () => Read<IEntityId>("{}") },
+        { "an entity id array", () => Read<IEntityId>("[]") },
     };
 
     [Theory]
@@ -52,6 +56,8 @@ public class CompactFailureTests
     public void ANullInterfaceOrClassReadsAsNull()
     {
         Assert.Null(Read<IContainer>("null"));
+        Assert.Null(Read<Modules.ZoneSimulation.Logic.ITargetedBoost>("null"));
+        Assert.Null(Read<IEntityId>("null"));
         Assert.Null(Read<ZoneStageState>("null"));
         Assert.Null(Read<ZoneStageState>(Json("{'ZoneTypeData':null}")).ZoneTypeData);
     }

@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
 
@@ -51,6 +52,14 @@ public class CompactGoldenTests
             "touple holds a reference", () => Compact.Write(new ZoneTypeEntityTouple(ZoneTypeNames.Key.Plank, new EntityReference(6))),
             "{'ZoneType':'Plank','EntityId':{'Key':6}}"
         },
+        {
+            "targeted boost writes only its interface, in its order", () => Compact.Write<ITargetedBoost>(
+                new Boost(new ProcessId(1), new EntityId(2), ZoneTypeNames.Key.Plank, new ProcessId(3))),
+            "{'ProcessTarget':{'Key':1},'EntityTarget':{'Key':2},'ZoneTypeTarget':'Plank','ParentProcess':{'Key':3}}"
+        },
+        { "entity id writes only its interface", () => Compact.Write<IEntityId>(new Tagged(new EntityId(4), "x")), "{'EntityId':{'Key':4}}" },
+        { "no targeted boost", () => Compact.Write<ITargetedBoost>(null!), "null" },
+        { "no entity id", () => Compact.Write<IEntityId>(null!), "null" },
         { "offer with capital D", () => Compact.Write(new ZoneOffersConfigState(null, [], null, 5)), "{'OfferID':5,'Goods':null,'Stacks':[],'Prices':null}" },
         {
             "shuffle bag keeps 64 bits", () => Compact.Write(new ZoneShuffleBagState
@@ -147,4 +156,12 @@ public class CompactGoldenTests
         string json = write();
         Assert.True(Compact.Json(expected) == json, family + "\nexpected " + Compact.Json(expected) + "\nactual   " + json);
     }
+
+    // Records behind the interfaces with members of their own, which the interface formatters must leave out.
+    private sealed record Boost(ProcessId ProcessTarget, EntityId EntityTarget, ZoneTypeNames.Key ZoneTypeTarget, ProcessId ParentProcess) : ITargetedBoost
+    {
+        public int Strength { get; init; } = 9;
+    }
+
+    private sealed record Tagged(EntityId EntityId, string Tag) : IEntityId;
 }

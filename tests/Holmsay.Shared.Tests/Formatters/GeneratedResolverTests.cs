@@ -19,6 +19,8 @@ public class GeneratedResolverTests
         Assert.IsType<ZonePlayerConfigFormatter>(Generated.GetFormatter<ZonePlayerConfig>());
         Assert.IsType<ZoneStageStateFormatter>(Generated.GetFormatter<ZoneStageState>());
         Assert.IsType<EntityIdFormatter>(Generated.GetFormatter<EntityId>());
+        Assert.IsType<IEntityIdFormatter>(Generated.GetFormatter<IEntityId>());
+        Assert.IsType<ITargetedBoostFormatter>(Generated.GetFormatter<Modules.ZoneSimulation.Logic.ITargetedBoost>());
         Assert.IsType<ZoneRandomNumberGenerator_ZoneRandomStateFormatter>(Generated.GetFormatter<Modules.ZoneSimulation.Utils.ZoneRandomNumberGenerator.ZoneRandomState>());
         Assert.IsType<CompactListFormatter<ZoneIntData>>(Generated.GetFormatter<List<ZoneIntData>>());
         Assert.IsType<CompactArrayFormatter<ZoneIntData>>(Generated.GetFormatter<ZoneIntData[]>());

@@ -222,11 +222,7 @@ public class LiveEventActionTableTests
         action.GetType().GetMethod("AddNeededContainerIds")!.Invoke(action, [set]);
 
         Assert.Equal(row.Containers, set.Added);
-        // The stage-event, timed-board and town-chase actions name a shared list directly and expose none of their own.
-        if (action.GetType().GetField("RequiredContainers", BindingFlags.Public | BindingFlags.Static) is { } field)
-        {
-            Assert.Equal(row.Containers.Length, ((Type[])field.GetValue(null)!).Length);
-        }
+        Assert.Equal(row.Containers.Length, ((Type[])action.GetType().GetField("RequiredContainers", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!).Length);
     }
 
     [Fact]

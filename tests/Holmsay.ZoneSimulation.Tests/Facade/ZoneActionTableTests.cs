@@ -4,7 +4,9 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
 namespace Holmsay.ZoneSimulation.Tests.Facade;
@@ -47,6 +49,36 @@ public class ZoneActionTableTests
             var ruleTypes = row.RuleProperties.Select(p => typeof(ZoneSimulationFacade).GetProperty(p)!.PropertyType);
             Assert.Equal(execute.GetParameters().Select(p => p.ParameterType), ruleTypes);
         }
+    }
+
+    // The declared list and the references an upload names are two members of every class; they must say the same
+    // containers in the same order: a container's name, ":all" unless it is one of the player's single containers,
+    // and the named stage in place of all stages for the one class that names one.
+    [Fact]
+    public void EveryActionClassAddsItsRequiredContainersInTheirOrder()
+    {
+        var stageName = GameStateContainerTypeCache.GetContainerName(typeof(ZoneStageState));
+        foreach (var type in ActionClasses)
+        {
+            var field = type.GetField("RequiredContainers", BindingFlags.NonPublic | BindingFlags.Static);
+            Assert.True(field is { IsPrivate: true, IsInitOnly: true }, type.Name);
+            var required = (Type[])field!.GetValue(null)!;
+            var set = new Holmsay.ZoneSimulation.Tests.Actions.JournalSet();
+
+            type.GetMethod("AddNeededContainerIds")!.Invoke(RuntimeHelpers.GetUninitializedObject(type), [set]);
+
+            var expected = required.Select(container =>
+                container == typeof(ZoneStageState) && type == typeof(ZoneMergeTwoInvokeItemAction) ? stageName + ":1753588235"
+                : typeof(IGlobalContainer).IsAssignableFrom(container) ? GameStateContainerTypeCache.GetContainerName(container)
+                : GameStateContainerTypeCache.GetContainerName(container) + ":all");
+            Assert.True(expected.SequenceEqual(set.Added), $"{type.Name}: [{string.Join(", ", expected)}] but added [{string.Join(", ", set.Added)}]");
+            Assert.Equal(required.Length, required.Distinct().Count());
+        }
+
+        // Only the two test moves (none) and the two moderation notices (the player alone) name fewer than the base list.
+        var fewer = ActionClasses.Where(t => ((Type[])t.GetField("RequiredContainers", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!).Length < 19);
+        Assert.Equal(["ZoneAcknowledgeReportDecisionMessageAction", "ZoneEnqueueAffrontReportDecisionMessageAction", nameof(ZoneTestAction), nameof(ZoneTestSinglePlayerAction)],
+            fewer.Select(t => t.Name).Order(StringComparer.Ordinal));
     }
 
     // A new action class is reachable once it builds (its dispatch row and subscription are generated), but it is

@@ -1,10 +1,12 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.BingoEvent;
 
-public sealed class ZoneBingoEventSetStartPopupSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.BingoOrder))]
+public sealed partial class ZoneBingoEventSetStartPopupSeenAction : ISinglePlayerGenAction
 {
     public ZoneBingoEventSetStartPopupSeenAction()
     {
@@ -19,12 +21,6 @@ public sealed class ZoneBingoEventSetStartPopupSeenAction : ISinglePlayerGenActi
     public MainFeature FeatureMainType => MainFeature.BingoEvent;
 
     public string FeatureSubType => "set_start_popup_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.BingoOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
         bingoEventLogic.SetStartPopupSeen();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.OrderCompletionEvent;
 
-public sealed class ZoneOrderCompletionCompleteMilestoneAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.OrderCompletionOrder))]
+public sealed partial class ZoneOrderCompletionCompleteMilestoneAction : ISinglePlayerGenAction
 {
     public ZoneOrderCompletionCompleteMilestoneAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneOrderCompletionCompleteMilestoneAction : ISinglePlayerGe
     public MainFeature FeatureMainType => MainFeature.OrderCompletionEvent;
 
     public string FeatureSubType => "complete_milestone";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.OrderCompletionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
         orderCompletionEventLogic.CompleteMilestone();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.OrderCompletionEvent;
 
-public sealed class ZoneOrderCompletionSetEventScreenSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.OrderCompletionOrder))]
+public sealed partial class ZoneOrderCompletionSetEventScreenSeenAction : ISinglePlayerGenAction
 {
     public ZoneOrderCompletionSetEventScreenSeenAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneOrderCompletionSetEventScreenSeenAction : ISinglePlayerG
     public MainFeature FeatureMainType => MainFeature.OrderCompletionEvent;
 
     public string FeatureSubType => "set_event_screen_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.OrderCompletionOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
         orderCompletionEventLogic.SetEventScreenSeen();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.OrderTournamentEvent;
 
-public sealed class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.OrderTournamentOrder))]
+public sealed partial class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePlayerGenAction
 {
     public ZoneOrderTournamentEventSetStartPopupSeenAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePla
     public MainFeature FeatureMainType => MainFeature.OrderTournamentEvent;
 
     public string FeatureSubType => "set_start_popup_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.OrderTournamentOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderTournamentEventLogic orderTournamentEventLogic) =>
         orderTournamentEventLogic.SetStartPopupSeen();

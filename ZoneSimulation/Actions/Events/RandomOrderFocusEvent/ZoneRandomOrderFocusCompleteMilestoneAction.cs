@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent;
 
-public sealed class ZoneRandomOrderFocusCompleteMilestoneAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.RandomOrderFocusOrder))]
+public sealed partial class ZoneRandomOrderFocusCompleteMilestoneAction : ISinglePlayerGenAction
 {
     public ZoneRandomOrderFocusCompleteMilestoneAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneRandomOrderFocusCompleteMilestoneAction : ISinglePlayerG
     public MainFeature FeatureMainType => MainFeature.RandomOrderFocusEvent;
 
     public string FeatureSubType => "complete_milestone";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.RandomOrderFocusOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneRandomOrderFocusEventLogic randomOrderFocusEventLogic) =>
         randomOrderFocusEventLogic.CompleteMilestone();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.StampEvent;
 
-public sealed class ZoneClaimStampEventFinalRewardAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StampOrder))]
+public sealed partial class ZoneClaimStampEventFinalRewardAction : ISinglePlayerGenAction
 {
     public ZoneClaimStampEventFinalRewardAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneClaimStampEventFinalRewardAction : ISinglePlayerGenActio
     public MainFeature FeatureMainType => MainFeature.StampEvent;
 
     public string FeatureSubType => "claim_final_reward";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.StampOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStampEventLogic stampEventLogic) =>
         stampEventLogic.ClaimFinalReward();

@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent;
 
-public sealed class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.StaticOrderFocusOrder))]
+public sealed partial class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGenAction
 {
     public ZoneStaticOrderFocusCloseStartScreenAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGe
     public MainFeature FeatureMainType => MainFeature.StaticOrderFocusEvent;
 
     public string FeatureSubType => "close_start_screen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.StaticOrderFocusOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
         staticOrderFocusEventLogic.SetStartPopupSeen(true);

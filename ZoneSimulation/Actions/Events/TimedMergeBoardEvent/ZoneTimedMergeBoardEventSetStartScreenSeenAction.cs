@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Actions.Events.TimedMergeBoardEvent;
 
-public sealed class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePlayerGenAction
+[NeededContainerList(nameof(NeededContainers.TimedMergeBoardOrder))]
+public sealed partial class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePlayerGenAction
 {
     public ZoneTimedMergeBoardEventSetStartScreenSeenAction()
     {
@@ -18,12 +20,6 @@ public sealed class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePl
     public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
 
     public string FeatureSubType => "set_start_screen_seen";
-
-    /// <summary>The containers the batch names for the server, in their upload order.</summary>
-    public static readonly Type[] RequiredContainers = NeededContainers.TimedMergeBoardOrder;
-
-    public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         timedMergeBoardEventLogic.SetStartScreenSeen();

@@ -42,7 +42,7 @@ public class ClickableStateChartConfig : DataAsset
 /// it starts the next, so the scale settles back to where it started. With no feedback time there is no punch.
 /// Under a tutorial's world rule it is the object's identity: its world object's entity and zone type.
 /// </remarks>
-public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId, Game.Services.InputRestriction.IInteractable,
+public class ClickableObject : Behaviour, IEntityId, Game.Services.InputRestriction.IInteractable,
     Game.World.IShowClickColliderPreview
 {
     private Action? _clickAction;

@@ -31,6 +31,8 @@ public sealed class GamePerformanceTuningWorld : IPerformanceTuningWorld
         }
     }
 
+    public void SetGlobalShaderFloat(string name, float value) => Holmsay.Engine.Rendering.Shader.SetGlobalFloat(name, value);
+
     public void ApplyGraphics(PerformanceTuningLevel level)
     {
         if (EngineRuntime.CurrentOrNull is not { } runtime)

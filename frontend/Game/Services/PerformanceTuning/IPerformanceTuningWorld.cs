@@ -19,6 +19,9 @@ public interface IPerformanceTuningWorld
     /// <summary>Shadows of every light, skinning and shader detail of <paramref name="level"/>.</summary>
     void ApplyGraphics(PerformanceTuningLevel level);
 
+    /// <summary>Sets a global shader value every material reads.</summary>
+    void SetGlobalShaderFloat(string name, float value);
+
     /// <summary>Turns the stage camera on or off; nothing without a stage camera.</summary>
     void SetGameCameraActive(bool active);
 

@@ -15,7 +15,7 @@ namespace Game.Services.PerformanceTuning;
 /// <summary>
 /// The graphics quality level: one of three rows (high, medium, low) picked by the player, kept in the
 /// preferences and given to the engine (shadows, skinning, shader detail, frame rate, the stage camera behind
-/// covering screens); measures the frame rate per layer for technical tracking.
+/// covering screens, the micro vegetation's shadow distance); measures the frame rate per layer for technical tracking.
 /// </summary>
 /// <remarks>
 /// The saved value is the level minus one, so a missing key is level 0; a saved level beyond the table is the
@@ -29,6 +29,9 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
     public const string PerformanceLevelKey = "PerformanceLevel";
     public const int NoOverride = -1;
     public const string ApplyMeasure = "ApplyCurrentPerformanceLevel";
+
+    /// <summary>The global shader value the micro vegetation's shadows fade out by.</summary>
+    public const string ShadowCameraFadeDistanceName = "_ShadowCameraFadeDistance";
 
     /// <summary>High, medium and low, in the order the settings screen lists them.</summary>
     public static IReadOnlyList<PerformanceTuningLevel> DefaultLevels { get; } =
@@ -46,6 +49,9 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
 
     /// <summary>Frames per second while the merge board is open.</summary>
     public int MergeTwoTargetFrameRate { get; set; } = 60;
+
+    /// <summary>How far from the camera the micro vegetation still casts shadows; set on every application of a level.</summary>
+    public float MaxMicroVegetationShadowDistance { get; set; } = 100f;
 
     /// <summary>The engine and zone it tunes; the running game's when not set.</summary>
     public IPerformanceTuningWorld? World { get; set; }
@@ -184,6 +190,7 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
         UpdateTargetFrameRate();
         UpdateGameCamera();
         OnPerformanceLevelChanged?.Invoke();
+        TheWorld.SetGlobalShaderFloat(ShadowCameraFadeDistanceName, MaxMicroVegetationShadowDistance);
         ProfilingService.StopMeasureSafe(ApplyMeasure);
     }
 

@@ -116,6 +116,26 @@ public sealed class PerformanceTuningServiceTests : IDisposable
         Assert.Equal(1, _changes);
     }
 
+    [Fact]
+    public void Every_application_sets_the_vegetation_shadow_distance_after_telling_the_listeners_and_none_before_the_stage_is_loaded()
+    {
+        _world.IsStageLoaded = false;
+        Start();
+        Assert.Empty(_world.ShaderFloats);
+
+        _world.IsStageLoaded = true;
+        _tuning.ApplyCurrentPerformanceLevel();
+        Assert.Equal(100f, _world.ShaderFloats["_ShadowCameraFadeDistance"]);
+
+        var seenByListener = new List<float>();
+        _tuning.OnPerformanceLevelChanged += () => seenByListener.Add(_world.ShaderFloats["_ShadowCameraFadeDistance"]);
+        _tuning.MaxMicroVegetationShadowDistance = 40f;
+        _tuning.SetPerformanceLevel(1, keepGeneratedTextures: true);
+
+        Assert.Equal([100f], seenByListener);
+        Assert.Equal(40f, _world.ShaderFloats["_ShadowCameraFadeDistance"]);
+    }
+
     [Theory]
     [InlineData(30, true, 30)]
     [InlineData(-1, true, 60)]
@@ -217,6 +237,10 @@ public sealed class PerformanceTuningServiceTests : IDisposable
         public int TargetFrameRate { get; set; }
 
         public void ApplyGraphics(PerformanceTuningLevel level) => Journal.Add("graphics " + level.Name);
+
+        public Dictionary<string, float> ShaderFloats { get; } = [];
+
+        public void SetGlobalShaderFloat(string name, float value) => ShaderFloats[name] = value;
 
         public void SetGameCameraActive(bool active) => Journal.Add(active ? "camera on" : "camera off");
 

@@ -151,6 +151,23 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
         Assert.Equal([aside], _told);
     }
 
+    // A container without its player state cannot be played: handed on, the game's first read of the player would fail on
+    // every start while the file stays. The reader refuses it, the file is set aside like unreadable text, and the game
+    // starts without it.
+    [Fact]
+    public void ASnapshotWithoutAPlayerStateIsSetAsideAsUnreadable()
+    {
+        Files.PersistentDataPath = _folder;
+        var playerless = HolmsayJsonConvert.SerializeObjectWithType(new ZoneStateContainer([], null!, []));
+        Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, playerless);
+
+        _bench.Spine.Hub.Publish(new RequestZoneStateContainerRead(null));
+
+        Assert.Null(_answers[^1].Container);
+        Assert.Equal(playerless, File.ReadAllText(SnapshotPath + ".bad"));
+        Assert.Equal("error: The offline snapshot could not be read and was moved to simulationContainer.json.bad: The state container has no Player or a null entry in it.", Assert.Single(_bench.Spine.Lines, l => l.StartsWith("error: The offline", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ASecondUnreadableSnapshotIsKeptBesideTheFirst()
     {

@@ -148,9 +148,10 @@ public sealed class VideoAdsMediatorServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheMockHandlersOutcomesPublishTheAdNetworksMessagesTheRewardBeforeTheClose()
+    public void TheMockHandlersOutcomesPublishTheAdNetworksMessagesTheRewardAFractionOfASecondAfterTheClose()
     {
-        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub };
+        var delays = new List<(float Seconds, Action Run)>();
+        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub, AddTask = (seconds, run) => delays.Add((seconds, run)) };
         _spine.Hub.Subscribe<VideoAdErrorOccuredEvent>(e => _journal.Add("error " + e.ErrorCode), this);
         _spine.Hub.Subscribe<VideoAdClosedEvent>(_ => _journal.Add("closed"), this);
         _spine.Hub.Subscribe<VideoAdRewardedEvent>(_ => _journal.Add("rewarded"), this);
@@ -160,7 +161,11 @@ public sealed class VideoAdsMediatorServiceTests : IDisposable
         mock.OnError();
         mock.OnSkipped();
         mock.OnRewarded();
-        Assert.Equal(["error 1337", "closed", "closed", "rewarded", "closed"], _journal);
+        Assert.Equal(["error 1337", "closed", "closed", "closed"], _journal);
+        var (seconds, run) = Assert.Single(delays);
+        Assert.Equal(0.05f, seconds);
+        run();
+        Assert.Equal(["error 1337", "closed", "closed", "closed", "rewarded"], _journal);
         Assert.True(initialized);
         Assert.True(mock.IsRewardedVideoAvailable());
         Assert.Equal("MockAdvertiserId", mock.GetAdvertiserId());

@@ -31,6 +31,7 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
         [6] = (QuestState.Completed, 10),
     };
 
+    private readonly Dictionary<int, int> _required = [];
     private bool _joined = true;
     private int _progress = 14;
     private List<MultiStageEventMilestone> _milestones =
@@ -71,7 +72,7 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
         {
             nameof(IZoneEventMilestonesInfo.GetAllQuestsForEvent) => Enumerable.Range(1, 6).Select(i => new EntityId(i)),
             nameof(IZoneEventMilestonesInfo.GetQuestInfo) => new ZoneEventMilestonesLogic.InfoData(Id(args[0]), new EntityId(100 + Id(args[0]).Key),
-                new EntityId(Id(args[0]).Key <= 3 ? 12 : 11), _quests[Id(args[0]).Key].State, "Quest." + Id(args[0]).Key, ZoneTypeNames.Key.SoftCurrency, 10),
+                new EntityId(Id(args[0]).Key <= 3 ? 12 : 11), _quests[Id(args[0]).Key].State, "Quest." + Id(args[0]).Key, ZoneTypeNames.Key.SoftCurrency, _required.GetValueOrDefault(Id(args[0]).Key, 10)),
             nameof(IZoneEventMilestonesInfo.GetConditionCurrentAmount) => _quests[Id(args[0]).Key].Amount,
             nameof(IZoneEventMilestonesInfo.IsQuestClaimed) => _quests[Id(args[0]).Key].State == QuestState.Completed,
             nameof(IZoneEventMilestonesInfo.IsQuestClaimable) => _quests[Id(args[0]).Key].State == QuestState.GoalsCompleted,
@@ -121,6 +122,20 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
 
         // Quests 4 and 6 are on stage 11 (index 0), quest 2 on stage 12; 6 comes before 4 by its design order.
         Assert.Equal("Quest.6 0/1 0 | Quest.4 0/2 0 | Quest.2 1/3 0", Rows(Open()));
+    }
+
+    // Quest 6 (stage 11) needs nothing: with some progress it divides to infinity and leads, with none to NaN and trails
+    // quest 2 (stage 12) at 0/10, which the stage order alone would put after it.
+    [Theory]
+    [InlineData(1, "Quest.6 0/1 0 | Quest.4 0/2 0 | Quest.2 1/3 0")]
+    [InlineData(0, "Quest.4 0/2 0 | Quest.2 1/3 0 | Quest.6 0/1 0")]
+    public void ATaskNeedingNothingSortsFirstWithProgressAndAfterEveryNumberWithout(int amount, string rows)
+    {
+        _quests[2] = (QuestState.Active, 0);
+        _quests[6] = (QuestState.Active, amount);
+        _required[6] = 0;
+
+        Assert.Equal(rows, Rows(Open()));
     }
 
     [Fact]

@@ -264,6 +264,20 @@ public sealed class AddRemoveTests : MergeBoardTestBase
         Assert.Equal([Producer], f.Logic.GetAllDistinctUsableProducersOnBoard(Board).Select(p => p.ZoneType));
     }
 
+    // A bubble does not make its item unusable: the order chest still wishes for what a bubbled producer makes.
+    [Fact]
+    public void AProducerInABubbleIsUsableAndAHiddenOrCoveredOneIsNot()
+    {
+        var f = new BoardFixture(c => c.MergeTwoProducerConfig![0] = c.MergeTwoProducerConfig[0] with { ProductionBatchAmount = 2 }).Started();
+        f.SetStartState(f.Put(Producer, 0, 0), hidden: true);
+        f.SetStartState(f.Put(Producer, 1, 0), covered: true);
+        Assert.Empty(f.Logic.GetAllDistinctUsableProducersOnBoard(Board));
+
+        f.Peers.Bubbles.Add(f.Put(Producer, 2, 0));
+
+        Assert.Equal([Producer], f.Logic.GetAllDistinctUsableProducersOnBoard(Board).Select(p => p.ZoneType));
+    }
+
     [Fact]
     public void ASellConfigurationWithItsBoundsReversedFails()
     {

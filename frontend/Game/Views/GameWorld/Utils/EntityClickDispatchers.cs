@@ -7,12 +7,6 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.GameWorld.Utils;
 
-/// <summary>Any component that tells an entity id.</summary>
-public interface IEntityId
-{
-    EntityId EntityId { get; }
-}
-
 /// <summary>A tap on a piece of UI that stands for an entity.</summary>
 public readonly record struct EntityClickedEvent(EntityId EntityId) : IMessage;
 

@@ -257,8 +257,9 @@ public class MultiStageEventTasksScreenView : GameUiView
                 {
                     tier = i;
                     claimed = false;
+                    // A goal of 0 divides to infinity (any progress: first) or NaN (none: after every number); only the order reads it.
                     progress = state.QuestState == QuestState.NotStarted ? 0
-                        : state.RequiredAmount > 0 ? quests.GetConditionCurrentAmount(line[i], now) / (float)state.RequiredAmount : 0;
+                        : quests.GetConditionCurrentAmount(line[i], now) / (float)state.RequiredAmount;
                     break;
                 }
             }
