@@ -14,7 +14,7 @@ public interface IShopNetwork
     int AccountId { get; }
 
     /// <summary>The session token of the logged-in player, which the payment web service asks for to open a purchase; none offline.</summary>
-    string? SessionToken => null;
+    string? SessionToken { get; }
 
     string MarketId { get; }
 
