@@ -124,6 +124,43 @@ public sealed class DamagedDataFolderTests
         }
     }
 
+    /// <summary>
+    /// A change of two accounts cut short by a crash between its renames (the first record renamed, the second still a
+    /// temporary file under the journal) is finished at the next start: both records hold the change.
+    /// </summary>
+    [Fact]
+    public async Task A_two_account_change_cut_short_between_its_renames_is_finished_at_the_next_start()
+    {
+        string folder = Prepare("two accounts in the old file");
+        try
+        {
+            await using (var migrated = await Loopback.StartAsync(folder))
+            {
+                Assert.Equal([1, 2], migrated.Server.Accounts.Ids);
+            }
+
+            string records = Path.Combine(folder, "accounts");
+            File.WriteAllText(Path.Combine(records, "1.json"), Changed(r => r["Nickname"] = "First, changed"));
+            File.WriteAllText(Path.Combine(records, "2.json.tmp"), Changed(r =>
+            {
+                r["AccountId"] = 2;
+                r["Name"] = "player2";
+                r["Nickname"] = "Second, changed";
+            }));
+            File.WriteAllLines(Path.Combine(records, Accounts.AccountsFile.JournalName), ["1.json", "2.json"]);
+
+            await using var again = await Loopback.StartAsync(folder);
+            Assert.Equal("First, changed", again.Server.Accounts.Get(1).Nickname);
+            Assert.Equal("Second, changed", again.Server.Accounts.Get(2).Nickname);
+            Assert.False(File.Exists(Path.Combine(records, Accounts.AccountsFile.JournalName)));
+            Assert.False(File.Exists(Path.Combine(records, "2.json.tmp")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Prepare(string damage)
     {
         string folder = Directory.CreateTempSubdirectory("loopback-damaged-").FullName;

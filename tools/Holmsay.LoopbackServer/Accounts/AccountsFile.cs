@@ -19,13 +19,18 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// record that lacks a part of the account (null "State", "FeatureFlags", "SocialLogins", "PendingServerActions" or one
 /// of their entries, or any of those four missing), whose "Schedule" is no schedule, or whose file name is not its account
 /// id, fails the start with <see cref="InvalidDataException"/> naming the file and what is wrong; so does a record that is
-/// no regular file (a link, a device, a pipe) or is larger than <see cref="MaxRecordBytes"/>.
+/// no regular file (a link, a device, a pipe) or is larger than <see cref="MaxRecordBytes"/>. A change of several
+/// accounts is written all or nothing: every record's temporary file first, then a journal naming them, then the renames;
+/// a start finds a journal only after a crash amid the renames, and finishes them before reading any record.
 /// </remarks>
 internal sealed class AccountsFile
 {
     public const string FolderName = "accounts";
     public const string LegacyFileName = "accounts.json";
     public const string MigratedSuffix = ".migrated";
+
+    /// <summary>The journal of a change of several records while its renames run, in the records' folder.</summary>
+    public const string JournalName = "change.journal";
 
     /// <summary>The largest record the start reads (a player's whole stored state is a few hundred KiB).</summary>
     public const long MaxRecordBytes = 16L * 1024 * 1024;
@@ -36,17 +41,20 @@ internal sealed class AccountsFile
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
     private readonly string _legacyPath;
     private readonly string _folder;
+    private readonly string _journal;
 
     public AccountsFile(string directory)
     {
         Directory.CreateDirectory(directory);
         _legacyPath = Path.Combine(directory, LegacyFileName);
         _folder = Path.Combine(directory, FolderName);
+        _journal = Path.Combine(_folder, JournalName);
         Directory.CreateDirectory(_folder);
     }
 
     public IReadOnlyList<LoopbackAccount> Load()
     {
+        FinishCutChange();
         if (File.Exists(_legacyPath))
         {
             Migrate();
@@ -99,8 +107,28 @@ internal sealed class AccountsFile
             throw;
         }
 
-        // What the records held before, to put back should a later rename fail (one record alone needs none).
+        // What the records held before, to put back should a later rename fail (one record alone needs none), and the
+        // journal naming the temporary files: once it is in place the change is made, and a start after a crash between
+        // the renames finishes them (FinishCutChange).
         var before = records.Length > 1 ? records.Select(r => File.Exists(r.Path) ? File.ReadAllText(r.Path) : null).ToArray() : [];
+        if (records.Length > 1)
+        {
+            try
+            {
+                File.WriteAllLines(_journal + ".tmp", records.Select(r => Path.GetFileName(r.Path)));
+                File.Move(_journal + ".tmp", _journal, overwrite: true);
+            }
+            catch
+            {
+                foreach (string temporary in written)
+                {
+                    TryDelete(temporary);
+                }
+
+                throw;
+            }
+        }
+
         for (int i = 0; i < records.Length; i++)
         {
             try
@@ -119,9 +147,46 @@ internal sealed class AccountsFile
                     TryDelete(records[rest].Path + ".tmp");
                 }
 
+                TryDelete(_journal);
                 throw;
             }
         }
+
+        if (records.Length > 1)
+        {
+            File.Delete(_journal);
+        }
+    }
+
+    // A change of several records whose renames a crash cut short: its journal names the temporary files still to be
+    // renamed (the ones already renamed are gone), all of them written whole before the journal was.
+    private void FinishCutChange()
+    {
+        if (!File.Exists(_journal))
+        {
+            return;
+        }
+
+        if (RecordFiles.KindOf(_journal) is { } kind)
+        {
+            throw new InvalidDataException(_journal + " is " + kind + ", not a regular file: move it aside");
+        }
+
+        foreach (string name in ReadBounded(_journal, 64 * 1024).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            string path = Path.Combine(_folder, name);
+            if (name != Path.GetFileName(name) || !name.EndsWith(".json", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException(_journal + " names \"" + name + "\", no record of this folder: move it aside");
+            }
+
+            if (File.Exists(path + ".tmp"))
+            {
+                File.Move(path + ".tmp", path, overwrite: true);
+            }
+        }
+
+        File.Delete(_journal);
     }
 
     public void Delete(int accountId) => File.Delete(RecordPath(accountId));
