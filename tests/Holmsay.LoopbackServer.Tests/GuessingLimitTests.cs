@@ -175,6 +175,19 @@ public sealed class GuessingLimitTests
         }
     }
 
+    /// <summary>New players behind one address log in first with games accounts no account has yet: not guesses, never locked.</summary>
+    [Fact]
+    public async Task First_logins_of_new_games_accounts_from_one_address_are_unknown_but_never_locked()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        for (int i = 0; i < 2 * LoginThrottle.FreeAddressFailures; i++)
+        {
+            Assert.Equal(401, await TokenLoginAsync(loopback, "GOOGLE_PLAY", Loopback.NewSignOnToken()));
+        }
+
+        Assert.Equal(401, await TokenLoginAsync(loopback, "GOOGLE_PLAY", "pin-0001"));
+    }
+
     [Fact]
     public void Guesses_at_a_sign_on_network_from_many_addresses_lock_only_those_addresses_and_failed_links_lock_the_linking_account()
     {
