@@ -7,13 +7,19 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 /// The desktop's identity provider: signs in one provider at a time and answers with the same messages the native side
 /// sends, through <paramref name="sendMessage"/> (listener path, message name, payload).
 /// </summary>
-/// <remarks>A second provider is refused with <see cref="SingleSignOnErrorCode.SignOutNeeded"/> until the first signs out; a signature message follows a sign-in only when it was asked for.</remarks>
-public sealed class NativeWrapperMock(Action<string, string, string> sendMessage, long? createdTicks = null) : INativeWrapper
+/// <remarks>
+/// A second provider is refused with <see cref="SingleSignOnErrorCode.SignOutNeeded"/> until the first signs out; a
+/// signature message follows a sign-in only when it was asked for. A token-bearing signature is a token signed by the
+/// games account (<see cref="DesktopGamesAccount"/>; a new one for this wrapper unless one is given), which a server
+/// checks; the game-center form carries it as its signature.
+/// </remarks>
+public sealed class NativeWrapperMock(Action<string, string, string> sendMessage, long? createdTicks = null, DesktopGamesAccount? gamesAccount = null) : INativeWrapper
 {
     public const string PlaceholderPlayerId = "desktop-player";
     public const string PlaceholderDisplayName = "Desktop Player";
     public const string PlaceholderEmail = "player@desktop.invalid";
-    public const string PlaceholderToken = "desktop-signature";
+
+    private readonly DesktopGamesAccount _gamesAccount = gamesAccount ?? DesktopGamesAccount.Create();
 
     private readonly Dictionary<SingleSignOnProvider, bool> _signedIn = Enum.GetValues<SingleSignOnProvider>().ToDictionary(p => p, _ => false);
     private readonly long _created = createdTicks ?? DateTime.UtcNow.Ticks;
@@ -76,11 +82,11 @@ public sealed class NativeWrapperMock(Action<string, string, string> sendMessage
         {
             SingleSignOnProvider.GameCenter => new SingleSignOnVerificationSignatureGameCenter
             {
-                PublicKeyUrl = "https://desktop.invalid/key", Signature = PlaceholderToken, Salt = "salt", Timestamp = (ulong)_created,
+                PublicKeyUrl = "https://desktop.invalid/key", Signature = _gamesAccount.IssueToken(), Salt = "salt", Timestamp = (ulong)_created,
             },
-            SingleSignOnProvider.GooglePlayGames => new SingleSignOnVerificationSignaturePlayGames { Token = PlaceholderToken },
-            SingleSignOnProvider.Google => new SingleSignOnVerificationSignatureGoogle { Token = PlaceholderToken },
-            SingleSignOnProvider.Apple => new SingleSignOnVerificationSignatureApple { Token = PlaceholderToken },
+            SingleSignOnProvider.GooglePlayGames => new SingleSignOnVerificationSignaturePlayGames { Token = _gamesAccount.IssueToken() },
+            SingleSignOnProvider.Google => new SingleSignOnVerificationSignatureGoogle { Token = _gamesAccount.IssueToken() },
+            SingleSignOnProvider.Apple => new SingleSignOnVerificationSignatureApple { Token = _gamesAccount.IssueToken() },
             _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Mock signature for {0} is not implemented", provider)),
         };
         return (T)signature;

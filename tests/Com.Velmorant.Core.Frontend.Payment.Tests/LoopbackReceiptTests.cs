@@ -264,7 +264,7 @@ public class LoopbackReceiptTests : IAsyncLifetime
 
     private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs, string[]? products = null)
     {
-        var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()));
+        var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()) { PlayerSession = () => _sessionToken });
         bench.Service.Initialize(bench.Game_);
         bench.Routines.Settle(1);
         bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));

@@ -43,7 +43,37 @@ public sealed class SingleSignOnTests
 
         Assert.Equal(["signed in GooglePlayGames", "signed in GooglePlayGames", "signature GooglePlayGames"], _callbacks.Journal);
         Assert.All(_paths, path => Assert.Equal("VelmCore/SingleSignOn", path));
-        Assert.Equal(NativeWrapperMock.PlaceholderToken, _service.GetVerificationSignature<SingleSignOnVerificationSignaturePlayGames>(SingleSignOnProvider.GooglePlayGames)!.Token);
+        string first = _service.GetVerificationSignature<SingleSignOnVerificationSignaturePlayGames>(SingleSignOnProvider.GooglePlayGames)!.Token!;
+        string second = _service.GetVerificationSignature<SingleSignOnVerificationSignaturePlayGames>(SingleSignOnProvider.GooglePlayGames)!.Token!;
+        // Signed anew each time for one games account.
+        Assert.StartsWith(DesktopGamesAccount.Scheme + ".", first, StringComparison.Ordinal);
+        Assert.NotEqual(first, second);
+        Assert.Equal(first.Split('.')[1], second.Split('.')[1]);
+    }
+
+    /// <summary>The key file keeps one games account across loads; an unreadable one is replaced by a new account, not a failure.</summary>
+    [Fact]
+    public void TheGamesAccountKeyFileKeepsOneAccountAndAnUnreadableFileMakesANewOne()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "games-account-" + Guid.NewGuid().ToString("N"), "account.key");
+        try
+        {
+            using var made = DesktopGamesAccount.LoadOrCreate(path);
+            using var loaded = DesktopGamesAccount.LoadOrCreate(path);
+            Assert.Equal(made.PublicKey, loaded.PublicKey);
+            Assert.Equal(made.PlayerId, loaded.PlayerId);
+            Assert.StartsWith("desktop-", made.PlayerId, StringComparison.Ordinal);
+
+            File.WriteAllText(path, "not a key");
+            using var remade = DesktopGamesAccount.LoadOrCreate(path);
+            Assert.NotEqual(made.PublicKey, remade.PublicKey);
+            using var again = DesktopGamesAccount.LoadOrCreate(path);
+            Assert.Equal(remade.PublicKey, again.PublicKey);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 
     [Fact]

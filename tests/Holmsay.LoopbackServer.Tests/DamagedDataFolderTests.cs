@@ -20,6 +20,13 @@ public sealed class DamagedDataFolderTests
         { "null FeatureFlags", "accounts/1.json", "has no FeatureFlags" },
         { "null SocialLogins", "accounts/1.json", "has no SocialLogins" },
         { "null PendingServerActions", "accounts/1.json", "has no PendingServerActions" },
+        { "no State", "accounts/1.json", "has no State" },
+        { "no FeatureFlags", "accounts/1.json", "has no FeatureFlags" },
+        { "no SocialLogins", "accounts/1.json", "has no SocialLogins" },
+        { "no PendingServerActions", "accounts/1.json", "has no PendingServerActions" },
+        { "a link to a device", "accounts/1.json", "is a link to /dev/zero, not a regular file" },
+        { "a pipe", "accounts/1.json", "is a pipe, not a regular file" },
+        { "a record past the bound", "accounts/1.json", "is larger than 16777216 bytes" },
         { "a null container in State", "accounts/1.json", "has a null container \"" },
         { "a Schedule that is not JSON", "accounts/1.json", "has a Schedule that is no schedule" },
         { "two records of one account", "accounts/2.json", "holds account 1, but a record is named by its account id (1.json, which holds that account too)" },
@@ -51,6 +58,9 @@ public sealed class DamagedDataFolderTests
 
     [Theory]
     [InlineData("a null State", "accounts/1.json")]
+    [InlineData("no State", "accounts/1.json")]
+    [InlineData("a link to a device", "accounts/1.json")]
+    [InlineData("a pipe", "accounts/1.json")]
     [InlineData("two entries of one account in the old file", "accounts.json")]
     public void The_program_on_a_damaged_folder_says_so_in_one_line_and_exits_with_1_without_a_trace(string damage, string file)
     {
@@ -114,6 +124,43 @@ public sealed class DamagedDataFolderTests
         }
     }
 
+    /// <summary>
+    /// A change of two accounts cut short by a crash between its renames (the first record renamed, the second still a
+    /// temporary file under the journal) is finished at the next start: both records hold the change.
+    /// </summary>
+    [Fact]
+    public async Task A_two_account_change_cut_short_between_its_renames_is_finished_at_the_next_start()
+    {
+        string folder = Prepare("two accounts in the old file");
+        try
+        {
+            await using (var migrated = await Loopback.StartAsync(folder))
+            {
+                Assert.Equal([1, 2], migrated.Server.Accounts.Ids);
+            }
+
+            string records = Path.Combine(folder, "accounts");
+            File.WriteAllText(Path.Combine(records, "1.json"), Changed(r => r["Nickname"] = "First, changed"));
+            File.WriteAllText(Path.Combine(records, "2.json.tmp"), Changed(r =>
+            {
+                r["AccountId"] = 2;
+                r["Name"] = "player2";
+                r["Nickname"] = "Second, changed";
+            }));
+            File.WriteAllLines(Path.Combine(records, Accounts.AccountsFile.JournalName), ["1.json", "2.json"]);
+
+            await using var again = await Loopback.StartAsync(folder);
+            Assert.Equal("First, changed", again.Server.Accounts.Get(1).Nickname);
+            Assert.Equal("Second, changed", again.Server.Accounts.Get(2).Nickname);
+            Assert.False(File.Exists(Path.Combine(records, Accounts.AccountsFile.JournalName)));
+            Assert.False(File.Exists(Path.Combine(records, "2.json.tmp")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Prepare(string damage)
     {
         string folder = Directory.CreateTempSubdirectory("loopback-damaged-").FullName;
@@ -137,6 +184,25 @@ public sealed class DamagedDataFolderTests
                 break;
             case "null PendingServerActions":
                 WriteRecord("1.json", r => r["PendingServerActions"] = null);
+                break;
+            case "no State":
+            case "no FeatureFlags":
+            case "no SocialLogins":
+            case "no PendingServerActions":
+                WriteRecord("1.json", r => r.Remove(damage[3..]));
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(Path.Combine(records, "1.json"), "/dev/zero");
+                break;
+            case "a pipe":
+                using (var fifo = Process.Start("mkfifo", Path.Combine(records, "1.json")))
+                {
+                    fifo.WaitForExit();
+                }
+
+                break;
+            case "a record past the bound":
+                WriteRecord("1.json", r => r["BanReason"] = new string('x', (int)Accounts.AccountsFile.MaxRecordBytes));
                 break;
             case "a null container in State":
                 WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = null);
@@ -203,6 +269,8 @@ public sealed class DamagedDataFolderTests
         }
     }
 
+    // A pipe or a link to a device is named with its kind, never read.
     private static string[] Contents(string folder) =>
-        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + File.ReadAllText(f))];
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => f + "\n" + (Accounts.RecordFiles.KindOf(f) ?? File.ReadAllText(f)))];
 }

@@ -194,4 +194,60 @@ public sealed class FriendReferralTests
         Assert.Equal(1, PendingSuccesses(loopback, referrer.AccountId));
         Assert.True(loopback.Server.Accounts.Get(friend.AccountId).ReferralCounted);
     }
+
+    /// <summary>
+    /// A counted referral whose referrer's record cannot be written is answered 500 and written for neither account:
+    /// after a restart nothing of it is on disk, and counting it again then pays the referrer once.
+    /// </summary>
+    [Fact]
+    public async Task A_referral_counted_for_two_accounts_is_written_for_both_or_neither_across_a_restart()
+    {
+        string folder = Directory.CreateTempSubdirectory("referral-both-").FullName;
+        try
+        {
+            int friendId;
+            int referrerId;
+            string friendMaster;
+            await using (var loopback = await Loopback.StartAsync(folder, developer: true))
+            {
+                loopback.Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(Holmsay.LoopbackServer.Accounts.LoopbackAccounts.DefaultFeatureFlags)
+                {
+                    ["FRIEND_REFERRAL"] = true,
+                };
+                var referrer = await loopback.RegisterAsync();
+                var friend = await loopback.RegisterAsync();
+                (friendId, referrerId, friendMaster) = (friend.AccountId, referrer.AccountId, friend.MasterToken);
+                await loopback.PostJsonAsync("/game/friendReferral/setReferrer", "{\"referredByPlayerId\":" + Id(referrer) + "}", friend.SessionToken);
+
+                // The referrer's temporary record cannot be made while a folder has its name.
+                string blocker = Path.Combine(folder, "accounts", Id(referrer) + ".json.tmp");
+                Directory.CreateDirectory(blocker);
+                Assert.Equal(500, await TriggerAsync(loopback, friend.SessionToken, referrerId));
+                Directory.Delete(blocker);
+                Assert.False(loopback.Server.Accounts.Get(friendId).ReferralCounted);
+                Assert.Equal(0, PendingSuccesses(loopback, referrerId));
+                Assert.False(File.Exists(Path.Combine(folder, "accounts", Id(friend) + ".json.tmp")));
+            }
+
+            await using (var restarted = await Loopback.StartAsync(folder, developer: true))
+            {
+                Assert.False(restarted.Server.Accounts.Get(friendId).ReferralCounted);
+                Assert.Equal(0, PendingSuccesses(restarted, referrerId));
+                var login = await Loopback.JsonOf(await restarted.PostJsonAsync("/core/api/account/play",
+                    new System.Text.Json.Nodes.JsonObject { ["network"] = "MASTER_TOKEN", ["token"] = friendMaster, ["worldId"] = "1" }.ToJsonString()));
+                Assert.Equal(200, await TriggerAsync(restarted, (string)login["sessionId"]!, referrerId));
+            }
+
+            await using var again = await Loopback.StartAsync(folder, developer: true);
+            Assert.True(again.Server.Accounts.Get(friendId).ReferralCounted);
+            Assert.Equal(1, PendingSuccesses(again, referrerId));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static async Task<int> TriggerAsync(Loopback loopback, string session, int referrer) =>
+        (int)(await loopback.PostJsonAsync("/game/cheats/triggerFriendReferralConditionReached?referrer=" + referrer.ToString(CultureInfo.InvariantCulture), "\"\"", session)).StatusCode;
 }

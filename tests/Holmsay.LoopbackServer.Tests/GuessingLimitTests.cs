@@ -6,7 +6,8 @@ namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>
 /// The guessing limit against what a guesser with many names, addresses or sign-on tokens does: a flood of fresh
-/// names clears no lock, the table stays bounded, and sign-on, device and master logins are counted as passwords are.
+/// names clears no lock, the table stays bounded, sign-on, device and master logins are counted per address, and no
+/// network is locked as a whole.
 /// </summary>
 public sealed class GuessingLimitTests
 {
@@ -83,8 +84,7 @@ public sealed class GuessingLimitTests
         var clock = new MovableClock(Loopback.Now);
         await using var loopback = await Loopback.StartAsync(clock: clock);
         var player = await loopback.RegisterAsync();
-        // A sign-on identity may be as short as its network's tokens are.
-        string right = network == "DEVICE_TOKEN" ? player.DeviceToken : network == "MASTER_TOKEN" ? player.MasterToken : "7";
+        string right = network == "DEVICE_TOKEN" ? player.DeviceToken : network == "MASTER_TOKEN" ? player.MasterToken : Loopback.NewSignOnToken();
         if (network == "GOOGLE_PLAY")
         {
             Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/social/connect",
@@ -104,31 +104,116 @@ public sealed class GuessingLimitTests
         Assert.Equal(200, await TokenLoginAsync(loopback, network, right));
     }
 
+    /// <summary>
+    /// Strangers on six addresses send 108 wrong sign-on tokens (then more, till their addresses are locked, and again
+    /// after each lock ran out): both players of the network still log in with their own tokens from their own address.
+    /// </summary>
     [Fact]
-    public void Guesses_at_a_sign_on_network_from_many_addresses_lock_the_network_and_a_right_sign_on_does_not_clear_it_but_device_guesses_lock_only_their_address()
+    public async Task After_108_strangers_wrong_sign_on_tokens_each_player_logs_in_with_its_own()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        var players = new List<(int Id, string Token)>();
+        for (int p = 0; p < 2; p++)
+        {
+            var player = await loopback.RegisterAsync();
+            string token = Loopback.NewSignOnToken();
+            Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/social/connect",
+                new JsonObject { ["authToken"] = player.SessionToken, ["newNetwork"] = "GOOGLE_PLAY", ["newAuthToken"] = token }.ToJsonString())).StatusCode);
+            players.Add((player.AccountId, token));
+        }
+
+        var strangers = Enumerable.Range(11, 6).Select(n => loopback.ClientFrom("127.0.0." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        try
+        {
+            async Task<int> Login(HttpClient http, string token) => (int)(await http.PostAsync("/core/api/account/play", new StringContent(
+                new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = token, ["worldId"] = "1" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json"))).StatusCode;
+
+            async Task PlayersGetIn()
+            {
+                foreach (var (id, token) in players)
+                {
+                    var answer = await loopback.PostJsonAsync("/core/api/account/play",
+                        new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = token, ["worldId"] = "1" }.ToJsonString());
+                    Assert.Equal(200, (int)answer.StatusCode);
+                    Assert.Equal(id, (int)(await Loopback.JsonOf(answer))["accountId"]!);
+                }
+            }
+
+            var statuses = new List<int>();
+            for (int i = 0; i < 108; i++)
+            {
+                statuses.Add(await Login(strangers[i % 6], "pin-" + i.ToString("D4", CultureInfo.InvariantCulture)));
+            }
+
+            Assert.All(statuses, s => Assert.Equal(401, s));
+            await PlayersGetIn();
+
+            // Each stranger past its address's limit is locked; a guess each time the lock runs out keeps only it shut.
+            for (int round = 0; round < 3; round++)
+            {
+                foreach (var stranger in strangers)
+                {
+                    for (int i = 0; i < LoginThrottle.FreeAddressFailures; i++)
+                    {
+                        await Login(stranger, "guess-" + round + "-" + i.ToString(CultureInfo.InvariantCulture));
+                    }
+
+                    Assert.Equal(429, await Login(stranger, players[0].Token));
+                }
+
+                await PlayersGetIn();
+                clock.Advance(LoginThrottle.LongestLockOut);
+            }
+        }
+        finally
+        {
+            foreach (var stranger in strangers)
+            {
+                stranger.Dispose();
+            }
+        }
+    }
+
+    /// <summary>New players behind one address log in first with games accounts no account has yet: not guesses, never locked.</summary>
+    [Fact]
+    public async Task First_logins_of_new_games_accounts_from_one_address_are_unknown_but_never_locked()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        for (int i = 0; i < 2 * LoginThrottle.FreeAddressFailures; i++)
+        {
+            Assert.Equal(401, await TokenLoginAsync(loopback, "GOOGLE_PLAY", Loopback.NewSignOnToken()));
+        }
+
+        Assert.Equal(401, await TokenLoginAsync(loopback, "GOOGLE_PLAY", "pin-0001"));
+    }
+
+    [Fact]
+    public void Guesses_at_a_sign_on_network_from_many_addresses_lock_only_those_addresses_and_failed_links_lock_the_linking_account()
     {
         var clock = new MovableClock(Loopback.Now);
         var throttle = new LoginThrottle(clock);
-        for (int i = 0; i < LoginThrottle.FreeNetworkFailures - 1; i++)
+        foreach (string network in new[] { "GOOGLE_PLAY", LoopbackAccounts.DeviceTokenNetwork })
         {
-            throttle.Failed("GOOGLE_PLAY", "", "10.5.0." + i.ToString(CultureInfo.InvariantCulture));
-            // The guesser's own identity logging in between changes nothing.
-            throttle.Succeeded("GOOGLE_PLAY", "");
+            for (int i = 0; i < 500; i++)
+            {
+                throttle.Failed(network, "", "10.5." + (i / 25).ToString(CultureInfo.InvariantCulture) + ".1");
+            }
+
+            // Every guessing address is locked, no other address and no other player is.
+            Assert.NotNull(throttle.LockedFor(network, "", "10.5.3.1"));
+            Assert.Null(throttle.LockedFor(network, "", "10.6.0.1"));
         }
 
-        Assert.Null(throttle.LockedFor("GOOGLE_PLAY", "", "10.6.0.1"));
-        throttle.Failed("GOOGLE_PLAY", "", "10.5.1.0");
-        Assert.NotNull(throttle.LockedFor("GOOGLE_PLAY", "", "10.6.0.1"));
-        Assert.Null(throttle.LockedFor("APPLE", "", "10.6.0.1"));
-        Assert.Null(throttle.LockedFor(Portal, "player1", "10.6.0.1"));
-
-        // The server's own random tokens are guessed at per address only: forgotten devices lock no other player out.
-        for (int i = 0; i < 2 * LoginThrottle.FreeNetworkFailures; i++)
+        // A link refused for its token counts for the account that linked, wherever it links from.
+        for (int i = 0; i < LoginThrottle.FreeAccountFailures; i++)
         {
-            throttle.Failed(LoopbackAccounts.DeviceTokenNetwork, "", "10.7.0." + i.ToString(CultureInfo.InvariantCulture));
+            throttle.Failed("GOOGLE_PLAY", "", "10.7.0." + i.ToString(CultureInfo.InvariantCulture), linker: 42);
         }
 
-        Assert.Null(throttle.LockedFor(LoopbackAccounts.DeviceTokenNetwork, "", "10.6.0.1"));
+        Assert.NotNull(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1", linker: 42));
+        Assert.Null(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1", linker: 43));
+        Assert.Null(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1"));
     }
 
     private static async Task<int> PortalLoginAsync(Loopback loopback, string token) => await TokenLoginAsync(loopback, Portal, token);

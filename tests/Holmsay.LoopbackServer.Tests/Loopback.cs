@@ -83,6 +83,41 @@ internal sealed class Loopback : IAsyncDisposable
         return await Http.SendAsync(request);
     }
 
+    /// <summary>
+    /// A client whose connections come from another loopback address (127.0.0.0/8 is all this machine's), for the limits
+    /// the server keeps per address.
+    /// </summary>
+    public HttpClient ClientFrom(string address)
+    {
+        var local = System.Net.IPAddress.Parse(address);
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(new System.Net.IPEndPoint(local, 0));
+                    await socket.ConnectAsync(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, context.DnsEndPoint.Port), cancel);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        return new HttpClient(handler) { BaseAddress = Server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    /// <summary>A new games account's signed sign-on token, as the desktop's games service makes one.</summary>
+    public static string NewSignOnToken()
+    {
+        using var account = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.Create();
+        return account.IssueToken();
+    }
+
     public static async Task<JsonNode> JsonOf(HttpResponseMessage response) => JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
 
     public async ValueTask DisposeAsync()

@@ -37,7 +37,7 @@ public sealed class RouteFuzzTests
             ("/core/api/account/direct-play", """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}"""),
             ("/core/api/account/play", "{\"network\":\"DEVICE_TOKEN\",\"token\":\"" + player.DeviceToken + "\",\"worldId\":\"1\",\"createDeviceToken\":false}"),
             ("/core/api/account/portal/update", "{" + auth + ",\"email\":\"fern@example.com\",\"password\":\"secret123\"}"),
-            ("/core/api/account/social/connect", "{" + auth + ",\"newNetwork\":\"GOOGLE\",\"newAuthToken\":\"google-1\"}"),
+            ("/core/api/account/social/connect", "{" + auth + ",\"newNetwork\":\"GOOGLE\",\"newAuthToken\":\"" + Loopback.NewSignOnToken() + "\"}"),
             ("/core/api/account/social/disconnect", "{" + auth + ",\"networkToRemove\":\"GOOGLE\"}"),
             ("/core/api/account/portal/get-email-change-state", "{" + auth + "}"),
             ("/core/api/account/friend-referral/generate-link", "{" + auth + ",\"network\":\"SESSION\"}"),

@@ -5,7 +5,8 @@ namespace Holmsay.LoopbackServer.Tests;
 /// <summary>Sign-on identities over "/account/social/connect" and "…/disconnect", and the social login they make possible.</summary>
 public sealed class SocialLinkTests
 {
-    private const string Identity = "desktop-signature";
+    // One games account's token, signed as the desktop's games service signs it.
+    private static readonly string Identity = Loopback.NewSignOnToken();
 
     [Fact]
     public async Task A_linked_identity_logs_in_to_its_account_and_another_account_linking_it_gets_a_conflict_naming_both()
@@ -34,7 +35,7 @@ public sealed class SocialLinkTests
                 Assert.Equal("player" + owner.AccountId, (string)linked["CharacterName"]!);
                 Assert.True((int)linked["CharacterLevel"]! >= 1);
                 // A second identity of the same network is refused for an account that has one.
-                Assert.Equal("ACCOUNT_CONFLICT_ALREADY_CONNECTED", (string)(await Loopback.JsonOf(await Connect(loopback, owner.SessionToken, "another-signature")))["error"]!);
+                Assert.Equal("ACCOUNT_CONFLICT_ALREADY_CONNECTED", (string)(await Loopback.JsonOf(await Connect(loopback, owner.SessionToken, Loopback.NewSignOnToken())))["error"]!);
             }
 
             await using (var restarted = await Loopback.StartAsync(data))
@@ -53,6 +54,49 @@ public sealed class SocialLinkTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// An attacker's own session links a thousand guessed tokens of a victim's network (short pins, and the victim's own
+    /// key with a forged signature): no answer is a conflict or names the victim, the limit stops the guesses after a
+    /// few, and a login with any of them finds nobody; the victim still logs in from its own address.
+    /// </summary>
+    [Fact]
+    public async Task A_thousand_link_guesses_from_one_account_find_nobody_and_log_in_as_nobody()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var victim = await loopback.RegisterAsync();
+        string right = Loopback.NewSignOnToken();
+        Assert.Equal(200, (int)(await Connect(loopback, victim.SessionToken, right)).StatusCode);
+        var attacker = await loopback.RegisterAsync();
+        string victimKey = right.Split('.')[1];
+        var guesses = Enumerable.Range(0, 990).Select(i => "pin-" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture))
+            .Concat(Enumerable.Range(0, 10).Select(i => "sso1." + victimKey + ".forged" + i)).ToArray();
+
+        var statuses = new List<int>();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        foreach (string guess in guesses)
+        {
+            var answer = await Connect(loopback, attacker.SessionToken, guess);
+            string text = await answer.Content.ReadAsStringAsync();
+            Assert.DoesNotContain("ACCOUNT_CONFLICT", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("player" + victim.AccountId, text, StringComparison.Ordinal);
+            statuses.Add((int)answer.StatusCode);
+        }
+
+        Assert.Equal(Accounts.LoginThrottle.FreeAccountFailures, statuses.Count(s => s == 400));
+        Assert.Equal(guesses.Length - Accounts.LoginThrottle.FreeAccountFailures, statuses.Count(s => s == 429));
+        Assert.Empty(loopback.Server.Accounts.Get(attacker.AccountId).SocialLogins);
+        foreach (string guess in guesses)
+        {
+            Assert.NotEqual(200, (int)(await SocialLogin(loopback, guess)).StatusCode);
+        }
+
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(60), "the guesses took " + started.Elapsed);
+        using var own = loopback.ClientFrom("127.0.0.2");
+        var login = await own.PostAsync("/core/api/account/play", new StringContent(
+            new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = right, ["worldId"] = "1" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal(victim.AccountId, (int)(await Loopback.JsonOf(login))["accountId"]!);
     }
 
     [Fact]
@@ -82,8 +126,8 @@ public sealed class SocialLinkTests
                 player = await loopback.RegisterAsync();
                 for (int i = 0; i < 20; i++)
                 {
-                    string huge = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('N', (1024 * 1024) - 300);
-                    var refused = await ConnectTo(loopback, player.SessionToken, huge, "token-" + i);
+                    string huge = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('N', (1024 * 1024) - 600);
+                    var refused = await ConnectTo(loopback, player.SessionToken, huge, Loopback.NewSignOnToken());
                     Assert.Equal(400, (int)refused.StatusCode);
                     Assert.Contains("at most " + Accounts.LoopbackAccounts.MaxNetworkNameLength, (string)(await Loopback.JsonOf(refused))["errorText"]!, StringComparison.Ordinal);
                 }
@@ -91,8 +135,9 @@ public sealed class SocialLinkTests
                 for (int i = 0; i < Accounts.LoopbackAccounts.MaxSocialLogins + 4; i++)
                 {
                     string network = "NET_" + i + new string('X', Accounts.LoopbackAccounts.MaxNetworkNameLength - 6);
-                    var answer = await ConnectTo(loopback, player.SessionToken, network, "link-" + i);
-                    answered.Add((network, "link-" + i, (int)answer.StatusCode));
+                    string token = Loopback.NewSignOnToken();
+                    var answer = await ConnectTo(loopback, player.SessionToken, network, token);
+                    answered.Add((network, token, (int)answer.StatusCode));
                     Assert.Equal(i < Accounts.LoopbackAccounts.MaxSocialLogins ? 200 : 409, (int)answer.StatusCode);
                 }
 
@@ -120,7 +165,7 @@ public sealed class SocialLinkTests
     {
         await using var loopback = await Loopback.StartAsync();
         var player = await loopback.RegisterAsync();
-        Assert.Equal(status, (int)(await ConnectTo(loopback, player.SessionToken, new string('G', length), "token")).StatusCode);
+        Assert.Equal(status, (int)(await ConnectTo(loopback, player.SessionToken, new string('G', length), Loopback.NewSignOnToken())).StatusCode);
         Assert.Equal(status == 200 ? 1 : 0, loopback.Server.Accounts.Get(player.AccountId).SocialLogins.Count);
     }
 
@@ -132,22 +177,23 @@ public sealed class SocialLinkTests
         try
         {
             Loopback.Player player;
+            string lost = Loopback.NewSignOnToken();
             await using (var loopback = await Loopback.StartAsync(data))
             {
                 player = await loopback.RegisterAsync();
                 // The record's temporary file cannot be made while a folder has its name.
                 string blocker = Path.Combine(data, "accounts", player.AccountId + ".json.tmp");
                 Directory.CreateDirectory(blocker);
-                Assert.Equal(500, (int)(await ConnectTo(loopback, player.SessionToken, "GOOGLE_PLAY", "lost")).StatusCode);
-                Assert.Equal(401, (int)(await SocialLogin(loopback, "lost")).StatusCode);
+                Assert.Equal(500, (int)(await ConnectTo(loopback, player.SessionToken, "GOOGLE_PLAY", lost)).StatusCode);
+                Assert.Equal(401, (int)(await SocialLogin(loopback, lost)).StatusCode);
                 Directory.Delete(blocker);
 
-                Assert.Equal(200, (int)(await ConnectTo(loopback, player.SessionToken, "APPLE", "kept")).StatusCode);
-                Assert.Equal(401, (int)(await SocialLogin(loopback, "lost")).StatusCode);
+                Assert.Equal(200, (int)(await ConnectTo(loopback, player.SessionToken, "APPLE", Loopback.NewSignOnToken())).StatusCode);
+                Assert.Equal(401, (int)(await SocialLogin(loopback, lost)).StatusCode);
             }
 
             await using var restarted = await Loopback.StartAsync(data);
-            Assert.Equal(401, (int)(await SocialLogin(restarted, "lost")).StatusCode);
+            Assert.Equal(401, (int)(await SocialLogin(restarted, lost)).StatusCode);
             Assert.Equal(["APPLE"], restarted.Server.Accounts.Get(player.AccountId).SocialLogins.Keys);
         }
         finally

@@ -170,4 +170,57 @@ public sealed class ZoneBatchTests
         Assert.Empty(second["zoneActions"]!.AsArray());
         Assert.NotEqual(start, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
     }
+
+    /// <summary>
+    /// One ordinary account sends 400 batches naming a 2,000,000-character action the server cannot read: each is refused
+    /// as a 409 that repeats only the name's start, and the server's log keeps within its bounds of lines and bytes.
+    /// </summary>
+    [Fact]
+    public async Task Four_hundred_refused_batches_naming_a_two_million_character_action_get_no_500_and_the_log_stays_within_its_bound()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        var tap = client.Run(client.TapBasket());
+        var named = tap with { Text = """{"$type":"System.IO.FileInfo, System.IO.FileSystem","OriginalPath":"/etc/passwd"}""", Name = new string('N', 2_000_000) };
+        string body = client.BatchBody([named], client.NextSeqId);
+
+        long written = loopback.Server.Log.Written;
+        for (int i = 0; i < 400; i++)
+        {
+            using var answer = await loopback.PostJsonAsync("/game/zone/action", body, client.Player.SessionToken);
+            string text = await answer.Content.ReadAsStringAsync();
+            Assert.Equal(HttpStatusCode.Conflict, answer.StatusCode);
+            Assert.Contains("characters)", text, StringComparison.Ordinal);
+            Assert.True(text.Length < 8 * 1024, "the refusal repeats " + text.Length + " characters");
+        }
+
+        var log = loopback.Server.Log;
+        Assert.True(log.Written - written >= 400);
+        Assert.InRange(log.Bytes, 1, ServerLog.MaxBytes);
+        Assert.InRange(log.Lines.Count, 1, ServerLog.MaxLines);
+        Assert.All(log.Lines, line => Assert.True(line.Length <= ServerLog.MaxLineLength + 32, "a line of " + line.Length + " characters"));
+        Assert.Contains(log.Lines, line => line.Contains("batch refused: action 0 (NNNN", StringComparison.Ordinal));
+    }
+
+    /// <summary>Lines past the log's bounds push the oldest out; a long line keeps its start and says its length.</summary>
+    [Fact]
+    public void The_log_keeps_its_latest_lines_within_its_bounds_and_cuts_a_long_line()
+    {
+        var log = new ServerLog();
+        for (int i = 0; i < ServerLog.MaxLines + 5; i++)
+        {
+            log.Write("line " + i);
+        }
+
+        Assert.Equal(ServerLog.MaxLines, log.Lines.Count);
+        Assert.Equal("line 5", log.Lines[0]);
+        for (int i = 0; i < 3000; i++)
+        {
+            log.Write(new string('x', 10_000));
+        }
+
+        Assert.InRange(log.Bytes, 1, ServerLog.MaxBytes);
+        Assert.Equal(new string('x', ServerLog.MaxLineLength) + "… (10000 characters)", log.Lines[^1]);
+        Assert.Equal(ServerLog.MaxLines + 5 + 3000, log.Written);
+    }
 }

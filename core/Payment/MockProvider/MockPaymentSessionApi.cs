@@ -21,8 +21,8 @@ public interface IMockPaymentSessionApi
 }
 
 /// <summary>
-/// The session API over <see cref="HttpClient"/> at a configured staging address: POST "/api/sessions",
-/// PUT "/api/sessions/{id}" with "TOKEN", POST "/provider/notifications/mock".
+/// The session API over <see cref="HttpClient"/> at a configured staging address: POST "/api/sessions" with the
+/// player's session as "X-AUTH-TOKEN", PUT "/api/sessions/{id}" with "TOKEN", POST "/provider/notifications/mock".
 /// </summary>
 /// <remarks>
 /// Each routine sends one request and calls exactly one of its callbacks (a null one is skipped). A request
@@ -55,13 +55,20 @@ public sealed class MockPaymentSessionApi : IMockPaymentSessionApi
     /// <summary>Scheme and host of the payment web service's staging endpoint, without trailing slash.</summary>
     public string STAGING_URL { get; }
 
+    /// <summary>
+    /// The player's session token, sent as "X-AUTH-TOKEN" when a session is opened (the payment web service opens one
+    /// for the logged-in player only); none sends the configuration's <see cref="PaymentConfiguration.SessionId"/>.
+    /// </summary>
+    public Func<string?>? PlayerSession { get; init; }
+
     /// <summary>The device kind the notification's token starts with.</summary>
     public string DeviceKind { get; init; } = "desktop";
 
     public Func<CancellationToken, Task> CreateSession(PaymentPurchase purchase, PaymentConfiguration config, string? paymentSessionTrackingId,
         Action<PaymentPurchase>? successCallback, Action<PaymentPurchase, string>? errorCallback) => async cancel =>
     {
-        var (ok, body) = await SendAsync(HttpMethod.Post, "/api/sessions", CreationBody(purchase, config, paymentSessionTrackingId), null, config.TimeoutInMs, cancel);
+        var (ok, body) = await SendAsync(HttpMethod.Post, "/api/sessions", CreationBody(purchase, config, paymentSessionTrackingId), null, config.TimeoutInMs, cancel,
+            PlayerSession?.Invoke() ?? config.SessionId);
         if (ok && ReadSession(body) is { } session)
         {
             purchase.Session = session;
@@ -175,7 +182,8 @@ public sealed class MockPaymentSessionApi : IMockPaymentSessionApi
         }
     }
 
-    private async Task<(bool Ok, string Text)> SendAsync(HttpMethod method, string path, JObject body, string? token, int timeoutInMs, CancellationToken cancel)
+    private async Task<(bool Ok, string Text)> SendAsync(HttpMethod method, string path, JObject body, string? token, int timeoutInMs, CancellationToken cancel,
+        string? playerSession = null)
     {
         using var request = new HttpRequestMessage(method, STAGING_URL + path)
         {
@@ -186,6 +194,11 @@ public sealed class MockPaymentSessionApi : IMockPaymentSessionApi
         if (!string.IsNullOrEmpty(token))
         {
             request.Headers.Add("TOKEN", token);
+        }
+
+        if (!string.IsNullOrEmpty(playerSession))
+        {
+            request.Headers.Add("X-AUTH-TOKEN", playerSession);
         }
 
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);

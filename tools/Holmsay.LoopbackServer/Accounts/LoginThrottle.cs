@@ -4,20 +4,19 @@ namespace Holmsay.LoopbackServer.Accounts;
 
 /// <summary>
 /// The limit on guessing logins: failed logins on every network are counted per address, a password login's also per
-/// account name and a sign-on login's per network, and past a few free ones each further failure locks that name,
-/// network or address out for twice as long as the one before.
+/// account name and a sign-on link's also per linking account, and past a few free ones each further failure locks that
+/// name, account or address out for twice as long as the one before.
 /// </summary>
 /// <remarks>
-/// An account name gets <see cref="FreeAccountFailures"/> failures, an address <see cref="FreeAddressFailures"/> (many
-/// players may share one), a sign-on network <see cref="FreeNetworkFailures"/>: its token is its own account name and
-/// may be short, and the network is shared by all its players, so it is locked only by guesses from many addresses.
-/// Device and master tokens are the server's own 128-bit values, counted per address only (a lock of their network
-/// would lock every player out for a few forgotten devices). Then the lock-out is 1 s, 2 s, 4 s … up to
-/// <see cref="LongestLockOut"/>. While locked, a
-/// login is refused without its token being looked at, so guessing on gains nothing; once the time has passed the
-/// right password logs in and clears the name's count. A success on another network clears nothing: a guesser could
-/// otherwise clear the network's count with an identity of its own. Counts are forgotten after
-/// <see cref="ForgetAfter"/> without a failure.
+/// An account name or linking account gets <see cref="FreeAccountFailures"/> failures, an address
+/// <see cref="FreeAddressFailures"/> (many players may share one). No network is ever locked as a whole: sign-on tokens
+/// are signed by their games account and device and master tokens are the server's own 128-bit values, so neither can be
+/// guessed, and a lock of a network would lock out every player of it for strangers' guesses. A refused sign-on link
+/// (a token that proves nothing) counts as a failed login of its address and of the account that linked, so linking
+/// tests tokens no faster than logging in. Then the lock-out is 1 s, 2 s, 4 s … up to <see cref="LongestLockOut"/>. While
+/// locked, a login is refused without its token being looked at, so guessing on gains nothing; once the time has passed
+/// the right password logs in and clears the name's count. Counts are forgotten after <see cref="ForgetAfter"/> without
+/// a failure.
 /// The table holds at most <see cref="MaxTracked"/> counts that lock nothing, pruned of forgotten ones and then of the
 /// oldest of those down to half of that: a running lock is never pruned, so a flood of fresh names cannot clear it. Locks end by
 /// themselves; while <see cref="MaxLocked"/> of them run at once, a login of a name or address the table does not
@@ -26,7 +25,6 @@ namespace Holmsay.LoopbackServer.Accounts;
 public sealed class LoginThrottle(TimeProvider clock)
 {
     public const int FreeAccountFailures = 5;
-    public const int FreeNetworkFailures = 100;
     public const int FreeAddressFailures = 20;
     public const int MaxTracked = 10_000;
     public const int MaxLocked = 100_000;
@@ -52,13 +50,16 @@ public sealed class LoginThrottle(TimeProvider clock)
         }
     }
 
-    /// <summary>How long a login on the network (for a password login, of the name) from the address is still locked out; none when it may be tried.</summary>
-    public TimeSpan? LockedFor(string network, string name, string address)
+    /// <summary>
+    /// How long a login on the network (for a password login, of the name; for a sign-on link, by the
+    /// <paramref name="linker"/> account) from the address is still locked out; none when it may be tried.
+    /// </summary>
+    public TimeSpan? LockedFor(string network, string name, string address, int? linker = null)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            var (key, free) = GuessedKey(network, name);
+            var (key, free) = GuessedKey(network, name, linker);
             var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
             if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
             {
@@ -69,7 +70,7 @@ public sealed class LoginThrottle(TimeProvider clock)
         }
     }
 
-    public void Failed(string network, string name, string address)
+    public void Failed(string network, string name, string address, int? linker = null)
     {
         lock (_gate)
         {
@@ -80,7 +81,7 @@ public sealed class LoginThrottle(TimeProvider clock)
                 Prune(now);
             }
 
-            if (GuessedKey(network, name).Key is { } key)
+            if (GuessedKey(network, name, linker).Key is { } key)
             {
                 Count(key, now);
             }
@@ -89,7 +90,7 @@ public sealed class LoginThrottle(TimeProvider clock)
         }
     }
 
-    /// <summary>A right login: a password login clears its name's count; the network's and the address's stay.</summary>
+    /// <summary>A right login: a password login clears its name's count; the address's stays.</summary>
     public void Succeeded(string network, string name)
     {
         if (network != LoopbackAccounts.PortalNetwork)
@@ -158,8 +159,7 @@ public sealed class LoginThrottle(TimeProvider clock)
         _failures.TryGetValue(key, out var failures) && LockEnd(free, failures) is { } end && end > now ? end - now : TimeSpan.Zero;
 
     private static DateTimeOffset? LockEnd(string key, Failures failures) =>
-        LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) ? FreeAccountFailures
-            : key.StartsWith(NetworkPrefix, StringComparison.Ordinal) ? FreeNetworkFailures
+        LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) || key.StartsWith(LinkerPrefix, StringComparison.Ordinal) ? FreeAccountFailures
             : FreeAddressFailures, failures);
 
     private static DateTimeOffset? LockEnd(int free, Failures failures)
@@ -176,15 +176,13 @@ public sealed class LoginThrottle(TimeProvider clock)
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     private const string AccountPrefix = "name:";
-    private const string NetworkPrefix = "network:";
+    private const string LinkerPrefix = "linker:";
 
-    // What a login guessed at besides its address; none for the server's own random tokens.
-    private static (string? Key, int Free) GuessedKey(string network, string name) => network switch
-    {
-        LoopbackAccounts.PortalNetwork => (AccountKey(name), FreeAccountFailures),
-        LoopbackAccounts.DeviceTokenNetwork or LoopbackAccounts.MasterTokenNetwork => (null, 0),
-        _ => (NetworkPrefix + Bounded(network), FreeNetworkFailures),
-    };
+    // What a login guessed at besides its address: a password's name, a link's account; none for a token nobody can guess.
+    private static (string? Key, int Free) GuessedKey(string network, string name, int? linker) =>
+        linker is { } account ? (LinkerPrefix + account.ToString(CultureInfo.InvariantCulture), FreeAccountFailures)
+        : network == LoopbackAccounts.PortalNetwork ? (AccountKey(name), FreeAccountFailures)
+        : (null, 0);
 
     private static string AccountKey(string name) => AccountPrefix + Bounded(name);
 

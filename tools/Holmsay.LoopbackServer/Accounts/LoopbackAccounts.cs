@@ -17,7 +17,8 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// <remarks>
 /// Every member takes the one lock, so requests of any thread see whole changes only. Tokens are kept
 /// as hashes; with a data folder each change writes the record of the accounts it changed (<see cref="AccountsFile"/>),
-/// through a temporary file and a rename, so a crash leaves the old record or the new one. Sessions are not kept across a restart:
+/// through a temporary file and a rename, so a crash leaves the old record or the new one; a change of two accounts
+/// writes both records or neither. Sessions are not kept across a restart:
 /// a client logs in again with its device or master token. Unknown account ids fail with
 /// <see cref="KeyNotFoundException"/> naming the id.
 /// </remarks>
@@ -259,9 +260,14 @@ public sealed class LoopbackAccounts
         }
     }
 
-    /// <summary>The account a login token names: a device or master token, or "name:password" for the portal.</summary>
+    /// <summary>
+    /// The account a login token names: a device or master token, "name:password" for the portal, or for a sign-on
+    /// network a well-signed token (<see cref="SignOnTokens"/>) of an identity linked on that network.
+    /// </summary>
     internal LoopbackAccount? FindByLogin(string network, string token)
     {
+        // A sign-on token's signature is checked outside the lock: it names no account until it holds.
+        string? identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token);
         lock (_gate)
         {
             string hash = Secrets.Hash(token);
@@ -270,7 +276,7 @@ public sealed class LoopbackAccounts
                 DeviceTokenNetwork => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
                 MasterTokenNetwork => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
                 PortalNetwork => FindByPassword(token),
-                _ => _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash),
+                _ => identity is null ? null : FindBySocial(network, Secrets.Hash(identity)),
             };
         }
     }
@@ -382,10 +388,11 @@ public sealed class LoopbackAccounts
     });
 
     /// <summary>
-    /// Links a sign-on identity to the account. Answers the account the identity belongs to already (this one again:
-    /// nothing changes), <see cref="SocialLinkResult.OtherIdentity"/> when the account has another identity of that
-    /// network, <see cref="SocialLinkResult.TooMany"/> when it has <see cref="MaxSocialLogins"/>; the identity is
-    /// linked only when it was free. A network name past <see cref="MaxNetworkNameLength"/> fails with
+    /// Links the sign-on identity a token proves (<see cref="SignOnTokens"/>) to the account. A token that proves none is
+    /// <see cref="SocialLinkResult.TokenInvalid"/> before any account is looked at. Answers the account the identity
+    /// belongs to already (this one again: nothing changes), <see cref="SocialLinkResult.OtherIdentity"/> when the account
+    /// has another identity of that network, <see cref="SocialLinkResult.TooMany"/> when it has
+    /// <see cref="MaxSocialLogins"/>; the identity is linked (as the hash of its key) only when it was free. A network name past <see cref="MaxNetworkNameLength"/> fails with
     /// <see cref="ArgumentException"/>.
     /// </summary>
     public (SocialLinkResult Result, int? Owner) ConnectSocial(int accountId, string network, string token)
@@ -397,10 +404,15 @@ public sealed class LoopbackAccounts
             throw new ArgumentException("A network name is at most " + MaxNetworkNameLength.ToString(CultureInfo.InvariantCulture) + " characters", nameof(network));
         }
 
-        string hash = Secrets.Hash(token);
+        if (SignOnTokens.IdentityOf(token) is not { } identity)
+        {
+            return (SocialLinkResult.TokenInvalid, null);
+        }
+
+        string hash = Secrets.Hash(identity);
         lock (_gate)
         {
-            var owner = _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash);
+            var owner = FindBySocial(network, hash);
             if (owner is not null)
             {
                 return owner.AccountId == accountId ? (SocialLinkResult.Linked, accountId) : (SocialLinkResult.LinkedElsewhere, owner.AccountId);
@@ -489,6 +501,10 @@ public sealed class LoopbackAccounts
         return 0;
     });
 
+    // The account whose identity of the network has the hash.
+    private LoopbackAccount? FindBySocial(string network, string identityHash) =>
+        _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == identityHash);
+
     private LoopbackAccount? FindByPassword(string token)
     {
         int colon = token.IndexOf(':', StringComparison.Ordinal);
@@ -521,12 +537,10 @@ public sealed class LoopbackAccounts
             return;
         }
 
-        _file.Save(account);
-        foreach (var other in _alsoChanged.Keys.Where(o => o != account && _accounts.ContainsKey(o.AccountId)))
-        {
-            _file.Save(other);
-        }
-
+        // A change of two accounts (a counted referral) is written whole or not at all.
+        var changed = new List<LoopbackAccount> { account };
+        changed.AddRange(_alsoChanged.Keys.Where(o => o != account && _accounts.ContainsKey(o.AccountId)));
+        _file.Save(changed);
         _alsoChanged.Clear();
     }
 }

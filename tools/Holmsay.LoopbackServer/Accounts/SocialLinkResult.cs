@@ -14,4 +14,7 @@ public enum SocialLinkResult
 
     /// <summary>The account has as many identities linked as it may have; nothing changed.</summary>
     TooMany = 3,
+
+    /// <summary>The token is no well-signed sign-on token (a guess, or damaged); nothing was looked up or changed.</summary>
+    TokenInvalid = 4,
 }

@@ -152,8 +152,8 @@ internal sealed partial class GameRoutes
         return account.IsBanned ? Banned(account) : answer(account, body);
     }
 
-    // Every login passes the guessing limit first: a password is guessed at per account name, a sign-on token (it may
-    // be short) per network, and every login per address.
+    // Every login passes the guessing limit first: a password is guessed at per account name, and every login per
+    // address (a sign-on token is signed, a device or master token random: neither names anything to guess at).
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
@@ -164,17 +164,12 @@ internal sealed partial class GameRoutes
         if (Logins.LockedFor(network, name, call.RemoteAddress) is { } wait)
         {
             _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
-            limited = new Answer(429, new JsonObject
-            {
-                ["error"] = "TOO_MANY_LOGIN_ATTEMPTS",
-                ["errorText"] = LoginThrottle.Describe(wait),
-                ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)),
-            }.ToJsonString());
+            limited = TooManyLogins(wait);
             return null;
         }
 
         var account = _accounts.FindByLogin(network, token);
-        if (account is null)
+        if (account is null && !IsUnlinkedIdentity(network, token))
         {
             Logins.Failed(network, name, call.RemoteAddress);
         }
@@ -185,6 +180,19 @@ internal sealed partial class GameRoutes
 
         return account;
     }
+
+    // A well-signed sign-on token of an identity no account has linked yet is a new player's first login (the client
+    // registers next), not a guess: nobody can make one for another's identity, so it counts for no limit.
+    private static bool IsUnlinkedIdentity(string network, string token) =>
+        network is not (LoopbackAccounts.PortalNetwork or LoopbackAccounts.DeviceTokenNetwork or LoopbackAccounts.MasterTokenNetwork)
+        && SignOnTokens.IdentityOf(token) is not null;
+
+    private static Answer TooManyLogins(TimeSpan wait) => new(429, new JsonObject
+    {
+        ["error"] = "TOO_MANY_LOGIN_ATTEMPTS",
+        ["errorText"] = LoginThrottle.Describe(wait),
+        ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)),
+    }.ToJsonString());
 
     private PlayAnswer PlayAnswerOf(LoopbackAccount account, string session, bool firstLogin, string? password, string? master, string? device) => new()
     {

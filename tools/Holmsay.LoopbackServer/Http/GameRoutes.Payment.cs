@@ -13,7 +13,8 @@ namespace Holmsay.LoopbackServer.Http;
 /// offers, sessions, their status and the store's notification, which queues the payout.
 /// </summary>
 /// <remarks>
-/// A session opens only for the signature this server gave the player, with the offer's product, price,
+/// A session opens only with the player's own session token ("X-AUTH-TOKEN"; none is 401, another player's 403
+/// "PLAYER_MISMATCH") and for the signature this server gave the player, with the offer's product, price,
 /// currency and payout (else 403 "SIGNATURE_INVALID", 400 for an unknown product or player). A status change
 /// needs the session's "TOKEN" (403). A notification needs the session's token and product, on an open
 /// session not yet notified; anything else is 409 and pays nothing.
@@ -31,7 +32,7 @@ internal sealed partial class GameRoutes
     private void AddPaymentRoutes()
     {
         Add("GET", ShopOffersPath, true, ShopOffers);
-        Add("POST", PaymentSessionsPath, false, CreatePaymentSession);
+        Add("POST", PaymentSessionsPath, true, CreatePaymentSession);
         Add("POST", MockNotificationPath, false, MockNotification);
         Add("POST", AccountBase + "/payment/products", true, WebShopProducts);
         Add("POST", AccountBase + "/payment/create-browser-shop-url", true, WebShopUrl);
@@ -233,6 +234,12 @@ internal sealed partial class GameRoutes
         if (PaymentNumber(body, "playerId") is not { } player || !_accounts.Ids.Contains(player))
         {
             return PaymentError(400, "PLAYER_UNKNOWN", "No such player");
+        }
+
+        // A session is opened by the player's own session only: another's offer signature buys nothing for it.
+        if (call.Account is not { } buyer || buyer.AccountId != player)
+        {
+            return PaymentError(403, "PLAYER_MISMATCH", "The session token belongs to another player");
         }
 
         if (PaymentText(body, "provider") != "mock")

@@ -8,13 +8,15 @@ internal sealed partial class GameRoutes
 {
     private void AddSocialRoutes()
     {
-        AddAccount("/account/social/connect", call => WithAccountToken(call, ConnectSocial));
+        AddAccount("/account/social/connect", call => WithAccountToken(call, (account, body) => ConnectSocial(call, account, body)));
         AddAccount("/account/social/disconnect", call => WithAccountToken(call, DisconnectSocial));
     }
 
-    // Links the sign-on identity ("newNetwork", "newAuthToken") to the caller. An identity of another account is a
+    // Links the sign-on identity ("newNetwork", "newAuthToken") to the caller. The token must prove its identity as a
+    // login's must (signed by its games account); one that proves none is a failed login of the caller's address and
+    // account, under the same guessing limit, and names no account. An identity of another account, proved so, is a
     // conflict naming both accounts, so the client can offer the switch; a second identity of the same network is refused.
-    private Answer ConnectSocial(LoopbackAccount account, JsonObject? body)
+    private Answer ConnectSocial(Call call, LoopbackAccount account, JsonObject? body)
     {
         string? network = Text(body, "newNetwork");
         string? token = Text(body, "newAuthToken");
@@ -32,9 +34,19 @@ internal sealed partial class GameRoutes
             }.ToJsonString());
         }
 
+        if (Logins.LockedFor(network, "", call.RemoteAddress, account.AccountId) is { } wait)
+        {
+            _log.Write("account " + account.AccountId + ": link of " + network + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
+            return TooManyLogins(wait);
+        }
+
         var (result, owner) = _accounts.ConnectSocial(account.AccountId, network, token);
         switch (result)
         {
+            case SocialLinkResult.TokenInvalid:
+                Logins.Failed(network, "", call.RemoteAddress, account.AccountId);
+                _log.Write("account " + account.AccountId + ": link of " + network + " refused: the token proves no games account");
+                return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"the sign-on token is not one its games service signed"}""");
             case SocialLinkResult.Linked:
                 _log.Write("account " + account.AccountId + ": connected " + network);
                 return Answer.Json(new JsonObject());

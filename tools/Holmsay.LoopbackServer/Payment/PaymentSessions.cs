@@ -22,9 +22,17 @@ public sealed class PaymentSession
 }
 
 /// <summary>The open and ended payment sessions, in memory; a session's token is its only credential.</summary>
-/// <remarks>Thread-safe. A token is compared in fixed time; a missing one never matches.</remarks>
+/// <remarks>
+/// Thread-safe. A token is compared in fixed time; a missing one never matches. Bounded per account: a player keeps at
+/// most <see cref="MaxPerAccount"/> sessions, and a new one beyond makes room by forgetting the player's oldest ended
+/// session, else its oldest open one (a purchase left open that long was given up; its later status or notification
+/// finds no session and pays nothing).
+/// </remarks>
 public sealed class PaymentSessions
 {
+    /// <summary>The most sessions, open or ended, kept for one account.</summary>
+    public const int MaxPerAccount = 16;
+
     public const string Open = "open";
     public const string Done = "done";
     public const string Cancel = "cancel";
@@ -38,9 +46,26 @@ public sealed class PaymentSessions
     {
         lock (_gate)
         {
+            var mine = _sessions.Values.Where(s => s.PlayerId == playerId).OrderBy(s => s.SessionId).ToList();
+            while (mine.Count >= MaxPerAccount)
+            {
+                var oldest = mine.FirstOrDefault(s => s.Status != Open) ?? mine[0];
+                _sessions.Remove(oldest.SessionId);
+                mine.Remove(oldest);
+            }
+
             var session = new PaymentSession { SessionId = _nextId++, Token = Secrets.NewToken(), PlayerId = playerId, Offer = offer };
             _sessions.Add(session.SessionId, session);
             return session;
+        }
+    }
+
+    /// <summary>The sessions kept for the account, open and ended.</summary>
+    public int CountOf(int playerId)
+    {
+        lock (_gate)
+        {
+            return _sessions.Values.Count(s => s.PlayerId == playerId);
         }
     }
 

@@ -124,7 +124,7 @@ internal static class BatchReplay
         for (int i = 0; i < request.Actions!.Count; i++)
         {
             var wire = request.Actions[i];
-            string name = "action " + Number(i) + " (" + (wire.ActionName ?? "no name") + ")";
+            string name = "action " + Number(i) + " (" + (wire.ActionName is null ? "no name" : Shown(wire.ActionName)) + ")";
             string serverBefore = PlayerStateHash.Compute(simulation.GetStateContainer().Player);
             string clientBefore = hashed ? before![i] : "none";
             string clientAfter = hashed ? after![i] : "none";
@@ -135,7 +135,7 @@ internal static class BatchReplay
             }
             catch (Exception e) when (e is Newtonsoft.Json.JsonException or ZoneSimulationException or InvalidCastException)
             {
-                return Refuse(log, id, SimulationErrorCode, name + " is unreadable: " + e.Message + Hashes(clientBefore, serverBefore));
+                return Refuse(log, id, SimulationErrorCode, name + " is unreadable: " + Shown(e.Message) + Hashes(clientBefore, serverBefore));
             }
 
             if (action is null)
@@ -172,13 +172,13 @@ internal static class BatchReplay
             }
             catch (ZoneSimulationException e)
             {
-                return Refuse(log, id, SimulationErrorCode, name + " is refused by the rules: " + e.Message + Hashes(clientBefore, serverBefore));
+                return Refuse(log, id, SimulationErrorCode, name + " is refused by the rules: " + Shown(e.Message) + Hashes(clientBefore, serverBefore));
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NullReferenceException or IndexOutOfRangeException
                 or KeyNotFoundException or OverflowException or FormatException or InvalidCastException)
             {
                 // A rule that fails on data it was never meant to see: the state copy is dropped as for a refusal.
-                return Refuse(log, id, SimulationErrorCode, name + " failed in the rules: " + e.GetType().Name + ": " + e.Message + Hashes(clientBefore, serverBefore));
+                return Refuse(log, id, SimulationErrorCode, name + " failed in the rules: " + e.GetType().Name + ": " + Shown(e.Message) + Hashes(clientBefore, serverBefore));
             }
 
             string serverAfter = PlayerStateHash.Compute(simulation.GetStateContainer().Player);
@@ -225,6 +225,14 @@ internal static class BatchReplay
         log.Write("account " + id + ": batch refused: " + message);
         return Answer.ZoneError(409, code, message);
     }
+
+    // What a refusal repeats of the client's text (a name, a type the reader named) is cut, so an answer or log line
+    // costs the same whatever length the client sent.
+    private static string Shown(string text) => text.Length <= MaxShownLength
+        ? text
+        : text[..MaxShownLength] + "… (" + Number(text.Length) + " characters)";
+
+    private const int MaxShownLength = 1024;
 
     private static string Hashes(string client, string server) => "; client hash " + client + ", server hash " + server;
 

@@ -4,22 +4,27 @@ using Game.Services.Persistence;
 namespace Game.Services.Network;
 
 /// <summary>
-/// The desktop's games service: one placeholder games account (<see cref="NativeWrapperMock.PlaceholderPlayerId"/>)
-/// whose verification signature is <see cref="NativeWrapperMock.PlaceholderToken"/>, which the loopback server takes
-/// as the sign-on identity.
+/// The desktop's games service: the computer user's games account (<see cref="DesktopGamesAccount"/>, its key in a file
+/// outside the data folder), whose verification signature is a token it signs, which the loopback server checks and
+/// takes as the sign-on identity.
 /// </summary>
 /// <remarks>
+/// The key file is <see cref="DesktopGamesAccount.DefaultPath"/> unless given; it is read (or made) at the first
+/// signature, so two data folders of one user are one games account, as two phones signed in to one games service.
 /// A sign-in the player asks for always succeeds; the automatic one at start succeeds only after the player signed in
 /// on this data folder before (kept in the preferences until a sign-out), as a phone's games service remembers its
 /// player. A refused automatic sign-in is not a cancel, so it leaves single sign-on enabled. Answers come at once,
 /// inside the call.
 /// </remarks>
-public sealed class DesktopGamesService(LocalPersistenceService preferences) : ISingleSignOnService
+public sealed class DesktopGamesService(LocalPersistenceService preferences, string? gamesAccountPath = null) : ISingleSignOnService
 {
     public const string SignedInKey = "DesktopGamesSignedIn";
 
     private ISingleSignOnGameCallbacks? _callbacks;
     private bool? _remembered;
+    private DesktopGamesAccount? _account;
+
+    private DesktopGamesAccount Account => _account ??= DesktopGamesAccount.LoadOrCreate(gamesAccountPath ?? DesktopGamesAccount.DefaultPath);
 
     private bool SignedIn => _remembered ??= preferences.GetBool(SignedInKey, false, usePrefix: false);
 
@@ -48,7 +53,7 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences) : I
 
     public bool IsAuthenticated(SingleSignOnProvider provider) => SignedIn;
 
-    public string? GetPlayerId(SingleSignOnProvider provider) => SignedIn ? NativeWrapperMock.PlaceholderPlayerId : null;
+    public string? GetPlayerId(SingleSignOnProvider provider) => SignedIn ? Account.PlayerId : null;
 
     public string? GetPlayerDisplayName(SingleSignOnProvider provider) => SignedIn ? NativeWrapperMock.PlaceholderDisplayName : null;
 
@@ -61,7 +66,7 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences) : I
     }
 
     public T? GetVerificationSignature<T>(SingleSignOnProvider provider) where T : class, ISingleSignOnSignature =>
-        SignedIn ? new SingleSignOnVerificationSignaturePlayGames { Token = NativeWrapperMock.PlaceholderToken } as T : null;
+        SignedIn ? new SingleSignOnVerificationSignaturePlayGames { Token = Account.IssueToken() } as T : null;
 
     public bool IsProviderAvailable(SingleSignOnProvider provider) => provider == SingleSignOnProvider.GooglePlayGames;
 

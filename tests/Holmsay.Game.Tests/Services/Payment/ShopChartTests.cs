@@ -316,6 +316,8 @@ public sealed class ShopChartTests : IDisposable
 
         public int AccountId => 7;
 
+        public string? SessionToken => null;
+
         public string MarketId => "lo";
 
         public int WorldId => 1;

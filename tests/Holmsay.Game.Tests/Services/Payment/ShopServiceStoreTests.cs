@@ -300,6 +300,8 @@ public sealed class ShopServiceStoreTests : IDisposable
 
         public int AccountId => accountId;
 
+        public string? SessionToken => sessionToken;
+
         public string MarketId => "lo";
 
         public int WorldId => 1;

@@ -140,6 +140,8 @@ public sealed class ShopZoneServiceTests : IDisposable
 
         public int AccountId => 1;
 
+        public string? SessionToken => null;
+
         public string MarketId => "lo";
 
         public int WorldId => 1;

@@ -82,11 +82,12 @@ public sealed class TestStoreOnTheEngineTests : IDisposable
             Content = new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"),
         }).Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
         int playerId = (int)player["accountId"]!;
+        string session = (string)player["sessionId"]!;
         MockPurchaseCache.Store = new PreferencesStore(_host.Preferences);
         MockPurchaseCache.DeleteAll();
         var offer = server.PaymentOffers.Find("holmsay_499")!;
 
-        var firstRun = Store(server, http, playerId);
+        var firstRun = Store(server, http, playerId, session);
         var product = firstRun.Game.Products!.Single();
         MockProviderSimulations.Settings = MockSimulationOptions.PurchaseAsPending;
         firstRun.Service.Purchase(new PaymentPurchase(product, server.PaymentOffers.Sign(playerId, offer), FeatureMainType.Premium, "shop", offer.PremiumAmount));
@@ -95,7 +96,7 @@ public sealed class TestStoreOnTheEngineTests : IDisposable
 
         // A new service and store on the same preferences, as after a restart of the program.
         MockProviderSimulations.Settings = MockSimulationOptions.None;
-        var secondRun = Store(server, http, playerId);
+        var secondRun = Store(server, http, playerId, session);
         secondRun.Service.RequestPendingPurchases(autoResolve: true);
         Assert.True(_host.StepWhile(() => !secondRun.Game.Journal.Contains("consumed holmsay_499"), TimeSpan.FromSeconds(10)));
 
@@ -125,14 +126,14 @@ public sealed class TestStoreOnTheEngineTests : IDisposable
         log.StopIfActive();
     }
 
-    private (PaymentService Service, StoreJournal Game) Store(StartedServer server, HttpClient http, int playerId)
+    private (PaymentService Service, StoreJournal Game) Store(StartedServer server, HttpClient http, int playerId, string session)
     {
         var service = new PaymentService();
         var game = new StoreJournal();
         service.RegisterProvider(new ProviderWrapperMock(new MockCoroutineService(), new MockPaymentSessionApi(http, server.BaseUrl.ToString())));
         service.Initialize(game);
         _host.StepFrames(2);
-        service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, playerId, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test"));
+        service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, playerId, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", sessionId: session));
         _host.StepFrames(10);
         service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499"] });
         _host.StepFrames(70);

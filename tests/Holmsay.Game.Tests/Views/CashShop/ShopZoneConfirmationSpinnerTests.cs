@@ -169,6 +169,8 @@ public sealed class ShopZoneConfirmationSpinnerTests : IDisposable
 
         public int AccountId => 1;
 
+        public string? SessionToken => null;
+
         public string MarketId => "lo";
 
         public int WorldId => 1;

@@ -13,6 +13,9 @@ public interface IShopNetwork
 
     int AccountId { get; }
 
+    /// <summary>The session token of the logged-in player, which the payment web service asks for to open a purchase; none offline.</summary>
+    string? SessionToken { get; }
+
     string MarketId { get; }
 
     int WorldId { get; }
@@ -38,6 +41,8 @@ public sealed class GameShopNetwork : IShopNetwork
     public bool PermanentlyOffline => Service.Network.PermanentlyOffline;
 
     public int AccountId => Service.Network.SessionInfo?.AccountId ?? -1;
+
+    public string? SessionToken => Service.Network.SessionInfo?.SessionId;
 
     public string MarketId => Service.Network.ConnectedMarketId ?? "";
 

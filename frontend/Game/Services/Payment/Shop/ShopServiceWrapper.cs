@@ -279,7 +279,11 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
     {
         MockPurchaseCache.Store = new PreferencesStore(Preferences ?? Holmsay.Engine.Core.EngineRuntime.Current.Preferences);
         PaymentSimulationPopup.Instance = Panel ?? new Game.Views.UI.SystemScreens.PaymentSimulationPanel();
-        var provider = new ProviderWrapperMock(new MockCoroutineService(), new MockPaymentSessionApi(Http ?? (_sharedHttp ??= new HttpClient()), net.ServerUrl));
+        var provider = new ProviderWrapperMock(new MockCoroutineService(), new MockPaymentSessionApi(Http ?? (_sharedHttp ??= new HttpClient()), net.ServerUrl)
+        {
+            // Read at each purchase: a later login hands out a new session token.
+            PlayerSession = () => net.SessionToken,
+        });
         return (new PaymentService(new PaymentListenerRoot()), provider);
     }
 

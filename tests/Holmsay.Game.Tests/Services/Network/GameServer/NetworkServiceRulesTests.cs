@@ -173,8 +173,15 @@ public sealed class NetworkServiceRulesTests : IDisposable
         var prefs = new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() };
         prefs.Start();
         var calls = new List<string>();
-        global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs), prefs);
-        void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) => signOn.AuthenticateForSocialToken(t => calls.Add("token " + t.Token + " " + t.AuthNetwork), (m, _) => calls.Add("refused"), force);
+        // The games account's key file, which the desktop keeps for the computer's user, here the test's own.
+        string keyFile = Path.Combine(Path.GetTempPath(), "games-account-" + Guid.NewGuid().ToString("N") + ".key");
+        global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs, keyFile), prefs);
+        var tokens = new List<string>();
+        void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) => signOn.AuthenticateForSocialToken(t =>
+        {
+            tokens.Add(t.Token);
+            calls.Add("token " + t.Token.Split('.')[0] + " " + t.AuthNetwork);
+        }, (m, _) => calls.Add("refused"), force);
 
         var first = SignOn();
         Ask(first, force: false);
@@ -186,8 +193,12 @@ public sealed class NetworkServiceRulesTests : IDisposable
         again.SignOutFromSocialAccount();
         Ask(SignOn(), force: false);
 
-        Assert.Equal(["refused", "token desktop-signature GOOGLE_PLAY", "token desktop-signature GOOGLE_PLAY", "refused"], calls);
+        Assert.Equal(["refused", "token sso1 GOOGLE_PLAY", "token sso1 GOOGLE_PLAY", "refused"], calls);
         Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
+        // Each sign-in signs anew for the one games account its key file keeps.
+        Assert.NotEqual(tokens[0], tokens[1]);
+        Assert.Equal(tokens[0].Split('.')[1], tokens[1].Split('.')[1]);
+        File.Delete(keyFile);
     }
 
     [Theory]

@@ -1,0 +1,94 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Com.Velmorant.Core.Frontend.SingleSignOn;
+
+/// <summary>
+/// The desktop's games account: a P-256 key pair that stands for one player of the games service, and the sign-on
+/// tokens it signs, which the game server checks as it checks a provider's signature.
+/// </summary>
+/// <remarks>
+/// A token is <c>"sso1." + key + "." + signature</c>: the public key (SubjectPublicKeyInfo) and an ECDSA P-256 / SHA-256
+/// signature of <see cref="SignedText"/> followed by that key, both base64url. The identity is the key itself, so only
+/// the holder of the private key can make a token for it: a guesser has nothing short to try, and a server refuses a
+/// token whose signature does not hold before it looks any account up. Each token is signed anew (ECDSA draws a fresh
+/// nonce), the identity stays. <see cref="LoadOrCreate"/> keeps the private key in a file of the computer's user, not
+/// in a game's data folder, so two data folders on one computer are one games account, as two phones signed in to one
+/// games service are; a file that cannot be read is made anew (a new games account) rather than failing a sign-in.
+/// </remarks>
+public sealed class DesktopGamesAccount : IDisposable
+{
+    public const string Scheme = "sso1";
+
+    /// <summary>What a token's signature covers before the key: binds it to this purpose alone.</summary>
+    public const string SignedText = "holmsay games account sign-on\n";
+
+    /// <summary>The key file's name under the user's application data, beside nothing of the game's own data.</summary>
+    public const string DefaultFileName = "desktop-games-account.key";
+
+    private readonly ECDsa _key;
+
+    private DesktopGamesAccount(ECDsa key)
+    {
+        _key = key;
+        PublicKey = Base64Url(key.ExportSubjectPublicKeyInfo());
+        PlayerId = "desktop-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(PublicKey)))[..16];
+    }
+
+    /// <summary>The public key, base64url: what the server knows the games account by.</summary>
+    public string PublicKey { get; }
+
+    /// <summary>The games service's player id: a short name of the key.</summary>
+    public string PlayerId { get; }
+
+    /// <summary>Where the desktop keeps its games account unless told otherwise: the user's application data.</summary>
+    public static string DefaultPath => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
+        "Holmsay", DefaultFileName);
+
+    public static DesktopGamesAccount Create() => new(ECDsa.Create(ECCurve.NamedCurves.nistP256));
+
+    /// <summary>The games account of the key file; a missing or unreadable one is made and written (temporary file, then a rename).</summary>
+    public static DesktopGamesAccount LoadOrCreate(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        try
+        {
+            if (File.Exists(path))
+            {
+                var key = ECDsa.Create();
+                key.ImportPkcs8PrivateKey(Convert.FromBase64String(File.ReadAllText(path).Trim()), out _);
+                return new DesktopGamesAccount(key);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException)
+        {
+            // Unreadable: a new games account follows.
+        }
+
+        var account = Create();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            File.WriteAllText(temporary, Convert.ToBase64String(account._key.ExportPkcs8PrivateKey()));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not kept: this run signs in with it, the next makes another.
+        }
+
+        return account;
+    }
+
+    /// <summary>A freshly signed token of this games account.</summary>
+    public string IssueToken()
+    {
+        byte[] signature = _key.SignData(Encoding.ASCII.GetBytes(SignedText + PublicKey), HashAlgorithmName.SHA256);
+        return Scheme + "." + PublicKey + "." + Base64Url(signature);
+    }
+
+    public void Dispose() => _key.Dispose();
+
+    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}

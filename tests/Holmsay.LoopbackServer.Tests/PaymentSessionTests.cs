@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Holmsay.LoopbackServer.Payment;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>Opening payment sessions: only with the player's own session token, and never more kept for one player than the bound.</summary>
+public sealed class PaymentSessionTests
+{
+    private const string Product = "holmsay_499";
+
+    [Fact]
+    public async Task A_session_without_the_players_token_or_with_anothers_is_refused_and_opens_nothing()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        var other = await loopback.RegisterAsync();
+        string body = SessionBody(loopback, player.AccountId);
+
+        Assert.Equal(401, (int)(await loopback.PostJsonAsync(GameRoutesPath, body)).StatusCode);
+        Assert.Equal(401, (int)(await loopback.PostJsonAsync(GameRoutesPath, body, "not-a-session")).StatusCode);
+        var foreign = await loopback.PostJsonAsync(GameRoutesPath, body, other.SessionToken);
+        Assert.Equal(403, (int)foreign.StatusCode);
+        Assert.Equal("PLAYER_MISMATCH", (string)(await Loopback.JsonOf(foreign))["error"]!);
+        Assert.Equal(0, loopback.Server.PaymentSessions.CountOf(player.AccountId));
+
+        Assert.Equal(201, (int)(await loopback.PostJsonAsync(GameRoutesPath, body, player.SessionToken)).StatusCode);
+        Assert.Equal(1, loopback.Server.PaymentSessions.CountOf(player.AccountId));
+    }
+
+    /// <summary>A thousand sessions of one player are each opened, but only the latest few are kept; the newest still completes.</summary>
+    [Fact]
+    public async Task A_thousand_sessions_of_one_player_keep_only_the_bound_and_the_newest_is_notified()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        string body = SessionBody(loopback, player.AccountId);
+        JsonNode? last = null;
+        for (int i = 0; i < 1000; i++)
+        {
+            var answer = await loopback.PostJsonAsync(GameRoutesPath, body, player.SessionToken);
+            Assert.Equal(201, (int)answer.StatusCode);
+            last = await Loopback.JsonOf(answer);
+        }
+
+        Assert.Equal(PaymentSessions.MaxPerAccount, loopback.Server.PaymentSessions.CountOf(player.AccountId));
+        Assert.Null(loopback.Server.PaymentSessions.Find(1));
+
+        var notified = await loopback.PostJsonAsync("/provider/notifications/mock", new JsonObject
+        {
+            ["productId"] = Product, ["playerId"] = player.AccountId, ["gameName"] = "holmsay", ["market"] = "lo",
+            ["sessionId"] = (long)last!["sessionId"]!, ["token"] = (string)last["token"]!,
+            ["data"] = new JsonObject { ["productId"] = Product, ["purchaseToken"] = "desktop-1" }.ToJsonString(),
+        }.ToJsonString());
+        Assert.Equal(200, (int)notified.StatusCode);
+    }
+
+    private const string GameRoutesPath = "/api/sessions";
+
+    private static string SessionBody(Loopback loopback, int playerId)
+    {
+        var offer = loopback.Server.PaymentOffers.Find(Product)!;
+        return new JsonObject
+        {
+            ["productId"] = offer.ProductId, ["provider"] = "mock", ["price"] = offer.PriceInCents, ["currency"] = offer.Currency,
+            ["premiumAmount"] = offer.PremiumAmount, ["signature"] = loopback.Server.PaymentOffers.Sign(playerId, offer), ["playerId"] = playerId,
+        }.ToJsonString();
+    }
+}
