@@ -70,7 +70,18 @@ public sealed class DesktopGamesAccount : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            File.WriteAllText(temporary, Convert.ToBase64String(account._key.ExportPkcs8PrivateKey()));
+            // The private key is the player's sign-on credential: readable by its user alone.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            using (var writer = new StreamWriter(temporary, Encoding.ASCII, options))
+            {
+                writer.Write(Convert.ToBase64String(account._key.ExportPkcs8PrivateKey()));
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -63,6 +63,10 @@ public sealed class SingleSignOnTests
             Assert.Equal(made.PublicKey, loaded.PublicKey);
             Assert.Equal(made.PlayerId, loaded.PlayerId);
             Assert.StartsWith("desktop-", made.PlayerId, StringComparison.Ordinal);
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+            }
 
             File.WriteAllText(path, "not a key");
             using var remade = DesktopGamesAccount.LoadOrCreate(path);
