@@ -7,7 +7,7 @@ public static class DesktopSecureStore
         "No secret service answers: credentials are kept in an encrypted file whose key lies beside it in the data folder.";
 
     /// <param name="dataFolder">The data folder the files go to.</param>
-    /// <param name="warn">Told once when the encrypted file is used, and of every unreadable file set aside.</param>
+    /// <param name="warn">Told once when the encrypted file is used, of every unreadable file set aside, and of every write that failed.</param>
     /// <param name="runner">Runs "secret-tool"; the real program when none is given.</param>
     /// <param name="setAside">Told only of an unreadable file set aside (or left where it was), with the same text as <paramref name="warn"/>.</param>
     public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null)
@@ -33,6 +33,7 @@ public static class DesktopSecureStore
         if (warn != null)
         {
             store.Warning += warn;
+            store.WriteFailed += warn;
         }
 
         if (setAside != null)

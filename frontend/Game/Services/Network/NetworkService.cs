@@ -63,6 +63,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     /// <summary>The credential store of this run; the desktop's store in the persistent data folder when none.</summary>
     public Func<IObfuscateDataService>? SecureStore { get; set; }
 
+    /// <summary>Tells the player that chat and live updates are unavailable (an unusable socket address); the system popup when none.</summary>
+    public Action? TellSocketAddressUnusable { get; set; }
+
     /// <summary>The sign-on library of this run; the desktop's listener when none.</summary>
     public Func<ISingleSignOnService>? SingleSignOnLibrary { get; set; }
 
@@ -154,7 +157,12 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         State.SingleSignOn = new SingleSignOn(State.AccountService, SingleSignOnLibrary?.Invoke() ?? DesktopSingleSignOn(), Prefs);
 
         Hub.Subscribe<RestartGameAction>(OnRestartGameAction, this);
-        Hub.Subscribe<Game.GameStates.ReadyToPlayEvent>(_ => TellCredentialStoreSetAside(), this);
+        Hub.Subscribe<Game.GameStates.ReadyToPlayEvent>(_ =>
+        {
+            State.ReadyToPlay = true;
+            TellCredentialStoreSetAside();
+            TellSocketUnavailable();
+        }, this);
         DataChangedService?.Register<PendingActionQueueUpdatedPushMessage>(OnPendingActionQueueUpdated);
     }
 
@@ -300,5 +308,14 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
         /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
         public volatile bool CredentialStoreSetAside;
+
+        /// <summary>The game has shown (a first ready-to-play), so a notice is told at once.</summary>
+        public bool ReadyToPlay;
+
+        /// <summary>The socket login answered an address the socket client cannot use (logged once).</summary>
+        public bool SocketAddressUnusable;
+
+        /// <summary>The player was told that chat and live updates are unavailable.</summary>
+        public bool SocketUnavailableTold;
     }
 }
