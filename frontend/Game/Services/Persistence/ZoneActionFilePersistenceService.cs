@@ -135,7 +135,7 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
             {
                 State.WriteFault = null;
                 State.WriteFaultTold = false;
-                Logger.Info("The offline save is written again to " + mended.Path);
+                Game.Utils.EngineLogs.Info("The offline save is written again to " + mended.Path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -350,7 +350,7 @@ public class NetworkMasterAuthenticationState : GameStateRunner
         if (payload.error == TooManyRegistrationsError || (payload.errorCode == PortalErrorCode.UNKNOWN && payload.HttpStatusCode == 429))
         {
             var retryAfter = payload.retryAfterSeconds is > 0 and var seconds ? seconds : (long?)null;
-            NetworkLogger.Warning(string.Format(CultureInfo.InvariantCulture, "Registration refused: too many new accounts from this network ({0}); retry after {1}",
+            Game.Utils.EngineLogs.Warning(string.Format(CultureInfo.InvariantCulture, "Registration refused: too many new accounts from this network ({0}); retry after {1}",
                 payload.errorText, retryAfter is { } wait ? wait.ToString(CultureInfo.InvariantCulture) + " s" : "an unknown time"));
             SystemPopups.OpenTooManyRegistrationsPopup(retryAfter, RestartGame);
             return;
