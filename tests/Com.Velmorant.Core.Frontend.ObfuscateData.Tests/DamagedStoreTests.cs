@@ -99,12 +99,38 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(first.Save(Device, "device-1"));
         Assert.True(first.Delete(Device));
         Assert.False(File.Exists(DataFile));
+        // The key goes with the last value, so a key found alone is never the store's own doing.
+        Assert.False(File.Exists(KeyFile));
         _warnings.Clear();
 
         Assert.False(Open().TryLoad(Device, out _));
 
         Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
         Assert.Empty(Directory.GetFiles(_folder, "*.bad*"));
+    }
+
+    [Fact]
+    public void AKeyFileWithoutItsDataFileIsMovedAsideAndToldOnceAndTheNewGuestGetsAKeyOfItsOwn()
+    {
+        Assert.True(Open().Save(Device, "device-1"));
+        byte[] key = File.ReadAllBytes(KeyFile);
+        File.Delete(DataFile);
+        _warnings.Clear();
+
+        var next = Open();
+        Assert.False(next.TryLoad(Device, out _));
+        Assert.False(next.TryLoad(Master, out _));
+        Assert.True(next.Save(Device, "device-2"));
+
+        string told = Assert.Single(_warnings, w => w != DesktopSecureStore.FallbackWarning);
+        Assert.Equal("The credential store " + EncryptedFileStore.DataFileName + " is missing while " + EncryptedFileStore.KeyFileName
+            + " is there: the stored sign-in is gone, so the store starts empty; " + EncryptedFileStore.KeyFileName + ".bad keeps what was found", told);
+        Assert.Equal(key, File.ReadAllBytes(KeyFile + ".bad"));
+        Assert.NotEqual(key, File.ReadAllBytes(KeyFile));
+        _warnings.Clear();
+        Assert.True(Open().TryLoad(Device, out string? token));
+        Assert.Equal("device-2", token);
+        Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
     }
 
     private ObfuscateDataService Open() => new(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService()));
