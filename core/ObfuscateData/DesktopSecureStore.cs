@@ -10,12 +10,14 @@ public static class DesktopSecureStore
     /// <param name="warn">Told once when the encrypted file is used, of every unreadable file set aside, and of every write that failed.</param>
     /// <param name="runner">Runs "secret-tool"; the real program when none is given.</param>
     /// <param name="setAside">Told only of an unreadable file set aside (or left where it was), with the same text as <paramref name="warn"/>.</param>
-    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null)
+    /// <param name="writeFailed">Told of a write of the store's file that failed: the file's path and the failure.</param>
+    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null,
+        Action<string, Exception>? writeFailed = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         if (OperatingSystem.IsWindows())
         {
-            return Watched(new ProtectedFileStore(dataFolder), warn, setAside);
+            return Watched(new ProtectedFileStore(dataFolder), warn, setAside, writeFailed);
         }
 
         runner ??= new SecretToolRunner();
@@ -25,15 +27,20 @@ public static class DesktopSecureStore
         }
 
         warn?.Invoke(FallbackWarning);
-        return Watched(new EncryptedFileStore(dataFolder), warn, setAside);
+        return Watched(new EncryptedFileStore(dataFolder), warn, setAside, writeFailed);
     }
 
-    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn, Action<string>? setAside)
+    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn, Action<string>? setAside, Action<string, Exception>? writeFailed)
     {
         if (warn != null)
         {
             store.Warning += warn;
-            store.WriteFailed += warn;
+            store.WriteFailed += (text, _) => warn(text);
+        }
+
+        if (writeFailed != null)
+        {
+            store.WriteFailed += (_, failure) => writeFailed(store.FilePath, failure);
         }
 
         if (setAside != null)

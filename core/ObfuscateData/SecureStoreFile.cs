@@ -32,8 +32,8 @@ public abstract class SecureStoreFile : INativeWrapper
     /// <summary>Raised with a text when the file was unreadable and set aside.</summary>
     public event Action<string>? Warning;
 
-    /// <summary>Raised with a text when the file could not be written (the values stay in memory for this run).</summary>
-    public event Action<string>? WriteFailed;
+    /// <summary>Raised with a text and the failure when the file could not be written (the values stay in memory for this run).</summary>
+    public event Action<string, Exception>? WriteFailed;
 
     public bool Save(string key, string value)
     {
@@ -261,7 +261,7 @@ public abstract class SecureStoreFile : INativeWrapper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            WriteFailed?.Invoke("The credential store " + Path.GetFileName(_path) + " could not be written: " + e.Message);
+            WriteFailed?.Invoke("The credential store " + Path.GetFileName(_path) + " could not be written: " + e.Message, e);
             return false;
         }
     }

@@ -133,6 +133,26 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
     }
 
+    // A write the disk refuses is no damaged store: told to the write callback with the file, never as a store set aside.
+    [Fact]
+    public void AWriteTheDiskRefusesIsToldWithTheFileAndNotAsAStoreSetAside()
+    {
+        Directory.CreateDirectory(DataFile);
+        var failed = new List<(string Path, Exception Failure)>();
+        var setAside = new List<string>();
+        var store = new ObfuscateDataService(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService(), setAside.Add,
+            (path, failure) => failed.Add((path, failure))));
+
+        Assert.False(store.Save(Device, "device-1"));
+
+        var (path, failure) = Assert.Single(failed);
+        Assert.Equal(DataFile, path);
+        Assert.True(failure is IOException or UnauthorizedAccessException, failure.GetType().Name);
+        Assert.Empty(setAside);
+        Assert.Contains(_warnings, w => w.StartsWith("The credential store " + EncryptedFileStore.DataFileName + " could not be written: ", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(DataFile));
+    }
+
     private ObfuscateDataService Open() => new(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService()));
 
     private void Damage(string damage)
