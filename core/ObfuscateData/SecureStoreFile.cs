@@ -38,7 +38,19 @@ public abstract class SecureStoreFile : INativeWrapper
     public bool Save(string key, string value)
     {
         var entries = Entries();
-        entries[key] = Convert.ToBase64String(Protect(System.Text.Encoding.UTF8.GetBytes(value)));
+        string sealedValue;
+        try
+        {
+            sealedValue = Convert.ToBase64String(Protect(System.Text.Encoding.UTF8.GetBytes(value)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Sealing may need a file of its own (a new key), which a read-only or full disk refuses as it refuses the store.
+            WriteFailed?.Invoke("The credential store " + Path.GetFileName(_path) + " could not be written: " + e.Message, e);
+            return false;
+        }
+
+        entries[key] = sealedValue;
         return Write(entries);
     }
 

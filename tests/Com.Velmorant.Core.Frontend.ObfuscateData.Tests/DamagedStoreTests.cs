@@ -134,10 +134,12 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     // A write the disk refuses is no damaged store: told to the write callback with the file, never as a store set aside.
-    [Fact]
-    public void AWriteTheDiskRefusesIsToldWithTheFileAndNotAsAStoreSetAside()
+    [Theory]
+    [InlineData(EncryptedFileStore.DataFileName)]
+    [InlineData(EncryptedFileStore.KeyFileName)]
+    public void AWriteTheDiskRefusesIsToldWithTheFileAndNotAsAStoreSetAside(string refused)
     {
-        Directory.CreateDirectory(DataFile);
+        Directory.CreateDirectory(Path.Combine(_folder, refused));
         var failed = new List<(string Path, Exception Failure)>();
         var setAside = new List<string>();
         var store = new ObfuscateDataService(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService(), setAside.Add,
@@ -150,7 +152,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(failure is IOException or UnauthorizedAccessException, failure.GetType().Name);
         Assert.Empty(setAside);
         Assert.Contains(_warnings, w => w.StartsWith("The credential store " + EncryptedFileStore.DataFileName + " could not be written: ", StringComparison.Ordinal));
-        Assert.True(Directory.Exists(DataFile));
+        Assert.True(Directory.Exists(Path.Combine(_folder, refused)));
     }
 
     private ObfuscateDataService Open() => new(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService()));
