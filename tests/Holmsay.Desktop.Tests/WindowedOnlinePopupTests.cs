@@ -226,11 +226,29 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     public void ASocketAddressThatIsNoAddressIsLoggedAndToldOnceAndTheGamePlaysOn()
     {
         _server.Faults.Add("/game/socketserver/login", ScriptedFault.Answer(200, """{"socketServerUrl":"x","socketServerToken":"t"}"""), times: 1000);
-        var logged = new List<string>();
+        // The console keeps the log's warnings and errors (the core logger's reach it through the first session's log).
+        var error = Console.Error;
+        using var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            ToldOnceWhileThePlayerPlaysOn();
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        var logged = written.ToString().Split('\n');
+        Assert.Single(logged, line => line.Contains("the socket client cannot use", StringComparison.Ordinal) && line.Contains("\"x\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(logged, line => line.StartsWith("[Exception]", StringComparison.Ordinal) || line.Contains("UriFormatException", StringComparison.Ordinal));
+    }
+
+    private void ToldOnceWhileThePlayerPlaysOn()
+    {
         var earlier = Service.Instance;
         using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
-        session.Runtime.Log.LogReceived += entry => logged.Add(entry.Level + ": " + entry.Message);
         void Frame()
         {
             session.Step(1);
@@ -255,8 +273,6 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Until(Frame, () => _server.RequestLog.For("/game/socketserver/login").Count() >= asked + 2);
         session.Step(30);
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView), "told once");
-        Assert.Single(logged, line => line.Contains("the socket client cannot use", StringComparison.Ordinal) && line.Contains("\"x\"", StringComparison.Ordinal));
-        Assert.DoesNotContain(logged, line => line.StartsWith("Exception", StringComparison.Ordinal) || line.Contains("UriFormatException", StringComparison.Ordinal));
         Assert.DoesNotContain(_server.RequestLog.Entries, e => e.Path == "/socket");
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
     }
