@@ -15,6 +15,9 @@ public sealed class AccountErrorResponsePayload : AccountPayloadBase<AccountErro
     public List<AccountDetails>? existingAccountWorldDetails;
     public List<AccountDetails>? newAccountWorldDetails;
 
+    /// <summary>For a refusal that passes with time (too many new accounts from one network), the seconds until a retry may pass.</summary>
+    public long? retryAfterSeconds;
+
     [JsonIgnore] public int? HttpStatusCode;
 
     public AccountErrorResponsePayload()

@@ -73,6 +73,7 @@ public sealed partial class AccountService
             : new AccountErrorResponsePayload(GetErrorCodeFromResponse(httpResponse?.RequestState ?? RequestState.Error, httpResponse?.StatusCode),
                 errorMessage, "", null, null, null);
         result.HttpStatusCode = httpResponse?.StatusCode;
+        result.retryAfterSeconds = read?.retryAfterSeconds;
         return result;
     }
 

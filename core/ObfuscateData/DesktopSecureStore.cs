@@ -7,15 +7,17 @@ public static class DesktopSecureStore
         "No secret service answers: credentials are kept in an encrypted file whose key lies beside it in the data folder.";
 
     /// <param name="dataFolder">The data folder the files go to.</param>
-    /// <param name="warn">Told once when the encrypted file is used, and of every unreadable file set aside.</param>
+    /// <param name="warn">Told once when the encrypted file is used, of every unreadable file set aside, and of every write that failed.</param>
     /// <param name="runner">Runs "secret-tool"; the real program when none is given.</param>
     /// <param name="setAside">Told only of an unreadable file set aside (or left where it was), with the same text as <paramref name="warn"/>.</param>
-    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null)
+    /// <param name="writeFailed">Told of a write of the store's file that failed: the file's path and the failure.</param>
+    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null,
+        Action<string, Exception>? writeFailed = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         if (OperatingSystem.IsWindows())
         {
-            return Watched(new ProtectedFileStore(dataFolder), warn, setAside);
+            return Watched(new ProtectedFileStore(dataFolder), warn, setAside, writeFailed);
         }
 
         runner ??= new SecretToolRunner();
@@ -25,14 +27,20 @@ public static class DesktopSecureStore
         }
 
         warn?.Invoke(FallbackWarning);
-        return Watched(new EncryptedFileStore(dataFolder), warn, setAside);
+        return Watched(new EncryptedFileStore(dataFolder), warn, setAside, writeFailed);
     }
 
-    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn, Action<string>? setAside)
+    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn, Action<string>? setAside, Action<string, Exception>? writeFailed)
     {
         if (warn != null)
         {
             store.Warning += warn;
+            store.WriteFailed += (text, _) => warn(text);
+        }
+
+        if (writeFailed != null)
+        {
+            store.WriteFailed += (_, failure) => writeFailed(store.FilePath, failure);
         }
 
         if (setAside != null)

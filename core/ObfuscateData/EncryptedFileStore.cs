@@ -53,6 +53,13 @@ public sealed class EncryptedFileStore : SecureStoreFile
 
     protected override IReadOnlyList<string> CompanionFiles => [_keyPath];
 
+    // The key goes with the last value: a new value is sealed under a new key.
+    protected override void Emptied()
+    {
+        base.Emptied();
+        _key = null;
+    }
+
     // Reading never makes a key: a value cannot be unsealed without the one it was sealed under.
     private byte[] Key(bool sealing)
     {

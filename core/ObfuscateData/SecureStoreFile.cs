@@ -10,7 +10,9 @@ namespace Com.Velmorant.Core.Frontend.ObfuscateData;
 /// Nothing unreadable is lost in silence. A file that cannot be read as a map, or that holds an empty one, is moved aside
 /// and the store starts empty (the player logs in anew); a missing file is an empty store, and losing the last value
 /// removes the file, so the store never writes an empty map itself; a value that cannot be unsealed reads as absent, and the file (with the files it needs,
-/// such as a key) is copied aside before it is written again. Each set-aside copy gets a name of its own (".bad",
+/// such as a key) is copied aside before it is written again. A companion found without the file (a key whose data
+/// file went) is moved aside and told the same way; the store removes its companions with its last value, so it never
+/// leaves one alone itself. Each set-aside copy gets a name of its own (".bad",
 /// ".bad-2", …), so no earlier copy is overwritten, and its reason is told once through <see cref="Warning"/>.
 /// </remarks>
 public abstract class SecureStoreFile : INativeWrapper
@@ -30,10 +32,25 @@ public abstract class SecureStoreFile : INativeWrapper
     /// <summary>Raised with a text when the file was unreadable and set aside.</summary>
     public event Action<string>? Warning;
 
+    /// <summary>Raised with a text and the failure when the file could not be written (the values stay in memory for this run).</summary>
+    public event Action<string, Exception>? WriteFailed;
+
     public bool Save(string key, string value)
     {
         var entries = Entries();
-        entries[key] = Convert.ToBase64String(Protect(System.Text.Encoding.UTF8.GetBytes(value)));
+        string sealedValue;
+        try
+        {
+            sealedValue = Convert.ToBase64String(Protect(System.Text.Encoding.UTF8.GetBytes(value)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Sealing may need a file of its own (a new key), which a read-only or full disk refuses as it refuses the store.
+            WriteFailed?.Invoke("The credential store " + Path.GetFileName(_path) + " could not be written: " + e.Message, e);
+            return false;
+        }
+
+        entries[key] = sealedValue;
         return Write(entries);
     }
 
@@ -119,6 +136,7 @@ public abstract class SecureStoreFile : INativeWrapper
         _entries = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(_path))
         {
+            SetAsideLoneCompanions();
             return _entries;
         }
 
@@ -151,6 +169,47 @@ public abstract class SecureStoreFile : INativeWrapper
 
 
         return _entries;
+    }
+
+    /// <summary>Tells the store's own warning with the store's file name first.</summary>
+    protected void Warn(string text) => Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " " + text);
+
+    // The store removes its companions with its last value, so one found without the data file is what is left of a
+    // store whose data file went: moved aside and told as a damaged store is, so the new guest is not a silent one.
+    private void SetAsideLoneCompanions()
+    {
+        var lone = CompanionFiles.Where(File.Exists).ToList();
+        if (lone.Count == 0)
+        {
+            return;
+        }
+
+        _copiedAside = true;
+        try
+        {
+            string suffix = FreeSuffix();
+            foreach (string file in lone)
+            {
+                File.Move(file, file + suffix);
+            }
+
+            Warn("is missing while " + string.Join(" and ", lone.Select(Path.GetFileName)) + " is there: the stored sign-in is gone, so the store starts empty; "
+                + string.Join(" and ", lone.Select(f => Path.GetFileName(f) + suffix)) + " keeps what was found");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn("is missing while " + string.Join(" and ", lone.Select(Path.GetFileName)) + " is there: the stored sign-in is gone, so the store starts empty; "
+                + "it could not be set aside: " + e.Message);
+        }
+    }
+
+    /// <summary>Called when the last value went and the data file with it: the companions go too.</summary>
+    protected virtual void Emptied()
+    {
+        foreach (string file in CompanionFiles.Where(File.Exists))
+        {
+            File.Delete(file);
+        }
     }
 
     private void SetAside(string reason)
@@ -202,6 +261,7 @@ public abstract class SecureStoreFile : INativeWrapper
             if (entries.Count == 0)
             {
                 File.Delete(_path);
+                Emptied();
                 return true;
             }
 
@@ -213,7 +273,7 @@ public abstract class SecureStoreFile : INativeWrapper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning?.Invoke("The credential store could not be written: " + e.Message);
+            WriteFailed?.Invoke("The credential store " + Path.GetFileName(_path) + " could not be written: " + e.Message, e);
             return false;
         }
     }

@@ -47,6 +47,14 @@ public sealed class DesktopSession : IDisposable
         var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
         var session = new DesktopSession(window, runtime);
         runtime.Platform.UrlOpenRequested += OpenInBrowser;
+        // A refused disk stops no one: the preferences stay in memory and are tried again at the next save, said once.
+        var saidPreferences = false;
+        preferences.SaveFailed += reason =>
+        {
+            if (saidPreferences) return;
+            saidPreferences = true;
+            runtime.Log.Warning($"Holmsay: preferences could not be saved to {preferences.Path} (kept in memory, tried again at the next save): {reason}");
+        };
         // The game's error screen listens to the engine log; the console keeps its warnings and errors.
         runtime.Log.LogReceived += entry =>
         {

@@ -99,12 +99,60 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(first.Save(Device, "device-1"));
         Assert.True(first.Delete(Device));
         Assert.False(File.Exists(DataFile));
+        // The key goes with the last value, so a key found alone is never the store's own doing.
+        Assert.False(File.Exists(KeyFile));
         _warnings.Clear();
 
         Assert.False(Open().TryLoad(Device, out _));
 
         Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
         Assert.Empty(Directory.GetFiles(_folder, "*.bad*"));
+    }
+
+    [Fact]
+    public void AKeyFileWithoutItsDataFileIsMovedAsideAndToldOnceAndTheNewGuestGetsAKeyOfItsOwn()
+    {
+        Assert.True(Open().Save(Device, "device-1"));
+        byte[] key = File.ReadAllBytes(KeyFile);
+        File.Delete(DataFile);
+        _warnings.Clear();
+
+        var next = Open();
+        Assert.False(next.TryLoad(Device, out _));
+        Assert.False(next.TryLoad(Master, out _));
+        Assert.True(next.Save(Device, "device-2"));
+
+        string told = Assert.Single(_warnings, w => w != DesktopSecureStore.FallbackWarning);
+        Assert.Equal("The credential store " + EncryptedFileStore.DataFileName + " is missing while " + EncryptedFileStore.KeyFileName
+            + " is there: the stored sign-in is gone, so the store starts empty; " + EncryptedFileStore.KeyFileName + ".bad keeps what was found", told);
+        Assert.Equal(key, File.ReadAllBytes(KeyFile + ".bad"));
+        Assert.NotEqual(key, File.ReadAllBytes(KeyFile));
+        _warnings.Clear();
+        Assert.True(Open().TryLoad(Device, out string? token));
+        Assert.Equal("device-2", token);
+        Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
+    }
+
+    // A write the disk refuses is no damaged store: told to the write callback with the file, never as a store set aside.
+    [Theory]
+    [InlineData(EncryptedFileStore.DataFileName)]
+    [InlineData(EncryptedFileStore.KeyFileName)]
+    public void AWriteTheDiskRefusesIsToldWithTheFileAndNotAsAStoreSetAside(string refused)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, refused));
+        var failed = new List<(string Path, Exception Failure)>();
+        var setAside = new List<string>();
+        var store = new ObfuscateDataService(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService(), setAside.Add,
+            (path, failure) => failed.Add((path, failure))));
+
+        Assert.False(store.Save(Device, "device-1"));
+
+        var (path, failure) = Assert.Single(failed);
+        Assert.Equal(DataFile, path);
+        Assert.True(failure is IOException or UnauthorizedAccessException, failure.GetType().Name);
+        Assert.Empty(setAside);
+        Assert.Contains(_warnings, w => w.StartsWith("The credential store " + EncryptedFileStore.DataFileName + " could not be written: ", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(_folder, refused)));
     }
 
     private ObfuscateDataService Open() => new(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService()));

@@ -12,7 +12,9 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The game in its 1280 x 720 window with --server of a loopback server started in process, whose first
 /// initial-data answer is a scripted 503: the service-unavailable popup shows over the loading game and the
-/// real X pointer presses its retry; a damaged or empty credential store is told over the game once.
+/// real X pointer presses its retry; a damaged or empty credential store, or its key file without its data file, is told
+/// over the game once; the server's limit on new accounts says what it is and when to try again; a socket address that is
+/// no address is told once as chat and live updates being unavailable.
 /// </summary>
 public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 {
@@ -42,6 +44,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     public void AServiceUnavailableInitialDataShowsItsPopupAndAClickOnRetryRestartsIntoTheZone()
     {
         _server.Faults.Add("/game/getInitialData", ScriptedFault.Answer(503));
+        var earlier = Service.Instance;
         using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
@@ -50,7 +53,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             Thread.Sleep(1);
         }
 
-        Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Until(Frame, PopupOpenIn(earlier));
         session.Step(20);
         var frame = Capture(session, "online-service-unavailable.png");
         var texts = session.Window.Renderer.CapturedTexts;
@@ -76,6 +79,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     public void AnUnreadableInitialDataAnswerOpensTheRetryPopupInsteadOfLoadingForGood()
     {
         _server.Faults.Add("/game/getInitialData", ScriptedFault.Answer(200, "<html>Bad gateway</html>"));
+        var earlier = Service.Instance;
         using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
@@ -84,7 +88,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             Thread.Sleep(1);
         }
 
-        Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Until(Frame, PopupOpenIn(earlier));
         session.Step(20);
         Capture(session, "online-unreadable-initial-data.png");
         var texts = session.Window.Renderer.CapturedTexts;
@@ -98,18 +102,35 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     }
 
     [XWindowFact]
-    public void ADamagedCredentialStoreIsToldInTheWindowOnceWithTheOldFileKept() => ACredentialStoreThatCannotBeUsedIsToldOnce("{ damaged");
+    public void ADamagedCredentialStoreIsToldInTheWindowOnceWithTheOldFileKept() => ACredentialStoreThatCannotBeUsedIsToldOnce("{ damaged", null);
 
     // No store writes an empty map: one whose values are gone would register a new guest as if this were a first start.
     [XWindowFact]
-    public void AnEmptyCredentialStoreIsTakenAsDamagedAndToldOnce() => ACredentialStoreThatCannotBeUsedIsToldOnce("{}");
+    public void AnEmptyCredentialStoreIsTakenAsDamagedAndToldOnce() => ACredentialStoreThatCannotBeUsedIsToldOnce("{}", null);
 
-    private void ACredentialStoreThatCannotBeUsedIsToldOnce(string found)
+    // The store removes its key with its last value: a key found alone is what is left of a store whose data file went.
+    [XWindowFact]
+    public void AKeyFileWithoutItsDataFileIsTakenAsDamagedAndToldOnce() =>
+        ACredentialStoreThatCannotBeUsedIsToldOnce(null, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
+    private void ACredentialStoreThatCannotBeUsedIsToldOnce(string? found, byte[]? key)
     {
-        // The encrypted file the desktop keeps its sign-in in when no secret service answers, damaged.
+        // The encrypted file the desktop keeps its sign-in in when no secret service answers, damaged, or its key alone.
         Directory.CreateDirectory(_dataDir);
         string store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
-        File.WriteAllText(store, found);
+        string keyFile = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.KeyFileName);
+        if (found != null)
+        {
+            File.WriteAllText(store, found);
+        }
+
+        if (key != null)
+        {
+            File.WriteAllBytes(keyFile, key);
+        }
+
+        string name = found == null ? "lone-key" : found.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var earlier = Service.Instance;
         using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
@@ -118,12 +139,23 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             Thread.Sleep(1);
         }
 
-        Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Until(Frame, PopupOpenIn(earlier));
         session.Step(20);
-        Capture(session, "online-credential-store-set-aside-" + found.Length + ".png");
+        Capture(session, "online-credential-store-set-aside-" + name + ".png");
         var texts = session.Window.Renderer.CapturedTexts;
         Assert.Contains(texts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
-        Assert.Equal(found, File.ReadAllText(store + ".bad"));
+        if (found != null)
+        {
+            Assert.Equal(found, File.ReadAllText(store + ".bad"));
+        }
+
+        if (key != null)
+        {
+            // Kept as found, out of the way of the new guest's key.
+            Assert.Equal(key, File.ReadAllBytes(keyFile + ".bad"));
+            Assert.NotEqual(key, File.ReadAllBytes(keyFile));
+        }
+
         // A new guest plays: the old account was not reached.
         Assert.Single(_server.Accounts.Ids);
 
@@ -135,10 +167,119 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         // Told once: a later ready zone (a restart of the game in the same run) opens nothing again.
         Service.MessageHub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
         session.Step(30);
-        Capture(session, "online-credential-store-told-" + found.Length + ".png");
+        Capture(session, "online-credential-store-told-" + name + ".png");
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
     }
+
+    [XWindowFact]
+    public void TheServersLimitOnNewAccountsSaysWhatItIsAndWhenToTryAgainAndItsRetryAsksAgain()
+    {
+        // This network has made its accounts: one more passes in 2.5 minutes.
+        var limited = new LoopbackGameServer(new LoopbackServerOptions
+        {
+            Port = 0,
+            GuestRegistrations = new Holmsay.LoopbackServer.Accounts.RegistrationLimit(0, 0.4),
+        });
+        limited.StartAsync().GetAwaiter().GetResult();
+        try
+        {
+            var earlier = Service.Instance;
+            using var session = DesktopSession.Open(_dataDir, limited.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+                ?? throw new InvalidOperationException("The game did not boot.");
+            void Frame()
+            {
+                session.Step(1);
+                Thread.Sleep(1);
+            }
+
+            var Told = PopupOpenIn(earlier);
+            Until(Frame, Told);
+            session.Step(20);
+            Capture(session, "online-too-many-registrations.png");
+            var texts = session.Window.Renderer.CapturedTexts;
+            var shown = string.Join(" ", texts.Select(t => t.Text));
+            Assert.Contains("Too many new accounts have been made from this network. Please try again in 2m 30s.", shown, StringComparison.Ordinal);
+            Assert.DoesNotContain("An error happened.", shown, StringComparison.Ordinal);
+            Assert.False(Service.SystemPopup.IsErrorScreenOpen(), "not the generic error screen");
+            Assert.Equal([429], limited.RequestLog.For("/core/api/account/direct-play").Select(e => e.Status));
+
+            var button = texts.Single(t => t.Text == "Try again");
+            var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            // The retry asks the server again; still refused, it says so again.
+            Until(Frame, () => limited.RequestLog.For("/core/api/account/direct-play").Count() == 2);
+            Until(Frame, Told);
+            session.Step(20);
+            Capture(session, "online-too-many-registrations-again.png");
+            Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Please try again in", StringComparison.Ordinal));
+            Assert.Empty(limited.Accounts.Ids);
+        }
+        finally
+        {
+            limited.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    [XWindowFact]
+    public void ASocketAddressThatIsNoAddressIsLoggedAndToldOnceAndTheGamePlaysOn()
+    {
+        _server.Faults.Add("/game/socketserver/login", ScriptedFault.Answer(200, """{"socketServerUrl":"x","socketServerToken":"t"}"""), times: 1000);
+        // The console keeps the log's warnings and errors (the core logger's reach it through the first session's log).
+        var error = Console.Error;
+        using var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            ToldOnceWhileThePlayerPlaysOn();
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        var logged = written.ToString().Split('\n');
+        Assert.Single(logged, line => line.Contains("the socket client cannot use", StringComparison.Ordinal) && line.Contains("\"x\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(logged, line => line.StartsWith("[Exception]", StringComparison.Ordinal) || line.Contains("UriFormatException", StringComparison.Ordinal));
+    }
+
+    private void ToldOnceWhileThePlayerPlaysOn()
+    {
+        var earlier = Service.Instance;
+        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+            ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame()
+        {
+            session.Step(1);
+            Thread.Sleep(1);
+        }
+
+        var told = PopupOpenIn(earlier);
+        Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay") && told());
+        session.Step(20);
+        Capture(session, "online-socket-address-unusable.png");
+        var texts = session.Window.Renderer.CapturedTexts;
+        Assert.Contains("The server sent an unusable address for chat and live updates, so they are unavailable for now. You can go on playing.",
+            string.Join(" ", texts.Select(t => t.Text)), StringComparison.Ordinal);
+        var button = texts.Single(t => t.Text == "OK");
+        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        Until(Frame, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+
+        // The socket chart asks again every few seconds: each answer is skipped, none is logged or told again.
+        int asked = _server.RequestLog.For("/game/socketserver/login").Count();
+        Until(Frame, () => _server.RequestLog.For("/game/socketserver/login").Count() >= asked + 2);
+        session.Step(30);
+        Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView), "told once");
+        Assert.DoesNotContain(_server.RequestLog.Entries, e => e.Path == "/socket");
+        Assert.False(Service.SystemPopup.IsErrorScreenOpen());
+    }
+
+    // This session's popup: until its boot makes a locator of its own, the locator is an earlier window's, which may have closed on one.
+    private static Func<bool> PopupOpenIn(Service? earlier) => () => Service.Instance is { } now && now != earlier
+        && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView);
 
     // Frames with a breath of real time for the requests in flight, 60 s at most.
     private static void Until(Action frame, Func<bool> done)

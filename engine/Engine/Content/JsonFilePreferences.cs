@@ -7,7 +7,9 @@ namespace Holmsay.Engine.Content;
 /// Preferences in one JSON file: {"int": {...}, "float": {...}, "string": {...}}, so every value keeps
 /// its kind. <see cref="Save"/> writes a temporary file beside it and replaces the old one in one
 /// step, so a crash leaves either the old or the new file. An unreadable file is kept as
-/// "NAME.corrupt" and the store starts empty.
+/// "NAME.corrupt" and the store starts empty. A save the disk refuses (a read-only or full disk, a folder in the
+/// file's place) leaves the old file as it was, removes its temporary file, keeps the values to be saved by the next
+/// call and is told through <see cref="SaveFailed"/>; it never throws, so a refused disk cannot stop the game.
 /// </summary>
 public sealed class JsonFilePreferences : MemoryPreferences
 {
@@ -25,6 +27,15 @@ public sealed class JsonFilePreferences : MemoryPreferences
 
     /// <summary>Set when the file could not be read and was set aside.</summary>
     public string? LoadError { get; private set; }
+
+    /// <summary>The writes; <see cref="FileWrites.Default"/> when not set.</summary>
+    public IFileWrites? Files { get; set; }
+
+    /// <summary>Why the last save failed; none after a save that succeeded.</summary>
+    public string? SaveError { get; private set; }
+
+    /// <summary>Raised with the failure's text at each save the disk refused.</summary>
+    public event Action<string>? SaveFailed;
 
     private void Load()
     {
@@ -69,15 +80,31 @@ public sealed class JsonFilePreferences : MemoryPreferences
             ["float"] = Build(Floats, v => JsonValue.Create(v)),
             ["string"] = Build(Strings, v => JsonValue.Create(v)),
         };
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+        var files = Files ?? FileWrites.Default;
         var temp = Path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
-            // On disk before the rename, so a power cut cannot leave an empty file in place of the old one.
-            stream.Flush(flushToDisk: true);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            files.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            files.Replace(temp, Path);
         }
-        File.Move(temp, Path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // A folder that refuses the write may refuse the removal too; the next save writes the file anew.
+            }
+
+            SaveError = e.Message;
+            SaveFailed?.Invoke(e.Message);
+            return;
+        }
+
+        SaveError = null;
         _dirty = false;
     }
 

@@ -89,6 +89,30 @@ public sealed class ContentTests : IDisposable
         Assert.False(new JsonFilePreferences(path).HasKey("name"));
     }
 
+    [Fact]
+    public void A_save_the_disk_refuses_keeps_the_old_file_and_the_values_and_is_told_not_thrown()
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        var p = new JsonFilePreferences(path);
+        p.SetInt("a", 1);
+        p.Save();
+        var before = File.ReadAllBytes(path);
+        var told = new List<string>();
+        p.SaveFailed += told.Add;
+        p.SetInt("a", 2);
+        // A folder where the temporary file goes: the write is refused as a read-only or full disk refuses it.
+        Directory.CreateDirectory(path + ".tmp");
+
+        p.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(p.SaveError, Assert.Single(told));
+        Directory.Delete(path + ".tmp");
+        p.Save();
+        Assert.Null(p.SaveError);
+        Assert.Equal(2, new JsonFilePreferences(path).GetInt("a"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

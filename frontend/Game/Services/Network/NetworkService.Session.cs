@@ -20,19 +20,63 @@ public partial class NetworkService
     /// <summary>
     /// Fetches the socket server's address and passcode; the activity completes either way, a failure keeps the old
     /// values, and an answer that cannot be read or that the network lost is skipped without an error screen or retry (the
-    /// socket chart handles the missing credentials).
+    /// socket chart handles the missing credentials). An address that is not an absolute ws or wss address is such an
+    /// unreadable answer: logged once, skipped, and the player told once that chat and live updates are unavailable.
     /// </summary>
     public void RequestSocketServerCredentials(IDoActivity doActivity) =>
         State.OptionalHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
         {
-            State.SocketServerUrl = answer?.SocketServerUrl;
-            State.SocketServerToken = answer?.SocketServerToken;
+            if (answer?.SocketServerUrl is { Length: > 0 } address && !IsSocketAddress(address))
+            {
+                NoteUnusableSocketAddress(address);
+            }
+            else
+            {
+                State.SocketServerUrl = answer?.SocketServerUrl;
+                State.SocketServerToken = answer?.SocketServerToken;
+            }
+
             doActivity.Complete();
         }, (message, response) =>
         {
             SkipUnreadableAnswer("/game/socketserver/login", message, response);
             doActivity.Complete();
         }, HttpHeaderJson());
+
+    /// <summary>Whether the socket client can connect to <paramref name="address"/>: an absolute ws or wss address with a host.</summary>
+    public static bool IsSocketAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "ws" or "wss" && uri.Host.Length > 0;
+
+    // The socket chart asks again every few seconds while it has no address: the same answer is logged and told once a run.
+    private void NoteUnusableSocketAddress(string address)
+    {
+        var state = State;
+        if (state.SocketAddressUnusable)
+        {
+            return;
+        }
+
+        state.SocketAddressUnusable = true;
+        const int Shown = 200;
+        Logger.Error("The socket login answered an address the socket client cannot use (not an absolute ws or wss address), so chat and live updates are unavailable: \""
+            + (address.Length > Shown ? address[..Shown] + "…" : address) + "\"");
+        if (state.ReadyToPlay)
+        {
+            TellSocketUnavailable();
+        }
+    }
+
+    private void TellSocketUnavailable()
+    {
+        var state = State;
+        if (!state.SocketAddressUnusable || state.SocketUnavailableTold)
+        {
+            return;
+        }
+
+        state.SocketUnavailableTold = true;
+        (TellSocketAddressUnusable ?? (static () => Service.SystemPopup.OpenSocketUnavailablePopup()))();
+    }
 
     /// <summary>
     /// Fetches the session's initial data; a failure leaves the activity open for the request queue to decide, an

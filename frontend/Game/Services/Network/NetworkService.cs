@@ -63,6 +63,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     /// <summary>The credential store of this run; the desktop's store in the persistent data folder when none.</summary>
     public Func<IObfuscateDataService>? SecureStore { get; set; }
 
+    /// <summary>Tells the player that chat and live updates are unavailable (an unusable socket address); the system popup when none.</summary>
+    public Action? TellSocketAddressUnusable { get; set; }
+
     /// <summary>The sign-on library of this run; the desktop's listener when none.</summary>
     public Func<ISingleSignOnService>? SingleSignOnLibrary { get; set; }
 
@@ -149,12 +152,19 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         var state = State;
         State.ObfuscateDataService = SecureStore?.Invoke() ?? new ObfuscateDataService(() =>
             DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(),
-                Game.Utils.EngineLogs.Warning, setAside: _ => state.CredentialStoreSetAside = true));
+                Game.Utils.EngineLogs.Warning, setAside: _ => state.CredentialStoreSetAside = true,
+                writeFailed: (path, failure) => state.CredentialStoreWriteFault ??= Game.Services.Persistence.DataFolderFault.Of(failure, path)));
         State.AccountService = new AccountService(CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue), State.DeviceInfoService, State.ObfuscateDataService);
         State.SingleSignOn = new SingleSignOn(State.AccountService, SingleSignOnLibrary?.Invoke() ?? DesktopSingleSignOn(), Prefs);
 
         Hub.Subscribe<RestartGameAction>(OnRestartGameAction, this);
-        Hub.Subscribe<Game.GameStates.ReadyToPlayEvent>(_ => TellCredentialStoreSetAside(), this);
+        Hub.Subscribe<Game.GameStates.ReadyToPlayEvent>(_ =>
+        {
+            State.ReadyToPlay = true;
+            TellCredentialStoreSetAside();
+            TellCredentialStoreWriteFault();
+            TellSocketUnavailable();
+        }, this);
         DataChangedService?.Register<PendingActionQueueUpdatedPushMessage>(OnPendingActionQueueUpdated);
     }
 
@@ -168,6 +178,19 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
         State.CredentialStoreSetAside = false;
         Service.SystemPopup.OpenCredentialStoreSetAsidePopup();
+    }
+
+    // A sign-in the store could not keep makes the next start a new guest: said once, as a refused save is.
+    private void TellCredentialStoreWriteFault()
+    {
+        var state = State;
+        if (state.CredentialStoreWriteFault is not { } fault || state.CredentialStoreWriteFaultTold)
+        {
+            return;
+        }
+
+        state.CredentialStoreWriteFaultTold = true;
+        Service.SystemPopup.OpenDataFolderFaultPopup(fault);
     }
 
     protected override void StopService()
@@ -300,5 +323,20 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
         /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
         public volatile bool CredentialStoreSetAside;
+
+        /// <summary>The first write of the credential store the disk refused in this run.</summary>
+        public volatile Game.Services.Persistence.DataFolderFault? CredentialStoreWriteFault;
+
+        /// <summary>Whether <see cref="CredentialStoreWriteFault"/> was told.</summary>
+        public bool CredentialStoreWriteFaultTold;
+
+        /// <summary>The game has shown (a first ready-to-play), so a notice is told at once.</summary>
+        public bool ReadyToPlay;
+
+        /// <summary>The socket login answered an address the socket client cannot use (logged once).</summary>
+        public bool SocketAddressUnusable;
+
+        /// <summary>The player was told that chat and live updates are unavailable.</summary>
+        public bool SocketUnavailableTold;
     }
 }

@@ -22,8 +22,11 @@ namespace Game.Services.Persistence;
 /// "simulationContainer.json.bad" (or ".bad-2", ".bad-3", …, the first name free, so no earlier copy is
 /// replaced), so the next save cannot overwrite it; the answer then carries no container, and at the next
 /// <see cref="ReadyToPlayEvent"/> the player is told once where the old save was kept. The write goes through a
-/// temporary file and a rename, so a killed process leaves the previous snapshot or the new one, whole. File
-/// errors of the save are raised.
+/// temporary file and a rename, so a killed process leaves the previous snapshot or the new one, whole. A save the
+/// disk refuses (a read-only folder, a full disk, a folder where the save belongs) leaves the snapshot as it was: it is
+/// logged and the player told once where and why, once the game shows (at once when it already does), and the game
+/// goes on and tries again at the next cut; a save that succeeds again is logged, and a later refusal told anew. A
+/// folder found where the save belongs is told the same way when the save is read, and never touched.
 /// </remarks>
 public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersistenceService.ServiceState>
 {
@@ -49,6 +52,9 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
     /// <summary>Tells the player where an unreadable snapshot was kept (its path); the system popup when not set.</summary>
     public Action<string>? TellSetAside { get; set; }
 
+    /// <summary>Tells the player why their progress cannot be saved; the system popup when not set.</summary>
+    public Action<DataFolderFault>? TellWriteFault { get; set; }
+
     /// <summary>The whole state as the snapshot stores it; the running simulation's when not set.</summary>
     public Func<string>? SimulationSnapshot { get; set; }
 
@@ -72,7 +78,7 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
         state.PersistenceStateChart = StateChartFactory.Create(Setup, true);
         MessageHub.Subscribe<ZoneActionBatchQueuedEvent>(OnBatchQueued, this);
         MessageHub.Subscribe<RequestZoneStateContainerRead>(OnReadRequested, this);
-        MessageHub.Subscribe<ReadyToPlayEvent>(_ => TellSetAsideSnapshot(), this);
+        MessageHub.Subscribe<ReadyToPlayEvent>(_ => OnReadyToPlay(), this);
         state.PersistenceStateChart.Start();
     }
 
@@ -122,8 +128,58 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
             queue.Remove(batch);
         }
 
-        FilePersistence.Save(SnapshotFileName, snapshot);
+        try
+        {
+            FilePersistence.Save(SnapshotFileName, snapshot);
+            if (State.WriteFault is { } mended)
+            {
+                State.WriteFault = null;
+                State.WriteFaultTold = false;
+                Game.Utils.EngineLogs.Info("The offline save is written again to " + mended.Path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NoteWriteFault(DataFolderFault.Of(e, FilePersistence.PathOf(SnapshotFileName)));
+        }
+
         activity.Complete();
+    }
+
+    // Logged and told once for as long as saves keep failing; the state stays in memory for the next cut to save.
+    private void NoteWriteFault(DataFolderFault fault)
+    {
+        var state = State;
+        if (state.WriteFault != null)
+        {
+            return;
+        }
+
+        state.WriteFault = fault;
+        Logger.Error("The offline save could not be written; the previous save is kept as it was and the game goes on: " + fault);
+        if (state.ReadyToPlay)
+        {
+            TellWriteFaultOnce();
+        }
+    }
+
+    private void TellWriteFaultOnce()
+    {
+        var state = State;
+        if (state.WriteFault is not { } fault || state.WriteFaultTold)
+        {
+            return;
+        }
+
+        state.WriteFaultTold = true;
+        (TellWriteFault ?? (static told => Service.SystemPopup.OpenDataFolderFaultPopup(told)))(fault);
+    }
+
+    private void OnReadyToPlay()
+    {
+        State.ReadyToPlay = true;
+        TellSetAsideSnapshot();
+        TellWriteFaultOnce();
     }
 
     private void Read(IStateChartDoActivity activity)
@@ -160,6 +216,11 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
 
         if (!SaveFileExists())
         {
+            if (Directory.Exists(FilePersistence.PathOf(SnapshotFileName)))
+            {
+                NoteWriteFault(DataFolderFault.FolderAt(FilePersistence.PathOf(SnapshotFileName)));
+            }
+
             return null;
         }
 
@@ -224,5 +285,14 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
 
         /// <summary>Where this run set an unreadable snapshot aside, until the player was told.</summary>
         public string? SetAsidePath;
+
+        /// <summary>Why saves fail, from the first refused save until one succeeds again.</summary>
+        public DataFolderFault? WriteFault;
+
+        /// <summary>Whether the player was told of <see cref="WriteFault"/>.</summary>
+        public bool WriteFaultTold;
+
+        /// <summary>Whether the game has shown (the first ready-to-play), so a fault is told at once.</summary>
+        public bool ReadyToPlay;
     }
 }

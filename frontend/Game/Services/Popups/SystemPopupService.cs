@@ -12,8 +12,9 @@ namespace Game.Services.Popups;
 /// error screens, the offline indicator, the version dialog and the account popups, each with its fixed keys.
 /// </summary>
 /// <remarks>
-/// An error screen is never stacked on another: while either error screen is open further errors are
-/// logged and dropped, so a burst of errors publishes one <see cref="ErrorScreenOpenedEventType.ERROR"/>.
+/// An error screen is never stacked on another: while either error screen is open, or one is being opened (an error
+/// raised by what the opening announces), further errors are logged and dropped, so a burst of errors publishes one
+/// <see cref="ErrorScreenOpenedEventType.ERROR"/> and an error of a listener to that announcement cannot recurse.
 /// A developer build shows the detailed screen where players see the public one.
 /// The back-button handler asks the two popup sets which open screens it may close.
 /// </remarks>
@@ -25,7 +26,15 @@ public class SystemPopupService : BaseService
 
     public const string CredentialStoreSetAsideKey = "ui.GenericNotifications.credentialStoreSetAside";
     public const string OfflineSaveSetAsideKey = "ui.GenericNotifications.offlineSaveSetAside";
+    public const string SaveFolderReadOnlyKey = "ui.GenericNotifications.saveFolderReadOnly";
+    public const string SaveDiskFullKey = "ui.GenericNotifications.saveDiskFull";
+    public const string SaveFolderInTheWayKey = "ui.GenericNotifications.saveFolderInTheWay";
+    public const string SaveFailedKey = "ui.GenericNotifications.saveFailed";
+    public const string TooManyRegistrationsKey = "ui.GenericNotifications.tooManyRegistrations";
+    public const string TooManyRegistrationsLaterKey = "ui.GenericNotifications.tooManyRegistrationsLater";
+    public const string SocketUnavailableKey = "ui.GenericNotifications.socketUnavailable";
 
+    private bool _openingErrorScreen;
     private HashSet<UiViewType>? _closablePopups;
     private HashSet<UiViewType>? _nonClosablePopups;
     private readonly LocalLogger _logger = new(ClientLoggerCategory.Client_Popups);
@@ -79,6 +88,44 @@ public class SystemPopupService : BaseService
             BodyTextParameter = [Path.GetFileName(keptAt), Path.GetDirectoryName(keptAt) ?? ""],
             OptionalGreenButtonTextLocaKey = OkKey,
         });
+
+    /// <summary>
+    /// Saves are refused: the player is told why and where (the data folder; for a folder in the save's way its name
+    /// too), and that the game saves again by itself once that is mended.
+    /// </summary>
+    public void OpenDataFolderFaultPopup(Game.Services.Persistence.DataFolderFault fault)
+    {
+        var folder = Path.GetDirectoryName(fault.Path) ?? "";
+        var (key, parameters) = fault.Kind switch
+        {
+            Game.Services.Persistence.DataFolderFaultKind.ReadOnly => (SaveFolderReadOnlyKey, new[] { folder }),
+            Game.Services.Persistence.DataFolderFaultKind.Full => (SaveDiskFullKey, new[] { folder }),
+            Game.Services.Persistence.DataFolderFaultKind.FolderInTheWay => (SaveFolderInTheWayKey, new[] { Path.GetFileName(fault.Path), folder }),
+            _ => (SaveFailedKey, new[] { folder, fault.Reason }),
+        };
+        OpenGenericPopup(new GenericPopupViewData
+        {
+            BodyTextLocaKey = key,
+            BodyTextParameter = parameters,
+            OptionalGreenButtonTextLocaKey = OkKey,
+        });
+    }
+
+    /// <summary>
+    /// The server refused a new account because too many were made from the player's network: when to try again
+    /// (<paramref name="retryAfterSeconds"/>; none: later), and the retry.
+    /// </summary>
+    public void OpenTooManyRegistrationsPopup(long? retryAfterSeconds, Action? retryAction) =>
+        OpenGenericPopup(new GenericPopupViewData
+        {
+            BodyTextLocaKey = retryAfterSeconds is > 0 ? TooManyRegistrationsKey : TooManyRegistrationsLaterKey,
+            BodyTextParameter = retryAfterSeconds is > 0 and var seconds ? [Game.Views.UI.Utils.StringViewFormatter.TimeToString(seconds)] : null,
+            OptionalGreenButtonTextLocaKey = RetryKey,
+            OptionalGreenButtonCallback = retryAction,
+        });
+
+    /// <summary>The socket server cannot be reached at the address the server sent: chat and live updates are unavailable.</summary>
+    public void OpenSocketUnavailablePopup() => OpenGeneric(SocketUnavailableKey, OkKey, null);
 
     public void OpenCredentialsInvalidPopup(Action? retryAction, Action? resetAction)
     {
@@ -153,23 +200,32 @@ public class SystemPopupService : BaseService
 
     public void OpenErrorScreen(string? message, string? stacktrace, ErrorSource errorSource, string? locaKey)
     {
-        if (IsErrorScreenOpen())
+        if (_openingErrorScreen || IsErrorScreenOpen())
         {
             _logger.Error("Suppressing popup for error because an error popup is already open.\nError:\n" + message + "\n" + stacktrace);
             return;
         }
 
-        if ((IsDeveloperBuild ?? (static () => Game.Utils.ApplicationHelper.IsDeveloperBuild))())
+        // An error raised while this one opens (a listener of the announcement below failing in turn) is the same burst.
+        _openingErrorScreen = true;
+        try
         {
-            OpenDebugErrorScreen(message, stacktrace, errorSource, locaKey);
-        }
-        else
-        {
-            OpenPublicErrorScreen(locaKey);
-        }
+            if ((IsDeveloperBuild ?? (static () => Game.Utils.ApplicationHelper.IsDeveloperBuild))())
+            {
+                OpenDebugErrorScreen(message, stacktrace, errorSource, locaKey);
+            }
+            else
+            {
+                OpenPublicErrorScreen(locaKey);
+            }
 
-        var lines = (stacktrace ?? "").Split('\n').Take(StacktraceLinesInEvent);
-        Publish(ErrorScreenOpenedEventType.ERROR, message + "\n" + string.Join("\n", lines));
+            var lines = (stacktrace ?? "").Split('\n').Take(StacktraceLinesInEvent);
+            Publish(ErrorScreenOpenedEventType.ERROR, message + "\n" + string.Join("\n", lines));
+        }
+        finally
+        {
+            _openingErrorScreen = false;
+        }
     }
 
     public void OpenPublicErrorScreen(string? locaKey) => Wrapper.OpenUi(PublicZoneErrorViewType, new PublicErrorScreenViewData(locaKey));

@@ -78,7 +78,14 @@ public class StompSocketService : BaseService<StompSocketService.StompSocketServ
             [StompConstants.HEADER_ACCEPT_VERSION] = StompHeaderAcceptedVersion,
             [StompConstants.HEADER_HEART_BEAT] = StompHeartBeat,
         };
-        stomp.Connect(new Uri(socketUrl), settings, headers);
+        // The network service keeps only usable addresses; one that is not an address still connects nowhere rather than throw.
+        if (!Uri.TryCreate(socketUrl, UriKind.Absolute, out var address))
+        {
+            Logger.Error("No socket connection: the socket address is not an absolute address: \"" + socketUrl + "\"");
+            return;
+        }
+
+        stomp.Connect(address, settings, headers);
     }
 
     public void DisconnectFromWebSocket()

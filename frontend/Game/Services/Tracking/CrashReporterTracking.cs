@@ -150,6 +150,7 @@ public sealed class CrashReporterTracking : ICrashTracking
     private void Write(Exception exception, bool fatal)
     {
         ArgumentNullException.ThrowIfNull(exception);
+        string? temporary = null;
         try
         {
             byte[] json;
@@ -165,14 +166,27 @@ public sealed class CrashReporterTracking : ICrashTracking
 
             Directory.CreateDirectory(_folder);
             var path = Path.Combine(_folder, name);
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, json);
-            File.Move(temporary, path, overwrite: true);
+            temporary = path + ".tmp";
+            var files = Holmsay.Engine.Content.FileWrites.Default;
+            files.WriteAllBytes(temporary, json);
+            files.Replace(temporary, path);
             Prune();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Crash report not written: " + e.Message);
+            // A full disk keeps no empty report behind.
+            try
+            {
+                if (temporary != null)
+                {
+                    File.Delete(temporary);
+                }
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The folder that refused the report may refuse this too.
+            }
         }
     }
 

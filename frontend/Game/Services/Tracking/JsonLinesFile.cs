@@ -15,13 +15,16 @@ public sealed class JsonLinesFile(string path)
 
     private bool _checkedTail;
     private bool _failureLogged;
-    private FileStream? _stream;
+    private Stream? _stream;
     private long _length;
     private byte[] _buffer = new byte[1024];
 
     public string Path { get; } = path;
 
     public long MaxBytes { get; init; } = DefaultMaxBytes;
+
+    /// <summary>The writes; the engine's default writes when not set.</summary>
+    public Holmsay.Engine.Content.IFileWrites? Files { get; init; }
 
     /// <summary>What is logged, once each: a repaired tail and the first failed write; the core logger's error when not set.</summary>
     public Action<string>? Report { get; init; }
@@ -69,20 +72,32 @@ public sealed class JsonLinesFile(string path)
     }
 
     /// <summary>Closes the file; the next line opens it again.</summary>
+    /// <remarks>
+    /// Forgotten first: a stream whose buffered bytes the disk refuses (a full disk) throws again as it closes, and one
+    /// kept after that would throw "closed file" at every later line.
+    /// </remarks>
     public void Close()
     {
-        _stream?.Dispose();
+        var stream = _stream;
         _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The bytes it still held are the failed line's; the failure is told by the caller.
+        }
     }
 
-    private FileStream Open()
+    private Stream Open()
     {
         if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
         {
             Directory.CreateDirectory(folder);
         }
 
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var stream = (Files ?? Holmsay.Engine.Content.FileWrites.Default).OpenAppend(Path);
         if (!_checkedTail)
         {
             _checkedTail = true;
@@ -93,7 +108,7 @@ public sealed class JsonLinesFile(string path)
         return stream;
     }
 
-    private void RepairTail(FileStream stream)
+    private void RepairTail(Stream stream)
     {
         if (stream.Length == 0)
         {

@@ -17,6 +17,7 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
     private readonly Dictionary<string, string> _shipped = new(StringComparer.Ordinal);
     private readonly List<ZoneStateContainerReadEvent> _answers = [];
     private readonly List<string> _told = [];
+    private readonly List<DataFolderFault> _faults = [];
     private readonly ZoneActionFilePersistenceService _persistence;
     private int _snapshots;
 
@@ -31,6 +32,7 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
             SimulationSnapshot = () => Text("snapshot " + (++_snapshots).ToString(System.Globalization.CultureInfo.InvariantCulture)),
             IncludedSave = name => _shipped.TryGetValue(name, out var text) ? text : null,
             TellSetAside = _told.Add,
+            TellWriteFault = _faults.Add,
         };
         _persistence.Start();
         _bench.Spine.Hub.Subscribe<ZoneStateContainerReadEvent>(_answers.Add, this);
@@ -166,6 +168,102 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
         Assert.Null(_answers[^1].Container);
         Assert.Equal(playerless, File.ReadAllText(SnapshotPath + ".bad"));
         Assert.Equal("error: The offline snapshot could not be read and was moved to simulationContainer.json.bad: The state container has no Player or a null entry in it.", Assert.Single(_bench.Spine.Lines, l => l.StartsWith("error: The offline", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("full", DataFolderFaultKind.Full)]
+    [InlineData("read-only", DataFolderFaultKind.ReadOnly)]
+    [InlineData("read-only file system", DataFolderFaultKind.ReadOnly)]
+    [InlineData("folder", DataFolderFaultKind.FolderInTheWay)]
+    [InlineData("other", DataFolderFaultKind.Other)]
+    public void ARefusedSaveKeepsTheOldSaveIsLoggedAndToldOnceWhenTheGameShowsAndTheNextCutTriesAgain(string refusal, DataFolderFaultKind kind)
+    {
+        Files.PersistentDataPath = _folder;
+        if (refusal == "folder")
+        {
+            Directory.CreateDirectory(SnapshotPath);
+        }
+        else
+        {
+            Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, Text("kept"));
+            Files.Files = new Refusing(path => refusal switch
+            {
+                "full" => new IOException("No space left on device : '" + path + "'", 28),
+                "read-only" => new UnauthorizedAccessException("Access to the path '" + path + "' is denied."),
+                "read-only file system" => new IOException("Read-only file system : '" + path + "'", 30),
+                _ => new IOException("Input/output error : '" + path + "'", 5),
+            });
+        }
+
+        for (var cut = 0; cut < 2; cut++)
+        {
+            _bench.Execute("move " + cut);
+            _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        }
+
+        Assert.Equal("waitingForEvent", _persistence.ActiveStateName);
+        Assert.False(_bench.Queue.HasQueuedZoneActionBatch());
+        Assert.Single(_bench.Spine.Lines, l => l.StartsWith("error: The offline save could not be written; the previous save is kept as it was and the game goes on: "
+            + SnapshotPath + " cannot be written", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        if (refusal == "folder")
+        {
+            Assert.Empty(Directory.GetFileSystemEntries(SnapshotPath));
+        }
+        else
+        {
+            Assert.Equal(Text("kept"), File.ReadAllText(SnapshotPath));
+        }
+
+        // Told when the game shows, once; after it, a fault is told at once.
+        Assert.Empty(_faults);
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        var told = Assert.Single(_faults);
+        Assert.Equal((kind, SnapshotPath), (told.Kind, told.Path));
+
+        // Mended: the next cut saves; a later refusal is a new fault, told anew.
+        Files.Files = null;
+        if (refusal == "folder")
+        {
+            Directory.Delete(SnapshotPath);
+        }
+
+        _bench.Execute("mended");
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        Assert.Equal(Text("snapshot 3"), File.ReadAllText(SnapshotPath));
+        Files.Files = new Refusing(path => new IOException("No space left on device : '" + path + "'", 28));
+        _bench.Execute("again");
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        Assert.Equal(2, _faults.Count);
+        Assert.Equal(Text("snapshot 3"), File.ReadAllText(SnapshotPath));
+    }
+
+    [Fact]
+    public void AFolderWhereTheSaveBelongsIsFoundAtTheReadAndToldWhenTheGameShows()
+    {
+        Files.PersistentDataPath = _folder;
+        Directory.CreateDirectory(SnapshotPath);
+
+        Assert.Null(Read(null));
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+
+        Assert.Equal(DataFolderFaultKind.FolderInTheWay, Assert.Single(_faults).Kind);
+        Assert.True(Directory.Exists(SnapshotPath));
+    }
+
+    /// <summary>The file system's writes, each refused with the given error (a file made empty first, as a full disk leaves one).</summary>
+    private sealed class Refusing(Func<string, Exception> refusal) : Holmsay.Engine.Content.IFileWrites
+    {
+        public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+        {
+            File.WriteAllBytes(path, []);
+            throw refusal(path);
+        }
+
+        public void Replace(string source, string destination) => throw refusal(destination);
+
+        public Stream OpenAppend(string path) => throw refusal(path);
     }
 
     [Fact]

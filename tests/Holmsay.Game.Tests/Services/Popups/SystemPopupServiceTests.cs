@@ -98,6 +98,33 @@ public sealed class SystemPopupServiceTests : IDisposable
         Assert.Equal(["error: Suppressing popup for error because an error popup is already open.\nError:\nsecond\nat here"], _spine.Lines);
     }
 
+    // A full disk made the tracking of this announcement throw, whose log opened the error screen again, before the first
+    // screen had loaded: a stack overflow.
+    [Fact]
+    public void An_error_raised_by_the_announcement_of_an_opening_error_screen_is_dropped_not_recursed_into()
+    {
+        var depth = 0;
+        _spine.Hub.Subscribe<ErrorScreenOpenedEvent>(_ =>
+        {
+            // The screen is still loading, so it is not yet open; the listener's failure is logged as an error in turn.
+            _ui.Open.Clear();
+            if (++depth < 50)
+            {
+                _service.OpenErrorScreen("tracking failed", "at tracking", ErrorSource.Client, "");
+            }
+        }, this);
+
+        _service.OpenErrorScreen("first", "at here", ErrorSource.Client, "");
+
+        Assert.Equal(1, depth);
+        Assert.Equal(["open PublicZoneError"], _ui.Journal);
+        Assert.Single(_events);
+        Assert.Equal(["error: Suppressing popup for error because an error popup is already open.\nError:\ntracking failed\nat tracking"], _spine.Lines);
+        // The guard ends with the opening: a later error opens its screen.
+        _service.OpenErrorScreen("later", "at there", ErrorSource.Client, "");
+        Assert.Equal(2, _ui.Journal.Count);
+    }
+
     [Fact]
     public void The_detailed_screen_suppresses_errors_too_and_shows_offline_without_a_session()
     {

@@ -72,4 +72,47 @@ public sealed class JsonLinesFileTests : IDisposable
         var report = Assert.Single(_reports);
         Assert.StartsWith("Could not write " + PathOf("client-events.jsonl") + " (later failures are not logged)", report, StringComparison.Ordinal);
     }
+
+    // A full disk refuses the buffered bytes again as the stream closes: the file was kept open in that state and every
+    // later line threw "closed file", which fed the error screen and the tracking of it in turn.
+    [Fact]
+    public void AStreamTheDiskRefusesEvenOnClosingIsDroppedSoLaterLinesFailQuietlyAndWriteOnceTheDiskTakesThem()
+    {
+        var writes = new FullDisk();
+        var file = new JsonLinesFile(PathOf("client-events.jsonl")) { Report = _reports.Add, Files = writes };
+
+        Assert.False(file.Append("one"));
+        Assert.False(file.Append("two"));
+        writes.Full = false;
+        Assert.True(file.Append("three"));
+
+        Assert.StartsWith("Could not write " + PathOf("client-events.jsonl") + " (later failures are not logged): No space left on device", Assert.Single(_reports),
+            StringComparison.Ordinal);
+        Assert.Equal(["three"], System.IO.File.ReadAllLines(PathOf("client-events.jsonl")));
+    }
+
+    /// <summary>Appends whose every write, flush and close fails with the disk-full error while <see cref="Full"/>.</summary>
+    private sealed class FullDisk : Holmsay.Engine.Content.IFileWrites
+    {
+        public bool Full { get; set; } = true;
+
+        public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => throw new NotSupportedException();
+
+        public void Replace(string source, string destination) => throw new NotSupportedException();
+
+        public Stream OpenAppend(string path) => Full ? new Refusing() : Holmsay.Engine.Content.SystemFileWrites.Instance.OpenAppend(path);
+
+        private sealed class Refusing : MemoryStream
+        {
+            public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device", 28);
+
+            public override void Flush() => throw new IOException("No space left on device", 28);
+
+            protected override void Dispose(bool disposing)
+            {
+                base.Dispose(disposing);
+                throw new IOException("No space left on device", 28);
+            }
+        }
+    }
 }

@@ -91,6 +91,9 @@ public class NetworkMasterAuthenticationState : GameStateRunner
     public const string BanReasonKey = "banReason";
     public const string BanDurationKey = "banDuration";
 
+    /// <summary>The "error" of the server's refusal of a new account when too many were made from the caller's network.</summary>
+    public const string TooManyRegistrationsError = "TOO_MANY_REGISTRATIONS";
+
     private static readonly LocalLogger SsoLogger = new(ClientLoggerCategory.Client_SSO);
     private static readonly LocalLogger NetworkLogger = new(ClientLoggerCategory.Client_Network);
 
@@ -339,6 +342,17 @@ public class NetworkMasterAuthenticationState : GameStateRunner
     {
         if (!DropFailedRequest(activity))
         {
+            return;
+        }
+
+        // The server's limit on new accounts from one network: not a fault of the game, so the player is told what it
+        // is and when to try again rather than that something went wrong.
+        if (payload.error == TooManyRegistrationsError || (payload.errorCode == PortalErrorCode.UNKNOWN && payload.HttpStatusCode == 429))
+        {
+            var retryAfter = payload.retryAfterSeconds is > 0 and var seconds ? seconds : (long?)null;
+            Game.Utils.EngineLogs.Warning(string.Format(CultureInfo.InvariantCulture, "Registration refused: too many new accounts from this network ({0}); retry after {1}",
+                payload.errorText, retryAfter is { } wait ? wait.ToString(CultureInfo.InvariantCulture) + " s" : "an unknown time"));
+            SystemPopups.OpenTooManyRegistrationsPopup(retryAfter, RestartGame);
             return;
         }
 

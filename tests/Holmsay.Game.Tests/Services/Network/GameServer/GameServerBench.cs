@@ -59,6 +59,9 @@ public sealed class GameServerBench : IAsyncDisposable
 
     public Modules.Services.MessageHub.MessageHub Hub => _spine.Hub;
 
+    /// <summary>The core logger's lines of the bench's run.</summary>
+    public List<string> Lines => _spine.Lines;
+
     public NetworkQueueService Queue { get; }
 
     public LocalPersistenceService Preferences { get; }

@@ -191,6 +191,35 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.NotNull(url);
     }
 
+    [Theory]
+    [InlineData("x")]
+    [InlineData("/socket")]
+    [InlineData("http://127.0.0.1:8080/socket")]
+    [InlineData("ws://")]
+    public void ASocketAddressTheSocketClientCannotUseIsSkippedLoggedOnceAndToldOnceWhenTheGameShows(string address)
+    {
+        var told = 0;
+        Network.TellSocketAddressUnusable = () => told++;
+        _bench.Register();
+        _bench.Server.Faults.Add("/game/socketserver/login",
+            new ScriptedFault { Status = 200, Body = "{\"socketServerUrl\":" + System.Text.Json.JsonSerializer.Serialize(address) + ",\"socketServerToken\":\"t\"}" }, times: 3);
+
+        _bench.Run(Network.RequestSocketServerCredentials);
+        Assert.Equal(0, told);
+        _bench.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        _bench.Run(Network.RequestSocketServerCredentials);
+        _bench.Run(Network.RequestSocketServerCredentials);
+        _bench.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+
+        Assert.Equal(1, told);
+        Assert.Null(Network.SocketUrl);
+        Assert.Null(Network.SocketToken);
+        Assert.Single(_bench.Lines, line => line.Contains("the socket client cannot use", StringComparison.Ordinal));
+        // The next answer with an address is taken.
+        _bench.Run(Network.RequestSocketServerCredentials);
+        Assert.True(global::Game.Services.Network.NetworkService.IsSocketAddress(Network.SocketUrl!), Network.SocketUrl);
+    }
+
     [Fact]
     public void AFailedInitialDataLeavesTheActivityOpen()
     {
