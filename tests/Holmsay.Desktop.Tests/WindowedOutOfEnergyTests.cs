@@ -137,6 +137,38 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// A level-one player's energy cap is 100: with 102 (a bought pack or a reward above the cap) the bar shows 102 with no
+    /// refill timer, and minutes later it is still 102; spent below the cap, the timer counts again.
+    /// </summary>
+    [XWindowFact]
+    public void AboveTheCapTheBarShowsNoRefillTimerAndTheEnergyDoesNotClimb()
+    {
+        using var window = new BoardWindow();
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        Assert.Equal(100, info.MergeEnergyInfo.GetMaxEnergy());
+        var bar = All<global::Game.Views.UI.Hud.EnergyBarHudView>(window).First(v => v.Object.ActiveInHierarchy);
+        var timer = bar.MergeEnergyView.EnergyCooldownView!;
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 102, Amount);
+        var energyLabel = EnergyLabel(window);
+        window.StepUntil(() => energyLabel.Text == "102", 240);
+        window.Session.Step(30);
+        window.Capture("energy-above-cap.png");
+        Assert.False(timer.Object.ActiveInHierarchy, "a refill timer counts beside 102 energy over a cap of 100: " + timer.TimeLeftText?.Text);
+
+        Service.Time.AddTimeInSeconds(600);
+        window.Session.Step(30);
+        Assert.Equal(102, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.Equal("102", energyLabel.Text);
+        Assert.False(timer.Object.ActiveInHierarchy);
+
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 97, Amount);
+        window.StepUntil(() => energyLabel.Text == "97" && timer.Object.ActiveInHierarchy, 240);
+        window.Capture("energy-below-cap.png");
+        Assert.Empty(window.Errors);
+    }
+
     private static void SetAmount(ZoneTypeNames.Key type, int amount, Func<ZoneTypeNames.Key, int> current)
     {
         var change = amount - current(type);
