@@ -125,9 +125,9 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         var name = UiTexts.Instance.GetText(UiLoca.LocaName(_zoneType), null, 0);
         // A super charged tap costs more than one: with some energy left, but less than the tap takes, the popup says what is
         // missing instead of "none left".
-        var held = EnergyView()?.GetCurrentEnergy() ?? 0;
-        var need = TapCost();
-        if (held > 0 && need > held)
+        var held = EnergyView()?.GetCurrentEnergy(now) ?? 0;
+        var need = held > 0 ? TapCost() : 0;
+        if (need > held)
         {
             HeaderText?.Set(MergeTwoShopTemplates.NotEnoughEnergyHeaderKey, name);
             DescriptionText?.Set(MergeTwoShopTemplates.NotEnoughEnergyDescriptionKey, name, need, held);
