@@ -61,6 +61,63 @@ public sealed class WindowedBoardEffectTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The producer boost placed on the board wears its timer frame while it runs, also after taps on the basket; when its ten
+    /// minutes are up the player is told it ended ("Producer boost ended" at its cell) as it leaves the board.
+    /// </summary>
+    [XWindowFact]
+    public void TheProducerBoostWearsItsFrameWhileItRunsAndSaysSoWhenItEnds()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
+        window.Session.Step(60);
+        var boosts = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
+        Assert.True(boosts.HasActiveProducerCooldownBooster(BoardWindow.BoardType, Service.Time.GetDateTimeNow()), "the placed boost did not start");
+        var item = boosts.GetCurrentlyActiveBoosterState(BoardWindow.BoardType, Service.Time.GetDateTimeNow()).ItemEntityId;
+        bool Framed() => screen.BoardItemViews.TryGetValue(item, out var v)
+            && v.Object.GetComponentsInChildren<MergeTwoBoardItemBoosterOverlayView>().Any(o => o.Object.ActiveInHierarchy);
+        window.Capture("board-boost-running.png");
+        Assert.True(Framed(), "the running boost wears no frame");
+
+        for (var tap = 0; tap < 6; tap++)
+        {
+            window.Click(BoardWindow.Basket);
+            window.Session.Step(10);
+        }
+
+        window.Settle();
+        window.Session.Step(30);
+        window.Capture("board-boost-after-taps.png");
+        Assert.True(Framed(), "the running boost lost its frame after taps on the basket");
+
+        // Home and back: the board opened again still shows the running boost in its frame.
+        var board = screen.UiViewType!;
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board, false));
+        window.StepUntil(() => !screen.Object.ActiveInHierarchy, 300);
+        window.Session.Step(30);
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
+        window.StepUntil(() => screen.Object.ActiveInHierarchy && screen.BoardItemViews.ContainsKey(item), 300);
+        window.Settle();
+        window.Session.Step(30);
+        window.Capture("board-boost-reopened.png");
+        Assert.True(Framed(), "the running boost lost its frame when the board opened again");
+
+        var told = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => told.Add(e.Text), this);
+        Service.Time.AddTimeInSeconds(10 * 60 + 1);
+        window.StepUntil(() => !screen.BoardItemViews.ContainsKey(item) || told.Count > 0, 300);
+        window.Session.Step(20);
+        window.Capture("board-boost-ended.png");
+        window.StepUntil(() => !screen.BoardItemViews.ContainsKey(item), 300);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.Contains("Producer boost ended", told);
+        Assert.Empty(window.Errors);
+    }
+
     [XWindowFact]
     public void AProductionBurstsAtTheBasketAndAMergeBurstsAndSparklesForTheResultsDepth()
     {

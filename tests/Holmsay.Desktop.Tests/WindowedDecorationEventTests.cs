@@ -127,6 +127,35 @@ public sealed class WindowedDecorationEventTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>In the garden, the bonus board's greeting (after the first press there) leads to its board with "To the board".</summary>
+    [XWindowFact]
+    public void In_the_garden_the_bonus_boards_greeting_leads_to_its_board()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(60);
+        Assert.Equal(ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+
+        // The first press on the garden's ground lets the waiting greeting out.
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "300", "600", "sleep", "0.2", "click", "1");
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventStartScreen>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        var start = window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventStartScreen>()!;
+        window.Capture("decoration-stage-bonus-board-greeting.png");
+
+        window.Click(start.OpenMergeBoardButtons[0]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, BoardItemViews.Count: > 0 }, 600);
+        window.Session.Step(30);
+        window.Capture("decoration-stage-bonus-board.png");
+        Assert.True(window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened },
+            "\"To the board\" on the garden stage did not open the bonus board");
+        Assert.Empty(window.Errors);
+    }
+
     [XWindowFact]
     public void In_the_garden_a_click_on_the_help_button_shows_the_rules_and_the_success_banner_leaves_the_world_in_view_and_leads_home()
     {

@@ -131,6 +131,51 @@ public sealed class WindowedEventPopupRunTests
         }
     }
 
+    /// <summary>
+    /// With greetings waiting behind a run of two, the player's tap on the rubble clears it (its coins paid, the object gone);
+    /// the waiting greeting comes after that tap, not under the finger in its place.
+    /// </summary>
+    [XWindowFact]
+    public void ATapOnTheRubbleWithGreetingsWaitingClearsItAndTheGreetingComesAfter()
+    {
+        var run = new PopupLog("event-popup-run-rubble");
+        try
+        {
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            var rubble = Service.GameWorldReference.WorldReferences.Values.Single(c => c.ZoneType == (ZoneTypeNames.Key)1158539039);
+            var removed = new List<Modules.ZoneSimulation.Ids.EntityId>();
+            Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.WorldObjectRemovedEvent>(e => removed.Add(e.EntityId), this);
+            // The rubble's 20 coins, earned on the board by a player who reached it.
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 50), Service.Time.GetDateTimeNow()));
+            window.Session.Step(30);
+            var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+            var before = run.Opened.Count;
+
+            var look = rubble.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
+            var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(rubble.Transform.Position + new System.Numerics.Vector3(-look.Extents.X * 0.95f, look.Center.Y, 0));
+            // A finger's tap: held for a few frames, as a player's is, before it lifts.
+            run.Acted("tap on the rubble");
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
+                $"{(int)MathF.Round(p.X)}", $"{HudWindow.Height - (int)MathF.Round(p.Y)}", "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            window.Session.Step(30);
+            window.StepUntil(() => run.Opened.Count > before, 300);
+            window.Session.Step(20);
+            window.Capture("event-popup-run-rubble-tapped.png");
+            Service.MessageHub.UnsubscribeAll(this);
+
+            Assert.Equal([rubble.EntityId], removed);
+            Assert.Equal(coins - 20, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+            Assert.True(run.Opened.Count > before, "no greeting came after the tap:\n" + string.Join(", ", run.Opened));
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
     [XWindowFact]
     public void TheDailyChallengesLetsGoAtHomeOpensTheBoard()
     {

@@ -25,6 +25,37 @@ public sealed class WindowedLockedCellTests
     }
 
     /// <summary>
+    /// The top row waits for level 3: a player who reaches it on the board (an order's experience) sees the row's digits go there
+    /// and then, and a tap on one of its items no longer reads "Unlocks at level 3" but what the item waits for next.
+    /// </summary>
+    [XWindowFact]
+    public void The_row_waiting_for_level_three_opens_for_a_player_who_reaches_it_on_the_board()
+    {
+        using var window = new BoardWindow();
+        var cell = new BoardPosition(0, 0);
+        Assert.True(window.Board.IsCellLocked(BoardWindow.BoardType, window.EntityAt(cell), out var level));
+        Assert.Equal(3, level);
+        var levels = global::Game.Services.Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        while (levels.Level < 3)
+        {
+            global::Game.Services.Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+                new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), global::Game.Services.Service.Time.GetDateTimeNow()));
+            window.Session.Step(10);
+        }
+
+        window.StepUntil(() => !window.Board.IsCellLocked(BoardWindow.BoardType, window.EntityAt(cell), out _), 300);
+        window.Settle();
+        window.Session.Step(30);
+        window.Capture("locked-row-opened-at-level-three.png");
+        Assert.False(window.Board.IsCellLocked(BoardWindow.BoardType, window.EntityAt(cell), out _));
+        var view = window.Screen.BoardItemViews[window.EntityAt(cell)];
+        Assert.DoesNotContain(view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>(), t => t.Object.ActiveInHierarchy && t.Text == "3");
+        // The row's items are covered too: unlocked, a tap says what they wait for now.
+        Assert.Equal(["Merge next to this item to uncover it"], TapAndRead(window.Session, () => window.Click(cell), "locked-row-tap-at-level-three.png", window.Capture));
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
     /// The bonus board opens its rows by finds: the next area's cells (rows 3–4, the pearl's) name the item that opens them; the
     /// later area (rows 0–2) has no find to name yet and its taps stay silent, as the board's design has it.
     /// </summary>

@@ -99,6 +99,76 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// Super charged to 4× with 3 merge energy left, a producer tap is refused: the popup says the tap needs 4 and the player
+    /// has 3, instead of "no energy left" beside an energy bar showing 3.
+    /// </summary>
+    [XWindowFact]
+    public void ASuperChargedTapShortOfEnergyNamesWhatItNeedsAndWhatIsLeft()
+    {
+        using var window = new BoardWindow();
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        WindowedProducerMultiplierTests.ReachLevelTwo(window);
+        WindowedProducerMultiplierTests.ConfirmLevelUpAndReopen(window);
+        var button = window.Screen.ProducerMultiplierButton!;
+        window.StepUntil(() => button.Object.ActiveInHierarchy, 120);
+        var producers = info.MergeTwoProducerInfo;
+        for (var click = 0; click < 2; click++)
+        {
+            window.Click(window.WindowPoint(button.Object.RectTransform()));
+            window.Session.Step(20);
+        }
+
+        window.StepUntil(() => producers.GetCurrentlySelectedProducerMultiplier() == Modules.ZoneSimulation.Logic.ProducerMultiplier.Multiplier4X, 60);
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 3, Amount);
+        var energyLabel = EnergyLabel(window);
+        window.StepUntil(() => energyLabel.Text == "3", 240);
+
+        window.Click(Basket);
+        window.Click(Basket);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 180);
+        window.Session.Step(30);
+        var popup = Find<MergeTwoOutOfEnergyView>(window)!;
+        window.Capture("out-of-energy-super-charge-short.png");
+        Assert.Equal("Not enough Merge energy", popup.HeaderText!.Label!.Text);
+        Assert.StartsWith("A tap needs 4 Merge energy at this super charge, you have 3.", popup.DescriptionText!.Label!.Text);
+        Assert.Equal(3, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A level-one player's energy cap is 100: with 102 (a bought pack or a reward above the cap) the bar shows 102 with no
+    /// refill timer, and minutes later it is still 102; spent below the cap, the timer counts again.
+    /// </summary>
+    [XWindowFact]
+    public void AboveTheCapTheBarShowsNoRefillTimerAndTheEnergyDoesNotClimb()
+    {
+        using var window = new BoardWindow();
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        Assert.Equal(100, info.MergeEnergyInfo.GetMaxEnergy());
+        var bar = All<global::Game.Views.UI.Hud.EnergyBarHudView>(window).First(v => v.Object.ActiveInHierarchy);
+        var timer = bar.MergeEnergyView.EnergyCooldownView!;
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 102, Amount);
+        var energyLabel = EnergyLabel(window);
+        window.StepUntil(() => energyLabel.Text == "102", 240);
+        window.Session.Step(30);
+        window.Capture("energy-above-cap.png");
+        Assert.False(timer.Object.ActiveInHierarchy, "a refill timer counts beside 102 energy over a cap of 100: " + timer.TimeLeftText?.Text);
+
+        Service.Time.AddTimeInSeconds(600);
+        window.Session.Step(30);
+        Assert.Equal(102, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.Equal("102", energyLabel.Text);
+        Assert.False(timer.Object.ActiveInHierarchy);
+
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 97, Amount);
+        window.StepUntil(() => energyLabel.Text == "97" && timer.Object.ActiveInHierarchy, 240);
+        window.Capture("energy-below-cap.png");
+        Assert.Empty(window.Errors);
+    }
+
     private static void SetAmount(ZoneTypeNames.Key type, int amount, Func<ZoneTypeNames.Key, int> current)
     {
         var change = amount - current(type);

@@ -26,6 +26,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private StageVertices? _vertices;
     private bool _cleanUpTried;
 
+    // The press on the world that let the waiting popups out; they come once it is released.
+    private bool _pressEndsRun;
+
     /// <summary>The dialog camera; the locator's when none is given.</summary>
     public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
 
@@ -184,17 +187,22 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var views = StageStateViewTypes;
         main.Entry(() => _cleanUpTried = false);
         main.Entry(Run.GaveWay);
+        main.Entry(() => _pressEndsRun = false);
         // A press on the world is the player's own action: popups held back come at the look after it. A press right after a
-        // popup closed was meant for that popup (a second tap on its close button) and lets nothing out.
+        // popup closed was meant for that popup (a second tap on its close button) and lets nothing out. The look waits for the
+        // press to be let go: the world acts on the release (a tap clears the rubble it landed on), and a popup opened under
+        // the finger would take that tap instead.
         main.EventEffect<Game.Input.Camera.PointerEvent>(e =>
         {
             if (e.Type == Game.Input.Camera.PointerEvent.EventType.Down)
             {
                 var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
-                if (Run.Pressed() && heldBack)
-                {
-                    Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
-                }
+                _pressEndsRun = Run.Pressed() && heldBack;
+            }
+            else if (e.Type == Game.Input.Camera.PointerEvent.EventType.Up && _pressEndsRun)
+            {
+                _pressEndsRun = false;
+                Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
             }
         });
         main.Event<PopupRun.EndedEvent>().Target(HighPrioHudChoice);

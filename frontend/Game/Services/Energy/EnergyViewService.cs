@@ -59,6 +59,9 @@ public class EnergyViewService : BaseService, IEnergyView
 
     public int GetCurrentEnergy() => Info?.GetCurrentEnergy(Clock) ?? 0;
 
+    /// <summary>The energy at a time of the caller's clock.</summary>
+    public int GetCurrentEnergy(DateTime atTime) => Info?.GetCurrentEnergy(atTime) ?? 0;
+
     /// <summary>The current energy less the reservation (which is at most the energy there was at the tap).</summary>
     public int GetEnergyDisplayed() => GetCurrentEnergy() - _reservedEnergy;
 

@@ -291,8 +291,12 @@ public sealed class HudPriorityTests : IDisposable
         Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
         Assert.Equal("MainHud", LastState());
 
-        // A press on the world is the player's own action: the chart looks again and shows the next two.
+        // A press on the world is the player's own action: once it is released (the world acts on the release), the chart
+        // looks again and shows the next two. Under the held finger nothing opens that would take the tap.
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("MainHud", LastState());
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Up });
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
 
@@ -300,7 +304,7 @@ public sealed class HudPriorityTests : IDisposable
         Close("TownChaseStartScreenViewType", () => world.StartPopups.Clear());
         Assert.Equal("MainHud", LastState());
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "AppRatingScreenViewType");
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.Equal("AppRatingScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
@@ -316,13 +320,13 @@ public sealed class HudPriorityTests : IDisposable
         CloseARunOfTwoBeforeTheTownChase();
 
         clock += global::Game.GameStates.FtdUiStates.PopupRun.SettleSeconds - 0.1;
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
         Assert.Equal("MainHud", LastState());
 
         clock += 1;
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
@@ -354,7 +358,7 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Equal("MainHud", LastState());
         Assert.DoesNotContain("open AnnouncementScreenViewType", _bench.Journal);
 
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.Equal("AnnouncementScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
@@ -401,7 +405,7 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Equal("MainHud", LastState());
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
 
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
@@ -426,10 +430,17 @@ public sealed class HudPriorityTests : IDisposable
             new global::Game.Services.Payment.MultiShopOfferUiData("spring", [], global::Game.Services.Payment.ShopOpenSource.OfferHudIcon)));
         Close(sale.Name, () => { });
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
-        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        TapWorld();
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
+    }
+
+    // A tap on the world: the press, then its release, on which the world acts.
+    private void TapWorld()
+    {
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Up });
     }
 
     private string LastState() => _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..];

@@ -204,7 +204,9 @@ public sealed class MazeChartTests : IDisposable
         Assert.Contains(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "DecorationEventStartScreenViewType");
 
+        // A tap: the press, then its release, on which the world acts.
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Up });
         _bench.LatePass();
 
         Assert.Equal("DecorationEventStartScreenViewType", _bench.Current);
@@ -273,7 +275,9 @@ public sealed class MseChartTests : IDisposable
         Assert.Contains(_mse.MainHudMseMapSwitchViewType, _bench.Ui.Open);
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "MazeEventStartScreenViewType");
 
+        // A tap: the press, then its release, on which the world acts.
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Up });
         _bench.LatePass();
 
         Assert.Equal("MazeEventStartScreenViewType", _bench.Current);

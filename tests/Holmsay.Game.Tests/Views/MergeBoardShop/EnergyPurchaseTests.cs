@@ -203,7 +203,7 @@ public sealed class EnergyPurchaseTests : IDisposable
     }
 
     private static Modules.ZoneSimulation.Logic.Energy.IZoneEnergyInfo Energy(int fillSeconds) =>
-        Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.Energy.IZoneEnergyInfo>.Answering(new() { ["GetEnergyFillDuration"] = _ => fillSeconds });
+        Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.Energy.IZoneEnergyInfo>.Answering(new() { ["GetEnergyFillDuration"] = _ => fillSeconds, ["GetCurrentEnergy"] = _ => 0 });
 
     private static List<MergeTwoShopEnergySlotView> Slots(MergeTwoShopEnergyView section) =>
         section.MergeEnergyItemPool!.SpawnedItems.Concat(section.ExplorationEnergyItemPool!.SpawnedItems).Cast<MergeTwoShopEnergySlotView>().ToList();

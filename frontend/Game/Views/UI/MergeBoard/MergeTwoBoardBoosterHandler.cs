@@ -14,13 +14,16 @@ namespace Game.Views.UI.MergeBoard;
 /// and producer overlays follow.
 /// </summary>
 /// <remarks>
-/// An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
+/// An expiring booster item says so at its cell ("Producer boost ended"). An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
 /// next selection change. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
 /// started booster's item gets its boost overlay and start effect at the end of that frame, once the board has redrawn its
 /// items; a producer whose running cooldown a booster reset plays the reset effect.
 /// </remarks>
 public class MergeTwoBoardBoosterHandler : Behaviour
 {
+    public const string BoosterEndedKey = "MergeBoard.BoosterEnded";
+    public const float EndedNoticeSeconds = 2;
+
     private TimedTask? _boardBoosterExpirationTask;
 
     public MergeTwoGameView? MergeTwoGameView { get; set; }
@@ -80,6 +83,16 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         {
             view.SetupProducerCooldownBoostOverlay(item, itemType, false, false, false);
             view.PlayBoosterStartedEffect();
+        }
+    }
+
+    // The item leaves the board with its boost: the player reads that it ended where it stood, not only a burst.
+    private static void TellEnded(MergeTwoGameView screen, EntityId item)
+    {
+        if (screen.Board.TryGetEntityBoardPosition(screen.BoardZoneType, item, out var position))
+        {
+            var name = screen.Text(Game.Views.UI.UiLoca.LocaName(screen.Info.TypeInfo.Get(item)));
+            screen.Notify(screen.Text(BoosterEndedKey, name), screen.GetNotificationSpawnPosition(position, 0), discardDuplicates: true, floatingTime: EndedNoticeSeconds);
         }
     }
 
@@ -145,6 +158,7 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         {
             Service.MessageHub.PublishDeferred(new ZoneMergeTwoExpireBoardItemAction(item, screen.BoardZoneType));
             view.PlayBoosterExpiredEffect();
+            TellEnded(screen, item);
         }
         else if (screen.Info.MergeTwoBoardBoosterInfo.GetQueuedBoosterCount(screen.BoardZoneType) >= 1)
         {

@@ -70,6 +70,9 @@ public partial class MergeTwoGameView
         }, this);
         hub.Subscribe<ZoneMergeTwoOrderDeliveredEvent>(OnOrderDelivered, this);
         hub.Subscribe<MergeTwoBoardItemUnlocked>(e => RedrawAndRefresh(e.BoardZoneType, e.ItemEntityId), this);
+        // A level reached while the board is open (an order's experience) opens the cells that waited for it there and then,
+        // as opening the board would: they never read "Unlocks at level 3" to a player at level 3.
+        hub.Subscribe<ZonePlayerLevelUpQueuedEvent>(_ => RevealUnlockedTilesIfAny(), this);
         hub.Subscribe<MergeTwoBoardItemUncovered>(e => RedrawAndRefresh(e.BoardZoneType, e.ItemEntityId), this);
         hub.Subscribe<MergeTwoBoardItemBubblePopped>(OnBubblePopped, this);
         hub.Subscribe<ApplicationLifecycleChangedEvent>(_ =>

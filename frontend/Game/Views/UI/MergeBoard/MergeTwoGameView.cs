@@ -53,6 +53,9 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     private readonly HashSet<ZoneTypeNames.Key> _fullyFulfillingTypes = new();
     private readonly HashSet<ZoneTypeNames.Key> _partiallyFulfillingTypes = new();
     private readonly HashSet<ZoneTypeNames.Key> _bingoFulfillingTypes = new();
+
+    // A tile reveal waits its delay: a second reason to reveal (another level-up) joins it.
+    private bool _tileRevealPending;
     private readonly HashSet<ZoneTypeNames.Key> _alreadyShownBlimpTasks = new();
     private readonly List<MergeTwoBoardItemView> _itemsInBubbles = new();
     private SimplePool<MergeTwoBoardItemView>? _boardItemPool;
@@ -204,9 +207,10 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         _multiplierIntroductionRequested = false;
         _multiplierIntroductionDeferred = false;
         var started = Board.IsBoardStarted(BoardZoneType);
-        if (started && Board.HasUnlockableSlots(BoardZoneType))
+        _tileRevealPending = false;
+        if (started)
         {
-            StartRoutine(DelayedLockTileReveal());
+            RevealUnlockedTilesIfAny();
         }
 
         SubscribeToBoardMessages();
@@ -746,9 +750,22 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         OfferMultiplierIntroduction();
     }
 
+    /// <summary>Starts the delayed tile reveal when the board holds cells its unlock condition has reached; once while one waits.</summary>
+    private void RevealUnlockedTilesIfAny()
+    {
+        if (_tileRevealPending || !Board.IsBoardStarted(BoardZoneType) || !Board.HasUnlockableSlots(BoardZoneType))
+        {
+            return;
+        }
+
+        _tileRevealPending = true;
+        StartRoutine(DelayedLockTileReveal());
+    }
+
     private System.Collections.IEnumerator DelayedLockTileReveal()
     {
         yield return new Holmsay.Engine.Routines.WaitForSeconds(UnlockTileRevealDelaySeconds);
+        _tileRevealPending = false;
         Service.MessageHub.Publish(new ZoneMergeTwoUnlockLevelTilesAction(BoardZoneType));
     }
 

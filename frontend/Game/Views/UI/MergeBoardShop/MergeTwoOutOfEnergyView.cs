@@ -123,8 +123,21 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         var now = CurrentTime;
         var price = Info.CashShopInfo.GetDiamondPrice(_offerId, now);
         var name = UiTexts.Instance.GetText(UiLoca.LocaName(_zoneType), null, 0);
-        HeaderText?.SetParameters(name);
-        DescriptionText?.SetParameters(name);
+        // A super charged tap costs more than one: with some energy left, but less than the tap takes, the popup says what is
+        // missing instead of "none left".
+        var held = EnergyView()?.GetCurrentEnergy(now) ?? 0;
+        var need = held > 0 ? TapCost() : 0;
+        if (need > held)
+        {
+            HeaderText?.Set(MergeTwoShopTemplates.NotEnoughEnergyHeaderKey, name);
+            DescriptionText?.Set(MergeTwoShopTemplates.NotEnoughEnergyDescriptionKey, name, need, held);
+        }
+        else
+        {
+            HeaderText?.Set(MergeTwoShopTemplates.OutOfEnergyHeaderKey, name);
+            DescriptionText?.Set(MergeTwoShopTemplates.OutOfEnergyDescriptionKey, name);
+        }
+
         var seconds = Math.Max(1, FillDuration(now));
         // The energy goes in as its zone type: the text shows it by its name.
         EnergyProductionText?.SetParameters(1, _zoneType, StringViewFormatter.TimeToString(seconds));
@@ -141,12 +154,22 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         return price;
     }
 
-    private int FillDuration(DateTime now)
+    private int FillDuration(DateTime now) => EnergyView()?.GetEnergyFillDuration(now) ?? 1;
+
+    private EnergyViewService? EnergyView() => _zoneType == ZoneTypeNames.Key.MergeEnergy
+        ? BoardEnergy ?? Service.Instance?.MergeTwoEnergyViewRef
+        : WorldEnergy ?? Service.Instance?.EnergyViewRef;
+
+    /// <summary>The merge energy a producer tap takes now, by the selected super charge; 0 for the other energies, whose costs vary by object.</summary>
+    private int TapCost()
     {
-        var energy = _zoneType == ZoneTypeNames.Key.MergeEnergy
-            ? BoardEnergy ?? Service.Instance?.MergeTwoEnergyViewRef
-            : WorldEnergy ?? Service.Instance?.EnergyViewRef;
-        return energy?.GetEnergyFillDuration(now) ?? 1;
+        if (_zoneType != ZoneTypeNames.Key.MergeEnergy)
+        {
+            return 0;
+        }
+
+        var producers = Info.MergeTwoProducerInfo;
+        return producers.GetProductionEnergyCostForProducerMultiplier(producers.GetCurrentlySelectedProducerMultiplier());
     }
 
     // The first reward of the placement's first cycle; 0 without a reward configuration.

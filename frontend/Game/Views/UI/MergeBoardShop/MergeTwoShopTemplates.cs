@@ -25,6 +25,8 @@ public static class MergeTwoShopTemplates
     private const float EnergySlotHeight = 600;
     public const string OutOfEnergyHeaderKey = "OutOfEnergy.Header";
     public const string OutOfEnergyDescriptionKey = "OutOfEnergy.Description";
+    public const string NotEnoughEnergyHeaderKey = "OutOfEnergy.NotEnoughHeader";
+    public const string NotEnoughEnergyDescriptionKey = "OutOfEnergy.NotEnoughDescription";
     public const string OutOfEnergyProductionKey = "OutOfEnergy.Production";
     public const string OutOfEnergyVideoAdHintKey = "OutOfEnergy.VideoAdHint";
     public const string VideoAdButtonKey = "OutOfEnergy.WatchVideo";

@@ -112,9 +112,14 @@ public class TimedMergeBoardEventStartScreen : GameUiView
         base.OnClosed();
     }
 
+    /// <summary>
+    /// Asks for the board by its name when it comes from the theme: the theme holds the home chart's descriptor, and the greeting
+    /// also opens on the event stages, whose charts have a board screen of their own under that name.
+    /// </summary>
     public void OpenBoard()
     {
-        var board = TimedMergeBoardEventViewType ?? Service.EventTheme.GetPrefabUiViewType(EventType, EventThemePrefab.Generic_MainScreen);
+        var board = TimedMergeBoardEventViewType
+            ?? (Service.EventTheme.GetPrefabUiViewType(EventType, EventThemePrefab.Generic_MainScreen) is { } themed ? NamedUiViewType.Of(themed.Name) : null);
         if (board != null)
         {
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(board, null));
