@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The default world's valley journey in the program's window, booted with "--events MultiStageEvent": its start popup
-/// greets the player, its enter button takes them to Willow valley, whose map button lists both stages.
+/// greets the player, its enter button takes them to Willow valley, whose map button lists both stages, and whose board's
+/// button back to the valley shows a signpost.
 /// </summary>
 public sealed class WindowedMultiStageEventTests
 {
@@ -63,6 +64,17 @@ public sealed class WindowedMultiStageEventTests
         window.StepUntil(() => !map.IsPanelOpen, 60);
         window.Capture("mse-map-closed.png");
         Assert.True(top < bottom);
+
+        // The valley's board: the button beside it, back to the valley, shows a signpost, not the house nor a battery.
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>() is { CloseButton.Object.ActiveInHierarchy: true }
+            && window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        frame = window.Capture("mse-board-close-button.png");
+        var icon = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButtonIcon!;
+        Assert.Same(global::Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_BoardToStage"), icon.Sprite);
+        var post = Share(frame, HudWindow.WindowRect(icon), c => NearInSum(c, new Color(0.42f, 0.31f, 0.23f), 0.12f));
+        Assert.True(post > 0.015, $"the signpost's post covers {post:P1} of the icon");
         Assert.Empty(window.Errors);
     }
 
