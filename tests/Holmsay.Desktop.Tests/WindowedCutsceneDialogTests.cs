@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Services;
 using Game.Tutorial.Timelines;
-using Game.Views.UI.Dialog;
+using global::Game.Views.UI.Dialog;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
@@ -18,7 +18,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The desktop game in its real window on the shipped default world: with the quests up to the house done and the lost
 /// key opened, the bakehouse quest starts with its cutscene; its dialog opens with the camera on Mia, who speaks it,
-/// warped to the yard marker; two clicks on the close button end the dialog, the cutscene and its marker objects.
+/// warped to the yard marker, and only the dialog's own skip button shows; two clicks on the close button end the dialog, the
+/// cutscene and its marker objects.
 /// </summary>
 public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
 {
@@ -70,6 +71,14 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
         Assert.True(coat.R > coat.G + 0.15f, $"Mia is not drawn at the centre: {coat} at {body}");
         Assert.Single(TutorialTimelineUtils.MarkerTransforms);
 
+        // The dialog's own skip button is the one way on: the cutscene's skip button waits below it, hidden.
+        var skip = runtime.Scenes.FindAll<global::Game.Views.UI.Cinematic.CinematicSkipButtonView>().Single().Button!;
+        Assert.False(skip.Object.ActiveInHierarchy, "the cutscene's skip button shows beside the dialog's");
+        var (cx, cy) = Centre(skip);
+        var corner = frameShot.GetPixel(cx, cy);
+        Assert.False(PanelPixels.Near(corner, global::Game.Views.UI.Hud.HudWidgets.ButtonColor, 0.08f), $"a skip button is drawn at the cutscene's corner: {corner}");
+        Assert.True(dialog.CloseButton!.Object.ActiveInHierarchy);
+
         Click(window, runtime, dialog.CloseButton!);
         window.RunFrames(runtime, 10);
         Click(window, runtime, dialog.CloseButton!);
@@ -86,11 +95,18 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
 
     private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
     {
+        var (x, y) = Centre(element);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            Text(x), Text(y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+    }
+
+    /// <summary>An element's centre in window pixels, origin top-left.</summary>
+    private static (int X, int Y) Centre(Component element)
+    {
         var canvas = element.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>();
         var corners = element.RectTransform().GetWorldCorners();
         var p = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        return ((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y));
     }
 
     private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -116,6 +116,14 @@ public sealed class WindowedDecorationEventTests
         var card = global::Game.Views.UI.Rewards.RewardScreenView.CardColor;
         Assert.True(NearInSum(card, Corner(frame, rows[1]), 0.15f), "the open task's row is clear");
         Assert.False(NearInSum(card, Corner(frame, rows[2]), 0.15f), "the locked task's row is veiled");
+        // Each bar shows what its count says: the done task's "1 / 1" bar is full, the open task's "0 / 1" empty.
+        Assert.Equal(["1 / 1", "0 / 1"], rows.Take(2).Select(r => r.ProgressBar!.TextElement!.Text));
+        var filled = rows.Take(2).Select(r =>
+        {
+            var (left, top, right, bottom) = HudWindow.WindowRect(r.ProgressBar!);
+            return NearInSum(global::Game.Views.UI.Hud.HudWidgets.BarColor, frame.GetPixel(left + ((right - left) * 9 / 10), (top + bottom) / 2), 0.15f);
+        });
+        Assert.Equal([true, false], filled);
 
         // Closing it claims the first milestone's coins.
         var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());

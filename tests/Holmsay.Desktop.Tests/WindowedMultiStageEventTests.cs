@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The default world's valley journey in the program's window, booted with "--events MultiStageEvent": its start popup
-/// greets the player, its enter button takes them to Willow valley, whose map button lists both stages.
+/// greets the player, its enter button takes them to Willow valley, whose map button lists both stages, and whose board's
+/// button back to the valley shows a signpost; once the journey has ended, its notices lead home to the whole HUD.
 /// </summary>
 public sealed class WindowedMultiStageEventTests
 {
@@ -63,6 +64,17 @@ public sealed class WindowedMultiStageEventTests
         window.StepUntil(() => !map.IsPanelOpen, 60);
         window.Capture("mse-map-closed.png");
         Assert.True(top < bottom);
+
+        // The valley's board: the button beside it, back to the valley, shows a signpost, not the house nor a battery.
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>() is { CloseButton.Object.ActiveInHierarchy: true }
+            && window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        frame = window.Capture("mse-board-close-button.png");
+        var icon = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButtonIcon!;
+        Assert.Same(global::Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_BoardToStage"), icon.Sprite);
+        var post = Share(frame, HudWindow.WindowRect(icon), c => NearInSum(c, new Color(0.42f, 0.31f, 0.23f), 0.12f));
+        Assert.True(post > 0.015, $"the signpost's post covers {post:P1} of the icon");
         Assert.Empty(window.Errors);
     }
 
@@ -110,6 +122,54 @@ public sealed class WindowedMultiStageEventTests
             Assert.True(Enumerable.Range(left, Math.Max(1, right - left)).Any(x => frame.GetPixel(x, (top + bottom) / 2).R > 0.8f), "the title of " + row.Title.Label.Text);
         }
 
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void On_the_ended_journeys_stage_the_end_notice_is_followed_by_the_closed_place_notice_whose_ok_leads_home_to_the_whole_hud()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(30);
+
+        // A month later the journey has ended: its lost and end notices come in turn, closed by their buttons.
+        Service.Time.AddTimeInSeconds(31 * 24 * 3600);
+        window.StepUntil(() => window.Find<MultiStageEventLoseScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(20);
+        window.Click(window.ShownCloseButton()!);
+        window.StepUntil(() => window.Find<MultiStageEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(20);
+        window.Click(window.Find<MultiStageEventEndScreenView>()!.NoRewardEndButton!);
+
+        // The valley can no longer be played: the notice says so, instead of leaving the player on it without a HUD.
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(20);
+        var notice = window.Find<global::Game.Views.UI.Popups.GenericPopupView>()!;
+        var frame = window.Capture("mse-ended-closed-notice.png");
+        Assert.Equal("This place has closed.", notice.TranslatedBodyText!.Label!.Text);
+        Assert.True(Share(frame, HudWindow.WindowRect(notice.GreenButton!), c => NearInSum(c, global::Game.Views.UI.SystemScreens.SystemScreenWidgets.GreenColor, 0.15f)) > 0.3, "the notice's OK button shows");
+
+        window.Click(notice.GreenButton!);
+        window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage
+            && window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Object.ActiveInHierarchy: true }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(60);
+        frame = window.Capture("mse-ended-home-hud.png");
+        // Home again with the whole HUD: the currencies and the board button are drawn.
+        var board = window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!;
+        Assert.True(Share(frame, HudWindow.WindowRect(board.Button!), c => c.R + c.G + c.B > 0.6f) > 0.3, "the board button is drawn");
+        // The currencies' dark plates, not the green of the world, fill each counter.
+        var counters = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>().Where(c => c.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(counters);
+        foreach (var counter in counters)
+        {
+            var plates = Share(frame, HudWindow.WindowRect(counter), c => c.B >= c.G && c.R + c.G + c.B < 0.9f);
+            Assert.True(plates > 0.3, $"{counter.Object.Name} at {HudWindow.WindowRect(counter)}: {plates:P0} of it in the plates' colour");
+        }
         Assert.Empty(window.Errors);
     }
 

@@ -110,6 +110,37 @@ public sealed class WindowedRaceTests
     }
 
     [XWindowFact]
+    public void AsTheRivalsPullAheadTheBoardTilesPlaceFollowsAndMatchesTheRaceScreens()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        Assert.Equal("#1", tile.PositionText!.Text);
+
+        // Half an hour on, the rivals have scored and the player has not: the tile says so without a tap.
+        Service.Time.AddTimeInSeconds(1800);
+        window.Session.Step(90);
+        var place = Service.ZoneInfo.Player.RaceInfo.GetProgressForPlayer(Service.Time.GetDateTimeNow())!.Position;
+        Assert.Equal(5, place);
+        window.Capture("race-tile-behind.png");
+        Assert.Equal("#5", tile.PositionText.Text);
+
+        // The race screen shows the same place on the player's lane.
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(60);
+        window.Capture("race-screen-behind.png");
+        var lane = (RaceMainScreenLaneViewCurvy)Find<RaceMainScreenView>(window)!.PlayerLane!;
+        Assert.Equal("5", lane.RankText!.Text);
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
     public void TheRaceButtonOfTheHudsEventColumnShowsTheSearchingPanelThenFourLanesWithinThreeSeconds()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);

@@ -1,8 +1,8 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates.FtdUiStates;
 using Game.Services;
-using Game.Views.UI.Events.StampEvent;
-using Game.Views.UI.Hud;
+using global::Game.Views.UI.Events.StampEvent;
+using global::Game.Views.UI.Hud;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
@@ -20,7 +20,7 @@ namespace Holmsay.Desktop.Tests;
 /// The default world's stamp event in the program's window, booted as "--events StampEvent": its card is the start popup
 /// and closes on the real pointer; two stamps earned by spending diamonds in the shop show on the stamp button's badge in
 /// the event column, a click on the button opens the card, and its first two slots fill with their star in turn, the
-/// third staying empty, the badge gone.
+/// third staying empty, the badge gone; its Play opens the shop at the energy, where diamonds spent earn the next ones.
 /// </summary>
 public sealed class WindowedStampEventTests
 {
@@ -64,6 +64,16 @@ public sealed class WindowedStampEventTests
         var both = window.Capture("stamp-card-two-stamps.png");
         Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
         Assert.False(badge.NotificationBadge.IsVisible(), "the card has shown the stamps");
+
+        // Play leads to where the next stamps are earned: the shop's energy, bought with diamonds.
+        window.Click(card.PlayButton!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoShopView>() is { CurrentState: UiPresenter.State.Opened }, 240);
+        window.Session.Step(20);
+        window.Capture("stamp-card-play-shop.png");
+        var shop = window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoShopView>();
+        Assert.True(shop is { CurrentState: UiPresenter.State.Opened }, "Play opened no shop");
+        Assert.Equal(global::Game.Services.Payment.MergeTwoShopTab.Energy, shop.CurrentTab);
+        Assert.Null(window.Find<StampEventMainScreenView>());
         Assert.Empty(window.Errors);
     }
 

@@ -147,6 +147,12 @@ public sealed class WindowedTimedMergeBoardTests
         // Its upper right corner: the walker standing on the stop hides the rest.
         var (_, top, right, _) = HudWindow.WindowRect(tick);
         Assert.True(IsNear(collected, (right - 8, top + 2, right - 2, top + 8), global::Game.Views.UI.Events.EventScreenWidgets.CheckColor), "the first stop shows its tick");
+        // Shell, conch and pearl found, three of the chain's five: the strip's bar is half full, (3 - 1) / (5 - 1).
+        Assert.Equal([true, true, true, false, false], board.MergeChainView!.ChainItemViews.Select(v => v.IsKnown));
+        var (barLeft, barTop, barRight, barBottom) = HudWindow.WindowRect(board.MergeChainView.MergeChainProgressBar!);
+        var barFill = new[] { 0.4f, 0.6f }.Select(share => PanelPixels.NearInSum(global::Game.Views.UI.Hud.HudWidgets.BarColor,
+            collected.GetPixel(barLeft + (int)((barRight - barLeft) * share), (barTop + barBottom) / 2), 0.15f));
+        Assert.Equal([true, false], barFill);
         Service.MessageHub.UnsubscribeAll(subscriber);
         Assert.Empty(window.Errors);
     }

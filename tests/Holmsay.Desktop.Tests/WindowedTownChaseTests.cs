@@ -55,6 +55,14 @@ public sealed class WindowedTownChaseTests
         var rows = ((TownChaseTaskListView)main.TaskListView!).SpawnedTasks;
         Assert.Equal(["1", "2", "3", "4"], rows.Select(r => r.NumberText!.Text));
         Assert.Equal(["0/2", "0/2", "0/2", "0/2"], rows.Select(r => r.ProgressBar!.TextElement!.Text));
+        // The grand prize lists all it pays: its 20 diamonds and, beside them, its 300 coins.
+        var grand = rows[3];
+        Assert.Equal("20", grand.Reward!.NumberText!.Text);
+        var coins = Assert.IsType<global::Game.Views.UI.Utils.ImageWithNumber>(Assert.Single(grand.ExtraRewards!.SpawnedItems));
+        Assert.Equal(("300", ZoneTypeNames.Key.SoftCurrency), (coins.NumberText!.Text, coins.Image!.ZoneType));
+        Assert.False(PanelPixels.Overlap(HudWindow.WindowRect(coins.Image), HudWindow.WindowRect(grand.Reward.Image!)), "the coins stand clear of the diamonds");
+        var gold = PanelPixels.Share(frame, HudWindow.WindowRect(coins.Image), PanelPixels.IsGold);
+        Assert.True(gold > 0.2, $"the grand prize's coins are drawn: {gold:P0} of their icon gold");
         Assert.True(main.ButtonToMergeBoard!.Object.ActiveInHierarchy);
         AssertColour(frame, HudWindow.WindowPoint(main.ButtonToMergeBoard), global::Game.Views.UI.Hud.HudWidgets.BarColor, "the board button");
 

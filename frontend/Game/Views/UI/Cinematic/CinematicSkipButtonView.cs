@@ -16,7 +16,8 @@ namespace Game.Views.UI.Cinematic;
 /// Each press publishes <see cref="TutorialTimeline.FastForwardCinematicAction"/> and waits once for the next
 /// <see cref="ZoneCinematicFinishedEvent"/>, which closes <see cref="SpeechBubbleViewType"/>; with none set, every
 /// open screen whose descriptor is named as a speech bubble. The button shows only while a cinematic plays that is
-/// neither in-game nor unskippable (asked every frame).
+/// neither in-game nor unskippable (asked every frame), and hides while the cinematic's dialog is open: that screen's own
+/// skip button is then the one way on, so a cutscene never shows two.
 /// </remarks>
 public class CinematicSkipButtonView : GameUiView
 {
@@ -53,15 +54,17 @@ public class CinematicSkipButtonView : GameUiView
         }
     }
 
-    private static bool SkippableCinematicPlaying()
+    private bool SkippableCinematicPlaying()
     {
         if (Service.Instance?.CinematicService is not { } cinematics || !cinematics.IsCinematicPlaying() || cinematics.IsInGameCinematic())
         {
             return false;
         }
 
-        return !Service.ZoneInfo.Player.CinematicInfo.IsUnSkippableCinematic(cinematics.ActiveCinematic);
+        return !Service.ZoneInfo.Player.CinematicInfo.IsUnSkippableCinematic(cinematics.ActiveCinematic) && !IsDialogOpen();
     }
+
+    private bool IsDialogOpen() => Ui.IsUiOpen(v => v.Name == Dialog.DialogScreenView.DescriptorName);
 
     private void CloseSpeechBubble()
     {

@@ -28,6 +28,8 @@ public static class HudScreens
         [OrderTournament.OrderTournamentEventEndScreenView.DescriptorName] = (OrderTournament.OrderTournamentEventEndScreenView.TemplateAddress, OrderTournament.OrderTournamentScreens.BuildEndTemplate),
         [OrderTournament.OrderTournamentEventHelpScreenView.DescriptorName] = (OrderTournament.OrderTournamentEventHelpScreenView.TemplateAddress, OrderTournament.OrderTournamentScreens.BuildHelpTemplate),
         ["LevelUpScreenViewType"] = (LevelUp.LevelUpScreenView.TemplateAddress, LevelUp.LevelUpScreenView.BuildTemplate),
+        // The notice of a stage that can no longer be played (an ended journey's): its OK leads home.
+        ["KickOutOfStageViewType"] = (Popups.GenericPopupView.InfoTemplateAddress, Popups.GenericPopupView.BuildInfoTemplate),
         ["MainHudStarRatingButtonViewType"] = (StageMilestones.StageStarRatingHUD.TemplateAddress, StageMilestones.StageStarRatingHUD.BuildTemplate),
         ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
         ["StarRatingScreenViewType"] = (StageMilestones.StageStarRatingMainScreen.TemplateAddress, StageMilestones.StageStarRatingMainScreen.BuildTemplate),

@@ -196,7 +196,7 @@ public static class MergeTwoBoardTemplates
         view.CloseButtonIcon.PreserveAspect = true;
         view.CloseButtonIcon.RaycastTarget = false;
         view.HomeStageCloseButtonSprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_SO_House");
-        view.ExplorationCloseButtonSprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_ExplorationEnergy");
+        view.ExplorationCloseButtonSprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_BoardToStage");
         view.CloseButtonIcon.Sprite = view.HomeStageCloseButtonSprite;
         var dot = UiObjects.Create("UpgradeAvailable", face);
         var dotRect = dot.RectTransform();

@@ -91,12 +91,12 @@ public static class TownChaseScreens
         var badge = HudWidgets.Panel("Number", tile.Object, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), SeaColor);
         row.NumberText = HudWidgets.Label("Text", badge.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), 52, TextAnchor.MiddleCenter);
         row.CategoryText = InkText(HudWidgets.LocalizedLabel("Category", tile.Object, TownChaseTaskView.PrimeRewardKey, new Vector2(0, 1), new Vector2(150, -14), new Vector2(460, 50), 32, TextAnchor.MiddleLeft));
-        row.ProgressBar = Bar(tile.Object, "Progress", new Vector2(0, 0.5f), new Vector2(150, -20), new Vector2(480, 60));
-        var reward = HudWidgets.Anchored("Reward", tile.Object, new Vector2(1, 0.5f), new Vector2(-130, 10), new Vector2(140, 140));
-        var amount = reward.AddComponent<ImageWithNumber>();
-        amount.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", reward, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 120);
-        amount.NumberText = Ink(HudWidgets.Label("Amount", reward, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(200, 50), 38, TextAnchor.MiddleCenter));
-        row.Reward = amount;
+        row.ProgressBar = Bar(tile.Object, "Progress", new Vector2(0, 0.5f), new Vector2(150, -20), new Vector2(380, 60));
+        row.Reward = RewardSlot(HudWidgets.Anchored("Reward", tile.Object, new Vector2(1, 0.5f), new Vector2(-130, 10), new Vector2(140, 140)));
+        // Further rewards stand left of the first, right-aligned up to it.
+        row.ExtraRewards = Events.EventScreenWidgets.Row("ExtraRewards", tile.Object, new Vector2(1, 0.5f), new Vector2(-280, 10), new Vector2(150, 140), 10);
+        row.ExtraRewards.Object.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleRight;
+        row.ExtraRewards.Prefab = RewardSlot(HudWidgets.Anchored("ExtraReward", Events.EventScreenWidgets.Templates(tile.Object), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140))).Object;
         var done = HudWidgets.Panel("Completed", tile.Object, new Vector2(1, 1), new Vector2(-10, -10), new Vector2(64, 64), HudWidgets.BarColor);
         HudWidgets.Label("Tick", done.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 44, TextAnchor.MiddleCenter).Text = "OK";
         row.CompletedMark = done.Object;
@@ -104,6 +104,15 @@ public static class TownChaseScreens
         HudWidgets.LocalizedLabel("Text", fresh.Object, "TownChase.Task.New", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 44), 28, TextAnchor.MiddleCenter);
         row.NewMark = fresh.Object;
         return row;
+    }
+
+    /// <summary>A reward's icon with its amount below it.</summary>
+    private static ImageWithNumber RewardSlot(SceneObject reward)
+    {
+        var amount = reward.AddComponent<ImageWithNumber>();
+        amount.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", reward, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 120);
+        amount.NumberText = Ink(HudWidgets.Label("Amount", reward, new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(200, 50), 38, TextAnchor.MiddleCenter));
+        return amount;
     }
 
     /// <summary>The badge of the town chase's HUD button, added to a button built elsewhere (its top-right corner).</summary>

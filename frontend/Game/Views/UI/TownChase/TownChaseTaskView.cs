@@ -7,7 +7,8 @@ using Modules.ZoneSimulation.Config.MilestoneReward;
 
 namespace Game.Views.UI.TownChase;
 
-/// <summary>One task row of the town chase: its number, its first reward, the progress within it and a tick once reached.</summary>
+/// <summary>One task row of the town chase: its number, its rewards, the progress within it and a tick once reached.</summary>
+/// <remarks>The first reward has its own place; every further one (the grand prize's coins beside its diamonds) shows in <see cref="ExtraRewards"/>, so the row lists all that the task pays.</remarks>
 public class TownChaseTaskView : Behaviour
 {
     public const string PrimeRewardKey = "TownChase.Task.PrimeReward";
@@ -16,6 +17,9 @@ public class TownChaseTaskView : Behaviour
     public TextLabel? NumberText { get; set; }
 
     public ImageWithNumber? Reward { get; set; }
+
+    /// <summary>The task's rewards after the first, one copy of the handler's template each.</summary>
+    public UiPooledItemsHandler? ExtraRewards { get; set; }
 
     public ProgressBarSizeDeltaView? ProgressBar { get; set; }
 
@@ -41,6 +45,15 @@ public class TownChaseTaskView : Behaviour
             var first = task.Rewards is { Count: > 0 } rewards ? rewards[0] : default;
             reward.Object.SetActive(task.Rewards is { Count: > 0 });
             reward.Set(first);
+        }
+
+        if (ExtraRewards is { } extra)
+        {
+            extra.DespawnAll();
+            foreach (var further in task.Rewards?.Skip(1) ?? [])
+            {
+                extra.Spawn<ImageWithNumber>()?.Set(further);
+            }
         }
 
         if (ProgressBar is { } bar)

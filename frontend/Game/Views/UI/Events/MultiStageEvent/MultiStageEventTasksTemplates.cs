@@ -134,6 +134,9 @@ public static class MultiStageEventTasksTemplates
         fill.RaycastTarget = false;
         var bar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         bar.Progressbar = fill.RectTransform;
+        // The fill starts empty: the bar is told its full width, or every share of nothing stays nothing.
+        bar.SetInitialSize(size);
+        bar.SetPercentageInstantly(0);
         bar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.6f, TextAnchor.MiddleCenter);
         return bar;
     }

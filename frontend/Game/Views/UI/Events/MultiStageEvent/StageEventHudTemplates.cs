@@ -86,6 +86,9 @@ public static class StageEventHudTemplates
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
         view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         view.ProgressBar.Progressbar = fill.RectTransform;
+        // The fill starts empty: the bar is told its full width, or every share of nothing stays nothing.
+        view.ProgressBar.SetInitialSize(new Vector2(160, 34));
+        view.ProgressBar.SetPercentageInstantly(0);
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 34), 24, TextAnchor.MiddleCenter);
         // Each point gained pops the bar; the track refuses progress without it.
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(view.ProgressBar.RectTransform(), 0.2f);

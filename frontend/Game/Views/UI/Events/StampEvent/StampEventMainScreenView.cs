@@ -21,11 +21,13 @@ namespace Game.Views.UI.Events.StampEvent;
 /// seen. Stamps earned since the service last counted them as seen are counted seen before they are revealed, one by one
 /// (after <see cref="StampUnlockAnimationInitialDelay"/>, then every <see cref="StampUnlockAnimationDuration"/> seconds of
 /// game time), so a card closed during the reveal shows them as plainly collected next time. Closing the card claims a
-/// claimable final reward. An empty final reward shows no reward and no claim, and closing claims nothing.
+/// claimable final reward. An empty final reward shows no reward and no claim, and closing claims nothing. Play leads to
+/// where stamps are earned: the shop's energy, bought with diamonds; over the shop (its own overlay) it only closes the card.
 /// </remarks>
 public class StampEventMainScreenView : GameUiView
 {
     public const string TemplateAddress = "StampEventMainScreen";
+    public const string ShopDescriptorName = "ShopPopupViewType";
 
     private readonly List<StampItemView> _spawnedStamps = [];
     private ZoneStampEventConfig _eventConfig;
@@ -66,13 +68,40 @@ public class StampEventMainScreenView : GameUiView
 
     public override void OnLoaded()
     {
-        // Both buttons close the card; closing claims a claimable reward.
-        PlayButton?.OnClick.AddListener(CloseView);
+        // Closing claims a claimable reward.
+        PlayButton?.OnClick.AddListener(OnPlayClicked);
         ClaimRewardButton?.OnClick.AddListener(CloseView);
         foreach (var button in CloseButtons)
         {
             button.OnClick.AddListener(CloseView);
         }
+    }
+
+    /// <summary>Opens the shop, where diamonds spent earn stamps, unless the card lies over it already; the card closes first.</summary>
+    public void OnPlayClicked()
+    {
+        var shop = Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, ShopDescriptorName);
+        var ui = Service.Instance?.UiServiceWrapper;
+        var overShop = ui != null && ui.IsUiOpen(v => v.Name == ShopDescriptorName);
+        var own = UiViewType;
+        CloseView();
+        if (shop != null && ui != null && !overShop)
+        {
+            Service.Coroutine.StartCoroutine(OpenWhenClosed(ui, own, shop));
+        }
+    }
+
+    // The HUD takes the shop's opening only once the card has left: the command waits for that.
+    private IEnumerator OpenWhenClosed(Game.Services.Ui.UiServiceWrapper ui, Com.Velmorant.Core.Frontend.Ui.UiViewType? own, Com.Velmorant.Core.Frontend.Ui.UiViewType shop)
+    {
+        for (var frame = 0; frame < 300 && own != null && ui.IsUiOpen(v => v == own); frame++)
+        {
+            yield return null;
+        }
+
+        yield return null;
+        Messages.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(shop, new Game.Services.MergeTwo.MergeTwoShopUiData(Game.Services.Payment.MergeTwoShopTab.Energy,
+            Game.Services.Payment.ShopOpenSource.ShopButton)));
     }
 
     public override void OnOpenedView()

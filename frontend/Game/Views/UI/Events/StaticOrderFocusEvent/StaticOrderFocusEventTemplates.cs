@@ -81,6 +81,9 @@ public static class StaticOrderFocusEventTemplates
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
         view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         view.ProgressBar.Progressbar = fill.RectTransform;
+        // The fill starts empty: the bar is told its full width, or every share of nothing stays nothing.
+        view.ProgressBar.SetInitialSize(new Vector2(150, 34));
+        view.ProgressBar.SetPercentageInstantly(0);
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;

@@ -124,6 +124,9 @@ public static class TimedMergeBoardEventBoardTemplates
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 18 * U), HudWidgets.BarColor);
         view.MergeChainProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         view.MergeChainProgressBar.Progressbar = fill.RectTransform;
+        // The fill starts empty: the bar is told its full width, or every share of nothing stays nothing.
+        view.MergeChainProgressBar.SetInitialSize(new Vector2(width - (24 * U), 18 * U));
+        view.MergeChainProgressBar.SetPercentageInstantly(0);
         return view;
     }
 

@@ -12,10 +12,15 @@ using Modules.ZoneSimulation.Logic.Events;
 namespace Game.Views.UI.MergeBoard.Events;
 
 /// <summary>The race's board button: "searching" until the race starts, then the player's points and place ("#n").</summary>
-/// <remarks>The texts change when the opponents move or the player's points land; without a progress entry they stay as they were.</remarks>
+/// <remarks>
+/// The texts change when the opponents move, the player scores or the player's points land, and at least once a second of the
+/// clock while shown, since the standings move with time (the race screen reads them afresh on every opening); without a
+/// progress entry they stay as they were.
+/// </remarks>
 public class MergeTwoRaceButtonView : Behaviour
 {
     private Action? _onArrived;
+    private DateTime _lastDrawnSecond;
 
     public SceneObject? ButtonRoot { get; set; }
     public SceneObject? SearchingForOpponent { get; set; }
@@ -44,6 +49,7 @@ public class MergeTwoRaceButtonView : Behaviour
             hub.Subscribe<ZoneMergeTwoRaceStarted>(_ => UpdateView(), this);
             hub.Subscribe<ZoneMergeTwoRaceFinishedEvent>(_ => UpdateView(), this);
             hub.Subscribe<RaceService.OpponentUpdated>(_ => UpdateTexts(), this);
+            hub.Subscribe<ZoneMergeTwoRaceProgressedEvent>(_ => UpdateTexts(), this);
         }
 
         if (ResourceAnimationTarget != null)
@@ -62,6 +68,17 @@ public class MergeTwoRaceButtonView : Behaviour
         if (ResourceAnimationTarget != null)
         {
             ResourceAnimationTarget.OnFlyingResourceArrivedAction -= _onArrived;
+        }
+    }
+
+    protected override void Update()
+    {
+        var now = Now;
+        var second = now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        if (second != _lastDrawnSecond)
+        {
+            _lastDrawnSecond = second;
+            UpdateTexts();
         }
     }
 
