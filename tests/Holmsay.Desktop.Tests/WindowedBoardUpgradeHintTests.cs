@@ -14,8 +14,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The board's upgrade hint beside the home button (the building's picture with a hammer and wrench) in the program's
 /// window: once the orders paid for the mill and the player reached level 2 on the board, it shows the mill, and a click
-/// closes the board and leads to the mill, whose unlock panel is still open, inside the window, after the level-up told at
-/// home.
+/// closes the board and leads to the mill, whose unlock panel is still open in the middle of the window after the level-up
+/// told at home closes over it.
 /// </summary>
 public sealed class WindowedBoardUpgradeHintTests
 {
@@ -58,7 +58,8 @@ public sealed class WindowedBoardUpgradeHintTests
         var panel = window.Find<VisualProgressionUnlockBuilding>();
         Assert.True(panel?.UnlockButton is { } unlock && unlock.Object.ActiveInHierarchy, "the mill's unlock panel is not open at home");
         var (x, y) = HudWindow.WindowPoint(panel.UnlockButton!);
-        Assert.True(x is > 0 and < 1280 && y is > 0 and < 720, $"the mill's unlock button at ({x}, {y}) is outside the window");
+        // Closing the level-up over it leaves the camera where the hint brought it: no jump back to the player.
+        Assert.True(Math.Abs(x - 640) < 200 && Math.Abs(y - 360) < 200, $"the mill's unlock button at ({x}, {y}) is not near the window's middle");
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 }

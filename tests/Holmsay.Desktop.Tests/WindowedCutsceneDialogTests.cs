@@ -58,7 +58,7 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
         var frameShot = Capture(window, runtime, "cutscene-dialog-camera.png");
         var line = Assert.IsType<DialogMessageView>(dialog.DialogHolder!.Children.First(c => c.IsAlive).GetComponent<DialogMessageView>());
         Assert.Equal("Mia", line.SpeakerName!.Label!.Text);
-        Assert.Equal("Smell that? The bakehouse oven is warm again!", line.MessageText!.Label!.Text);
+        Assert.Equal("That key was the bakehouse's! Smell that? Its oven is warm again!", line.MessageText!.Label!.Text);
 
         // The camera centres on Mia, whom the cutscene stood on the yard: she is drawn in the middle of the window.
         var camera = Service.GameWorldReference.GameCamera!;

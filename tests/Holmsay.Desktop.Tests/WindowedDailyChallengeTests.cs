@@ -39,6 +39,19 @@ public sealed class WindowedDailyChallengeTests
         Assert.True(challenge.WeeklyChallengeView!.Object.ActiveInHierarchy);
         Assert.Equal(4, challenge.WeeklyChallengeView.Milestones.Count);
         var frame = window.Capture("daily-challenge.png");
+        // Once claimed, the final reward's bar and its banner both say "Completed!": shown so, they lie side by side, not on
+        // one another.
+        var banner = challenge.CompletedBanner!;
+        var finalBar = challenge.FinalRewardProgressBar!;
+        var counted = finalBar.TextElement!.Text;
+        banner.SetActive(true);
+        finalBar.SetText("Completed!");
+        window.Session.Step(2);
+        window.Capture("daily-challenge-completed-banner.png");
+        Assert.False(PanelPixels.Overlap(HudWindow.WindowRect(banner.RectTransform()), HudWindow.WindowRect(finalBar.RectTransform())),
+            $"the completed banner at {HudWindow.WindowRect(banner.RectTransform())} lies on the final reward's bar at {HudWindow.WindowRect(finalBar.RectTransform())}");
+        banner.SetActive(false);
+        finalBar.SetText(counted);
         var amountFaults = ScreenRects.AmountsOverIcons(challenge.Object, window.Session.Window.Renderer.CapturedTexts, out var amounts);
         Assert.True(amounts >= 4, $"only {amounts} reward amounts were drawn on the challenge");
         Assert.True(amountFaults.Count == 0, string.Join("\n", amountFaults));

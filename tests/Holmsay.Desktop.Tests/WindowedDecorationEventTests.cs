@@ -45,6 +45,18 @@ public sealed class WindowedDecorationEventTests
         window.Session.Step(30);
         Assert.Equal(ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
         var frame = window.Capture("decoration-stage.png");
+        // The garden's default view, from the camera's farthest zoom, shows its lawn green: no haze of the distance colouring
+        // washes the stage out (it did, grey-white, until a close-up).
+        var camera = Service.GameWorldReference.GameCamera!;
+        Assert.Equal(camera.MaxDistance, camera.CurrentCameraDistance, 2);
+        foreach (var lawn in new[] { new Vector3(1, 0, 5), new Vector3(5, 0, 1) })
+        {
+            var seen = camera.WorldToScreenPoint(lawn);
+            var (x, y) = ((int)seen.X, (int)(HudWindow.Height - seen.Y));
+            var green = Share(frame, (x - 20, y - 20, x + 20, y + 20), c => c.G - c.B > 0.25f && c.G - c.R > 0.15f);
+            Assert.True(green > 0.6, $"the lawn at {lawn} ({x}, {y}) is washed out: {green:P0} grass green, {frame.GetPixel(x, y)} in its middle");
+        }
+
         var hud = window.Find<DecorationEventTopHudView>()!;
         Assert.Equal("Garden Makeover", hud.StageNameText!.Label!.Text);
         // The milestone track's bar, still empty, and the paint bar's plate.
@@ -55,7 +67,6 @@ public sealed class WindowedDecorationEventTests
         Assert.Equal("30", hud.CurrencyView!.CurrencyBarHudView!.CurrencyText!.Text);
 
         // A real click on the bench: its paint is paid, the camera zooms to its closest distance and the looks are offered.
-        var camera = Service.GameWorldReference.GameCamera!;
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
         var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
         var block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));

@@ -1,6 +1,7 @@
 using Brackel.Game.Ui.Utilities;
 using Game.Services;
 using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
@@ -104,6 +105,17 @@ public sealed class WindowedEventColumnTests
         window.StepUntil(() => column.EventTypes.All(t => column.ButtonOf(t) != null), 300);
         window.Session.Step(30);
         window.Capture("hud-event-column-every-kind.png");
+        // The order events' and stage events' progress boxes ("0 / 1") rest at their own size, no wider than their tile.
+        var tracks = column.EventElementsPanel!.Object.GetComponentsInChildren<global::Game.Views.UI.Events.Milestones.AbstractMilestoneRewardHudView>()
+            .Where(v => v.Object.ActiveInHierarchy && v.ProgressBar != null).ToList();
+        Assert.NotEmpty(tracks);
+        foreach (var track in tracks)
+        {
+            var box = HudWindow.WindowRect(track.ProgressBar!.RectTransform());
+            var tile = HudWindow.WindowRect(track.RectTransform());
+            Assert.True(box.Left >= tile.Left - 1 && box.Right <= tile.Right + 1, $"{track.GetType().Name}'s progress box at {box} is wider than its tile at {tile}");
+        }
+
         var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
         Assert.True(entries.Count >= 10, $"{entries.Count} entries");
         string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
@@ -152,6 +164,21 @@ public sealed class WindowedEventColumnTests
             Assert.True(Back(), $"{kind}: the column is back after closing {screen}");
             column = window.Find<HudEventContainerView>()!;
             window.Session.Step(20);
+        }
+
+        // In German the times run longer ("11 Std. 42 Min."): each stays on one line inside its plate rather than wrapping below it.
+        Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        window.Session.Step(60);
+        window.Capture("hud-event-column-every-kind-de.png");
+        var timers = column.EventElementsPanel.Object.GetComponentsInChildren<TimerWithColor>().Where(t => t.Object.ActiveInHierarchy && t.NumberText is { Text.Length: > 0 }).ToList();
+        Assert.Contains(timers, t => t.NumberText!.Text.Contains("Std.", StringComparison.Ordinal));
+        foreach (var timer in timers)
+        {
+            var label = timer.NumberText!;
+            var plate = HudWindow.WindowRect(timer.RectTransform());
+            var drawn = HudWindow.WindowRect(label);
+            Assert.True(label.PreferredHeight <= label.RectTransform().Rect.Height + 0.5f, $"\"{label.Text}\" wraps to {label.PreferredHeight:F0} of its {label.RectTransform().Rect.Height:F0}");
+            Assert.True(drawn.Left >= plate.Left - 1 && drawn.Right <= plate.Right + 1, $"\"{label.Text}\" at {drawn} runs past its plate {plate}");
         }
 
         Assert.Empty(window.Errors);

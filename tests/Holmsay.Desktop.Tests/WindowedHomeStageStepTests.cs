@@ -153,6 +153,15 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.Equal(House, skip.View!.EntityId);
         window.RunFrames(runtime, 30);
         var panel = Capture(window, runtime, "steps-house-skip-timer.png");
+        // The camera came to the cottage so that the panel leaves it in view: its roof and middle stand above the panel's top.
+        var (_, panelTop, _, _) = HudWindow.WindowRect(skip.View);
+        var houseLook = house.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
+        foreach (var height in new[] { houseLook.Center.Y, houseLook.Center.Y + houseLook.Extents.Y })
+        {
+            var seen = camera.WorldToScreenPoint(house.Transform.Position + new Vector3(0, height, 0));
+            Assert.True(H - seen.Y < panelTop, $"the cottage at {height:F1} above the ground is drawn at y {H - seen.Y:F0}, under the skip-timer panel from y {panelTop}");
+        }
+
 
         // The panel names the object, says what the skip does and prices it once, in diamonds by the time left: no second
         // diamond price of an item skip beside it.

@@ -119,10 +119,11 @@ public sealed class WindowedIntroTutorialTests
         Assert.True(Near(HudWindow.WindowPoint(hand.HandTransform!), Point(board, Basket), 40), $"the hand is at {HudWindow.WindowPoint(hand.HandTransform!)}, not on the basket at {Point(board, Basket)}");
         Assert.True(SkinNear(frame, HudWindow.WindowRect(board.BoardSlotViews[Basket])), "no hand is drawn on the basket");
 
-        // Blocked cells tell why: the level the top row opens at, the hidden row's reveal, the covered corner.
+        // Blocked cells tell why: the level the top row opens at, the hidden row's reveal (a matching item merged into it; a
+        // merge beside it uncovers only covered items), the covered corner.
         void Tap(BoardPosition p) => window.Drive(ClickAt(Point(board, p)));
         Assert.Equal(["Unlocks at level 3"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 0)), "intro-3c-locked.png", window.Capture));
-        Assert.Equal(["Merge a neighbour to reveal this item"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(1, 1)), "intro-3d-hidden.png", window.Capture));
+        Assert.Equal(["Merge a matching item into this one to free it"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(1, 1)), "intro-3d-hidden.png", window.Capture));
         Assert.Equal(["Merge next to this item to uncover it"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 8)), "intro-3e-covered.png", window.Capture));
 
         // Input is free: the basket produces, the board closes and the avatar opens the profile.

@@ -26,6 +26,9 @@ public sealed class WindowedMazeHedgesTests
         window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
         var start = window.Find<MazeEventStartScreenView>()!;
         window.Session.Step(60);
+        // The story names the player's own two characters as the ones waiting at the maze's far side, not as rivals inside it.
+        Assert.Equal("Mia and Nella are waiting at the far side. Find the way through the hedges to them!", start.StoryText!.Label!.Text);
+        window.Capture("maze-start-story.png");
         bool InMaze() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == FirstMazeStage;
         window.Click(start.EnterStageButtons[0]);
         window.StepUntil(() => start.CurrentState == UiPresenter.State.Closed, 120);

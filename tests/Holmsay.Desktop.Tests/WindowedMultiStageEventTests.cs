@@ -90,6 +90,9 @@ public sealed class WindowedMultiStageEventTests
         window.Session.Step(30);
         var panel = window.Find<MultiStageEventHudView>()!;
         var frame = window.Capture("mse-panel-boost.png");
+        // The valley's quest panel names what its goal asks for: the rubble by the trail, the stage's one object, a rock pile.
+        var shown = window.Session.Runtime.Scenes.FindAll<TextLabel>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
+        Assert.Contains("Clear the rubble by the trail", shown);
         // The backpack plate: green once the diamonds cover its cost, grey while they do not.
         var boost = panel.BoostButton!;
         var plate = Pixel(frame, boost.BackgroundImage!);

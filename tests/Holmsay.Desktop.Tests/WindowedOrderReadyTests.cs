@@ -73,6 +73,28 @@ public sealed class WindowedOrderReadyTests
         // The sticker was news of its moment: it does not come back.
         Assert.False(StickerFloats());
         Assert.False(window.Screen.IsOrderReadyHeldBack);
+
+        // A reward screen ("You got") is a screen, not a popup, yet it covers the board too: the text goes under it and
+        // comes back once it is claimed.
+        Assert.True(Floats(), "\"Order ready!\" no longer floats before the reward screen");
+        Service.MessageHub.Publish(new global::Game.Services.Hud.OpenRewardScreenCommand { Rewards = [new(Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency, 5)] });
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var reward = window.Find<global::Game.Views.UI.Rewards.RewardScreenView>()!;
+        var overTheReward = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            window.Session.Step(1);
+            overTheReward += Floats() ? 1 : 0;
+        }
+
+        window.Capture("order-ready-under-reward.png");
+        Assert.Equal("You got", reward.TitleText!.Text);
+        Assert.Equal(0, overTheReward);
+        Assert.True(window.Screen.IsOrderReadyHeldBack);
+        window.Click(window.WindowPoint(reward.ClaimButton!.Object.RectTransform()));
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null, 300);
+        window.StepUntil(Floats, 60);
+        Assert.True(Floats(), "\"Order ready!\" did not come back after the reward screen");
         Assert.Empty(window.Errors);
     }
 }

@@ -157,6 +157,47 @@ public sealed class WindowedTimedMergeBoardTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// A player past level 2, whose first board shows the super-charge button, opens the bonus board: its path map on the
+    /// right stands clear, with no super-charge button and no hint that leads home drawn over it.
+    /// </summary>
+    [XWindowFact]
+    public void TheBonusBoardsPathMapStandsClearOfTheFirstBoardsSuperChargeAndHintButtons()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, 100000), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneConfirmLevelUpAction(2));
+        Assert.True(Service.ZoneInfo.Player.MergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled());
+        // The level's reward screens come first: claimed as a player does.
+        for (var i = 0; i < 1800 && window.Find<TimedMergeBoardEventStartScreen>() is not { CurrentState: UiPresenter.State.Opened }; i++)
+        {
+            window.Session.Step(1);
+            if (i % 60 == 59 && window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened, ClaimButton: { } claim })
+            {
+                window.Click(claim);
+            }
+        }
+
+        var start = WaitFor<TimedMergeBoardEventStartScreen>(window);
+        window.Session.Step(20);
+        window.Click(start.OpenMergeBoardButtons[0]);
+        var board = WaitFor<TimedMergeBoardEventMainScreenView>(window);
+        var map = board.TaskListView!;
+        window.StepUntil(() => map.SpawnedTasks.Count == 4 && board.BoardItemViews.Count > 0, 120);
+        window.Session.Step(40);
+        window.Capture("timed-board-map-clear.png");
+        Assert.Null(board.ProducerMultiplierButton);
+        var mapRect = HudWindow.WindowRect(map);
+        var covering = board.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>()
+            .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<global::Game.Views.UI.Events.Milestones.MilestoneRewardsScreenTaskTopDownView>() == null
+                && b.GetComponentInParent<global::Game.Views.UI.MergeBoard.MergeTwoBoardItemView>() == null
+                && PanelPixels.Overlap(HudWindow.WindowRect(b), mapRect))
+            .Select(b => b.Object.Name).ToList();
+        Assert.True(covering.Count == 0, "over the path map at " + mapRect + ": " + string.Join(", ", covering));
+        Assert.Empty(window.Errors);
+    }
+
     private static ZoneTypeNames.Key Parse(string name) =>
         GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type) ? type : throw new InvalidOperationException("no zone type " + name);
 

@@ -37,7 +37,9 @@ public static class HomeWeatherSettings
         FogColor = new Color(0.78f, 0.86f, 0.9f, 1),
         TerrainColor = SunTerrainColor,
         DepthColor = new Color(0.35f, 0.45f, 0.5f, 1),
-        DistanceColorStart = 42,
+        // The distance colouring fades the land beyond the stage into the fog: it starts past the camera's farthest zoom
+        // and the stage's half diagonal (10 units), so a stage seen from the farthest zoom (the decoration stage's default view) stays clear.
+        DistanceColorStart = SetStageCameraSettings.Home().MaxDistanceMobile + 10,
         DistanceColorTransition = 40,
     };
 

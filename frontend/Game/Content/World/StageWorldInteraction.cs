@@ -24,7 +24,7 @@ namespace Game.Content.World;
 /// <remarks>
 /// Services the world does not have yet (guidance, slide notifications) journal what was asked; a terrain tap deselects through
 /// the selection service. The skip-timer screen and the stage objects' speech bubble are the world state's own panels.
-/// On entry the camera centres on the player character, as the focus-camera step does.
+/// On entry the camera switches to the build-mode camera and stays where it is; the HUD chart frames the stage once, at its start.
 /// </remarks>
 public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionServices, IStageMapInfo
 {
@@ -62,31 +62,26 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false,
             Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays() };
         var initial = editor.Initial("Initial");
-        var focus = editor.State("FocusCamera");
+        var focus = editor.State("StageCamera");
         var interaction = editor.State("GameWorldInteraction");
         initial.Transition().Target(focus);
-        focus.Entry(world.FocusOnPlayer);
+        focus.Entry(world.SwitchToStageCamera);
         focus.Transition().Target(interaction);
         state.SetupStateChart(interaction.Nest());
     }
 
     /// <summary>
-    /// The framing on entering the main HUD: the build-mode camera, the cursor on the player inside the bounds. A camera
-    /// move already under way (a diary's "Go there" began it on the way back to the HUD) is left to end where it goes.
+    /// Entering the main HUD switches to the build-mode camera and leaves it where it is (the world input keeps it inside
+    /// the bounds): a popup or screen closing does not take the player away from what they were looking at, and a camera
+    /// move under way (a diary's "Go there", the board's upgrade hint) ends where it goes. The stage is framed once, when
+    /// the HUD chart starts (its focus on the selected or oldest upgradable building, else the player).
     /// </summary>
-    public void FocusOnPlayer()
+    public void SwitchToStageCamera()
     {
-        if (Camera is not { } camera)
+        if (Camera != null)
         {
-            return;
+            Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
         }
-
-        if (PlayerCharacter is { } player && !camera.IsCurrentlyMovingToTarget)
-        {
-            camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
-        }
-
-        Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
     }
 
     public bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit) => RayCasts.RayCastNearestHit(screenPosition, layerMask, out hit);

@@ -121,11 +121,12 @@ public sealed class SkipTimerPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, "<12, -1, 32>")]
-    [InlineData(0.5f, "<13, -1, 33>")]
-    [InlineData(1f, "<14, -1, 34>")]
-    public void The_camera_glides_to_the_bent_object_raised_from_two_at_the_closest_zoom_to_four_at_the_farthest(float zoom, string target)
+    [InlineData(0f, "<9.2, -1, 29.2>")]
+    [InlineData(0.5f, "<8.3, -1, 28.3>")]
+    [InlineData(1f, "<7.4, -1, 27.4>")]
+    public void The_camera_glides_to_the_bent_object_stopping_short_of_it_by_0_8_at_the_closest_zoom_to_2_6_at_the_farthest(float zoom, string target)
     {
+        // Short of the object, towards the camera (which looks along +x and +z): the object stands above the panel.
         _world.Zoom = zoom;
         Open(() => _journal.Add("accepted"));
 

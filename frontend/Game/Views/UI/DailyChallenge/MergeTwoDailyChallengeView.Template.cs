@@ -38,7 +38,8 @@ public partial class MergeTwoDailyChallengeView
         view.FinalRewardClaimedCheckmark = HudWidgets.Panel("FinalRewardClaimedCheckmark", view.FinalRewardImage.Object, new Vector2(1, 0), new Vector2(10, -10), new Vector2(50, 50), CheckColor).Object;
         view.FinalRewardClaimedCheckmark.SetActive(false);
         HudWidgets.LocalizedLabel("FinalRewardLabel", head, "DailyChallenge.finalReward", new Vector2(0, 1), new Vector2(200, -15), new Vector2(380, 50), 36, TextAnchor.MiddleLeft).Label!.Color = RewardScreenView.InkColor;
-        view.FinalRewardProgressBar = Bar(head, "FinalRewardProgressBar", new Vector2(0, 0), new Vector2(200, 30), new Vector2(640, 54), 34);
+        // The bar ends left of the completed banner (from 620 across), so the bar's "Completed!" and the banner's never meet.
+        view.FinalRewardProgressBar = Bar(head, "FinalRewardProgressBar", new Vector2(0, 0), new Vector2(200, 30), new Vector2(400, 54), 34);
         view.DailyChallengeTimer = Timer(head, "DailyChallengeTimer", new Vector2(1, 1), new Vector2(-20, -15));
         view.NextDailyChallengeTimer = Timer(head, "NextDailyChallengeTimer", new Vector2(1, 1), new Vector2(-20, -15));
         var banner = HudWidgets.Panel("CompletedBanner", head, new Vector2(1, 1), new Vector2(-20, -70), new Vector2(260, 56), CheckColor);

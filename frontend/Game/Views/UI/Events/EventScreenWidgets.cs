@@ -101,15 +101,15 @@ public static class EventScreenWidgets
         return animation;
     }
 
-    /// <summary>Swells the target by a third and back; it rests at its size before and after.</summary>
-    public static SimpleUiAnimation Punch(RectTransform target, float duration)
+    /// <summary>Swells the target by a third (or to <paramref name="swell"/>) and back; it rests at its size before and after.</summary>
+    public static SimpleUiAnimation Punch(RectTransform target, float duration, float swell = 1.33f)
     {
         var animation = target.Object.AddComponent<SimpleUiAnimation>();
         animation.Channels = SimpleUiAnimation.Support.Scale;
         animation.Target = target;
         animation.Duration = duration;
         animation.StartScaleX = animation.StartScaleY = 1;
-        animation.ScaleX = animation.ScaleY = 1.33f;
+        animation.ScaleX = animation.ScaleY = swell;
         animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = new Curve(new Keyframe(0, 0), new Keyframe(0.4f, 1), new Keyframe(1, 0));
         animation.SetOnStart = false;
         return animation;

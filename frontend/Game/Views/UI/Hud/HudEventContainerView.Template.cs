@@ -177,6 +177,8 @@ public partial class HudEventContainerView
         var panel = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
         var timer = panel.Object.AddComponent<TimerWithColor>();
         timer.NumberText = HudWidgets.Label("Time", panel.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);
+        // A long time text ("11 Std. 42 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        timer.NumberText.Object.AddComponent<ShrinkToFitWidth>();
         return timer;
     }
 }

@@ -4,7 +4,7 @@ using Game.Services.Persistence;
 namespace Game.Views.UI.MergeBoard;
 
 // The producer multiplier is introduced once per device: the first time the board is shown with the multiplier on, either as
-// it opens or as the feature unlocks while it is open.
+// it opens or as the feature unlocks while it is open, and at the latest at the first tap on its button.
 public partial class MergeTwoGameView
 {
     /// <summary>The device flag the introduction sets once it has been shown.</summary>
@@ -34,14 +34,40 @@ public partial class MergeTwoGameView
         }
 
         _multiplierIntroductionDeferred = false;
-        var store = LocalPersistence ?? Service.Instance?.LocalPersistenceService;
-        if (_multiplierIntroductionRequested || store == null || !store.IsInitialized() || store.GetBool(MultiplierIntroductionSeenKey)
-            || !Info.MergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled())
+        if (_multiplierIntroductionRequested || !IsMultiplierIntroductionDue())
         {
             return;
         }
 
         _multiplierIntroductionRequested = true;
         Service.Instance?.MergeTwoPopupRef?.OpenMergeMultiplierIntroduction();
+    }
+
+    /// <summary>
+    /// A tap on the multiplier button: when the introduction has not been shown yet, it opens now and the tap steps nothing.
+    /// </summary>
+    /// <returns>Whether the introduction was asked for (the caller then leaves the multiplier as it is).</returns>
+    /// <remarks>
+    /// An earlier offer refused by the HUD chart (a popup in front as the feature unlocked) or held back while the board was
+    /// played does not count: the player meets the explanation before the first super charge, not after a run of them.
+    /// </remarks>
+    public bool OfferMultiplierIntroductionOnUse()
+    {
+        if (!IsMultiplierIntroductionDue())
+        {
+            return false;
+        }
+
+        _multiplierIntroductionRequested = true;
+        _multiplierIntroductionDeferred = false;
+        Service.Instance?.MergeTwoPopupRef?.OpenMergeMultiplierIntroduction();
+        return true;
+    }
+
+    private bool IsMultiplierIntroductionDue()
+    {
+        var store = LocalPersistence ?? Service.Instance?.LocalPersistenceService;
+        return store != null && store.IsInitialized() && !store.GetBool(MultiplierIntroductionSeenKey)
+            && Info.MergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled();
     }
 }

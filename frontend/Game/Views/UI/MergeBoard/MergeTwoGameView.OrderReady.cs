@@ -33,12 +33,27 @@ public partial class MergeTwoGameView
 
     private IUiServiceWrapper? CoveringUi => OrderReadyUi ?? (Service.Instance?.UiServiceWrapper is { IsActive: true } ui ? ui : null);
 
-    private static bool CoversTheBoard(UiViewType view) => view.LayerType is LayerType.PopUp or LayerType.System;
+    // The screens already open as the board opened lie under it (the stage's own); a screen opened since (the reward screen's
+    // "You got", a level-up, an event's main screen) covers it as a popup does.
+    private readonly HashSet<UiViewType> _screensUnderTheBoard = [];
+
+    private bool CoversTheBoard(UiViewType view) => view.LayerType is LayerType.PopUp or LayerType.System
+        || (view.LayerType == LayerType.Screen && view != UiViewType && !_screensUnderTheBoard.Contains(view));
 
     private double GameTime => Object.Runtime.Time.Time;
 
     private void ResetAnnouncements()
     {
+        _screensUnderTheBoard.Clear();
+        CoveringUi?.IsUiOpen(view =>
+        {
+            if (view.LayerType == LayerType.Screen && view != UiViewType)
+            {
+                _screensUnderTheBoard.Add(view);
+            }
+
+            return false;
+        });
         _orderReadyHeldBack = false;
         _orderReadyFloatsUntil = double.NegativeInfinity;
         _newStickerFloatsUntil = double.NegativeInfinity;

@@ -18,7 +18,10 @@ namespace Game.Views.UI.MergeBoard;
 /// The producer multiplier button beside the board: shows the energy one production costs at the current multiplier in that
 /// multiplier's style, steps the multiplier on a tap, announces a new one over the board and explains it in the selection panel.
 /// </summary>
-/// <remarks>It keeps no state: every update reads the producer rules. A tap the rules would refuse is not sent; it shows why.</remarks>
+/// <remarks>
+/// It keeps no state: every update reads the producer rules. A tap the rules would refuse is not sent; it shows why. A tap
+/// before the multiplier's introduction was shown opens the introduction and steps nothing.
+/// </remarks>
 public class MergeTwoProducerMultiplierButtonView : Behaviour
 {
     public const string SuperChargeKey = "MergeBoard.SuperCharge";
@@ -130,6 +133,12 @@ public class MergeTwoProducerMultiplierButtonView : Behaviour
 
     public void OnButtonPressed()
     {
+        // The first tap before the multiplier was ever explained opens its introduction rather than a super charge.
+        if (Screen?.OfferMultiplierIntroductionOnUse() == true)
+        {
+            return;
+        }
+
         var rules = Rules;
         if (rules.CanToggleProducerMultiplier(Now))
         {

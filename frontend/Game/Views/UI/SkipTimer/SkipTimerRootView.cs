@@ -66,6 +66,10 @@ public class SkipTimerRootView : GameUiView
         // Top down: the object's name, the time left, the product (when there is one) and the hint; the skips with their captions at the bottom.
         var panel = HudWidgets.Panel("Panel", o, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 480), RewardScreenView.PanelColor).Object;
         var view = panel.AddComponent<SkipTimerView>();
+        // The panel covers the window's lower half: the camera stops short of the object (towards the camera, which looks along
+        // +x and +z), so the object stands above the panel's top, by as much of the view at every zoom.
+        view.MinZoomYOffset = -2.6f;
+        view.MaxZoomYOffset = -0.8f;
         root.View = view;
         root.CloseOnBackground = close;
         view.TitleText = HudWidgets.LocalizedLabel("Title", panel, "", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter);

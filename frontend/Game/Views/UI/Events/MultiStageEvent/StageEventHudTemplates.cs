@@ -91,8 +91,8 @@ public static class StageEventHudTemplates
         view.ProgressBar.SetPercentageInstantly(0);
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 34), 24, TextAnchor.MiddleCenter);
         // Each point gained pops the bar; the track refuses progress without it.
-        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(view.ProgressBar.RectTransform(), 0.2f);
-        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        // A swell and back: the bar rests at its own size (a pop from a larger start would rest enlarged, past its tile).
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.Punch(view.ProgressBar.RectTransform(), 0.2f, 1.15f);
         Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         var timer = HudWidgets.Panel("Timer", track, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(160, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();

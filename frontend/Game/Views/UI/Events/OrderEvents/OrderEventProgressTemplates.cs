@@ -39,8 +39,8 @@ public static class OrderEventProgressTemplates
         view.ProgressBar.Progressbar = fill.RectTransform;
         view.ProgressBar.FillSpeed = 0.4f;
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 24) * u, 17 * u, TextAnchor.MiddleCenter);
-        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
-        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        // A swell and back: the bar rests at its own size (a pop from a larger start would rest enlarged, past its tile).
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.Punch(back.RectTransform, 0.2f, 1.15f);
         Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         view.ResourceAnimationTarget = back.Object.AddComponent<ResourceAnimationTarget>();
         view.ResourceAnimationTarget.Priority = 10;

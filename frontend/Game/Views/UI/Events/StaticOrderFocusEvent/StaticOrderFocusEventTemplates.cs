@@ -85,8 +85,8 @@ public static class StaticOrderFocusEventTemplates
         view.ProgressBar.SetInitialSize(new Vector2(150, 34));
         view.ProgressBar.SetPercentageInstantly(0);
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
-        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
-        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        // A swell and back: the bar rests at its own size (a pop from a larger start would rest enlarged, past its tile).
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.Punch(back.RectTransform, 0.2f, 1.15f);
         Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();

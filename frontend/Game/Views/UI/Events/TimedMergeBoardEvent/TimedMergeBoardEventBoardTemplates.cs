@@ -78,6 +78,20 @@ public static class TimedMergeBoardEventBoardTemplates
             root.FindChild(name)?.SetActive(false);
         }
 
+        // The producer multiplier (the first board's alone) and the hints that lead home (a building to upgrade, a stage
+        // object to visit) belong to the main board: here they would stand over the path map.
+        root.FindChild("HintButtons")?.DestroyImmediate();
+        if (screen.HintFingerHelper != null)
+        {
+            screen.HintFingerHelper.VPUpgradeHintButtonRoot = null;
+        }
+
+        if (screen.ProducerMultiplierButton is { } multiplier)
+        {
+            multiplier.Object.DestroyImmediate();
+            screen.ProducerMultiplierButton = null;
+        }
+
         var width = column.RectTransform().SizeDelta.X;
         var panel = HudWidgets.Anchored("TimedBoardPanel", column, new Vector2(0.5f, 1), new Vector2(0, -MergeTwoBoardTemplates.HudTopRowHeight), new Vector2(width - (32 * U), 560 * U));
         var timer = HudWidgets.Panel("Timer", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200 * U, 36 * U), HudWidgets.PanelColor);

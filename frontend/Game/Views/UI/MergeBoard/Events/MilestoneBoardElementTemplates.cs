@@ -34,8 +34,8 @@ public static class MilestoneBoardElementTemplates
         view.RewardIcon.RaycastTarget = false;
         view.RewardText = HudWidgets.Label("RewardText", plate.Object, new Vector2(1, 0), new Vector2(-4 * U, 2 * U), new Vector2(80, 24) * U, 18 * U, TextAnchor.LowerRight);
         view.ProgressBar = MergeTwoDailyChallengeView.Bar(holder, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 28 * U), new Vector2(96, 24) * U, 16 * U);
-        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(view.ProgressBar.RectTransform(), 0.2f);
-        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        // A swell and back: the bar rests at its own size (a pop from a larger start would rest enlarged, past its tile).
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.Punch(view.ProgressBar.RectTransform(), 0.2f, 1.15f);
         view.ResourceAnimationTarget = view.ProgressBar.Object.AddComponent<ResourceAnimationTarget>();
         view.ResourceAnimationTarget.Priority = 10;
         // Shown over the plate while a reached milestone waits to be collected by hand; a tap opens the screen whose closing collects it.
