@@ -10,7 +10,8 @@
 # not know counts as the project's median), and the classes go longest first to the shard with the least time so
 # far. `bash scripts/test-times.sh` rewrites that table from the trx files of the last run. The number of shards
 # follows the cores and the memory available (HOLMSAY_WINDOW_SHARDS sets it). The windowed jobs all start at once;
-# headless projects run beside them, at most HOLMSAY_TEST_JOBS at once (default: half the cores, at least two).
+# headless projects run beside them at a lower priority, at most HOLMSAY_TEST_JOBS at once (default: half the cores,
+# at least two).
 # HOLMSAY_TEST_PROJECTS, an extended regular expression, runs only the projects whose names match.
 #
 # Each job writes a trx file to artifacts/test-results and its console to artifacts/test-logs/<job>.log. The last
@@ -58,7 +59,7 @@ elif ! command -v Xvfb >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; th
   echo "test.sh: no Xvfb or xauth: the windowed tests will skip" >&2
 fi
 
-declare -A job_of=() started_at=() display_of=()
+declare -A job_of=() started_at=() display_of=() took=()
 scratch="$(mktemp -d)"
 # Stops only what this run started and is still running: its test jobs and their displays.
 cleanup() {
@@ -192,6 +193,9 @@ run_job() {
     start_display "$name" || return 1
     DISPLAY="$display_name" XAUTHORITY="$display_auth" dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
     display_of[$!]=$display_pid
+  elif [ "${windowed[$i]}" = 0 ] && command -v nice >/dev/null 2>&1; then
+    # The headless jobs are short and the shards the run's longest path: the shards get the processor first.
+    nice -n 10 dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
   else
     dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
   fi
@@ -210,6 +214,7 @@ finish_one() {
     unset "display_of[$pid]"
   fi
   statuses[$i]=$status
+  took[$i]=$(( SECONDS - ${started_at[$i]} ))
   echo "test.sh: ${names[$i]} $([ "$status" -eq 0 ] && echo passed || echo "FAILED ($status)") in $(( SECONDS - ${started_at[$i]} )) s"
 }
 
@@ -238,6 +243,16 @@ if [ -n "$shared_display" ]; then
     finish_one
   done
 fi
+
+# Each sharded project's shard times, and how far the longest runs over their mean.
+for project in $(sort -u "$results/timed-projects" 2>/dev/null); do
+  times=""
+  for i in "${!names[@]}"; do
+    [[ "${names[$i]}" == "$project."[0-9]* ]] && [ -n "${took[$i]:-}" ] && times+="${took[$i]} "
+  done
+  [ -n "$times" ] && echo "test.sh: $project shards: ${times% } s" \
+    "($(awk '{ for (i = 1; i <= NF; i++) { s += $i; if ($i > m) m = $i } printf "mean %d s, the longest %+d %%", s / NF, (m * NF / s - 1) * 100 }' <<<"$times"))"
+done
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
