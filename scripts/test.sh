@@ -10,8 +10,7 @@
 # not know counts as the project's median), and the classes go longest first to the shard with the least time so
 # far. `bash scripts/test-times.sh` rewrites that table from the trx files of the last run. The number of shards
 # follows the cores and the memory available (HOLMSAY_WINDOW_SHARDS sets it). The windowed jobs all start at once;
-# headless projects run beside them at a lower priority, at most HOLMSAY_TEST_JOBS at once (default: half the cores,
-# at least two).
+# headless projects run beside them, at most HOLMSAY_TEST_JOBS at once (default: half the cores, at least two).
 # HOLMSAY_TEST_PROJECTS, an extended regular expression, runs only the projects whose names match.
 #
 # Each job writes a trx file to artifacts/test-results and its console to artifacts/test-logs/<job>.log. The last
@@ -193,9 +192,6 @@ run_job() {
     start_display "$name" || return 1
     DISPLAY="$display_name" XAUTHORITY="$display_auth" dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
     display_of[$!]=$display_pid
-  elif [ "${windowed[$i]}" = 0 ] && command -v nice >/dev/null 2>&1; then
-    # The headless jobs are short and the shards the run's longest path: the shards get the processor first.
-    nice -n 10 dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
   else
     dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
   fi
