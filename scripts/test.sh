@@ -32,13 +32,14 @@ dotnet build Holmsay.slnx -c Release
 cores=$(nproc 2>/dev/null || echo 4)
 jobs_max=${HOLMSAY_TEST_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
 # Shards: one windowed shard keeps about a core and a half busy (the game's frames, its software renderer and Xvfb)
-# and peaks near 1.3 GB (test host and game, plus its Xvfb); the headless jobs beside it take half the cores and
-# about a gigabyte each. So half the cores, as far as the memory left after the headless jobs holds 1.5 GB each.
+# and grows to about 1.2 GB (test host and game 0.7 to 1.1 GB, the test runner and Xvfb 0.15 GB); the headless jobs
+# beside it take half the cores and, in the first minutes only, up to half a gigabyte each. So half the cores, as far
+# as the memory available after the headless jobs holds 1.5 GB a shard.
 shard_kb=1500000
 mem_kb=$(awk '/^MemAvailable:/ { print $2; exit }' /proc/meminfo 2>/dev/null || true)
 mem_kb=${mem_kb:-0}
 shards_by_cores=$(( cores / 2 > 1 ? cores / 2 : 1 ))
-shards_by_memory=$(( (mem_kb - jobs_max * 1000000) / shard_kb ))
+shards_by_memory=$(( (mem_kb - jobs_max * 500000) / shard_kb ))
 [ "$mem_kb" -gt 0 ] || shards_by_memory=$shards_by_cores
 shards=$(( shards_by_memory < shards_by_cores ? shards_by_memory : shards_by_cores ))
 [ "$shards" -ge 1 ] || shards=1
@@ -221,6 +222,7 @@ headless_running() {
   for pid in "${!job_of[@]}"; do [ "${windowed[${job_of[$pid]}]}" = 1 ] || n=$((n + 1)); done
   echo "$n"
 }
+echo "test.sh: up to $shards shards a sharded project${HOLMSAY_WINDOW_SHARDS:+ (HOLMSAY_WINDOW_SHARDS)} ($shards_by_cores for $cores cores, $shards_by_memory for $(( mem_kb / 1000000 )) GB available)"
 echo "test.sh: ${#names[@]} jobs; the windowed ones at once on displays of their own${shared_display:+ (here all on $shared_display, one at a time)}, at most $jobs_max headless ones beside them"
 for i in $order; do
   if [ "${windowed[$i]}" = 1 ]; then
