@@ -6,9 +6,12 @@
 # pointer and the focus with xdotool, which two projects on one display would steal from each other. Inside such a
 # project the pointer-driving tests run one at a time (their assemblies or collections say so). A windowed project
 # that runs all its tests one at a time and has many classes is split by class into shards, each in its own process
-# on its own display. Headless projects run beside them, at most
-# HOLMSAY_TEST_JOBS jobs at once (default: half the cores, at least two). HOLMSAY_TEST_PROJECTS, an extended
-# regular expression, runs only the projects whose names match.
+# on its own display, cut by time: tests/test-times.tsv holds each class's seconds from a past run (a class it does
+# not know counts as the project's median), and the classes go longest first to the shard with the least time so
+# far. `bash scripts/test-times.sh` rewrites that table from the trx files of the last run. The number of shards
+# follows the cores and the memory available (HOLMSAY_WINDOW_SHARDS sets it). The windowed jobs all start at once;
+# headless projects run beside them, at most HOLMSAY_TEST_JOBS at once (default: half the cores, at least two).
+# HOLMSAY_TEST_PROJECTS, an extended regular expression, runs only the projects whose names match.
 #
 # Each job writes a trx file to artifacts/test-results and its console to artifacts/test-logs/<job>.log. The last
 # line is "Tests: N passed, N failed, N skipped"; any failed job (or a project that ran nothing) makes the exit
@@ -28,9 +31,22 @@ dotnet build Holmsay.slnx -c Release
 
 cores=$(nproc 2>/dev/null || echo 4)
 jobs_max=${HOLMSAY_TEST_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
-shards=${HOLMSAY_WINDOW_SHARDS:-$(( cores >= 12 ? 4 : 2 ))}
+# Shards: one windowed shard keeps about a core and a half busy (the game's frames, its software renderer and Xvfb)
+# and grows to about 1.2 GB (test host and game 0.7 to 1.1 GB, the test runner and Xvfb 0.15 GB); the headless jobs
+# beside it take half the cores and, in the first minutes only, up to half a gigabyte each. So half the cores, as far
+# as the memory available after the headless jobs holds 1.5 GB a shard.
+shard_kb=1500000
+mem_kb=$(awk '/^MemAvailable:/ { print $2; exit }' /proc/meminfo 2>/dev/null || true)
+mem_kb=${mem_kb:-0}
+shards_by_cores=$(( cores / 2 > 1 ? cores / 2 : 1 ))
+shards_by_memory=$(( (mem_kb - jobs_max * 500000) / shard_kb ))
+[ "$mem_kb" -gt 0 ] || shards_by_memory=$shards_by_cores
+shards=$(( shards_by_memory < shards_by_cores ? shards_by_memory : shards_by_cores ))
+[ "$shards" -ge 1 ] || shards=1
+shards=${HOLMSAY_WINDOW_SHARDS:-$shards}
 # A windowed project running its tests one at a time with more test classes than this is split into shards.
 shard_above=30
+times_table="$root/tests/test-times.tsv"
 # A test that hangs is stopped (and its job fails) after this long rather than holding CI to its limit.
 hang=${HOLMSAY_TEST_HANG:-15m}
 
@@ -43,7 +59,7 @@ elif ! command -v Xvfb >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; th
   echo "test.sh: no Xvfb or xauth: the windowed tests will skip" >&2
 fi
 
-declare -A job_of=() started_at=() display_of=()
+declare -A job_of=() started_at=() display_of=() took=()
 scratch="$(mktemp -d)"
 # Stops only what this run started and is still running: its test jobs and their displays.
 cleanup() {
@@ -118,24 +134,50 @@ for csproj in tests/*/*.Tests.csproj; do
   fi
   classes=$(dotnet test "$dll" --list-tests 2>/dev/null | sed -n 's/^    \([^ (]*\).*/\1/p' | sed 's/\.[^.]*$//' | sort | uniq -c | sort -k1,1nr -k2)
   class_count=$(grep -c . <<<"$classes" || true)
+  # The projects whose class times tests/test-times.tsv keeps (scripts/test-times.sh reads this list).
+  [ "$class_count" -le "$shard_above" ] || echo "$project" >>"$results/timed-projects"
   if [ "$class_count" -le "$shard_above" ] || [ -n "$shared_display" ]; then
     add_job "$project" "$dll" "" 1 "$count"
     continue
   fi
-  # Largest classes first, each to the shard with the fewest tests so far.
-  declare -a shard_filter=() shard_weight=()
-  for ((s = 0; s < shards; s++)); do shard_filter[s]=""; shard_weight[s]=0; done
-  while read -r tests class; do
-    [ -n "$class" ] || continue
-    best=0
-    for ((s = 1; s < shards; s++)); do [ "${shard_weight[s]}" -lt "${shard_weight[best]}" ] && best=$s; done
-    shard_filter[best]+="${shard_filter[best]:+|}FullyQualifiedName~$class."
-    shard_weight[best]=$(( ${shard_weight[best]} + tests ))
-  done <<<"$classes"
-  for ((s = 0; s < shards; s++)); do
-    [ -n "${shard_filter[s]}" ] && add_job "$project.$((s + 1))" "$dll" "${shard_filter[s]}" 1 "$(( ${shard_weight[s]} * 1000 ))"
-  done
-  unset shard_filter shard_weight
+  # Each class weighs its seconds in the table, else the median of the project's classes there; a project the table
+  # does not know at all weighs its classes by their test count. Longest first, each to the least loaded shard.
+  table=/dev/null
+  [ -f "$times_table" ] && table="$times_table"
+  shard=0
+  while IFS=$'\t' read -r load filter; do
+    shard=$((shard + 1))
+    add_job "$project.$shard" "$dll" "$filter" 1 "$load"
+  done < <(awk -F'\t' -v project="$project" -v shards="$shards" -v table="$table" '
+    FILENAME == table { if ($0 !~ /^#/ && $1 == project && $3 != "") known[$2] = $3 + 0; next }
+    {
+      sub(/^ +/, ""); split($0, f, " ")
+      if (f[2] == "") next
+      n++; cls[n] = f[2]; tests[n] = f[1]
+    }
+    END {
+      m = 0
+      for (i = 1; i <= n; i++) if (cls[i] in known) vals[++m] = known[cls[i]]
+      if (m == 0) for (c in known) vals[++m] = known[c]
+      for (i = 2; i <= m; i++) { v = vals[i]; for (j = i - 1; j >= 1 && vals[j] > v; j--) vals[j + 1] = vals[j]; vals[j + 1] = v }
+      median = m == 0 ? 0 : (m % 2 ? vals[(m + 1) / 2] : (vals[m / 2] + vals[m / 2 + 1]) / 2)
+      for (i = 1; i <= n; i++) w[i] = m == 0 ? tests[i] : (cls[i] in known ? known[cls[i]] : median)
+      for (i = 1; i <= n; i++) order[i] = i
+      for (i = 2; i <= n; i++) {
+        k = order[i]
+        for (j = i - 1; j >= 1 && (w[order[j]] < w[k] || (w[order[j]] == w[k] && cls[order[j]] > cls[k])); j--) order[j + 1] = order[j]
+        order[j + 1] = k
+      }
+      if (shards > n) shards = n
+      for (s = 1; s <= shards; s++) { load[s] = 0; filter[s] = "" }
+      for (i = 1; i <= n; i++) {
+        k = order[i]; best = 1
+        for (s = 2; s <= shards; s++) if (load[s] < load[best]) best = s
+        filter[best] = filter[best] (filter[best] == "" ? "" : "|") "FullyQualifiedName~" cls[k] "."
+        load[best] += w[k]
+      }
+      for (s = 1; s <= shards; s++) if (filter[s] != "") printf "%d\t%s\n", int(load[s] * 1000), filter[s]
+    }' "$table" - <<<"$classes")
 done
 
 # Windowed jobs and then the largest headless ones first, so the longest jobs are not started last.
@@ -169,15 +211,25 @@ finish_one() {
     unset "display_of[$pid]"
   fi
   statuses[$i]=$status
+  took[$i]=$(( SECONDS - ${started_at[$i]} ))
   echo "test.sh: ${names[$i]} $([ "$status" -eq 0 ] && echo passed || echo "FAILED ($status)") in $(( SECONDS - ${started_at[$i]} )) s"
 }
 
-echo "test.sh: ${#names[@]} jobs, at most $jobs_max at once, windowed jobs on displays of their own${shared_display:+ (here all on $shared_display, one at a time)}"
+# The windowed jobs (the longest) all start at once, each on its display; the headless ones fill at most jobs_max
+# slots beside them.
+headless_running() {
+  local pid n=0
+  for pid in "${!job_of[@]}"; do [ "${windowed[${job_of[$pid]}]}" = 1 ] || n=$((n + 1)); done
+  echo "$n"
+}
+echo "test.sh: up to $shards shards a sharded project${HOLMSAY_WINDOW_SHARDS:+ (HOLMSAY_WINDOW_SHARDS)} ($shards_by_cores for $cores cores, $shards_by_memory for $(( mem_kb / 1000000 )) GB available)"
+echo "test.sh: ${#names[@]} jobs; the windowed ones at once on displays of their own${shared_display:+ (here all on $shared_display, one at a time)}, at most $jobs_max headless ones beside them"
 for i in $order; do
-  if [ -n "$shared_display" ] && [ "${windowed[$i]}" = 1 ]; then
-    continue
+  if [ "${windowed[$i]}" = 1 ]; then
+    [ -n "$shared_display" ] && continue
+  else
+    while [ "$(headless_running)" -ge "$jobs_max" ]; do finish_one; done
   fi
-  while [ "${#job_of[@]}" -ge "$jobs_max" ]; do finish_one; done
   if ! run_job "$i"; then statuses[$i]=1; fi
 done
 while [ "${#job_of[@]}" -gt 0 ]; do finish_one; done
@@ -189,6 +241,16 @@ if [ -n "$shared_display" ]; then
     finish_one
   done
 fi
+
+# Each sharded project's shard times, and how far the longest runs over their mean.
+for project in $(sort -u "$results/timed-projects" 2>/dev/null); do
+  times=""
+  for i in "${!names[@]}"; do
+    [[ "${names[$i]}" == "$project."[0-9]* ]] && [ -n "${took[$i]:-}" ] && times+="${took[$i]} "
+  done
+  [ -n "$times" ] && echo "test.sh: $project shards: ${times% } s" \
+    "($(awk '{ for (i = 1; i <= NF; i++) { s += $i; if ($i > m) m = $i } printf "mean %d s, the longest %+d %%", s / NF, (m * NF / s - 1) * 100 }' <<<"$times"))"
+done
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
