@@ -49,7 +49,8 @@ public sealed class WindowedLockedCellTests
         window.Capture("locked-row-opened-at-level-three.png");
         Assert.False(window.Board.IsCellLocked(BoardWindow.BoardType, window.EntityAt(cell), out _));
         var view = window.Screen.BoardItemViews[window.EntityAt(cell)];
-        Assert.DoesNotContain(view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>(), t => t.Object.ActiveInHierarchy && t.Text == "3");
+        // The lock shrinks away and stays under the item: a digit still drawn has some size.
+        Assert.DoesNotContain(view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>(), t => t.Object.ActiveInHierarchy && t.Text == "3" && t.Transform.LossyScale.X > 0.01f);
         // The row's items are covered too: unlocked, a tap says what they wait for now.
         Assert.Equal(["Merge next to this item to uncover it"], TapAndRead(window.Session, () => window.Click(cell), "locked-row-tap-at-level-three.png", window.Capture));
         Assert.Empty(window.Errors);

@@ -148,10 +148,9 @@ public sealed class VideoAdsMediatorServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheMockHandlersOutcomesPublishTheAdNetworksMessagesTheRewardAFractionOfASecondAfterTheClose()
+    public void TheMockHandlersOutcomesPublishTheAdNetworksMessagesTheRewardBeforeTheClose()
     {
-        var delays = new List<(float Seconds, Action Run)>();
-        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub, AddTask = (seconds, run) => delays.Add((seconds, run)) };
+        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub };
         _spine.Hub.Subscribe<VideoAdErrorOccuredEvent>(e => _journal.Add("error " + e.ErrorCode), this);
         _spine.Hub.Subscribe<VideoAdClosedEvent>(_ => _journal.Add("closed"), this);
         _spine.Hub.Subscribe<VideoAdRewardedEvent>(_ => _journal.Add("rewarded"), this);
@@ -161,11 +160,7 @@ public sealed class VideoAdsMediatorServiceTests : IDisposable
         mock.OnError();
         mock.OnSkipped();
         mock.OnRewarded();
-        Assert.Equal(["error 1337", "closed", "closed", "closed"], _journal);
-        var (seconds, run) = Assert.Single(delays);
-        Assert.Equal(0.05f, seconds);
-        run();
-        Assert.Equal(["error 1337", "closed", "closed", "closed", "rewarded"], _journal);
+        Assert.Equal(["error 1337", "closed", "closed", "rewarded", "closed"], _journal);
         Assert.True(initialized);
         Assert.True(mock.IsRewardedVideoAvailable());
         Assert.Equal("MockAdvertiserId", mock.GetAdvertiserId());

@@ -178,25 +178,21 @@ public sealed class VideoAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheMockHandlersRewardedOutcomeClosesFirstAndPaysOnceThroughTheLateRewardPath()
+    public void TheMockHandlersRewardedOutcomeRewardsBeforeItClosesSoTheAdPaysOnceWithoutAReport()
     {
-        Action? reward = null;
-        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub, AddTask = (_, run) => reward = run };
+        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub };
         _mediator.CreateHandler = _ => mock;
         StartIdle();
 
         Request();
         var start = Mark();
         mock.OnRewarded();
-        Assert.Contains("overlay closed success False", _journal.Skip(start));
-        Assert.DoesNotContain("paid", _journal.Skip(start));
-
-        reward!();
         _spine.Hub.Publish(new VideoAdRewardedEvent());
 
         var after = _journal.Skip(start).ToList();
         Assert.Single(after, e => e == "paid");
-        Assert.Single(after, e => e == "report VideoRewardGivenComingInLate: Success callback coming in after ad was already closed");
+        Assert.Contains("overlay closed success True", after);
+        Assert.DoesNotContain(after, e => e.StartsWith("report", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -204,7 +200,7 @@ public sealed class VideoAdsServiceTests : IDisposable
     {
         var mock = new MockAdPlatformHandler(Holmsay.Engine.Content.DataAsset.Create<UiViewType>("TestAd"))
         {
-            MessageHub = _spine.Hub, OpenUi = (view, _) => _journal.Add("open " + view.Name), AddTask = (_, run) => run(),
+            MessageHub = _spine.Hub, OpenUi = (view, _) => _journal.Add("open " + view.Name),
         };
         _mediator.CreateHandler = _ => mock;
         StartIdle();

@@ -8,16 +8,12 @@ namespace Game.Services.VideoAds.PlatformAdHandlers;
 /// the pretended ad with one of the three outcome calls; the ad reports its impression once its clip starts (<see cref="OnShown"/>).
 /// </summary>
 /// <remarks>
-/// <see cref="OnRewarded"/> closes first and grants the reward <see cref="AdRewardDuration"/> later, so the desktop's test ad walks the
-/// flow's path for a reward that arrives after the close. With the outcome <see cref="TestAdOutcome.None"/> no ad is ever available.
-/// Without a screen, showing does nothing.
+/// <see cref="OnRewarded"/> grants the reward before it closes, as an ad network does for a clip watched to its end, so the flow
+/// pays on the close without a late-reward report. With the outcome <see cref="TestAdOutcome.None"/> no ad is ever available. Without a screen, showing does nothing.
 /// </remarks>
 public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewType) : AdPlatformHandler
 {
     public const int MockErrorCode = 1337;
-
-    /// <summary>Seconds between the test ad's close and its reward.</summary>
-    public const float AdRewardDuration = 0.05f;
     public const string TestAdNetwork = "TestAds";
 
     private string _placement = "";
@@ -30,9 +26,6 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
 
     /// <summary>Opens a screen with its data; the UI service's when unset.</summary>
     public Action<UiViewType, IUiData>? OpenUi { get; set; }
-
-    /// <summary>Runs an action after the given seconds; the timed-task service's when unset.</summary>
-    public Action<float, Action>? AddTask { get; set; }
 
     public override void Init(string appKey, bool hasConsent, string userId, Action? onSuccess) => onSuccess?.Invoke();
 
@@ -90,7 +83,7 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
     public void OnRewarded()
     {
         var hub = Hub;
+        hub.Publish(new VideoAdRewardedEvent());
         hub.Publish(new VideoAdClosedEvent());
-        (AddTask ?? ((seconds, run) => Service.TimedTask.AddTask(seconds, _ => run())))(AdRewardDuration, () => hub.Publish(new VideoAdRewardedEvent()));
     }
 }
