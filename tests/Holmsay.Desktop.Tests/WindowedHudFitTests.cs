@@ -271,10 +271,9 @@ public sealed class WindowedHudFitTests
         return true;
     }
 
-    // Every start popup or greeting is closed as a player closes it; how many were closed.
-    internal static int CloseGreetings(HudWindow window)
+    // Every start popup or greeting is closed as a player closes it.
+    internal static void CloseGreetings(HudWindow window)
     {
-        var closed = 0;
         for (var misses = 0; misses < 3;)
         {
             window.Session.Step(40);
@@ -283,37 +282,35 @@ public sealed class WindowedHudFitTests
             if (close != null)
             {
                 Click(window, close.Object);
-                (misses, closed) = (0, closed + 1);
+                misses = 0;
             }
             else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Race.RaceStartScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { RaceButton: { } race })
             {
                 Click(window, race.Object);
-                (misses, closed) = (0, closed + 1);
+                misses = 0;
             }
             else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { } rating
                 && new[] { rating.DislikesAppButton, rating.DismissButton, rating.RateDismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } no)
             {
                 Click(window, no.Object);
-                (misses, closed) = (0, closed + 1);
+                misses = 0;
             }
             else if (window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { OkButton: { Interactable: true } ok })
             {
                 Click(window, ok.Object);
-                (misses, closed) = (0, closed + 1);
+                misses = 0;
             }
             else if (EndButton(window) is { } end)
             {
                 // The restart finds events run out: their end popups are claimed or closed.
                 Click(window, end.Object);
-                (misses, closed) = (0, closed + 1);
+                misses = 0;
             }
             else
             {
                 misses++;
             }
         }
-
-        return closed;
     }
 
     /// <summary>The button of an opened event end screen (claim, close, OK), or none.</summary>

@@ -20,9 +20,6 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedMillPanelTests
 {
-    // A point of bare grass beside the stage once its mill stands near the window's top: a tap there selects nothing.
-    private const float GrassX = 1000, GrassY = 560;
-
     private static readonly ZoneTypeNames.Key Mill = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("SO_Mill", out var mill) ? mill : throw new InvalidOperationException("no mill");
 
     [XWindowFact]
@@ -56,18 +53,6 @@ public sealed class WindowedMillPanelTests
         }
 
         WindowedHudFitTests.CloseGreetings(window);
-        // Greetings still waiting come after the next press, the tap on the mill too: the player lets them out first with
-        // taps on the grass beside the stage, so that the mill's panel is what the tap below shows.
-        for (var round = 0; round < 8; round++)
-        {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", Text(GrassX), Text(GrassY),
-                "sleep", "0.2", "click", "1", "sleep", "0.1");
-            if (WindowedHudFitTests.CloseGreetings(window) == 0)
-            {
-                break;
-            }
-        }
-
         window.Capture("mill-near-top.png");
         var top = HudWindow.Height - camera.WorldToScreenPoint(roof).Y;
         Assert.True(top is > 20 and < 110, $"the mill's roof is not near the window's top: {top}");

@@ -29,6 +29,10 @@ public abstract partial class StageUiHudState : SharedUiHudState
     // The press on the world that let the waiting popups out; they come once it is released.
     private bool _pressEndsRun;
 
+    // A building's panel is open, and popups let out meanwhile wait for it to close: opened over it, they would take it away.
+    private bool _buildingPanelOpen;
+    private bool _runWaitsForPanel;
+
     /// <summary>The dialog camera; the locator's when none is given.</summary>
     public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
 
@@ -187,7 +191,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var views = StageStateViewTypes;
         main.Entry(() => _cleanUpTried = false);
         main.Entry(Run.GaveWay);
-        main.Entry(() => _pressEndsRun = false);
+        main.Entry(() => (_pressEndsRun, _buildingPanelOpen, _runWaitsForPanel) = (false, false, false));
         // A press on the world is the player's own action: popups held back come at the look after it. A press right after a
         // popup closed was meant for that popup (a second tap on its close button) and lets nothing out. The look waits for the
         // press to be let go: the world acts on the release (a tap clears the rubble it landed on), and a popup opened under
@@ -205,7 +209,19 @@ public abstract partial class StageUiHudState : SharedUiHudState
                 Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
             }
         });
-        main.Event<PopupRun.EndedEvent>().Target(HighPrioHudChoice);
+        // A tap that opened a building's panel keeps it in front: the popups it let out come once the panel closes.
+        main.EventEffect<Game.Services.VisualProgression.SwitchedDetailViewEvent>(_ => _buildingPanelOpen = true);
+        main.EventEffect<Game.Services.Payment.CloseBuildingStagesScreenEvent>(_ =>
+        {
+            _buildingPanelOpen = false;
+            if (_runWaitsForPanel)
+            {
+                _runWaitsForPanel = false;
+                Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
+            }
+        });
+        main.EventEffect<PopupRun.EndedEvent>(_ => _runWaitsForPanel = _buildingPanelOpen);
+        main.Event<PopupRun.EndedEvent>(_ => !_buildingPanelOpen).Target(HighPrioHudChoice);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
