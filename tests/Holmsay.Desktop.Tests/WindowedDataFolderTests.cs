@@ -121,7 +121,8 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
                 Assert.False(PopupOpen(), "the refused save is told once a run");
                 // The failures were logged, never raised: no exception reached the log, so no error screen and no loop.
                 Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
-                Assert.False(global::Game.Services.Service.SystemPopup.IsErrorScreenOpen());
+                Assert.False(global::Game.Services.Service.SystemPopup.IsErrorScreenOpen(),
+                    "an error screen opened: " + Shown(window) + " — log: " + string.Join(" | ", window.Errors));
             }
 
             Assert.Equal(_saved.Save, File.ReadAllBytes(Snapshot));

@@ -67,7 +67,12 @@ public class TimedReminderService : BaseService<TimedReminderService.ServiceStat
 
     public void MarkFriendReferralPopupAsShown()
     {
-        Messages.Publish(new ZoneFriendReferralReminderSeenAction());
+        // The rules refuse the seen mark while the feature is off, and a refused action stops the simulation for the session.
+        if (Referral.IsFeatureFlagEnabled())
+        {
+            Messages.Publish(new ZoneFriendReferralReminderSeenAction());
+        }
+
         MarkReminderAsShown();
     }
 

@@ -68,6 +68,20 @@ public sealed class TimedReminderServiceTests : IDisposable
         Assert.False(_service.ShouldOpenFriendReferralPopup());
     }
 
+    // A reminder shown while the feature is off (it went off after the popup was chosen) sends no seen mark the rules would
+    // refuse, which would stop the simulation; it still holds the next reminder back.
+    [Fact]
+    public void A_reminder_shown_with_the_feature_off_sends_no_seen_mark()
+    {
+        _now = Created.AddDays(3);
+        _referral["IsFeatureFlagEnabled"] = _ => false;
+        _service.MarkFriendReferralPopupAsShown();
+        Assert.Empty(_actions);
+
+        _referral["IsFeatureFlagEnabled"] = _ => true;
+        Assert.False(_service.ShouldOpenFriendReferralPopup());
+    }
+
     [Theory]
     [InlineData(false, 30, 3, 2, 0, true)]
     [InlineData(false, 30, 2, 2, 0, false)]
