@@ -62,6 +62,20 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+// Asked for before the server starts: the web host takes SIGTERM for a lifetime only its own Run would end, so
+// a signal that came between its start and a later registration was swallowed and the server ran on.
+var stopAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+{
+    context.Cancel = true;
+    stopAsked.TrySetResult();
+});
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stopAsked.TrySetResult();
+};
+
 LoopbackGameServer server;
 try
 {
@@ -88,16 +102,7 @@ catch (Exception e) when (e is IOException or InvalidDataException or Unauthoriz
 
 await using var running = server;
 Console.WriteLine("Desktop: dotnet run -c Release --project frontend/Desktop -- --server " + server.BaseUrl.ToString().TrimEnd('/'));
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    _ = server.StopAsync();
-};
-// The web host swallows SIGTERM for a lifetime only its own Run would end: a plain kill stops the server here.
-using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
-{
-    context.Cancel = true;
-    _ = server.StopAsync();
-});
-await server.Stopped;
+// A signal that came while it started stops it as soon as it is up; --exit-after ends it through Stopped.
+await Task.WhenAny(stopAsked.Task, server.Stopped);
+await server.StopAsync();
 return 0;
