@@ -42,6 +42,12 @@ public sealed class LoopbackAccounts
     /// <summary>The longest sign-on network name a link may carry (the client's are short upper-case words).</summary>
     public const int MaxNetworkNameLength = 64;
 
+    /// <summary>
+    /// The most login sessions one account keeps; a new login beyond them ends the least recently used one, so
+    /// logging in over and over holds no more memory than a player on a few devices.
+    /// </summary>
+    public const int MaxSessionsPerAccount = 16;
+
     /// <summary>The most sign-on identities one account may have linked.</summary>
     public const int MaxSocialLogins = 8;
 
@@ -58,6 +64,7 @@ public sealed class LoopbackAccounts
     // state before the change: written with it, or put back with it when the change is not kept.
     private readonly Dictionary<LoopbackAccount, LoopbackAccount> _alsoChanged = [];
     private int _nextAccountId = 1;
+    private long _sessionUses;
 
     internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
     {
@@ -286,9 +293,28 @@ public sealed class LoopbackAccounts
     {
         lock (_gate)
         {
+            DropRunOutSessions();
+            var mine = _sessions.Where(s => s.Value.AccountId == accountId).OrderBy(s => s.Value.LastUse).ToList();
+            for (int i = 0; i <= mine.Count - MaxSessionsPerAccount; i++)
+            {
+                _sessions.Remove(mine[i].Key);
+            }
+
             string token = Secrets.NewToken();
-            _sessions.Add(Secrets.Hash(token), new LoopbackSession(accountId, Now.AddSeconds(TokenDurationSeconds)));
+            _sessions.Add(Secrets.Hash(token), new LoopbackSession(accountId, Now.AddSeconds(TokenDurationSeconds)) { LastUse = ++_sessionUses });
             return token;
+        }
+    }
+
+    /// <summary>How many login sessions the server holds, of every account, run out or not.</summary>
+    internal int SessionCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _sessions.Count;
+            }
         }
     }
 
@@ -309,17 +335,26 @@ public sealed class LoopbackAccounts
             }
 
             session.ExpiresAt = Now.AddSeconds(TokenDurationSeconds);
+            session.LastUse = ++_sessionUses;
             return account;
         }
     }
 
-    /// <summary>A new socket passcode for the session of the token.</summary>
-    internal string NewSocketPasscode(string sessionToken)
+    /// <summary>
+    /// A new socket passcode for the session of the token; none when the session ended since the request was let in
+    /// (a newer login, a deleted account).
+    /// </summary>
+    internal string? NewSocketPasscode(string sessionToken)
     {
         lock (_gate)
         {
+            if (!_sessions.TryGetValue(Secrets.Hash(sessionToken), out var session))
+            {
+                return null;
+            }
+
             string passcode = Secrets.NewToken();
-            _sessions[Secrets.Hash(sessionToken)].SocketPasscodeHash = Secrets.Hash(passcode);
+            session.SocketPasscodeHash = Secrets.Hash(passcode);
             return passcode;
         }
     }
@@ -520,6 +555,14 @@ public sealed class LoopbackAccounts
 
     private LoopbackAccount Account(int accountId) =>
         _accounts.TryGetValue(accountId, out var account) ? account : throw new KeyNotFoundException("No account " + accountId.ToString(CultureInfo.InvariantCulture));
+
+    private void DropRunOutSessions()
+    {
+        foreach (string key in _sessions.Where(s => s.Value.ExpiresAt <= Now).Select(s => s.Key).ToArray())
+        {
+            _sessions.Remove(key);
+        }
+    }
 
     private void DropSessions(int accountId)
     {

@@ -14,4 +14,7 @@ internal sealed class LoopbackSession
     public DateTime ExpiresAt { get; set; }
 
     public string? SocketPasscodeHash { get; set; }
+
+    /// <summary>When it was last opened or used, as a count the accounts keep: the least recently used goes first.</summary>
+    public long LastUse { get; set; }
 }

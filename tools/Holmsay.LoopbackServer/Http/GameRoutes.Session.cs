@@ -126,7 +126,11 @@ internal sealed partial class GameRoutes
 
     private Answer SocketLogin(Call call)
     {
-        string passcode = _accounts.NewSocketPasscode(call.SessionToken!);
+        if (_accounts.NewSocketPasscode(call.SessionToken!) is not { } passcode)
+        {
+            return Answer.SessionInvalid();
+        }
+
         string socketUrl = "ws" + BaseUrl["http".Length..] + SocketPath;
         return Answer.Json(new SocketCredentialsAnswer(socketUrl, passcode));
     }
