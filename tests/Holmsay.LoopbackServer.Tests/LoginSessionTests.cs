@@ -41,7 +41,7 @@ public sealed class LoginSessionTests
     }
 
     [Fact]
-    public async Task Run_out_sessions_are_dropped_at_the_next_login_of_anyone()
+    public async Task Run_out_sessions_are_dropped_at_a_later_login_of_anyone()
     {
         var clock = new MovableClock(Loopback.Now);
         await using var loopback = await Loopback.StartAsync(clock: clock);

@@ -65,6 +65,9 @@ public sealed class LoopbackAccounts
     private readonly Dictionary<LoopbackAccount, LoopbackAccount> _alsoChanged = [];
     private int _nextAccountId = 1;
     private long _sessionUses;
+    // The session keys of each account, so a login costs the same at 10 or 20,000 accounts.
+    private readonly Dictionary<int, List<string>> _sessionKeys = [];
+    private DateTime _nextSessionSweep = DateTime.MinValue;
 
     internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
     {
@@ -293,15 +296,32 @@ public sealed class LoopbackAccounts
     {
         lock (_gate)
         {
-            DropRunOutSessions();
-            var mine = _sessions.Where(s => s.Value.AccountId == accountId).OrderBy(s => s.Value.LastUse).ToList();
-            for (int i = 0; i <= mine.Count - MaxSessionsPerAccount; i++)
+            SweepRunOutSessions();
+            if (!_sessionKeys.TryGetValue(accountId, out var mine))
             {
-                _sessions.Remove(mine[i].Key);
+                mine = [];
+                _sessionKeys.Add(accountId, mine);
+            }
+
+            while (mine.Count >= MaxSessionsPerAccount)
+            {
+                int leastRecent = 0;
+                for (int i = 1; i < mine.Count; i++)
+                {
+                    if (_sessions[mine[i]].LastUse < _sessions[mine[leastRecent]].LastUse)
+                    {
+                        leastRecent = i;
+                    }
+                }
+
+                _sessions.Remove(mine[leastRecent]);
+                mine.RemoveAt(leastRecent);
             }
 
             string token = Secrets.NewToken();
-            _sessions.Add(Secrets.Hash(token), new LoopbackSession(accountId, Now.AddSeconds(TokenDurationSeconds)) { LastUse = ++_sessionUses });
+            string key = Secrets.Hash(token);
+            _sessions.Add(key, new LoopbackSession(accountId, Now.AddSeconds(TokenDurationSeconds)) { LastUse = ++_sessionUses });
+            mine.Add(key);
             return token;
         }
     }
@@ -556,19 +576,35 @@ public sealed class LoopbackAccounts
     private LoopbackAccount Account(int accountId) =>
         _accounts.TryGetValue(accountId, out var account) ? account : throw new KeyNotFoundException("No account " + accountId.ToString(CultureInfo.InvariantCulture));
 
-    private void DropRunOutSessions()
+    // At most once a minute of the server's clock, so many logins in a row do not each walk every session.
+    private void SweepRunOutSessions()
     {
-        foreach (string key in _sessions.Where(s => s.Value.ExpiresAt <= Now).Select(s => s.Key).ToArray())
+        if (Now < _nextSessionSweep)
+        {
+            return;
+        }
+
+        _nextSessionSweep = Now.AddMinutes(1);
+        foreach (var (key, session) in _sessions.Where(s => s.Value.ExpiresAt <= Now).ToArray())
         {
             _sessions.Remove(key);
+            var keys = _sessionKeys[session.AccountId];
+            keys.Remove(key);
+            if (keys.Count == 0)
+            {
+                _sessionKeys.Remove(session.AccountId);
+            }
         }
     }
 
     private void DropSessions(int accountId)
     {
-        foreach (string key in _sessions.Where(s => s.Value.AccountId == accountId).Select(s => s.Key).ToArray())
+        if (_sessionKeys.Remove(accountId, out var keys))
         {
-            _sessions.Remove(key);
+            foreach (string key in keys)
+            {
+                _sessions.Remove(key);
+            }
         }
     }
 
