@@ -11,8 +11,9 @@ public static class LoggerConfig
     public static bool IsEnabled { get; private set; }
 
     /// <summary>
-    /// Does not look at <see cref="IsEnabled"/>: the boot calls it once per process. Log and warning lines
-    /// carry no engine stack trace; errors and exceptions keep the default.
+    /// Does not look at <see cref="IsEnabled"/>: every boot calls it, and its engine log takes the place of an
+    /// earlier boot's in this process (a window opened before, a test), whose log nobody reads any more and whose
+    /// error screen is gone. Log and warning lines carry no engine stack trace; errors and exceptions keep the default.
     /// </summary>
     public static void InitLogger() => InitLogger(EngineRuntime.Current.Log);
 
@@ -22,6 +23,7 @@ public static class LoggerConfig
         LoggerPlatform.Current = platform;
         platform.SetStackTraceKind(EngineLogType.Log, EngineStackTraceKind.None);
         platform.SetStackTraceKind(EngineLogType.Warning, EngineStackTraceKind.None);
+        CoreLogger.RemoveHandler(typeof(CoreLoggerEngineHandler));
         CoreLogger.AddHandler(new CoreLoggerEngineHandler(platform.GlobalLogger));
         IsEnabled = true;
     }

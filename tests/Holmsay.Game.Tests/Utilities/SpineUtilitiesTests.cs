@@ -76,6 +76,32 @@ public class SpineUtilitiesTests
     }
 
     [Fact]
+    public void ALaterBootsEngineLogTakesTheLoggerFromTheEarlierOnes()
+    {
+        var earlier = new EngineLog();
+        var later = new EngineLog();
+        var (earlierEntries, laterEntries) = (new List<LogEntry>(), new List<LogEntry>());
+        earlier.LogReceived += earlierEntries.Add;
+        later.LogReceived += laterEntries.Add;
+        var platform = Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current;
+        try
+        {
+            LoggerConfig.InitLogger(earlier);
+            LoggerConfig.InitLogger(later);
+            CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "the second game's error");
+
+            Assert.Contains(laterEntries, e => e.Message.Contains("the second game's error", StringComparison.Ordinal));
+            Assert.DoesNotContain(earlierEntries, e => e.Message.Contains("the second game's error", StringComparison.Ordinal));
+        }
+        finally
+        {
+            LoggerConfig.DisableLogger();
+            CoreLogger.RemoveAllHandlers();
+            Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current = platform;
+        }
+    }
+
+    [Fact]
     public void TheHookComponentsRunAfterTheDefaultLateUpdatesInTheirOrder()
     {
         using var host = new HeadlessHost();
