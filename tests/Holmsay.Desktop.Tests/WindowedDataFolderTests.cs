@@ -120,7 +120,7 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
                 window.Session.Step(300);
                 Assert.False(PopupOpen(), "the refused save is told once a run");
                 // The failures were logged, never raised: no exception reached the log, so no error screen and no loop.
-                Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+                Assert.False(window.Errors.Any(e => e.StartsWith("Exception", StringComparison.Ordinal)), "an exception was logged: " + string.Join(" | ", window.Errors));
                 Assert.False(global::Game.Services.Service.SystemPopup.IsErrorScreenOpen(),
                     "an error screen opened: " + Shown(window) + " — log: " + string.Join(" | ", window.Errors));
             }
