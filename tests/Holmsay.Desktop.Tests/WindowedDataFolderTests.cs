@@ -205,10 +205,11 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
         window.StepUntil(() => !PopupOpen(), 120);
     }
 
-    // A move the game saves: published on the hub as the game's reminder publishes it, then the queue's aging cuts it.
+    // A move the game saves: the home view reported as the HUD reports it when a board closes, then the queue's aging cuts
+    // it. One the offline rules accept: a refused one would stop the simulation and open the error screen.
     private static void MakeAMove(HudWindow window)
     {
-        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralReminderSeenAction());
+        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoBoardViewChangedAction(Modules.GameEnums.ZoneTypeNames.Key.None));
         window.Session.Step(1);
     }
 

@@ -11,9 +11,8 @@ public static class LoggerConfig
     public static bool IsEnabled { get; private set; }
 
     /// <summary>
-    /// Does not look at <see cref="IsEnabled"/>: every boot calls it, and its engine log takes the place of an
-    /// earlier boot's in this process (a window opened before, a test), whose log nobody reads any more and whose
-    /// error screen is gone. Log and warning lines carry no engine stack trace; errors and exceptions keep the default.
+    /// Does not look at <see cref="IsEnabled"/>: every boot calls it, and the logger then writes to that boot's engine
+    /// log. Log and warning lines carry no engine stack trace; errors and exceptions keep the default.
     /// </summary>
     public static void InitLogger() => InitLogger(EngineRuntime.Current.Log);
 
@@ -23,6 +22,8 @@ public static class LoggerConfig
         LoggerPlatform.Current = platform;
         platform.SetStackTraceKind(EngineLogType.Log, EngineStackTraceKind.None);
         platform.SetStackTraceKind(EngineLogType.Warning, EngineStackTraceKind.None);
+        // The logger takes one handler of a class: an earlier boot's in this process would keep writing to that boot's
+        // log, where this game's error screen and crash log never hear a failure and the earlier game's listeners still do.
         CoreLogger.RemoveHandler(typeof(CoreLoggerEngineHandler));
         CoreLogger.AddHandler(new CoreLoggerEngineHandler(platform.GlobalLogger));
         IsEnabled = true;

@@ -8,6 +8,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Platform;
 using Holmsay.Game.Tests.Services;
 using Modules.ZoneSimulation.Utils;
+using LogLevel = Holmsay.Engine.Platform.LogLevel;
 
 namespace Holmsay.Game.Tests.Utilities;
 
@@ -75,12 +76,15 @@ public class SpineUtilitiesTests
         Assert.False(LoggerConfig.IsEnabled);
     }
 
+    // A game booted after another in the same process (a second window, a test after a test) hears its own failures: its
+    // error screen and crash log listen to its own runtime's log, and the earlier game's listeners hear nothing more.
     [Fact]
-    public void ALaterBootsEngineLogTakesTheLoggerFromTheEarlierOnes()
+    public void ALaterBootsLoggerWritesToThatBootsEngineLogOnly()
     {
         var earlier = new EngineLog();
         var later = new EngineLog();
-        var (earlierEntries, laterEntries) = (new List<LogEntry>(), new List<LogEntry>());
+        var earlierEntries = new List<LogEntry>();
+        var laterEntries = new List<LogEntry>();
         earlier.LogReceived += earlierEntries.Add;
         later.LogReceived += laterEntries.Add;
         var platform = Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current;
@@ -88,10 +92,14 @@ public class SpineUtilitiesTests
         {
             LoggerConfig.InitLogger(earlier);
             LoggerConfig.InitLogger(later);
-            CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "the second game's error");
+            CoreLogger.Exception(ClientLoggerCategory.Client_GenericService, new InvalidOperationException("refused in the later game"));
+            CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "an error of the later game");
 
-            Assert.Contains(laterEntries, e => e.Message.Contains("the second game's error", StringComparison.Ordinal));
-            Assert.DoesNotContain(earlierEntries, e => e.Message.Contains("the second game's error", StringComparison.Ordinal));
+            Assert.Empty(earlierEntries);
+            Assert.Contains(laterEntries, e => e.Level == LogLevel.Exception && e.Message.Contains("refused in the later game", StringComparison.Ordinal));
+            Assert.Contains(laterEntries, e => e.Level == LogLevel.Error && e.Message.Contains("an error of the later game", StringComparison.Ordinal));
+            // Once each: the earlier boot's handler is gone, not kept beside the new one.
+            Assert.Equal(2, laterEntries.Count(e => e.Level is LogLevel.Exception or LogLevel.Error));
         }
         finally
         {
