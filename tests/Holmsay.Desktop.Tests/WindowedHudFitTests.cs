@@ -271,6 +271,18 @@ public sealed class WindowedHudFitTests
         return true;
     }
 
+    // The welcome skipped as a player skips it, then every start popup and greeting closed.
+    internal static void PassWelcomeAndGreetings(HudWindow window)
+    {
+        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
+        {
+            window.Session.Step(1);
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+        }
+
+        CloseGreetings(window);
+    }
+
     // Every start popup or greeting is closed as a player closes it.
     internal static void CloseGreetings(HudWindow window)
     {

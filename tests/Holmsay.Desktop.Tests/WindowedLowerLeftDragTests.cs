@@ -14,13 +14,7 @@ public sealed class WindowedLowerLeftDragTests
     public void ADragFromTheLowerLeftPansTheMap()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
-        {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-        }
-
-        WindowedHudFitTests.CloseGreetings(window);
+        WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var camera = Service.GameWorldReference.GameCamera!;
         // Where a fixed point of the stage shows: the map pans when it moves.
         Vector2 Mark() => camera.WorldToScreenPoint(Vector3.Zero) is var p ? new(p.X, p.Y) : default;

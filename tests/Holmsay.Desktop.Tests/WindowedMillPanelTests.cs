@@ -26,13 +26,7 @@ public sealed class WindowedMillPanelTests
     public void TheMillsPanelStaysClearOfTheHudOpenedNearTheTopAndDraggedTowardsTheCounters()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
-        {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-        }
-
-        WindowedHudFitTests.CloseGreetings(window);
+        WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
         Assert.True(Service.GameWorldReference.TryGetWorldReference(bubble.BuildingId, out var building) && building != null, "no mill on the stage");
         var camera = Service.GameWorldReference.GameCamera!;

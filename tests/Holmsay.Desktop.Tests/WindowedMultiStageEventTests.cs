@@ -82,12 +82,7 @@ public sealed class WindowedMultiStageEventTests
     public void On_the_valley_the_panel_shows_the_trail_backpack_and_the_tasks_button_lists_the_achievements()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
-        window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
-        window.Session.Step(30);
-        window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
-        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
-        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
-        window.Session.Step(30);
+        EnterTheFirstStage(window);
         var panel = window.Find<MultiStageEventHudView>()!;
         var frame = window.Capture("mse-panel-boost.png");
         // The valley's quest panel names what its goal asks for: the rubble by the trail, the stage's one object, a rock pile.
@@ -132,12 +127,7 @@ public sealed class WindowedMultiStageEventTests
     public void On_the_ended_journeys_stage_the_end_notice_is_followed_by_the_closed_place_notice_whose_ok_leads_home_to_the_whole_hud()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
-        window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
-        window.Session.Step(30);
-        window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
-        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
-        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
-        window.Session.Step(30);
+        EnterTheFirstStage(window);
 
         // A month later the journey has ended: its lost and end notices come in turn, closed by their buttons.
         Service.Time.AddTimeInSeconds(31 * 24 * 3600);
@@ -192,4 +182,15 @@ public sealed class WindowedMultiStageEventTests
 
     // The padlock's body, below its shackle.
     private static Image LockBody(Holmsay.Engine.Core.SceneObject padlock) => padlock.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
+
+    // The start screen's first stage entered as a player enters it, once its loading screen has gone.
+    private static void EnterTheFirstStage(HudWindow window)
+    {
+        window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(30);
+    }
 }

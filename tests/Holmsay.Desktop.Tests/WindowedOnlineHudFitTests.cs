@@ -40,13 +40,7 @@ public sealed class WindowedOnlineHudFitTests : IAsyncLifetime
         using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
         // The server's copy starts the welcome and the intro again: skipped as the first run did. The level screens and the
         // events' start popups are closed next; then the HUD shows the server's offers.
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
-        {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-        }
-
-        WindowedHudFitTests.CloseGreetings(window);
+        WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var shop = Service.Shop;
         window.StepUntil(() => shop.IsIdle && window.Find<ShopOfferHudButtonView>() != null, 3000);
         var faults = WindowedHudFitTests.CheckEverySize(window, "online");

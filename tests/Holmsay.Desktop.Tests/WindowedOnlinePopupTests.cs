@@ -45,15 +45,10 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     {
         _server.Faults.Add("/game/getInitialData", ScriptedFault.Answer(503));
         var earlier = Service.Instance;
-        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
-            ?? throw new InvalidOperationException("The game did not boot.");
-        void Frame()
-        {
-            session.Step(1);
-            Thread.Sleep(1);
-        }
+        using var session = Open(_server);
+        var step = OneFrame(session);
 
-        Until(Frame, PopupOpenIn(earlier));
+        Until(step, PopupOpenIn(earlier));
         session.Step(20);
         var frame = Capture(session, "online-service-unavailable.png");
         var texts = session.Window.Renderer.CapturedTexts;
@@ -62,15 +57,11 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         var panel = frame.GetPixel((int)body.Box.X - 8, (int)(body.Box.Y + body.Box.Height / 2));
         Assert.True(panel.R > 0.8f && panel.B > 0.65f, $"expected the popup's panel beside its text, got {panel}");
         Assert.DoesNotContain("NetworkStateMachine.ReadyToPlay", _journal);
-        var button = texts.Single(t => t.Text == "Try again");
-        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
-        Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+        Click(texts, "Try again", step);
+        Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
 
         Assert.Equal([503, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
-        Until(Frame, () => _server.Log.Lines.Any(line => line.Contains(": subscribed, resume", StringComparison.Ordinal)));
+        Until(step, () => _server.Log.Lines.Any(line => line.Contains(": subscribed, resume", StringComparison.Ordinal)));
         Capture(session, "online-after-retry.png");
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Try again");
     }
@@ -80,24 +71,16 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     {
         _server.Faults.Add("/game/getInitialData", ScriptedFault.Answer(200, "<html>Bad gateway</html>"));
         var earlier = Service.Instance;
-        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
-            ?? throw new InvalidOperationException("The game did not boot.");
-        void Frame()
-        {
-            session.Step(1);
-            Thread.Sleep(1);
-        }
+        using var session = Open(_server);
+        var step = OneFrame(session);
 
-        Until(Frame, PopupOpenIn(earlier));
+        Until(step, PopupOpenIn(earlier));
         session.Step(20);
         Capture(session, "online-unreadable-initial-data.png");
         var texts = session.Window.Renderer.CapturedTexts;
         Assert.Contains(texts, t => t.Text == "An error happened.");
-        var button = texts.Single(t => t.Text == "Try again");
-        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
-        Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+        Click(texts, "Try again", step);
+        Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
         Assert.Equal([200, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
     }
 
@@ -131,15 +114,10 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
         string name = found == null ? "lone-key" : found.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var earlier = Service.Instance;
-        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
-            ?? throw new InvalidOperationException("The game did not boot.");
-        void Frame()
-        {
-            session.Step(1);
-            Thread.Sleep(1);
-        }
+        using var session = Open(_server);
+        var step = OneFrame(session);
 
-        Until(Frame, PopupOpenIn(earlier));
+        Until(step, PopupOpenIn(earlier));
         session.Step(20);
         Capture(session, "online-credential-store-set-aside-" + name + ".png");
         var texts = session.Window.Renderer.CapturedTexts;
@@ -159,11 +137,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         // A new guest plays: the old account was not reached.
         Assert.Single(_server.Accounts.Ids);
 
-        var button = texts.Single(t => t.Text == "OK");
-        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
-        Until(Frame, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Click(texts, "OK", step);
+        Until(step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         // Told once: a later ready zone (a restart of the game in the same run) opens nothing again.
         Service.MessageHub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
         session.Step(30);
@@ -185,16 +160,11 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         try
         {
             var earlier = Service.Instance;
-            using var session = DesktopSession.Open(_dataDir, limited.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
-                ?? throw new InvalidOperationException("The game did not boot.");
-            void Frame()
-            {
-                session.Step(1);
-                Thread.Sleep(1);
-            }
+            using var session = Open(limited);
+            var step = OneFrame(session);
 
-            var Told = PopupOpenIn(earlier);
-            Until(Frame, Told);
+            var told = PopupOpenIn(earlier);
+            Until(step, told);
             session.Step(20);
             Capture(session, "online-too-many-registrations.png");
             var texts = session.Window.Renderer.CapturedTexts;
@@ -204,13 +174,10 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             Assert.False(Service.SystemPopup.IsErrorScreenOpen(), "not the generic error screen");
             Assert.Equal([429], limited.RequestLog.For("/core/api/account/direct-play").Select(e => e.Status));
 
-            var button = texts.Single(t => t.Text == "Try again");
-            var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            Click(texts, "Try again", step);
             // The retry asks the server again; still refused, it says so again.
-            Until(Frame, () => limited.RequestLog.For("/core/api/account/direct-play").Count() == 2);
-            Until(Frame, Told);
+            Until(step, () => limited.RequestLog.For("/core/api/account/direct-play").Count() == 2);
+            Until(step, told);
             session.Step(20);
             Capture(session, "online-too-many-registrations-again.png");
             Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Please try again in", StringComparison.Ordinal));
@@ -226,7 +193,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     public void ASocketAddressThatIsNoAddressIsLoggedAndToldOnceAndTheGamePlaysOn()
     {
         _server.Faults.Add("/game/socketserver/login", ScriptedFault.Answer(200, """{"socketServerUrl":"x","socketServerToken":"t"}"""), times: 1000);
-        // The console keeps the log's warnings and errors (the core logger's reach it through the first session's log).
+        // The console keeps the log's warnings and errors, the core logger's among them.
         var error = Console.Error;
         using var written = new StringWriter();
         Console.SetError(written);
@@ -247,34 +214,46 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     private void ToldOnceWhileThePlayerPlaysOn()
     {
         var earlier = Service.Instance;
-        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
-            ?? throw new InvalidOperationException("The game did not boot.");
-        void Frame()
-        {
-            session.Step(1);
-            Thread.Sleep(1);
-        }
+        using var session = Open(_server);
+        var step = OneFrame(session);
 
         var told = PopupOpenIn(earlier);
-        Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay") && told());
+        Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay") && told());
         session.Step(20);
         Capture(session, "online-socket-address-unusable.png");
         var texts = session.Window.Renderer.CapturedTexts;
         Assert.Contains("The server sent an unusable address for chat and live updates, so they are unavailable for now. You can go on playing.",
             string.Join(" ", texts.Select(t => t.Text)), StringComparison.Ordinal);
-        var button = texts.Single(t => t.Text == "OK");
-        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
-        Until(Frame, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Click(texts, "OK", step);
+        Until(step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
 
         // The socket chart asks again every few seconds: each answer is skipped, none is logged or told again.
         int asked = _server.RequestLog.For("/game/socketserver/login").Count();
-        Until(Frame, () => _server.RequestLog.For("/game/socketserver/login").Count() >= asked + 2);
+        Until(step, () => _server.RequestLog.For("/game/socketserver/login").Count() >= asked + 2);
         session.Step(30);
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView), "told once");
         Assert.DoesNotContain(_server.RequestLog.Entries, e => e.Path == "/socket");
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
+    }
+
+    private DesktopSession Open(LoopbackGameServer server) =>
+        DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+            ?? throw new InvalidOperationException("The game did not boot.");
+
+    // A frame with a breath of real time for the requests in flight.
+    private static Action OneFrame(DesktopSession session) => () =>
+    {
+        session.Step(1);
+        Thread.Sleep(1);
+    };
+
+    // The real pointer clicks the middle of the drawn text, as a player clicks the button it labels.
+    private static void Click(IEnumerable<DrawnText> texts, string label, Action frame)
+    {
+        var button = texts.Single(t => t.Text == label);
+        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+        XDriver.Drive(frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
     }
 
     // This session's popup: until its boot makes a locator of its own, the locator is an earlier window's, which may have closed on one.
