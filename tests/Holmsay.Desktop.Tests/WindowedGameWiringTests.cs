@@ -75,7 +75,7 @@ public sealed class WindowedGameWiringTests
     }
 
     [XWindowFact]
-    public void The_mills_bubble_panel_announces_its_closing_manually_when_a_ground_tap_closes_it()
+    public void The_mills_bubble_panel_announces_its_closing_manually_when_a_ground_tap_closes_it_and_not_manually_when_it_closed_itself()
     {
         using var window = new HudWindow();
         var overlay = window.Find<GameWorldOverlayView>()!;
@@ -95,6 +95,15 @@ public sealed class WindowedGameWiringTests
             window.Session.Step(2);
             Assert.Null(bubble.ActiveChildView);
             Assert.Equal([new CloseBuildingStagesScreenEvent(Mill, ClosedManually: true)], closed);
+
+            // A panel that used its button destroys itself: the bubble announces that closing too, as not manual.
+            closed.Clear();
+            window.Click(bubble.Button!);
+            window.StepUntil(() => bubble.ActiveChildView != null, 60);
+            bubble.ActiveChildView!.Object.Destroy();
+            window.Session.Step(2);
+            Assert.Null(bubble.ActiveChildView);
+            Assert.Equal([new CloseBuildingStagesScreenEvent(Mill, ClosedManually: false)], closed);
         }
         finally
         {

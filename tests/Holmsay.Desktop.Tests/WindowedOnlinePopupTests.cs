@@ -147,6 +147,34 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
     }
 
+    // A sign-in kept while the player plays (a link, a switch of account) that the disk refuses is told then, not at the next start.
+    [XWindowFact]
+    public void ASignInTheDataFolderRefusesWhileThePlayerPlaysIsToldAtOnce()
+    {
+        var earlier = Service.Instance;
+        using var session = Open(_server);
+        var step = OneFrame(session);
+        Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+        session.Step(30);
+        Assert.False(PopupOpenIn(earlier)(), "a popup was open before the refused write");
+
+        // A folder where the store's file belongs refuses its next write, as it would refuse a save.
+        string store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
+        File.Move(store, store + ".kept");
+        Directory.CreateDirectory(store);
+        Assert.False(Service.Network.ObfuscateDataService.Save("signInWhilePlaying", "kept"));
+
+        Until(step, PopupOpenIn(earlier));
+        session.Step(20);
+        Capture(session, "online-credential-store-write-refused.png");
+        var texts = session.Window.Renderer.CapturedTexts;
+        Assert.Contains("a folder named " + Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName + " is in the save's place",
+            string.Join(" ", texts.Select(t => t.Text)), StringComparison.Ordinal);
+        Click(texts, "OK", step);
+        Until(step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Assert.False(Service.SystemPopup.IsErrorScreenOpen());
+    }
+
     [XWindowFact]
     public void TheServersLimitOnNewAccountsSaysWhatItIsAndWhenToTryAgainAndItsRetryAsksAgain()
     {

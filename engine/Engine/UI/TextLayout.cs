@@ -16,7 +16,7 @@ public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float Width
 /// <summary>
 /// Breaks text into lines and runs. Rich text knows &lt;size=N&gt;, &lt;color=#RRGGBB(AA)&gt; (and their
 /// closing tags) and drops &lt;b&gt;, &lt;i&gt;; other tags stay as text. Wrapping breaks at spaces; a
-/// word wider than the line stands alone on it. With text settings, each character is drawn by the
+/// word wider than the line starts a line of its own and breaks between characters where the line ends. With text settings, each character is drawn by the
 /// first font that has it (the text's font, its fallbacks, the global list); characters no font has
 /// stay with the text's font and are listed as missing (code point and index in the text, once for a
 /// surrogate pair).
@@ -53,6 +53,33 @@ public static class TextLayout
             float spaceW = 0, wordW = 0;
             for (var k = start; k < wordStart; k++) spaceW += metrics.Advance(chars[k].Font ?? font, ' ', chars[k].Size);
             for (var k = wordStart; k < i; k++) wordW += metrics.Advance(chars[k].Font ?? font, chars[k].C, chars[k].Size);
+            if (wordW > limit + 1e-3f)
+            {
+                // A word wider than the whole line (a folder's path, an address) breaks where the line ends instead of
+                // running past it: on a line of its own, then character by character.
+                if (line.Count > 0)
+                {
+                    lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
+                    line.Clear();
+                    lineWidth = 0;
+                }
+
+                for (var k = wordStart; k < i; k++)
+                {
+                    var advance = metrics.Advance(chars[k].Font ?? font, chars[k].C, chars[k].Size);
+                    if (line.Count > 0 && lineWidth + advance > limit + 1e-3f)
+                    {
+                        lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
+                        line.Clear();
+                        lineWidth = 0;
+                    }
+
+                    line.Add(chars[k]);
+                    lineWidth += advance;
+                }
+
+                continue;
+            }
             if (line.Count > 0 && lineWidth + spaceW + wordW > limit + 1e-3f)
             {
                 lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));

@@ -141,6 +141,22 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(new Vector2(100, 48), label.RectTransform.Rect.Size);
     }
 
+    [Theory]
+    [InlineData("see aaaaaaaaaaaaaaaaaaaaaaaaa ok", new[] { "see", "aaaaaaaaaa", "aaaaaaaaaa", "aaaaa ok" })]
+    [InlineData("/tmp/a-folder-with-a-long-name/x", new[] { "/tmp/a-fol", "der-with-a", "-long-name", "/x" })]
+    [InlineData("aaaa bbbb cccc", new[] { "aaaa bbbb", "cccc" })]
+    public void A_word_wider_than_the_line_breaks_where_the_line_ends(string text, string[] expected)
+    {
+        var label = UiObjects.Create("label", _root).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = 20;
+
+        var lines = label.Layout(100).Lines;
+
+        Assert.Equal(expected, lines.Select(l => string.Concat(l.Runs.Select(r => r.Text)).TrimEnd()));
+        Assert.All(lines, l => Assert.True(l.Width <= 100.001f, $"a line {l.Width} wide"));
+    }
+
     [Fact]
     public void The_frame_layout_pass_settles_marked_rects_before_drawing()
     {

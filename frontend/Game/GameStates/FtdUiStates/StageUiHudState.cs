@@ -30,7 +30,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private bool _pressEndsRun;
 
     // A building's panel is open, and popups let out meanwhile wait for it to close: opened over it, they would take it away.
-    private bool _buildingPanelOpen;
+    private readonly HashSet<Modules.ZoneSimulation.Ids.EntityId> _openBuildingPanels = [];
     private bool _runWaitsForPanel;
 
     /// <summary>The dialog camera; the locator's when none is given.</summary>
@@ -191,7 +191,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var views = StageStateViewTypes;
         main.Entry(() => _cleanUpTried = false);
         main.Entry(Run.GaveWay);
-        main.Entry(() => (_pressEndsRun, _buildingPanelOpen, _runWaitsForPanel) = (false, false, false));
+        main.Entry(() => (_pressEndsRun, _runWaitsForPanel) = (false, false));
+        main.Entry(_openBuildingPanels.Clear);
         // A press on the world is the player's own action: popups held back come at the look after it. A press right after a
         // popup closed was meant for that popup (a second tap on its close button) and lets nothing out. The look waits for the
         // press to be let go: the world acts on the release (a tap clears the rubble it landed on), and a popup opened under
@@ -209,19 +210,30 @@ public abstract partial class StageUiHudState : SharedUiHudState
                 Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
             }
         });
-        // A tap that opened a building's panel keeps it in front: the popups it let out come once the panel closes.
-        main.EventEffect<Game.Services.VisualProgression.SwitchedDetailViewEvent>(_ => _buildingPanelOpen = true);
-        main.EventEffect<Game.Services.Payment.CloseBuildingStagesScreenEvent>(_ =>
+        // A tap that opened a building's panel keeps it in front: the popups it let out come once the panel closes. Kept
+        // by building, as a switch announces the new panel and, within it, the old one's closing.
+        main.EventEffect<Game.Services.VisualProgression.SwitchedDetailViewEvent>(e =>
         {
-            _buildingPanelOpen = false;
-            if (_runWaitsForPanel)
+            if (e.PanelOpened)
+            {
+                _openBuildingPanels.Add(e.EntityId);
+            }
+            else
+            {
+                _openBuildingPanels.Remove(e.EntityId);
+            }
+        });
+        main.EventEffect<Game.Services.Payment.CloseBuildingStagesScreenEvent>(e =>
+        {
+            _openBuildingPanels.Remove(e.BuildingId);
+            if (_runWaitsForPanel && _openBuildingPanels.Count == 0)
             {
                 _runWaitsForPanel = false;
                 Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
             }
         });
-        main.EventEffect<PopupRun.EndedEvent>(_ => _runWaitsForPanel = _buildingPanelOpen);
-        main.Event<PopupRun.EndedEvent>(_ => !_buildingPanelOpen).Target(HighPrioHudChoice);
+        main.EventEffect<PopupRun.EndedEvent>(_ => _runWaitsForPanel = _openBuildingPanels.Count > 0);
+        main.Event<PopupRun.EndedEvent>(_ => _openBuildingPanels.Count == 0).Target(HighPrioHudChoice);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);

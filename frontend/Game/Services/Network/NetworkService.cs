@@ -153,7 +153,15 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         State.ObfuscateDataService = SecureStore?.Invoke() ?? new ObfuscateDataService(() =>
             DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(),
                 Game.Utils.EngineLogs.Warning, setAside: _ => state.CredentialStoreSetAside = true,
-                writeFailed: (path, failure) => state.CredentialStoreWriteFault ??= Game.Services.Persistence.DataFolderFault.Of(failure, path)));
+                writeFailed: (path, failure) =>
+                {
+                    state.CredentialStoreWriteFault ??= Game.Services.Persistence.DataFolderFault.Of(failure, path);
+                    // A sign-in kept while the player plays (a link, a switch of account) is told at once, as a refused save is.
+                    if (state.ReadyToPlay)
+                    {
+                        Game.Boot.MainThreadQueueService.QueueOnMainThread(TellCredentialStoreWriteFault);
+                    }
+                }));
         State.AccountService = new AccountService(CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue), State.DeviceInfoService, State.ObfuscateDataService);
         State.SingleSignOn = new SingleSignOn(State.AccountService, SingleSignOnLibrary?.Invoke() ?? DesktopSingleSignOn(), Prefs);
 
@@ -331,7 +339,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         public bool CredentialStoreWriteFaultTold;
 
         /// <summary>The game has shown (a first ready-to-play), so a notice is told at once.</summary>
-        public bool ReadyToPlay;
+        public volatile bool ReadyToPlay;
 
         /// <summary>The socket login answered an address the socket client cannot use (logged once).</summary>
         public bool SocketAddressUnusable;

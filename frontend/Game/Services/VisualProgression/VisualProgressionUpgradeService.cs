@@ -7,8 +7,11 @@ using Shared.Services.Base;
 
 namespace Game.Services.VisualProgression;
 
-/// <summary>A progression bubble opened its detail panel.</summary>
-public readonly record struct SwitchedDetailViewEvent(EntityId EntityId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+/// <summary>
+/// A progression bubble took the detail view, which closes the other bubbles' panels; <see cref="PanelOpened"/> is false
+/// when it showed no panel of its own (a finished building floats a text instead).
+/// </summary>
+public readonly record struct SwitchedDetailViewEvent(EntityId EntityId, bool PanelOpened = true) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>Where the upgrade service finds a building in the world and moves the stage camera.</summary>
 public interface IVisualProgressionCamera

@@ -436,6 +436,49 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // The tap that lets the waiting popups out opens a building's panel: they wait while any panel is open, kept by
+    // building, and come once the last one closes, by a tap, by its own button, or by a switch to a building without one.
+    public static TheoryData<string[], bool> PanelsAfterTheTap => new()
+    {
+        { ["open A"], false },
+        { ["open A", "close A by tap"], true },
+        { ["open A", "close A"], true },
+        // A switch announces the new panel before the old one's closing reaches the chart.
+        { ["open A", "open B", "close A"], false },
+        { ["open A", "open B", "close A", "close B"], true },
+        { ["open A", "finished C", "close A"], true },
+        // A finished building floats a text and opens no panel.
+        { ["finished C"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelsAfterTheTap))]
+    public void Popups_a_tap_lets_out_wait_while_a_building_panel_is_open(string[] steps, bool opens)
+    {
+        CloseARunOfTwoBeforeTheTownChase();
+        TapWorld();
+        foreach (var step in steps)
+        {
+            var (a, b, c) = (new EntityId(501), new EntityId(502), new EntityId(503));
+            switch (step)
+            {
+                case "open A": _bench.Publish(new global::Game.Services.VisualProgression.SwitchedDetailViewEvent(a)); break;
+                case "open B": _bench.Publish(new global::Game.Services.VisualProgression.SwitchedDetailViewEvent(b)); break;
+                case "finished C": _bench.Publish(new global::Game.Services.VisualProgression.SwitchedDetailViewEvent(c, PanelOpened: false)); break;
+                case "close A by tap": _bench.Publish(new global::Game.Services.Payment.CloseBuildingStagesScreenEvent(a, ClosedManually: true)); break;
+                case "close A": _bench.Publish(new global::Game.Services.Payment.CloseBuildingStagesScreenEvent(a, ClosedManually: false)); break;
+                case "close B": _bench.Publish(new global::Game.Services.Payment.CloseBuildingStagesScreenEvent(b, ClosedManually: false)); break;
+                default: throw new ArgumentException(step);
+            }
+
+            _bench.LatePass();
+        }
+
+        _bench.LatePass();
+        Assert.Equal(opens, _bench.Ui.Open.Any(v => v.Name == "TownChaseStartScreenViewType"));
+        Assert.Empty(_bench.Failures);
+    }
+
     // A tap on the world: the press, then its release, on which the world acts.
     private void TapWorld()
     {

@@ -32,7 +32,7 @@ namespace Game.Views.UI.VisualProgression;
 /// the selected building); a bubble set up for the selected building reopens its panel, and so does a tap after a panel
 /// used its button. A replay step without a stage shows a floating text instead of a panel. A panel's closing is
 /// announced with <see cref="Game.Services.Payment.CloseBuildingStagesScreenEvent"/>, closed manually when the player's tap
-/// or zoom closed it, not when the bubble changed panels or closed itself. The bubble keeps to its building; an open panel
+/// or zoom closed it, not when the bubble changed panels or the panel closed itself after its button. The bubble keeps to its building; an open panel
 /// moves off the HUD's counters, buttons and event tiles (the world overlay lies under them) and into the window, just as
 /// far as it must, so the map dragged with a panel open never hides it or its button.
 /// </remarks>
@@ -353,7 +353,7 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
                 break;
         }
 
-        Messages.Publish(new SwitchedDetailViewEvent(_id));
+        Messages.Publish(new SwitchedDetailViewEvent(_id, ActiveChildView != null));
     }
 
     public void OnOverlayClicked()
@@ -413,6 +413,13 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
 
     protected override void Update()
     {
+        // A panel that used its button destroyed itself: its closing is announced as the bubble's own.
+        if (ActiveChildView is { Object.IsAlive: false })
+        {
+            ActiveChildView = null;
+            Messages.Publish(new Game.Services.Payment.CloseBuildingStagesScreenEvent(_id, false));
+        }
+
         if (!_levelIncreased)
         {
             return;
