@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -32,7 +33,7 @@ public sealed class DesktopGamesAccount : IDisposable
     private DesktopGamesAccount(ECDsa key)
     {
         _key = key;
-        PublicKey = Base64Url(key.ExportSubjectPublicKeyInfo());
+        PublicKey = Base64Url.EncodeToString(key.ExportSubjectPublicKeyInfo());
         PlayerId = "desktop-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(PublicKey)))[..16];
     }
 
@@ -120,7 +121,7 @@ public sealed class DesktopGamesAccount : IDisposable
     public string IssueToken()
     {
         byte[] signature = _key.SignData(Encoding.ASCII.GetBytes(SignedText + PublicKey), HashAlgorithmName.SHA256);
-        return Scheme + "." + PublicKey + "." + Base64Url(signature);
+        return Scheme + "." + PublicKey + "." + Base64Url.EncodeToString(signature);
     }
 
     public void Dispose() => _key.Dispose();
@@ -162,6 +163,4 @@ public sealed class DesktopGamesAccount : IDisposable
             // Left behind: a stray temporary file holds a key no one uses.
         }
     }
-
-    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

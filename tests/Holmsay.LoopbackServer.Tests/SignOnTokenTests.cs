@@ -39,6 +39,8 @@ public sealed class SignOnTokenTests
         "garbage",
         "empty parts",
         "characters outside base64url",
+        "white space in the signature",
+        "a key of five characters",
     ];
 
     [Fact]
@@ -80,6 +82,8 @@ public sealed class SignOnTokenTests
         "garbage" => "pin-0042",
         "empty parts" => "sso1..",
         "characters outside base64url" => "sso1." + HolderKey.Insert(10, "!") + "." + Token(Holder, HolderKey).Split('.')[2],
+        "white space in the signature" => Token(Holder, HolderKey).Insert(5 + HolderKey.Length + 1 + 8, " "),
+        "a key of five characters" => "sso1.AAAAA." + Token(Holder, HolderKey).Split('.')[2],
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such row"),
     };
 
