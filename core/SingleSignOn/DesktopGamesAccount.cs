@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -14,7 +15,8 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 /// token whose signature does not hold before it looks any account up. Each token is signed anew (ECDSA draws a fresh
 /// nonce), the identity stays. <see cref="LoadOrCreate"/> keeps the private key in a file of the computer's user, not
 /// in a game's data folder, so two data folders on one computer are one games account, as two phones signed in to one
-/// games service are; a file that cannot be read is made anew (a new games account) rather than failing a sign-in.
+/// games service are; a file that cannot be read is set aside as "&lt;name&gt;.bad" and made anew (a new games account)
+/// rather than failing a sign-in.
 /// </remarks>
 public sealed class DesktopGamesAccount : IDisposable
 {
@@ -31,7 +33,7 @@ public sealed class DesktopGamesAccount : IDisposable
     private DesktopGamesAccount(ECDsa key)
     {
         _key = key;
-        PublicKey = Base64Url(key.ExportSubjectPublicKeyInfo());
+        PublicKey = Base64Url.EncodeToString(key.ExportSubjectPublicKeyInfo());
         PlayerId = "desktop-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(PublicKey)))[..16];
     }
 
@@ -47,29 +49,51 @@ public sealed class DesktopGamesAccount : IDisposable
 
     public static DesktopGamesAccount Create() => new(ECDsa.Create(ECCurve.NamedCurves.nistP256));
 
-    /// <summary>The games account of the key file; a missing or unreadable one is made and written (temporary file, then a rename).</summary>
+    /// <summary>
+    /// The games account of the key file; a missing or unreadable one is made and written (temporary file, then a rename).
+    /// An unreadable file is first moved aside as "&lt;name&gt;.bad" (or ".bad-2", …), so the identity it may still hold is
+    /// not overwritten; one that cannot be moved is left as it is and the new account is not kept.
+    /// </summary>
     public static DesktopGamesAccount LoadOrCreate(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        bool unreadable = false;
         try
         {
             if (File.Exists(path))
             {
                 var key = ECDsa.Create();
-                key.ImportPkcs8PrivateKey(Convert.FromBase64String(File.ReadAllText(path).Trim()), out _);
+                try
+                {
+                    key.ImportPkcs8PrivateKey(Convert.FromBase64String(File.ReadAllText(path).Trim()), out _);
+                }
+                catch
+                {
+                    key.Dispose();
+                    throw;
+                }
+
                 return new DesktopGamesAccount(key);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException)
         {
             // Unreadable: a new games account follows.
+            unreadable = true;
         }
 
         var account = Create();
+        if (unreadable && !SetAside(path))
+        {
+            // Not kept: replacing the file would lose what it holds; this run signs in with the new account.
+            return account;
+        }
+
+        string? temporary = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            string temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
             // The private key is the player's sign-on credential: readable by its user alone.
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
             if (!OperatingSystem.IsWindows())
@@ -87,6 +111,7 @@ public sealed class DesktopGamesAccount : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Not kept: this run signs in with it, the next makes another.
+            DeleteQuietly(temporary);
         }
 
         return account;
@@ -96,10 +121,46 @@ public sealed class DesktopGamesAccount : IDisposable
     public string IssueToken()
     {
         byte[] signature = _key.SignData(Encoding.ASCII.GetBytes(SignedText + PublicKey), HashAlgorithmName.SHA256);
-        return Scheme + "." + PublicKey + "." + Base64Url(signature);
+        return Scheme + "." + PublicKey + "." + Base64Url.EncodeToString(signature);
     }
 
     public void Dispose() => _key.Dispose();
 
-    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    // ".bad", or ".bad-2", ".bad-3", … : the first free name beside the file, as the credential store sets its damaged file aside.
+    private static bool SetAside(string path)
+    {
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                string aside = path + (n == 1 ? ".bad" : ".bad-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!File.Exists(aside))
+                {
+                    File.Move(path, aside);
+                    return true;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void DeleteQuietly(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind: a stray temporary file holds a key no one uses.
+        }
+    }
 }

@@ -51,7 +51,7 @@ public sealed class SingleSignOnTests
         Assert.Equal(first.Split('.')[1], second.Split('.')[1]);
     }
 
-    /// <summary>The key file keeps one games account across loads; an unreadable one is replaced by a new account, not a failure.</summary>
+    /// <summary>The key file keeps one games account across loads; an unreadable one is set aside and replaced by a new account, not a failure.</summary>
     [Fact]
     public void TheGamesAccountKeyFileKeepsOneAccountAndAnUnreadableFileMakesANewOne()
     {
@@ -68,15 +68,45 @@ public sealed class SingleSignOnTests
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
             }
 
-            File.WriteAllText(path, "not a key");
+            // A damaged file may still hold the player's identity to a repair: kept aside byte for byte, a second one beside it.
+            byte[] damaged = [.. File.ReadAllBytes(path).Take(40), 0xFF, 0x00, (byte)'!'];
+            File.WriteAllBytes(path, damaged);
             using var remade = DesktopGamesAccount.LoadOrCreate(path);
             Assert.NotEqual(made.PublicKey, remade.PublicKey);
+            Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
             using var again = DesktopGamesAccount.LoadOrCreate(path);
             Assert.Equal(remade.PublicKey, again.PublicKey);
+            File.WriteAllText(path, "not a key");
+            using var third = DesktopGamesAccount.LoadOrCreate(path);
+            Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
+            Assert.Equal("not a key", File.ReadAllText(path + ".bad-2"));
+            Assert.Equal(third.PublicKey, DesktopGamesAccount.LoadOrCreate(path).PublicKey);
+            Assert.Equal(["account.key", "account.key.bad", "account.key.bad-2"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
         finally
         {
             Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    /// <summary>A key file that cannot be put in place (its name is taken by a folder): a new account for this run, no temporary file left behind.</summary>
+    [Fact]
+    public void AKeyFileThatCannotBeWrittenLeavesNoTemporaryFile()
+    {
+        string folder = Directory.CreateTempSubdirectory("games-account-").FullName;
+        string path = Path.Combine(folder, "account.key");
+        try
+        {
+            Directory.CreateDirectory(path);
+            using var first = DesktopGamesAccount.LoadOrCreate(path);
+            using var second = DesktopGamesAccount.LoadOrCreate(path);
+            Assert.NotEqual(first.PublicKey, second.PublicKey);
+            Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+            Assert.Empty(Directory.GetFileSystemEntries(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -54,6 +54,37 @@ public sealed class PaymentSessionTests
         Assert.Equal(200, (int)notified.StatusCode);
     }
 
+    /// <summary>
+    /// A player at the bound makes room by forgetting its oldest ended session first (whichever way it ended), then its
+    /// oldest open one; another player's sessions are neither counted nor forgotten.
+    /// </summary>
+    [Fact]
+    public void A_session_past_the_bound_forgets_the_players_oldest_ended_one_then_its_oldest_open_one()
+    {
+        var sessions = new PaymentSessions();
+        var offer = new LoopbackOffer("offer", Product, 499, "EUR", 10, []);
+        var other = sessions.Start(2, offer);
+        var mine = Enumerable.Range(0, PaymentSessions.MaxPerAccount).Select(_ => sessions.Start(1, offer)).ToList();
+        sessions.Change(mine[9], s => s.Status = PaymentSessions.Cancel);
+        sessions.Change(mine[4], s => s.Status = PaymentSessions.Done);
+        sessions.Change(mine[12], s => s.Status = PaymentSessions.Failed);
+
+        var kept = new List<long>();
+        for (int i = 0; i < 5; i++)
+        {
+            kept.Add(sessions.Start(1, offer).SessionId);
+        }
+
+        // Ended 4, 9, 12 leave in the order they were opened, then open 0 and 1.
+        long[] gone = [.. new[] { 4, 9, 12, 0, 1 }.Select(i => mine[i].SessionId)];
+        Assert.All(gone, id => Assert.Null(sessions.Find(id)));
+        Assert.All(mine.Select(s => s.SessionId).Except(gone).Concat(kept), id => Assert.NotNull(sessions.Find(id)));
+        Assert.Equal(PaymentSessions.MaxPerAccount, sessions.CountOf(1));
+        Assert.Equal(1, sessions.CountOf(2));
+        Assert.Same(other, sessions.Find(other.SessionId));
+        Assert.Equal(0, sessions.CountOf(3));
+    }
+
     private const string GameRoutesPath = "/api/sessions";
 
     private static string SessionBody(Loopback loopback, int playerId)

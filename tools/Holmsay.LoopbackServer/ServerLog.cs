@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Holmsay.LoopbackServer;
 
 /// <summary>The server's own notes (what it compared, what it refused), kept in order and echoed to the console when asked.</summary>
@@ -64,9 +62,7 @@ public sealed class ServerLog
 
     internal void Write(string line)
     {
-        string kept = line.Length <= MaxLineLength
-            ? line
-            : line[..MaxLineLength] + "… (" + line.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+        string kept = LongText.Cut(line, MaxLineLength);
         lock (_gate)
         {
             _lines.Enqueue(kept);

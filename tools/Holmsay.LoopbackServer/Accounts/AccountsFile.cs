@@ -167,11 +167,7 @@ internal sealed class AccountsFile
             return;
         }
 
-        if (RecordFiles.KindOf(_journal) is { } kind)
-        {
-            throw new InvalidDataException(_journal + " is " + kind + ", not a regular file: move it aside");
-        }
-
+        // ReadBounded refuses a journal that is no regular file, as it refuses such a record.
         foreach (string name in ReadBounded(_journal, 64 * 1024).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             string path = Path.Combine(_folder, name);

@@ -272,12 +272,14 @@ public sealed class LoopbackAccounts
 
     /// <summary>
     /// The account a login token names: a device or master token, "name:password" for the portal, or for a sign-on
-    /// network a well-signed token (<see cref="SignOnTokens"/>) of an identity linked on that network.
+    /// network a well-signed token (<see cref="SignOnTokens"/>) of an identity linked on that network. The identity a
+    /// sign-on token proves is given out whether or not an account has linked it (none for the other networks), so a
+    /// caller needs no second check of its signature.
     /// </summary>
-    internal LoopbackAccount? FindByLogin(string network, string token)
+    internal LoopbackAccount? FindByLogin(string network, string token, out string? identity)
     {
         // A sign-on token's signature is checked outside the lock: it names no account until it holds.
-        string? identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token);
+        identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token);
         lock (_gate)
         {
             string hash = Secrets.Hash(token);

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -42,7 +43,7 @@ internal static class SignOnTokens
             using var ecdsa = ECDsa.Create();
             ecdsa.ImportSubjectPublicKeyInfo(key, out int read);
             // One text per key: a key written otherwise (padding bits) would be another identity of the same holder.
-            if (read != key.Length || ecdsa.KeySize != 256 || ToBase64Url(ecdsa.ExportSubjectPublicKeyInfo()) != parts[1])
+            if (read != key.Length || ecdsa.KeySize != 256 || Base64Url.EncodeToString(ecdsa.ExportSubjectPublicKeyInfo()) != parts[1])
             {
                 return null;
             }
@@ -55,19 +56,18 @@ internal static class SignOnTokens
         }
     }
 
-    private static string ToBase64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-
     private static byte[]? FromBase64Url(string text)
     {
+        // The url alphabet alone: no padding, no white space, both of which the decoder would pass over.
         if (text.Length == 0 || text.Any(c => !(char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
         {
             return null;
         }
 
-        string padded = text.Replace('-', '+').Replace('_', '/') + new string('=', (4 - (text.Length % 4)) % 4);
+        // The decoder throws, rather than answering false, on a length no encoding has or on unused last bits set.
         try
         {
-            return Convert.FromBase64String(padded);
+            return Base64Url.DecodeFromChars(text);
         }
         catch (FormatException)
         {

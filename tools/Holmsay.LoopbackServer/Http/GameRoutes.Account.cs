@@ -168,8 +168,10 @@ internal sealed partial class GameRoutes
             return null;
         }
 
-        var account = _accounts.FindByLogin(network, token);
-        if (account is null && !IsUnlinkedIdentity(network, token))
+        // A well-signed sign-on token of an identity no account has linked yet is a new player's first login (the client
+        // registers next), not a guess: nobody can make one for another's identity, so it counts for no limit.
+        var account = _accounts.FindByLogin(network, token, out string? identity);
+        if (account is null && identity is null)
         {
             Logins.Failed(network, name, call.RemoteAddress);
         }
@@ -180,12 +182,6 @@ internal sealed partial class GameRoutes
 
         return account;
     }
-
-    // A well-signed sign-on token of an identity no account has linked yet is a new player's first login (the client
-    // registers next), not a guess: nobody can make one for another's identity, so it counts for no limit.
-    private static bool IsUnlinkedIdentity(string network, string token) =>
-        network is not (LoopbackAccounts.PortalNetwork or LoopbackAccounts.DeviceTokenNetwork or LoopbackAccounts.MasterTokenNetwork)
-        && SignOnTokens.IdentityOf(token) is not null;
 
     private static Answer TooManyLogins(TimeSpan wait) => new(429, new JsonObject
     {

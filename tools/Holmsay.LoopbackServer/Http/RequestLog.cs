@@ -113,11 +113,11 @@ public sealed class RequestLog
         var kept = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach ((string name, string value) in headers)
         {
-            kept[name] = SecretHeaders.Contains(name) ? Redacted : Cut(value, MaxHeaderLength);
+            kept[name] = SecretHeaders.Contains(name) ? Redacted : LongText.Cut(value, MaxHeaderLength);
         }
 
         string keptBody = path.Contains("/account/", StringComparison.Ordinal) ? RedactBody(body) : body;
-        keptBody = Cut(keptBody, MaxBodyLength);
+        keptBody = LongText.Cut(keptBody, MaxBodyLength);
         long size = SizeOf(method, path, query, kept, keptBody);
 
         List<TaskCompletionSource<LoggedRequest>> woken = [];
@@ -168,10 +168,6 @@ public sealed class RequestLog
 
         return EntryOverhead + (2 * characters) + (64L * headers.Count);
     }
-
-    private static string Cut(string text, int length) => text.Length <= length
-        ? text
-        : text[..length] + "… (" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
 
     private static string RedactBody(string body)
     {

@@ -40,22 +40,31 @@ public sealed class PaymentSessions
 
     private readonly Lock _gate = new();
     private readonly Dictionary<long, PaymentSession> _sessions = [];
+
+    // Each player's kept sessions, oldest first (ids only grow), so a new one looks at its own player's alone.
+    private readonly Dictionary<int, List<PaymentSession>> _byPlayer = [];
     private long _nextId = 1;
 
     public PaymentSession Start(int playerId, LoopbackOffer offer)
     {
         lock (_gate)
         {
-            var mine = _sessions.Values.Where(s => s.PlayerId == playerId).OrderBy(s => s.SessionId).ToList();
+            if (!_byPlayer.TryGetValue(playerId, out var mine))
+            {
+                mine = [];
+                _byPlayer.Add(playerId, mine);
+            }
+
             while (mine.Count >= MaxPerAccount)
             {
-                var oldest = mine.FirstOrDefault(s => s.Status != Open) ?? mine[0];
+                var oldest = mine.Find(s => s.Status != Open) ?? mine[0];
                 _sessions.Remove(oldest.SessionId);
                 mine.Remove(oldest);
             }
 
             var session = new PaymentSession { SessionId = _nextId++, Token = Secrets.NewToken(), PlayerId = playerId, Offer = offer };
             _sessions.Add(session.SessionId, session);
+            mine.Add(session);
             return session;
         }
     }
@@ -65,7 +74,7 @@ public sealed class PaymentSessions
     {
         lock (_gate)
         {
-            return _sessions.Values.Count(s => s.PlayerId == playerId);
+            return _byPlayer.TryGetValue(playerId, out var mine) ? mine.Count : 0;
         }
     }
 

@@ -228,9 +228,7 @@ internal static class BatchReplay
 
     // What a refusal repeats of the client's text (a name, a type the reader named) is cut, so an answer or log line
     // costs the same whatever length the client sent.
-    private static string Shown(string text) => text.Length <= MaxShownLength
-        ? text
-        : text[..MaxShownLength] + "… (" + Number(text.Length) + " characters)";
+    private static string Shown(string text) => LongText.Cut(text, MaxShownLength);
 
     private const int MaxShownLength = 1024;
 
