@@ -34,6 +34,7 @@ public sealed class DamagedDataFolderTests
         { "two entries of one account in the old file", "accounts.json", "entry 2 repeats account 1 of entry 1" },
         { "an old file beside a newer record", "accounts.json", "holds account 1, which " },
         { "a container that is not JSON", "accounts/1.json", "in State that is not JSON" },
+        { "a container with text after its value", "accounts/1.json", "in State that is not JSON" },
         { "a container nested past the bound", "accounts/1.json", "in State that is nested deeper than 64 levels" },
         { "a pending action that is not JSON", "accounts/1.json", "has a pending action (entry 1) that is not JSON" },
         { "a pending action nested past the bound", "accounts/1.json", "has a pending action (entry 1) that is nested deeper than 64 levels" },
@@ -243,6 +244,9 @@ public sealed class DamagedDataFolderTests
                 break;
             case "a container that is not JSON":
                 WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = "{\"a\": [1, 2");
+                break;
+            case "a container with text after its value":
+                WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = "{} {}");
                 break;
             case "a container nested past the bound":
                 WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = new string('[', 10_000) + new string(']', 10_000));
