@@ -41,6 +41,7 @@ public sealed class DamagedDataFolderTests
         { "a record that is a folder", "accounts/1.json", "is a folder, not a regular file" },
         { "a record that links to a folder", "accounts/1.json", "is a link to " },
         { "two records of one Name", "accounts/2.json", "has the Name \"" },
+        { "two entries of one Name in the old file", "accounts.json", "entry 2 has the Name \"" },
         { "two records of one device token", "accounts/2.json", "has the device token that " },
         { "two records of one sign-on link", "accounts/2.json", "has the sign-on link of \"STEAM\" that " },
         { "more sign-on links than the bound", "accounts/1.json", "has 9 sign-on links, more than the 8" },
@@ -270,6 +271,13 @@ public sealed class DamagedDataFolderTests
                     Second(r);
                     r["Name"] = JsonNode.Parse(Record.Value)!["Name"]!.DeepClone();
                 });
+                break;
+            case "two entries of one Name in the old file":
+                WriteOld(Changed(), Changed(r =>
+                {
+                    Second(r);
+                    r["Name"] = JsonNode.Parse(Record.Value)!["Name"]!.DeepClone();
+                }));
                 break;
             case "two records of one device token":
                 WriteRecord("1.json");

@@ -100,6 +100,7 @@ internal sealed partial class AccountsFile
         var entries = Read<List<StoredAccount?>>(_legacyPath, MaxLegacyBytes);
         var seen = new Dictionary<int, int>();
         var records = new List<(string Path, string Text)>();
+        var accounts = new List<(LoopbackAccount Account, string What)>();
         for (int i = 0; i < entries.Count; i++)
         {
             string what = _legacyPath + " entry " + Id(i + 1);
@@ -111,7 +112,9 @@ internal sealed partial class AccountsFile
                     + "; migrating would drop one of them");
             }
 
-            string text = Serialize(ToStored(ToAccount(stored, what)));
+            var account = ToAccount(stored, what);
+            accounts.Add((account, what));
+            string text = Serialize(ToStored(account));
             string path = RecordPath(stored.AccountId);
             if (File.Exists(path) && ReadBounded(path, MaxRecordBytes) != text)
             {
@@ -122,9 +125,10 @@ internal sealed partial class AccountsFile
             records.Add((path, text));
         }
 
+        CheckUnique(accounts);
         foreach (var (path, text) in records)
         {
-            string temporary = path + ".tmp";
+            string temporary = path + TemporarySuffix;
             _files.Write(temporary, Encoding.UTF8.GetBytes(text));
             _files.Move(temporary, path);
         }
