@@ -226,7 +226,7 @@ public sealed class ChangeJournalTests
     }
 
     // Two accounts' records as the server writes them, nicknamed as Before.
-    internal static string PrepareTwoAccounts()
+    private static string PrepareTwoAccounts()
     {
         string folder = Directory.CreateTempSubdirectory("loopback-journal-").FullName;
         var file = new AccountsFile(folder);

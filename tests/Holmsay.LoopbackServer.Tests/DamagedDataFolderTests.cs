@@ -46,6 +46,7 @@ public sealed class DamagedDataFolderTests
         { "two records of one sign-on link", "accounts/2.json", "has the sign-on link of \"STEAM\" that " },
         { "more sign-on links than the bound", "accounts/1.json", "has 9 sign-on links, more than the 8" },
         { "a sign-on network name past the bound", "accounts/1.json", "has a sign-on network name of 65 characters, more than 64" },
+        { "a folder where a temporary file goes", "accounts/1.json.tmp", "is a folder where the server writes its own files" },
         { "a journal naming a temporary file cut short", "accounts/1.json.tmp", "cannot be read" },
         { "a journal naming an empty temporary file", "accounts/1.json.tmp", "cannot be read" },
         { "a journal naming another account's temporary file", "accounts/1.json.tmp", "holds account 2, not the account of 1.json" },
@@ -300,6 +301,10 @@ public sealed class DamagedDataFolderTests
                 break;
             case "a sign-on network name past the bound":
                 WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject { [new string('N', 65)] = "identity" });
+                break;
+            case "a folder where a temporary file goes":
+                WriteRecord("1.json");
+                Directory.CreateDirectory(Path.Combine(records, "1.json.tmp"));
                 break;
             case "a journal naming a temporary file cut short":
             case "a journal naming an empty temporary file":
