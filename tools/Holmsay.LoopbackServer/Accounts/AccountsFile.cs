@@ -89,6 +89,11 @@ internal sealed partial class AccountsFile
 
     public void Delete(int accountId)
     {
+        if (Present(_journal))
+        {
+            RecoverChange(undo: true);
+        }
+
         _files.Delete(RecordPath(accountId));
         _files.FlushFolder(_folder);
     }
