@@ -48,7 +48,8 @@ public class GameLocalizationTests
         fixture.Start();
         Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
 
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: true);
+        fixture.Wrapper.PreviewLanguages = () => true;
+        FlagsArrive(fixture);
         Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
     }
 
@@ -57,14 +58,25 @@ public class GameLocalizationTests
     {
         using var fixture = new LocalizationFixture("de_DE");
         fixture.Start();
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: false);
+        FlagsArrive(fixture);
         Assert.Equal(Locale.de_DE, fixture.Wrapper.CurrentLanguage);
         fixture.Wrapper.State.EnabledLanguages.Remove(Locale.fr_FR);
         fixture.Wrapper.SwitchLanguage(Locale.sv_SE);
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: true);
+        fixture.Wrapper.PreviewLanguages = () => true;
+        FlagsArrive(fixture);
         Assert.Equal(Locale.en_DK, fixture.Wrapper.CurrentLanguage);
         Assert.Contains(Locale.fr_FR, fixture.Wrapper.EnabledLanguages);
+
+        // A stopped service no longer hears the flags.
+        fixture.Wrapper.SwitchLanguage(Locale.sv_SE);
+        fixture.Wrapper.Stop();
+        FlagsArrive(fixture);
+        Assert.Equal(Locale.sv_SE, LocalizationService.Instance.CurrentLanguage);
     }
+
+    /// <summary>The flag service's update as the game sends it, through the hub.</summary>
+    private static void FlagsArrive(LocalizationFixture fixture) =>
+        fixture.Spine.Hub.Publish(new global::Game.Services.FeatureFlags.FeatureFlagService.FeatureFlagsUpdatedEvent());
 
     [Fact]
     public void KeysAreRedirectedAtTheLastDotAndMissingOnesAreMarked()
