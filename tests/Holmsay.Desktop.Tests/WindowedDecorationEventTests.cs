@@ -239,6 +239,9 @@ public sealed class WindowedDecorationEventTests
             var colour = ready ? GameWorldOverlayTemplates.DecorationReadyColor : GameWorldOverlayTemplates.BubbleColor;
             Assert.True(NearInSum(colour, plate, 0.15f), $"task {task.Key}: the {(ready ? "ready" : "normal")} plate {HudWindow.WindowRect(look.GetComponent<Image>()!)}: {plate}");
             Assert.Equal(ready ? "10" : "40", (ready ? bubble.ReadyCostAmountText! : bubble.NormalCostAmountText!).Text);
+            // Its picture is the task's own: the bench is no heap of logs, the lantern no sunflower, the flower bed no tulip.
+            var picture = (ready ? bubble.ReadyDecorationTypeImage! : bubble.NormalDecorationTypeImage!).ActiveSprite?.Name;
+            Assert.Equal(task == Bench ? "Sprite_SO_DecoBench" : task == Lantern ? "Sprite_SO_DecoLantern" : "Sprite_SO_DecoFlowerbed", picture);
         }
 
         window.Click(Bubble(window, Lantern)!.Button!);
