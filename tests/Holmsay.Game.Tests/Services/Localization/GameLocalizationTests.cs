@@ -101,9 +101,10 @@ public class GameLocalizationTests
     public void ColourTagsBecomeColourSpans()
     {
         var config = Holmsay.Engine.Content.DataAsset.Create<TextFormattingTagsConfig>();
-        config.Tags = [new() { Name = "hl", Color = [255, 128, 0, 255] }];
+        config.Tags = [new() { Name = "hl", Color = [255, 128, 0, 255] }, new() { Name = "gold", Color = [255, 204, 0, 255] }];
         var formatter = new HolmsayLocalizationFormatter(config);
         Assert.Equal("a <color=#FF8000FF>word</color>", formatter.ConvertValue("k", "a <hl>word</hl>", 0));
+        Assert.Equal("a <color=#FFCC00FF>5</color> b", formatter.ConvertValue("k", "a <gold>5</gold> b", 0));
         Assert.Equal("no tags", formatter.ConvertValue("k", "no tags", 0));
         Assert.Equal("<HL>x</HL>", formatter.ApplyFormattingTags("<HL>x</HL>"));
     }

@@ -56,7 +56,7 @@ public sealed class FeatureButtonTests : IDisposable
         view.Player = _hud;
         view.Features = _hud;
         view.Hub = _fixture.Widgets.Spine.Hub;
-        view.Translate = k => k;
+        view.TextLookup = k => k;
         var journal = new List<string>();
         _fixture.Widgets.Spine.Hub.Subscribe<ZoneState.RequestStageSwitchAction>(m => journal.Add(m.StageId == EntityIdConstants.HomeStage ? "home" : "stage"), this);
         _fixture.Widgets.Spine.Hub.Subscribe<ShowNotificationTextEvent>(m => journal.Add("hint " + m.Text), this);
