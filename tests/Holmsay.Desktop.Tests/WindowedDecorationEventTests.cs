@@ -262,6 +262,34 @@ public sealed class WindowedDecorationEventTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The home HUD's garden button once the start popup is closed (which joins the event): thirty paint pays the bench's ten,
+    /// so the red badge shows on the plate's upper right corner, and nothing red lies just beside it.
+    /// </summary>
+    [XWindowFact]
+    public void The_event_button_in_the_home_column_shows_its_badge_while_the_paint_pays_a_task()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<DecorationEventStartScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventHudButtonView>() is { Look: "EventActive", EnterEventButton.Object.ActiveInHierarchy: true }
+            && window.Find<DecorationEventStartScreenView>() == null, 600);
+        window.Session.Step(30);
+
+        var button = window.Find<DecorationEventHudButtonView>()!;
+        var badge = button.EnterEventButton!.Object.GetComponent<DecorationEventNotificationBadgeView>()!;
+        var frame = window.Capture("decoration-hud-button-badge.png");
+        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        Assert.True(Service.ZoneInfo.Player.DecorationEventInfo.HasEnoughEventCurrencyToFinishTask());
+        Assert.True(badge.IsShown);
+        var dot = badge.NotificationBadge!;
+        Assert.True(NearInSum(global::Game.Views.UI.Hud.HudWidgets.Red, Centre(frame, dot), 0.15f), $"the badge {HudWindow.WindowRect(dot)}: {Centre(frame, dot)}");
+        var (_, top, right, _) = HudWindow.WindowRect(dot);
+        Assert.False(NearInSum(global::Game.Views.UI.Hud.HudWidgets.Red, frame.GetPixel(right + 4, top - 4), 0.15f), $"beside the badge: {frame.GetPixel(right + 4, top - 4)}");
+        Assert.Empty(window.Errors);
+    }
+
     private static DecorationEventCostOverlayItemView? Bubble(HudWindow window, EntityId task) =>
         window.Find<GameWorldOverlayView>() is { } overlays
         && overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(task, global::Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble), out var item)
