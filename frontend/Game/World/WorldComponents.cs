@@ -234,5 +234,9 @@ public readonly record struct StageLoadingEvent : Com.Velmorant.Core.Frontend.Me
 /// <summary>A stage's world has been loaded.</summary>
 public readonly record struct StageLoadedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
-/// <summary>A click on a world object reached its click action.</summary>
-public readonly record struct ClickedOnWorldObjectEvent(EntityId ReferenceId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+/// <summary>
+/// A tap on a world object's clickable part that the input restriction let through: the object's entity and the
+/// clickable part tapped. Taps on the object's world overlays (its bubbles) and on entity-click dispatchers come as
+/// <see cref="Game.Views.GameWorld.Utils.EntityClickedEvent"/> instead, never as this.
+/// </summary>
+public readonly record struct ClickedOnWorldObjectEvent(EntityId ReferenceId, SceneObject? ClickedObject) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
