@@ -300,13 +300,16 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Service.MessageHub.Subscribe<global::Game.AI.Events.AiArrivedAtWorldObjectEvent>(e => warps.Add("arrived " + (e.ReferenceId == rock.EntityId ? "rock" : e.ReferenceId.ToString())), this);
         Service.MessageHub.Subscribe<global::Game.AI.Events.AiAbortedInteractionEvent>(e => warps.Add("aborted " + (e.ReferenceId == rock.EntityId ? "rock" : e.ReferenceId.ToString())), this);
         var before = Vector3.Distance(player.ControlLayer.GetCurrentPosition(), rock.Transform.Position);
-        Tap(window, runtime, camera, rock);
+        // On its left face: the top lies under the bubbles of the objects behind it.
+        Tap(window, runtime, camera, rock, side: true);
         for (var frame = 0; frame < 300 && triggers.Count == 0; frame++)
         {
             window.RunFrames(runtime, 1);
         }
 
-        Assert.Equal(["arrived rock"], warps);
+        var state = rock.Object.GetComponent<LogicalPrefabView>()!.GetActiveViewState();
+        Assert.True(warps.SequenceEqual(["arrived rock"]), $"warps [{string.Join(", ", warps)}], triggers {triggers.Count}, player {player.BehaviourLayer.GetStatus()}, "
+            + $"queue busy {Service.InteractionQueue.IsExecutingAction(player.ControlLayer)}, step {state?.GetType().Name}, hud {Service.MainHud.IsMainHudStateActive()}, distance {before:0.0}");
         Assert.Equal([rock.EntityId], triggers);
         var after = Vector3.Distance(player.ControlLayer.GetCurrentPosition(), rock.Transform.Position);
         Assert.True(after < 2.5f && after < before, $"the player stands {after:0.0} from the rock pile (was {before:0.0})");
