@@ -97,6 +97,28 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
     }
 
     [Fact]
+    public void EveryRegisteredObjectSitsInItsOwnTypesListAndALookupByTypeFindsIt()
+    {
+        Assert.True(boot.Loaded, "no StageLoadedEvent within 1200 frames");
+        var registry = Service.GameWorldReference;
+        var objects = registry.WorldReferences.Values.ToList();
+        Assert.Equal(16, objects.Count);
+        // The stage objects carry their design types; the player's template names none, so it alone is filed under None.
+        var player = registry.GetWorldReference(Modules.ZoneSimulation.Ids.EntityIdConstants.PlayerCharacter);
+        Assert.All(objects.Where(component => component != player), component => Assert.True(component.ZoneType != Modules.GameEnums.ZoneTypeNames.Key.None, component.Object.Name + " has no type"));
+        foreach (var type in objects.Select(component => component.ZoneType).Distinct())
+        {
+            var ofType = registry.GetAllWorldReferencesOfType(type);
+            Assert.Equal(objects.Where(component => component.ZoneType == type).OrderBy(c => c.EntityId.Key), ofType.OrderBy(c => c.EntityId.Key));
+            Assert.Equal(type, registry.GetClosestWorldReferenceOfType(type).ZoneType);
+        }
+
+        Assert.Equal([player], registry.GetAllWorldReferencesOfType(Modules.GameEnums.ZoneTypeNames.Key.None));
+        Assert.True(registry.AreStagePrefabsLoaded);
+        Assert.Equal(registry.MicroVegetation != null, registry.IsStageMicroVegetationAvailable);
+    }
+
+    [Fact]
     public void TheStageCameraLooksAtThePlayerWithinTheStagesLimits()
     {
         var camera = Service.GameWorldReference.GameCamera!;

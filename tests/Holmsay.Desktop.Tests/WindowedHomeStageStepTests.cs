@@ -272,6 +272,51 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     }
 
     [XWindowFact]
+    public void ATapOnTheRockPileWarpsThePlayerThereThroughHerAgentBeforeTheCollectGoesOut()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        var registry = Service.GameWorldReference;
+        var rock = registry.WorldReferences.Values.Single(c =>
+            c.Object.GetComponent<LogicalPrefabView>()?.GetActiveViewState() is CollectableStageObjectInteractionStepViewState);
+        var player = registry.PlayerCharacter!.GetComponent<AiAgentComponent>()!.Agent!;
+        var triggers = new List<EntityId>();
+        Service.MessageHub.Subscribe<ZoneTriggerStageObjectInteractionAction>(action => triggers.Add(action.Item), this);
+        // After the welcome dialog the camera glides back from its speaker: the tap waits for the main HUD and a still view.
+        var still = 0;
+        for (var (frame, last) = (0, camera.WorldToScreenPoint(rock.Transform.Position)); frame < 900 && still < 20; frame++)
+        {
+            window.RunFrames(runtime, 1);
+            var now = camera.WorldToScreenPoint(rock.Transform.Position);
+            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
+            last = now;
+        }
+
+        // The agent's warp says where it arrived, or that it gave up.
+        var warps = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.AI.Events.AiArrivedAtWorldObjectEvent>(e => warps.Add("arrived " + (e.ReferenceId == rock.EntityId ? "rock" : e.ReferenceId.ToString())), this);
+        Service.MessageHub.Subscribe<global::Game.AI.Events.AiAbortedInteractionEvent>(e => warps.Add("aborted " + (e.ReferenceId == rock.EntityId ? "rock" : e.ReferenceId.ToString())), this);
+        var before = Vector3.Distance(player.ControlLayer.GetCurrentPosition(), rock.Transform.Position);
+        // On its left face: the top lies under the bubbles of the objects behind it.
+        Tap(window, runtime, camera, rock, side: true);
+        for (var frame = 0; frame < 300 && triggers.Count == 0; frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        var state = rock.Object.GetComponent<LogicalPrefabView>()!.GetActiveViewState();
+        Assert.True(warps.SequenceEqual(["arrived rock"]), $"warps [{string.Join(", ", warps)}], triggers {triggers.Count}, player {player.BehaviourLayer.GetStatus()}, "
+            + $"queue busy {Service.InteractionQueue.IsExecutingAction(player.ControlLayer)}, step {state?.GetType().Name}, hud {Service.MainHud.IsMainHudStateActive()}, distance {before:0.0}");
+        Assert.Equal([rock.EntityId], triggers);
+        var after = Vector3.Distance(player.ControlLayer.GetCurrentPosition(), rock.Transform.Position);
+        Assert.True(after < 2.5f && after < before, $"the player stands {after:0.0} from the rock pile (was {before:0.0})");
+        Capture(window, runtime, "steps-rock-pile-collected.png");
+    }
+
+    [XWindowFact]
     public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstTextInItsBubble()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);

@@ -147,7 +147,8 @@ public class AiAgentComponent : Behaviour
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>
 /// <remarks>
 /// A new valid entity id registers the component in the world-object registry under its zone type; a change of id
-/// or its destruction takes it out again (only its own entry).
+/// or its destruction takes it out again (only its own entry). A zone type set after the id (a copy of a template
+/// gets its id first) moves the entry to the new type's list, so the object is always found under its own type.
 /// </remarks>
 public partial class WorldObjectComponent : AbstractWorldObjectComponent
 {
@@ -184,6 +185,8 @@ public partial class WorldObjectComponent : AbstractWorldObjectComponent
     }
 
     protected override void OnDestroy() => RemoveWorldReference();
+
+    protected override void OnZoneTypeChanged(ZoneTypeNames.Key previous) => _registeredIn?.MoveWorldReference(this, previous);
 
     public bool IsViewLoaded => _viewLoaded;
 
@@ -234,5 +237,9 @@ public readonly record struct StageLoadingEvent : Com.Velmorant.Core.Frontend.Me
 /// <summary>A stage's world has been loaded.</summary>
 public readonly record struct StageLoadedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
-/// <summary>A click on a world object reached its click action.</summary>
-public readonly record struct ClickedOnWorldObjectEvent(EntityId ReferenceId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+/// <summary>
+/// A tap on a world object's clickable part that the input restriction let through: the object's entity and the
+/// clickable part tapped. Taps on the object's world overlays (its bubbles) and on entity-click dispatchers come as
+/// <see cref="Game.Views.GameWorld.Utils.EntityClickedEvent"/> instead, never as this.
+/// </summary>
+public readonly record struct ClickedOnWorldObjectEvent(EntityId ReferenceId, SceneObject? ClickedObject) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

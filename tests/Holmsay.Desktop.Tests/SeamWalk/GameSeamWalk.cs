@@ -321,7 +321,7 @@ public sealed class GameSeamWalk
 
     /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
     public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
-        WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
+        WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target, null)), opensDescriptorName);
 
     /// <summary>
     /// The screen a player's step opens, walked while it is open and counted as opened; it then closes as the player closes

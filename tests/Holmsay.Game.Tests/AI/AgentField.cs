@@ -19,8 +19,18 @@ public sealed class AgentField : IDisposable, ICharacterPositionSink
     private readonly NavMeshData _data = new();
     private readonly List<AiAgent> _agents = [];
 
+    private readonly bool _ownsHost;
+
     public AgentField(params Bounds[] closed)
+        : this(null, closed)
     {
+    }
+
+    /// <summary>The field on a host of the caller's (stepped and disposed by it), or on one of its own.</summary>
+    public AgentField(HeadlessHost? host, params Bounds[] closed)
+    {
+        _ownsHost = host == null;
+        Host = host ?? new HeadlessHost(frameSeconds: 0.1f);
         AiClock.Random = new Random(7);
         Host.Runtime.Navigation.AddData(_data);
         NavMeshBuildSource[] sources =
@@ -32,7 +42,7 @@ public sealed class AgentField : IDisposable, ICharacterPositionSink
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new(frameSeconds: 0.1f);
+    public HeadlessHost Host { get; }
 
     public List<string> Journal { get; } = [];
 
@@ -84,7 +94,13 @@ public sealed class AgentField : IDisposable, ICharacterPositionSink
 
     public static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
+    }
 }
 
 /// <summary>An activity that journals its completions.</summary>

@@ -44,7 +44,9 @@ public sealed class CharacterLocationServiceTests
             Stored[action.StageId.Key] = action.Position;
         }
 
-        public string? ReadPreference(string key) => Preferences.GetValueOrDefault(key);
+        public Exception? ReadFails { get; set; }
+
+        public string? ReadPreference(string key) => ReadFails is { } failure ? throw failure : Preferences.GetValueOrDefault(key);
 
         public void DeletePreference(string key) => Preferences.Remove(key);
     }
@@ -127,6 +129,47 @@ public sealed class CharacterLocationServiceTests
         service.Stop();
         service.Start(); // nothing left to overwrite newer positions with
         Assert.Equal(2, world.Sent.Count);
+    }
+
+    [Theory]
+    [InlineData("c-17", "server-b/c-17 CharacterPosition")]
+    [InlineData(null, "server-b/Offline CharacterPosition")]
+    public void TheGameReadsTheLegacyPositionsUnderTheAccountsCharacterIdAndTheStoresPrefix(string? characterId, string storedKey)
+    {
+        using var spine = new Spine();
+        var preferences = new Holmsay.Engine.Content.MemoryPreferences();
+        var store = new global::Game.Services.Persistence.LocalPersistenceService { Preferences = preferences };
+        spine.Locator.LocalPersistenceService = store;
+        store.Start();
+        store.Initialize("server-b/");
+        var account = Views.Answering.Create<Modules.ZoneSimulation.Logic.IZoneAccountInfo>((m, _) =>
+            m.Name == "get_CharacterId" ? characterId : throw new NotSupportedException(m.Name));
+        spine.Locator.ZoneInfoService = new global::Game.Services.Simulation.InfoService
+        {
+            Player = Views.Answering.Create<Modules.ZoneSimulation.IZonePlayerInfo>((m, _) => m.Name == "get_AccountInfo" ? account : throw new NotSupportedException(m.Name)),
+        };
+        global::Game.Services.Service.Instance = spine.Locator;
+        // Written by the earlier app under the prefix; the same text without it belongs to no account.
+        preferences.SetString(storedKey, "prefixed");
+        preferences.SetString(storedKey["server-b/".Length..], "bare");
+        var world = new ZoneCharacterLocationWorld();
+
+        var key = CharacterLocationService.LegacyKey(world.CharacterId);
+        Assert.Equal("prefixed", world.ReadPreference(key));
+        world.DeletePreference(key);
+        Assert.Null(world.ReadPreference(key));
+        Assert.Equal("bare", preferences.GetString(storedKey["server-b/".Length..]));
+    }
+
+    [Fact]
+    public void AnyFailureWhileMigratingIsLoggedAndTheServiceStarts()
+    {
+        using var spine = new Spine();
+        var world = new World { ReadFails = new IOException("the store is gone") };
+        var service = Started(world);
+        Assert.True(service.IsActive);
+        Assert.Empty(world.Sent);
+        Assert.IsType<IOException>(Assert.Single(spine.Logged).Exception);
     }
 
     [Fact]

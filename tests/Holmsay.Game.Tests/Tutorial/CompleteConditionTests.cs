@@ -13,6 +13,7 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Cinematic;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
+using ClickedOnWorldObjectEvent = Game.World.ClickedOnWorldObjectEvent;
 
 namespace Holmsay.Game.Tests.Tutorial;
 
@@ -181,7 +182,7 @@ public sealed class CompleteConditionTests : IDisposable
             "dialog confirmed" => Run(new DialogConfirmedCondition(), () => Publish(new DialogCompletedEvent())),
             "ftd dialog confirmed" => Run(new FtdDialogConfirmedCondition(), () => Publish(new DialogCompletedEvent()), () => Publish(new FtdDialogCompletedEvent())),
             "world object clicked" => Run(new WorldObjectByReferenceIdClickedCondition { ClickableObject = new EntityId(5) },
-                () => Publish(new ClickedOnWorldObjectEvent(new EntityId(6))), () => Publish(new ClickedOnWorldObjectEvent(new EntityId(5)))),
+                () => Publish(new ClickedOnWorldObjectEvent(new EntityId(6), null)), () => Publish(new ClickedOnWorldObjectEvent(new EntityId(5), null))),
             "button clicked, found again after its destruction" => RunButtonReplaced(),
             "button without a button component" => RunWithoutButton(),
             "toggle changed, on or off" => RunToggle(t => t.IsOn = true),

@@ -54,9 +54,10 @@ public interface ICharacterLocationWorld
 /// </summary>
 /// <remarks>
 /// An unchanged cell sends nothing (and leaves the timer running, so the check repeats each frame); a cinematic seen at
-/// the due time restarts the wait. At start, positions of the legacy preference ("<c>id</c> CharacterPosition", or
-/// "Offline CharacterPosition" without a character id) are published where valid and unveiled, and the preference is
-/// then deleted, so it cannot overwrite newer positions at later starts; unreadable data is logged and skipped.
+/// the due time restarts the wait. At start, positions of the legacy preference ("<c>id</c> CharacterPosition" of the
+/// account's character id, or "Offline CharacterPosition" without one, under the store's prefix) are published where
+/// valid and unveiled, and the preference is then deleted, so it cannot overwrite newer positions at later starts; any
+/// failure on the way (unreadable data, no store) is logged and ends the migration, and the service starts.
 /// </remarks>
 public sealed class CharacterLocationService : BaseService<CharacterLocationService.Data>, ICharacterPositionSink
 {
@@ -177,9 +178,9 @@ public sealed class CharacterLocationService : BaseService<CharacterLocationServ
 
     public void MigrateLocallyPersistedPositionsToZoneSimulation()
     {
-        var key = LegacyKey(Zone.CharacterId);
         try
         {
+            var key = LegacyKey(Zone.CharacterId);
             var text = Zone.ReadPreference(key);
             if (string.IsNullOrEmpty(text) || JsonSerializer.Deserialize<StateData>(text, LegacyJson) is not { Positions: { } positions })
             {
@@ -201,8 +202,9 @@ public sealed class CharacterLocationService : BaseService<CharacterLocationServ
             Zone.DeletePreference(key);
             AiLogger.Info("Migrated " + published + " legacy character positions");
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever breaks in an old device record, the service must still start.
             AiLogger.Exception(e);
         }
     }
@@ -273,18 +275,19 @@ public sealed class ZoneCharacterLocationWorld : ICharacterLocationWorld
 
     public void Publish(ZoneSetPlayerPositionAction action) => Service.MessageHub.Publish(action);
 
-    public string CharacterId => "";
+    public string CharacterId => Player.AccountInfo.CharacterId ?? "";
 
+    /// <summary>Under the local store's prefix, as every per-account record there.</summary>
     public string? ReadPreference(string key)
     {
-        var preferences = Holmsay.Engine.Core.EngineRuntime.Current.Preferences;
-        return preferences.HasKey(key) ? preferences.GetString(key) : null;
+        var store = Service.LocalPersistence;
+        return store.HasKey(key) ? store.GetString(key) : null;
     }
 
     public void DeletePreference(string key)
     {
-        var preferences = Holmsay.Engine.Core.EngineRuntime.Current.Preferences;
-        preferences.DeleteKey(key);
-        preferences.Save();
+        var store = Service.LocalPersistence;
+        store.DeleteKey(key);
+        store.Save();
     }
 }

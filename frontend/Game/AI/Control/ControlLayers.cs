@@ -158,8 +158,11 @@ public class AdventureNpcControlLayer : AbstractControlLayer
 
     private InteractionQueueService Queue => InteractionQueueService ?? Game.Services.Service.InteractionQueue;
 
-    /// <summary>The movement data of the player's agent, for its destination; set by whoever builds the agents.</summary>
-    public static Func<MovementLayerData?>? PlayerMovementData { get; set; }
+    /// <summary>
+    /// The movement data of the player's agent (the queue's player control layer), whose <see cref="MovementLayerData.TargetPosition"/>
+    /// a far member heads for; none while the player has no agent, and the member then heads for where the player stands.
+    /// </summary>
+    public MovementLayerData? PlayerMovementData => Queue.PlayerControlLayer?.Data.BehaviourLayer?.Data.ActionLayer?.Data.MovementLayer?.Data;
 
     public override void Start()
     {
@@ -215,7 +218,7 @@ public class AdventureNpcControlLayer : AbstractControlLayer
         var d = Vector3.Distance(position, playerPosition);
         if (d > MaxDistanceToPlayer && AiClock.Now > _lastActionTime + StandStillTimeAfterAction)
         {
-            var destination = PlayerMovementData?.Invoke()?.TargetPosition ?? playerPosition;
+            var destination = PlayerMovementData?.TargetPosition ?? playerPosition;
             if (AiUtils.FindValidTargetPositionInRadius(agent, position, destination, PreferredDistanceToPlayer, Tolerance, out var spot))
             {
                 _moveToPositionBehaviour = StartMoveToPosition(spot, false, 1, TeleportDistance, 5);

@@ -29,6 +29,7 @@ public class PrefabPlaceholder : Behaviour
     public const float CardWidth = 0.9f;
 
     private WorldObjectComponent? _owner;
+    private SceneObject? _clickable;
 
     public SceneObject? View { get; private set; }
 
@@ -154,6 +155,7 @@ public class PrefabPlaceholder : Behaviour
         var clickableObject = clickable.AddComponent<ClickableObject>();
         clickableObject.Clicked += () => View?.GetComponent<ViewPunch>()?.Punch();
         clickableObject.SetClickAction(OnClicked);
+        _clickable = clickable;
 
         // A stage object closes its footprint's cells of the navigation mesh; characters walk around it.
         if (Object.GetComponent<AiAgentComponent>() == null)
@@ -204,7 +206,7 @@ public class PrefabPlaceholder : Behaviour
     {
         var entity = _owner?.EntityId ?? EntityId.Invalid;
         Game.Profiling.FlowJournal.Write("world object clicked " + entity.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity, _clickable));
     }
 
     private void ShowIcon(Sprite? sprite)

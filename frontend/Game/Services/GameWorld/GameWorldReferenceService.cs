@@ -52,7 +52,8 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     public Game.Views.GameWorld.MicroVegetation.MicroVegetationView? MicroVegetation =>
         State.MicroVegetation is { IsAlive: true } view ? view : null;
 
-    public bool IsStageMicroVegetationAvailable => MicroVegetation != null;
+    /// <summary>The stage's template set is loaded and brought a micro-vegetation view.</summary>
+    public bool IsStageMicroVegetationAvailable => AreStagePrefabsLoaded && MicroVegetation != null;
 
     public IReadOnlyList<Light> AdditionalLights => State.AdditionalLights;
 
@@ -62,7 +63,8 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
 
     public IReadOnlyDictionary<EntityId, WorldObjectComponent> WorldReferences => State.WorldReferencesEntityId;
 
-    public bool AreStagePrefabsLoaded => Service.StagePrefabs.AreAllStagePrefabsLoaded;
+    /// <summary>The stage-prefabs service's answer; false while it is not on the locator.</summary>
+    public bool AreStagePrefabsLoaded => Service.Instance?.StagePrefabsRef is { } prefabs && prefabs.AreAllStagePrefabsLoaded;
 
     protected override void StartService() => Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(RemoveWorldReference, this);
 
@@ -152,6 +154,33 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         AddWorldReference(component.ZoneType, component);
     }
 
+    /// <summary>
+    /// The registered component's zone type changed: it leaves the list of <paramref name="previousType"/> and joins
+    /// the end of its new type's list. Nothing happens for a component that is not the one registered under its id.
+    /// </summary>
+    public void MoveWorldReference(WorldObjectComponent component, ZoneTypeNames.Key previousType)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        var state = State;
+        if (!IsActive || !state.WorldReferencesEntityId.TryGetValue(component.EntityId, out var registered) || !ReferenceEquals(registered, component))
+        {
+            return;
+        }
+
+        if (state.WorldReferencesZoneType.TryGetValue(previousType, out var previous))
+        {
+            previous.Remove(component);
+        }
+
+        if (!state.WorldReferencesZoneType.TryGetValue(component.ZoneType, out var list))
+        {
+            list = [];
+            state.WorldReferencesZoneType[component.ZoneType] = list;
+        }
+
+        list.Add(component);
+    }
+
     /// <summary>Takes the component out only when it is the one registered under the id and the service runs.</summary>
     public void RemoveWorldReference(EntityId entityId, WorldObjectComponent gameObject)
     {
@@ -198,7 +227,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         var candidates = GetAllWorldReferencesOfType(key);
         if (candidates.Count == 0)
         {
-            throw new InvalidOperationException("No object of ZoneType '" + key + "' found.");
+            throw new InvalidOperationException("No object of ZoneType '" + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(key) + "' found.");
         }
 
         if (PlayerCharacter is not { IsAlive: true } player)
@@ -221,34 +250,43 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         return best;
     }
 
-    /// <summary>Destroys every registered world object that is still alive, the player character with them.</summary>
+    /// <summary>
+    /// Destroys every registered world object, each leaving the registry first: one whose stage-object view runs fades
+    /// itself out, any other is destroyed. The type lists stay, empty, until <see cref="ClearGameWorldReferences"/>.
+    /// </summary>
+    /// <remarks>
+    /// A player character outside the registry (a template without a world-object component) is destroyed too, and
+    /// so is an object whose view logic no longer runs: neither would otherwise outlive the stage.
+    /// </remarks>
     public void DestroyAllWorldReferences()
     {
         TechTracking.StartProfiling(DestroyAllWorldReferencesKey);
-        foreach (var component in State.WorldReferencesEntityId.Values.ToArray())
+        var registered = State.WorldReferencesEntityId.Values.ToArray();
+        foreach (var component in registered)
         {
+            // Out first: a destroyed object goes at the end of the frame, and must not be found until then.
+            RemoveWorldReference(component.EntityId, component);
             component.RemoveWorldReference();
-            if (component.IsAlive && component.Object.IsAlive)
+            if (!component.IsAlive || !component.Object.IsAlive)
             {
-                // A running stage-object view logic tears its own object down; a stopped one cannot.
-                if (component.Object.GetComponent<Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } view)
-                {
-                    view.TriggerDestruction();
-                }
-                else
-                {
-                    component.Object.Destroy();
-                }
+                continue;
+            }
+
+            if (component.Object.GetComponent<Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } view)
+            {
+                view.TriggerDestruction();
+            }
+            else
+            {
+                component.Object.Destroy();
             }
         }
 
-        if (PlayerCharacter is { IsAlive: true } character)
+        if (PlayerCharacter is { IsAlive: true } character && !registered.Any(component => component.IsAlive && component.Object == character))
         {
             character.Destroy();
         }
 
-        State.WorldReferencesEntityId.Clear();
-        State.WorldReferencesZoneType.Clear();
         TechTracking.StopProfiling(DestroyAllWorldReferencesKey);
     }
 

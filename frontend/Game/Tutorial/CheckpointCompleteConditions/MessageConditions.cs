@@ -1,6 +1,7 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
+using ClickedOnWorldObjectEvent = Game.World.ClickedOnWorldObjectEvent;
 
 namespace Game.Tutorial.CheckpointCompleteConditions;
 

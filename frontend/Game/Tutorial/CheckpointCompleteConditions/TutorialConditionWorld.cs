@@ -81,5 +81,3 @@ public sealed record DialogCompletedEvent : IMessage;
 /// <summary>The story dialog screen closed.</summary>
 public sealed record FtdDialogCompletedEvent : IMessage;
 
-/// <summary>The player clicked a world object; its reference id names it.</summary>
-public sealed record ClickedOnWorldObjectEvent(EntityId ReferenceId) : IMessage;

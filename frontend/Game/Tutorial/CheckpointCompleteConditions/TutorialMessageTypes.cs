@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Actions;
+using ClickedOnWorldObjectEvent = Game.World.ClickedOnWorldObjectEvent;
 
 namespace Game.Tutorial.CheckpointCompleteConditions;
 

@@ -126,14 +126,12 @@ public static class GameWorldObjectViews
     }
 
     /// <summary>
-    /// The locator's services. The cluster selection has no service yet: the cluster stays as set here. Overlays go to
-    /// the overlay service and energy reservations to the energy view while they run (else the simulation's energy shows).
+    /// The locator's services. The cluster selection is the selection service's (none while it is stopped). Overlays go
+    /// to the overlay service and energy reservations to the energy view while they run (else the simulation's energy shows).
     /// </summary>
     public sealed class GameServices : IWorldObjectViewServices
     {
-        private int _activeClusterGroup;
-
-        public int ActiveClusterGroup => _activeClusterGroup;
+        public int ActiveClusterGroup => Service.Instance?.WorldObjectSelectionRef is { IsActive: true } selection ? selection.GetActiveClusterGroup() : 0;
 
         public bool IsStageLoading => Service.Instance?.StageLoadingRef is { } loading && loading.IsStageLoading;
 
@@ -183,16 +181,7 @@ public static class GameWorldObjectViews
             _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
         };
 
-        public void SetActiveClusterGroup(int clusterGroup)
-        {
-            if (clusterGroup == _activeClusterGroup)
-            {
-                return;
-            }
-
-            _activeClusterGroup = clusterGroup;
-            Service.MessageHub.Publish(new ClusterActivatedEvent(clusterGroup));
-        }
+        public void SetActiveClusterGroup(int clusterGroup) => Service.Instance?.WorldObjectSelectionRef?.SetActiveClusterGroup(clusterGroup);
 
         public bool IsWorldObjectInteractable(SceneObject clickable) =>
             Service.Instance?.InputRestrictionService is not { IsActive: true } restriction || restriction.IsWorldObjectInteractable(clickable, false);
@@ -276,8 +265,9 @@ public static class GameWorldObjectViews
     }
 
     /// <summary>
-    /// The characters' side until the layered character AI takes interactions: the character is placed at the point
-    /// at once and the warp, facing and interaction complete at once.
+    /// The characters' side: a character with an agent is warped, turned and set interacting by its control layer, so
+    /// a later order for it cuts the warp short and its abort reaches the object's chart. A character without an agent
+    /// (no navigation agent on its template) is placed at the point at once and the three complete at once.
     /// </summary>
     public sealed class GameCharacters : IInteractionCharacters
     {
@@ -313,6 +303,12 @@ public static class GameWorldObjectViews
 
         public void WarpToObject(AbstractControlLayer agent, EntityId target, Vector3 point, float radius, IDoActivity activity)
         {
+            if (agent.Data.BehaviourLayer != null)
+            {
+                agent.WarpToObject(target, point, radius, activity);
+                return;
+            }
+
             if (agent.Data.CharacterTransform is { } transform)
             {
                 transform.Position = point;
@@ -321,10 +317,27 @@ public static class GameWorldObjectViews
             activity.Complete();
         }
 
-        public void FaceTarget(AbstractControlLayer agent, Transform target, Vector3 eulerOffset, IDoActivity activity) => activity.Complete();
+        public void FaceTarget(AbstractControlLayer agent, Transform target, Vector3 eulerOffset, IDoActivity activity)
+        {
+            if (agent.Data.BehaviourLayer == null)
+            {
+                activity.Complete();
+                return;
+            }
+
+            agent.FaceTarget(target, Game.Views.WorldObjects.SubStates.InteractionQueueState.FaceAngleThreshold,
+                Game.Views.WorldObjects.SubStates.InteractionQueueState.FaceSpeed, false, eulerOffset, activity);
+        }
 
         public void InteractWithObject(AbstractControlLayer agent, ZoneTypeNames.Key interactionType, ZoneTypeNames.Key tool, WorldObjectComponent worldObject, InteractionConfig config)
         {
+            if (agent.Data.BehaviourLayer is not { } behaviours)
+            {
+                return;
+            }
+
+            agent.InteractWithObject(interactionType, tool, worldObject, null);
+            behaviours.Data.InteractionHitDetector?.SetInteractionConfig(config);
         }
     }
 }

@@ -111,7 +111,7 @@ public interface IWorldObjectViewServices
 
     int ActiveClusterGroup { get; }
 
-    /// <summary>Stores the cluster and, when it changed, publishes <see cref="ClusterActivatedEvent"/>.</summary>
+    /// <summary>Stores the cluster and, when it changed, publishes <see cref="Game.Services.GameWorld.WorldObjectSelectionService.ClusterActivatedEvent"/>.</summary>
     void SetActiveClusterGroup(int clusterGroup);
 
     bool IsWorldObjectInteractable(SceneObject clickable);
@@ -169,7 +169,7 @@ public interface IInteractionCharacters
 
     void SetNavigationAgentEnabled(AbstractControlLayer agent, bool enabled);
 
-    /// <summary>Completes the activity when the warp ends by itself; a failed warp publishes <see cref="AiAbortedInteractionEvent"/>.</summary>
+    /// <summary>Completes the activity when the warp ends by itself; a failed or aborted warp publishes <see cref="Game.AI.Events.AiAbortedInteractionEvent"/>.</summary>
     void WarpToObject(AbstractControlLayer agent, EntityId target, Vector3 point, float radius, IDoActivity activity);
 
     void FaceTarget(AbstractControlLayer agent, Transform target, Vector3 eulerOffset, IDoActivity activity);
@@ -187,12 +187,6 @@ public enum WorldOverlayType
     StageResourceLootBoost = 4,
     DecorationEventBubble = 5,
 }
-
-/// <summary>The selected cluster changed; 0 is none.</summary>
-public sealed record ClusterActivatedEvent(int ClusterGroup) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
-
-/// <summary>A character gave up its interaction with the object.</summary>
-public sealed record AiAbortedInteractionEvent(EntityId ReferenceId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>A marked moment of an animation was reached: its definition, the animated entity and the entity it acts on.</summary>
 public readonly record struct AnimatorEvent(AnimatorEventDefinition Definition, EntityId Trigger, EntityId Target) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

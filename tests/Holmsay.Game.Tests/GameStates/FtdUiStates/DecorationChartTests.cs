@@ -51,11 +51,11 @@ public sealed class DecorationChartTests : IDisposable
         _decoration.Tasks = [new(5)];
         _bench.Start();
 
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(9)));
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(9), null));
         _bench.LatePass();
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
 
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
         Assert.DoesNotContain("show sequence 5", _bench.Journal);
         _bench.LatePass();
         Assert.Contains("show sequence 5", _bench.Journal);
@@ -71,7 +71,7 @@ public sealed class DecorationChartTests : IDisposable
         _decoration.Unpaid.Add(new EntityId(5));
         _bench.Start();
 
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
         _bench.LatePass();
         _bench.LatePass();
 

@@ -56,6 +56,64 @@ public sealed class GameWorldReferenceServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectWhoseTypeIsSetAfterItsIdSitsInItsOwnTypesListAndMovesWhenTheTypeChanges()
+    {
+        _registry.SetPlayerCharacter(new SceneObject("Player"));
+        var logs = Make(Logs, 3, new Vector3(9, 0, 0));
+        // A copy of a template gets its id before its type, as the stage loading sets them.
+        var plank = new SceneObject("Plank").AddComponent<WorldObjectComponent>();
+        plank.EntityId = new EntityId(7);
+        Assert.Equal([plank], _registry.GetAllWorldReferencesOfType(ZoneTypeNames.Key.None));
+
+        plank.ZoneType = Plank;
+        Assert.Empty(_registry.GetAllWorldReferencesOfType(ZoneTypeNames.Key.None));
+        Assert.Equal([plank], _registry.GetAllWorldReferencesOfType(Plank));
+        Assert.Same(plank, _registry.GetClosestWorldReferenceOfType(Plank));
+
+        // A second change joins the end of the new type's list.
+        plank.ZoneType = Logs;
+        Assert.Empty(_registry.GetAllWorldReferencesOfType(Plank));
+        Assert.Equal([logs, plank], _registry.GetAllWorldReferencesOfType(Logs));
+        Assert.Same(plank, _registry.GetClosestWorldReferenceOfType(Logs));
+
+        // Out of the registry a type change moves nothing.
+        plank.EntityId = EntityId.Invalid;
+        plank.ZoneType = Plank;
+        Assert.Empty(_registry.GetAllWorldReferencesOfType(Plank));
+        Assert.Equal([logs], _registry.GetAllWorldReferencesOfType(Logs));
+    }
+
+    [Fact]
+    public void MicroVegetationIsAvailableOnlyOnceTheStagesTemplatesAreLoaded()
+    {
+        _registry.SetMicroVegetation(new SceneObject("Vegetation").AddComponent<global::Game.Views.GameWorld.MicroVegetation.MicroVegetationView>());
+
+        Assert.NotNull(_registry.MicroVegetation);
+        Assert.False(_registry.AreStagePrefabsLoaded);
+        Assert.False(_registry.IsStageMicroVegetationAvailable);
+    }
+
+    [Fact]
+    public void DestroyingTheWorldTakesEveryObjectOutAtOnceAndAPlayerOutsideTheRegistryGoesToo()
+    {
+        var plank = Make(Plank, 7, Vector3.Zero);
+        var logs = Make(Logs, 8, Vector3.One);
+        var player = new SceneObject("Player");
+        _registry.SetPlayerCharacter(player);
+
+        _registry.DestroyAllWorldReferences();
+
+        Assert.Empty(_registry.WorldReferences);
+        Assert.Empty(_registry.GetAllWorldReferencesOfType(Plank));
+        Assert.Empty(_registry.GetAllWorldReferencesOfType(Logs));
+        Assert.False(plank.Object.IsAlive);
+        Assert.False(logs.Object.IsAlive);
+        Assert.False(player.IsAlive);
+        _host.Step();
+        Assert.Empty(_registry.WorldReferences);
+    }
+
+    [Fact]
     public void ADuplicateIdIsRefusedWithBothMapsUnchanged()
     {
         var first = Make(Plank, 7, Vector3.Zero);
@@ -129,7 +187,8 @@ public sealed class GameWorldReferenceServiceTests : IDisposable
     {
         { "unknown id", "WorldObjectComponent with entity id EntityId: 42 is not registered" },
         { "type never registered", "WorldObjectComponent of item type HardwoodLogs is not registered" },
-        { "closest of a type whose objects left", "No object of ZoneType 'Plank' found." },
+        // Named from the design's name map, which answers "Key_" and the value for a type it lacks (the enum text is "123456").
+        { "closest of a type whose objects left", "No object of ZoneType 'Key_123456' found." },
         { "closest without a player", "No PlayerCharacter found in the scene." },
     };
 
@@ -145,8 +204,9 @@ public sealed class GameWorldReferenceServiceTests : IDisposable
             "closest of a type whose objects left" => Assert.Throws<InvalidOperationException>(() =>
             {
                 _registry.SetPlayerCharacter(new SceneObject("Player"));
-                plank.RemoveWorldReference();
-                _registry.GetClosestWorldReferenceOfType(Plank);
+                var unnamed = Make((ZoneTypeNames.Key)123456, 9, Vector3.Zero);
+                unnamed.RemoveWorldReference();
+                _registry.GetClosestWorldReferenceOfType((ZoneTypeNames.Key)123456);
             }),
             _ => Assert.Throws<InvalidOperationException>(() => _registry.GetClosestWorldReferenceOfType(Plank)),
         };

@@ -38,10 +38,10 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         _spine.Hub.Publish(new ClickedOnGameWorldEvent());
         Assert.Equal(EntityId.Invalid, _service.GetSelectedBuilding());
 
-        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Bakery));
+        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Bakery, null));
         Assert.Equal(Bakery, _service.GetSelectedBuilding());
         _camera.Home = false;
-        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Cottage));
+        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Cottage, null));
         Assert.Equal(Bakery, _service.GetSelectedBuilding());
 
         _service.Stop();

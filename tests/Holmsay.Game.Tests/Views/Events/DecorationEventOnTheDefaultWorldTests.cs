@@ -54,7 +54,7 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         _bench.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(Bench, out var bench) && bench!.IsViewLoaded, 300);
 
         // A tap on the bench pays its paint and opens the choice of its two looks with the camera zoomed in on it.
-        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Bench));
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Bench, null));
         _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         var popup = Find<DecorationEventItemVariationSelectionPopupView>()!;
         Assert.Equal([true, true, false, false], popup.ChoiceViews.Select(c => c.Object.ActiveSelf));
@@ -166,7 +166,7 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
 
         // A tap on the lantern itself, not its bubble, does the same and leaves the bubble standing.
-        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern));
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern, null));
         help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
         Assert.Empty(played);
         help.CloseButtons[0].OnClick.Invoke();

@@ -4,6 +4,7 @@ using Game.Views.WorldObjects.Modules;
 using Game.Views.WorldObjects.SubStates;
 using Game.World;
 using Holmsay.Engine.Content;
+using Holmsay.Game.Tests.AI;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Events;
@@ -43,6 +44,51 @@ public sealed class InteractionQueueStateTests : IDisposable
     private void Assign() => _bench.Services.Booking!.Value.Execute(_mia);
 
     private string Journal() => string.Join(", ", _bench.Services.Journal.Concat(_bench.Characters.Journal));
+
+    [Fact]
+    public void AnotherOrderForTheCharacterCutsItsWarpShortAndFailsTheFirstObjectsInteraction()
+    {
+        // The game's own characters side over a real agent on a navigation mesh: the warp takes a quarter second.
+        using var field = new AgentField(_bench.Host);
+        var player = field.Character(new Vector3(0, 0, -8), DataAsset.Create<PlayerControlLayer>(), "player");
+        player.BehaviourLayer.PublishOverride = null;
+        var aborts = _bench.Record<global::Game.AI.Events.AiAbortedInteractionEvent>();
+        var characters = new GameWorldObjectViews.GameCharacters();
+        var shed = new EntityId(502);
+        _bench.Simulation.CurrentStep[shed] = Step1;
+        var second = _bench.Make(shed, Scenery(Step1));
+        second.Object.Transform.Position = new Vector3(6, 0, 0);
+        _view.Characters = characters;
+        second.Characters = characters;
+        var secondState = new InteractionQueueState(second, _positions, _interaction);
+        var bookings = new Dictionary<EntityId, Action<AbstractControlLayer>>();
+        _bench.Services.OnSchedule = (target, execute, _) =>
+        {
+            bookings[target] = execute;
+            return true;
+        };
+
+        _state.StartStatemachine();
+        bookings[House](player.ControlLayer);
+        _bench.LatePass();
+        field.Step();
+        Assert.IsType<global::Game.AI.Behaviours.WarpToObjectBehaviour>(player.BehaviourLayer.CurrentBehaviour);
+        Assert.True(_state.IsStateActive(InteractionQueueState.CharacterInteractionStateName));
+
+        // The second tap's booking gets the same character while its first warp is under way.
+        secondState.StartStatemachine();
+        bookings[shed](player.ControlLayer);
+        _bench.LatePass();
+        Assert.True(_state.IsRunning, "the abort is taken in the next late pass");
+        _bench.LatePass();
+
+        Assert.Equal([House], aborts.Select(a => a.ReferenceId));
+        Assert.False(_state.IsRunning);
+        Assert.False(_state.DidInteractionSucceed());
+        Assert.Equal(1, _stops);
+        Assert.True(secondState.IsStateActive(InteractionQueueState.CharacterInteractionStateName));
+        Assert.Equal(shed, ((global::Game.AI.Behaviours.WarpToObjectBehaviour)player.BehaviourLayer.CurrentBehaviour!).ReferenceId);
+    }
 
     [Fact]
     public void ACharacterAssignedInsideTheBookingStartsInTheNextLatePassAndEndsAfterTheInteraction()

@@ -176,6 +176,64 @@ public sealed class TapAndClusterTests : IDisposable
         Assert.True(clusters[2].IsStateActive(ClusterGroupState.ClusterClickableStateName));
     }
 
+    [Fact]
+    public void WithTheGamesServicesTheSelectionServiceSelectsTheTappedClusterAndATerrainTapDeselectsIt()
+    {
+        var selection = new global::Game.Services.GameWorld.WorldObjectSelectionService();
+        _bench.Spine.Locator.WorldObjectSelectionRef = selection;
+        global::Game.Services.Service.Instance = _bench.Spine.Locator;
+        selection.Start();
+        _bench.Simulation.Costs = [new ZoneIntData(Wood, 2)];
+        var members = new[] { MakeObject(new EntityId(1), 3), MakeObject(new EntityId(2), 3), MakeObject(new EntityId(3), 5) };
+        var game = new GameWorldObjectViews.GameServices();
+        var clusters = members.Select(view =>
+        {
+            view.Services = game;
+            return new ClusterGroupState(view, null, CostOverlay(view));
+        }).ToArray();
+        foreach (var cluster in clusters)
+        {
+            cluster.StartStatemachine();
+        }
+
+        string States() => string.Join(" ", clusters.Select(cluster => cluster.IsStateActive(ClusterGroupState.ClusterGroupActiveName) ? "active" : "clickable"));
+
+        Tap(members[1]);
+        Assert.Equal(3, selection.GetActiveClusterGroup());
+        Assert.Equal("active active clickable", States());
+
+        _bench.Publish(new ClickedOnGameWorldEvent());
+        Assert.Equal(0, selection.GetActiveClusterGroup());
+        Assert.Equal("clickable clickable clickable", States());
+        selection.Stop();
+    }
+
+    [Fact]
+    public void ARealTapOnTheObjectCompletesTheTutorialsWorldObjectClickedConditionAndNamesTheTappedPart()
+    {
+        global::Game.Services.Service.Instance = _bench.Spine.Locator;
+        var house = MakeObject(House);
+        var shed = MakeObject(new EntityId(502));
+        var clicks = _bench.Record<ClickedOnWorldObjectEvent>();
+        var condition = Holmsay.Engine.Content.DataAsset.Create<global::Game.Tutorial.CheckpointCompleteConditions.WorldObjectByReferenceIdClickedCondition>();
+        condition.ClickableObject = House;
+        condition.Init();
+        var taps = new[] { house, shed }.Select(view => new ClickableState(view, null)).ToArray();
+        foreach (var tap in taps)
+        {
+            tap.StartStatemachine();
+        }
+
+        Tap(shed);
+        Assert.False(condition.IsCompleted());
+        Tap(house);
+
+        Assert.True(condition.IsCompleted());
+        Assert.Equal([(new EntityId(502), shed.WorldObject!.Clickable!.Object), (House, house.WorldObject!.Clickable!.Object)],
+            clicks.Select(c => (c.ReferenceId, c.ClickedObject!)));
+        condition.Uninit();
+    }
+
     [Theory]
     [InlineData(0, "W2")] // no cluster
     [InlineData(3, "E1")] // a single energy needs no bubble: behaves as unclustered

@@ -409,7 +409,7 @@ public sealed class FakeViewServices : IWorldObjectViewServices
         }
 
         ActiveClusterGroup = clusterGroup;
-        global::Game.Services.Service.MessageHub.Publish(new ClusterActivatedEvent(clusterGroup));
+        global::Game.Services.Service.MessageHub.Publish(new global::Game.Services.GameWorld.WorldObjectSelectionService.ClusterActivatedEvent(clusterGroup));
     }
 
     public bool IsWorldObjectInteractable(SceneObject clickable) => Interactable;

@@ -3,6 +3,7 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
@@ -202,6 +203,32 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
 
         Assert.Equal("Invalid switch case value: ZoneArchetype.ResourceType", refused.ParamName);
         Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void AVideoAdChestOfTheStageDesignIsPlacedAndTakenOutLikeAStageObject()
+    {
+        // The shipped home stage opens a video-ad television with its first fog group.
+        const ZoneTypeNames.Key Television = (ZoneTypeNames.Key)4242;
+        var tv = new EntityId(505);
+        new ZoneEnumsMapping
+        {
+            ArchetypeEntries =
+            [
+                new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [TreeType, RockType] },
+                new() { ZoneType = ZoneArchetype.ResourceType, Keys = [ItemType] },
+                new() { ZoneType = ZoneArchetype.VideoAdChest, Keys = [Television] },
+            ],
+        }.Initialize();
+        var scenario = AtSequence(1, stage => stage.ZoneTypeConfigs = [.. stage.ZoneTypeConfigs!, new ZoneTypeConfig { EntityId = tv, ZoneType = Television }]);
+        var (manager, journal) = WithRecordingPeers(scenario);
+
+        manager.CreateUnveiledEntityInStage(tv, Stage);
+        Assert.Equal(Television, scenario.Simulation.TypeInfo.Get(tv));
+        manager.RemoveEntityFromStage(tv);
+
+        Assert.Equal(["location.add EntityId: 505 EntityId: 500", "stageObject.removeSteps EntityId: 505", "location.remove EntityId: 505"], journal);
+        Assert.Equal([new WorldObjectRemovedEvent(tv, Television)], scenario.Hub.Of<WorldObjectRemovedEvent>());
     }
 
     [Fact]

@@ -7,7 +7,11 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.GameWorld.Utils;
 
-/// <summary>A tap on a piece of UI that stands for an entity.</summary>
+/// <summary>
+/// A tap on a piece of UI that stands for an entity: a world overlay's bubble (cost, timer, finished production, loot
+/// boost, decoration task) or an <see cref="EntityClickedEventDispatcher"/>. It passes no input restriction. A tap on
+/// the world object's own clickable part comes as <see cref="Game.World.ClickedOnWorldObjectEvent"/> instead, never as this.
+/// </summary>
 public readonly record struct EntityClickedEvent(EntityId EntityId) : IMessage;
 
 /// <summary>

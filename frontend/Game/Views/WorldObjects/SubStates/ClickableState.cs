@@ -47,7 +47,7 @@ public sealed class ClickableState : StatemachineRunner
             return;
         }
 
-        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(WorldObject.EntityId));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(WorldObject.EntityId, clickable?.Object));
     }
 
     internal bool IsThisObject(ClickedOnWorldObjectEvent message) => message.ReferenceId == WorldObject.EntityId;

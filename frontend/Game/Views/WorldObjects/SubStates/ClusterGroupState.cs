@@ -1,4 +1,5 @@
 using Game.Services.Audio;
+using Game.Services.GameWorld;
 using Game.Views.WorldObjects.Steps;
 using Modules.ZoneSimulation.Data;
 using Statemachine.Builder;
@@ -57,9 +58,9 @@ public sealed class ClusterGroupState : StatemachineRunner
 
     public bool IsClusterActive() => _clusterGroup != 0 && _logicalPrefab.Services.ActiveClusterGroup == _clusterGroup;
 
-    public bool IsThisClusterGroup(ClusterActivatedEvent message) => message.ClusterGroup == _clusterGroup;
+    public bool IsThisClusterGroup(WorldObjectSelectionService.ClusterActivatedEvent message) => message.ClusterGroup == _clusterGroup;
 
-    public bool IsDifferentClusterGroup(ClusterActivatedEvent message) => message.ClusterGroup != _clusterGroup;
+    public bool IsDifferentClusterGroup(WorldObjectSelectionService.ClusterActivatedEvent message) => message.ClusterGroup != _clusterGroup;
 
     public void ActivateClusterGroup() => _logicalPrefab.Services.SetActiveClusterGroup(_clusterGroup);
 
@@ -84,9 +85,9 @@ public sealed class ClusterGroupStateStatemachine(ClusterGroupState runner) : St
         activeChoice.Condition(runner.IsClusterActive).Transition(active);
         activeChoice.Else().Transition(clusterClickable);
         clusterClickable.NestStatemachine(() => runner.ClickableState).Transition(activate);
-        clusterClickable.Subscribe<ClusterActivatedEvent>(runner.IsThisClusterGroup).Transition(active);
+        clusterClickable.Subscribe<WorldObjectSelectionService.ClusterActivatedEvent>(runner.IsThisClusterGroup).Transition(active);
         activate.Entry(runner.ActivateClusterGroup).Transition(active);
         active.NestStatemachine(() => runner.ActiveStateSubStatemachine).Transition(shutdown);
-        active.Subscribe<ClusterActivatedEvent>(runner.IsDifferentClusterGroup).Transition(clusterClickable);
+        active.Subscribe<WorldObjectSelectionService.ClusterActivatedEvent>(runner.IsDifferentClusterGroup).Transition(clusterClickable);
     }
 }

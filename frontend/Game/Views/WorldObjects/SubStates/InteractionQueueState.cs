@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.AI.Events;
 using Game.Views.WorldObjects.Modules;
 using Game.World;
 using Modules.GameEnums;

@@ -150,7 +150,7 @@ public sealed class ShippedHomeBuildingsTests : IDisposable
 
     private void Tapped(EntityId entity)
     {
-        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity, null));
         _bench.Host.StepFrames(1);
     }
 

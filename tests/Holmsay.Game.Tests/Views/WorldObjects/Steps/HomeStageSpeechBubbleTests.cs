@@ -35,7 +35,7 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
         // The world takes taps again once the HUD has settled after the skipped intro.
         _bench.Host.StepFrames(120);
         Assert.Null(OpenBubble());
-        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(NoticeBoard));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(NoticeBoard, null));
         _bench.Host.StepFrames(60);
 
         var bubble = OpenBubble();
@@ -49,7 +49,7 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
         bubble.Continue();
         _bench.Host.StepFrames(30);
         Assert.Null(OpenBubble());
-        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(NoticeBoard));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(NoticeBoard, null));
         _bench.Host.StepFrames(60);
         var again = OpenBubble();
         Assert.NotNull(again);
