@@ -113,14 +113,15 @@ public sealed class GuessingLimitTests
     {
         var clock = new MovableClock(Loopback.Now);
         await using var loopback = await Loopback.StartAsync(clock: clock);
-        var players = new List<(int Id, string Token)>();
+        // Each player's games account signs a fresh token at each sign-in, as the desktop's does.
+        var players = new List<(int Id, Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount Games)>();
         for (int p = 0; p < 2; p++)
         {
             var player = await loopback.RegisterAsync();
-            string token = Loopback.NewSignOnToken();
+            var games = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.Create();
             Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/social/connect",
-                new JsonObject { ["authToken"] = player.SessionToken, ["newNetwork"] = "GOOGLE_PLAY", ["newAuthToken"] = token }.ToJsonString())).StatusCode);
-            players.Add((player.AccountId, token));
+                new JsonObject { ["authToken"] = player.SessionToken, ["newNetwork"] = "GOOGLE_PLAY", ["newAuthToken"] = games.IssueToken(clock.GetUtcNow()) }.ToJsonString())).StatusCode);
+            players.Add((player.AccountId, games));
         }
 
         var strangers = Enumerable.Range(11, 6).Select(n => loopback.ClientFrom("127.0.0." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
@@ -131,10 +132,10 @@ public sealed class GuessingLimitTests
 
             async Task PlayersGetIn()
             {
-                foreach (var (id, token) in players)
+                foreach (var (id, games) in players)
                 {
                     var answer = await loopback.PostJsonAsync("/core/api/account/play",
-                        new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = token, ["worldId"] = "1" }.ToJsonString());
+                        new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = games.IssueToken(clock.GetUtcNow()), ["worldId"] = "1" }.ToJsonString());
                     Assert.Equal(200, (int)answer.StatusCode);
                     Assert.Equal(id, (int)(await Loopback.JsonOf(answer))["accountId"]!);
                 }
@@ -159,7 +160,7 @@ public sealed class GuessingLimitTests
                         await Login(stranger, "guess-" + round + "-" + i.ToString(CultureInfo.InvariantCulture));
                     }
 
-                    Assert.Equal(429, await Login(stranger, players[0].Token));
+                    Assert.Equal(429, await Login(stranger, players[0].Games.IssueToken(clock.GetUtcNow())));
                 }
 
                 await PlayersGetIn();
@@ -171,6 +172,11 @@ public sealed class GuessingLimitTests
             foreach (var stranger in strangers)
             {
                 stranger.Dispose();
+            }
+
+            foreach (var (_, games) in players)
+            {
+                games.Dispose();
             }
         }
     }

@@ -193,7 +193,7 @@ public sealed class NetworkServiceRulesTests : IDisposable
         again.SignOutFromSocialAccount();
         Ask(SignOn(), force: false);
 
-        Assert.Equal(["refused", "token sso1 GOOGLE_PLAY", "token sso1 GOOGLE_PLAY", "refused"], calls);
+        Assert.Equal(["refused", "token sso2 GOOGLE_PLAY", "token sso2 GOOGLE_PLAY", "refused"], calls);
         Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
         // Each sign-in signs anew for the one games account its key file keeps.
         Assert.NotEqual(tokens[0], tokens[1]);
