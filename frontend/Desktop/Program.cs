@@ -18,6 +18,7 @@ namespace Holmsay.Desktop;
 /// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
 /// --debug-draw (the world's debug lines and timed cubes are drawn).
 /// --invite-link URL (the friend's invite link the game was started from: a new account names its referrer from it).
+/// --games-account FILE (the games service's key file of this computer's player, instead of the one in the user's application data).
 /// A data folder that cannot be made is told in one line before any window, and the program exits 1.
 /// </summary>
 public static class Program
@@ -40,6 +41,7 @@ public static class Program
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
+            Game.Services.Network.DesktopGamesService.KeyFilePath = StringOption(args, "--games-account") is { } gamesAccount ? Path.GetFullPath(gamesAccount) : null;
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             // Each run decides afresh: without the option the design's schedule runs.
             Game.Services.Event.EventService.OfflineEventKinds = null;

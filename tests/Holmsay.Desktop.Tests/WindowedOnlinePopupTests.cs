@@ -175,6 +175,80 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
     }
 
+    /// <summary>
+    /// The player linked its games account on a first start; before the next the key file became a link to /dev/zero.
+    /// That start reads nothing from it, tells the reset and where the old file was kept, plays on as the same account, and
+    /// never says the account is connected to another game.
+    /// </summary>
+    [XWindowFact]
+    public void AGamesAccountKeyThatCannotBeReadIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup()
+    {
+        string keyFolder = _dataDir + "-games-account";
+        string keyFile = Path.Combine(keyFolder, "games.key");
+        global::Game.Services.Network.DesktopGamesService.KeyFilePath = keyFile;
+        try
+        {
+            int accountId;
+            string identity;
+            using (var first = Open(_server))
+            {
+                var step = OneFrame(first);
+                Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+                // The player's connect in the settings: a sign-in it asks for, then the link of its account.
+                bool linked = false;
+                Service.Network.AuthenticateForSocialToken(_ => Service.Network.LinkAccount(() => linked = true, p => Assert.Fail("link refused: " + p.errorCode)),
+                    (message, _) => Assert.Fail("sign-in refused: " + message), force: true);
+                Until(step, () => linked);
+                accountId = Assert.Single(_server.Accounts.Ids);
+                identity = Assert.Single(_server.Accounts.Get(accountId).SocialLogins).Value;
+            }
+
+            File.Delete(keyFile);
+            File.CreateSymbolicLink(keyFile, "/dev/zero");
+            _journal.Clear();
+            var earlier = Service.Instance;
+            using var session = Open(_server);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            void Step()
+            {
+                session.Step(1);
+                Thread.Sleep(1);
+                seen.UnionWith(session.Window.Renderer.CapturedTexts.Select(t => t.Text));
+            }
+
+            Until(Step, PopupOpenIn(earlier));
+            session.Step(20);
+            Capture(session, "online-games-account-reset.png");
+            var texts = session.Window.Renderer.CapturedTexts;
+            // Lines break at spaces and, within the folder's long name, wherever the line ends: compared without them.
+            static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+            Assert.Contains(Unbroken("The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on as before. "
+                + "The old file was kept as games.key.bad in " + keyFolder + "."), Unbroken(string.Concat(texts.Select(t => t.Text))), StringComparison.Ordinal);
+            Click(texts, "OK", Step);
+            Until(Step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+            Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+            for (int i = 0; i < 30; i++)
+            {
+                Step();
+            }
+
+            Assert.DoesNotContain(seen, t => t.Contains("already connected", StringComparison.OrdinalIgnoreCase));
+            // The same account plays on, still linked to the identity the old file holds; the old file kept as it was.
+            Assert.Equal([accountId], _server.Accounts.Ids);
+            Assert.Equal(identity, Assert.Single(_server.Accounts.Get(accountId).SocialLogins).Value);
+            Assert.Equal("/dev/zero", new FileInfo(keyFile + ".bad").LinkTarget);
+            Assert.Null(new FileInfo(keyFile).LinkTarget);
+        }
+        finally
+        {
+            global::Game.Services.Network.DesktopGamesService.KeyFilePath = null;
+            if (Directory.Exists(keyFolder))
+            {
+                Directory.Delete(keyFolder, recursive: true);
+            }
+        }
+    }
+
     [XWindowFact]
     public void TheServersLimitOnNewAccountsSaysWhatItIsAndWhenToTryAgainAndItsRetryAsksAgain()
     {
