@@ -59,6 +59,9 @@ public sealed class DesktopGamesAccount : IDisposable
     /// </summary>
     public GamesAccountReset? Reset { get; private set; }
 
+    /// <summary>Whether there was no key file to read, so this account was made for it (a first start, or a lost file).</summary>
+    public bool MadeForAMissingFile { get; private set; }
+
     /// <summary>Where the desktop keeps its games account unless told otherwise: the user's application data.</summary>
     public static string DefaultPath => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
         "Holmsay", DefaultFileName);
@@ -106,6 +109,7 @@ public sealed class DesktopGamesAccount : IDisposable
         }
 
         var account = Create();
+        account.MadeForAMissingFile = unreadable is null && !File.Exists(path) && !Directory.Exists(path);
         if (unreadable is not null)
         {
             string? keptAt = SetAside(path);
@@ -233,7 +237,8 @@ public sealed class DesktopGamesAccount : IDisposable
     }
 }
 
-/// <summary>A games account made anew because its key file at <paramref name="Path"/> could not be read.</summary>
+/// <summary>A games account made anew because its key file at <paramref name="Path"/> could not be read, or was lost.</summary>
 /// <param name="Why">What the file was ("it is a pipe", "it holds no key" …).</param>
-/// <param name="KeptAt">Where the old file was moved; none when it could not be moved and stays at <paramref name="Path"/>.</param>
-public sealed record GamesAccountReset(string Path, string Why, string? KeptAt);
+/// <param name="KeptAt">Where the old file was moved; none when it could not be moved and stays at <paramref name="Path"/>, or was lost.</param>
+/// <param name="Lost">No file was there, where a games account had been signed in to before.</param>
+public sealed record GamesAccountReset(string Path, string Why, string? KeptAt, bool Lost = false);

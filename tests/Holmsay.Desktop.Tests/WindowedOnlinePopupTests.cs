@@ -176,12 +176,19 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     }
 
     /// <summary>
-    /// The player linked its games account on a first start; before the next the key file became a link to /dev/zero.
-    /// That start reads nothing from it, tells the reset and where the old file was kept, plays on as the same account, and
-    /// never says the account is connected to another game.
+    /// The player linked its games account on a first start; before the next the key file became a link to /dev/zero, or
+    /// went. That start reads nothing from it, tells the reset (and where the old file was kept), plays on as the same
+    /// account, and never says the account is connected to another game.
     /// </summary>
     [XWindowFact]
-    public void AGamesAccountKeyThatCannotBeReadIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup()
+    public void AGamesAccountKeyThatCannotBeReadIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: false);
+
+    [XWindowFact]
+    public void ALostGamesAccountKeyIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: true);
+
+    private void AGamesAccountKeyThatCannotBeUsedIsToldAsReset(bool lost)
     {
         string keyFolder = _dataDir + "-games-account";
         string keyFile = Path.Combine(keyFolder, "games.key");
@@ -204,7 +211,11 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             }
 
             File.Delete(keyFile);
-            File.CreateSymbolicLink(keyFile, "/dev/zero");
+            if (!lost)
+            {
+                File.CreateSymbolicLink(keyFile, "/dev/zero");
+            }
+
             _journal.Clear();
             var earlier = Service.Instance;
             using var session = Open(_server);
@@ -218,11 +229,12 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
             Until(Step, PopupOpenIn(earlier));
             session.Step(20);
-            Capture(session, "online-games-account-reset.png");
+            Capture(session, lost ? "online-games-account-lost.png" : "online-games-account-reset.png");
             var texts = session.Window.Renderer.CapturedTexts;
             // Lines break at spaces and, within the folder's long name, wherever the line ends: compared without them.
             static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
-            Assert.Contains(Unbroken("The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on as before. "
+            Assert.Contains(Unbroken(lost ? "The games-service sign-in on this computer could not be found, so it was reset. Your game account plays on as before."
+                : "The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on as before. "
                 + "The old file was kept as games.key.bad in " + keyFolder + "."), Unbroken(string.Concat(texts.Select(t => t.Text))), StringComparison.Ordinal);
             Click(texts, "OK", Step);
             Until(Step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
@@ -236,8 +248,9 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             // The same account plays on, still linked to the identity the old file holds; the old file kept as it was.
             Assert.Equal([accountId], _server.Accounts.Ids);
             Assert.Equal(identity, Assert.Single(_server.Accounts.Get(accountId).SocialLogins).Value);
-            Assert.Equal("/dev/zero", new FileInfo(keyFile + ".bad").LinkTarget);
+            Assert.Equal(lost ? null : "/dev/zero", new FileInfo(keyFile + ".bad").LinkTarget);
             Assert.Null(new FileInfo(keyFile).LinkTarget);
+            Assert.True(File.Exists(keyFile), "no new key file was kept");
         }
         finally
         {

@@ -15,8 +15,9 @@ namespace Game.Services.Network;
 /// on this data folder before (kept in the preferences until a sign-out), as a phone's games service remembers its
 /// player. A refused automatic sign-in is not a cancel, so it leaves single sign-on enabled. Answers come at once,
 /// inside the call.
-/// A key file that could not be read was set aside and a new games account made (<see cref="DesktopGamesAccount.Reset"/>):
-/// that is told once through <see cref="AccountReset"/>, and an automatic sign-in is then refused and forgotten, as a
+/// A key file that could not be read was set aside and a new games account made (<see cref="DesktopGamesAccount.Reset"/>),
+/// or none was there though the player signed in on this data folder before (a lost key): that is told once through
+/// <see cref="AccountReset"/>, and an automatic sign-in is then refused and forgotten, as a
 /// phone's games service that lost its player asks for a sign-in again, so the game plays on with its own login instead
 /// of presenting an identity its account was never linked to. A sign-in the player asks for uses the new games account.
 /// </remarks>
@@ -35,7 +36,9 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences, str
     /// <summary>Told once, with what was wrong and where the old file went, when the key file was set aside and a new games account made.</summary>
     public Action<GamesAccountReset>? AccountReset { get; init; }
 
-    private DesktopGamesAccount Account => _account ??= DesktopGamesAccount.LoadOrCreate(gamesAccountPath ?? KeyFilePath ?? DesktopGamesAccount.DefaultPath);
+    private string KeyFile => gamesAccountPath ?? KeyFilePath ?? DesktopGamesAccount.DefaultPath;
+
+    private DesktopGamesAccount Account => _account ??= DesktopGamesAccount.LoadOrCreate(KeyFile);
 
     private bool SignedIn => _remembered ??= preferences.GetBool(SignedInKey, false, usePrefix: false);
 
@@ -54,7 +57,7 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences, str
             return;
         }
 
-        if (Account.Reset is { } reset && !_resetTold)
+        if ((Account.Reset ?? LostKey()) is { } reset && !_resetTold)
         {
             _resetTold = true;
             AccountReset?.Invoke(reset);
@@ -99,6 +102,10 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences, str
     public bool IsProviderAvailable(SingleSignOnProvider provider) => provider == SingleSignOnProvider.GooglePlayGames;
 
     public bool IsTokenValid(SingleSignOnProvider provider) => SignedIn;
+
+    // A player signed in on this data folder before, yet no key file was there: the games account it was is gone.
+    private GamesAccountReset? LostKey() =>
+        SignedIn && Account.MadeForAMissingFile ? new GamesAccountReset(KeyFile, "it is missing", null, Lost: true) : null;
 
     private void Remember(bool signedIn)
     {

@@ -225,7 +225,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
             AccountReset = reset =>
             {
                 Game.Utils.EngineLogs.Warning("The games-service sign-in on this computer could not be read (" + reset.Path + ": " + reset.Why + "); "
-                    + (reset.KeptAt is { } kept ? "the old file was kept as " + kept : "the old file was left in place") + " and a new games account made.");
+                    + (reset.KeptAt is { } kept ? "the old file was kept as " + kept + "; " : reset.Lost ? "" : "the old file was left in place; ") + "a new games account was made.");
                 state.GamesAccountReset = reset;
                 if (state.ReadyToPlay)
                 {
@@ -244,7 +244,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         }
 
         State.GamesAccountReset = null;
-        Service.SystemPopup.OpenGamesAccountResetPopup(reset.KeptAt ?? reset.Path);
+        Service.SystemPopup.OpenGamesAccountResetPopup(reset.Lost ? null : reset.KeptAt ?? reset.Path);
     }
 
     public AccountService AccountService => State.AccountService;

@@ -27,6 +27,7 @@ public class SystemPopupService : BaseService
     public const string CredentialStoreSetAsideKey = "ui.GenericNotifications.credentialStoreSetAside";
     public const string OfflineSaveSetAsideKey = "ui.GenericNotifications.offlineSaveSetAside";
     public const string GamesAccountResetKey = "ui.GenericNotifications.gamesAccountReset";
+    public const string GamesAccountLostKey = "ui.GenericNotifications.gamesAccountLost";
     public const string SaveFolderReadOnlyKey = "ui.GenericNotifications.saveFolderReadOnly";
     public const string SaveDiskFullKey = "ui.GenericNotifications.saveDiskFull";
     public const string SaveFolderInTheWayKey = "ui.GenericNotifications.saveFolderInTheWay";
@@ -80,13 +81,13 @@ public class SystemPopupService : BaseService
 
     /// <summary>
     /// The games-service sign-in on this computer could not be read and was reset: the game account plays on, and the old
-    /// file was kept at <paramref name="keptAt"/>, told as its name and its folder.
+    /// file was kept at <paramref name="keptAt"/>, told as its name and its folder; none: the file was not found.
     /// </summary>
-    public void OpenGamesAccountResetPopup(string keptAt) =>
+    public void OpenGamesAccountResetPopup(string? keptAt) =>
         OpenGenericPopup(new GenericPopupViewData
         {
-            BodyTextLocaKey = GamesAccountResetKey,
-            BodyTextParameter = [Path.GetFileName(keptAt), Path.GetDirectoryName(keptAt) ?? ""],
+            BodyTextLocaKey = keptAt is null ? GamesAccountLostKey : GamesAccountResetKey,
+            BodyTextParameter = keptAt is null ? null : new object[] { Path.GetFileName(keptAt), Path.GetDirectoryName(keptAt) ?? "" },
             OptionalGreenButtonTextLocaKey = OkKey,
         });
 

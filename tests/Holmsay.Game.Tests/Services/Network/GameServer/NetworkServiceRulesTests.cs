@@ -202,9 +202,9 @@ public sealed class NetworkServiceRulesTests : IDisposable
     }
 
     /// <summary>
-    /// The player signed in before, then the key file became unreadable: the automatic sign-in is refused (not a cancel)
-    /// and forgotten, so the start logs in without presenting a new identity, and the reset is told once; a sign-in the
-    /// player asks for then uses the new games account.
+    /// The player signed in before, then the key file became unreadable, or later went missing: the automatic sign-in is
+    /// refused (not a cancel) and forgotten, so the start logs in without presenting a new identity, and the reset is told
+    /// once; a sign-in the player asks for then uses the new games account.
     /// </summary>
     [Fact]
     public void A_games_account_key_set_aside_is_told_once_and_the_automatic_sign_in_does_not_present_the_new_key()
@@ -232,16 +232,25 @@ public sealed class NetworkServiceRulesTests : IDisposable
             Ask(damaged, force: false);
             Ask(SignOn(), force: false);
             Ask(damaged, force: true);
+            // Signed in again, then the key file is lost: told as lost, the automatic sign-in refused alike.
+            Ask(SignOn(), force: false);
+            File.Delete(keyFile);
+            Ask(SignOn(), force: false);
 
             using var made = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.LoadOrCreate(keyFile);
-            Assert.Equal(5, calls.Count);
+            Assert.Equal(8, calls.Count);
             Assert.StartsWith("token ", calls[0], StringComparison.Ordinal);
             Assert.Equal([
                 "reset: it is a link to /dev/zero, kept as account.key.bad",
                 "refused: The games-service sign-in on this computer could not be read and was reset.",
-                "refused: Nobody signed in to the games service on this computer yet.",
-                "token " + made.PublicKey[^8..]], calls[1..]);
+                "refused: Nobody signed in to the games service on this computer yet."], calls[1..4]);
+            Assert.StartsWith("token ", calls[4], StringComparison.Ordinal);
             Assert.NotEqual(calls[0], calls[4]);
+            Assert.Equal(calls[4], calls[5]);
+            Assert.Equal([
+                "reset: it is missing, kept as ",
+                "refused: The games-service sign-in on this computer could not be read and was reset."], calls[6..]);
+            Assert.NotEqual("token " + made.PublicKey[^8..], calls[4]);
             Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
         }
         finally
