@@ -188,7 +188,12 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     public void ALostGamesAccountKeyIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup() =>
         AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: true);
 
-    private void AGamesAccountKeyThatCannotBeUsedIsToldAsReset(bool lost)
+    // The longer language with the folder's long name: the text stays inside the popup.
+    [XWindowFact]
+    public void AGamesAccountKeyThatCannotBeReadIsToldInGermanWithinThePopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: false, german: true);
+
+    private void AGamesAccountKeyThatCannotBeUsedIsToldAsReset(bool lost, bool german = false)
     {
         string keyFolder = _dataDir + "-games-account";
         string keyFile = Path.Combine(keyFolder, "games.key");
@@ -216,6 +221,13 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
                 File.CreateSymbolicLink(keyFile, "/dev/zero");
             }
 
+            if (german)
+            {
+                var preferences = new Holmsay.Engine.Content.JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+                preferences.SetString(global::Game.Services.Localization.LocalizationServiceWrapper.CurrentLocaleKey, "de_DE");
+                preferences.Save();
+            }
+
             _journal.Clear();
             var earlier = Service.Instance;
             using var session = Open(_server);
@@ -229,13 +241,23 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
             Until(Step, PopupOpenIn(earlier));
             session.Step(20);
-            Capture(session, lost ? "online-games-account-lost.png" : "online-games-account-reset.png");
+            var frame = Capture(session, lost ? "online-games-account-lost.png" : german ? "online-games-account-reset-de.png" : "online-games-account-reset.png");
             var texts = session.Window.Renderer.CapturedTexts;
             // Lines break at spaces and, within the folder's long name, wherever the line ends: compared without them.
             static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
-            Assert.Contains(Unbroken(lost ? "The games-service sign-in on this computer could not be found, so it was reset. Your game account plays on as before."
-                : "The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on as before. "
-                + "The old file was kept as games.key.bad in " + keyFolder + "."), Unbroken(string.Concat(texts.Select(t => t.Text))), StringComparison.Ordinal);
+            string told = lost ? "The games-service sign-in on this computer could not be found, so it was reset. Your game account plays on."
+                : german ? "Die Spieledienst-Anmeldung auf diesem Computer war nicht lesbar und wurde zurückgesetzt. "
+                    + "Dein Spielkonto spielt weiter. Alte Datei: games.key.bad in " + keyFolder + "."
+                : "The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on. "
+                    + "The old file was kept as games.key.bad in " + keyFolder + ".";
+            Assert.Contains(Unbroken(told), Unbroken(string.Concat(texts.Select(t => t.Text))), StringComparison.Ordinal);
+            var popup = session.Runtime.Scenes.FindAll<global::Game.Views.UI.Popups.GenericPopupView>().First(c => c.Object.ActiveInHierarchy);
+            var outside = ScreenRects.ContentOutsideFrame(popup, out int looked);
+            Assert.True(looked >= 2 && outside.Count == 0, string.Join("\n", outside));
+            // The lines as drawn, too: a text taller than its box runs over the panel's top edge though the box fits.
+            var (left, top, right, _) = ScreenRects.Frame(popup, out _);
+            var strip = (left + 10, top + 1, right - 10, top + 7);
+            Assert.True(PanelPixels.Glyphs(frame, strip) == 0, $"the text runs into the panel's top edge ({strip})");
             Click(texts, "OK", Step);
             Until(Step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
             Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
