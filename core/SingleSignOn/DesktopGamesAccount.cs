@@ -83,9 +83,13 @@ public sealed class DesktopGamesAccount : IDisposable
         try
         {
             var info = new FileInfo(path);
-            if (KeyFileKinds.KindOf(info) is { } kind)
+            if (info.LinkTarget is null && Directory.Exists(path))
             {
-                unreadable = kind == "a folder" ? null : "it is " + kind;
+                // A folder in the file's place is no key to keep aside: left alone, the new account is not kept.
+            }
+            else if (KeyFileKinds.KindOf(info) is { } kind)
+            {
+                unreadable = "it is " + kind;
             }
             else if (info.Exists)
             {

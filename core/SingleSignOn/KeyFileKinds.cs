@@ -4,8 +4,8 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 
 /// <summary>What kind of entry the key file's path is, asked of the file system without opening it.</summary>
 /// <remarks>
-/// Opening a pipe waits for a writer and a device reads without end. The file API tells a link and a folder but not a
-/// pipe or a device from a file (both show as empty files): on Linux the entry's type comes from statx, not following
+/// Opening a pipe waits for a writer and a device reads without end. The file API tells a link but not a pipe or a
+/// device from a file (both show as empty files): on Linux the entry's type comes from statx, not following
 /// links (its record has one layout on every processor); elsewhere the empty size stands for them.
 /// </remarks>
 internal static class KeyFileKinds
@@ -22,11 +22,6 @@ internal static class KeyFileKinds
         if (info.LinkTarget is { } target)
         {
             return "a link to " + target;
-        }
-
-        if (Directory.Exists(info.FullName))
-        {
-            return "a folder";
         }
 
         if (!OperatingSystem.IsLinux() || Mode(info.FullName) is not { } mode)
