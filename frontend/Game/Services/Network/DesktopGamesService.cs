@@ -68,7 +68,7 @@ public sealed class DesktopGamesService(LocalPersistenceService preferences, str
                 {
                     ErrorCode = SingleSignOnErrorCode.SignInFailed,
                     NativeErrorCode = -1,
-                    Message = "The games-service sign-in on this computer could not be read and was reset.",
+                    Message = "The games-service sign-in on this computer could not be " + (reset.Lost ? "found" : "read") + " and was reset.",
                 });
                 return;
             }

@@ -224,7 +224,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         {
             AccountReset = reset =>
             {
-                Game.Utils.EngineLogs.Warning("The games-service sign-in on this computer could not be read (" + reset.Path + ": " + reset.Why + "); "
+                Game.Utils.EngineLogs.Warning("The games-service sign-in on this computer could not be " + (reset.Lost ? "found" : "read") + " (" + reset.Path + ": " + reset.Why + "); "
                     + (reset.KeptAt is { } kept ? "the old file was kept as " + kept + "; " : reset.Lost ? "" : "the old file was left in place; ") + "a new games account was made.");
                 state.GamesAccountReset = reset;
                 if (state.ReadyToPlay)
@@ -235,7 +235,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         };
     }
 
-    // The games account's key was set aside and made anew: said once, with where the old file was kept.
+    // The games account's key was set aside (or lost) and made anew: said once, with where the old file was kept.
     private void TellGamesAccountReset()
     {
         if (State.GamesAccountReset is not { } reset)
@@ -361,7 +361,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
         public volatile bool CredentialStoreSetAside;
 
-        /// <summary>The games account's key file was set aside and a new account made, not yet told.</summary>
+        /// <summary>The games account's key file was set aside (or lost) and a new account made, not yet told.</summary>
         public volatile Com.Velmorant.Core.Frontend.SingleSignOn.GamesAccountReset? GamesAccountReset;
 
         /// <summary>The first write of the credential store the disk refused in this run.</summary>

@@ -249,7 +249,7 @@ public sealed class NetworkServiceRulesTests : IDisposable
             Assert.Equal(calls[4], calls[5]);
             Assert.Equal([
                 "reset: it is missing, kept as ",
-                "refused: The games-service sign-in on this computer could not be read and was reset."], calls[6..]);
+                "refused: The games-service sign-in on this computer could not be found and was reset."], calls[6..]);
             Assert.NotEqual("token " + made.PublicKey[^8..], calls[4]);
             Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
         }
