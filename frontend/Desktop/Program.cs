@@ -18,6 +18,8 @@ namespace Holmsay.Desktop;
 /// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
 /// --debug-draw (the world's debug lines and timed cubes are drawn).
 /// --invite-link URL (the friend's invite link the game was started from: a new account names its referrer from it).
+/// --games-account FILE (the games service's key file of this computer's player, instead of the one in the user's application data).
+/// A data folder that cannot be made is told in one line before any window, and the program exits 1.
 /// </summary>
 public static class Program
 {
@@ -39,6 +41,7 @@ public static class Program
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
+            Game.Services.Network.DesktopGamesService.KeyFilePath = StringOption(args, "--games-account") is { } gamesAccount ? Path.GetFullPath(gamesAccount) : null;
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             // Each run decides afresh: without the option the design's schedule runs.
             Game.Services.Event.EventService.OfflineEventKinds = null;
@@ -56,6 +59,12 @@ public static class Program
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");
+            }
+
+            if (WhyNotMade(dataDir) is { } why)
+            {
+                Console.Error.WriteLine($"Holmsay: the data folder {dataDir} cannot be made: {why}.");
+                return 1;
             }
             if (!RaylibWindow.CanOpen(out var reason))
             {
@@ -119,6 +128,44 @@ public static class Program
 
         if (reportPath != null) report.Write(reportPath);
         return exitWhenReady && report.ReadyMs == null ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Makes the data folder; why it cannot be, told by what is in the way (the file system's own word for a place that
+    /// takes no folders names a part of the path that is not there), or none once it is there.
+    /// </summary>
+    private static string? WhyNotMade(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string? there = folder;
+            while (there != null && !File.Exists(there) && !Directory.Exists(there))
+            {
+                there = Path.GetDirectoryName(there);
+            }
+
+            if (there is null)
+            {
+                return e.Message;
+            }
+
+            if (!Directory.Exists(there))
+            {
+                return $"{there} is a file, not a folder";
+            }
+
+            return e switch
+            {
+                UnauthorizedAccessException => $"this user may not make folders in {there}",
+                FileNotFoundException or DirectoryNotFoundException => $"{there} takes no new folders",
+                _ => e.Message,
+            };
+        }
     }
 
     private static bool IsHttpAddress(string text) =>

@@ -71,9 +71,11 @@ public sealed class SingleSignOnTests
             // A damaged file may still hold the player's identity to a repair: kept aside byte for byte, a second one beside it.
             byte[] damaged = [.. File.ReadAllBytes(path).Take(40), 0xFF, 0x00, (byte)'!'];
             File.WriteAllBytes(path, damaged);
+            Assert.Null(loaded.Reset);
             using var remade = DesktopGamesAccount.LoadOrCreate(path);
             Assert.NotEqual(made.PublicKey, remade.PublicKey);
             Assert.Equal(damaged, File.ReadAllBytes(path + ".bad"));
+            Assert.Equal(new GamesAccountReset(path, "it holds no key", path + ".bad"), remade.Reset);
             using var again = DesktopGamesAccount.LoadOrCreate(path);
             Assert.Equal(remade.PublicKey, again.PublicKey);
             File.WriteAllText(path, "not a key");

@@ -144,4 +144,30 @@ public sealed class DesktopBootTests : IDisposable
 
         Assert.Contains("Holmsay: --rift-seed needs a whole number from 0 to 4294967295.", written.ToString(), StringComparison.Ordinal);
     }
+
+    /// <summary>A data folder that cannot be made is said in one line, naming it and what is in the way, and the program exits 1 before any window.</summary>
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("under /proc")]
+    public void ADataFolderThatCannotBeMadeIsToldInOneLineAndTheProgramExitsOne(string where)
+    {
+        string file = Path.Combine(Path.GetTempPath(), "desktop-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "not a folder");
+        string dataDir = where == "under a file" ? Path.Combine(file, "data") : "/proc/holmsay-" + Guid.NewGuid().ToString("N") + "/data";
+        string why = where == "under a file" ? file + " is a file, not a folder" : "/proc takes no new folders";
+        var error = Console.Error;
+        var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            Assert.Equal(1, NoLiveEvents.RunProgram(["--data-dir", dataDir, "--frames", "1"]));
+        }
+        finally
+        {
+            Console.SetError(error);
+            File.Delete(file);
+        }
+
+        Assert.Equal("Holmsay: the data folder " + dataDir + " cannot be made: " + why + "." + Environment.NewLine, written.ToString());
+    }
 }

@@ -175,6 +175,115 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
     }
 
+    /// <summary>
+    /// The player linked its games account on a first start; before the next the key file became a link to /dev/zero, or
+    /// went. That start reads nothing from it, tells the reset (and where the old file was kept), plays on as the same
+    /// account, and never says the account is connected to another game.
+    /// </summary>
+    [XWindowFact]
+    public void AGamesAccountKeyThatCannotBeReadIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: false);
+
+    [XWindowFact]
+    public void ALostGamesAccountKeyIsToldAsResetAndTheAccountPlaysOnWithoutTheConflictPopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: true);
+
+    // The longer language with the folder's long name: the text stays inside the popup.
+    [XWindowFact]
+    public void AGamesAccountKeyThatCannotBeReadIsToldInGermanWithinThePopup() =>
+        AGamesAccountKeyThatCannotBeUsedIsToldAsReset(lost: false, german: true);
+
+    private void AGamesAccountKeyThatCannotBeUsedIsToldAsReset(bool lost, bool german = false)
+    {
+        string keyFolder = _dataDir + "-games-account";
+        string keyFile = Path.Combine(keyFolder, "games.key");
+        global::Game.Services.Network.DesktopGamesService.KeyFilePath = keyFile;
+        try
+        {
+            int accountId;
+            string identity;
+            using (var first = Open(_server))
+            {
+                var step = OneFrame(first);
+                Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+                // The player's connect in the settings: a sign-in it asks for, then the link of its account.
+                bool linked = false;
+                Service.Network.AuthenticateForSocialToken(_ => Service.Network.LinkAccount(() => linked = true, p => Assert.Fail("link refused: " + p.errorCode)),
+                    (message, _) => Assert.Fail("sign-in refused: " + message), force: true);
+                Until(step, () => linked);
+                accountId = Assert.Single(_server.Accounts.Ids);
+                identity = Assert.Single(_server.Accounts.Get(accountId).SocialLogins).Value;
+            }
+
+            File.Delete(keyFile);
+            if (!lost)
+            {
+                File.CreateSymbolicLink(keyFile, "/dev/zero");
+            }
+
+            if (german)
+            {
+                var preferences = new Holmsay.Engine.Content.JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+                preferences.SetString(global::Game.Services.Localization.LocalizationServiceWrapper.CurrentLocaleKey, "de_DE");
+                preferences.Save();
+            }
+
+            _journal.Clear();
+            var earlier = Service.Instance;
+            using var session = Open(_server);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            void Step()
+            {
+                session.Step(1);
+                Thread.Sleep(1);
+                seen.UnionWith(session.Window.Renderer.CapturedTexts.Select(t => t.Text));
+            }
+
+            Until(Step, PopupOpenIn(earlier));
+            session.Step(20);
+            var frame = Capture(session, lost ? "online-games-account-lost.png" : german ? "online-games-account-reset-de.png" : "online-games-account-reset.png");
+            var texts = session.Window.Renderer.CapturedTexts;
+            // Lines break at spaces and, within the folder's long name, wherever the line ends: compared without them.
+            static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+            string told = lost ? "The games-service sign-in on this computer could not be found, so it was reset. Your game account plays on."
+                : german ? "Die Spieledienst-Anmeldung auf diesem Computer war nicht lesbar und wurde zurückgesetzt. "
+                    + "Dein Spielkonto spielt weiter. Alte Datei: games.key.bad in " + keyFolder + "."
+                : "The games-service sign-in on this computer could not be read, so it was reset. Your game account plays on. "
+                    + "The old file was kept as games.key.bad in " + keyFolder + ".";
+            Assert.Contains(Unbroken(told), Unbroken(string.Concat(texts.Select(t => t.Text))), StringComparison.Ordinal);
+            var popup = session.Runtime.Scenes.FindAll<global::Game.Views.UI.Popups.GenericPopupView>().First(c => c.Object.ActiveInHierarchy);
+            var outside = ScreenRects.ContentOutsideFrame(popup, out int looked);
+            Assert.True(looked >= 2 && outside.Count == 0, string.Join("\n", outside));
+            // The lines as drawn, too: a text taller than its box runs over the panel's top edge though the box fits.
+            var (left, top, right, _) = ScreenRects.Frame(popup, out _);
+            var strip = (left + 10, top + 1, right - 10, top + 7);
+            Assert.True(PanelPixels.Glyphs(frame, strip) == 0, $"the text runs into the panel's top edge ({strip})");
+            Click(texts, "OK", Step);
+            Until(Step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+            Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+            for (int i = 0; i < 30; i++)
+            {
+                Step();
+            }
+
+            Assert.DoesNotContain(seen, t => t.Contains("already connected", StringComparison.OrdinalIgnoreCase));
+            // The same account plays on, still linked to the identity the old file holds; the old file kept as it was.
+            Assert.Equal([accountId], _server.Accounts.Ids);
+            Assert.Equal(identity, Assert.Single(_server.Accounts.Get(accountId).SocialLogins).Value);
+            Assert.Equal(lost ? null : "/dev/zero", new FileInfo(keyFile + ".bad").LinkTarget);
+            Assert.Null(new FileInfo(keyFile).LinkTarget);
+            Assert.True(File.Exists(keyFile), "no new key file was kept");
+        }
+        finally
+        {
+            global::Game.Services.Network.DesktopGamesService.KeyFilePath = null;
+            if (Directory.Exists(keyFolder))
+            {
+                Directory.Delete(keyFolder, recursive: true);
+            }
+        }
+    }
+
     [XWindowFact]
     public void TheServersLimitOnNewAccountsSaysWhatItIsAndWhenToTryAgainAndItsRetryAsksAgain()
     {

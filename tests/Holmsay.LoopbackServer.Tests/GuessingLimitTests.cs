@@ -42,6 +42,74 @@ public sealed class GuessingLimitTests
         Assert.Equal(200, await PortalLoginAsync(loopback, name + ":correct-horse"));
     }
 
+    /// <summary>
+    /// The measured sequence: after the free failures, one wrong password from a fresh address each time the name's lock
+    /// ends (waits 1, 2, 4 … 128 s, 255 s in all). The owner's right password from the address it logged in from before
+    /// gets in at once; the same right password from an address new to the name still meets the lock, and the owner's
+    /// own wrong passwords lock only its own address.
+    /// </summary>
+    [Fact]
+    public async Task Strangers_failures_from_fresh_addresses_each_time_the_lock_ends_do_not_keep_the_owner_out()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        var player = await loopback.RegisterAsync();
+        string name = (string)player.Answer["name"]!;
+        Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/portal/update",
+            new JsonObject { ["authToken"] = player.SessionToken, ["email"] = "mia@example.org", ["password"] = "correct-horse" }.ToJsonString())).StatusCode);
+        // The owner's address (the loopback client's own) logs in once.
+        Assert.Equal(200, await PortalLoginAsync(loopback, name + ":correct-horse"));
+
+        var clients = new List<HttpClient>();
+        try
+        {
+            int fresh = 0;
+            async Task<int> FromFreshAddress(string password)
+            {
+                fresh++;
+                var client = loopback.ClientFrom("127.0.2." + fresh.ToString(CultureInfo.InvariantCulture));
+                clients.Add(client);
+                return await LoginFromAsync(client, name + ":" + password);
+            }
+
+            for (int i = 0; i < LoginThrottle.FreeAccountFailures; i++)
+            {
+                Assert.Equal(401, await FromFreshAddress("guess-" + i.ToString(CultureInfo.InvariantCulture)));
+            }
+
+            var waited = TimeSpan.Zero;
+            for (int doubling = 0; doubling < 8; doubling++)
+            {
+                var wait = TimeSpan.FromSeconds(1 << doubling);
+                // Locked for strangers, the right password as well; the owner gets in at each point.
+                Assert.Equal(429, await FromFreshAddress("correct-horse"));
+                Assert.Equal(200, await PortalLoginAsync(loopback, name + ":correct-horse"));
+                clock.Advance(wait);
+                waited += wait;
+                Assert.Equal(401, await FromFreshAddress("guess-after-" + waited.TotalSeconds.ToString(CultureInfo.InvariantCulture)));
+            }
+
+            Assert.Equal(TimeSpan.FromSeconds(255), waited);
+            Assert.Equal(429, await FromFreshAddress("correct-horse"));
+            Assert.Equal(200, await PortalLoginAsync(loopback, name + ":correct-horse"));
+
+            // From the owner's address guessing is limited too, for that address alone.
+            for (int i = 0; i < LoginThrottle.FreeAccountFailures; i++)
+            {
+                Assert.Equal(401, await PortalLoginAsync(loopback, name + ":typo-" + i.ToString(CultureInfo.InvariantCulture)));
+            }
+
+            Assert.Equal(429, await PortalLoginAsync(loopback, name + ":correct-horse"));
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
     [Fact]
     public void Fresh_names_without_end_keep_the_table_bounded_and_a_table_full_of_locks_refuses_names_it_does_not_hold()
     {
@@ -113,14 +181,15 @@ public sealed class GuessingLimitTests
     {
         var clock = new MovableClock(Loopback.Now);
         await using var loopback = await Loopback.StartAsync(clock: clock);
-        var players = new List<(int Id, string Token)>();
+        // Each player's games account signs a fresh token at each sign-in, as the desktop's does.
+        var players = new List<(int Id, Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount Games)>();
         for (int p = 0; p < 2; p++)
         {
             var player = await loopback.RegisterAsync();
-            string token = Loopback.NewSignOnToken();
+            var games = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.Create();
             Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/social/connect",
-                new JsonObject { ["authToken"] = player.SessionToken, ["newNetwork"] = "GOOGLE_PLAY", ["newAuthToken"] = token }.ToJsonString())).StatusCode);
-            players.Add((player.AccountId, token));
+                new JsonObject { ["authToken"] = player.SessionToken, ["newNetwork"] = "GOOGLE_PLAY", ["newAuthToken"] = games.IssueToken(clock.GetUtcNow()) }.ToJsonString())).StatusCode);
+            players.Add((player.AccountId, games));
         }
 
         var strangers = Enumerable.Range(11, 6).Select(n => loopback.ClientFrom("127.0.0." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
@@ -131,10 +200,10 @@ public sealed class GuessingLimitTests
 
             async Task PlayersGetIn()
             {
-                foreach (var (id, token) in players)
+                foreach (var (id, games) in players)
                 {
                     var answer = await loopback.PostJsonAsync("/core/api/account/play",
-                        new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = token, ["worldId"] = "1" }.ToJsonString());
+                        new JsonObject { ["network"] = "GOOGLE_PLAY", ["token"] = games.IssueToken(clock.GetUtcNow()), ["worldId"] = "1" }.ToJsonString());
                     Assert.Equal(200, (int)answer.StatusCode);
                     Assert.Equal(id, (int)(await Loopback.JsonOf(answer))["accountId"]!);
                 }
@@ -159,7 +228,7 @@ public sealed class GuessingLimitTests
                         await Login(stranger, "guess-" + round + "-" + i.ToString(CultureInfo.InvariantCulture));
                     }
 
-                    Assert.Equal(429, await Login(stranger, players[0].Token));
+                    Assert.Equal(429, await Login(stranger, players[0].Games.IssueToken(clock.GetUtcNow())));
                 }
 
                 await PlayersGetIn();
@@ -171,6 +240,11 @@ public sealed class GuessingLimitTests
             foreach (var stranger in strangers)
             {
                 stranger.Dispose();
+            }
+
+            foreach (var (_, games) in players)
+            {
+                games.Dispose();
             }
         }
     }
@@ -217,6 +291,11 @@ public sealed class GuessingLimitTests
     }
 
     private static async Task<int> PortalLoginAsync(Loopback loopback, string token) => await TokenLoginAsync(loopback, Portal, token);
+
+    private static async Task<int> LoginFromAsync(HttpClient client, string token) =>
+        (int)(await client.PostAsync("/core/api/account/play", new StringContent(
+            new JsonObject { ["network"] = Portal, ["token"] = token, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString(),
+            System.Text.Encoding.UTF8, "application/json"))).StatusCode;
 
     private static async Task<int> TokenLoginAsync(Loopback loopback, string network, string token) =>
         (int)(await loopback.PostJsonAsync("/core/api/account/play",

@@ -111,11 +111,14 @@ internal sealed class Loopback : IAsyncDisposable
         return new HttpClient(handler) { BaseAddress = Server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
     }
 
-    /// <summary>A new games account's signed sign-on token, as the desktop's games service makes one.</summary>
-    public static string NewSignOnToken()
+    /// <summary>
+    /// A new games account's signed sign-on token, as the desktop's games service makes one, dated at
+    /// <paramref name="issuedAt"/> (the servers' fixed time <see cref="Now"/> unless given).
+    /// </summary>
+    public static string NewSignOnToken(DateTimeOffset? issuedAt = null)
     {
         using var account = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.Create();
-        return account.IssueToken();
+        return account.IssueToken(issuedAt ?? new DateTimeOffset(Now));
     }
 
     public static async Task<JsonNode> JsonOf(HttpResponseMessage response) => JsonNode.Parse(await response.Content.ReadAsStringAsync())!;

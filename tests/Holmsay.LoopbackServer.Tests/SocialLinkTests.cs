@@ -71,7 +71,7 @@ public sealed class SocialLinkTests
         var attacker = await loopback.RegisterAsync();
         string victimKey = right.Split('.')[1];
         var guesses = Enumerable.Range(0, 990).Select(i => "pin-" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture))
-            .Concat(Enumerable.Range(0, 10).Select(i => "sso1." + victimKey + ".forged" + i)).ToArray();
+            .Concat(Enumerable.Range(0, 10).Select(i => string.Join('.', right.Split('.')[..3]) + ".forged" + i)).ToArray();
 
         var statuses = new List<int>();
         var started = System.Diagnostics.Stopwatch.StartNew();

@@ -8,6 +8,10 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// name, account or address out for twice as long as the one before.
 /// </summary>
 /// <remarks>
+/// A name's lock keeps out the addresses that never logged in to its account; an address that did (on any network,
+/// remembered <see cref="KnownFor"/> after its last login, at most <see cref="MaxKnown"/> of them) has a count of its own
+/// for that name instead, so strangers' failures never keep the owner out and the owner's own mistakes lock only its own
+/// address. A right login from a known address clears only that count, not the strangers' one.
 /// An account name or linking account gets <see cref="FreeAccountFailures"/> failures, an address
 /// <see cref="FreeAddressFailures"/> (many players may share one). No network is ever locked as a whole: sign-on tokens
 /// are signed by their games account and device and master tokens are the server's own 128-bit values, so neither can be
@@ -30,9 +34,13 @@ public sealed class LoginThrottle(TimeProvider clock)
     public const int MaxLocked = 100_000;
     public static readonly TimeSpan LongestLockOut = TimeSpan.FromMinutes(15);
     public static readonly TimeSpan ForgetAfter = TimeSpan.FromHours(1);
+    public const int MaxKnown = 10_000;
+    public static readonly TimeSpan KnownFor = TimeSpan.FromDays(30);
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Failures> _failures = new(StringComparer.Ordinal);
+    // Account name and address of each right login, with its time.
+    private readonly Dictionary<string, DateTimeOffset> _known = new(StringComparer.Ordinal);
     // The table is pruned when it reaches this size: MaxTracked, or what the last pruning kept and room for more.
     private int _pruneAt = MaxTracked;
     // While the table is full of running locks: when the first of them ends.
@@ -59,7 +67,7 @@ public sealed class LoginThrottle(TimeProvider clock)
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            var (key, free) = GuessedKey(network, name, linker);
+            var (key, free) = GuessedKey(network, name, address, linker, now);
             var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
             if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
             {
@@ -81,7 +89,7 @@ public sealed class LoginThrottle(TimeProvider clock)
                 Prune(now);
             }
 
-            if (GuessedKey(network, name, linker).Key is { } key)
+            if (GuessedKey(network, name, address, linker, now).Key is { } key)
             {
                 Count(key, now);
             }
@@ -90,17 +98,27 @@ public sealed class LoginThrottle(TimeProvider clock)
         }
     }
 
-    /// <summary>A right login: a password login clears its name's count; the address's stays.</summary>
-    public void Succeeded(string network, string name)
+    /// <summary>
+    /// A right login to the account named <paramref name="name"/> from the address: the address is known to that name from
+    /// now on. A password login clears the count it was judged by (the address's own for that name when known, else the
+    /// name's); the address's count stays.
+    /// </summary>
+    public void Succeeded(string network, string name, string address)
     {
-        if (network != LoopbackAccounts.PortalNetwork)
-        {
-            return;
-        }
-
         lock (_gate)
         {
-            _failures.Remove(AccountKey(name));
+            var now = clock.GetUtcNow();
+            if (network == LoopbackAccounts.PortalNetwork)
+            {
+                _failures.Remove(IsKnown(name, address, now) ? PairKey(name, address) : AccountKey(name));
+            }
+
+            if (_known.Count >= MaxKnown && !_known.ContainsKey(KnownKey(name, address)))
+            {
+                PruneKnown(now);
+            }
+
+            _known[KnownKey(name, address)] = now;
         }
     }
 
@@ -142,6 +160,26 @@ public sealed class LoginThrottle(TimeProvider clock)
         _fullUntil = _failures.Count >= MaxLocked ? soonestEnd : DateTimeOffset.MinValue;
     }
 
+    // Forgotten logins first, then the oldest down to half the bound.
+    private void PruneKnown(DateTimeOffset now)
+    {
+        foreach (var entry in _known.Where(k => now - k.Value > KnownFor).ToArray())
+        {
+            _known.Remove(entry.Key);
+        }
+
+        if (_known.Count >= MaxKnown)
+        {
+            foreach (var old in _known.OrderBy(k => k.Value).ThenBy(k => k.Key, StringComparer.Ordinal).Take(_known.Count - (MaxKnown / 2)).ToArray())
+            {
+                _known.Remove(old.Key);
+            }
+        }
+    }
+
+    private bool IsKnown(string name, string address, DateTimeOffset now) =>
+        _known.TryGetValue(KnownKey(name, address), out var last) && now - last <= KnownFor;
+
     private void Count(string key, DateTimeOffset now)
     {
         var failures = _failures.GetValueOrDefault(key);
@@ -159,7 +197,8 @@ public sealed class LoginThrottle(TimeProvider clock)
         _failures.TryGetValue(key, out var failures) && LockEnd(free, failures) is { } end && end > now ? end - now : TimeSpan.Zero;
 
     private static DateTimeOffset? LockEnd(string key, Failures failures) =>
-        LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) || key.StartsWith(LinkerPrefix, StringComparison.Ordinal) ? FreeAccountFailures
+        LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) || key.StartsWith(LinkerPrefix, StringComparison.Ordinal)
+            || key.StartsWith(PairPrefix, StringComparison.Ordinal) ? FreeAccountFailures
             : FreeAddressFailures, failures);
 
     private static DateTimeOffset? LockEnd(int free, Failures failures)
@@ -177,14 +216,21 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     private const string AccountPrefix = "name:";
     private const string LinkerPrefix = "linker:";
+    private const string PairPrefix = "pair:";
 
-    // What a login guessed at besides its address: a password's name, a link's account; none for a token nobody can guess.
-    private static (string? Key, int Free) GuessedKey(string network, string name, int? linker) =>
+    // What a login guessed at besides its address: a password's name (from an address known to it, that name at that
+    // address), a link's account; none for a token nobody can guess.
+    private (string? Key, int Free) GuessedKey(string network, string name, string address, int? linker, DateTimeOffset now) =>
         linker is { } account ? (LinkerPrefix + account.ToString(CultureInfo.InvariantCulture), FreeAccountFailures)
-        : network == LoopbackAccounts.PortalNetwork ? (AccountKey(name), FreeAccountFailures)
+        : network == LoopbackAccounts.PortalNetwork ? (IsKnown(name, address, now) ? PairKey(name, address) : AccountKey(name), FreeAccountFailures)
         : (null, 0);
 
     private static string AccountKey(string name) => AccountPrefix + Bounded(name);
+
+    // An address holds no line break: the two parts cannot run into each other.
+    private static string PairKey(string name, string address) => PairPrefix + Bounded(name) + "\n" + Bounded(address);
+
+    private static string KnownKey(string name, string address) => Bounded(name) + "\n" + Bounded(address);
 
     private static string AddressKey(string address) => "address:" + Bounded(address);
 

@@ -111,6 +111,14 @@ public sealed class LoopbackAccounts
     internal DateTime Now => _clock.GetUtcNow().UtcDateTime;
 
     /// <summary>
+    /// What a sign-on token's age is judged by: the time its signer signs by, not the game time a developer moved the
+    /// server's clock on by; the server's clock when unset.
+    /// </summary>
+    public TimeProvider? SignOnClock { get; init; }
+
+    private DateTimeOffset SignOnNow => (SignOnClock ?? _clock).GetUtcNow();
+
+    /// <summary>
     /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
     /// feature flags (the program's; tests ask).
     /// </summary>
@@ -282,7 +290,7 @@ public sealed class LoopbackAccounts
     internal LoopbackAccount? FindByLogin(string network, string token, out string? identity)
     {
         // A sign-on token's signature is checked outside the lock: it names no account until it holds.
-        identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token);
+        identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token, SignOnNow);
         lock (_gate)
         {
             string hash = Secrets.Hash(token);
@@ -464,7 +472,7 @@ public sealed class LoopbackAccounts
             throw new ArgumentException("A network name is at most " + MaxNetworkNameLength.ToString(CultureInfo.InvariantCulture) + " characters", nameof(network));
         }
 
-        if (SignOnTokens.IdentityOf(token) is not { } identity)
+        if (SignOnTokens.IdentityOf(token, SignOnNow) is not { } identity)
         {
             return (SocialLinkResult.TokenInvalid, null);
         }

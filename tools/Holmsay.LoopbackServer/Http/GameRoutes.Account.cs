@@ -175,9 +175,9 @@ internal sealed partial class GameRoutes
         {
             Logins.Failed(network, name, call.RemoteAddress);
         }
-        else
+        else if (account is not null)
         {
-            Logins.Succeeded(network, name);
+            Logins.Succeeded(network, account.Name, call.RemoteAddress);
         }
 
         return account;

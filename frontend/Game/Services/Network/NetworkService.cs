@@ -172,6 +172,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
             State.ReadyToPlay = true;
             TellCredentialStoreSetAside();
             TellCredentialStoreWriteFault();
+            TellGamesAccountReset();
             TellSocketUnavailable();
         }, this);
         DataChangedService?.Register<PendingActionQueueUpdatedPushMessage>(OnPendingActionQueueUpdated);
@@ -217,7 +218,35 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         DataChanged is { IsActive: true } ? DataChanged : (Service.Instance != null && Service.MultiplayerDataChanged is { IsActive: true } dispatcher ? dispatcher : null);
 
     // The desktop's own games service with one placeholder player, which the loopback server accepts as an identity.
-    private ISingleSignOnService DesktopSingleSignOn() => new DesktopGamesService(Prefs);
+    private ISingleSignOnService DesktopSingleSignOn()
+    {
+        var state = State;
+        return new DesktopGamesService(Prefs)
+        {
+            AccountReset = reset =>
+            {
+                Game.Utils.EngineLogs.Warning("The games-service sign-in on this computer could not be " + (reset.Lost ? "found" : "read") + " (" + reset.Path + ": " + reset.Why + "); "
+                    + (reset.KeptAt is { } kept ? "the old file was kept as " + kept + "; " : reset.Lost ? "" : "the old file was left in place; ") + "a new games account was made.");
+                state.GamesAccountReset = reset;
+                if (state.ReadyToPlay)
+                {
+                    Game.Boot.MainThreadQueueService.QueueOnMainThread(TellGamesAccountReset);
+                }
+            },
+        };
+    }
+
+    // The games account's key was set aside (or lost) and made anew: said once, with where the old file was kept.
+    private void TellGamesAccountReset()
+    {
+        if (State.GamesAccountReset is not { } reset)
+        {
+            return;
+        }
+
+        State.GamesAccountReset = null;
+        Service.SystemPopup.OpenGamesAccountResetPopup(reset.Lost ? null : reset.KeptAt ?? reset.Path);
+    }
 
     public AccountService AccountService => State.AccountService;
 
@@ -332,6 +361,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
         /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
         public volatile bool CredentialStoreSetAside;
+
+        /// <summary>The games account's key file was set aside (or lost) and a new account made, not yet told.</summary>
+        public volatile Com.Velmorant.Core.Frontend.SingleSignOn.GamesAccountReset? GamesAccountReset;
 
         /// <summary>The first write of the credential store the disk refused in this run.</summary>
         public volatile Game.Services.Persistence.DataFolderFault? CredentialStoreWriteFault;

@@ -26,6 +26,8 @@ public class SystemPopupService : BaseService
 
     public const string CredentialStoreSetAsideKey = "ui.GenericNotifications.credentialStoreSetAside";
     public const string OfflineSaveSetAsideKey = "ui.GenericNotifications.offlineSaveSetAside";
+    public const string GamesAccountResetKey = "ui.GenericNotifications.gamesAccountReset";
+    public const string GamesAccountLostKey = "ui.GenericNotifications.gamesAccountLost";
     public const string SaveFolderReadOnlyKey = "ui.GenericNotifications.saveFolderReadOnly";
     public const string SaveDiskFullKey = "ui.GenericNotifications.saveDiskFull";
     public const string SaveFolderInTheWayKey = "ui.GenericNotifications.saveFolderInTheWay";
@@ -76,6 +78,18 @@ public class SystemPopupService : BaseService
 
     /// <summary>The stored sign-in could not be read: the player plays as a new guest, and the old file was kept.</summary>
     public void OpenCredentialStoreSetAsidePopup() => OpenGeneric(CredentialStoreSetAsideKey, OkKey, null);
+
+    /// <summary>
+    /// The games-service sign-in on this computer could not be read and was reset: the game account plays on, and the old
+    /// file was kept at <paramref name="keptAt"/>, told as its name and its folder; none: the file was not found.
+    /// </summary>
+    public void OpenGamesAccountResetPopup(string? keptAt) =>
+        OpenGenericPopup(new GenericPopupViewData
+        {
+            BodyTextLocaKey = keptAt is null ? GamesAccountLostKey : GamesAccountResetKey,
+            BodyTextParameter = keptAt is null ? null : new object[] { Path.GetFileName(keptAt), Path.GetDirectoryName(keptAt) ?? "" },
+            OptionalGreenButtonTextLocaKey = OkKey,
+        });
 
     /// <summary>
     /// The offline save could not be read: a new game started, and the old file was kept at <paramref name="keptAt"/>,

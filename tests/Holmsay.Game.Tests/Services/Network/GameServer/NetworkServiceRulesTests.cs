@@ -193,12 +193,70 @@ public sealed class NetworkServiceRulesTests : IDisposable
         again.SignOutFromSocialAccount();
         Ask(SignOn(), force: false);
 
-        Assert.Equal(["refused", "token sso1 GOOGLE_PLAY", "token sso1 GOOGLE_PLAY", "refused"], calls);
+        Assert.Equal(["refused", "token sso2 GOOGLE_PLAY", "token sso2 GOOGLE_PLAY", "refused"], calls);
         Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
         // Each sign-in signs anew for the one games account its key file keeps.
         Assert.NotEqual(tokens[0], tokens[1]);
         Assert.Equal(tokens[0].Split('.')[1], tokens[1].Split('.')[1]);
         File.Delete(keyFile);
+    }
+
+    /// <summary>
+    /// The player signed in before, then the key file became unreadable, or later went missing: the automatic sign-in is
+    /// refused (not a cancel) and forgotten, so the start logs in without presenting a new identity, and the reset is told
+    /// once; a sign-in the player asks for then uses the new games account.
+    /// </summary>
+    [Fact]
+    public void A_games_account_key_set_aside_is_told_once_and_the_automatic_sign_in_does_not_present_the_new_key()
+    {
+        var account = new Com.Velmorant.Core.Frontend.Account.AccountService(new RefusingHttp([]),
+            new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(), new MemoryObfuscateData());
+        var prefs = new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() };
+        prefs.Start();
+        string folder = Directory.CreateTempSubdirectory("games-account-").FullName;
+        string keyFile = Path.Combine(folder, "account.key");
+        try
+        {
+            var calls = new List<string>();
+            global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs, keyFile)
+            {
+                AccountReset = reset => calls.Add("reset: " + reset.Why + ", kept as " + Path.GetFileName(reset.KeptAt)),
+            }, prefs);
+            void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) =>
+                signOn.AuthenticateForSocialToken(t => calls.Add("token " + t.Token.Split('.')[1][^8..]), (m, _) => calls.Add("refused: " + m), force);
+
+            Ask(SignOn(), force: true);
+            File.Delete(keyFile);
+            File.CreateSymbolicLink(keyFile, "/dev/zero");
+            var damaged = SignOn();
+            Ask(damaged, force: false);
+            Ask(SignOn(), force: false);
+            Ask(damaged, force: true);
+            // Signed in again, then the key file is lost: told as lost, the automatic sign-in refused alike.
+            Ask(SignOn(), force: false);
+            File.Delete(keyFile);
+            Ask(SignOn(), force: false);
+
+            using var made = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.LoadOrCreate(keyFile);
+            Assert.Equal(8, calls.Count);
+            Assert.StartsWith("token ", calls[0], StringComparison.Ordinal);
+            Assert.Equal([
+                "reset: it is a link to /dev/zero, kept as account.key.bad",
+                "refused: The games-service sign-in on this computer could not be read and was reset.",
+                "refused: Nobody signed in to the games service on this computer yet."], calls[1..4]);
+            Assert.StartsWith("token ", calls[4], StringComparison.Ordinal);
+            Assert.NotEqual(calls[0], calls[4]);
+            Assert.Equal(calls[4], calls[5]);
+            Assert.Equal([
+                "reset: it is missing, kept as ",
+                "refused: The games-service sign-in on this computer could not be found and was reset."], calls[6..]);
+            Assert.NotEqual("token " + made.PublicKey[^8..], calls[4]);
+            Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
