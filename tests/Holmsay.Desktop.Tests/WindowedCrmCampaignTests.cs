@@ -109,12 +109,13 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             }
 
             // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift. After
-            // the welcome screen and the sale, two popups in a row, it waits for the player to do something: a drag of the view.
+            // the welcome screen and the sale, two popups in a row, it waits for the player to do something: a drag of the view, made
+            // once the world takes it as the player's own rather than as part of closing the sale.
             var moved = false;
             Until(() =>
             {
                 CheckResurfacedSale();
-                if (saleSeen && !moved && SalePopup(session) == null && OpenScreen(session) == null)
+                if (saleSeen && !moved && SalePopup(session) == null && OpenScreen(session) == null && PressCounts(window))
                 {
                     moved = true;
                     XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
@@ -198,6 +199,9 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         // The HUD behind it: the energy counter is drawn at the top right.
         Assert.Contains(texts, t => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]));
     }
+
+    // The world takes the press, and as the player's own: a press just after a popup went still belongs to closing it.
+    private static bool PressCounts(BoardWindow window) => global::Game.Services.Service.MainHud.IsMainHudStateActive() && window.HomeHud.Run.IsSettled();
 
     private static global::Game.Views.UI.CashShop.MultiShopOfferPopupView? SalePopup(DesktopSession session) =>
         Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } popup ? popup : null;

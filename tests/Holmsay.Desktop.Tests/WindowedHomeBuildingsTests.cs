@@ -111,19 +111,26 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         Assert.True(Count(done, star, 14, IsStarGold) > starBefore + 20, $"no state star drawn over the inaugurated well at {star} ({starBefore} gold pixels before)");
 
         // A tap on the barn swings its door open and the calf beside it takes the next coat; the tap also brings the
-        // camera to the barn, so the door is compared open and shut again from where the camera came to rest.
+        // camera to the barn. The door stands open for two seconds of game time, less than a loaded machine's frames may take
+        // to bring the camera to rest, so it is watched opening on every frame; a second tap where the camera rests opens it
+        // again, and it is compared open and shut from there.
         var pattern = barn.LoadedView!.GetComponentInChildren<AnimalPatternSwitcher>()!;
         var calfBody = pattern.Object.GetComponentInChildren<SkinnedMeshRenderer>()!;
         Assert.Same(pattern.Patterns[0], calfBody.SharedMaterial);
-        Tap(window, runtime, camera, barn);
         var animator = barn.LoadedView.GetComponent<Holmsay.Engine.Animation.Animator>()!;
-        WaitForCameraRest(window, runtime, camera);
-        Assert.True(animator.IsInState(HomeBuildingTemplates.DoorOpenState), "the barn's door is not open");
+        var opened = false;
+        void Watch()
+        {
+            window.RunFrames(runtime, 1);
+            opened |= animator.IsInState(HomeBuildingTemplates.DoorOpenState);
+        }
+
+        Tap(window, runtime, camera, barn, Watch, 20);
+        WaitForCameraRest(camera, Watch);
+        Assert.True(opened, "the barn's door did not open");
+        Assert.Same(pattern.Patterns[1], calfBody.SharedMaterial);
         var resting = camera.Transform.Position;
         var door = Screen(camera, barn.Transform.Position + new Vector3(0, 0.25f, -0.45f));
-        var open = Capture(window, runtime, "barn-door-open.png");
-        SaveZoom(open, Screen(camera, barn.Transform.Position), 60, "zoom-barn-open.png");
-        Assert.Same(pattern.Patterns[1], calfBody.SharedMaterial);
         for (var f = 0; f < 600 && !animator.IsInState("Closed"); f++)
         {
             window.RunFrames(runtime, 1);
@@ -131,6 +138,29 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
 
         var shut = Capture(window, runtime, "barn-door-shut.png");
         SaveZoom(shut, Screen(camera, barn.Transform.Position), 60, "zoom-barn-shut.png");
+
+        // Caught while it stands wide open (its clip holds from 0.4 s to 1.6 s), with a capped frame's room before it swings back.
+        Texture? open = null;
+        void CatchOpen()
+        {
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            if (open == null && state.IsName(HomeBuildingTemplates.DoorOpenState) && state.NormalizedTime * state.Length is >= 0.45f and <= 1.2f)
+            {
+                open = Capture(window, runtime, "barn-door-open.png");
+                return;
+            }
+
+            window.RunFrames(runtime, 1);
+        }
+
+        Tap(window, runtime, camera, barn, CatchOpen, 0);
+        for (var f = 0; f < 600 && open == null; f++)
+        {
+            CatchOpen();
+        }
+
+        Assert.NotNull(open);
+        SaveZoom(open, Screen(camera, barn.Transform.Position), 60, "zoom-barn-open.png");
         Assert.Equal(resting, camera.Transform.Position);
         Assert.True(Differing(open, shut, door, 14) > 40, $"the barn's door at {door} looks the same open and shut");
     }
@@ -156,12 +186,12 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
     }
 
     /// <summary>Runs frames until the camera has not moved for ten frames.</summary>
-    private static void WaitForCameraRest(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera)
+    private static void WaitForCameraRest(global::Game.Views.GameWorld.GameCamera camera, Action frame)
     {
         var (last, still) = (camera.Transform.Position, 0);
         for (var f = 0; f < 600 && still < 10; f++)
         {
-            window.RunFrames(runtime, 1);
+            frame();
             still = camera.Transform.Position == last ? still + 1 : 0;
             last = camera.Transform.Position;
         }
@@ -209,11 +239,11 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
     private static bool IsStarGold(Color c) => c.R > 0.85f && c.G > 0.65f && c.B < 0.35f;
 
     /// <summary>A click on the far part of the object's top, which nothing stands in front of.</summary>
-    private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
+    private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target, Action frame, int settle)
     {
         var look = target.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
         var p = Screen(camera, target.Transform.Position + new Vector3(look.Extents.X * 0.5f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.5f));
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+        XDriver.Drive(frame, settle, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
             Text(p.X), Text(p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
     }
 }

@@ -52,12 +52,14 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         Assert.True(Vector2.Distance(spot, anchor) < 40, $"the bubble sits at {spot}, its anchor at {anchor}");
         Assert.True(CreamPixels(frame0, spot) > 300, "no bubble drawn at " + spot);
 
-        // A drag on the ground below moves the bubble with the house.
+        // A drag on the ground below moves the bubble with the house. The pointer rests before it lets go, so the camera does not
+        // glide on; the release waits for the frames that see it rest, which slow frames would otherwise fold into the last move's.
         var start = new Vector2(W / 2f, (H / 2f) + 200);
         Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
             "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
             "mousemove", "--window", "%1", Text(start.X + 80), Text(start.Y - 20), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 160), Text(start.Y - 40), "sleep", "0.3", "mouseup", "1");
+            "mousemove", "--window", "%1", Text(start.X + 160), Text(start.Y - 40), "sleep", "0.3");
+        Drive(window, runtime, "mouseup", "1");
         window.RunFrames(runtime, 2);
         var moved = BubbleOnScreen(bubble);
         Assert.InRange(moved.X - spot.X, 130, 190);

@@ -52,13 +52,16 @@ public sealed class PopupRun
         }
     }
 
+    /// <summary>No popup of the run gave way less than <see cref="SettleSeconds"/> ago: a press now would be the player's own action.</summary>
+    public bool IsSettled() => !(_gaveWayAt is { } at && Now is { } now && now - at < SettleSeconds);
+
     /// <summary>
     /// A press on the world or the board: the player's action, unless it comes less than <see cref="SettleSeconds"/> after a
     /// popup of the run gave way. Answers whether it counted.
     /// </summary>
     public bool Pressed()
     {
-        if (_gaveWayAt is { } at && Now is { } now && now - at < SettleSeconds)
+        if (!IsSettled())
         {
             return false;
         }

@@ -33,6 +33,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private readonly HashSet<Modules.ZoneSimulation.Ids.EntityId> _openBuildingPanels = [];
     private bool _runWaitsForPanel;
 
+    // The main HUD has shown since the stage loaded; until then only its anchors and panel roots are open.
+    private bool _mainHudShown;
+
     /// <summary>The dialog camera; the locator's when none is given.</summary>
     public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
 
@@ -66,6 +69,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
         // Arriving on a stage (the boot, a restart, the player's stage switch) starts a new run of popups.
         LoadMainHud.Entry(Run.PlayerActed);
+        LoadMainHud.Entry(() => _mainHudShown = false);
         LoadMainHud.Entry(ShowMainHudAnchors);
         LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
         LoadMainHud.Entry(ShowAllCurrenciesPanelRoot);
@@ -236,6 +240,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Event<PopupRun.EndedEvent>(_ => _openBuildingPanels.Count == 0).Target(HighPrioHudChoice);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
+        main.Entry(() => _mainHudShown = true);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
         main.Exit(() => MainHud.SetMainHudStateActive(false));
         main.Exit(Neighbours.ResetCameraInertia);

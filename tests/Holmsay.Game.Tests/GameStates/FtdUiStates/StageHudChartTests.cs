@@ -46,6 +46,39 @@ public sealed class StageHudChartTests : IDisposable
         Assert.DoesNotContain("close ShopZoneConfirmationSpinnerViewType", _bench.Journal);
         Assert.Empty(_bench.Failures);
     }
+
+    /// <summary>
+    /// A campaign screen stands over the HUD as it is: one already due at the first look after the stage loaded (a slow start,
+    /// its content kept from the last session) opens over the same main HUD as one that came while the player was on it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_campaign_screen_opens_over_the_main_hud_whether_it_was_due_at_the_first_look_or_came_later(bool dueAtTheFirstLook)
+    {
+        if (dueAtTheFirstLook)
+        {
+            _bench.World.CrmContent.Add(CrmContentKind.ScreenModel);
+            _bench.Start();
+            Assert.DoesNotContain("event MainHud", _bench.Journal);
+        }
+        else
+        {
+            _bench.Start();
+            _bench.World.CrmContent.Add(CrmContentKind.ScreenModel);
+            _bench.Publish(new global::Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent());
+        }
+
+        Assert.Equal("CrmScreenContentViewType", _bench.Current);
+        var open = _bench.Ui.Open.Select(v => v.Name).ToList();
+        Assert.Contains("MainHudSettingsViewType", open);
+        Assert.Contains("MainHudShopViewType", open);
+        Assert.Contains("MainHudPlayerLevelViewType", open);
+        Assert.Contains("MainHudMergeTwoViewType", open);
+        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.SoftCurrency), "the coins are not shown behind the screen");
+        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.HardCurrency), "the diamonds are not shown behind the screen");
+        Assert.Empty(_bench.Failures);
+    }
 }
 
 [Collection(SpineCollection.Name)]
