@@ -14,13 +14,13 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The HUD's touch areas in the program's window with every live event running, at home and on the board, for a new player
-/// and again after a restart of the same data folder, at 1280×720, 1280×800 and 1600×900: no button's rectangle lies on
-/// another's, no board button on the board's cells.
+/// and again after a restart of the same data folder, at 1280×720, 1280×800, 1600×900, 1000×600 and 800×600: no button's
+/// rectangle lies on another's or runs out of the window, no board button on the board's cells.
 /// </summary>
 public sealed class WindowedHudFitTests
 {
     private static readonly ZoneTypeNames.Key Mill = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("SO_Mill", out var mill) ? mill : throw new InvalidOperationException("no mill");
-    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1600, 900)];
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1600, 900), (1000, 600), (800, 600)];
 
     [XWindowFact]
     public void WithEveryEventRunningNoTouchAreaCoversAnotherAtHomeOrOnTheBoardBeforeAndAfterARestart()
@@ -143,6 +143,7 @@ public sealed class WindowedHudFitTests
             window.Session.Step(30);
             window.Capture($"hud-fit-{run}-{width}x{height}-home.png");
             faults.AddRange(Overlaps(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
+            faults.AddRange(OutsideTheWindow(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
             faults.AddRange(MillTitleCovered(window, $"home, {run} run, {width}×{height}", $"hud-fit-{run}-{width}x{height}-mill.png"));
         }
 
@@ -155,6 +156,7 @@ public sealed class WindowedHudFitTests
             window.Session.Step(30);
             window.Capture($"hud-fit-{run}-{width}x{height}-board.png");
             faults.AddRange(Overlaps(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
+            faults.AddRange(OutsideTheWindow(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
         }
 
         Resize(window, 1280, 720);
@@ -174,6 +176,9 @@ public sealed class WindowedHudFitTests
         window.Session.Step(60);
         return faults;
     }
+
+    private static IEnumerable<string> OutsideTheWindow(List<(SceneObject Object, string Name)> areas, string where) =>
+        areas.Where(a => !IsInside(Rect(a.Object), (0, 0, Screen.Width, Screen.Height))).Select(a => $"{where}: {a.Name} {Rect(a.Object)} runs out of the window");
 
     /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
     private static List<string> MillTitleCovered(HudWindow window, string where, string shot)

@@ -19,6 +19,8 @@ namespace Game.Views.UI.MergeBoard;
 /// (<see cref="MergeTwoGameView.OrderPanelRoot"/>) is left for the order panel and the right one for the selection info.
 /// </summary>
 /// <remarks>
+/// Everything but the background stands in the <see cref="FrameName"/> child (<see cref="MergeTwoBoardFrame"/>), which shrinks it
+/// together in a window narrower than 16:9; the columns reach from the board's edges to the frame's.
 /// Tiles, badges and the lock are generated shapes; item icons come from the atlas through the zone type image. The side panels
 /// come from <see cref="MergeTwoSidePanelTemplates"/>. Registered once per content database; an address taken earlier (by a test) wins.
 /// </remarks>
@@ -39,6 +41,12 @@ public static class MergeTwoBoardTemplates
 
     /// <summary>The canvas at 1280×720, in units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
+
+    /// <summary>The child of the screen's root that holds its columns, board and buttons.</summary>
+    public const string FrameName = "Frame";
+
+    /// <summary>Each side column's width at the frame's design width, in units.</summary>
+    public static readonly float SideWidth = (ReferenceResolution.X - (CellSize * BoardColumns)) / 2;
 
     /// <summary>Canvas units at the top of the order column the HUD's profile badge covers (its 24 + 140, and a margin).</summary>
     public const float HudTopRowHeight = 176;
@@ -70,10 +78,8 @@ public static class MergeTwoBoardTemplates
     {
         var root = new SceneObject("MergeTwoGameView");
         root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
+        // The layer swaps it for its own and sets its reference (1080×1920, expanding): the canvas is 1920 units high.
+        root.AddComponent<CanvasScaler>();
         root.AddComponent<CanvasGroup>();
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<TView>();
@@ -84,8 +90,7 @@ public static class MergeTwoBoardTemplates
         background.AddComponent<Image>().Color = BackgroundColor;
 
         var boardWidth = CellSize * BoardColumns;
-        var side = (ReferenceResolution.X - boardWidth) / 2;
-        screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
+        screen.OrderPanelRoot = Column(root, "OrderPanel", left: true);
         // A refused producer tap says why; a covered or hidden cell has its own texts, so that reason has no row.
         screen.CantInvokeReasonsLoca =
         [
@@ -105,7 +110,7 @@ public static class MergeTwoBoardTemplates
         screen.HintFingerHelper.HintFingerRotationDegreesOrderButton = 30;
         screen.HintFingerHelper.ProducerHintFingerOffset = new Vector2(-30, 30);
         screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
-        var selection = Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
+        var selection = Column(root, "SelectionInfoPanel", left: false);
         screen.SelectionInfoView = MergeTwoSidePanelTemplates.BuildSelectionInfo(selection);
         screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
         var booster = MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
@@ -171,8 +176,18 @@ public static class MergeTwoBoardTemplates
         events.KeepClearOfWhileShown.AddRange([screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(), shop.RectTransform(),
             screen.InventoryButton!.RectTransform(), .. hints.Object.Parent!.Children.Select(h => h.FindChild("ButtonRoot")!.RectTransform())]);
         events.KeepClearOfHudOffers = true;
+        var fit = UiObjects.Create(FrameName, root);
+        fit.AddComponent<MergeTwoBoardFrame>();
+        foreach (var part in root.Children.Where(c => c != background && c != fit).ToList())
+        {
+            part.SetParent(fit, keepWorldPose: false);
+        }
+
         return screen;
     }
+
+    /// <summary>A direct child of the board screen's frame, or none.</summary>
+    public static SceneObject? Part(SceneObject screenRoot, string name) => screenRoot.FindChild(FrameName)?.FindChild(name);
 
     /// <summary>The close button at the top of the right column, under the HUD's currencies, with its badge dot.</summary>
     private static MergeTwoBoardCloseButtonView BuildCloseButton(SceneObject root)
@@ -316,15 +331,17 @@ public static class MergeTwoBoardTemplates
         return view;
     }
 
-    private static SceneObject Column(SceneObject root, string name, float x, float width)
+    // From the frame's edge to the board's: a wider window widens the column.
+    private static SceneObject Column(SceneObject root, string name, bool left)
     {
         var column = UiObjects.Create(name, root);
         var rt = column.RectTransform();
-        rt.AnchorMin = new Vector2(0, 0);
-        rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0, 0.5f);
-        rt.AnchoredPosition = new Vector2(x, 0);
-        rt.SizeDelta = new Vector2(width, 0);
+        var board = CellSize * BoardColumns / 2;
+        rt.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+        rt.AnchorMax = new Vector2(left ? 0.5f : 1, 1);
+        rt.Pivot = new Vector2(left ? 0 : 1, 0.5f);
+        rt.OffsetMin = new Vector2(left ? 0 : board, 0);
+        rt.OffsetMax = new Vector2(left ? -board : 0, 0);
         var image = column.AddComponent<Image>();
         image.Color = ColumnColor;
         image.RaycastTarget = false;

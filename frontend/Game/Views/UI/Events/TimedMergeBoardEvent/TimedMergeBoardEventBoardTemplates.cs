@@ -75,12 +75,12 @@ public static class TimedMergeBoardEventBoardTemplates
         root.GetComponent<Game.Views.UI.MergeBoard.Events.MergeTwoStaticOrderFocusEventMediator>()!.OrderItemsContentRect = null;
         foreach (var name in new[] { "EventButtons", "EventSlideIns" })
         {
-            root.FindChild(name)?.SetActive(false);
+            MergeTwoBoardTemplates.Part(root, name)?.SetActive(false);
         }
 
         // The producer multiplier (the first board's alone) and the hints that lead home (a building to upgrade, a stage
         // object to visit) belong to the main board: here they would stand over the path map.
-        root.FindChild("HintButtons")?.DestroyImmediate();
+        MergeTwoBoardTemplates.Part(root, "HintButtons")?.DestroyImmediate();
         if (screen.HintFingerHelper != null)
         {
             screen.HintFingerHelper.VPUpgradeHintButtonRoot = null;
@@ -92,7 +92,7 @@ public static class TimedMergeBoardEventBoardTemplates
             screen.ProducerMultiplierButton = null;
         }
 
-        var width = column.RectTransform().SizeDelta.X;
+        var width = MergeTwoBoardTemplates.SideWidth;
         var panel = HudWidgets.Anchored("TimedBoardPanel", column, new Vector2(0.5f, 1), new Vector2(0, -MergeTwoBoardTemplates.HudTopRowHeight), new Vector2(width - (32 * U), 560 * U));
         var timer = HudWidgets.Panel("Timer", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200 * U, 36 * U), HudWidgets.PanelColor);
         screen.Timer = timer.Object.AddComponent<TimerWithColor>();
@@ -132,7 +132,7 @@ public static class TimedMergeBoardEventBoardTemplates
         var strip = HudWidgets.Anchored("MergeChainView", parent, new Vector2(0.5f, 1), position, new Vector2(width, 120 * U));
         var view = strip.AddComponent<TimedMergeBoardEventChainView>();
         view.MergeChainPooledItemsHandler = EventScreenWidgets.Row("Slots", strip, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(width, ChainSlotSize), 6 * U);
-        var templates = root.FindChild("Templates") ?? EventScreenWidgets.Templates(root);
+        var templates = MergeTwoBoardTemplates.Part(root, "Templates") ?? EventScreenWidgets.Templates(root);
         view.MergeChainPooledItemsHandler.Prefab = BuildChainItem(templates).Object;
         var back = HudWidgets.Panel("Bar", strip, new Vector2(0.5f, 1), new Vector2(0, -ChainSlotSize - (14 * U)), new Vector2(width - (24 * U), 18 * U), new Color(0.3f, 0.3f, 0.35f));
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 18 * U), HudWidgets.BarColor);
@@ -175,7 +175,7 @@ public static class TimedMergeBoardEventBoardTemplates
     /// </summary>
     private static MilestoneRewardsScreenTaskTopDownView BuildTaskMap(SceneObject root)
     {
-        var column = root.FindChild("SelectionInfoPanel")!;
+        var column = MergeTwoBoardTemplates.Part(root, "SelectionInfoPanel")!;
         var size = new Vector2(264 * U, 300 * U);
         var area = HudWidgets.Anchored("TaskMap", column, new Vector2(1, 1), new Vector2(-8 * U, -160 * U), size);
         HudWidgets.LocalizedLabel("Title", area, TaskMapTitleKey, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(size.X, 30 * U), 22 * U, TextAnchor.MiddleCenter);
