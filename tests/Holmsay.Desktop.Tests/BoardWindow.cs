@@ -73,9 +73,7 @@ public sealed class BoardWindow : IDisposable
     /// <summary>Opens the first board from the home stage's main HUD, as its button asks the chart to, and waits until it has settled.</summary>
     public void OpenBoard()
     {
-        var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
-        var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
-        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(HomeChart.StageStateViewTypes.MergeTwoViewType, null));
         for (var i = 0; i < 300 && FindScreen() == null; i++)
         {
             Session.Step(1);
@@ -95,6 +93,16 @@ public sealed class BoardWindow : IDisposable
     }
 
     public DesktopSession Session { get; }
+
+    /// <summary>The home stage's HUD chart, whose descriptors a test asks for screens with.</summary>
+    public global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState HomeChart
+    {
+        get
+        {
+            var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+            return root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
+        }
+    }
 
     /// <summary>Errors and exceptions of the engine log since the board opened.</summary>
     public List<string> Errors { get; } = [];
