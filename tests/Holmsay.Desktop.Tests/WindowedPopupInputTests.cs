@@ -11,8 +11,8 @@ using static Game.GameStates.FtdUiStates.UiHudStateEvents;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// Popups that open by themselves while the player is busy, in the booted game: a drag under way on the board is not
-/// lost to a popup that opens over it, and nothing pressed before a popup opened reaches that popup.
+/// Popups and the player's input in the booted game: a drag under way on the board is not lost to a popup that opens
+/// over it, nothing pressed before a popup opened reaches that popup, and Escape closes the popup in front.
 /// </summary>
 public sealed class WindowedPopupInputTests
 {
@@ -67,4 +67,45 @@ public sealed class WindowedPopupInputTests
         Assert.Equal(tabWhileDragging, window.Find<MergeTwoShopView>()!.CurrentTab);
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// Escape on the board closes the popup in front, as its close button does, and leaves the board open: "Not enough
+    /// energy", then the energy offer that its closing lets out; only with no popup open does it leave the board for home.
+    /// </summary>
+    [XWindowFact]
+    public void Escape_on_the_board_closes_the_popup_in_front_one_at_a_time_and_only_then_leaves_the_board()
+    {
+        using var window = new BoardWindow();
+        var now = Service.Time.GetDateTimeNow();
+        var energy = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, now);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.MergeEnergy, -energy), now));
+        window.Session.Step(60);
+        window.Click(BoardWindow.Basket);
+        window.Click(BoardWindow.Basket);
+        window.StepUntil(() => window.Find<MergeTwoOutOfEnergyView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(20);
+
+        Escape(window);
+        window.StepUntil(() => window.Find<MergeTwoOutOfEnergyView>() == null, 120);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.HardCurrencyOffer.MultiHardCurrencyOfferPopupView>() is { CurrentState: UiPresenter.State.Opened }, 240);
+        window.Session.Step(20);
+        window.Capture("escape-board-offer.png");
+        Assert.True(window.Screen.Object.ActiveInHierarchy, "the board closed with the first popup");
+
+        Escape(window);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.HardCurrencyOffer.MultiHardCurrencyOfferPopupView>() == null, 120);
+        window.Session.Step(60);
+        window.Capture("escape-board-popups-closed.png");
+        Assert.True(window.Screen.Object.ActiveInHierarchy, "the board closed with the second popup");
+        Assert.Null(window.Find<global::Game.Views.UI.SmallScreens.ExitGameView>());
+
+        Escape(window);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() == null
+            && window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Object.ActiveInHierarchy: true }, 240);
+        Assert.Null(window.Find<global::Game.Views.UI.SmallScreens.ExitGameView>());
+        Assert.Empty(window.Errors);
+    }
+
+    private static void Escape(BoardWindow window) =>
+        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
 }
