@@ -12,7 +12,6 @@ namespace Modules.ZoneSimulation;
 /// </summary>
 public static class GameStateContainerHelper
 {
-    private const string PlayerContainerName = "character";
     private const string StageContainerName = "stage";
     private const char Separator = ':';
 
@@ -32,7 +31,7 @@ public static class GameStateContainerHelper
             switch (containerName)
             {
                 // A JSON null is refused here like any other container's, not left for the rules to trip over.
-                case PlayerContainerName:
+                case ZonePlayerState.ContainerName:
                     player = HolmsayJsonConvert.DeserializeFromDatabase<ZonePlayerState>(json) ?? throw InvalidContainer(key);
                     break;
                 case StageContainerName:
@@ -79,7 +78,7 @@ public static class GameStateContainerHelper
         CheckParts(state);
         var map = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            { PlayerContainerName, HolmsayJsonConvert.SerializeToDatabase(state.Player) },
+            { ZonePlayerState.ContainerName, HolmsayJsonConvert.SerializeToDatabase(state.Player) },
         };
         foreach (ZoneStageState stage in state.Stages)
         {
@@ -97,7 +96,7 @@ public static class GameStateContainerHelper
     public static HashSet<string> GetGameStateContainerIds(ZoneStateContainer state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        var ids = new HashSet<string>(StringComparer.Ordinal) { PlayerContainerName };
+        var ids = new HashSet<string>(StringComparer.Ordinal) { ZonePlayerState.ContainerName };
         foreach (ZoneStageState stage in state.Stages)
         {
             ids.Add(stage.ContainerReference.ToStringValue());

@@ -132,7 +132,7 @@ public sealed class ActiveEntityCache
                     continue;
                 }
 
-                var step = _stageObjectLogic.GetCurrentInteractionStep(stageObject.EntityId);
+                var step = _stageObjectLogic.GetCurrentInteractionStepId(stageObject.EntityId);
                 if (_decorationEventLogic.IsInteractionStepUnlocked(stageObject.EntityId, step))
                 {
                     entityList.Add(stageObject.EntityId);

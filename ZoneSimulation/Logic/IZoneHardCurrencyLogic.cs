@@ -14,11 +14,14 @@ public interface IZoneHardCurrencyInfo
 
     int GetAmount();
 
-    bool CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount);
+    /// <summary>The price of the amount and whether the balance covers it; never fails.</summary>
+    ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount);
 
-    bool CanPayWithHardCurrency(ZoneIntData amount);
+    /// <summary>The same for the given amount.</summary>
+    ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(ZoneIntData amount);
 
-    bool CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts);
+    /// <summary>The prices of all entries together, checked without failing.</summary>
+    ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts);
 
     /// <summary>The price of the amount; <paramref name="isQuestConversion"/> does not change it.</summary>
     int ConvertToHardCurrency(ZoneIntData amount, bool isQuestConversion);

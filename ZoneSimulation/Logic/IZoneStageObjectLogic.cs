@@ -10,10 +10,10 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the stage object rules.</summary>
 public interface IZoneStageObjectInfo
 {
-    /// <summary>The step the object stands at: its stored step, else its type's first step.</summary>
-    EntityId GetCurrentInteractionStep(EntityId entityId);
+    /// <summary>The configuration of the step the object stands at, or null when its id is unknown.</summary>
+    IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId);
 
-    /// <summary>The same as <see cref="GetCurrentInteractionStep(EntityId)"/>.</summary>
+    /// <summary>The step the object stands at: its stored step, else its type's first step.</summary>
     EntityId GetCurrentInteractionStepId(EntityId entityId);
 
     /// <summary>The current step id and its index in the type's list (−1 when the stored step is not in it).</summary>

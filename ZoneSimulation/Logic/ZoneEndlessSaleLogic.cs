@@ -171,7 +171,8 @@ public sealed class ZoneEndlessSaleLogic : IZoneEndlessSaleLogic, IZoneEndlessSa
             return;
         }
 
-        if (config.CrmSaleIds == null || config.CrmSaleIds.Length == 0 || string.IsNullOrEmpty(config.CrmSaleIds[0]))
+        // No first name at all leaves the sale nothing to be stored under; an empty text is a name like any other.
+        if (config.CrmSaleIds is not [{ } _, ..])
         {
             throw new ZoneSimulationException("Endless sale " + endlessSaleId + " has no sale name");
         }

@@ -56,12 +56,12 @@ public sealed class ZoneHardCurrencyLogic : IZoneHardCurrencyLogic, IZoneHardCur
 
     public int GetAmount() => _zonePlayerStateWrite.HardCurrency;
 
-    public bool CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) =>
-        CanPayWithHardCurrency(zoneType, amount, false).HasEnough;
+    public ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) =>
+        CanPayWithHardCurrency(zoneType, amount, false);
 
-    public bool CanPayWithHardCurrency(ZoneIntData amount) => CanPayWithHardCurrency(amount, false).HasEnough;
+    public ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(ZoneIntData amount) => CanPayWithHardCurrency(amount, false);
 
-    public bool CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => CanPayWithHardCurrency(amounts, false).HasEnough;
+    public ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => CanPayWithHardCurrency(amounts, false);
 
     public ItemDeductionPayWithHardCurrencyInfo CanPayWithHardCurrency(
         ZoneTypeNames.Key timeType, ProcessId processId, DateTime executionTime, bool throwException)

@@ -11,7 +11,7 @@ namespace Modules.ZoneSimulation.Logic;
 
 public sealed partial class ZoneStageObjectLogic
 {
-    public EntityId GetCurrentInteractionStep(EntityId entityId) => GetCurrentInteractionStepId(entityId, out _);
+    public IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId) => GetCurrentInteractionStep(entityId, out _);
 
     public EntityId GetCurrentInteractionStepId(EntityId entityId) => GetCurrentInteractionStepId(entityId, out _);
 

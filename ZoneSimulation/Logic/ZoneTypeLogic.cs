@@ -77,7 +77,7 @@ public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
             // A stored record is never overwritten here: a second creator with another type is a data fault.
             if (existing.ZoneType != zoneType)
             {
-                throw new InvalidOperationException(string.Format(
+                throw new ZoneSimulationException(string.Format(
                     CultureInfo.InvariantCulture,
                     "Cannot add ZoneTypeState {0} to: {1}, because there already exists a different one {2}",
                     GameEnum.GetName(zoneType),

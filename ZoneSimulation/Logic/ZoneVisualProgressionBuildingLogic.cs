@@ -168,7 +168,7 @@ public sealed class ZoneVisualProgressionBuildingLogic : IZoneVisualProgressionB
     {
         var buildingType = DesignType(entityId);
         var upgradeSteps = _stageObjectLogic.GetBuildingUpgradeSteps(buildingType);
-        var stepId = _stageObjectLogic.GetCurrentInteractionStep(entityId);
+        var stepId = _stageObjectLogic.GetCurrentInteractionStepId(entityId);
         maxLevel = upgradeSteps.Count;
         if (_stageObjectLogic.StepIsBuildingUpgradeStep(stepId))
         {

@@ -18,7 +18,8 @@ namespace Modules.ZoneSimulation.State;
 [GenZoneContainer]
 public class ZonePlayerState : IGlobalContainer
 {
-    private const string ContainerName = "character";
+    /// <summary>The player container's key wherever containers are keyed: the stored state, a batch's client containers, the hashed list.</summary>
+    public const string ContainerName = "character";
 
     public ContainerReference ContainerReference => new(ContainerName);
 

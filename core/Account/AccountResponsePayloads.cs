@@ -83,4 +83,7 @@ public sealed class AccountDetails
 {
     public int worldId;
     public string? text;
+
+    /// <summary>The world and its player text, as error reports print them.</summary>
+    public override string ToString() => "worldId: " + worldId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", text: " + text;
 }

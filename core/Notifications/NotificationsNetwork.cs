@@ -109,7 +109,10 @@ public interface INotificationsPreferences
     void Save();
 }
 
-/// <summary>The module's installation id: made once, kept under "CoreNotificationsMyGUID", read from the store on every call.</summary>
+/// <summary>
+/// The notifications module's installation id, the push-gateway registration's <c>id</c>: made once, kept under
+/// "CoreNotificationsMyGUID", read from the store on every call. The game's own install id is another (<c>Game.Utils.UUIDGenerator</c>).
+/// </summary>
 /// <remarks>Nothing is cached: a second call finds the id in the store. Without a store set the call fails, naming the missing store.</remarks>
 public static class UUIDGenerator
 {

@@ -13,7 +13,7 @@ namespace Holmsay.Desktop;
 /// --exit-when-ready (quit after the first frame drawn once the game became ready to play; exit code 1 when --frames ran out
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
 /// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
-/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
+/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, each from a minute before the first start asking for it, kept in the data folder),
 /// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available),
 /// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
 /// --debug-draw (the world's debug lines and timed cubes are drawn).

@@ -239,6 +239,9 @@ public sealed class WindowedDecorationEventTests
             var colour = ready ? GameWorldOverlayTemplates.DecorationReadyColor : GameWorldOverlayTemplates.BubbleColor;
             Assert.True(NearInSum(colour, plate, 0.15f), $"task {task.Key}: the {(ready ? "ready" : "normal")} plate {HudWindow.WindowRect(look.GetComponent<Image>()!)}: {plate}");
             Assert.Equal(ready ? "10" : "40", (ready ? bubble.ReadyCostAmountText! : bubble.NormalCostAmountText!).Text);
+            // Its picture is the task's own: the bench is no heap of logs, the lantern no sunflower, the flower bed no tulip.
+            var picture = (ready ? bubble.ReadyDecorationTypeImage! : bubble.NormalDecorationTypeImage!).ActiveSprite?.Name;
+            Assert.Equal(task == Bench ? "Sprite_SO_DecoBench" : task == Lantern ? "Sprite_SO_DecoLantern" : "Sprite_SO_DecoFlowerbed", picture);
         }
 
         window.Click(Bubble(window, Lantern)!.Button!);
@@ -256,6 +259,34 @@ public sealed class WindowedDecorationEventTests
         window.Click(Bubble(window, Bench)!.Button!);
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         Assert.Equal(20, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The home HUD's garden button once the start popup is closed (which joins the event): thirty paint pays the bench's ten,
+    /// so the red badge shows on the plate's upper right corner, and nothing red lies just beside it.
+    /// </summary>
+    [XWindowFact]
+    public void The_event_button_in_the_home_column_shows_its_badge_while_the_paint_pays_a_task()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<DecorationEventStartScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventHudButtonView>() is { Look: "EventActive", EnterEventButton.Object.ActiveInHierarchy: true }
+            && window.Find<DecorationEventStartScreenView>() == null, 600);
+        window.Session.Step(30);
+
+        var button = window.Find<DecorationEventHudButtonView>()!;
+        var badge = button.EnterEventButton!.Object.GetComponent<DecorationEventNotificationBadgeView>()!;
+        var frame = window.Capture("decoration-hud-button-badge.png");
+        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        Assert.True(Service.ZoneInfo.Player.DecorationEventInfo.HasEnoughEventCurrencyToFinishTask());
+        Assert.True(badge.IsShown);
+        var dot = badge.NotificationBadge!;
+        Assert.True(NearInSum(global::Game.Views.UI.Hud.HudWidgets.Red, Centre(frame, dot), 0.15f), $"the badge {HudWindow.WindowRect(dot)}: {Centre(frame, dot)}");
+        var (_, top, right, _) = HudWindow.WindowRect(dot);
+        Assert.False(NearInSum(global::Game.Views.UI.Hud.HudWidgets.Red, frame.GetPixel(right + 4, top - 4), 0.15f), $"beside the badge: {frame.GetPixel(right + 4, top - 4)}");
         Assert.Empty(window.Errors);
     }
 

@@ -33,6 +33,25 @@ public sealed class DamagedDataFolderTests
         { "a record named other than its number", "accounts/abc.json", "holds account 12, but a record is named by its account id (12.json)" },
         { "two entries of one account in the old file", "accounts.json", "entry 2 repeats account 1 of entry 1" },
         { "an old file beside a newer record", "accounts.json", "holds account 1, which " },
+        { "a container that is not JSON", "accounts/1.json", "in State that is not JSON" },
+        { "a container with text after its value", "accounts/1.json", "in State that is not JSON" },
+        { "a container nested past the bound", "accounts/1.json", "in State that is nested deeper than 64 levels" },
+        { "a pending action that is not JSON", "accounts/1.json", "has a pending action (entry 1) that is not JSON" },
+        { "a pending action nested past the bound", "accounts/1.json", "has a pending action (entry 1) that is nested deeper than 64 levels" },
+        { "a record that is a folder", "accounts/1.json", "is a folder, not a regular file" },
+        { "a record that links to a folder", "accounts/1.json", "is a link to " },
+        { "two records of one Name", "accounts/2.json", "has the Name \"" },
+        { "two entries of one Name in the old file", "accounts.json", "entry 2 has the Name \"" },
+        { "two records of one device token", "accounts/2.json", "has the device token that " },
+        { "two records of one sign-on link", "accounts/2.json", "has the sign-on link of \"STEAM\" that " },
+        { "more sign-on links than the bound", "accounts/1.json", "has 9 sign-on links, more than the 8" },
+        { "a sign-on network name past the bound", "accounts/1.json", "has a sign-on network name of 65 characters, more than 64" },
+        { "a folder where a temporary file goes", "accounts/1.json.tmp", "is a folder where the server writes its own files" },
+        { "a journal naming a temporary file cut short", "accounts/1.json.tmp", "cannot be read" },
+        { "a journal naming an empty temporary file", "accounts/1.json.tmp", "cannot be read" },
+        { "a journal naming another account's temporary file", "accounts/1.json.tmp", "holds account 2, not the account of 1.json" },
+        { "a journal naming a pipe", "accounts/1.json.tmp", "is a pipe, not a regular file" },
+        { "a journal naming a link to a device", "accounts/1.json.tmp", "is a link to /dev/zero, not a regular file" },
     };
 
     [Theory]
@@ -62,6 +81,8 @@ public sealed class DamagedDataFolderTests
     [InlineData("a link to a device", "accounts/1.json")]
     [InlineData("a pipe", "accounts/1.json")]
     [InlineData("two entries of one account in the old file", "accounts.json")]
+    [InlineData("two records of one Name", "accounts/2.json")]
+    [InlineData("a journal naming a pipe", "accounts/1.json.tmp")]
     public void The_program_on_a_damaged_folder_says_so_in_one_line_and_exits_with_1_without_a_trace(string damage, string file)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
@@ -143,8 +164,7 @@ public sealed class DamagedDataFolderTests
             File.WriteAllText(Path.Combine(records, "1.json"), Changed(r => r["Nickname"] = "First, changed"));
             File.WriteAllText(Path.Combine(records, "2.json.tmp"), Changed(r =>
             {
-                r["AccountId"] = 2;
-                r["Name"] = "player2";
+                Second(r);
                 r["Nickname"] = "Second, changed";
             }));
             File.WriteAllLines(Path.Combine(records, Accounts.AccountsFile.JournalName), ["1.json", "2.json"]);
@@ -224,19 +244,120 @@ public sealed class DamagedDataFolderTests
                 WriteRecord("1.json", r => r["Nickname"] = "Newer");
                 WriteOld(Changed());
                 break;
-            case "two accounts in the old file":
+            case "a container that is not JSON":
+                WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = "{\"a\": [1, 2");
+                break;
+            case "a container with text after its value":
+                WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = "{} {}");
+                break;
+            case "a container nested past the bound":
+                WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = new string('[', 10_000) + new string(']', 10_000));
+                break;
+            case "a pending action that is not JSON":
+                WriteRecord("1.json", r => r["PendingServerActions"] = new JsonArray("{\"$type\": "));
+                break;
+            case "a pending action nested past the bound":
+                WriteRecord("1.json", r => r["PendingServerActions"] = new JsonArray(string.Concat(Enumerable.Repeat("{\"a\":", 10_000)) + "1" + new string('}', 10_000)));
+                break;
+            case "a record that is a folder":
+                Directory.CreateDirectory(Path.Combine(records, "1.json"));
+                break;
+            case "a record that links to a folder":
+                File.CreateSymbolicLink(Path.Combine(records, "1.json"), Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName);
+                break;
+            case "two records of one Name":
+                WriteRecord("1.json");
+                WriteRecord("2.json", r =>
+                {
+                    Second(r);
+                    r["Name"] = JsonNode.Parse(Record.Value)!["Name"]!.DeepClone();
+                });
+                break;
+            case "two entries of one Name in the old file":
                 WriteOld(Changed(), Changed(r =>
                 {
-                    r["AccountId"] = 2;
-                    r["Name"] = "player2";
-                    r["Nickname"] = "Second";
+                    Second(r);
+                    r["Name"] = JsonNode.Parse(Record.Value)!["Name"]!.DeepClone();
                 }));
+                break;
+            case "two records of one device token":
+                WriteRecord("1.json");
+                WriteRecord("2.json", r =>
+                {
+                    Second(r);
+                    r["DeviceTokenHash"] = JsonNode.Parse(Record.Value)!["DeviceTokenHash"]!.DeepClone();
+                });
+                break;
+            case "two records of one sign-on link":
+                WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject { ["STEAM"] = "one identity" });
+                WriteRecord("2.json", r =>
+                {
+                    Second(r);
+                    r["SocialLogins"] = new JsonObject { ["STEAM"] = "one identity" };
+                });
+                break;
+            case "more sign-on links than the bound":
+                WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject(Enumerable.Range(1, 9).Select(i => KeyValuePair.Create("NETWORK" + i, (JsonNode?)JsonValue.Create("identity")))));
+                break;
+            case "a sign-on network name past the bound":
+                WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject { [new string('N', 65)] = "identity" });
+                break;
+            case "a folder where a temporary file goes":
+                WriteRecord("1.json");
+                Directory.CreateDirectory(Path.Combine(records, "1.json.tmp"));
+                break;
+            case "a journal naming a temporary file cut short":
+            case "a journal naming an empty temporary file":
+            case "a journal naming another account's temporary file":
+            case "a journal naming a pipe":
+            case "a journal naming a link to a device":
+                // The older journal (record names only) a stop amid its renames left, beside a temporary file that is no
+                // whole account of its record: renaming it in would trade the whole record for it.
+                WriteRecord("1.json");
+                WriteRecord("2.json", Second);
+                File.WriteAllLines(Path.Combine(records, Accounts.AccountsFile.JournalName), ["1.json", "2.json"]);
+                string temporary = Path.Combine(records, "1.json.tmp");
+                if (damage.EndsWith("cut short", StringComparison.Ordinal))
+                {
+                    File.WriteAllText(temporary, Changed()[..(Record.Value.Length / 2)]);
+                }
+                else if (damage.EndsWith("empty temporary file", StringComparison.Ordinal))
+                {
+                    File.WriteAllText(temporary, "");
+                }
+                else if (damage.EndsWith("account's temporary file", StringComparison.Ordinal))
+                {
+                    File.WriteAllText(temporary, Changed(Second));
+                }
+                else if (damage.EndsWith("a pipe", StringComparison.Ordinal))
+                {
+                    using var fifo = Process.Start("mkfifo", temporary);
+                    fifo.WaitForExit();
+                }
+                else
+                {
+                    File.CreateSymbolicLink(temporary, "/dev/zero");
+                }
+
+                break;
+            case "two accounts in the old file":
+                WriteOld(Changed(), Changed(Second));
                 break;
             default:
                 throw new ArgumentException("No such damage: " + damage, nameof(damage));
         }
 
         return folder;
+    }
+
+    // Another account made of the pattern: its own id, name and tokens, so no login reaches both.
+    private static void Second(JsonObject record)
+    {
+        record["AccountId"] = 2;
+        record["Name"] = "player2";
+        record["Nickname"] = "Second";
+        record["DeviceTokenHash"] = "second device";
+        record["MasterTokenHash"] = "second master";
     }
 
     private static string Changed(Action<JsonObject>? change = null)

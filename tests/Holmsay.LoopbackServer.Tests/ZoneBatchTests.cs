@@ -109,7 +109,7 @@ public sealed class ZoneBatchTests
     [Theory]
     [InlineData("server-made", "is made by the server")]
     [InlineData("foreign type", "is unreadable")]
-    [InlineData("refused", "is refused by the rules")]
+    [InlineData("refused", "is refused by the rules: Cannot find ZoneType for: EntityId: 987654")]
     public async Task AnActionTheServerCannotTakeRefusesTheBatch(string kind, string text)
     {
         await using var loopback = await Loopback.StartAsync();

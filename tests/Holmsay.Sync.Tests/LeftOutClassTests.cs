@@ -54,7 +54,7 @@ public class LeftOutClassTests
         { "no avatar parts", _ => new ZoneEquipAvatarPartAction(BoardWorld.ChainA[0], AvatarItemCategory.Frame), "ZoneType Key_9001 is not an AvatarType" },
         { "no video ads", _ => new ZoneVideoAdStartedAction(new EntityId(1), "board", "energy"), "Can not find ZoneVideoAdConfig" },
         { "no stage milestones", _ => new ZoneStageMilestoneClaimPointAction(new EntityId(9501)), "Can not find QuestStage" },
-        { "no hard-currency offers", _ => new ZoneActivateHardCurrencyOfferAction(new EntityId(1)), "Hard Currency Shop Offer not found" },
+        { "no hard-currency offers", _ => new ZonePurchaseHardCurrencyOfferAction(new EntityId(1), 0), "Can not purchase Hard Currency Shop Offer because state does not exist" },
         { "no endless sale", _ => new ZoneEndlessSaleClaimCurrentRewardBySaleNameAction("sale", false), "Cannot claim an Endless Sale reward while its not active" },
         { "no friend referral flag", _ => new ZoneFriendReferralReminderSeenAction(), "Cannot mark FriendReferral reminder as seen because FeatureFlag is disabled" },
         { "no calendar event", _ => new ZoneCalendarEventOpenDayAction(1), "No active CalendarEvent" },

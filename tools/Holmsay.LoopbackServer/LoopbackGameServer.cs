@@ -48,7 +48,12 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Clock = new ShiftedClock(_options.Clock);
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
-        Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory) { ServesDesignSchedule = _options.DesignSchedule, DesignScheduleKinds = _options.DesignScheduleKinds };
+        Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory, _options.RecordFileSystem) { ServesDesignSchedule = _options.DesignSchedule, DesignScheduleKinds = _options.DesignScheduleKinds };
+        foreach (string note in Accounts.StartNotes)
+        {
+            Log.Write("data folder: " + note);
+        }
+
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),

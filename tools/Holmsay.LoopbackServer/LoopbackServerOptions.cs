@@ -47,6 +47,9 @@ public sealed class LoopbackServerOptions
     /// </summary>
     public Accounts.RegistrationLimit? GuestRegistrations { get; init; } = Accounts.RegistrationLimit.Default;
 
+    /// <summary>How the data folder's records are written; the disk when unset (the program stops or fails a step when asked, for tests that kill it there).</summary>
+    internal Accounts.IRecordFileSystem? RecordFileSystem { get; init; }
+
     /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
     public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

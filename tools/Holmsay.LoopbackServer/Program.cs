@@ -90,6 +90,7 @@ try
         DesignSchedule = events,
         SharedStateTemplates = sharedTemplates,
         Developer = developer,
+        RecordFileSystem = Holmsay.LoopbackServer.Accounts.ScriptedRecordFileSystem.FromEnvironment(Console.Out),
     });
     await server.StartAsync();
 }

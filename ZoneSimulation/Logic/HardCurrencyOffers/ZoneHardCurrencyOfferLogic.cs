@@ -116,12 +116,6 @@ public sealed class ZoneHardCurrencyOfferLogic : IZoneHardCurrencyOfferLogic, IZ
         {
             CleanupExpiredOfferStates(executionTime);
 
-            // An offer the design does not have would run with an empty record: no duration, no variants.
-            if (_gameDesign.HardCurrencyOfferConfigs.ShopOffers?.Exists(offer => offer.EntityId == entityId) != true)
-            {
-                throw new ZoneSimulationException("Hard Currency Shop Offer not found, entity id: " + entityId);
-            }
-
             if (!CanOfferBeActivated(entityId, executionTime))
             {
                 throw new ZoneSimulationException("Hard Currency Shop Offer can not be activated, entity id: " + entityId);

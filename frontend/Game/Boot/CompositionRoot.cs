@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Network;
 using System.Collections;
 using Com.Velmorant.Core.Frontend.CoroutineProvider;
+using Com.Velmorant.Core.Frontend.Engine;
 using Game.AssetDatabase;
 using Game.GameStates;
 using Game.Input;

@@ -328,6 +328,7 @@ public static class GameContent
             MessageHub = hub,
             LocalPersistence = s.LocalPersistenceService,
             DownloadableTranslations = () => flags.IsFeatureEnabled(GameFeatureFlags.DOWNLOADABLE_TRANSLATIONS),
+            PreviewLanguages = () => flags.IsFeatureEnabled(Game.Localization.LocalizationConstantsGame.PreviewLanguagesFeatureFlag),
         };
         s.LocalizationProviderService = new LocalizationProviderService { LocalizationServiceWrapper = s.LocalizationService };
         s.NetworkConfigRef = DataAsset.Create<NetworkConfig>();

@@ -5,9 +5,11 @@ using Holmsay.Engine.Routines;
 namespace Com.Velmorant.Core.Frontend.CoroutineProvider;
 
 /// <summary>
-/// The host of every routine the client starts: a component on a scene object of its own. Stopping by
-/// routine object needs the handle, so the handles of routines started here are kept until they end.
+/// The core routine provider: the host of every routine the client starts, a component on a scene object of its
+/// own. Game code does not call it directly; it starts and stops routines through the game's routine service
+/// (<see cref="Modules.Services.CoroutineProvider.CoroutineService"/>), which forwards here.
 /// </summary>
+/// <remarks>Stopping by routine object needs the handle, so the handles of routines started here are kept until they end.</remarks>
 public class CoroutineService : Behaviour, ICoroutineService, IDisposable
 {
     private readonly Dictionary<IEnumerator, Routine> _handles = new(ReferenceEqualityComparer.Instance);

@@ -3,7 +3,11 @@ using Holmsay.Engine.Core;
 
 namespace Game.Utils;
 
-/// <summary>The install id: made once, stored in the preferences at once, the same for the life of the installation.</summary>
+/// <summary>
+/// The game's install id (crash reports, marketing attribution, the device notifications): made once, stored in the
+/// preferences at once, the same for the life of the installation. The notifications module keeps an id of its own,
+/// under another key, for its push-gateway registration (<c>Com.Velmorant.Core.Frontend.Notifications.UUIDGenerator</c>).
+/// </summary>
 public static class UUIDGenerator
 {
     public const string UUIDKey = "NotificationsUUIDPrefsKey";

@@ -13,21 +13,21 @@ public sealed class AgentUpdateAndVariantTests
     private sealed class Journalling : PlayerControlLayer
     {
         public List<string> Journal = null!;
-        public string Name = "";
+        public string Label = "";
         public bool Throws;
 
-        public override void Start() => Journal.Add(Name + " start");
+        public override void Start() => Journal.Add(Label + " start");
 
         public override void Update()
         {
-            Journal.Add(Name + " update");
+            Journal.Add(Label + " update");
             if (Throws)
             {
-                throw new InvalidOperationException("broken " + Name);
+                throw new InvalidOperationException("broken " + Label);
             }
         }
 
-        public override void Stop() => Journal.Add(Name + " stop");
+        public override void Stop() => Journal.Add(Label + " stop");
     }
 
     [Fact]
@@ -39,8 +39,8 @@ public sealed class AgentUpdateAndVariantTests
         var service = new AiAgentUpdateService { Ticker = (t => tick = t, _ => tick = null) };
         service.Start();
         var journal = new List<string>();
-        var broken = new Journalling { Journal = journal, Name = "b" };
-        AiAgent Agent(string name) => field.Character(Vector3.Zero, new Journalling { Journal = journal, Name = name }, name);
+        var broken = new Journalling { Journal = journal, Label = "b" };
+        AiAgent Agent(string name) => field.Character(Vector3.Zero, new Journalling { Journal = journal, Label = name }, name);
         var a = Agent("a");
         var b = field.Character(Vector3.Zero, broken, "b");
         var c = Agent("c");

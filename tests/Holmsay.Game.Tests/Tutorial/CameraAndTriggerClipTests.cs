@@ -119,26 +119,38 @@ public sealed class CameraAndTriggerClipTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The players are looked up when the tutorial's timeline is built: a missing one is logged then, and one made later
+    /// (between the build and the clip's start) is not used; the entered clip plays the found one on the game clock.
+    /// </summary>
     [Fact]
-    public void ATriggerClipPlaysTheNamedPlayerOnTheGameClockAndLogsAMissingOne()
+    public void ATriggerClipFindsItsPlayerWhenTheTimelineIsBuiltAndLogsAMissingOneThen()
     {
         var scene = new SceneObject("Fountain show");
         var player = scene.AddComponent<TimelinePlayer>();
         player.PlayOnStart = false;
         player.UpdateMode = TimelineUpdateMode.Manual;
         var logged = new List<string>();
-        _bench.Host.Runtime.Log.LogReceived += entry => logged.Add(entry.Message);
+        _bench.Host.Runtime.Log.LogReceived += entry => { if (entry.Message.StartsWith("Director", StringComparison.Ordinal)) { logged.Add(entry.Message); } };
+        var tutorial = new SceneObject("Tutorial").AddComponent<TimelinePlayer>();
+        var track = new TimelineTrack();
+        var show = track.AddClip(0, 1, new TriggerTimelineAsset { DirectorName = "Fountain show" });
+        var fireworks = track.AddClip(0, 1, new TriggerTimelineAsset { DirectorName = "Fireworks" });
 
-        var trigger = new TriggerTimelineBehaviour { DirectorName = "Fountain show" };
+        var trigger = (TriggerTimelineBehaviour)show.Asset!.CreateBehaviour(tutorial, show);
+        var missing = (TriggerTimelineBehaviour)fireworks.Asset!.CreateBehaviour(tutorial, fireworks);
+        Assert.Equal(["Director Fireworks not found"], logged);
+        var late = new SceneObject("Fireworks").AddComponent<TimelinePlayer>();
+        late.PlayOnStart = false;
+
         trigger.OnEnter();
-        var missing = new TriggerTimelineBehaviour { DirectorName = "Fireworks" };
         missing.OnEnter();
-
         Assert.Same(player, trigger.Director);
         Assert.True(player.IsPlaying);
         Assert.Equal(TimelineUpdateMode.GameTime, player.UpdateMode);
         Assert.Null(missing.Director);
-        Assert.Contains("Director Fireworks not found", logged);
+        Assert.False(late.IsPlaying);
+        Assert.Equal(["Director Fireworks not found"], logged);
     }
 
     // The custom camera key (a board button holding a virtual camera), the target key, and the switch published.

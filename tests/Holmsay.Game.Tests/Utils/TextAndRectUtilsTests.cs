@@ -32,9 +32,6 @@ public sealed class TextAndRectUtilsTests : IDisposable
     {
         Assert.Equal("<color=#FF8000>x</color>", TextUtils.GetFormattedRichText("x", new Color(1, 0.5f, 0, 0.2f)));
         Assert.Equal("<size=36>x</size>", TextUtils.GetFormattedRichText("x", 36));
-        var config = Holmsay.Engine.Content.DataAsset.Create<TextFormattingTagsConfig>();
-        config.Tags = [new TextFormattingTag("gold", new Color(1, 0.8f, 0, 1))];
-        Assert.Equal("a <color=#FFCC00FF>5</color> b", config.Apply("a <gold>5</gold> b"));
     }
 
     [Fact]

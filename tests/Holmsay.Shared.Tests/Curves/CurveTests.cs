@@ -173,4 +173,17 @@ public class CurveTests
         Near(new Vector3(3, 0, 0), back.Start);
         Near(Vector3.Zero, back.End);
     }
+
+    /// <summary>For this chord, nearly behind the start along the tangent, rounding puts the cosine at 1.0000001.</summary>
+    [Fact]
+    public void ACosineRoundedPastOneStillGivesAnArcOfNumbers()
+    {
+        var start = new Vector3(988, 655, 0);
+
+        var arc = Assert.IsType<CircularArc>(CircularArcExtensions.ComputeArcByTangent(start, Vector3.UnitX, new Vector3(-46.48056f, 0.0082825655f, 0), false, false));
+
+        Assert.False(float.IsNaN(arc.Angle));
+        Near(start, arc.Point(0), 0.001f);
+        Assert.False(float.IsNaN(arc.Point(0.5f).X));
+    }
 }

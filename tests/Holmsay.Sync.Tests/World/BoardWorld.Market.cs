@@ -56,7 +56,7 @@ public sealed partial class BoardWorld
         }
         else
         {
-            if (shop.CanRefreshShop(now) && diamonds.CanPayWithHardCurrency(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 2)))
+            if (shop.CanRefreshShop(now) && diamonds.CanPayWithHardCurrency(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 2)).HasEnough)
             {
                 moves.Add(new SyncMove("shop refresh", () => new ZoneMergeTwoRefreshItemShopAction()));
             }
@@ -64,7 +64,7 @@ public sealed partial class BoardWorld
             foreach (var slot in shop.GetShopState(now, true).Items ?? [])
             {
                 var type = slot.Item.ZoneType;
-                if (slot.Item.Value > 0 && diamonds.CanPayWithHardCurrency(shop.GetPurchaseCost(type)))
+                if (slot.Item.Value > 0 && diamonds.CanPayWithHardCurrency(shop.GetPurchaseCost(type)).HasEnough)
                 {
                     moves.Add(now.Millisecond % 2 == 0
                         ? new SyncMove("shop item", () => new ZoneMergeTwoPurchaseItemShopAction(type))
@@ -80,7 +80,7 @@ public sealed partial class BoardWorld
             {
                 moves.Add(new SyncMove("bubble popped", () => new ZoneMergeTwoAutoPopItemBubbleAction(Board, item)));
             }
-            else if (diamonds.CanPayWithHardCurrency(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, bubbles.GetBubblePopCost(simulation.TypeInfo.Get(item)))))
+            else if (diamonds.CanPayWithHardCurrency(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, bubbles.GetBubblePopCost(simulation.TypeInfo.Get(item)))).HasEnough)
             {
                 moves.Add(new SyncMove("bubble bought", () => new ZoneMergeTwoPurchaseItemBubbleAction(Board, item)));
             }

@@ -120,7 +120,7 @@ public static class CommonMoves
             moves.Add(new SyncMove("from inventory", () => new ZoneMergeTwoMoveItemFromInventoryAction(board, item, stored)));
         }
 
-        if (!inventory.HasPurchasedAllInventorySlots(board) && simulation.HardCurrencyLogic.CanPayWithHardCurrency(inventory.GetInventorySlotPrice(board)))
+        if (!inventory.HasPurchasedAllInventorySlots(board) && simulation.HardCurrencyLogic.CanPayWithHardCurrency(inventory.GetInventorySlotPrice(board)).HasEnough)
         {
             moves.Add(new SyncMove("buy slot", () => new ZoneMergeTwoPurchaseInventorySlotAction(board)));
         }

@@ -112,6 +112,24 @@ public class ZoneSimulationContainerTests
         Assert.Equal(2, counting.Invalidations);
     }
 
+    /// <summary>
+    /// A stage state read from the server may hold no lists at all; joining it gives it empty ones, so the rules that
+    /// write into it find a list instead of failing on a missing one.
+    /// </summary>
+    [Fact]
+    public void AStageJoinedWithoutListsReceivesTheRulesWrites()
+    {
+        var scenario = new ZoneScenarioBuilder().WithStage(new ZoneStageState { EntityId = StageA }).Build();
+        Assert.False(scenario.Simulation.TypeInfo.TryGet(new EntityId(5), out _));
+        var stageB = new ZoneStageState { EntityId = StageB };
+
+        scenario.Simulation.AddStageContainer(stageB);
+        scenario.Simulation.TypeLogic.AddIfNeeded(new EntityId(5), StageB, ZoneTypeNames.Key.SoftCurrency);
+
+        Assert.Equal(ZoneTypeNames.Key.SoftCurrency, Assert.Single(stageB.ZoneTypeData!).ZoneType);
+        Assert.Equal(ZoneTypeNames.Key.SoftCurrency, scenario.Simulation.TypeInfo.Get(new EntityId(5)));
+    }
+
     [Fact]
     public void ClearCachesOnlyInvalidates()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation.Info;
@@ -16,21 +17,19 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// before anything is written: an entry that is null or repeats another's account id, or an account that already has a
 /// record holding anything else than the migration would write (a record of a migration cut short is the same and is
 /// kept), refuses the start, so no account is dropped or written over. A record or old file that cannot be read, a
-/// record that lacks a part of the account (null "State", "FeatureFlags", "SocialLogins", "PendingServerActions" or one
-/// of their entries, or any of those four missing), whose "Schedule" is no schedule, or whose file name is not its account
+/// record that lacks a part of the account or breaks a bound (<see cref="Check"/>), or whose file name is not its account
 /// id, fails the start with <see cref="InvalidDataException"/> naming the file and what is wrong; so does a record that is
-/// no regular file (a link, a device, a pipe) or is larger than <see cref="MaxRecordBytes"/>. A change of several
-/// accounts is written all or nothing: every record's temporary file first, then a journal naming them, then the renames;
-/// a start finds a journal only after a crash amid the renames, and finishes them before reading any record.
+/// no regular file (a folder, a link, a device, a pipe) or is larger than <see cref="MaxRecordBytes"/>, and two records
+/// that one login would reach (<see cref="CheckUnique"/>). A change of several accounts is written all or nothing through
+/// a journal (<c>AccountsFile.Change.cs</c>); a start finishes or undoes a change a stop cut short before it reads any
+/// record, and once every record passed, removes the temporary files no journal names. What it did is in
+/// <see cref="StartNotes"/>, one line each.
 /// </remarks>
-internal sealed class AccountsFile
+internal sealed partial class AccountsFile
 {
     public const string FolderName = "accounts";
     public const string LegacyFileName = "accounts.json";
     public const string MigratedSuffix = ".migrated";
-
-    /// <summary>The journal of a change of several records while its renames run, in the records' folder.</summary>
-    public const string JournalName = "change.journal";
 
     /// <summary>The largest record the start reads (a player's whole stored state is a few hundred KiB).</summary>
     public const long MaxRecordBytes = 16L * 1024 * 1024;
@@ -42,26 +41,34 @@ internal sealed class AccountsFile
     private readonly string _legacyPath;
     private readonly string _folder;
     private readonly string _journal;
+    private readonly IRecordFileSystem _files;
+    private readonly List<string> _notes = [];
 
-    public AccountsFile(string directory)
+    public AccountsFile(string directory, IRecordFileSystem? files = null)
     {
         Directory.CreateDirectory(directory);
         _legacyPath = Path.Combine(directory, LegacyFileName);
         _folder = Path.Combine(directory, FolderName);
         _journal = Path.Combine(_folder, JournalName);
+        _files = files ?? DiskRecordFileSystem.Instance;
         Directory.CreateDirectory(_folder);
     }
 
+    /// <summary>What the last <see cref="Load"/> did to the folder besides reading it (a change finished or undone, leftovers removed).</summary>
+    public IReadOnlyList<string> StartNotes => _notes;
+
     public IReadOnlyList<LoopbackAccount> Load()
     {
-        FinishCutChange();
+        _notes.Clear();
+        RecoverChange(undo: false);
         if (File.Exists(_legacyPath))
         {
             Migrate();
         }
 
-        var accounts = new List<LoopbackAccount>();
-        foreach (string path in Directory.EnumerateFiles(_folder, "*.json").Order(StringComparer.Ordinal))
+        var accounts = new List<(LoopbackAccount Account, string Path)>();
+        // Folders and links too: a "1.json" folder would otherwise leave its account silently out.
+        foreach (string path in Directory.EnumerateFileSystemEntries(_folder, "*.json").Order(StringComparer.Ordinal))
         {
             var stored = Read<StoredAccount>(path, MaxRecordBytes);
             Check(stored, path);
@@ -72,150 +79,23 @@ internal sealed class AccountsFile
                     + Path.GetFileName(named) + (File.Exists(named) ? ", which holds that account too): move one aside" : "): rename it or move it aside"));
             }
 
-            accounts.Add(ToAccount(stored, path));
+            accounts.Add((ToAccount(stored, path), path));
         }
 
-        return accounts;
+        CheckUnique(accounts);
+        RemoveLeftovers();
+        return accounts.ConvertAll(a => a.Account);
     }
 
-    public void Save(LoopbackAccount account) => Save([account]);
-
-    /// <summary>
-    /// Writes the records of a change that touched several accounts, all or none: every record goes to its temporary
-    /// file first, and only when all are written are they renamed over the old ones. A rename that fails puts back the
-    /// records renamed before it, so the folder holds the change whole or not at all; the failure is thrown.
-    /// </summary>
-    public void Save(IReadOnlyList<LoopbackAccount> accounts)
+    public void Delete(int accountId)
     {
-        var records = accounts.Select(a => (Path: RecordPath(a.AccountId), Text: Serialize(ToStored(a)))).ToArray();
-        var written = new List<string>();
-        try
+        if (Present(_journal))
         {
-            foreach (var (path, text) in records)
-            {
-                File.WriteAllText(path + ".tmp", text);
-                written.Add(path + ".tmp");
-            }
-        }
-        catch
-        {
-            foreach (string temporary in written)
-            {
-                TryDelete(temporary);
-            }
-
-            throw;
+            RecoverChange(undo: true);
         }
 
-        // What the records held before, to put back should a later rename fail (one record alone needs none), and the
-        // journal naming the temporary files: once it is in place the change is made, and a start after a crash between
-        // the renames finishes them (FinishCutChange).
-        var before = records.Length > 1 ? records.Select(r => File.Exists(r.Path) ? File.ReadAllText(r.Path) : null).ToArray() : [];
-        if (records.Length > 1)
-        {
-            try
-            {
-                File.WriteAllLines(_journal + ".tmp", records.Select(r => Path.GetFileName(r.Path)));
-                File.Move(_journal + ".tmp", _journal, overwrite: true);
-            }
-            catch
-            {
-                foreach (string temporary in written)
-                {
-                    TryDelete(temporary);
-                }
-
-                throw;
-            }
-        }
-
-        for (int i = 0; i < records.Length; i++)
-        {
-            try
-            {
-                File.Move(records[i].Path + ".tmp", records[i].Path, overwrite: true);
-            }
-            catch
-            {
-                for (int back = 0; back < i; back++)
-                {
-                    PutBack(records[back].Path, before[back]);
-                }
-
-                for (int rest = i; rest < records.Length; rest++)
-                {
-                    TryDelete(records[rest].Path + ".tmp");
-                }
-
-                TryDelete(_journal);
-                throw;
-            }
-        }
-
-        if (records.Length > 1)
-        {
-            File.Delete(_journal);
-        }
-    }
-
-    // A change of several records whose renames a crash cut short: its journal names the temporary files still to be
-    // renamed (the ones already renamed are gone), all of them written whole before the journal was.
-    private void FinishCutChange()
-    {
-        if (!File.Exists(_journal))
-        {
-            return;
-        }
-
-        // ReadBounded refuses a journal that is no regular file, as it refuses such a record.
-        foreach (string name in ReadBounded(_journal, 64 * 1024).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            string path = Path.Combine(_folder, name);
-            if (name != Path.GetFileName(name) || !name.EndsWith(".json", StringComparison.Ordinal))
-            {
-                throw new InvalidDataException(_journal + " names \"" + name + "\", no record of this folder: move it aside");
-            }
-
-            if (File.Exists(path + ".tmp"))
-            {
-                File.Move(path + ".tmp", path, overwrite: true);
-            }
-        }
-
-        File.Delete(_journal);
-    }
-
-    public void Delete(int accountId) => File.Delete(RecordPath(accountId));
-
-    private static void PutBack(string path, string? text)
-    {
-        try
-        {
-            if (text is null)
-            {
-                File.Delete(path);
-                return;
-            }
-
-            File.WriteAllText(path + ".tmp", text);
-            File.Move(path + ".tmp", path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The folder refuses writes now: the start's check finds what is left.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file left behind is written over by the next save.
-        }
+        _files.Delete(RecordPath(accountId));
+        _files.FlushFolder(_folder);
     }
 
     // Everything checked first, then records, then the old file moved aside: a crash between the two migrates again
@@ -225,6 +105,7 @@ internal sealed class AccountsFile
         var entries = Read<List<StoredAccount?>>(_legacyPath, MaxLegacyBytes);
         var seen = new Dictionary<int, int>();
         var records = new List<(string Path, string Text)>();
+        var accounts = new List<(LoopbackAccount Account, string What)>();
         for (int i = 0; i < entries.Count; i++)
         {
             string what = _legacyPath + " entry " + Id(i + 1);
@@ -236,7 +117,9 @@ internal sealed class AccountsFile
                     + "; migrating would drop one of them");
             }
 
-            string text = Serialize(ToStored(ToAccount(stored, what)));
+            var account = ToAccount(stored, what);
+            accounts.Add((account, what));
+            string text = Serialize(ToStored(account));
             string path = RecordPath(stored.AccountId);
             if (File.Exists(path) && ReadBounded(path, MaxRecordBytes) != text)
             {
@@ -247,14 +130,17 @@ internal sealed class AccountsFile
             records.Add((path, text));
         }
 
+        CheckUnique(accounts);
         foreach (var (path, text) in records)
         {
-            string temporary = path + ".tmp";
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, path, overwrite: true);
+            string temporary = path + TemporarySuffix;
+            _files.Write(temporary, Encoding.UTF8.GetBytes(text));
+            _files.Move(temporary, path);
         }
 
-        File.Move(_legacyPath, _legacyPath + MigratedSuffix, overwrite: true);
+        _files.FlushFolder(_folder);
+        _files.Move(_legacyPath, _legacyPath + MigratedSuffix);
+        _files.FlushFolder(Path.GetDirectoryName(_legacyPath)!);
     }
 
     private string RecordPath(int accountId) => Path.Combine(_folder, Id(accountId) + ".json");
@@ -276,9 +162,16 @@ internal sealed class AccountsFile
         }
     }
 
-    // A record is a regular file (not a link, a device or a pipe, whose reading would never end or never begin) of at
-    // most the bound, read no further than one byte past it, so a file that grows while it is read is refused too.
     private static string ReadBounded(string path, long maxBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadBoundedBytes(path, maxBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    // A record is a regular file (not a folder, a link, a device or a pipe, whose reading would never end or never
+    // begin) of at most the bound, read no further than one byte past it, so a file that grows while it is read is
+    // refused too.
+    private static byte[] ReadBoundedBytes(string path, long maxBytes)
     {
         if (RecordFiles.KindOf(path) is { } kind)
         {
@@ -298,29 +191,7 @@ internal sealed class AccountsFile
             }
         }
 
-        buffer.Position = 0;
-        using var reader = new StreamReader(buffer, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
-
-    // What a record must hold for the server to run on it; anything missing is said with the file (or entry) it is in.
-    private static void Check(StoredAccount s, string what)
-    {
-        string? fault =
-            s.AccountId < 1 ? "has an account id below 1"
-            : string.IsNullOrEmpty(s.Name) ? "has no Name"
-            : s.State is null ? "has no State"
-            : s.FeatureFlags is null ? "has no FeatureFlags"
-            : s.SocialLogins is null ? "has no SocialLogins"
-            : s.PendingServerActions is null ? "has no PendingServerActions"
-            : s.State.FirstOrDefault(e => e.Value is null).Key is { } container ? "has a null container \"" + container + "\" in State"
-            : s.SocialLogins.FirstOrDefault(e => e.Value is null).Key is { } network ? "has a null hash for \"" + network + "\" in SocialLogins"
-            : s.PendingServerActions.Contains(null!) ? "has a null entry in PendingServerActions"
-            : null;
-        if (fault is not null)
-        {
-            throw new InvalidDataException(what + " " + fault + ": it is not a whole account");
-        }
+        return buffer.ToArray();
     }
 
     private static LoopbackAccount ToAccount(StoredAccount s, string what) => new(s.AccountId, s.Name)

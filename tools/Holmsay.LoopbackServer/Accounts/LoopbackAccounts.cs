@@ -69,13 +69,13 @@ public sealed class LoopbackAccounts
     private readonly Dictionary<int, List<string>> _sessionKeys = [];
     private DateTime _nextSessionSweep = DateTime.MinValue;
 
-    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
+    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory, IRecordFileSystem? files = null)
     {
         _world = world;
         _clock = clock;
         if (dataDirectory != null)
         {
-            _file = new AccountsFile(dataDirectory);
+            _file = new AccountsFile(dataDirectory, files);
             foreach (var account in _file.Load())
             {
                 _accounts.Add(account.AccountId, account);
@@ -83,6 +83,9 @@ public sealed class LoopbackAccounts
             }
         }
     }
+
+    /// <summary>What the start did to the data folder besides reading it, one line each (<see cref="AccountsFile.StartNotes"/>).</summary>
+    internal IReadOnlyList<string> StartNotes => _file?.StartNotes ?? [];
 
     /// <summary>The flags a new account is sent: player-state hashing and shop purchases on.</summary>
     public static IReadOnlyDictionary<string, bool> DefaultFeatureFlags { get; } = new Dictionary<string, bool>(StringComparer.Ordinal)

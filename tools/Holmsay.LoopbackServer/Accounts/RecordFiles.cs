@@ -5,8 +5,8 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// <summary>What kind of entry a path of the data folder is, asked of the file system without opening it.</summary>
 /// <remarks>
 /// Opening a pipe waits for a writer and a device reads without end, so a record is looked at before it is read. The
-/// file API tells a link but not a pipe or a device from a file: on Linux the entry's type comes from statx (its record
-/// has one layout on every processor), not following links; elsewhere only a link is told.
+/// file API tells a link or a folder but not a pipe or a device from a file: on Linux the entry's type comes from statx (its record
+/// has one layout on every processor), not following links; elsewhere only a link or a folder is told.
 /// </remarks>
 internal static class RecordFiles
 {
@@ -27,7 +27,7 @@ internal static class RecordFiles
 
         if (!OperatingSystem.IsLinux() || Mode(path) is not { } mode)
         {
-            return null;
+            return Directory.Exists(path) ? "a folder" : null;
         }
 
         return (mode & TypeMask) switch

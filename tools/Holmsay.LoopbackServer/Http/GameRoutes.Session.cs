@@ -3,6 +3,7 @@ using Game.Shared.Serialization;
 using Holmsay.LoopbackServer.Accounts;
 using Holmsay.LoopbackServer.Wire;
 using Holmsay.LoopbackServer.Zone;
+using Game.Shared.Network;
 
 namespace Holmsay.LoopbackServer.Http;
 
@@ -38,7 +39,7 @@ internal sealed partial class GameRoutes
     {
         Add("POST", "/game/socketserver/login", true, SocketLogin);
         Add("GET", "/game/getInitialData", true, InitialData);
-        Add("POST", "/game/zone/action", true, ApplyBatch);
+        Add("POST", ZoneActionUploadWire.ZoneActionPath, true, ApplyBatch);
 
         // The client's shipped design and texts are current: nothing to download.
         foreach (string path in DesignAndTextPaths)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Game.Shared.Network;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 
@@ -32,7 +33,7 @@ internal static class RequestBody
 
     public static long LimitFor(string path) => path switch
     {
-        "/game/zone/action" => BatchLimit,
+        ZoneActionUploadWire.ZoneActionPath => BatchLimit,
         "/game/tracking" => TrackingLimit,
         _ => DefaultLimit,
     };

@@ -11,6 +11,8 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Events;
 using Shared.Utils;
+using Game.Shared.Network;
+using Modules.ZoneSimulation.State;
 
 namespace Holmsay.LoopbackServer.Zone;
 
@@ -30,14 +32,9 @@ namespace Holmsay.LoopbackServer.Zone;
 /// </remarks>
 internal static class BatchReplay
 {
-    public const string HashesBeforeHeader = "X-Vs-Player-State-Hashes-Before";
-    public const string HashesAfterHeader = "X-Vs-Player-State-Hashes-After";
-    public const string HashContainersHeader = "X-Vs-Player-State-Hash-Containers";
-
     private const int UnknownCode = 0;
     private const int NotAllowedCode = 3;
     private const int SimulationErrorCode = 5;
-    private const string PlayerContainer = "character";
 
     /// <summary>How far an action may be dated ahead of the server's clock: room for clocks that differ a little, not for a day.</summary>
     public static readonly TimeSpan FutureTolerance = TimeSpan.FromMinutes(5);
@@ -101,8 +98,8 @@ internal static class BatchReplay
             return Refuse(log, id, NotAllowedCode, "Batch " + Number(request.SeqId) + " is out of order; expected " + Number(account.NextSeqId));
         }
 
-        string[]? before = Hashes(call.Header(HashesBeforeHeader));
-        string[]? after = Hashes(call.Header(HashesAfterHeader));
+        string[]? before = Hashes(call.Header(ZoneActionUploadWire.PlayerStateHashesBeforeHeader));
+        string[]? after = Hashes(call.Header(ZoneActionUploadWire.PlayerStateHashesAfterHeader));
         bool hashed = before != null && after != null;
         if (!hashed && (before != null || after != null))
         {
@@ -209,7 +206,7 @@ internal static class BatchReplay
 
     private static void CompareClientCharacter(DoActionsRequest request, Modules.ZoneSimulation.State.ZonePlayerState player, ServerLog log, string id)
     {
-        if (request.ClientStateContainers is null || !request.ClientStateContainers.TryGetValue(PlayerContainer, out string? snapshot))
+        if (request.ClientStateContainers is null || !request.ClientStateContainers.TryGetValue(ZonePlayerState.ContainerName, out string? snapshot))
         {
             return;
         }

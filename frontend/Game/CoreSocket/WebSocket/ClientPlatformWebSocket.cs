@@ -10,12 +10,17 @@ namespace Com.Velmorant.Core.Frontend.Network.WebSocket;
 /// time on a chain of tasks, and every event is handed to the main thread through <see cref="Poster"/>.
 /// </summary>
 /// <remarks>
-/// Offers permessage-deflate with 15-bit windows and context takeover both ways. Events posted after
+/// Offers permessage-deflate with 15-bit windows and context takeover both ways; a message under
+/// <see cref="SmallestCompressedMessage"/> bytes goes uncompressed. The platform deflater has no level
+/// setting of its own and runs at zlib's default, level 6. Events posted after
 /// <see cref="Dispose"/> are dropped on the main thread, so a disposed socket tells nobody anything. A lost
 /// link raises <see cref="Error"/> and then <see cref="Closed"/> with 1006.
 /// </remarks>
 public sealed class ClientPlatformWebSocket : IPlatformWebSocket
 {
+    /// <summary>Messages shorter than this many bytes are sent uncompressed: deflate would not make them smaller.</summary>
+    public const int SmallestCompressedMessage = 256;
+
     private const int AbnormalClosure = 1006;
     private readonly Uri _uri;
     private readonly Action<Action> _poster;
@@ -190,7 +195,10 @@ public sealed class ClientPlatformWebSocket : IPlatformWebSocket
     {
         try
         {
-            await _socket.SendAsync(bytes, WebSocketMessageType.Text, WebSocketMessageFlags.EndOfMessage, _lifetime.Token).ConfigureAwait(false);
+            var flags = bytes.Length < SmallestCompressedMessage
+                ? WebSocketMessageFlags.EndOfMessage | WebSocketMessageFlags.DisableCompression
+                : WebSocketMessageFlags.EndOfMessage;
+            await _socket.SendAsync(bytes, WebSocketMessageType.Text, flags, _lifetime.Token).ConfigureAwait(false);
         }
         catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException or InvalidOperationException or IOException)
         {

@@ -1,15 +1,16 @@
+using Com.Velmorant.Core.Frontend.Engine;
 using Game.AssetDatabase;
 
 namespace Game.Services.Asset;
 
-/// <summary>The game's preload list, loaded through the asset service.</summary>
+/// <summary>The game's preload list, loaded through the asset service; the scheduling is the core preloader's.</summary>
 public class HolmsayAssetPreloader : AssetPreloader
 {
     [Serializable]
     public class AssetWrapper
     {
         public AssetReference Reference = new();
-        public RemoteAssetLoadType LoadType;
+        public AssetLoadTracker.LoadType LoadType;
     }
 
     public AssetService AssetService = null!;
@@ -19,11 +20,11 @@ public class HolmsayAssetPreloader : AssetPreloader
         AssetsToPreload = [.. AssetReferences.Select(wrapper => new Asset(wrapper.Reference.GetData(), wrapper.LoadType))];
 
     // A failed load calls nothing back: the entry stays counted in flight.
-    protected override void LoadAsset(string guid, Action onLoaded, RemoteAssetLoadType loadType)
+    protected override void LoadAsset(string guid, Action onLoaded, AssetLoadTracker.LoadType assetType)
     {
-        switch (loadType)
+        switch (assetType)
         {
-            case RemoteAssetLoadType.Sprite:
+            case AssetLoadTracker.LoadType.Sprite:
                 AssetService.DoLoadAssetReference<Holmsay.Engine.Rendering.Sprite>(new SpriteAssetReference { GUID = guid }, _ => onLoaded(), null, true);
                 break;
             default:

@@ -6,8 +6,9 @@ using Shared.Services.Base;
 namespace Modules.Services.CoroutineProvider;
 
 /// <summary>
-/// The client's one way to run multi-frame routines: forwards to the core routine provider, logs the
-/// failures of promise routines, and defers actions by one frame.
+/// The game's routine service, the client's one way to run multi-frame routines: it runs none itself but forwards
+/// to the core routine provider (<see cref="Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService"/>, the
+/// host), logs the failures of promise routines, and defers actions by one frame.
 /// </summary>
 public class CoroutineService : BaseService<CoroutineService.CoroutineServiceState>, ICoroutineService, IDisposable
 {

@@ -32,12 +32,21 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     public static List<TestEventEntryOverride>? TestOverrideEventTimes { get; set; }
 
     /// <summary>
-    /// Offline, only the configurations of these kinds run, each from a minute before the offline schedule is built;
-    /// empty runs none. None: the design's schedule. Set from the desktop's "--events" before the boot.
+    /// Offline, only the configurations of these kinds run, each kind from a minute before the first offline schedule that
+    /// asked for it (kept between runs, see <see cref="RunOnlyKinds"/>); empty runs none. None: the design's schedule. Set from the desktop's "--events" before the boot.
     /// </summary>
     public static IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? OfflineEventKinds { get; set; }
 
-    private DateTime? _runOnlyKindsStart;
+    /// <summary>Where each asked kind's start is kept between runs, one key per kind.</summary>
+    public const string OfflineEventStartKeyPrefix = "OfflineEventStart.";
+
+    // Each asked kind's start, fixed at the first load of this run: a later refresh must not end a joined event.
+    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>? _runOnlyKindsStarts;
+
+    /// <summary>Keeps the asked kinds' starts between runs; the engine's preferences (the data folder) when not set.</summary>
+    public Holmsay.Engine.Content.IPreferences? Preferences { get; set; }
+
+    private Holmsay.Engine.Content.IPreferences? StartStore => Preferences ?? Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Preferences;
 
     /// <summary>Where online and offline schedules come from; the game's network and design services when not set.</summary>
     public IEventTimesOrigin? Origin { get; set; }
@@ -158,14 +167,19 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     }
 
     /// <summary>
-    /// Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides,
-    /// and drops their player levels from the loaded design: the kinds asked for run for a player of any level. No configuration
-    /// keeps a start of its own per player, so "none" runs nothing.
+    /// Overrides the start of every configuration of the kinds through the test overrides, and drops their player levels from
+    /// the loaded design: the kinds asked for run for a player of any level. No configuration keeps a start of its own per
+    /// player, so "none" runs nothing.
     /// </summary>
-    /// <remarks>Later refreshes keep that start: a new one would replace the running occurrence and end the joined event.</remarks>
+    /// <remarks>
+    /// A kind starts a minute before the first load that asks for it, and that start is kept in the preferences: a later run
+    /// keeps it while an occurrence of the kind from it is not over, so a returning player's events go on and end at their
+    /// times; once they are all over (or the kept start is unreadable or in the future) the kind starts afresh. Later refreshes
+    /// of one run keep the run's starts: a new one would replace the running occurrence and end the joined event.
+    /// </remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
-        var start = _runOnlyKindsStart ??= Now.GetDateTimeNow().AddMinutes(-1);
+        var starts = _runOnlyKindsStarts ??= KeptOrFreshStarts(configs, kinds);
         // A configuration that starts for each player on joining would run beside the asked kinds, or twice beside its own override.
         for (var i = 0; i < configs.Count; i++)
         {
@@ -177,11 +191,41 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
             }
         }
 
-        TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
+        TestOverrideEventTimes = configs.Where(c => starts.ContainsKey(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, starts[c.EventType])).ToList();
         var asked = TestOverrideEventTimes.Select(o => o.EventTimeEntryConfig).ToHashSet();
         Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));
         CompositionRoot.IsTestRunning = true;
     }
+
+    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> KeptOrFreshStarts(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
+    {
+        var now = Now.GetDateTimeNow();
+        var store = StartStore;
+        var starts = new Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>();
+        foreach (var kind in kinds)
+        {
+            var key = OfflineEventStartKeyPrefix + kind;
+            if (store is not null && KeptStart(store, key) is { } kept && kept <= now
+                && configs.Any(c => c.EventType == kind && kept + c.Duration > now))
+            {
+                starts[kind] = kept;
+                continue;
+            }
+
+            var start = now.AddMinutes(-1);
+            starts[kind] = start;
+            store?.SetString(key, start.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        store?.Save();
+        return starts;
+    }
+
+    private static DateTime? KeptStart(Holmsay.Engine.Content.IPreferences store, string key) =>
+        store.HasKey(key) && DateTime.TryParseExact(store.GetString(key), "O", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var start)
+            ? start
+            : null;
 
     /// <summary>Up to three upcoming occurrences of each enabled configuration, in configuration order.</summary>
     /// <remarks>An unsupported repeat type throws out of here before anything is stored.</remarks>

@@ -60,14 +60,14 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_HelpScreen, stage.BingoEventHelpScreen),
             Screen(EventThemePrefab.BingoEvent_DeliverConfirmScreen, stage.BingoEventDeliverConfirmScreen),
             BoardButton(ZoneTypeNames.Key.BingoEvent)),
-        Kind(ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.None,
+        WithoutHudButton(ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.None,
             Screen(EventThemePrefab.Generic_HelpScreen, stage.CardCollectionHelpScreenViewType),
             Screen(EventThemePrefab.CardCollectionEvent_JokerCardSelect, stage.CardCollectionJokerSelectionScreenViewType)),
-        Kind(ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.None,
+        WithoutHudButton(ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.None,
             Screen(EventThemePrefab.Generic_MainScreen, stage.DailyChallengePopupViewType),
             Screen(EventThemePrefab.Generic_StartScreen, stage.DailyChallengeStartScreenViewType),
             Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
-        Kind(ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.WeeklyProgressPoints),
+        WithoutHudButton(ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.WeeklyProgressPoints),
         Kind(ZoneTypeNames.Key.OnBoardingCookieEvent, ZoneTypeNames.Key.None),
         Kind(ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.StaticOrderFocusPoints,
             Screen(EventThemePrefab.Generic_StartScreen, stage.StaticOrderFocusEventStartScreenViewType),
@@ -130,6 +130,17 @@ public static class EventThemeTemplates
             new() { Type = EventThemeZoneKeyType.Generic_MergeTwoOrderFrame, ZoneKeyFallback = ZoneTypeNames.Key.None },
         ],
     };
+
+    /// <summary>
+    /// A kind whose home HUD column holds no button: the card season has its own button at the HUD's right edge, and the
+    /// daily and weekly challenges show on the merge board's column; a column button of theirs would open nothing.
+    /// </summary>
+    private static EventThemeTemplate WithoutHudButton(ZoneTypeNames.Key eventType, ZoneTypeNames.Key currencyIcon, params EventThemeTemplatePrefabEntry[] slots)
+    {
+        var kind = Kind(eventType, currencyIcon, slots);
+        kind.PrefabEntries = [.. kind.PrefabEntries.Where(e => e.Type != EventThemePrefab.Generic_HudButton)];
+        return kind;
+    }
 
     private static EventThemeTemplatePrefabEntry Screen(EventThemePrefab slot, UiViewType viewType) =>
         new() { Type = slot, ViewType = viewType, FallbackPrefabAssetReference = viewType.PrefabAssetReference };

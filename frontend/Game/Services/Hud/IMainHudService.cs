@@ -184,10 +184,6 @@ public interface IMainHudService : IConfirmationPopups
 
     void PublishCleanupClosedStagesAction();
 
-    void OpenConfirmationPopUp(ConfirmUiData viewData);
-
-    void CloseConfirmationPopUp();
-
     void ToggleNetworkStatusScreen();
 
     void ToggleGfxDebugScreen();

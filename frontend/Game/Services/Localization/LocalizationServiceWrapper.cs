@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.Localization;
+using Game.Services.FeatureFlags;
 using Game.Services.Network;
 using Game.Services.Persistence;
 using Holmsay.Engine.Core;
@@ -39,6 +40,9 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
 
     /// <summary>Whether downloaded texts are used (the feature flag); off until the flag service says so.</summary>
     public Func<bool> DownloadableTranslations = () => false;
+
+    /// <summary>Whether the preview languages are offered (the feature flag), asked at every flag update; off until the flag service says so.</summary>
+    public Func<bool> PreviewLanguages = () => false;
 
     /// <summary>The device's language; the desktop's UI culture when not set.</summary>
     [OptionalSeam("A phone's device-language source; without one the localization core reads the desktop's culture itself.")]
@@ -89,6 +93,7 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
         service.Init(settings._defaultLocale, settings._availableLanguages, settings.GetLanguageToLocaleOverrides(),
             new HolmsayLocalizationLoader(files, DownloadableTranslations, nextFrame, settings._defaultLocale));
 
+        MessageHub.Subscribe<FeatureFlagService.FeatureFlagsUpdatedEvent>(OnFeatureFlagsChanged, this);
         MessageHub.Subscribe<LocalizationDownloadCompleteEvent>(OnLocalizationDownloadComplete, this);
         service.OnLanguageChanged += OnLanguageHasChanged;
         LoadPlayerLanguageOrSetDefault();
@@ -113,12 +118,12 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
     }
 
     /// <summary>The feature flags changed: the preview languages follow their flag.</summary>
-    public void OnFeatureFlagsChanged(bool previewLanguagesOn)
+    private void OnFeatureFlagsChanged(FeatureFlagService.FeatureFlagsUpdatedEvent message)
     {
         var enabled = State.EnabledLanguages;
         enabled.Clear();
         enabled.AddRange(LocalizationConstantsGame.EnabledLanguages);
-        if (previewLanguagesOn)
+        if (PreviewLanguages())
         {
             AddMissing(enabled, LocalizationConstantsGame.AdditionalPreviewLanguages);
         }

@@ -16,6 +16,7 @@ using Game.Shared.Serialization;
 using Shared.Services.Base;
 using Modules.ZoneSimulation.Utils;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Shared.Network;
 
 namespace Game.Services.Network;
 
@@ -35,11 +36,11 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     public const string CoreApiPath = "/core/api";
     public const string InitialDataPath = "/game/getInitialData";
     public const string GetLocaPath = "/game/localization/getLocalization";
-    public const string ZoneActionPathValue = "/game/zone/action";
+    public const string ZoneActionPathValue = ZoneActionUploadWire.ZoneActionPath;
     public const string ServerGdConfigsCacheHashValidationHeader = "If-None-Match";
-    public const string PlayerStateHashesBeforeHeader = "X-Vs-Player-State-Hashes-Before";
-    public const string PlayerStateHashesAfterHeader = "X-Vs-Player-State-Hashes-After";
-    public const string PlayerStateHashContainers = "X-Vs-Player-State-Hash-Containers";
+    public const string PlayerStateHashesBeforeHeader = ZoneActionUploadWire.PlayerStateHashesBeforeHeader;
+    public const string PlayerStateHashesAfterHeader = ZoneActionUploadWire.PlayerStateHashesAfterHeader;
+    public const string PlayerStateHashContainers = ZoneActionUploadWire.PlayerStateHashContainersHeader;
 
     /// <summary>The market of accounts that log in by user name and password on the master server itself.</summary>
     public const string LocalMarketId = "lo";

@@ -9,9 +9,15 @@ public sealed class SimulationDeductionCheck : IDeductionCheck
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }
 
-    public ItemListDeductionInfo CanDeduct(List<ZoneIntData> costs, bool useHardCurrency)
+    public ItemListDeductionInfo CanDeduct(List<ZoneIntData> costs, bool useHardCurrency) =>
+        Cross((Player ?? Service.ZoneInfo.Player).ItemInfo.CanDeduct(costs, useHardCurrency));
+
+    /// <summary>
+    /// The simulation's answer in the payments' terms, member by member under the same names; a zone type the
+    /// simulation names (the inconvertible resource, the missing building) crosses as whether it is set.
+    /// </summary>
+    public static ItemListDeductionInfo Cross(Modules.ZoneSimulation.Logic.ItemListDeductionInfo answer)
     {
-        var answer = (Player ?? Service.ZoneInfo.Player).ItemInfo.CanDeduct(costs, useHardCurrency);
         var hard = answer.HardCurrencyInfo;
         return new ItemListDeductionInfo
         {

@@ -1,3 +1,4 @@
+using Game.Utils;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
@@ -45,8 +46,8 @@ public sealed class SimulationProcessInfo : IProcessInfoSource
     public EntityId GetAdTargetIdForProcess(ProcessId process) => Zone?.VideoAdsInfo.GetAdTargetIdForProcess(process) ?? EntityId.Invalid;
 
     public VideoAdsCooldownType GetCooldownType(EntityId adTarget, ProcessId process) =>
-        Zone?.VideoAdsInfo.GetCooldownType(adTarget, process) == Modules.ZoneSimulation.Logic.VideoAdsCooldownType.Cycle
-            ? VideoAdsCooldownType.Cycle
+        Zone is { } zone
+            ? EnumMirror.Cross<Modules.ZoneSimulation.Logic.VideoAdsCooldownType, VideoAdsCooldownType>(zone.VideoAdsInfo.GetCooldownType(adTarget, process))
             : VideoAdsCooldownType.PerAd;
 
     public IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) =>

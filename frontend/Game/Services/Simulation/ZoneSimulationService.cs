@@ -31,8 +31,6 @@ namespace Game.Services.Simulation;
 /// </remarks>
 public class ZoneSimulationService : DataAsset
 {
-    public const string PlayerContainerReference = "character";
-
     private ZoneSimulationFacade? _simulation;
 
     /// <summary>Set by a failed action, cleared only when a simulation starts.</summary>
@@ -192,7 +190,7 @@ public class ZoneSimulationService : DataAsset
         var hashBefore = string.Empty;
         if (hashing)
         {
-            containers.Add(PlayerContainerReference);
+            containers.Add(ZonePlayerState.ContainerName);
             hashBefore = PlayerStateHash(_simulation);
         }
 

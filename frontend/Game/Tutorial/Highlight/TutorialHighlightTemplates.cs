@@ -57,7 +57,6 @@ public static class TutorialHighlightTemplates
     public static SceneObject BuildHighlight(string name)
     {
         var view = HudWidgets.Root<TutorialHighlightView>(name);
-        view.Canvas = view.GetComponent<Canvas>();
         var glow = HudWidgets.Panel("HighlightVfx", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170), Glow);
         glow.RaycastTarget = false;
         view.HighlightVfx = glow.Object.AddComponent<Animator>();

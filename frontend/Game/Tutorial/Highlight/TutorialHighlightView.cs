@@ -40,7 +40,6 @@ public class TutorialHighlightView : GameUiView<TutorialHighlightViewData>
     private Action<float>? _align;
     private Action<float>? _delay;
 
-    public Canvas? Canvas { get; set; }
     public Animator? HandAnimator { get; set; }
     public RectTransform? HandTransform { get; set; }
 

@@ -157,6 +157,26 @@ public sealed class ChatServiceTests : IDisposable
         Assert.Empty(none);
     }
 
+    /// <summary>
+    /// Appending the resent message beside the stored one would show it twice, and the older copy leaving would take
+    /// the uuid along while the newer stays: a later edit of it would find nothing.
+    /// </summary>
+    [Fact]
+    public void AMessageSentAgainIsHeldOnceAndStaysFoundByItsUuid()
+    {
+        _chat = Start(3);
+        Connected();
+        Live(Me, "a", "u1");
+        Live(Me, "a again", "u1");
+        Live(Me, "b", "u2");
+        Live(Me, "c", "u3");
+        _stomp.Receive("chat", "update", C, """{"uuid":"u1","message":"a edited"}""");
+
+        _chat.SafeTryGetChannelMessages(C, out var messages);
+        Assert.Equal(["a edited", "b", "c"], messages.Select(m => m.Text));
+        Assert.Equal("updated u1 a edited", _journal.Lines[^1]);
+    }
+
     [Fact]
     public void AnUnknownSenderIsAskedForOnceAndItsMessagesArriveNewestFirst()
     {

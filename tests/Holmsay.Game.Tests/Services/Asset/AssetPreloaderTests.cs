@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Engine;
 using Game.AssetDatabase;
 using Game.Services.Asset;
 using Holmsay.Engine.Content;
@@ -25,17 +26,17 @@ public class AssetPreloaderTests
 
         preloader.AssetService = service;
         preloader.MaxParallelLoads = 2;
-        preloader.CanLocate = host.Runtime.Content.Contains;
+        preloader.AssetSystem = new LocalAssetSystem(() => host.Runtime.Content);
         preloader.AssetReferences = [.. new[] { "a0", "missing", "a1", "a2" }.Select(g => new HolmsayAssetPreloader.AssetWrapper { Reference = new AssetReference(g) })];
         preloader.OnEnable();
-        Assert.Equal(["a0", "missing", "a1", "a2"], preloader.AssetsToPreload.Select(a => a.Guid));
+        Assert.Equal(["a0", "missing", "a1", "a2"], preloader.AssetsToPreload.Select(a => a.AssetReference));
 
         preloader.Preload();
-        Assert.Equal(2, preloader.InFlight);
+        Assert.Equal(2, preloader.CurrentLoadCount);
         host.Step();
-        Assert.Equal(1, preloader.InFlight);
+        Assert.Equal(1, preloader.CurrentLoadCount);
         host.Step();
-        Assert.Equal(0, preloader.InFlight);
+        Assert.Equal(0, preloader.CurrentLoadCount);
         Assert.True(service.IsAssetCachedAndLoaded(new AssetReference("a2")));
     }
 }

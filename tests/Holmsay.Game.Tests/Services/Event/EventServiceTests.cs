@@ -3,6 +3,7 @@ using Game.Boot;
 using Game.Services.Event;
 using Game.Services.Ticking;
 using Game.Services.Timing;
+using Holmsay.Engine.Content;
 using Holmsay.Engine.Timing;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
@@ -27,6 +28,7 @@ public sealed class EventServiceTests : IDisposable
     private readonly TimedTaskService _tasks;
     private readonly Origin _origin = new();
     private readonly EventService _events;
+    private readonly MemoryPreferences _preferences = new();
     private int _announced;
 
     public EventServiceTests()
@@ -36,7 +38,7 @@ public sealed class EventServiceTests : IDisposable
         _tasks = new TimedTaskService { Clock = _clock };
         _spine.Locator.TimedTaskService = _tasks;
         _tasks.Start();
-        _events = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin };
+        _events = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin, Preferences = _preferences };
         _spine.Hub.Subscribe<EventService.EventTimesUpdatedEvent>(_ => _announced++, this);
         _events.Start();
     }
@@ -243,6 +245,44 @@ public sealed class EventServiceTests : IDisposable
         Assert.All(entries, e => Assert.Equal(Now0.AddMinutes(-1), e.StartTime));
         // The rules would otherwise run it from the player's joining beside the schedule.
         Assert.All(_origin.EventTimeConfigs, c => Assert.False(c.UserIndividualStartingTime));
+    }
+
+    // A run after the first (the same preferences, a new service) keeps each kind's start while an occurrence from it is not
+    // over: stamps last 3 days, bingo 1. Hours later → the start each kind has then (minutes before now).
+    [Theory]
+    [InlineData(5, -1.0 / 60, -1.0 / 60)]
+    [InlineData(30, -1.0 / 60, 30 - 1.0 / 60)]
+    [InlineData(80, 80 - 1.0 / 60, 80 - 1.0 / 60)]
+    public void AnotherRunKeepsEachKindsStartUntilItsOccurrencesAreOver(double hoursLater, double stampStartHours, double bingoStartHours)
+    {
+        _origin.EventTimeConfigs.AddRange([Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, -1, 1), ZoneTypeNames.Key.BingoEvent)]);
+        EventService.OfflineEventKinds = EventService.ParseEventKinds("StampEvent,BingoEvent");
+        _events.LoadOfflineEventTimes();
+
+        _realTime.Advance(TimeSpan.FromHours(hoursLater).TotalSeconds);
+        var later = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin, Preferences = _preferences };
+        later.Start();
+        later.LoadOfflineEventTimes();
+
+        var starts = later.GetEventTimes().EventTimes!.OrderBy(e => e.EventTimeEntryId).Select(e => e.StartTime);
+        Assert.Equal([Now0.AddHours(stampStartHours), Now0.AddHours(bingoStartHours)], starts);
+        later.Stop();
+    }
+
+    // A kept start no one can read, or one from the future (a clock set back), is no occurrence to go on with.
+    [Theory]
+    [InlineData("not a time")]
+    [InlineData("2026-05-05T12:00:00.0000000Z")]
+    public void AnUnreadableOrFutureKeptStartStartsTheKindAfresh(string kept)
+    {
+        _origin.EventTimeConfigs.Add(Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent));
+        _preferences.SetString(EventService.OfflineEventStartKeyPrefix + "StampEvent", kept);
+        EventService.OfflineEventKinds = EventService.ParseEventKinds("StampEvent");
+
+        _events.LoadOfflineEventTimes();
+
+        Assert.Equal(Now0.AddMinutes(-1), Assert.Single(_events.GetEventTimes().EventTimes!).StartTime);
+        Assert.Equal(Now0.AddMinutes(-1).ToString("O"), _preferences.GetString(EventService.OfflineEventStartKeyPrefix + "StampEvent"));
     }
 
     // A zone type that is no event kind (coins) would run nothing without a word.

@@ -48,7 +48,8 @@ public class GameLocalizationTests
         fixture.Start();
         Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
 
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: true);
+        fixture.Wrapper.PreviewLanguages = () => true;
+        FlagsArrive(fixture);
         Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
     }
 
@@ -57,14 +58,25 @@ public class GameLocalizationTests
     {
         using var fixture = new LocalizationFixture("de_DE");
         fixture.Start();
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: false);
+        FlagsArrive(fixture);
         Assert.Equal(Locale.de_DE, fixture.Wrapper.CurrentLanguage);
         fixture.Wrapper.State.EnabledLanguages.Remove(Locale.fr_FR);
         fixture.Wrapper.SwitchLanguage(Locale.sv_SE);
-        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: true);
+        fixture.Wrapper.PreviewLanguages = () => true;
+        FlagsArrive(fixture);
         Assert.Equal(Locale.en_DK, fixture.Wrapper.CurrentLanguage);
         Assert.Contains(Locale.fr_FR, fixture.Wrapper.EnabledLanguages);
+
+        // A stopped service no longer hears the flags.
+        fixture.Wrapper.SwitchLanguage(Locale.sv_SE);
+        fixture.Wrapper.Stop();
+        FlagsArrive(fixture);
+        Assert.Equal(Locale.sv_SE, LocalizationService.Instance.CurrentLanguage);
     }
+
+    /// <summary>The flag service's update as the game sends it, through the hub.</summary>
+    private static void FlagsArrive(LocalizationFixture fixture) =>
+        fixture.Spine.Hub.Publish(new global::Game.Services.FeatureFlags.FeatureFlagService.FeatureFlagsUpdatedEvent());
 
     [Fact]
     public void KeysAreRedirectedAtTheLastDotAndMissingOnesAreMarked()
@@ -89,9 +101,10 @@ public class GameLocalizationTests
     public void ColourTagsBecomeColourSpans()
     {
         var config = Holmsay.Engine.Content.DataAsset.Create<TextFormattingTagsConfig>();
-        config.Tags = [new() { Name = "hl", Color = [255, 128, 0, 255] }];
+        config.Tags = [new() { Name = "hl", Color = [255, 128, 0, 255] }, new() { Name = "gold", Color = [255, 204, 0, 255] }];
         var formatter = new HolmsayLocalizationFormatter(config);
         Assert.Equal("a <color=#FF8000FF>word</color>", formatter.ConvertValue("k", "a <hl>word</hl>", 0));
+        Assert.Equal("a <color=#FFCC00FF>5</color> b", formatter.ConvertValue("k", "a <gold>5</gold> b", 0));
         Assert.Equal("no tags", formatter.ConvertValue("k", "no tags", 0));
         Assert.Equal("<HL>x</HL>", formatter.ApplyFormattingTags("<HL>x</HL>"));
     }

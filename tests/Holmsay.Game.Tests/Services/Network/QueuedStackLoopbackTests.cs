@@ -9,6 +9,7 @@ using Holmsay.Engine.Headless;
 using Holmsay.Game.Tests.Services.Hud;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.Http;
+using Holmsay.Game.Tests.Services.Ticking;
 
 namespace Holmsay.Game.Tests.Services.Network;
 
@@ -37,7 +38,7 @@ public sealed class QueuedStackLoopbackTests : IAsyncLifetime
         global::Game.Services.Service.Instance = _spine.Locator;
         MainThreadQueueService.Initialize();
         NetworkHttp.MainThreadPoster = static action => MainThreadQueueService.QueueOnMainThread(action);
-        new SceneObject("Ticks").AddComponent<TickDriver>().Ticks = _spine.Ticks;
+        LifecycleTickDriver.Start(_spine.Ticks);
         var ui = new RecordingUi(_journal);
         _queue = new NetworkQueueService
         {
@@ -97,13 +98,5 @@ public sealed class QueuedStackLoopbackTests : IAsyncLifetime
         Assert.Equal(["success /q/flaky second"], _journal.Where(l => l.StartsWith("success", StringComparison.Ordinal)));
         Assert.Equal([0, 200], _server.RequestLog.For("/q/flaky").Select(e => e.Status));
         Assert.Contains("open Offline", _journal);
-    }
-
-    /// <summary>Ticks the tick provider once per frame, as the application lifecycle does in the game.</summary>
-    private sealed class TickDriver : Behaviour
-    {
-        public TickProvider Ticks = null!;
-
-        protected override void Update() => Ticks.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
     }
 }

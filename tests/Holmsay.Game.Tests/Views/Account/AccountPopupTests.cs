@@ -186,6 +186,29 @@ public sealed class AccountPopupTests : IDisposable
         return WidgetFixture.Open(view, new AccountConfirmationPopupView.Data("me@x.com"), "Confirmation");
     }
 
+    /// <summary>The template's panel swells once the popup is open and settles back at its own size.</summary>
+    [Fact]
+    public void The_confirmation_templates_panel_swells_once_open_and_rests_at_its_size()
+    {
+        var view = AccountConfirmationPopupView.BuildTemplate().GetComponent<AccountConfirmationPopupView>()!;
+        var panel = view.Object.Find("Panel")!.RectTransform();
+        view.Network = _network;
+        WidgetFixture.Open(view, new AccountConfirmationPopupView.Data("me@x.com"), "Confirmation");
+        view.OnOpenedView();
+        var swell = view.Animation!;
+        Assert.True(swell.Playing);
+        var widest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            _fixture.Spine.Ticks.Tick(1 / 60f);
+            widest = Math.Max(widest, panel.LocalScale.X);
+        }
+
+        Assert.InRange(widest, 1.03f, 1.06f);
+        Assert.False(swell.Playing);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData("confirm")]
     [InlineData("close")]

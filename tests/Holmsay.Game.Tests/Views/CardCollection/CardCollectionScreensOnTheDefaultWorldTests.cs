@@ -301,6 +301,34 @@ public sealed class CardCollectionScreensOnTheDefaultWorldTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// The album paid while its popup is open (its claim executed elsewhere): closing flies nothing and sends no second claim,
+    /// which the rules would refuse ("Album reward already claimed"), while the season is still active.
+    /// </summary>
+    [Fact]
+    public void AnAlbumPaidWhileItsPopupIsOpenIsNeitherFlownInNorClaimedAgainOnClosing()
+    {
+        Close(Start, Start.CloseButton!);
+        foreach (var card in Cards.GetPossibleAlbumCards(Garden))
+        {
+            Own(card);
+        }
+
+        var popup = OpenByDescriptor<CardCollectionAlbumCompleteScreenView>(Views.CardCollectionAlbumCompletedPopupViewType);
+        popup.FlyIn = (rewards, _) => _hub.Add("fly-in " + rewards.Count);
+        Service.MessageHub.Publish(new ZoneCardCollectionClaimAlbumRewardAction(Garden));
+        Assert.True(Cards.IsAlbumRewardGiven(Garden));
+        var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+        _hub.Clear();
+
+        Close(popup, popup.CloseButton!);
+
+        Assert.True(Cards.HasActiveEvent());
+        Assert.Empty(_hub);
+        Assert.Equal(coins, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void AnOwnedCardsDetailMarksItSeenTheHelpFollowsItsPagesAndAJokerIsAnnouncedOnce()
     {

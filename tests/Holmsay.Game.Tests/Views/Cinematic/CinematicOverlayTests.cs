@@ -45,16 +45,16 @@ public sealed class CinematicOverlayTests : IDisposable
         fade.CanvasGroup!.Alpha = 0.5f;
 
         _fixture.Spine.Hub.Publish(new ActivateCinematicFadeToBlackAction(true, true, fromCurrent, null, Activity("fade")));
-        Assert.Equal(startAlpha, fade.Alpha, 3);
+        Assert.Equal(startAlpha, fade.LayerAlpha, 3);
         Assert.True(fade.IsLayerShown);
         Assert.True(fade.CanvasGroup.BlocksRaycasts);
         Seconds(seconds - 0.02f);
         Assert.Empty(_journal);
-        Assert.InRange(fade.Alpha, 0.9f, 0.999f);
+        Assert.InRange(fade.LayerAlpha, 0.9f, 0.999f);
 
         Seconds(0.04f);
         Assert.Equal(["fade done"], _journal);
-        Assert.Equal(1, fade.Alpha);
+        Assert.Equal(1, fade.LayerAlpha);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public sealed class CinematicOverlayTests : IDisposable
         _fixture.Spine.Hub.Publish(new ActivateCinematicFadeToBlackAction(false, false, true, null, Activity("second")));
         // The first fade ended at black, so the way back is a full one.
         Assert.Equal(["first done"], _journal);
-        Assert.Equal(1, fade.Alpha);
+        Assert.Equal(1, fade.LayerAlpha);
 
         _fixture.Spine.Hub.Publish(new ActivateCinematicFadeToBlackAction(false, false, false, 0, Activity("third")));
         Assert.Equal(["first done", "second done", "third done"], _journal);
-        Assert.Equal(0, fade.Alpha);
+        Assert.Equal(0, fade.LayerAlpha);
         Assert.False(fade.IsLayerShown);
     }
 
@@ -85,7 +85,7 @@ public sealed class CinematicOverlayTests : IDisposable
         fade.Close();
         Assert.False(fade.IsLayerShown);
         _fixture.Spine.Hub.Publish(new ActivateCinematicFadeToBlackAction(true, true, false, 0));
-        Assert.Equal(0, fade.Alpha);
+        Assert.Equal(0, fade.LayerAlpha);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class CinematicOverlayTests : IDisposable
         _fixture.Spine.Hub.Publish(new CinematicMovieStripesView.ActivateMovieStripesAction(true));
         Seconds(0.1f);
         stripes.Close();
-        Assert.False(stripes.Visible);
+        Assert.False(stripes.StripesVisible);
         Assert.Equal(CinematicMovieStripesView.StripeHeight, stripes.TopStripe.AnchoredPosition.Y);
     }
 

@@ -139,7 +139,7 @@ public sealed class StampEventScreenTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFullCardWhoseFinalRewardIsEmptyShowsNoRewardAndClosingClaimsNothing(bool missingList)
+    public void AFullCardWhoseFinalRewardIsEmptyShowsNoRewardButClosingStillClaimsItOnce(bool missingList)
     {
         Close(Card);
         Assert.True(Service.StampEvent.EventLogic.TryGetActiveEventConfig(out var shipped));
@@ -151,7 +151,7 @@ public sealed class StampEventScreenTests : IDisposable
         Card = WaitFor<StampEventMainScreenView>(closeWelcome: false);
         Assert.Same(card, Card);
         _bench.StepUntil(() => !Card.IsRevealing, 240);
-        // The rule would let it be claimed: only the card keeps an empty reward from being claimed.
+        // The claim follows the rule alone, whatever the card shows of the reward.
         Assert.True(Service.ZoneInfo.Player.StampEventInfo.CanClaimFinalReward());
         Assert.Equal(["1 collected", "2 collected", "3 collected"], Slots());
         Assert.False(Card.FinalRewardImage!.Object.ActiveSelf);
@@ -159,15 +159,19 @@ public sealed class StampEventScreenTests : IDisposable
         Assert.True(Card.PlayButton!.Object.ActiveSelf);
         Assert.True(Card.FinalRewardAvailableAnimation!.IsAtStart());
         Assert.True(Card.FinalRewardCollectedCheckmark!.IsAtStart());
-        var diamonds = Diamonds();
 
         Card.PlayButton.OnClick.Invoke();
         _bench.StepUntil(() => Find<StampEventMainScreenView>() == null, 120);
         _bench.Host.StepFrames(30);
-        Assert.Equal(0, claims);
-        Assert.DoesNotContain(_bench.Journal, l => l.Contains(nameof(ZoneClaimStampEventFinalRewardAction), StringComparison.Ordinal));
-        Assert.False(Service.ZoneInfo.Player.StampEventInfo.HasClaimedFinalReward());
-        Assert.Equal(diamonds, Diamonds());
+        Assert.Equal(1, claims);
+        Assert.Single(_bench.Journal, l => l == "executed ZoneClaimStampEventFinalRewardAction");
+        Assert.True(Service.ZoneInfo.Player.StampEventInfo.HasClaimedFinalReward());
+        Assert.False(Service.ZoneInfo.Player.StampEventInfo.CanClaimFinalReward());
+
+        // Reopened and closed again: nothing more to claim.
+        Card = Open();
+        Close(Card);
+        Assert.Equal(1, claims);
         Assert.Empty(Errors);
     }
 

@@ -159,12 +159,18 @@ public sealed class TimedBoardPopupTests : IDisposable
     public void TheRevealSoundsSpreadEvenlyOverTheChain(int level, int last, int count, int index) =>
         Assert.Equal(index, TimedMergeBoardEventNewItemScreenView.RevealSoundIndex(level, last, count));
 
-    /// <summary>Closing by any way tells the board which item was shown; only the close button flies it to the strip.</summary>
+    /// <summary>
+    /// Closing by any way tells the board which item was shown; only the close button flies one copy of it to the strip, a
+    /// flight with no resource change behind it (the item is on the board already).
+    /// </summary>
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void ClosingTheNewItemScreenAlwaysTellsTheBoardAndOnlyTheButtonFliesTheItem(bool button, int flyIns)
+    [InlineData(true, new[] { "fly 9003 x1 no change" })]
+    [InlineData(false, new string[0])]
+    public void ClosingTheNewItemScreenAlwaysTellsTheBoardAndOnlyTheButtonFliesTheItem(bool button, string[] flights)
     {
+        var flown = new List<string>();
+        _scene.Spine.Hub.Subscribe<global::Game.Services.ResourceQueue.ResourceAnimationSpawnEvent>(
+            e => flown.Add($"fly {(int)e.ResourceType} x{e.Amount} {(e.ResourceChangeSource == null ? "no change" : "change")}"), this);
         var screen = Open<TimedMergeBoardEventNewItemScreenView>(TimedMergeBoardEventBoardTemplates.BuildNewItemScreen());
         screen.SetInitialData(new TimedMergeBoardEventNewItemScreenView.ViewData(Chain[0], Chain[2], false));
         if (button)
@@ -174,7 +180,9 @@ public sealed class TimedBoardPopupTests : IDisposable
 
         screen.OnClosed();
         Assert.Equal("closed 9003", _journal[^1]);
-        Assert.Equal(flyIns, _scene.FlyIns);
+        Assert.Equal(flights, flown);
+        Assert.Equal(0, _scene.FlyIns);
+        Assert.Equal(0, _scene.Queue.GetScheduledResourceAmount(Chain[2]));
     }
 
     /// <summary>The help offers the way back to the main board exactly when it was opened by a refused production.</summary>

@@ -56,7 +56,7 @@ public sealed class FeatureButtonTests : IDisposable
         view.Player = _hud;
         view.Features = _hud;
         view.Hub = _fixture.Widgets.Spine.Hub;
-        view.Translate = k => k;
+        view.TextLookup = k => k;
         var journal = new List<string>();
         _fixture.Widgets.Spine.Hub.Subscribe<ZoneState.RequestStageSwitchAction>(m => journal.Add(m.StageId == EntityIdConstants.HomeStage ? "home" : "stage"), this);
         _fixture.Widgets.Spine.Hub.Subscribe<ShowNotificationTextEvent>(m => journal.Add("hint " + m.Text), this);
@@ -97,12 +97,25 @@ public sealed class FeatureButtonTests : IDisposable
         view.Ticks = _fixture.Widgets.Spine.Ticks;
         WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
         Assert.True(view.IsBadgeVisible);
+        // The template's pulse plays on the drawn dot; a second refresh while shown does not restart it.
+        var pulse = view.VisualProgressionUpgradeAvailable!;
+        Assert.True(pulse.Playing);
+        Assert.Same(view.VisualProgressionUpgradeAvailableSprite, view.VisualProgressionUpgradeAvailableImage!.Sprite);
+        _fixture.Frames(10);
+        var time = pulse.GetTime();
+        Assert.True(time > 0);
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneItemAddedOrRemovedEvent(ZoneTypeNames.Key.SoftCurrency, 5, 5, default));
+        _fixture.Frames(1);
+        Assert.True(pulse.GetTime() >= time, $"the pulse restarted: {time} then {pulse.GetTime()}");
 
         _hud.IsVisualProgressionUpgradeAvailable = false;
         _fixture.Widgets.Spine.Hub.Publish(new ZoneItemAddedOrRemovedEvent(ZoneTypeNames.Key.SoftCurrency, 5, 5, default));
         Assert.True(view.IsBadgeVisible);
         _fixture.Frames(1);
         Assert.False(view.IsBadgeVisible);
+        Assert.False(pulse.Playing);
+        Assert.Same(view.NoVisualProgressionUpgradeAvailableSprite, view.VisualProgressionUpgradeAvailableImage.Sprite);
+        Assert.Equal(0, view.NoVisualProgressionUpgradeAvailableSprite!.Texture.GetPixel(1, 1).A);
     }
 
     private HudCardCollectionButtonView OpenCards()

@@ -220,7 +220,7 @@ public sealed class HudListAndButtonTests : IDisposable
         button.Guidance = _guide;
         button.Hub = _fixture.Widgets.Spine.Hub;
         button.Ticks = _fixture.Widgets.Spine.Ticks;
-        button.Translate = key => key;
+        button.TextLookup = key => key;
         button.MergeBoardViewType = DataAsset.Create<UiViewType>("MergeTwoViewType");
         button.HighlightedSprite = new Holmsay.Engine.Rendering.Sprite(Holmsay.Engine.Rendering.Texture.White);
         WidgetFixture.Open(button, null, "MainHudMergeTwoViewType");

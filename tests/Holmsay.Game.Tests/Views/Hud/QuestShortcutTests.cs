@@ -123,6 +123,46 @@ public sealed class QuestShortcutTests : IDisposable
         Assert.Empty(button.NotificationLog);
     }
 
+    /// <summary>
+    /// The list template's shortcut, through its animator: at rest while its quest is open, swelling (towards 1.08 of its size)
+    /// while the completed quest is claimable, and back at its size once finished.
+    /// </summary>
+    [Fact]
+    public void The_templates_shortcut_rests_while_open_and_swells_while_its_quest_is_claimable()
+    {
+        var template = HudExplorationQuestsView.BuildTemplate().GetComponentInChildren<UiPooledItemsHandler>(includeInactive: true)!.Prefab!;
+        var face = SceneObject.Instantiate(template);
+        var button = face.GetComponent<QuestShortcutButton>()!;
+        button.Quests = _hud;
+        face.SetActive(true);
+        button.Setup(Quest, _released.Add);
+        button.UpdateState();
+        var plate = button.Button!.RectTransform();
+        float Largest(float seconds)
+        {
+            var largest = 0f;
+            for (var t = 0f; t < seconds; t += 0.01f)
+            {
+                Frames(1, 0.01f);
+                _fixture.Host.Step(0.01f);
+                largest = Math.Max(largest, plate.LocalScale.X);
+            }
+
+            return largest;
+        }
+
+        Assert.Equal(1f, Largest(0.3f), 3);
+
+        _hud.Completed.Add(Quest);
+        _fixture.Spine.Hub.Publish(new ZoneQuestCompletedEvent(Quest));
+        Assert.Equal(QuestShortcutButton.AnimationStates.Claimable, button.AnimationState);
+        Assert.InRange(Largest(0.45f), 1.04f, 1.081f);
+
+        Largest(0.3f);
+        Assert.Equal(QuestShortcutButton.AnimationStates.Finished, button.AnimationState);
+        Assert.Equal(1f, plate.LocalScale.X, 2);
+    }
+
     [Fact]
     public void A_completed_quest_turns_claimable_finishes_after_half_a_second_and_asks_for_release_after_another_0_15()
     {

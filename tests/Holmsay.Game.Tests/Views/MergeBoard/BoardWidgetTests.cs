@@ -121,7 +121,7 @@ public sealed class BoardWidgetTests : IDisposable
         _gifts.Add(Gift("IT_Seedling"));
         _boardFull = true;
         view.OnClaimClicked();
-        Assert.Equal(["text " + global::Game.Services.Localization.Loca.GetText(view.BoardFullLocaKey)], _journal);
+        Assert.Equal(["text The board is full: free a cell for it first!"], _journal);
 
         _journal.Clear();
         _gifts[0] = new ZoneMergeTwoPendingGiftState { GiftType = ZoneTypeNames.Key.SoftCurrency };

@@ -249,7 +249,7 @@ public sealed class ChainAndInventoryTests : IDisposable
         // A full board refuses: the notice, the event, the slot kept.
         _merge["IsBoardFull"] = _ => true;
         tab.OnSlotClicked(tab.Items[0]);
-        Assert.Equal(["text " + global::Game.Services.Localization.Loca.GetText(tab.BoardFullLocaKey), "board full"], _journal);
+        Assert.Equal(["text The board is full: free a cell for it first!", "board full"], _journal);
         Assert.Equal(item, tab.Items[0].EntityId);
 
         // With room: the move, and the slot empty before the simulation's refresh.

@@ -84,9 +84,15 @@ public sealed class WindowedSystemScreensTests
                     Assert.True(page.Contains(text, StringComparison.Ordinal), $"{screen}: expected \"{text}\" in the frame, drew: {string.Join(" | ", drawn)}");
                 }
 
-                // Without the design's names installed the speaker's key reads "Key_CH_Mia.name", which no text has; every other text must exist.
-                var checkedTexts = drawn.Where((d, i) => !(screen == "help" && d == "| missing" && i > 0 && drawn[i - 1].EndsWith(".name", StringComparison.Ordinal)));
-                Assert.DoesNotContain(checkedTexts, d => d.Contains("| missing", StringComparison.Ordinal));
+                // Without the design's names installed the speaker's key reads "Key_CH_Mia.name | missing", which no text has; every
+                // other text must exist. The lines are read joined without blanks, since a long key breaks wherever its line ends.
+                var joined = string.Concat(drawn);
+                if (screen == "help")
+                {
+                    joined = joined.Replace("Key_CH_Mia.name | missing", "", StringComparison.Ordinal);
+                }
+
+                Assert.False(joined.Contains("| missing", StringComparison.Ordinal), $"{screen}: a text is missing: {string.Join(" | ", drawn)}");
                 Assert.DoesNotContain(spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
                 Assert.Empty(spine.Logged);
                 if (screen is not ("offline" or "help"))

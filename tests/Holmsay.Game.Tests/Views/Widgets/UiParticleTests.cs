@@ -84,6 +84,35 @@ public sealed class UiParticleTests : IDisposable
         Assert.Equal(new Vector4(x + 0.25f, y + 0.25f, 0, 0), quad[2].Uv0);
     }
 
+    /// <summary>
+    /// The first frame is the sheet's top row (UVs count from the texture's bottom) and the last its bottom row, so every frame
+    /// of any sheet stays inside the texture: frame 8 of a 4 × 4 sheet is y 0.25 to 0.5, not 0 to 0.25, and a one-row sheet
+    /// is y 0 to 1, not 2 to 3.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 4, 0, 0f, 0.75f)]
+    [InlineData(4, 4, 8, 0f, 0.25f)]
+    [InlineData(4, 4, 15, 0.75f, 0f)]
+    [InlineData(2, 2, 0, 0f, 0.5f)]
+    [InlineData(2, 2, 3, 0.5f, 0f)]
+    [InlineData(4, 1, 2, 0.5f, 0f)]
+    [InlineData(1, 1, 0, 0f, 0f)]
+    public void EveryFrameOfASheetIsATileInsideTheTextureTopRowFirst(int tilesX, int tilesY, int frame, float x, float y)
+    {
+        var (_, system) = Effect(s =>
+        {
+            s.PlayOnAwake = false;
+            (s.TextureSheetAnimation.Enabled, s.TextureSheetAnimation.NumTilesX, s.TextureSheetAnimation.NumTilesY) = (true, tilesX, tilesY);
+            s.TextureSheetAnimation.Animation = ParticleSheetAnimationType.WholeSheet;
+        });
+        // The middle of the frame's share of the lifetime, a quarter second before the drawn frame.
+        var progress = (frame + 0.5f) / (tilesX * tilesY);
+        system.Emit(new Particle { StartSize = 4, StartLifetime = 2, RemainingLifetime = (2 * (1 - progress)) + 0.25f });
+        var quad = Drawn(0.25f);
+        Assert.Equal(new Vector4(x, y, 0, 0), quad[0].Uv0);
+        Assert.Equal(new Vector4(x + (1f / tilesX), y + (1f / tilesY), 0, 0), quad[2].Uv0);
+    }
+
     [Fact]
     public void EmittedParticlesMoveAndDieAndNothingIsDrawnWithoutThem()
     {

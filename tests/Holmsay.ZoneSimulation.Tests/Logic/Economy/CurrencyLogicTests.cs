@@ -141,6 +141,22 @@ public sealed class CurrencyLogicTests
     }
 
     [Fact]
+    public void TheQuestionsWithoutAFailureFlagAnswerThePriceRecordAndNeverFail()
+    {
+        using var economy = new EconomyFixture();
+        economy.Player.HardCurrency = 1;
+
+        var single = economy.HardCurrency.CanPayWithHardCurrency(Soft, 150);
+
+        Assert.Equal((2, 1, false), (single.NeededAmount, single.CurrentAmount, single.HasEnough));
+        Assert.Equal(single, economy.HardCurrency.CanPayWithHardCurrency(new ZoneIntData(Soft, 150)));
+        Assert.Equal(single, economy.HardCurrency.CanPayWithHardCurrency(new ZoneIntData(Soft, 150), false));
+        var list = economy.HardCurrency.CanPayWithHardCurrency([new ZoneIntData(Soft, 150), new ZoneIntData(Wood, 1)]);
+        Assert.Equal((Wood, false), (list.InconvertibleResource, list.HasEnough));
+        Assert.Throws<ZoneSimulationException>(() => economy.HardCurrency.CanPayWithHardCurrency(Soft, 150, true));
+    }
+
+    [Fact]
     public void ASoftShortfallIsPricedAndPaidInHardCurrency()
     {
         using var economy = new EconomyFixture();

@@ -318,12 +318,12 @@ internal sealed partial class BoardPeers :
     int IZoneCharacterLevelXpInfo.XpToNextLevel => throw new NotSupportedException();
     void IZoneCharacterLevelXpLogic.ConfirmLevelUp(int level) => throw new NotSupportedException();
     void IZoneCharacterLevelXpLogic.IncreaseXp(int xp) => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
+    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
     ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts, bool throwException) => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
+    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
     ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount, bool throwException) => throw new NotSupportedException();
     ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId, DateTime executionTime, bool throwException) => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
+    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
     ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount, bool throwException) => throw new NotSupportedException();
     int IZoneHardCurrencyInfo.ConvertToHardCurrency(ZoneIntData amount, bool isQuestConversion) => throw new NotSupportedException();
     int IZoneHardCurrencyInfo.GetAmount() => throw new NotSupportedException();

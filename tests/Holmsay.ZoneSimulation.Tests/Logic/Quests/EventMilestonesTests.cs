@@ -216,6 +216,9 @@ public sealed class EventMilestonesTests : IDisposable
         Assert.Equal("Quests.Key41.goal_description_51", info.Description);
 
         Assert.Equal(EntityId.Invalid, _milestones.GetQuestInfo(X).ConditionId);
+        Assert.Equal(
+            "EventMilestoneQuest EntityId: 46 has no goal",
+            Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => _milestones.GetConditionCurrentAmount(X, DateTime.UnixEpoch)).Message);
         Assert.True(_milestones.ContainsQuest(X));
         Assert.False(_milestones.ContainsQuest(new EntityId(99)));
     }

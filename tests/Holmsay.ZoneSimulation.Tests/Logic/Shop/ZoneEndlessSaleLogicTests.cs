@@ -201,7 +201,13 @@ public sealed class ZoneEndlessSaleLogicTests : IDisposable
         var noName = TwoTiers();
         noName.Id = new EntityId(921);
         noName.CrmSaleIds = [];
-        var (scenario, sales) = Build(noName);
+        var nullName = TwoTiers();
+        nullName.Id = new EntityId(922);
+        nullName.CrmSaleIds = [null!, "second"];
+        var emptyName = TwoTiers();
+        emptyName.Id = new EntityId(923);
+        emptyName.CrmSaleIds = ["", "second"];
+        var (scenario, sales) = Build(noName, nullName, emptyName);
 
         Assert.Equal(
             "Endless sale EntityId: 920 has no cost list for reward 0 of tier 1",
@@ -209,7 +215,15 @@ public sealed class ZoneEndlessSaleLogicTests : IDisposable
         Assert.Equal(
             "Endless sale EntityId: 920 has no shop offer entry for tier 1",
             Assert.Throws<ZoneSimulationException>(() => sales.ConvertToNewStructure(noOfferEntry)).Message);
-        Assert.IsType<ZoneSimulationException>(FailureAt(scenario, Ten, () => sales.ActivateEndlessSale(noName.Id, Ten, 60)));
+        Assert.Equal(
+            "Endless sale EntityId: 921 has no sale name",
+            FailureAt(scenario, Ten, () => sales.ActivateEndlessSale(noName.Id, Ten, 60))!.Message);
+        Assert.Equal(
+            "Endless sale EntityId: 922 has no sale name",
+            FailureAt(scenario, Ten, () => sales.ActivateEndlessSale(nullName.Id, Ten, 60))!.Message);
         Assert.Empty(scenario.Player.ZoneEndlessSaleStates ?? []);
+
+        Assert.Null(FailureAt(scenario, Ten, () => sales.ActivateEndlessSale(emptyName.Id, Ten, 60)));
+        Assert.Equal("", Assert.Single(scenario.Player.ZoneEndlessSaleStates!).SaleName);
     }
 }

@@ -190,14 +190,22 @@ public sealed class ZoneHardCurrencyOfferLogicTests : IDisposable
             FailureAt(lockedScenario, Ten, () => locked.ActivateOffer(OfferB, Ten))!.Message);
     }
 
+    /// <summary>The empty record runs for no minutes and sells nothing: the state ends at once and the next purchase cleans it away.</summary>
     [Fact]
-    public void AnOfferTheDesignDoesNotHaveIsRefusedWithoutAState()
+    public void AnOfferTheDesignDoesNotHaveRunsOnTheEmptyRecordAndSellsNothing()
     {
         var (scenario, offers) = Build(offers: Offer(OfferA));
+        var unknown = new EntityId(912);
 
-        var unknown = FailureAt(scenario, Ten, () => offers.ActivateOffer(new EntityId(912), Ten));
+        Assert.Null(FailureAt(scenario, Ten, () => offers.ActivateOffer(unknown, Ten)));
 
-        Assert.Equal("Hard Currency Shop Offer not found, entity id: EntityId: 912", Assert.IsType<ZoneSimulationException>(unknown).Message);
+        var state = Assert.Single(scenario.Player.HardCurrencyShopOfferStates ?? []);
+        Assert.Equal((unknown, Ten, 0), (state.EntityId, state.EndTime, state.PurchaseCount));
+        Assert.False(offers.CanOfferBePurchased(unknown, Ten));
+        Assert.Empty(offers.GetActiveOfferStates(Ten));
+        Assert.Equal(
+            "Can not purchase Hard Currency Shop Offer because state does not exist, entity id: EntityId: 912",
+            FailureAt(scenario, Ten, () => offers.PurchaseOffer(unknown, 0, Ten))!.Message);
         Assert.Empty(scenario.Player.HardCurrencyShopOfferStates ?? []);
         Assert.Null(scenario.Simulation.GetCurrentContext());
     }

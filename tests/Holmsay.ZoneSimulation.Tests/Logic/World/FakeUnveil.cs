@@ -81,7 +81,7 @@ public sealed class FakeUnveil
 
     public bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep) => UnlockedSteps.Contains(interactionStep);
 
-    public EntityId GetCurrentInteractionStep(EntityId entityId) => CurrentSteps.GetValueOrDefault(entityId, entityId);
+    public EntityId GetCurrentInteractionStepId(EntityId entityId) => CurrentSteps.GetValueOrDefault(entityId, entityId);
 
 }
 

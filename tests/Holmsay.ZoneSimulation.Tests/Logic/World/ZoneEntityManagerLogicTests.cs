@@ -235,7 +235,7 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
 
         public IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> Data => data;
 
-        public EntityId GetCurrentInteractionStep(EntityId entityId) => EntityId.Invalid;
+        public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId) => null;
 
         public void RemoveInteractionStepStates(EntityId entityId) => journal.Add($"stageObject.removeSteps {entityId}");
 

@@ -111,7 +111,8 @@ public sealed class ZoneStageObjectLogicTests : IDisposable
             "Quests.ActionPerformed(QuestActionInteractionStepCompleted, Plank, EntityId: 500, EntityId: 501, 1)", "Quests.StageObjectInteractionStepCompleted(EntityId: 501, Plank, EntityId: 700)",
         ], _peers.Journal);
         Assert.Equal([$"loot {Coins}", new ZoneStageObjectInteractionStepChangedEvent(Tree, Build), new ZoneStageObjectInteractionCompletedEvent(Tree)], Events());
-        Assert.Equal(Build, _objects.GetCurrentInteractionStep(Tree));
+        Assert.Equal(Build, _objects.GetCurrentInteractionStepId(Tree));
+        Assert.Equal(Build, _objects.GetCurrentInteractionStep(Tree)?.KeyId);
         Assert.True(_objects.IsInteractionCompleted(Tree, Collect));
         Assert.False(_objects.IsInteractionCompleted(Tree, Build));
         _peers.Journal.Clear();
@@ -137,7 +138,7 @@ public sealed class ZoneStageObjectLogicTests : IDisposable
 
         Assert.Equal([1, 2, 0, 1], Events().Cast<ZoneStageObjectInteractionSubStepChangedEvent>().Select(e => e.SubStep));
         Assert.Empty(_peers.Journal);
-        Assert.Equal(Click, _objects.GetCurrentInteractionStep(Rock));
+        Assert.Equal(Click, _objects.GetCurrentInteractionStepId(Rock));
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public sealed class ZoneStageObjectLogicTests : IDisposable
 
         Assert.Null(Tap(Rock));
 
-        Assert.Equal(Landing, _objects.GetCurrentInteractionStep(Rock));
+        Assert.Equal(Landing, _objects.GetCurrentInteractionStepId(Rock));
         Assert.Equal([new ZoneStageObjectInteractionStepChangedEvent(Rock, Landing), new ZoneStageObjectInteractionCompletedEvent(Rock)], Events());
         Assert.Contains("Unveil.OnEntityInUnveilGroupChanged(EntityId: 502)", _peers.Journal);
         Assert.False(_objects.IsBlockingUnveilFog(Rock));

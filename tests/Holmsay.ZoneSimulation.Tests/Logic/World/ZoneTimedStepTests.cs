@@ -99,7 +99,7 @@ public sealed class ZoneTimedStepTests : IDisposable
         Assert.Null(Tap(Tree, 120));
 
         Assert.Equal(2, _scenario.Hub.Of<ZoneFarmedCollectableCollectedEvent>().Count());
-        Assert.Equal(Unlock, _objects.GetCurrentInteractionStep(Tree));
+        Assert.Equal(Unlock, _objects.GetCurrentInteractionStepId(Tree));
         Assert.Equal(1, _scenario.Hub.Of<ZoneStageObjectInteractionCompletedEvent>().Count());
     }
 
@@ -120,7 +120,7 @@ public sealed class ZoneTimedStepTests : IDisposable
         Assert.Single(_scenario.Hub.Of<ZoneProductionBuildingCollectedEvent>());
         Assert.Single(_scenario.Hub.Of<ZoneProcessSkippedEvent>());
         Assert.Contains($"Items.Deduct({Gems}, False)", _peers.Journal);
-        Assert.Equal(Timed, _objects.GetCurrentInteractionStep(Rock));
+        Assert.Equal(Timed, _objects.GetCurrentInteractionStepId(Rock));
         Assert.Equal(TimeConstructionInteractionStepConfig.Status.UnConstructed, _objects.GetTimeConstructionState(Rock, Nine.AddSeconds(63)));
     }
 
@@ -134,7 +134,7 @@ public sealed class ZoneTimedStepTests : IDisposable
         Assert.Null(Tap(Rock, 600));
 
         Assert.Single(_scenario.Hub.Of<ZoneTimeConstructionStartedEvent>());
-        Assert.Equal(Done, _objects.GetCurrentInteractionStep(Rock));
+        Assert.Equal(Done, _objects.GetCurrentInteractionStepId(Rock));
         Assert.Equal("Could not find InteractionStep with id EntityId: 715", Assert.Throws<ZoneSimulationException>(() => _objects.GetTimeConstructionState(Rock, Nine)).Message);
         Assert.Equal("Unhandled InteractionStep to Skip Timer with id EntityId: 715", Act(() => _objects.SkipTimer(Rock, true), 601)!.Message);
     }
@@ -155,6 +155,6 @@ public sealed class ZoneTimedStepTests : IDisposable
             _scenario.Hub.Of<ZoneProgressionBuildingStepIncreasedEvent>());
         Assert.Equal([1, 2], _scenario.Hub.Of<ZoneProgressionBuildingLevelIncreasedEvent>().Select(e => e.BuildingLevel));
         Assert.Equal([$"Dialogs.ScheduleDialog({ZoneTypeNames.Key.Idle}, EntityId: 501, {EntityIdConstants.HomeStage})"], _peers.Journal.Where(e => e.StartsWith("Dialogs", StringComparison.Ordinal)));
-        Assert.Equal(Done, _objects.GetCurrentInteractionStep(Tree));
+        Assert.Equal(Done, _objects.GetCurrentInteractionStepId(Tree));
     }
 }

@@ -30,7 +30,7 @@ public sealed class ZoneTypeLogicTests : IDisposable
 
         types.AddIfNeeded(Tree, Stage, RockType);
         Assert.Single(stage.ZoneTypeData!);
-        var clash = Assert.Throws<InvalidOperationException>(() => types.AddIfNeeded(Tree, Stage, TreeType));
+        var clash = Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => types.AddIfNeeded(Tree, Stage, TreeType));
         Assert.Equal(
             "Cannot add ZoneTypeState Key_Plank to: EntityId: 501, because there already exists a different one Key_HardwoodLogs",
             clash.Message);

@@ -22,9 +22,6 @@ public sealed class CardCollectionService : SimpleEventService<CardCollectionSer
 
     public override bool ShowEventContainerButton => true;
 
-    /// <summary>The season has its own button at the home HUD's right edge: a column button would open nothing.</summary>
-    public override bool ShouldShowHudButton() => false;
-
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_CardCollectionEvent;
 
     protected override void StartService()

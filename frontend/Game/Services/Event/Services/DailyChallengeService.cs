@@ -21,9 +21,6 @@ public sealed class DailyChallengeService : SimpleEventService<DailyChallengeSer
 
     public override bool ShowEventContainerButton => true;
 
-    /// <summary>The challenge opens on the merge board, from the board's column: at home its button would open nothing.</summary>
-    public override bool ShouldShowHudButton() => false;
-
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_DailyChallengeEvent;
 
     protected override bool ShouldOpenStartEventPopupInternal() => Info.HasViewedSpecialEventScreen(Now) == false;

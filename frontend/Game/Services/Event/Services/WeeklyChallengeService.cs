@@ -18,9 +18,6 @@ public sealed class WeeklyChallengeService : SimpleEventService<WeeklyChallengeS
 
     public override bool ShowEventContainerButton => true;
 
-    /// <summary>The weekly points show with the daily challenge on the board: at home its button would open nothing.</summary>
-    public override bool ShouldShowHudButton() => false;
-
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_WeeklyChallengeEvent;
 
     public sealed class ServiceState : BaseEventServiceState

@@ -5,6 +5,8 @@ using Game.Services.Timing;
 using Game.Services.Tracking;
 using Modules.ZoneSimulation.Utils;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Shared.Network;
+using Modules.ZoneSimulation.State;
 
 namespace Game.Services.Network.ZoneActions;
 
@@ -23,10 +25,6 @@ namespace Game.Services.Network.ZoneActions;
 /// </remarks>
 public sealed class ZoneActionBatchUpload
 {
-    public const string ZoneActionPath = "/game/zone/action";
-    public const string HashesBeforeHeader = "X-Vs-Player-State-Hashes-Before";
-    public const string HashesAfterHeader = "X-Vs-Player-State-Hashes-After";
-    public const string HashContainersHeader = "X-Vs-Player-State-Hash-Containers";
     public const string ZoneValidationErrorEvent = "ZoneValidationErrorEvent";
 
     /// <summary>The next request carries the player container; set from each answer.</summary>
@@ -58,7 +56,7 @@ public sealed class ZoneActionBatchUpload
             actions.Add(DataZoneAction.From(action));
         }
 
-        needed.Add(ZoneSimulationService.PlayerContainerReference);
+        needed.Add(ZonePlayerState.ContainerName);
         batch.SentTime = (Time ?? Service.Time).GetDateTimeNow();
         var body = new ReqDoActions
         {
@@ -70,7 +68,7 @@ public sealed class ZoneActionBatchUpload
         };
         if (ShouldSendStateContainers)
         {
-            body.ClientStateContainers[ZoneSimulationService.PlayerContainerReference] =
+            body.ClientStateContainers[ZonePlayerState.ContainerName] =
                 PlayerContainerSnapshot?.Invoke() ?? Service.ZoneSimulation.GetPlayerContainerJsonSnapshot();
             ShouldSendStateContainers = false;
         }
@@ -83,12 +81,12 @@ public sealed class ZoneActionBatchUpload
 
         if (batch.PlayerStateHashesBefore.Count > 0 && batch.PlayerStateHashesAfter.Count > 0)
         {
-            headers[HashesBeforeHeader] = [string.Join(",", batch.PlayerStateHashesBefore)];
-            headers[HashesAfterHeader] = [string.Join(",", batch.PlayerStateHashesAfter)];
-            headers[HashContainersHeader] = [string.Join(",", batch.PlayerStateHashContainers)];
+            headers[ZoneActionUploadWire.PlayerStateHashesBeforeHeader] = [string.Join(",", batch.PlayerStateHashesBefore)];
+            headers[ZoneActionUploadWire.PlayerStateHashesAfterHeader] = [string.Join(",", batch.PlayerStateHashesAfter)];
+            headers[ZoneActionUploadWire.PlayerStateHashContainersHeader] = [string.Join(",", batch.PlayerStateHashContainers)];
         }
 
-        return new ZoneActionBatchRequest((sessionUrl ?? "").TrimEnd('/') + ZoneActionPath, body, headers);
+        return new ZoneActionBatchRequest((sessionUrl ?? "").TrimEnd('/') + ZoneActionUploadWire.ZoneActionPath, body, headers);
     }
 
     /// <summary>Builds and posts; exactly one callback runs, in a later frame unless the stack refuses the URL at once.</summary>

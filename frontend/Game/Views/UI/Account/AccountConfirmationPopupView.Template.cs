@@ -7,7 +7,7 @@ using Holmsay.Engine.UI;
 
 namespace Velmorant.Game.Ui;
 
-// The confirmation popup's template: the message naming the address, an OK button.
+// The confirmation popup's template: the message naming the address, an OK button, the panel's swell once open.
 public partial class AccountConfirmationPopupView
 {
     public const string TemplateAddress = "AccountConfirmationPopupView";
@@ -38,6 +38,8 @@ public partial class AccountConfirmationPopupView
         var ok = HudWidgets.Button("ConfirmButton", panel, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(260, 80), HudWidgets.ButtonColor);
         HudWidgets.LocalizedLabel("Label", ok.Object, OkKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 80), 32, TextAnchor.MiddleCenter).Label!.Color = ink;
         view.ConfirmButton = ok;
+        // A short swell once open draws the eye to the address to confirm; the panel rests at its size before and after.
+        view.Animation = global::Game.Views.UI.Events.EventScreenWidgets.Punch(panel.RectTransform(), 0.35f, 1.06f);
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using Game.Services;
+using Game.Utils;
 using CoreAccount = Com.Velmorant.Core.Frontend.Account;
 
 namespace Velmorant.Game.Ui;
@@ -52,7 +53,7 @@ public sealed class GameAccountNetwork : IAccountNetwork
             {
                 Drop();
                 OnGetEmailChangeStateSuccess?.Invoke(new AccountGetEmailChangeStateResponse(
-                    (ChangeEmailState)(int)answer.state, answer.oldAnonymizedEmail, answer.newAnonymizedEmail, answer.processTimeoutDate));
+                    EnumMirror.Cross<CoreAccount.ChangeEmailState, ChangeEmailState>(answer.state), answer.oldAnonymizedEmail, answer.newAnonymizedEmail, answer.processTimeoutDate));
             };
             failed = error =>
             {

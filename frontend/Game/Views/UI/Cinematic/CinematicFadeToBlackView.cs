@@ -52,8 +52,8 @@ public class CinematicFadeToBlackView : GameUiView
 
     private MessageHub Messages => Hub ?? Service.MessageHub;
 
-    /// <summary>The layer's alpha now; 0 while hidden.</summary>
-    public float Alpha => CanvasGroup?.Alpha ?? 0;
+    /// <summary>The black layer's alpha now; 0 while hidden. The screen's own <see cref="UiPresenter.Alpha"/> is another thing.</summary>
+    public float LayerAlpha => CanvasGroup?.Alpha ?? 0;
 
     /// <summary>True while the layer shows.</summary>
     public bool IsLayerShown => CanvasGroup != null && CanvasGroup.Object.ActiveSelf;

@@ -35,8 +35,8 @@ public class CinematicMovieStripesView : GameUiView
 
     public MessageHub? Hub { get; set; }
 
-    /// <summary>The bars' wanted state, as the last request set it.</summary>
-    public bool Visible { get; private set; }
+    /// <summary>The bars' wanted state, as the last request set it; the screen itself stays visible either way.</summary>
+    public bool StripesVisible { get; private set; }
 
     /// <summary>0 with the bars out of the screen, 1 with them fully in.</summary>
     public float Shown { get; private set; }
@@ -51,13 +51,13 @@ public class CinematicMovieStripesView : GameUiView
     {
         Messages.UnsubscribeAll(this);
         Tweens.Kill(this);
-        Visible = false;
+        StripesVisible = false;
         Apply(0);
     }
 
     public void SetVisible(bool visible)
     {
-        Visible = visible;
+        StripesVisible = visible;
         Tweens.Kill(this);
         var end = visible ? 1f : 0f;
         var duration = SlideSeconds * MathF.Abs(end - Shown);

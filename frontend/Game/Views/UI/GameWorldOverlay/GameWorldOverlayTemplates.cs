@@ -177,6 +177,7 @@ public static class GameWorldOverlayTemplates
         view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize + 40, ElementSize), BubbleColor);
         view.CostIcon = HudWidgets.Icon<ZoneTypeImage>("CostIcon", view.Button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 72);
         view.CostText = HudWidgets.Label("CostText", view.Button.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize + 40, 44), 38, TextAnchor.MiddleCenter);
+        view.CostText.Object.AddComponent<ShrinkToFitWidth>();
         view.Button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
         view.OnClickAnimation = CashShop.ShopOfferHudButtonView.AddOfferChangeAnimation(view.Button.Object.RectTransform());
         view.DynamicEntityReferenceComponent = bubble.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
@@ -250,6 +251,8 @@ public static class GameWorldOverlayTemplates
         var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, sprite, new Vector2(0.5f, 1), new Vector2(0, -6), 76);
         var amount = HudWidgets.Label("Amount", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize, 44), 38, TextAnchor.MiddleCenter);
         amount.Color = amountColor;
+        // "1085/150" is wider than the element: it shrinks on one line rather than breaking its number in two.
+        amount.Object.AddComponent<ShrinkToFitWidth>();
         root.SetActive(false);
         return (root, icon, amount);
     }

@@ -37,7 +37,8 @@ public partial class HomeStageButtonView : StateChartGameUiView
     public IHudPlayer? Player { get; set; }
     public IHudFeatureButtons? Features { get; set; }
     public IDeepLinkGuidanceService? Guidance { get; set; }
-    public Func<string, string>? Translate { get; set; }
+    /// <summary>Key to text for the lock hint; none = the game's texts (<see cref="GameUiView{T}.Translate"/>).</summary>
+    public Func<string, string>? TextLookup { get; set; }
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
     public ITickProvider? Ticks { get; set; }
 
@@ -68,7 +69,7 @@ public partial class HomeStageButtonView : StateChartGameUiView
             return;
         }
 
-        var text = (Translate ?? (key => global::Game.Localization.UiTexts.Instance.GetText(key, [], 0)))(HudMergeTwoButtonView.LockHintKey);
+        var text = TextLookup is { } lookup ? lookup(HudMergeTwoButtonView.LockHintKey) : Translate(HudMergeTwoButtonView.LockHintKey, []);
         Messages.Publish(new ShowNotificationTextEvent(text, SpawnPositions.Bottom, System.Numerics.Vector3.Zero, true, ZoneTypeNames.Key.None, 2.0f, TextStyle.Default));
     }
 

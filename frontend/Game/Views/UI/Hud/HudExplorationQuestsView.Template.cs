@@ -7,7 +7,7 @@ using Holmsay.Engine.UI.Layout;
 
 namespace Game.Views.UI.Hud;
 
-// The quest list's template: a row of round shortcuts along the bottom left edge.
+// The quest list's template: a row of round shortcuts along the bottom left edge, each swelling while its quest can be claimed.
 public partial class HudExplorationQuestsView
 {
     public static readonly Vector2 ButtonSize = new(150, 150);
@@ -75,7 +75,51 @@ public partial class HudExplorationQuestsView
         animation.NormalizedScaleCurveX = Holmsay.Engine.Animation.Curve.Linear(0, 0, 0.2f, 1);
         shortcut.NotificationAnimation = animation;
         notification.Object.SetActive(false);
+        shortcut.Animator = face.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
+        shortcut.Animator.Controller = ShortcutAnimations();
         face.Object.SetActive(false);
         return face.Object;
+    }
+
+    /// <summary>
+    /// The shortcut's looks by its "State": active (and before any state) at rest, claimable a slow swell of the button that
+    /// repeats, finished one quick swell; each state is left for the one the parameter names.
+    /// </summary>
+    public static Holmsay.Engine.Animation.AnimatorController ShortcutAnimations()
+    {
+        const string parameter = QuestShortcutButton.StateParameter;
+        var controller = new Holmsay.Engine.Animation.AnimatorController("QuestShortcut") { DefaultState = nameof(QuestShortcutButton.AnimationStates.Active) };
+        controller.Parameters[parameter] = Holmsay.Engine.Animation.AnimatorParameterType.Int;
+        var rest = new Holmsay.Engine.Animation.AnimationClip("Active");
+        Swell(rest, 0.1f, 1f);
+        var claimable = new Holmsay.Engine.Animation.AnimationClip("Claimable") { WrapMode = Holmsay.Engine.Animation.WrapMode.Loop };
+        Swell(claimable, 1f, 1.08f);
+        var finished = new Holmsay.Engine.Animation.AnimationClip("Finished");
+        Swell(finished, 0.15f, 1.15f);
+        var states = new[]
+        {
+            (QuestShortcutButton.AnimationStates.Active, rest),
+            (QuestShortcutButton.AnimationStates.Claimable, claimable),
+            (QuestShortcutButton.AnimationStates.Finished, finished),
+        };
+        foreach (var (state, clip) in states)
+        {
+            var added = controller.AddState(state.ToString(), clip);
+            foreach (var (other, _) in states.Where(s => s.Item1 != state))
+            {
+                added.Transitions.Add(new Holmsay.Engine.Animation.AnimatorTransition(other.ToString(),
+                    [new Holmsay.Engine.Animation.AnimatorCondition(parameter, Holmsay.Engine.Animation.ConditionMode.Equals, (int)other)]));
+            }
+        }
+
+        return controller;
+    }
+
+    // The button grows to the peak halfway through the clip and is back at its size at the end.
+    private static void Swell(Holmsay.Engine.Animation.AnimationClip clip, float length, float peak)
+    {
+        var curve = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 1), new Holmsay.Engine.Animation.Keyframe(length / 2, peak), new Holmsay.Engine.Animation.Keyframe(length, 1));
+        clip.SetCurve("Button", "localScale.x", curve);
+        clip.SetCurve("Button", "localScale.y", curve);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 
@@ -10,6 +11,10 @@ namespace Game.Views.UI.Hud;
 // The templates of the small round buttons stacked up the right edge above the board button.
 public partial class HomeStageButtonView
 {
+    private static Sprite? _noBadge;
+
+    private static Sprite NoBadge => _noBadge ??= new Sprite(Texture.Solid(4, 4, new Color(0, 0, 0, 0), "HudNoBadge"));
+
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<HomeStageButtonView>("MainHudUiAnchorsView");
@@ -23,7 +28,18 @@ public partial class HomeStageButtonView
         locked.Object.SetActive(false);
         view.ButtonLocked = locked;
         var badge = HudWidgets.Panel("UpgradeBadge", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(30, 30), HudWidgets.BarColor);
+        badge.RaycastTarget = false;
         view.VisualProgressionUpgradeAvailableImage = badge;
+        // The green dot while an upgrade waits, nothing drawn otherwise; it pulses from the moment it shows.
+        view.VisualProgressionUpgradeAvailableSprite = HudWidgets.White;
+        view.NoVisualProgressionUpgradeAvailableSprite = NoBadge;
+        var pulse = badge.Object.AddComponent<SimpleUiAnimation>();
+        pulse.Duration = 0.8f;
+        pulse.Target = badge.RectTransform();
+        pulse.Channels = SimpleUiAnimation.Support.Scale;
+        pulse.ScaleLocked = true;
+        pulse.ScaleX = 1.3f;
+        view.VisualProgressionUpgradeAvailable = pulse;
         var arrow = HudWidgets.Panel("GuidanceArrow", button.Object, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(40, 40), HudWidgets.Red);
         arrow.Object.SetActive(false);
         var pointer = button.Object.AddComponent<UiGuidancePointer>();

@@ -38,7 +38,8 @@ public partial class HudMergeTwoButtonView : StateChartGameUiView
 
     public IHudButtonLocks? Locks { get; set; }
     public IDeepLinkGuidanceService? Guidance { get; set; }
-    public Func<string, string>? Translate { get; set; }
+    /// <summary>Key to text for the lock hint; none = the game's texts (<see cref="GameUiView{T}.Translate"/>).</summary>
+    public Func<string, string>? TextLookup { get; set; }
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
     public ITickProvider? Ticks { get; set; }
 
@@ -71,7 +72,7 @@ public partial class HudMergeTwoButtonView : StateChartGameUiView
             return;
         }
 
-        var text = (Translate ?? (key => global::Game.Localization.UiTexts.Instance.GetText(key, [], 0)))(LockHintKey);
+        var text = TextLookup is { } lookup ? lookup(LockHintKey) : Translate(LockHintKey, []);
         Messages.Publish(new ShowNotificationTextEvent(text, SpawnPositions.Bottom, System.Numerics.Vector3.Zero, true, ZoneTypeNames.Key.None, 2.0f, TextStyle.Default));
     }
 

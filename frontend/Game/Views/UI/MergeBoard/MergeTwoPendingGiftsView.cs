@@ -28,7 +28,7 @@ public class MergeTwoPendingGiftsView : SubPresenter
     public const string NormalState = "Normal";
     public const string NewGiftState = "NewGift";
     public const string GiftUpdateState = "GiftUpdate";
-    public const string DefaultBoardFullKey = "MergeBoard.BoardFull";
+    public const string DefaultBoardFullKey = "MergeBoard.NoRoomForItems";
 
     private Routine? _delayedAction;
 
@@ -42,7 +42,8 @@ public class MergeTwoPendingGiftsView : SubPresenter
     /// <summary>Seconds from a redraw to the reminder.</summary>
     public float PendingGiftReminderDelay { get; set; } = 2;
 
-    public string BoardFullLocaKey { get; set; } = DefaultBoardFullKey;
+    /// <summary>The refusal of one gift: the singular form.</summary>
+    public Game.Localization.LocaItem BoardFullLocaKey { get; set; } = new(DefaultBoardFullKey, 1);
 
     /// <summary>The simulation's read side; the board screen's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }
@@ -121,7 +122,7 @@ public class MergeTwoPendingGiftsView : SubPresenter
         if (ZoneKeyLookUp.HasArchetypeType(next.GiftType, ZoneArchetype.MergeTwoBoardItem) && info.MergeTwoInfo.IsBoardFull(Board))
         {
             Service.MessageHub.Publish(new ShowNotificationTextEvent(
-                Loca.GetText(BoardFullLocaKey), SpawnPositions.Top, Vector3.Zero, true, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
+                BoardFullLocaKey.GetText(), SpawnPositions.Top, Vector3.Zero, true, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
             return;
         }
 

@@ -77,7 +77,7 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
     public Func<float>? RevealDelay { get; set; }
 
     /// <summary>Where the reveal routines run; the shared routine service when none is given.</summary>
-    public Func<IEnumerator, Routine>? StartRoutine { get; set; }
+    public Func<IEnumerator, Routine>? RoutineRunner { get; set; }
 
     private readonly HashSet<AbstractRaceMainScreenLaneView> _lanesWithRoundHandler = [];
     private readonly Holmsay.Engine.Platform.EngineRandom _random = new(Environment.TickCount);
@@ -358,9 +358,9 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
 
     private void Routines(IEnumerator routine)
     {
-        if (StartRoutine != null)
+        if (RoutineRunner != null)
         {
-            StartRoutine(routine);
+            RoutineRunner(routine);
         }
         else
         {

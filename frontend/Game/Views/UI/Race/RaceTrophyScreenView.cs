@@ -24,7 +24,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.UiData>
     public const string TemplateAddress = "RaceTrophyScreen";
 
     /// <summary>The player's place (1 = first) and the race's tier.</summary>
-    public sealed record UiData(int Position, ZoneRaceTierConfig TierConfig) : IUiData;
+    public new sealed record UiData(int Position, ZoneRaceTierConfig TierConfig) : IUiData;
 
     public LocalizedText? TitleText { get; set; }
     public Image? TrophyIcon { get; set; }

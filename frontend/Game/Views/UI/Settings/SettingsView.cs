@@ -46,7 +46,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     }
 
     /// <summary>Opens the screen on a tab.</summary>
-    public sealed record UiData(TabType? TabToFocus) : IUiData;
+    public new sealed record UiData(TabType? TabToFocus) : IUiData;
 
     public SceneObject? SettingScreen { get; set; }
     public UrlConfig UrlConfig { get; set; } = UrlConfig.Default;

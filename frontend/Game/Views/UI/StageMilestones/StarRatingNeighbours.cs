@@ -136,7 +136,7 @@ public sealed class ZoneStarRating : IStarRatingScreenWorld
 
         var building = player.EntityQueryInfo.GetAll(Has.ZoneTypeState, EntityIdConstants.HomeStage, type).FirstOrDefault(EntityId.Invalid);
         if (!building.IsValid || player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(building)
-            || design.VisualProgressionReplayStageInteractionSteps.Contains(player.StageObjectInfo.GetCurrentInteractionStep(building)))
+            || design.VisualProgressionReplayStageInteractionSteps.Contains(player.StageObjectInfo.GetCurrentInteractionStepId(building)))
         {
             return EntityId.Invalid;
         }

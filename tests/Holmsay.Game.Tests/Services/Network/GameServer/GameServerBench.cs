@@ -14,6 +14,7 @@ using Holmsay.Engine.Headless;
 using Holmsay.Game.Tests.Services.Hud;
 using Holmsay.LoopbackServer;
 using Statemachine.Builder;
+using Holmsay.Game.Tests.Services.Ticking;
 
 namespace Holmsay.Game.Tests.Services.Network.GameServer;
 
@@ -33,7 +34,7 @@ public sealed class GameServerBench : IAsyncDisposable
         MainThreadQueueService.Initialize();
         NetworkHttp.MainThreadPoster = static action => MainThreadQueueService.QueueOnMainThread(action);
         AuthenticationTokenNetworkHttpDecorator.AuthenticationData = null;
-        new SceneObject("Ticks").AddComponent<TickDriver>().Ticks = _spine.Ticks;
+        LifecycleTickDriver.Start(_spine.Ticks);
         var ui = new RecordingUi(Popups);
         Queue = new NetworkQueueService
         {
@@ -154,15 +155,5 @@ public sealed class GameServerBench : IAsyncDisposable
         Host.Dispose();
         _spine.Dispose();
         await Server.DisposeAsync();
-    }
-
-    private sealed class TickDriver : Behaviour
-    {
-        public TickProvider Ticks = null!;
-
-        protected override void Update() => Ticks.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
-
-        // Deferred messages (a batch's request made) go out in the late pass, as in the game.
-        protected override void LateUpdate() => Ticks.LateUpdateTick();
     }
 }

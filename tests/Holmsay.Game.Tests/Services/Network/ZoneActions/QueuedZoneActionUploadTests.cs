@@ -19,6 +19,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Container;
+using Holmsay.Game.Tests.Services.Ticking;
 using static Game.Services.Network.ZoneActions.ZoneActionRequestBatch;
 
 namespace Holmsay.Game.Tests.Services.Network.ZoneActions;
@@ -49,7 +50,7 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
         global::Game.Services.Service.Instance = _bench.Spine.Locator;
         MainThreadQueueService.Initialize();
         NetworkHttp.MainThreadPoster = static action => MainThreadQueueService.QueueOnMainThread(action);
-        new SceneObject("Ticks").AddComponent<TickDriver>().Ticks = _bench.Spine.Ticks;
+        LifecycleTickDriver.Start(_bench.Spine.Ticks);
         var ui = new RecordingUi(_journal);
         _queue = new NetworkQueueService
         {
@@ -117,6 +118,8 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
     [Fact]
     public async Task ABatchWhoseAnswerWasLostAfterTheServerAppliedItIsRetriedAppliedOnceAndTheNextFollows()
     {
+        // Deferred: it goes out in a frame's late pass, as in the game.
+        _bench.Spine.Hub.Subscribe<ZoneActionBatchHttpRequestCreated>(m => _journal.Add("request made " + m.ZoneActionBatchSequenceId), this);
         TapBasket();
         TapBasket();
         _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
@@ -144,6 +147,7 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
         Assert.True(Settle(2));
 
         Assert.Equal(["accepted 0", "accepted 1"], _journal.Where(l => l.StartsWith("accepted", StringComparison.Ordinal) || l.StartsWith("refused", StringComparison.Ordinal)));
+        Assert.Equal(["request made 0", "request made 1"], _journal.Where(l => l.StartsWith("request made", StringComparison.Ordinal)));
         Assert.Equal([200, 0, 200, 200], _server.RequestLog.For("/game/zone/action").Select(e => e.Status));
         Assert.Contains(_server.Log.Lines, l => l.EndsWith("batch 0 repeated, answered again without applying", StringComparison.Ordinal));
         Assert.Equal(ClientHash, _server.Accounts.PlayerStateHash(_accountId));
@@ -165,13 +169,5 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
         Assert.True(_journal.IndexOf("refused 0 UNKNOWN") < _journal.IndexOf("open PublicZoneErrorView"), string.Join("; ", _journal));
         _bench.Queue.ClearQueuedActions();
         Assert.Contains("error: Dropping 2 queued zone-action batches (sequence ids: 0, 1) and 0 buffered actions", _bench.Spine.Lines);
-    }
-
-    /// <summary>Ticks the tick provider once per frame, as the application lifecycle does in the game.</summary>
-    private sealed class TickDriver : Behaviour
-    {
-        public TickProvider Ticks = null!;
-
-        protected override void Update() => Ticks.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
     }
 }

@@ -79,9 +79,9 @@ public sealed class ZoneActionBatchUploadTests : IDisposable
         var hashed = _upload.Build(Batch(1, 3, true), "", 1, JsonHeaders).Headers;
         var plain = _upload.Build(Batch(2, 3, false), "", 1, JsonHeaders).Headers;
 
-        Assert.Equal(["b0,b1,b2"], hashed[ZoneActionBatchUpload.HashesBeforeHeader]);
-        Assert.Equal(["a0,a1,a2"], hashed[ZoneActionBatchUpload.HashesAfterHeader]);
-        Assert.Equal(["character"], hashed[ZoneActionBatchUpload.HashContainersHeader]);
+        Assert.Equal(["b0,b1,b2"], hashed["X-Vs-Player-State-Hashes-Before"]);
+        Assert.Equal(["a0,a1,a2"], hashed["X-Vs-Player-State-Hashes-After"]);
+        Assert.Equal(["character"], hashed["X-Vs-Player-State-Hash-Containers"]);
         Assert.Equal(["Accept", "Content-Type"], plain.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(5, hashed.Count);
     }

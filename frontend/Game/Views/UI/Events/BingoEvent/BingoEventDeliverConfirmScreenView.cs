@@ -106,5 +106,5 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
     }
 
     /// <summary>The cell to deliver to.</summary>
-    public sealed record UiData(int SlotIndex) : IUiData;
+    public new sealed record UiData(int SlotIndex) : IUiData;
 }

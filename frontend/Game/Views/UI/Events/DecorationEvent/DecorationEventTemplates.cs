@@ -111,7 +111,7 @@ public static class DecorationEventTemplates
         return view.Object;
     }
 
-    /// <summary>The HUD button: a plate with the paint icon and amount, the countdown under it; it catches the paint's fly-ins.</summary>
+    /// <summary>The HUD button: a plate with the paint icon and amount and a badge while the paint finishes a task, the countdown under it; it catches the paint's fly-ins.</summary>
     public static DecorationEventHudButtonView BuildHudButton(SceneObject parent, Vector2 position)
     {
         var holder = HudWidgets.Anchored("DecorationEventHudButton", parent, new Vector2(0, 1), position, new Vector2(150, 170));
@@ -124,6 +124,8 @@ public static class DecorationEventTemplates
         view.EventCurrencyIcon.RaycastTarget = false;
         view.ResourceAnimationTarget = view.EventCurrencyIcon.Object.AddComponent<Game.Services.ResourceQueue.ResourceAnimationTarget>();
         view.EventCurrencyText = HudWidgets.Label("Amount", plate.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 28, TextAnchor.LowerRight);
+        // On the plate, so the badge is redrawn each time the chart shows the button.
+        plate.Object.AddComponent<DecorationEventNotificationBadgeView>().NotificationBadge = CalendarEvent.CalendarEventTemplates.Badge(plate.Object);
         var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 36), HudWidgets.PanelColor);
         view.Timer = timer.Object.AddComponent<TimerWithColor>();
         view.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);

@@ -56,11 +56,11 @@ public class MazeEventStartScreenView : AbstractStageEventStartScreenView
             Rival2Portrait.ZoneType = config.RivalCharacter2;
         }
 
-        HeadlineText?.SetParameters(Name(config.ZoneType));
-        DescriptionText?.SetParameters(Name(config.ProgressPoints));
-        StoryText?.SetParameters(Name(config.RivalCharacter1), Name(config.RivalCharacter2));
+        HeadlineText?.SetParameters(NameText(config.ZoneType));
+        DescriptionText?.SetParameters(NameText(config.ProgressPoints));
+        StoryText?.SetParameters(NameText(config.RivalCharacter1), NameText(config.RivalCharacter2));
         return true;
     }
 
-    private static string Name(ZoneTypeNames.Key zoneType) => Loca.GetText(UiLoca.LocaName(zoneType));
+    private static string NameText(ZoneTypeNames.Key zoneType) => Loca.GetText(UiLoca.LocaName(zoneType));
 }

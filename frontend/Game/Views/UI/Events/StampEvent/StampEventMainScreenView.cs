@@ -21,7 +21,8 @@ namespace Game.Views.UI.Events.StampEvent;
 /// seen. Stamps earned since the service last counted them as seen are counted seen before they are revealed, one by one
 /// (after <see cref="StampUnlockAnimationInitialDelay"/>, then every <see cref="StampUnlockAnimationDuration"/> seconds of
 /// game time), so a card closed during the reveal shows them as plainly collected next time. Closing the card claims a
-/// claimable final reward. An empty final reward shows no reward and no claim, and closing claims nothing. Play leads to
+/// claimable final reward, an empty one too (the claim also completes the event). An empty final reward shows no reward and no
+/// claim button. Play leads to
 /// where stamps are earned: the shop's energy, bought with diamonds; over the shop (its own overlay) it only closes the card.
 /// </remarks>
 public class StampEventMainScreenView : GameUiView
@@ -123,7 +124,7 @@ public class StampEventMainScreenView : GameUiView
 
     public override void OnClosingView()
     {
-        if (_eventConfig.FinalReward is { Count: > 0 } && Info.CanClaimFinalReward())
+        if (Info.CanClaimFinalReward())
         {
             Messages.Publish(new ZoneClaimStampEventFinalRewardAction());
         }

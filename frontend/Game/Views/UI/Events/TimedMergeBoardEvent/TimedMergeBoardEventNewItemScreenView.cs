@@ -16,8 +16,8 @@ namespace Game.Views.UI.Events.TimedMergeBoardEvent;
 /// <summary>Celebrates a newly found item of the timed board's chain: its icon, a description and a line of the speaker by how far the chain is known.</summary>
 /// <remarks>
 /// The speaker's look, its lines and the reveal sounds are used cyclically by the highest known chain level (0 when none is
-/// known). Closing by any way publishes <see cref="CloseScreenEvent"/>; only the close button also flies the item to its slot
-/// of the chain strip and plays the collect sound.
+/// known). Closing by any way publishes <see cref="CloseScreenEvent"/>; only the close button also flies one copy of the item to its
+/// slot of the chain strip, changing no amount, and plays the collect sound.
 /// </remarks>
 public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardEventNewItemScreenView.ViewData>
 {
@@ -102,9 +102,10 @@ public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardE
 
     public void OnCloseButtonClicked()
     {
-        if (Icon != null && Service.Instance?.ResourceQueueService is { IsActive: true } queue)
+        // The item is on the board already: the flight only shows it landing on its strip slot, with no change behind it.
+        if (Icon != null)
         {
-            queue.QueueResourceChange(new ZoneIntData(Icon.ZoneType, 1), Service.Instance.ResourceAnimationService?.CollectBoardItemAnimationSequence, Icon.RectTransform(), QueuingType.SkipQueue);
+            ResourceAnimationUtilities.Spawn(new ZoneIntData(Icon.ZoneType, 1), Service.Instance?.ResourceAnimationService?.CollectBoardItemAnimationSequence, Icon.RectTransform(), null, System.Numerics.Vector2.Zero);
         }
 
         PlaySound(ItemCollectAudio);

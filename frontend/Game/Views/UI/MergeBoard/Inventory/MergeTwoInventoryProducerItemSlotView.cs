@@ -32,7 +32,8 @@ public class MergeTwoInventoryProducerItemSlotView : Behaviour
     public LocalizedText? LockedText { get; set; }
     public Button? Button { get; set; }
     public Button? InfoButton { get; set; }
-    public string BoardFullLocaKey { get; set; } = MergeTwoMergeItemInventoryView.DefaultBoardFullKey;
+    /// <summary>The refusal of one producer taken out: the singular form.</summary>
+    public Game.Localization.LocaItem BoardFullLocaKey { get; set; } = new(MergeTwoMergeItemInventoryView.DefaultBoardFullKey, 1);
     public Material? UnlockedMaterial { get; set; }
     public Material? LockedMaterial { get; set; }
 
@@ -77,7 +78,7 @@ public class MergeTwoInventoryProducerItemSlotView : Behaviour
         if ((Player ?? Service.ZoneInfo.Player).MergeTwoInfo.IsBoardFull(_boardZoneType))
         {
             Service.MessageHub.Publish(new ShowNotificationTextEvent(
-                Loca.GetText(BoardFullLocaKey), SpawnPositions.Center, Vector3.Zero, false, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
+                BoardFullLocaKey.GetText(), SpawnPositions.Center, Vector3.Zero, false, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
             Service.MessageHub.Publish(new MergeTwoBoardFullEvent());
             Vibrate(VibrationType.RigidImpact);
             return;

@@ -24,7 +24,7 @@ namespace Game.Views.UI.MergeBoard;
 /// </remarks>
 public class MergeTwoMergeItemInventoryView : Behaviour
 {
-    public const string DefaultBoardFullKey = "MergeBoard.BoardFull";
+    public const string DefaultBoardFullKey = "MergeBoard.NoRoomForItems";
 
     private readonly Stack<MergeTwoInventoryItemSlotView> _itemPool = new();
     private readonly List<MergeTwoInventoryItemSlotView> _items = [];
@@ -33,7 +33,8 @@ public class MergeTwoMergeItemInventoryView : Behaviour
 
     public MergeTwoInventoryItemSlotView? ItemSlotPrefab { get; set; }
     public Transform? InventoryRoot { get; set; }
-    public string BoardFullLocaKey { get; set; } = DefaultBoardFullKey;
+    /// <summary>The refusal of one item taken out: the singular form.</summary>
+    public Game.Localization.LocaItem BoardFullLocaKey { get; set; } = new(DefaultBoardFullKey, 1);
     public ZoneTypeNames.Key BoardZoneType { get; set; }
 
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
@@ -95,7 +96,7 @@ public class MergeTwoMergeItemInventoryView : Behaviour
         if (Info.MergeTwoInfo.IsBoardFull(BoardZoneType))
         {
             Service.MessageHub.Publish(new ShowNotificationTextEvent(
-                Loca.GetText(BoardFullLocaKey), SpawnPositions.Center, Vector3.Zero, false, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
+                BoardFullLocaKey.GetText(), SpawnPositions.Center, Vector3.Zero, false, ZoneTypeNames.Key.None, 1f, TextStyle.Default));
             Service.MessageHub.Publish(new MergeTwoBoardFullEvent());
             Vibrate(VibrationType.RigidImpact);
             return;

@@ -12,7 +12,7 @@ public class MergeTwoDeletionConfirmationPopupView : MergeTwoBoardItemConfirmPop
     public const string DescriptorName = "MergeDeletionConfirmPopupViewType";
 
     /// <summary>The item to delete and its board.</summary>
-    public readonly record struct UiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
+    public new readonly record struct UiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
 
     protected override void OnConfirmed() => Service.MessageHub.Publish(new ZoneMergeTwoDeleteBoardItemAction(_boardType, _selectedBoardItemEntityId));
 }

@@ -16,7 +16,7 @@ public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPop
     public const string DescriptorName = "MergeSellItemConfirmPopupViewType";
 
     /// <summary>The item to sell and its board.</summary>
-    public readonly record struct UiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
+    public new readonly record struct UiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
 
     public TextLabel? SellValueText { get; set; }
 

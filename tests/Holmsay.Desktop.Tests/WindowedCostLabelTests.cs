@@ -1,0 +1,52 @@
+using Game.Services;
+using Game.Views.UI.GameWorldOverlay;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The cost bubbles over the booted home stage's objects: each amount ("have/cost") is drawn on one line inside its element,
+/// with a few coins and with four-digit coins, rather than breaking into a second line under it.
+/// </summary>
+public sealed class WindowedCostLabelTests
+{
+    [XWindowFact]
+    public void EveryShownCostAmountIsDrawnWholeOnOneLineInsideItsElement()
+    {
+        using var window = new HudWindow();
+        foreach (var (coins, shot) in new[] { (0, "cost-labels.png"), (1000, "cost-labels-four-digits.png") })
+        {
+            if (coins > 0)
+            {
+                Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, coins), Service.Time.GetDateTimeNow()));
+            }
+
+            window.Session.Step(30);
+            window.Capture(shot);
+            var drawn = window.Session.Window.Renderer.CapturedTexts;
+            var amounts = window.Session.Runtime.Scenes.FindAll<StageObjectCostOverlayItemView>()
+                .Where(e => e.Object.ActiveInHierarchy)
+                .SelectMany(e => new[] { e.PremiumAmountText, e.EnergyAmountText, e.ReadyAmountText, e.MergeOrderAmountText, e.NormalAmountText })
+                .OfType<TextLabel>()
+                .Where(t => t.Object.ActiveInHierarchy && t.Text.Contains('/'))
+                .ToList();
+            Assert.NotEmpty(amounts);
+            foreach (var amount in amounts)
+            {
+                var runs = drawn.Where(t => t.Text == amount.Text).ToList();
+                Assert.True(runs.Count == 1, $"\"{amount.Text}\" is drawn as: " + string.Join(", ", drawn.Where(t => t.Text.Length > 0 && amount.Text.Contains(t.Text, StringComparison.Ordinal)).Select(t => $"\"{t.Text}\" at {t.Box.Min}")));
+                var line = runs[0];
+                var element = ScreenRects.Rect(amount.Object.Parent!.Parent!);
+                var box = ((int)line.Box.X, (int)line.Box.Y, (int)(line.Box.X + line.Box.Width), (int)(line.Box.Y + line.Box.Height));
+                Assert.True(ScreenRects.IsInside(box, (element.Left - 1, element.Top - 1, element.Right + 1, element.Bottom + 1)),
+                    $"\"{amount.Text}\" is drawn at {box}, out of its element {element}");
+            }
+        }
+
+        Assert.Empty(window.Errors);
+    }
+}

@@ -1,0 +1,281 @@
+using System.Diagnostics;
+using Holmsay.LoopbackServer.Accounts;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>
+/// A change of two records (a counted referral's) under failed writes and renames and under stops: the next start finds
+/// both records changed or both as they were, and nothing of the change is left in the folder.
+/// </summary>
+public sealed class ChangeJournalTests
+{
+    private static readonly (string, string) Before = ("First", "Second");
+    private static readonly (string, string) After = ("First, changed", "Second, changed");
+
+    public enum Failing
+    {
+        /// <summary>That one operation fails; the server's undo then works.</summary>
+        Once,
+
+        /// <summary>That operation and every later one fails: the disk refuses writes, or the process stopped there.</summary>
+        FromThenOn,
+    }
+
+    [Theory]
+    [InlineData(Failing.Once)]
+    [InlineData(Failing.FromThenOn)]
+    public void A_two_record_change_whose_nth_file_operation_fails_is_found_whole_or_not_at_all_for_every_n(Failing mode)
+    {
+        for (int n = 1; ; n++)
+        {
+            string folder = PrepareTwoAccounts();
+            try
+            {
+                var files = new ScriptedFiles((count, _) => mode == Failing.Once ? count == n : count >= n);
+                var file = new AccountsFile(folder, files);
+                var (first, second) = Pair(file.Load());
+                (first.Nickname, second.Nickname) = After;
+                bool failed = false;
+                try
+                {
+                    file.Save([second, first]);
+                }
+                catch (IOException)
+                {
+                    failed = true;
+                }
+
+                string what = "failing operation " + n + " (" + files.FirstFailed + ", " + mode + ")";
+                var found = Nicknames(new AccountsFile(folder).Load());
+                Assert.True(found == Before || found == After, what + " left " + found);
+                if (!failed || mode == Failing.Once)
+                {
+                    Assert.True(found == (failed ? Before : After), what + (failed ? " was thrown" : " was not thrown") + ", but the start found " + found);
+                }
+
+                Assert.Equal(["1.json", "2.json"], Names(folder));
+                if (mode == Failing.Once && failed)
+                {
+                    // The same server's next change is written whole, whatever the failed one left.
+                    (first.Nickname, second.Nickname) = ("First, again", "Second, again");
+                    file.Save([second, first]);
+                    Assert.Equal(("First, again", "Second, again"), Nicknames(new AccountsFile(folder).Load()));
+                }
+
+                if (files.FirstFailed is null)
+                {
+                    return;
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every temporary file and copy is on the disk before the journal names it, the journal before the renames, and
+    /// the folder's entries after them and after the journal goes.
+    /// </summary>
+    [Fact]
+    public void A_two_record_change_flushes_its_files_then_the_journal_then_the_folder()
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            var files = new ScriptedFiles((_, _) => false);
+            var file = new AccountsFile(folder, files);
+            var (first, second) = Pair(file.Load());
+            (first.Nickname, second.Nickname) = After;
+
+            file.Save([second, first]);
+
+            Assert.Equal(
+                """
+                write 2.json.tmp
+                write 2.json.old
+                write 1.json.tmp
+                write 1.json.old
+                flush accounts
+                write change.journal.tmp
+                move change.journal.tmp
+                flush accounts
+                move 2.json.tmp
+                move 1.json.tmp
+                flush accounts
+                delete change.journal
+                flush accounts
+                delete 2.json.old
+                delete 1.json.old
+                """.ReplaceLineEndings("\n"), string.Join("\n", files.Steps));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>What a stop between the two renames leaves, then damaged: the start finishes, undoes, or refuses touching nothing.</summary>
+    [Theory]
+    [InlineData("nothing", "finished the change of 2.json, 1.json")]
+    [InlineData("the second temporary file cut short", "1.json.tmp is not what the change wrote")]
+    [InlineData("the second temporary file a pipe", "1.json.tmp is a pipe, not a regular file")]
+    [InlineData("the second temporary file gone", "1.json.tmp is missing, and 1.json does not hold the change")]
+    [InlineData("the second temporary file cut short and the first record's copy gone", "2.json.old is missing, and ")]
+    public void A_start_after_a_stop_between_the_renames_finishes_the_change_only_from_whole_files_else_undoes_it(string damage, string says)
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            var file = new AccountsFile(folder, new ScriptedFiles((_, step) => step == "move 1.json.tmp", fromThenOn: true));
+            var (first, second) = Pair(file.Load());
+            (first.Nickname, second.Nickname) = After;
+            Assert.Throws<IOException>(() => file.Save([second, first]));
+            string records = Path.Combine(folder, AccountsFile.FolderName);
+            string temporary = Path.Combine(records, "1.json.tmp");
+            if (damage.Contains("cut short", StringComparison.Ordinal))
+            {
+                File.WriteAllText(temporary, File.ReadAllText(temporary)[..100]);
+            }
+            else if (damage.Contains("a pipe", StringComparison.Ordinal))
+            {
+                File.Delete(temporary);
+                using var fifo = Process.Start("mkfifo", temporary);
+                fifo.WaitForExit();
+            }
+            else if (damage.Contains("gone", StringComparison.Ordinal))
+            {
+                File.Delete(temporary);
+            }
+
+            if (damage.Contains("copy gone", StringComparison.Ordinal))
+            {
+                File.Delete(Path.Combine(records, "2.json.old"));
+                var left = Contents(folder);
+                var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
+                Assert.StartsWith(Path.Combine(records, "2.json.old") + " is missing", refusal.Message, StringComparison.Ordinal);
+                Assert.Contains("nothing was touched", refusal.Message, StringComparison.Ordinal);
+                Assert.Equal(left, Contents(folder));
+                return;
+            }
+
+            var start = new AccountsFile(folder);
+            var found = Nicknames(start.Load());
+
+            Assert.Equal(damage == "nothing" ? After : Before, found);
+            Assert.Contains(start.StartNotes, n => n.Contains(damage == "nothing" ? "finished the change" : "undid the change", StringComparison.Ordinal) && n.Contains(says, StringComparison.Ordinal));
+            Assert.Equal(["1.json", "2.json"], Names(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A stop before any journal leaves temporary files and copies nothing names: the start removes them and says so.</summary>
+    [Fact]
+    public async Task A_start_removes_the_temporary_files_no_journal_names_and_says_so_in_the_log()
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            string records = Path.Combine(folder, AccountsFile.FolderName);
+            var kept = new[] { File.ReadAllText(Path.Combine(records, "1.json")), File.ReadAllText(Path.Combine(records, "2.json")) };
+            File.WriteAllText(Path.Combine(records, "1.json.tmp"), kept[0].Replace("\"First\"", "\"First, never journalled\"", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(records, "2.json.old"), kept[1]);
+            File.WriteAllText(Path.Combine(records, "3.json.tmp"), "{\"AccountId\": 3, \"Na");
+            File.WriteAllText(Path.Combine(records, AccountsFile.JournalName + ".tmp"), "forward\n");
+
+            await using var loopback = await Loopback.StartAsync(folder);
+
+            Assert.Equal(["1.json", "2.json"], Names(folder));
+            Assert.Equal(kept, new[] { File.ReadAllText(Path.Combine(records, "1.json")), File.ReadAllText(Path.Combine(records, "2.json")) });
+            Assert.Equal("First", loopback.Server.Accounts.Get(1).Nickname);
+            Assert.Single(loopback.Server.Log.Lines, l => l.Contains("data folder: removed 4 files of " + records, StringComparison.Ordinal)
+                && l.EndsWith("1.json.tmp, 2.json.old, 3.json.tmp, change.journal.tmp", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Writing_a_file_replaces_a_link_in_its_place_instead_of_writing_through_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-write-").FullName;
+        try
+        {
+            string target = Path.Combine(folder, "elsewhere.json");
+            File.WriteAllText(target, "kept");
+            string path = Path.Combine(folder, "1.json.tmp");
+            File.CreateSymbolicLink(path, target);
+
+            DiskRecordFileSystem.Instance.Write(path, "{}"u8.ToArray());
+            DiskRecordFileSystem.Instance.FlushFolder(folder);
+
+            Assert.Equal("kept", File.ReadAllText(target));
+            Assert.Null(RecordFiles.KindOf(path));
+            Assert.Equal("{}", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Two accounts' records as the server writes them, nicknamed as Before.
+    private static string PrepareTwoAccounts()
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-journal-").FullName;
+        var file = new AccountsFile(folder);
+        file.Save(new LoopbackAccount(1, "player1") { Nickname = Before.Item1, DeviceTokenHash = "device 1" });
+        file.Save(new LoopbackAccount(2, "player2") { Nickname = Before.Item2, DeviceTokenHash = "device 2" });
+        return folder;
+    }
+
+    private static (LoopbackAccount First, LoopbackAccount Second) Pair(IReadOnlyList<LoopbackAccount> accounts) =>
+        (accounts.Single(a => a.AccountId == 1), accounts.Single(a => a.AccountId == 2));
+
+    private static (string?, string?) Nicknames(IReadOnlyList<LoopbackAccount> accounts) => (Pair(accounts).First.Nickname, Pair(accounts).Second.Nickname);
+
+    private static string[] Names(string folder) =>
+        [.. Directory.EnumerateFileSystemEntries(Path.Combine(folder, AccountsFile.FolderName)).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    private static string[] Contents(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + (RecordFiles.KindOf(f) ?? File.ReadAllText(f)))];
+
+    /// <summary>The disk, each operation journalled as "write 1.json.tmp", failing where the rule says (by count from 1 and step).</summary>
+    private sealed class ScriptedFiles(Func<int, string, bool> fails, bool fromThenOn = false) : IRecordFileSystem
+    {
+        private bool _failing;
+
+        public List<string> Steps { get; } = [];
+
+        /// <summary>The first operation that failed; none while every one went through.</summary>
+        public string? FirstFailed { get; private set; }
+
+        public void Write(string path, byte[] bytes) => Do("write", path, () => DiskRecordFileSystem.Instance.Write(path, bytes));
+
+        public void Move(string from, string to) => Do("move", from, () => DiskRecordFileSystem.Instance.Move(from, to));
+
+        public void Delete(string path) => Do("delete", path, () => DiskRecordFileSystem.Instance.Delete(path));
+
+        public void FlushFolder(string folder) => Do("flush", folder, () => DiskRecordFileSystem.Instance.FlushFolder(folder));
+
+        private void Do(string operation, string path, Action act)
+        {
+            string step = operation + " " + Path.GetFileName(path);
+            Steps.Add(step);
+            _failing = (_failing && fromThenOn) || fails(Steps.Count, step);
+            if (_failing)
+            {
+                FirstFailed ??= step;
+                throw new IOException("failed as the test asks: " + step);
+            }
+
+            act();
+        }
+    }
+}
