@@ -151,6 +151,7 @@ public sealed class PopupLog(string name) : IDisposable
 
                 if (open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened && Dismissal(open) is { } x)
                 {
+                    _report.Add("    Escape left it open");
                     window.Click(x);
                 }
             }

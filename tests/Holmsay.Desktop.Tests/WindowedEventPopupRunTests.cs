@@ -62,7 +62,7 @@ public sealed class WindowedEventPopupRunTests
 
     /// <summary>
     /// A new player's first session offline on the design's schedule (the board played, level 4 reached, the calendar joined),
-    /// then the same data folder started with every event kind: the calendar's occurrence ends ("Live Event has ended") and
+    /// then the same data folder started with every event kind: the calendar's occurrence ends ("Live Event is over") and
     /// every kind greets. Each popup is closed by a double tap on its close button; the second tap, landing on the world as
     /// the popup goes, lets no further popup out: at most two come between two presses of the player's own.
     /// </summary>

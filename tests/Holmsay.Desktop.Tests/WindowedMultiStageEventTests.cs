@@ -166,6 +166,52 @@ public sealed class WindowedMultiStageEventTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// On the valley the HUD's house button shows at the bottom right, clear of the tasks button and the backpack, and
+    /// takes the tap; Escape there asks whether to leave the game, as on every stage's main HUD, and Escape again closes
+    /// the question; the house leads home.
+    /// </summary>
+    [XWindowFact]
+    public void On_the_valley_the_house_button_shows_clear_of_the_panel_and_leads_home_and_escape_asks_to_leave()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        EnterTheFirstStage(window);
+        var house = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HomeStageButtonView>()
+            .Select(h => h.ExitButton).First(b => b is { Object.ActiveInHierarchy: true, Interactable: true })!;
+        var frame = window.Capture("mse-house-button.png");
+        var (x, y) = HudWindow.WindowPoint(house);
+        var hits = new List<Holmsay.Engine.UI.Events.RaycastResult>();
+        window.Session.Runtime.Ui.Raycast(new System.Numerics.Vector2(x, HudWindow.Height - y), hits);
+        var top = hits.Count > 0 ? hits[0].Object.GetComponentInParent<Button>() : null;
+        Assert.True(top is { Object.Name: "ExitButton" } && top.Object.GetComponentInParent<global::Game.Views.UI.Hud.HomeStageButtonView>() != null,
+            $"the house button's centre ({x}, {y}) shows {(hits.Count > 0 ? hits[0].Object.Name + " of " + top?.Object.Name : "nothing")}");
+        foreach (var other in new Component[] { window.Find<MultiStageEventHudView>()!.TaskButton!, window.Find<MultiStageEventHudView>()!.BoostButton! })
+        {
+            var (l, t, r, b) = HudWindow.WindowRect(other);
+            var (hl, ht, hr, hb) = HudWindow.WindowRect(house);
+            Assert.True(r <= hl || l >= hr || b <= ht || t >= hb, $"{other.Object.Name} at ({l}, {t}, {r}, {b}) overlaps the house at ({hl}, {ht}, {hr}, {hb})");
+        }
+
+        // The house's roof is drawn (red amid the button's orange).
+        Assert.True(Share(frame, HudWindow.WindowRect(house), c => c.R > 0.6f && c.G < 0.35f) > 0.02, "the house icon is drawn");
+
+        Escape(window);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.SmallScreens.ExitGameView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        Escape(window);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.SmallScreens.ExitGameView>() == null, 120);
+        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 240);
+        Assert.False(window.Session.QuitRequested);
+
+        window.Session.Step(20);
+        window.Click(house);
+        window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage
+            && window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Object.ActiveInHierarchy: true }, 1800);
+        Assert.Empty(window.Errors);
+    }
+
+    private static void Escape(HudWindow window) =>
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+
     // The glow's rim: midway between its left edge and the tile's over it, at half height.
     private static Color Glow(Texture frame, Holmsay.Engine.Core.SceneObject glow)
     {

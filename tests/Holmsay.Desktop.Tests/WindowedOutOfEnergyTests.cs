@@ -84,8 +84,13 @@ public sealed class WindowedOutOfEnergyTests
         var section = window.WindowRect(shop.EnergyTab.SnapTarget!);
         Assert.True(section.Top < sectionBefore.Top - 100 && section.Top >= page.Top && section.Bottom <= page.Bottom,
             $"the Energy section spans {sectionBefore.Top}..{sectionBefore.Bottom} before the tab and {section.Top}..{section.Bottom} after, the page {page.Top}..{page.Bottom}");
+        var refill = global::Game.Services.Audio.AudioService.Named(MergeTwoOutOfEnergyView.RefillSound)!;
+        var sounds = ((global::Game.Services.Audio.AudioService)Service.Instance!.AudioService!).State._lastPlayTimeByAudioContainer;
+        var refilledBefore = sounds.GetValueOrDefault(refill, -1f);
         ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
         Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
+        // The buy sounds the refill, as the same pack bought from "Not enough energy" does.
+        Assert.True(sounds.GetValueOrDefault(refill, -1f) > refilledBefore, "the shop's energy buy was silent");
         Assert.Equal(0, Amount(ZoneTypeNames.Key.HardCurrency));
         var flyIn = window.FlyIn();
         Assert.NotEmpty(flyIn.Playing);

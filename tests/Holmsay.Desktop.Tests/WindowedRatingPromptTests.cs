@@ -46,8 +46,13 @@ public sealed class WindowedRatingPromptTests
         Assert.InRange((Service.RatingApp.NextRatingTime - opened).TotalDays, 998.99, 999.01);
         Assert.Equal("Do you enjoy playing Holmsay?", Text(prompt.ChoiceRow!));
 
+        var page = global::Game.Services.Audio.AudioService.Named(global::Game.Views.UI.GameUiView.DefaultOpeningSoundName)!;
+        var sounds = ((global::Game.Services.Audio.AudioService)Service.Instance!.AudioService!).State._lastPlayTimeByAudioContainer;
+        var soundedBefore = sounds.GetValueOrDefault(page, -1f);
         window.Click(prompt.LikesAppButton!);
         window.StepUntil(() => prompt.Shown == RatingAppStoreScreenView.AnimationStates.Likes, 60);
+        // "Yes!" keeps the prompt open on its next row, and sounds as the other answers' closing does.
+        Assert.True(sounds.GetValueOrDefault(page, -1f) > soundedBefore, "\"Yes!\" was silent");
         window.Session.Step(5);
         window.Capture("rating-prompt-likes.png");
         window.Click(prompt.RateButton!);

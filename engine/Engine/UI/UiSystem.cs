@@ -37,6 +37,9 @@ public sealed class UiSystem
     }
 
     internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Counts every canvas shown so far: a canvas whose <see cref="Canvas.RegistrationOrder"/> is this value or above was shown later.</summary>
+    internal int Registrations => _registrations;
     internal void AddEventSystem(EventSystem e) { if (!_eventSystems.Contains(e)) _eventSystems.Add(e); }
     internal void RemoveEventSystem(EventSystem e) => _eventSystems.Remove(e);
 
@@ -200,13 +203,17 @@ public sealed class UiSystem
     }
 
     /// <summary>Graphics under a screen point, topmost first: front canvases first, later siblings first.</summary>
-    public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    public void Raycast(Vector2 screenPoint, List<RaycastResult> results) => Raycast(screenPoint, results, int.MaxValue);
+
+    /// <summary>As <see cref="Raycast(Vector2, List{RaycastResult})"/>, leaving out the screens (root canvases) shown at or after <paramref name="shownBefore"/>.</summary>
+    internal void Raycast(Vector2 screenPoint, List<RaycastResult> results, int shownBefore)
     {
         results.Clear();
         var roots = SortRoots();
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var canvas = roots[i];
+            if (canvas.RootCanvas.RegistrationOrder >= shownBefore) continue;
             if (canvas.RootCanvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true }
                 && canvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true }) continue;
             _hits.Clear();

@@ -307,6 +307,52 @@ public sealed class PointerRoutingTests : UiFixture
         Assert.Equal(["list:begin", "list:drag", "list:end"], _events.Where((e, i) => i == 0 || e != _events[i - 1]));
     }
 
+    /// <summary>
+    /// A screen shown while a press is held (a popup that opened by itself) takes nothing of that press: a drag goes on
+    /// to the target beneath it, a tap pressed before it clicks neither it nor what it covers, and the next tap is its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_screen_shown_during_a_press_takes_none_of_it_and_the_next_press_is_its_own(bool drag)
+    {
+        var board = MakeCanvas("board");
+        AddProbe(ImageBox(board.Object, "target", 300, 100, 200, 200).Object);
+        var dragged = ImageBox(board.Object, "dragged", 100, 100, 50, 50);
+        AddProbe(dragged.Object);
+        var popup = MakeCanvas("popup", sortingOrder: 10);
+        AddProbe(ImageBox(popup.Object, "popupPanel", 0, 0, 800, 600).Object);
+        popup.Object.SetActive(false);
+        Host.Step();
+
+        Host.Input.Press(new Vector2(110, 110));
+        Host.Step();
+        Host.Input.MoveTo(new Vector2(drag ? 200 : 112, 110));
+        Host.Step();
+        popup.Object.SetActive(true);
+        foreach (var x in drag ? new[] { 320f, 350f } : [112f])
+        {
+            Host.Input.MoveTo(new Vector2(x, 110));
+            Host.Step();
+        }
+
+        var release = new Vector2(drag ? 350 : 112, 110);
+        Host.Input.Release(release);
+        Host.Step();
+
+        // Once released the pointer is over the popup; nothing of the press reached it.
+        Assert.Equal(["popupPanel:enter"], _events.Where(e => e.StartsWith("popupPanel:", StringComparison.Ordinal)));
+        Assert.DoesNotContain("dragged:click", _events);
+        Assert.Equal(drag, _events.Contains("target:drop(dragged)"));
+        Assert.Equal(drag ? "dragged:end" : "dragged:up", _events.Last(e => !e.StartsWith("popupPanel:", StringComparison.Ordinal) && !e.EndsWith(":exit", StringComparison.Ordinal)));
+
+        _events.Clear();
+        Host.Input.Tap(release);
+        Host.StepUntilInputDone();
+        Assert.Contains("popupPanel:click", _events);
+        Assert.DoesNotContain(_events, e => e.StartsWith("dragged:", StringComparison.Ordinal) || e.StartsWith("target:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void When_the_hovered_object_is_destroyed_at_once_its_hovered_parent_is_not_entered_again()
     {

@@ -33,6 +33,12 @@ public sealed class EventSystem : Behaviour
     /// <summary>Everything under the data's position, topmost first.</summary>
     public void RaycastAll(PointerEventData data, List<RaycastResult> results) => Object.Runtime.Ui.Raycast(data.Position, results);
 
+    /// <summary>Everything under the data's position that was shown before its press, topmost first.</summary>
+    public void RaycastShownBeforePress(PointerEventData data, List<RaycastResult> results) => Object.Runtime.Ui.Raycast(data.Position, results, data.ShownBeforePress);
+
+    /// <summary>The count of canvases shown so far; a press keeps it to tell the screens that opened after it.</summary>
+    public int CanvasesShown => Object.Runtime.Ui.Registrations;
+
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>
         CurrentInputModule?.IsPointerOverObject(pointerId) ?? false;

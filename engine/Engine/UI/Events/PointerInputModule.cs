@@ -33,11 +33,22 @@ public abstract class PointerInputModule : BaseInputModule
 
     public PointerEventData? GetLastPointerEventData(int id) => PointerData.GetValueOrDefault(id);
 
+    /// <summary>
+    /// What is under the pointer. While a press is held, a screen shown after it (a popup that opened meanwhile) is left
+    /// out: the drag goes on over what lay beneath, and a press whose point the new screen covers gives no click.
+    /// </summary>
     protected void Raycast(PointerEventData data)
     {
         RaycastResultCache.Clear();
         EventSystem.RaycastAll(data, RaycastResultCache);
-        data.PointerCurrentRaycast = FirstRaycast(RaycastResultCache);
+        var first = FirstRaycast(RaycastResultCache);
+        if (data.IsHeld && first.IsValid && first.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
+        {
+            data.EligibleForClick = false;
+            EventSystem.RaycastShownBeforePress(data, RaycastResultCache);
+            first = FirstRaycast(RaycastResultCache);
+        }
+        data.PointerCurrentRaycast = first;
     }
 
     protected virtual void ProcessMove(PointerEventData data) => HandlePointerExitAndEnter(data, data.PointerCurrentRaycast.Object);
@@ -52,6 +63,7 @@ public abstract class PointerInputModule : BaseInputModule
             data.Dragging = false;
             data.UseDragThreshold = true;
             data.PressPosition = data.Position;
+            data.ShownBeforePress = EventSystem.CanvasesShown;
             data.PointerPressRaycast = data.PointerCurrentRaycast;
             data.Reset();
             if (data.PointerEnter != current) HandlePointerExitAndEnter(data, current);

@@ -12,7 +12,7 @@ namespace Game.Views.UI.MergeBoardShop;
 /// <remarks>
 /// Merge energy packs always; exploration packs only while exploration is unlocked, and their pool is hidden otherwise. A pack
 /// with free purchases left shows the price 0 and still buys through the deduction. Every purchase rebuilds the list, since
-/// the prices climb with each purchase of the day.
+/// the prices climb with each purchase of the day. A purchase sounds the energy refill.
 /// </remarks>
 public class MergeTwoShopEnergyView : BaseMergeTwoShopEnergyView
 {
@@ -24,6 +24,9 @@ public class MergeTwoShopEnergyView : BaseMergeTwoShopEnergyView
     public UiPooledItemsHandler? ExplorationEnergyItemPool { get; set; }
 
     public List<IconOverride> OverrideIcons { get; set; } = [];
+
+    /// <summary>Sounds as a pack bought from "Not enough energy" does; none = the audio service's sound named "EnergyRefill".</summary>
+    public Game.Services.Audio.AudioContainer? RefillAudio { get; set; }
 
     /// <summary>Builds the list afresh from the shop configuration.</summary>
     public void Show()
@@ -60,5 +63,6 @@ public class MergeTwoShopEnergyView : BaseMergeTwoShopEnergyView
     {
         base.OnBuyComplete(reward, spawnTransform, hardCurrencyPrice);
         Show();
+        Service.Instance?.AudioService?.PlayAudio(RefillAudio ?? Game.Services.Audio.AudioService.Named(MergeTwoOutOfEnergyView.RefillSound));
     }
 }

@@ -68,6 +68,9 @@ public class RatingAppStoreScreenView : GameUiView
     /// <summary>The rating schedule; the locator's when none is given.</summary>
     public RatingAppService? Rating { get; set; }
 
+    /// <summary>Sounds when an answer turns the prompt to its next row, as a screen opening does; none = the audio service's "UiOpen".</summary>
+    public Game.Services.Audio.AudioContainer? NextRowSound { get; set; }
+
     /// <summary>Asks for the support links; the network's when none is given.</summary>
     public ISystemScreenAccount? Account { get; set; }
 
@@ -82,12 +85,19 @@ public class RatingAppStoreScreenView : GameUiView
 
     public override void OnLoaded()
     {
-        LikesAppButton?.OnClick.AddListener(() => Fire(WantsToRate));
-        DislikesAppButton?.OnClick.AddListener(() => Fire(NeedsSupport));
+        LikesAppButton?.OnClick.AddListener(() => Answer(WantsToRate));
+        DislikesAppButton?.OnClick.AddListener(() => Answer(NeedsSupport));
         RateButton?.OnClick.AddListener(() => Fire(RateApp));
         RateDismissButton?.OnClick.AddListener(() => Fire(CloseViewEvent));
         SupportButton?.OnClick.AddListener(() => Fire(SupportRequested));
         DismissButton?.OnClick.AddListener(() => Fire(DismissRating));
+    }
+
+    // The answers keep the screen open, so they sound here; every other button closes it with the screens' closing sound.
+    private void Answer(string answer)
+    {
+        Service.Instance?.AudioService?.PlayAudio(NextRowSound ?? Game.Services.Audio.AudioService.Named(DefaultOpeningSoundName));
+        Fire(answer);
     }
 
     public override void OnOpenedView()

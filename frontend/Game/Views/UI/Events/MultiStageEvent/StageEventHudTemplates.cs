@@ -19,18 +19,19 @@ public static class StageEventHudTemplates
     {
         var view = HudWidgets.Root<MultiStageEventHudView>(MultiStageEventHudView.TemplateAddress);
         var root = view.Object;
-        view.TaskButton = EventScreenWidgets.LabelButton("TaskButton", root, TasksKey, new Vector2(1, 0), new Vector2(-30, 230), new Vector2(200, 130), HudWidgets.ButtonColor);
+        // Above the HUD's house button (bottom right, 240 up), which leads home from the journey.
+        view.TaskButton = EventScreenWidgets.LabelButton("TaskButton", root, TasksKey, new Vector2(1, 0), new Vector2(-30, 390), new Vector2(200, 130), HudWidgets.ButtonColor);
         view.Progress = HudWidgets.Label("Progress", view.TaskButton.Object, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(200, 36), 28, TextAnchor.MiddleCenter);
         view.RewardNotification = Mark("RewardNotification", view.TaskButton.Object, HudWidgets.Red);
         view.GenericNotification = Mark("GenericNotification", view.TaskButton.Object, EventScreenWidgets.GlowColor);
         view.MilestoneBadge = MilestoneBadge(view.TaskButton.Object);
-        var note = HudWidgets.Panel("Notification", root, new Vector2(1, 0), new Vector2(-250, 240), new Vector2(300, 110), HudWidgets.PanelColor);
+        var note = HudWidgets.Panel("Notification", root, new Vector2(1, 0), new Vector2(-250, 400), new Vector2(300, 110), HudWidgets.PanelColor);
         note.RaycastTarget = false;
         view.NotificationIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", note.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 90);
         view.NotificationProgress = MultiStageEventTasksTemplates.Bar(note.Object, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(180, 40));
         view.NotificationAnimation = EventScreenWidgets.PopIn(note.RectTransform, 0.25f);
         view.MilestoneRewardHudView = Track<MultiStageEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
-        view.BoostButton = BoostButton(root, new Vector2(1, 0), new Vector2(-65, 400));
+        view.BoostButton = BoostButton(root, new Vector2(1, 0), new Vector2(-65, 540));
         view.BoostGuidanceArrow = MultiStageEventTemplates.Arrow(view.BoostButton.Object);
         return root;
     }
