@@ -84,7 +84,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Assert.Equal("60", panel.Costs[0].CostAmount!.Text);
         Assert.False(panel.Costs[1].Object.ActiveSelf);
         Assert.Equal("Upgrade", panel.ButtonText!.Label!.Text);
-        Assert.Equal("Steps to finish it: 2", panel.StepInstructions!.Label!.Text);
+        Assert.Equal("Parts of this step: 2", panel.StepInstructions!.Label!.Text);
         Assert.False(panel.CompleteButton!.Interactable);
         Assert.True(panel.GoToMergeBoardButton!.Object.ActiveSelf);
         var end = Capture(window, runtime, "building-dialog-upgrade-panel.png");

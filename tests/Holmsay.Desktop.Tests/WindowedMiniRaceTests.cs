@@ -34,11 +34,15 @@ public sealed class WindowedMiniRaceTests
         var frame = window.Capture("mini-race-lanes.png");
         // Offline the opponent brings no avatar: it wears another picture than the player's own.
         Assert.NotEqual(screen.PlayerView!.AvatarView!.Image!.ZoneType, screen.OpponentView!.AvatarView!.Image!.ZoneType);
+        // Each walker is a drawn figure, not a flat block: its shirt, at its middle, in its side's colour.
         foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
         {
-            var (x, y) = window.WindowPoint(lane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body").RectTransform());
+            var body = lane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
+            var (x, y) = window.WindowPoint(body.RectTransform());
             var seen = frame.GetPixel(x, y);
             Assert.True(Distance(colour, seen) < 0.15f, $"{lane.Object.Name}'s character at ({x}, {y}): expected about {colour}, the frame has {seen}");
+            var colours = PanelPixels.Colours(frame, HudWindow.WindowRect(body));
+            Assert.True(colours >= 4, $"{lane.Object.Name}'s character is drawn in {colours} colours");
         }
 
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));

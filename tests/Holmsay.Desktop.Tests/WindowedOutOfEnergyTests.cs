@@ -79,7 +79,7 @@ public sealed class WindowedOutOfEnergyTests
         window.Session.Step(90);
         Assert.Equal(MergeTwoShopTab.Energy, shop.CurrentTab);
         pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
-        window.Capture("shop-energy.png");
+        frame = window.Capture("shop-energy.png");
         // The page moved with the tab, though Energy is its last section: the section came up, whole on the page.
         var section = window.WindowRect(shop.EnergyTab.SnapTarget!);
         Assert.True(section.Top < sectionBefore.Top - 100 && section.Top >= page.Top && section.Bottom <= page.Bottom,
@@ -87,6 +87,10 @@ public sealed class WindowedOutOfEnergyTests
         var refill = global::Game.Services.Audio.AudioService.Named(MergeTwoOutOfEnergyView.RefillSound)!;
         var sounds = ((global::Game.Services.Audio.AudioService)Service.Instance!.AudioService!).State._lastPlayTimeByAudioContainer;
         var refilledBefore = sounds.GetValueOrDefault(refill, -1f);
+        // What of the Diamonds section stays in view above it is not an empty box: the offline hint is there, whole.
+        var hint = HudWindow.WindowRect(shop.DiamondsTab.View!.EmptyHint!.RectTransform());
+        Assert.True(hint.Top >= page.Top && hint.Bottom <= section.Top, $"the offline hint spans {hint.Top}..{hint.Bottom}, in view above the Energy section are {page.Top}..{section.Top}");
+        Assert.True(PanelPixels.Glyphs(frame, hint) > 200, $"the offline hint above the Energy section is written: {PanelPixels.Glyphs(frame, hint)} glyph pixels");
         ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
         Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
         // The buy sounds the refill, as the same pack bought from "Not enough energy" does.

@@ -89,7 +89,11 @@ public sealed class WindowedTimedMergeBoardTests
         window.StepUntil(() => map.SpawnedTasks.Count == 4 && board.BoardItemViews.Count > 0, 120);
         window.Session.Step(40);
         var opened = window.Capture("timed-board-task-map.png");
-        Assert.True(IsNear(opened, HudWindow.WindowRect(map.CharacterRoot!), MilestoneRewardsScreenTaskTopDownTemplate.CharacterColor), "the walker stands on the path");
+        // The walker stands on the path, a drawn figure in its orange shirt, not a flat block.
+        var walker = HudWindow.WindowRect(map.CharacterRoot!);
+        var shirt = PanelPixels.Share(opened, walker, c => NearInSum(c, MilestoneRewardsScreenTaskTopDownTemplate.CharacterColor, 0.2f));
+        Assert.True(shirt is > 0.05 and < 0.5, $"the walker's shirt covers {shirt:P0} of it");
+        Assert.True(PanelPixels.Colours(opened, walker) >= 4, $"the walker is drawn in {PanelPixels.Colours(opened, walker)} colours");
         Assert.Equal(0, timed.GetCurrentMilestoneProgress());
 
         for (var i = 1; i <= 4; i++)

@@ -102,6 +102,64 @@ public sealed class WindowedTownChaseTests
         }
     }
 
+    /// <summary>
+    /// All four milestones reached on the board and collected at once: the rewards screen shows their sum and the purse takes
+    /// it; then the board's element, which goes on naming the last milestone's "+20", says under its plate that all is collected.
+    /// </summary>
+    [XWindowFact]
+    public void OnceEveryMilestoneIsCollectedTheBoardElementCoversTheLastRewardWithAllCollected()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        window.Click(window.Find<TownChaseStartScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() == null, 300);
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        var (coins, diamonds) = (Amount(ZoneTypeNames.Key.SoftCurrency), Amount(ZoneTypeNames.Key.HardCurrency));
+        var viewType = Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen)!;
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, null));
+        window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        window.Click(window.Find<TownChaseMainScreenView>()!.ButtonToMergeBoard!);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { } board && board.BoardItemViews.Count > 0, 300);
+        window.Session.Step(60);
+        var boardView = window.Find<MergeTwoGameView>()!;
+        for (var taps = 0; info.TownChaseInfo.GetCurrentEventProgress() < 8; taps++)
+        {
+            Assert.True(taps < 30, $"thirty taps on the basket earned {info.TownChaseInfo.GetCurrentEventProgress()} of eight points");
+            window.Click(boardView.BoardSlotViews[Basket]);
+            window.Session.Step(20);
+        }
+
+        var element = window.Session.Runtime.Scenes.FindAll<TownChaseMilestoneRewardHudView>().First(v => v.Object.ActiveInHierarchy);
+        var cover = element.OpenPanelButton!.Object.Find("AllCollected")!.GetComponent<Holmsay.Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0, cover.Alpha);
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, new TownChaseMainScreenUIData(HideButtonToMergeBoard: true)));
+        window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        window.Click(window.Find<TownChaseMainScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(40);
+        window.Capture("town-chase-all-claimed.png");
+        // 50 + 150 + 300 coins and 5 + 20 diamonds: the purse took what the screen shows.
+        Assert.Equal((coins + 500, diamonds + 25), (Amount(ZoneTypeNames.Key.SoftCurrency), Amount(ZoneTypeNames.Key.HardCurrency)));
+        window.Click(window.Find<RewardScreenView>()!.ClaimButton!);
+        window.StepUntil(() => window.Find<RewardScreenView>() == null && cover.Alpha >= 1, 600);
+        window.Session.Step(20);
+        var frame = window.Capture("town-chase-all-collected.png");
+        Assert.Equal("+20", element.RewardText!.Text);
+        var label = cover.Object.GetComponentInChildren<Holmsay.Engine.UI.TextLabel>()!;
+        Assert.Equal("All collected!", label.Text);
+        var plate = HudWindow.WindowRect(element.OpenPanelButton);
+        var glyphs = PanelPixels.Glyphs(frame, plate);
+        Assert.True(glyphs > 150, $"the words over the plate are written: {glyphs} glyph pixels");
+        // The shown reward is under the cover: no diamond's cyan is left on the plate.
+        var cyan = PanelPixels.Count(frame, plate, c => c.B > 0.85f && c.G > 0.75f && c.R < 0.6f);
+        Assert.True(cyan < 10, $"{cyan} pixels of the diamond still show on the plate");
+        Assert.Empty(window.Errors);
+    }
+
     private static global::Game.Views.UI.Hud.HudEventButton? ColumnButton(HudWindow window) =>
         window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HudEventButton>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.TownChaseEvent);

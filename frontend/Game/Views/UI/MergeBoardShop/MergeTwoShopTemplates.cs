@@ -162,7 +162,9 @@ public static class MergeTwoShopTemplates
         var pool = Row(section, "DiamondSlots", new Vector2(0, -330), 400);
         pool.Prefab = BuildDiamondSlot(templates);
         view.PooledItemsHandler = pool;
-        view.EmptyHint = Text("Offline", section, DiamondsOfflineKey, Top, new Vector2(0, -300), new Vector2(1300, 120), 40).Object;
+        // The hint stands low in the packs' row: the Energy tab centres its section, which leaves this one's lower part
+        // in view above it, and that part would be an empty box.
+        view.EmptyHint = Text("Offline", section, DiamondsOfflineKey, Top, new Vector2(0, -620), new Vector2(1300, 120), 40).Object;
         return section.RectTransform();
     }
 

@@ -20,6 +20,10 @@ public static class MiniRaceScreenTemplates
 {
     public static readonly Color PlayerColor = RaceScreenTemplates.LaneColors[0];
     public static readonly Color OpponentColor = RaceScreenTemplates.LaneColors[1];
+
+    /// <summary>The walkers on the catwalks, each shirt in its side's colour.</summary>
+    public const string PlayerWalker = "Sprite_RacerPlayer";
+    public const string OpponentWalker = "Sprite_RacerOpponent";
     public static readonly Color CatwalkColor = new(0.75f, 0.62f, 0.8f);
 
     public static SceneObject BuildMainScreen()
@@ -43,8 +47,8 @@ public static class MiniRaceScreenTemplates
         view.OpponentPortraitAnimation = view.OpponentView.PortraitAnimator;
 
         var track = HudWidgets.Panel("Catwalks", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -75), new Vector2(1000, 320), new Color(0.35f, 0.3f, 0.45f)).Object;
-        view.OpponentLane = Catwalk(track, "OpponentLane", new Vector2(0, 45), OpponentColor, 1);
-        view.PlayerLane = Catwalk(track, "PlayerLane", new Vector2(0, -95), PlayerColor, 2);
+        view.OpponentLane = Catwalk(track, "OpponentLane", new Vector2(0, 45), OpponentWalker, 1);
+        view.PlayerLane = Catwalk(track, "PlayerLane", new Vector2(0, -95), PlayerWalker, 2);
         var reward = HudWidgets.Anchored("RoundReward", track, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 120));
         view.RoundRewardAnimation = reward.AddComponent<AnimatorLight>();
         view.RoundRewardImage = RewardIcon(reward, 110);
@@ -182,8 +186,8 @@ public static class MiniRaceScreenTemplates
         return label.Object;
     }
 
-    /// <summary>A catwalk rising gently from left to right, its character on an own canvas over a spot light.</summary>
-    private static MiniRaceCatwalkLaneView Catwalk(SceneObject track, string name, Vector2 position, Color color, int sortOrder)
+    /// <summary>A catwalk rising gently from left to right, its walker on an own canvas over a spot light.</summary>
+    private static MiniRaceCatwalkLaneView Catwalk(SceneObject track, string name, Vector2 position, string walker, int sortOrder)
     {
         var o = HudWidgets.Anchored(name, track, new Vector2(0.5f, 0.5f), position, new Vector2(800, 120));
         var lane = o.AddComponent<MiniRaceCatwalkLaneView>();
@@ -205,7 +209,7 @@ public static class MiniRaceScreenTemplates
         lane.CharacterCanvas = canvas;
         lane.SpotLightImage = HudWidgets.Panel("SpotLight", character, new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(130, 40), new Color(1, 0.95f, 0.6f, 0));
         lane.SpotLightImage.RaycastTarget = false;
-        var body = HudWidgets.Panel("Body", character, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), color);
+        var body = HudWidgets.Icon<Image>("Body", character, walker, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
         body.RaycastTarget = false;
         lane.CharacterRoot = character.RectTransform();
         return lane;

@@ -22,7 +22,9 @@ public static class MilestoneRewardsScreenTaskTopDownTemplate
 
     public static readonly Color RoadColor = new(0.78f, 0.66f, 0.45f);
     public static readonly Color GrassColor = new(0.45f, 0.68f, 0.35f);
+    /// <summary>The walker's shirt, drawn in <see cref="WalkerSprite"/>.</summary>
     public static readonly Color CharacterColor = new(0.93f, 0.42f, 0.12f);
+    public const string WalkerSprite = "Sprite_PathWalker";
     public static readonly Color SmallColor = new(0.55f, 0.8f, 0.85f);
     public static readonly Color BigColor = new(0.4f, 0.65f, 0.95f);
     public static readonly Color GrandColor = new(1f, 0.8f, 0.2f);
@@ -60,9 +62,8 @@ public static class MilestoneRewardsScreenTaskTopDownTemplate
 
         // Above the stops, on a layer of the road's size so that road points place it.
         var layer = HudWidgets.Anchored("CharacterLayer", content, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X, height));
-        var character = HudWidgets.Panel("Character", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 120), CharacterColor);
+        var character = HudWidgets.Icon<Image>("Character", layer, WalkerSprite, new Vector2(0.5f, 0.5f), Vector2.Zero, 140);
         character.RaycastTarget = false;
-        HudWidgets.Panel("Head", character.Object, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(70, 70), new Color(0.98f, 0.82f, 0.66f)).RaycastTarget = false;
         view.CharacterRoot = character.RectTransform;
         view.CharacterAnimator = character.Object.AddComponent<Animator>();
         view.CharacterAnimatorLight = character.Object.AddComponent<AnimatorLight>();

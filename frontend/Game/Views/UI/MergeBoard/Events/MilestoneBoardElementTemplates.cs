@@ -43,10 +43,36 @@ public static class MilestoneBoardElementTemplates
         view.ClaimRewardsButton = HudWidgets.Button("ClaimRewardsButton", claim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, MergeTwoBoardEventTemplates.ClaimColor);
         HudWidgets.LocalizedLabel("Label", view.ClaimRewardsButton.Object, "ButtonTexts.claimReward2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, 20 * U, TextAnchor.MiddleCenter);
         claim.SetActive(false);
+        view.AllRewardsFinishedAnimation = AllCollected(plate.Object, plateColor);
         var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * U, HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * U, 17 * U, TextAnchor.MiddleCenter);
         return view;
+    }
+
+    /// <summary>The text over the plate once every milestone is collected.</summary>
+    public const string AllCollectedKey = "MilestoneHud.allCollected";
+
+    // Once every milestone is collected the element still names the last one's reward: this plate fades in over it, so that
+    // the "+20" of a reward already paid reads as done and not as one to come.
+    private static SimpleUiAnimation AllCollected(SceneObject plate, Color plateColor)
+    {
+        var size = new Vector2(96, 96) * U;
+        var cover = HudWidgets.Panel("AllCollected", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, size, plateColor * new Color(0.6f, 0.6f, 0.6f, 1));
+        cover.RaycastTarget = false;
+        HudWidgets.LocalizedLabel("Label", cover.Object, AllCollectedKey, new Vector2(0.5f, 0.5f), Vector2.Zero, size - (new Vector2(8, 8) * U), 20 * U, TextAnchor.MiddleCenter)
+            .Label!.WordWrap = true;
+        var group = cover.Object.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        var animation = cover.Object.AddComponent<SimpleUiAnimation>();
+        animation.Channels = SimpleUiAnimation.Support.Alpha;
+        animation.Target = cover.RectTransform;
+        animation.CanvasGroup = group;
+        animation.Duration = 0.4f;
+        animation.RelAlphaCurve = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(1, 1));
+        animation.SetOnStart = false;
+        return animation;
     }
 
     /// <summary>
