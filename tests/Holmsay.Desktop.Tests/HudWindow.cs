@@ -22,6 +22,7 @@ public sealed class HudWindow : IDisposable
     private readonly string _dataDir;
     private readonly bool _ownsDataDir;
     private readonly List<string> _journal = [];
+    private const int BootStallFrames = 900;
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
@@ -57,7 +58,11 @@ public sealed class HudWindow : IDisposable
             }
         };
         bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
-        for (var i = 0; i < 900 && !AtHud(); i++)
+        // The boot waits as long as it goes on: it fails once BootStallFrames frames pass with nothing new in the flow journal
+        // (a boot that stopped), not at a frame count that a busy machine's slow answers and loads outlast. The last bound
+        // only ends a boot that runs on in a loop.
+        var (seen, grewAt) = (_journal.Count, 0);
+        for (var i = 0; i - grewAt < BootStallFrames && i < 30 * BootStallFrames && !AtHud(); i++)
         {
             if (until?.Invoke(this) == true)
             {
@@ -66,6 +71,11 @@ public sealed class HudWindow : IDisposable
             }
 
             Session.Step(1);
+            if (_journal.Count != seen)
+            {
+                (seen, grewAt) = (_journal.Count, i);
+            }
+
             WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);
             // A returning player may come back to the board the last run left open: it is closed as a player would.
             if (returning && i > 60 && Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()?.CloseButton is { } close
