@@ -11,7 +11,7 @@ namespace Modules.ZoneSimulation.Logic;
 /// Which zone type an entity has: a stored <see cref="ZoneTypeState"/> wins over the stage design's
 /// entry, and a type is stored only where the design does not already say it.
 /// </summary>
-/// <remarks>Its two refusals are plain <see cref="InvalidOperationException"/>s, not simulation failures.</remarks>
+/// <remarks>Its two refusals (an entity with no type, a second record of another type) are <see cref="ZoneSimulationException"/>s: data the rules cannot run on.</remarks>
 public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
 {
     private readonly IZoneLocator _locator;

@@ -129,8 +129,8 @@ public static class ContainerUtil
         }
     }
 
-    // Texts count as leaves too: a null text inside a list is data, not a missing container.
-    private static bool IsLeaf(Type type) => type.IsPrimitive || type.IsEnum || type == typeof(string);
+    // Only primitives and enumerations end the walk: a text element is walked like any container, so a null one fails.
+    private static bool IsLeaf(Type type) => type.IsPrimitive || type.IsEnum;
 
     private static Type? ListElementType(Type listType)
     {

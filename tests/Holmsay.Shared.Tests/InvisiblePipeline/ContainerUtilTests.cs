@@ -62,7 +62,7 @@ public class ContainerUtilTests
     public void KeepingExistingValuesWalksTheirElementsAndFillsOnlyGaps()
     {
         var kept = new Leaf { Label = "kept" };
-        var box = new Box { Name = "x", LeafList = [new Leaf(), kept], Leaves = [new Leaf()], Numbers = [1, 2], Texts = [null, "t"] };
+        var box = new Box { Name = "x", LeafList = [new Leaf(), kept], Leaves = [new Leaf()], Numbers = [1, 2], Texts = ["s", "t"] };
 
         ContainerUtil.InitContainer(box, keepExisting: true);
 
@@ -71,7 +71,7 @@ public class ContainerUtilTests
         Assert.All(box.LeafList!, l => Assert.NotNull(l.Values));
         Assert.Equal(string.Empty, box.Leaves![0].Label);
         Assert.Equal([1, 2], box.Numbers!);
-        Assert.Equal([null, "t"], box.Texts!);
+        Assert.Equal(["s", "t"], box.Texts!);
         Assert.Equal(string.Empty, box.Child!.Label);
     }
 
@@ -90,9 +90,11 @@ public class ContainerUtilTests
     public void NullContainersAndElementsFail()
     {
         var withNullElement = new Box { LeafList = [null!] };
+        var withNullText = new Box { Texts = ["t", null] };
 
         Assert.Equal("Container cannot be null", Assert.Throws<InvalidOperationException>(() => ContainerUtil.InitContainer(null!, false)).Message);
         Assert.Equal("Container cannot be null", Assert.Throws<InvalidOperationException>(() => ContainerUtil.InitContainer(withNullElement, true)).Message);
+        Assert.Equal("Container cannot be null", Assert.Throws<InvalidOperationException>(() => ContainerUtil.InitContainer(withNullText, true)).Message);
     }
 
     [Fact]

@@ -139,9 +139,9 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
 
             return events;
         }
-        catch (Exception e) when (e is FormatException or Newtonsoft.Json.JsonException)
+        catch (Exception)
         {
-            Logger.Error("The stored unsent tracking events (\"" + UnsentEventsPreferenceKey + "\") are unreadable and are dropped: " + e.Message);
+            // An unreadable store counts as no stored events, whatever the error; the next stop overwrites it.
             return [];
         }
     }

@@ -164,7 +164,7 @@ public sealed class ClientTrackingServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableStores))]
-    public void AnUnreadableStoreReadsAsEmptyWithOneErrorLineAndIsOverwrittenAtTheNextStop(string form, string stored)
+    public void AnUnreadableStoreReadsAsEmptyWithoutALogLineAndIsOverwrittenAtTheNextStop(string form, string stored)
     {
         _preferences.SetString("p_" + ClientTrackingService.UnsentEventsPreferenceKey, stored);
         _net.NoSession = true;
@@ -174,7 +174,7 @@ public sealed class ClientTrackingServiceTests : IDisposable
         ZoneReady();
 
         Assert.True(_net.Sent.SequenceEqual(["kept"]), form + ": " + string.Join(", ", _net.Sent));
-        Assert.Single(_spine.Lines, line => line.Contains("\"TrackingEvents\"", StringComparison.Ordinal) && line.StartsWith("error:", StringComparison.Ordinal));
+        Assert.DoesNotContain(_spine.Lines, line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
         _service.Stop();
         Assert.Equal("[]", Stored);
     }
