@@ -8,7 +8,8 @@ using Modules.GameEnums;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The old mill's step panel at home opened from its bubble dragged close to the window's right edge,, then the map dragged
+/// The old mill's step panel at home opened from its bubble dragged close to the window's right edge (zoomed in first, so the
+/// camera's pan bound lets it get there), then the map dragged
 /// with the panel open until the mill stands at that edge, then the window made taller: the panel and every text it draws
 /// stay inside the window.
 /// </summary>
@@ -23,6 +24,14 @@ public sealed class WindowedMillPanelEdgeTests
         using var window = new HudWindow();
         WindowedHudFitTests.CloseGreetings(window);
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
+        // At the first zoom the camera's pan bound stops the mill, which stands inside the open ground, well short of the
+        // right edge: the player zooms in with the wheel first, so the same bound lets it go further out.
+        var camera = Service.GameWorldReference.GameCamera!;
+        var distance = camera.CurrentCameraDistance;
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", "640", "360", "click", "--repeat", "5", "--delay", "30", "4");
+        window.StepUntil(() => !camera.IsCurrentlyZooming(), 120);
+        Assert.True(camera.CurrentCameraDistance < distance * 0.75f, $"the wheel did not zoom in: {distance} to {camera.CurrentCameraDistance}");
         // The map dragged until the mill's bubble stands near the window's right edge, under the HUD's right column.
         for (var drag = 0; drag < 8; drag++)
         {

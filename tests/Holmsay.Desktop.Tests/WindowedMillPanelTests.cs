@@ -51,8 +51,9 @@ public sealed class WindowedMillPanelTests
         var top = HudWindow.Height - camera.WorldToScreenPoint(roof).Y;
         Assert.True(top is > 20 and < 110, $"the mill's roof is not near the window's top: {top}");
 
-        // The player taps the mill's front face, below its roof.
-        var tap = camera.WorldToScreenPoint(building.Transform.Position + new Vector3(0, look.Center.Y, 0));
+        // The player taps the mill where it shows: the old well's cost bubble in front of it covers the middle of its face.
+        var tap = Uncovered(window, building, look.Center, look.Extents)
+            ?? throw new InvalidOperationException("no point of the mill is free of the bubbles in front of it");
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", Text(tap.X), Text(HudWindow.Height - tap.Y),
             "sleep", "0.2", "click", "1", "sleep", "0.1");
         window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
@@ -80,6 +81,38 @@ public sealed class WindowedMillPanelTests
         faults.AddRange(HudParts(window).Where(p => PanelPixels.Overlap(p.Rect, dragged)).Select(p => $"after the drag {p.Name} {p.Rect} lies on the mill's panel {dragged}"));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A screen point on the mill's block, its middle first, then further out, where no screen but the world's pointer
+    /// target takes the press and the mill is the first thing the ray meets; none when every such point is covered.
+    /// </summary>
+    private static Vector2? Uncovered(HudWindow window, global::Game.World.WorldObjectComponent building, Vector3 centre, Vector3 extents)
+    {
+        var camera = Service.GameWorldReference.GameCamera!;
+        var ui = new List<Holmsay.Engine.UI.Events.RaycastResult>();
+        float[] steps = [0f, -0.4f, 0.4f, -0.8f, 0.8f];
+        foreach (var up in steps)
+        {
+            foreach (var across in steps)
+            {
+                var point = building.Transform.Position + centre + new Vector3(across * extents.X, up * extents.Y, -across * extents.Z);
+                var screen = camera.WorldToScreenPoint(point);
+                window.Session.Runtime.Ui.Raycast(screen, ui);
+                if (ui.Count == 0 || ui[0].Object.GetComponentInParent<PlayerControlsHudView>() == null)
+                {
+                    continue;
+                }
+
+                if (Service.RayCast.RayCastNearestHit(screen, -1, out var hit, true)
+                    && hit.Collider is Component c && c.Object.GetComponentInParent<global::Game.World.WorldObjectComponent>() == building)
+                {
+                    return screen;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>What the HUD layers show: their buttons and counters, each with its window rectangle.</summary>
