@@ -9,6 +9,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Tracking;
 using Modules.ZoneSimulation.Actions.FriendReferral;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
@@ -32,9 +33,15 @@ public sealed class FriendReferralScreensTests : IDisposable
         hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _published.Add("open " + c.ViewType.Name + " " + (c.UiData as SettingsView.UiData)?.TabToFocus), this);
         hub.Subscribe<ScreenOpenEvent>(e => _published.Add("screen open " + e.ScreenName + " from '" + e.Source + "'"), this);
         hub.Subscribe<FriendReferralShareLinkEvent>(_ => _published.Add("share event"), this);
+        // Reward icons ask each zone type's archetype: an empty mapping, not whatever an earlier test left.
+        new ZoneEnumsMapping().Initialize();
     }
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose()
+    {
+        (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache) = (null, null);
+        _fixture.Dispose();
+    }
 
     private FriendReferralView Panel()
     {
