@@ -154,7 +154,9 @@ public sealed class WindowedHomeStageGuidanceTests
         var pointers = window.Find<global::Game.Views.UI.Guidance.HudGuidancePointerView>()!;
         window.StepUntil(() => pointers.ActiveDirectionMarkers.ContainsKey(Rubble), 60);
         var marker = pointers.ActiveDirectionMarkers[Rubble];
-        window.Session.Step(5);
+        // The marker pops in: its plate is looked at once it stands shown.
+        window.StepUntil(() => marker.Animator!.IsInState(global::Game.Views.UI.Guidance.GuidanceMarkerScreens.EdgeMarkerShownState), 120);
+        window.Session.Step(2);
         var frame = window.Capture("guidance-direction-marker.png");
         // The rubble's clean-up is a construction step: its marker shows the builder's crane on the orange plate.
         Assert.Equal(ZoneTypeNames.Key.QuestConstruction, marker.Icon!.ZoneType);

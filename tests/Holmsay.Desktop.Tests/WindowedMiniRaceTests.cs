@@ -10,8 +10,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The duel in the program's window, booted with "--events MiniRaceEvent": the board's start popup opens the duel screen,
-/// whose reel finds the opponent; a won round walks the player's character to the end of its catwalk and Continue opens
-/// the next round.
+/// whose reel finds the opponent; a won round walks the player's character, stepping, to the end of its catwalk, where it
+/// stands still, and Continue opens the next round.
 /// </summary>
 public sealed class WindowedMiniRaceTests
 {
@@ -51,11 +51,34 @@ public sealed class WindowedMiniRaceTests
             Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
         }
 
-        window.Session.Step(120);
+        // While it walks, the figure steps: its body's pose on the root changes from frame to frame.
+        var walker = screen.PlayerLane!;
+        window.StepUntil(() => walker.IsWalking, 600);
+        var poses = new HashSet<(float Lift, float Tilt)>();
+        var animatorWalked = false;
+        for (var i = 0; i < 12; i++)
+        {
+            window.Session.Step(1);
+            if (walker.IsWalking)
+            {
+                poses.Add(Pose(walker));
+                animatorWalked |= walker.CharacterAnimator!.IsInState("Walking");
+            }
+        }
+
+        Assert.True(animatorWalked, "the walker's animator never walked while its lane walked");
+        Assert.True(poses.Count >= 3, $"the walking figure took {poses.Count} poses in 12 frames: {string.Join(", ", poses)}");
         window.Capture("mini-race-walking.png");
         window.StepUntil(() => screen.RoundWonPanel!.ActiveInHierarchy, 1200);
         window.Session.Step(20);
         window.Capture("mini-race-won.png");
+        // Arrived, it stands upright on its root and stays so.
+        Assert.False(walker.IsWalking);
+        for (var i = 0; i < 5; i++)
+        {
+            window.Session.Step(1);
+            Assert.Equal((0f, 0f), Pose(walker));
+        }
 
         window.Click(window.WindowPoint(screen.ContinueButton!.Object.RectTransform()));
         window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, NewRoundButtonPanel.ActiveInHierarchy: true }, 600);
@@ -63,6 +86,15 @@ public sealed class WindowedMiniRaceTests
         window.Capture("mini-race-next-round.png");
         Assert.Equal("Round 2", Find<MiniRaceMainScreenView>(window)!.RoundText!.Label!.Text);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>The body's lift above its root in reference units and its tilt in degrees (-180 to 180), rounded to a hundredth.</summary>
+    private static (float Lift, float Tilt) Pose(MiniRaceCatwalkLaneView lane)
+    {
+        var body = lane.CharacterRoot!.Object.Find("Body")!.RectTransform();
+        var tilt = body.LocalEulerAngles.Z % 360;
+        tilt = tilt > 180 ? tilt - 360 : tilt < -180 ? tilt + 360 : tilt;
+        return (MathF.Round(body.AnchoredPosition.Y, 2) + 0f, MathF.Round(tilt, 2) + 0f);
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

@@ -9,6 +9,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Tracking;
 using Modules.ZoneSimulation.Actions.FriendReferral;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
@@ -32,9 +33,15 @@ public sealed class FriendReferralScreensTests : IDisposable
         hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _published.Add("open " + c.ViewType.Name + " " + (c.UiData as SettingsView.UiData)?.TabToFocus), this);
         hub.Subscribe<ScreenOpenEvent>(e => _published.Add("screen open " + e.ScreenName + " from '" + e.Source + "'"), this);
         hub.Subscribe<FriendReferralShareLinkEvent>(_ => _published.Add("share event"), this);
+        // Reward icons ask each zone type's archetype: an empty mapping, not whatever an earlier test left.
+        new ZoneEnumsMapping().Initialize();
     }
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose()
+    {
+        (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache) = (null, null);
+        _fixture.Dispose();
+    }
 
     private FriendReferralView Panel()
     {
@@ -75,6 +82,37 @@ public sealed class FriendReferralScreensTests : IDisposable
         {
             Assert.Equal(p.Second == MilestoneViewState.Claimable, p.First.ClaimButton!.Object.ActiveSelf);
             Assert.Equal(p.Second == MilestoneViewState.Claimed, p.First.DoneTick!.ActiveSelf);
+        });
+
+        // Through its animator each card shows its state: plain, golden and swelling, or grey with its icon faded.
+        var cards = view.SpawnedItems.Select(i => i.Object.Find("Card")!.GetComponent<Image>()!).ToArray();
+        var widest = new float[cards.Length];
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _fixture.Host.Step();
+            for (var i = 0; i < cards.Length; i++)
+            {
+                widest[i] = Math.Max(widest[i], _fixture.Host.LastFrame.Single(c => c.Source == cards[i]).Rect.Width);
+            }
+        }
+
+        Assert.All(view.SpawnedItems.Select((item, i) => (item, i)), p =>
+        {
+            var state = states[p.i];
+            Assert.Equal((int)state, p.item.Animator!.GetInteger(FriendReferralRewardItemView.StateParameter));
+            Assert.True(p.item.Animator.IsInState(state.ToString()), $"milestone {p.i + 1} ({state}) plays {p.item.Animator.GetCurrentAnimatorStateInfo(0).Name}");
+            var drawn = _fixture.Host.LastFrame.Single(c => c.Source == cards[p.i]).Color;
+            var expected = state switch
+            {
+                MilestoneViewState.Claimable => FriendReferralView.ClaimableCardColor,
+                MilestoneViewState.Claimed => FriendReferralView.ClaimedCardColor,
+                _ => FriendReferralView.ItemColor,
+            };
+            Assert.True(Math.Abs(drawn.R - expected.R) + Math.Abs(drawn.G - expected.G) + Math.Abs(drawn.B - expected.B) < 0.01f, $"milestone {p.i + 1} ({state}) is drawn {drawn}, not {expected}");
+            var icon = _fixture.Host.LastFrame.Where(c => c.Source == p.item.ZoneIcons[0]).Select(c => c.Color.A).DefaultIfEmpty(-1).Single();
+            Assert.Equal(state == MilestoneViewState.Claimed ? FriendReferralView.ClaimedIconAlpha : 1, icon, 3);
+            // 40 frames come close to the swell's height halfway through its second.
+            Assert.InRange(widest[p.i], state == MilestoneViewState.Claimable ? 125 : 119.99f, state == MilestoneViewState.Claimable ? 130 : 120.01f);
         });
     }
 

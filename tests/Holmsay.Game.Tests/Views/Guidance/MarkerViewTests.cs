@@ -67,6 +67,45 @@ public sealed class MarkerViewTests : IDisposable
         Assert.Equal(new Vector3(5, 0, 0), _marker.CameraMoveTargetWorldPosition);
     }
 
+    /// <summary>
+    /// The HUD template's edge marker, copied as its screen's pool copies it: shown, its animator's parameter turns true and
+    /// its plate is drawn fading in from clear while it swells from half its size past its full size and settles; hidden,
+    /// the parameter turns false and nothing is drawn; shown again, it pops in anew.
+    /// </summary>
+    [Fact]
+    public void The_templates_edge_marker_pops_in_each_time_it_shows()
+    {
+        var template = GuidanceMarkerScreens.BuildHudTemplate().GetComponent<HudGuidancePointerView>()!.DirectionMarker!;
+        var overlay = new SceneObject("Overlay");
+        overlay.AddComponent<Canvas>();
+        var marker = SceneObject.Instantiate(template.Object, overlay).GetComponent<DirectionMarkerView>()!;
+        var plate = marker.Button!.Object.GetComponent<Image>()!;
+        (float Alpha, float Width)? Drawn() =>
+            _fixture.Host.LastFrame.Where(c => c.Source == plate).Select(c => ((float Alpha, float Width)?)(c.Color.A, c.Rect.Width)).SingleOrDefault();
+
+        for (var round = 1; round <= 2; round++)
+        {
+            marker.Show(true);
+            Assert.True(marker.Animator!.GetBool(DirectionMarkerView.EdgeMarkerIsVisible));
+            var looks = new List<(float Alpha, float Width)>();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                _fixture.Host.Step();
+                looks.Add(Drawn() ?? throw new Xunit.Sdk.XunitException($"round {round}: the plate is not drawn in frame {frame}"));
+            }
+
+            var seen = string.Join(", ", looks.Select(l => $"{l.Alpha:0.00}/{l.Width:0}"));
+            Assert.True(looks[0] is { Alpha: < 0.2f, Width: < 75 }, $"round {round} starts at {looks[0]}: {seen}");
+            Assert.True(looks.Max(l => l.Width) > 130, $"round {round} never swells past its size: {seen}");
+            Assert.True(looks[^1] is { Alpha: > 0.999f, Width: > 119.9f and < 120.1f }, $"round {round} ends at {looks[^1]}: {seen}");
+
+            marker.Show(false);
+            Assert.False(marker.Animator.GetBool(DirectionMarkerView.EdgeMarkerIsVisible));
+            _fixture.Host.Step();
+            Assert.Null(Drawn());
+        }
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]

@@ -34,7 +34,8 @@ public enum MilestoneViewState
 public class FriendReferralRewardItemView : Behaviour, IPoolEntity, IDespawnPoolEntity
 {
     public const string TooltipDescriptionKey = "FriendReferral.milestoneTooltip";
-    private static readonly int StateHash = Animator.StringToHash("state");
+    public const string StateParameter = "state";
+    private static readonly int StateHash = Animator.StringToHash(StateParameter);
 
     public Button? ClaimButton { get; set; }
     public List<ZoneTypeImage> ZoneIcons { get; } = [];

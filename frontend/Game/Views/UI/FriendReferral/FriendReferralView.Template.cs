@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Tooltip;
 using Game.Views.UI.Utils;
+using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
@@ -87,6 +88,60 @@ public partial class FriendReferralView
         done.Object.SetActive(false);
         view.DoneTick = done.Object;
         view.DefaultGiftAssetIcon = ZoneTypeNames.Key.Chest01;
+        view.Animator = item.AddComponent<Animator>();
+        view.Animator.Controller = MilestoneAnimations();
         return view;
+    }
+
+    public static readonly Color ClaimableCardColor = new(1f, 0.84f, 0.4f);
+    public static readonly Color ClaimedCardColor = new(0.74f, 0.78f, 0.84f);
+
+    /// <summary>How much of itself a claimed milestone's icon still shows.</summary>
+    public const float ClaimedIconAlpha = 0.5f;
+
+    /// <summary>Seconds of one swell of a claimable milestone's card; its size at the swell's height.</summary>
+    public const float ClaimablePulseSeconds = 1f;
+    public const float ClaimablePulseScale = 1.08f;
+
+    /// <summary>
+    /// A milestone item's looks by its "state" number: still to reach, the plain card; claimable, a golden card swelling
+    /// gently over and over; claimed, a grey card with its icon faded. Each state is left for the one the number names.
+    /// </summary>
+    public static AnimatorController MilestoneAnimations()
+    {
+        const string parameter = FriendReferralRewardItemView.StateParameter;
+        var controller = new AnimatorController("FriendReferralMilestone") { DefaultState = nameof(MilestoneViewState.Default) };
+        controller.Parameters[parameter] = AnimatorParameterType.Int;
+        var looks = new[]
+        {
+            (MilestoneViewState.Default, Look(nameof(MilestoneViewState.Default), ItemColor, 1, 1)),
+            (MilestoneViewState.Claimable, Look(nameof(MilestoneViewState.Claimable), ClaimableCardColor, 1, ClaimablePulseScale)),
+            (MilestoneViewState.Claimed, Look(nameof(MilestoneViewState.Claimed), ClaimedCardColor, ClaimedIconAlpha, 1)),
+        };
+        foreach (var (state, clip) in looks)
+        {
+            var added = controller.AddState(state.ToString(), clip);
+            foreach (var (other, _) in looks.Where(l => l.Item1 != state))
+            {
+                added.Transitions.Add(new AnimatorTransition(other.ToString(), [new AnimatorCondition(parameter, ConditionMode.Equals, (int)other)]));
+            }
+        }
+
+        return controller;
+    }
+
+    // A look held on the card and its icon; a peak above 1 swells the card to it halfway through each round.
+    private static AnimationClip Look(string name, Color card, float iconAlpha, float peak)
+    {
+        var clip = new AnimationClip(name) { WrapMode = peak == 1 ? WrapMode.Once : WrapMode.Loop };
+        var length = peak == 1 ? 0.1f : ClaimablePulseSeconds;
+        clip.SetCurve("Card", "color.r", Curve.Linear(0, card.R, length, card.R));
+        clip.SetCurve("Card", "color.g", Curve.Linear(0, card.G, length, card.G));
+        clip.SetCurve("Card", "color.b", Curve.Linear(0, card.B, length, card.B));
+        clip.SetCurve("Card/Icon", "color.a", Curve.Linear(0, iconAlpha, length, iconAlpha));
+        var scale = new Curve(new Keyframe(0, 1), new Keyframe(length / 2, peak), new Keyframe(length, 1));
+        clip.SetCurve("Card", "localScale.x", scale);
+        clip.SetCurve("Card", "localScale.y", scale);
+        return clip;
     }
 }

@@ -125,6 +125,8 @@ public class DirectionMarkerView : Behaviour
         _markerIsActive = show;
         Object.SetActive(show);
         Animator?.SetBool(EdgeMarkerVisibleTriggerId, show);
+        // Take the new look at once: this frame's animators have run, and a hidden marker's animator runs no more.
+        Animator?.Update(0);
     }
 
     /// <summary><paramref name="projected"/> is the target in virtual camera space.</summary>

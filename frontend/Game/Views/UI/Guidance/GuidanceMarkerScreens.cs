@@ -6,6 +6,7 @@ using Game.Services.Asset;
 using Game.Views.UI.GameWorldOverlay;
 using Game.Views.UI.Hud;
 using Game.Views.WorldObjects.Steps;
+using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
@@ -59,8 +60,55 @@ public static class GuidanceMarkerScreens
         marker.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", marker.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
         // The icon lies over the button: a tap on it is the button's.
         marker.Icon.RaycastTarget = false;
+        // Hidden is the template's own pose, so a fresh copy never flashes in full before its pop-in.
+        marker.Object.AddComponent<CanvasGroup>().Alpha = 0;
+        marker.Object.Transform.LocalScale = new Vector3(HiddenMarkerScale, HiddenMarkerScale, 1);
+        marker.Animator = marker.Object.AddComponent<Animator>();
+        marker.Animator.Controller = EdgeMarkerAnimations();
         view.DirectionMarker = marker;
         return view.Object;
+    }
+
+    public const string EdgeMarkerHiddenState = "Hidden";
+    public const string EdgeMarkerAppearingState = "Appearing";
+    public const string EdgeMarkerShownState = "Shown";
+    public const float HiddenMarkerScale = 0.5f;
+
+    /// <summary>Seconds of an edge marker's pop-in.</summary>
+    public const float EdgeMarkerPopInSeconds = 0.3f;
+
+    /// <summary>
+    /// An edge marker's looks by "EdgeMarkerIsVisible": hidden (clear, at half its size), then, once visible, a pop-in that
+    /// fades it in while it swells past its size and settles, then shown; turned invisible it is hidden at once.
+    /// </summary>
+    public static AnimatorController EdgeMarkerAnimations()
+    {
+        const string parameter = DirectionMarkerView.EdgeMarkerIsVisible;
+        var controller = new AnimatorController("EdgeMarker") { DefaultState = EdgeMarkerHiddenState };
+        controller.Parameters[parameter] = AnimatorParameterType.Bool;
+        var hidden = new AnimationClip(EdgeMarkerHiddenState);
+        hidden.SetCurve("", "alpha", Curve.Linear(0, 0, 0.1f, 0));
+        Scale(hidden, Curve.Linear(0, HiddenMarkerScale, 0.1f, HiddenMarkerScale));
+        var appearing = new AnimationClip(EdgeMarkerAppearingState);
+        appearing.SetCurve("", "alpha", Curve.Linear(0, 0, EdgeMarkerPopInSeconds / 2, 1));
+        Scale(appearing, new Curve(new Keyframe(0, HiddenMarkerScale), new Keyframe(EdgeMarkerPopInSeconds * 2 / 3, 1.15f), new Keyframe(EdgeMarkerPopInSeconds, 1)));
+        var shown = new AnimationClip(EdgeMarkerShownState);
+        shown.SetCurve("", "alpha", Curve.Linear(0, 1, 0.1f, 1));
+        Scale(shown, Curve.Linear(0, 1, 0.1f, 1));
+        var visible = new AnimatorCondition(parameter, ConditionMode.If);
+        var invisible = new AnimatorCondition(parameter, ConditionMode.IfNot);
+        controller.AddState(EdgeMarkerHiddenState, hidden).Transitions.Add(new AnimatorTransition(EdgeMarkerAppearingState, [visible]));
+        var appearingState = controller.AddState(EdgeMarkerAppearingState, appearing);
+        appearingState.Transitions.Add(new AnimatorTransition(EdgeMarkerHiddenState, [invisible]));
+        appearingState.Transitions.Add(new AnimatorTransition(EdgeMarkerShownState, [], HasExitTime: true));
+        controller.AddState(EdgeMarkerShownState, shown).Transitions.Add(new AnimatorTransition(EdgeMarkerHiddenState, [invisible]));
+        return controller;
+    }
+
+    private static void Scale(AnimationClip clip, Curve curve)
+    {
+        clip.SetCurve("", "localScale.x", curve);
+        clip.SetCurve("", "localScale.y", curve);
     }
 
     // A downward pointing marker floating above its point: an orange square on its corner in a dark rim.

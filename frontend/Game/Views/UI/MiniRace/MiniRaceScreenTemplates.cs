@@ -212,7 +212,33 @@ public static class MiniRaceScreenTemplates
         var body = HudWidgets.Icon<Image>("Body", character, walker, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
         body.RaycastTarget = false;
         lane.CharacterRoot = character.RectTransform();
+        lane.CharacterAnimator = character.AddComponent<Animator>();
+        lane.CharacterAnimator.Controller = WalkerAnimations();
         return lane;
+    }
+
+    /// <summary>Seconds of one walking cycle: two steps, each lifting the figure once.</summary>
+    public const float StepCycleSeconds = 0.6f;
+
+    /// <summary>
+    /// The walker's looks by "IsWalking": standing still upright, or stepping (its body bobbing up on each step and
+    /// rocking side to side) round and round until the walk ends. Only the body moves; the root stays where the lane puts it.
+    /// </summary>
+    public static AnimatorController WalkerAnimations()
+    {
+        var parameter = MiniRaceCatwalkLaneView.IsWalkingParameter;
+        var controller = new AnimatorController("MiniRaceWalker") { DefaultState = "Standing" };
+        controller.Parameters[parameter] = AnimatorParameterType.Bool;
+        var standing = new AnimationClip("Standing");
+        standing.SetCurve("Body", "anchoredPosition.y", Curve.Linear(0, 0, 0.1f, 0));
+        standing.SetCurve("Body", "localEulerAngles.z", Curve.Linear(0, 0, 0.1f, 0));
+        var walking = new AnimationClip("Walking") { WrapMode = WrapMode.Loop };
+        const float step = StepCycleSeconds / 2;
+        walking.SetCurve("Body", "anchoredPosition.y", new Curve(new Keyframe(0, 0), new Keyframe(step / 2, 8), new Keyframe(step, 0), new Keyframe(step * 1.5f, 8), new Keyframe(step * 2, 0)));
+        walking.SetCurve("Body", "localEulerAngles.z", new Curve(new Keyframe(0, 0), new Keyframe(step / 2, 6), new Keyframe(step, 0), new Keyframe(step * 1.5f, -6), new Keyframe(step * 2, 0)));
+        controller.AddState("Standing", standing).Transitions.Add(new AnimatorTransition("Walking", [new AnimatorCondition(parameter, ConditionMode.If)]));
+        controller.AddState("Walking", walking).Transitions.Add(new AnimatorTransition("Standing", [new AnimatorCondition(parameter, ConditionMode.IfNot)]));
+        return controller;
     }
 
     private static MiniRaceEventTaskItemView Marker(SceneObject parent)
