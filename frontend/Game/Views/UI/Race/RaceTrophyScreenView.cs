@@ -34,6 +34,9 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.UiData>
     public Button? ClaimRewardsButton { get; set; }
     public List<Sprite?> TrophyIcons { get; set; } = [];
 
+    /// <summary>Sounds when "Rewards" turns the screen to its rewards page, as a screen opening does; none = the audio service's "UiOpen".</summary>
+    public Game.Services.Audio.AudioContainer? RewardsPageSound { get; set; }
+
     /// <summary>The race rules; the locator's when none is given.</summary>
     public IZoneRaceInfo? Rules { get; set; }
 
@@ -82,7 +85,12 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.UiData>
         ShowPage(rewards: false);
     }
 
-    public void OnOpenRewardsButtonClicked() => ShowPage(rewards: true);
+    // The screen stays open on its next page, so the press sounds here; the claim closes it with the screens' closing sound.
+    public void OnOpenRewardsButtonClicked()
+    {
+        Service.Instance?.AudioService?.PlayAudio(RewardsPageSound ?? Game.Services.Audio.AudioService.Named(DefaultOpeningSoundName));
+        ShowPage(rewards: true);
+    }
 
     public void OnClaimRewardsButtonClicked()
     {

@@ -1,0 +1,110 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.Hud;
+using Game.Views.UI.LevelUp;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// Two levels reached on the board by delivering orders in the program's window: the board's star counts them at once and
+/// no level screen covers the board; the house button brings the player home, where one "Level up!" screen per level shows
+/// that level, oldest first, and the last shows the level reached.
+/// </summary>
+public sealed class WindowedBoardLevelUpTests
+{
+    [XWindowFact]
+    public void Levels_reached_on_the_board_are_each_shown_with_their_own_number_at_home()
+    {
+        using var window = new BoardWindow();
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Assert.Equal(1, levels.Level);
+        var made = new List<string>();
+        for (var level = 2; level <= 3; level++)
+        {
+            // The experience of one more order brings the level: the player has played up to just short of it.
+            var shortOf = levels.XpToNextLevel - levels.Xp - 1;
+            if (shortOf > 0)
+            {
+                Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, shortOf), Service.Time.GetDateTimeNow()));
+            }
+
+            DeliverAnOrder(window, made);
+            window.StepUntil(() => levels.Level == level && !Service.ResourceQueue.IsPlayingResourceAnimations() && Star(window) == level, 900);
+            window.Session.Step(60);
+            Assert.Null(window.Find<LevelUpScreenView>());
+            Assert.True(window.Screen.Object.ActiveInHierarchy, "the board closed at level " + level);
+        }
+
+        window.Capture("board-level-up-on-the-board.png");
+        var close = window.Screen.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!;
+        window.Click(window.WindowPoint(close.Object.RectTransform()));
+
+        var shown = new List<string>();
+        for (var frame = 0; frame < 1200 && levels.HasUnconfirmedLevelUps(); frame++)
+        {
+            window.Session.Step(1);
+            if (window.Find<LevelUpScreenView>() is not { CurrentState: UiPresenter.State.Opened } screen)
+            {
+                continue;
+            }
+
+            Assert.Null(window.Find<MergeTwoGameView>());
+            window.Session.Step(30);
+            shown.Add(screen.LevelText!.Text);
+            window.Capture($"board-level-up-home-{screen.LevelText.Text}.png");
+            window.Click(window.WindowPoint(screen.OkButton!.RectTransform()));
+            // The same screen may close and open again for the next level within the click: wait until it no longer shows this one.
+            window.StepUntil(() => screen.CurrentState != UiPresenter.State.Opened || screen.LevelText.Text != shown[^1], 240);
+        }
+
+        Assert.Equal(["2", "3"], shown);
+        Assert.Equal(3, levels.Level);
+        window.StepUntil(() => Star(window) == 3 && window.Find<LevelUpScreenView>() == null, 600);
+        // No screen of a level already shown comes after.
+        window.Session.Step(120);
+        Assert.Null(window.Find<LevelUpScreenView>());
+        window.Capture("board-level-up-home-after.png");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>Makes the items of an active order whose items the first board's chains give, and presses its "Deliver".</summary>
+    private static void DeliverAnOrder(BoardWindow window, List<string> made)
+    {
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var orders = window.Find<MergeTwoOrderView>()!;
+        MergeTwoOrderItemView? Card() =>
+            orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
+        // The delivered card slides away before the next one takes its place.
+        window.StepUntil(() => Card() != null, 300);
+        var card = Card()!;
+        var config = Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First(o => o.GetZoneType() == card.OrderType);
+        made.Clear();
+        foreach (var requirement in config.GetRequirements()!)
+        {
+            var name = GameEnum.GetName(requirement);
+            LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
+            made.Add(name);
+        }
+
+        window.StepUntil(() => card.DeliverButton!.Object.ActiveInHierarchy, 300);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(card.DeliverButton!.Object.RectTransform()));
+    }
+
+    /// <summary>The level the star of the HUD in front reads; 0 when none shows.</summary>
+    private static int Star(BoardWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<HudProfileView>().FirstOrDefault(v => v.Object.ActiveInHierarchy) is { LevelText.Text: var text }
+            && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var level) ? level : 0;
+}
