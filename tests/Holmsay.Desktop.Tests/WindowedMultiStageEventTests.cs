@@ -8,6 +8,7 @@ using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.DataUtils;
 using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
@@ -206,6 +207,43 @@ public sealed class WindowedMultiStageEventTests
         window.Click(house);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage
             && window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Object.ActiveInHierarchy: true }, 1800);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The tasks screen's numbers agree: each row counts its tier from 1 beside its own progress, and the head's bar follows
+    /// the trail points past a milestone: at 12 points the 50 coins of the first milestone are paid and the bar reads
+    /// "2 / 10" toward the second, whose 5 diamonds it names, with the track's first mark solved.
+    /// </summary>
+    [XWindowFact]
+    public void The_tasks_rows_count_their_tier_from_one_and_the_head_moves_on_with_the_milestone_it_pays()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        EnterTheFirstStage(window);
+        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(30);
+        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
+        Assert.Equal("0 / 10", tasks.NextMilestoneProgressBar!.TextElement!.Text);
+
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("MSE_JourneyPoints", out var points));
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        var coins = Amount(ZoneTypeNames.Key.SoftCurrency);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(points, 8), Service.Time.GetDateTimeNow()));
+        window.StepUntil(() => tasks.NextMilestoneProgressBar.TextElement.Text == "8 / 10", 600);
+        Assert.Equal(coins, Amount(ZoneTypeNames.Key.SoftCurrency));
+
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(points, 4), Service.Time.GetDateTimeNow()));
+        Assert.Equal(coins + 50, Amount(ZoneTypeNames.Key.SoftCurrency));
+        window.StepUntil(() => tasks.NextMilestoneProgressBar.TextElement.Text == "2 / 10", 600);
+        window.Session.Step(30);
+        window.Capture("mse-tasks-milestone-passed.png");
+        Assert.Equal(12, info.MultiStageEventInfo.GetCurrentEventProgress());
+        Assert.Equal(("5", ZoneTypeNames.Key.HardCurrency), (tasks.NextReward!.NumberText!.Text, tasks.NextReward.Image!.ZoneType));
+        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
         Assert.Empty(window.Errors);
     }
 
