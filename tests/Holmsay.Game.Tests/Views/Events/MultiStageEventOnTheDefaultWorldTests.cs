@@ -28,8 +28,8 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var start = WaitFor<MultiStageEventStartScreenView>(closeWelcome: true);
         var errors = _bench.Errors.Count;
         Assert.True(Service.MultiStageEvent.HasSeenStartPopup());
-        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked", "ChapterMaps.UnknownStage locked"],
-            start.Stages.Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked"],
+            start.Stages.Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
         start.EnterStageButtons[0].OnClick.Invoke();
         _bench.StepUntil(() => Service.Instance?.ZoneInfoService?.Player is { } p && p.StageInfo.CurrentStage.Key == 9200011 && Find<MultiStageEventMapSwitchHudView>() != null, 900);
@@ -41,7 +41,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         hud.MapSwitchView!.OpenPanelButton!.OnClick.Invoke();
         Assert.True(hud.MapSwitchView.IsPanelOpen);
         Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked"],
-            hud.MapSwitchView.Stages.Take(2).Select(s => s.Map).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+            hud.MapSwitchView.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
