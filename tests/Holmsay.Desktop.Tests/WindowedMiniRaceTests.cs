@@ -88,6 +88,53 @@ public sealed class WindowedMiniRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// Points won while the duel's screen is closed: reopened, each racer stands on its catwalk at its share of the points,
+    /// not at the start.
+    /// </summary>
+    [XWindowFact]
+    public void ReopenedTheDuelDrawsEachRacerAtItsShareOfThePoints()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(Find<MiniRaceStartScreenView>(window)!.StartRaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        var screen = Find<MiniRaceMainScreenView>(window)!;
+        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 300);
+
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
+        for (var i = 0; i < 3; i++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+        }
+
+        window.Session.Step(60);
+        Service.MiniRace.ReopenMiniRaceMainScreen();
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        screen = Find<MiniRaceMainScreenView>(window)!;
+        var frame = window.Capture("mini-race-reopened.png");
+        var race = Service.ZoneInfo.Player.MiniRaceInfo;
+        var now = Service.Time.GetDateTimeNow();
+        var required = (float)race.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        var player = (race.GetProgressForPlayer(now)?.Progress ?? 0) / required;
+        var opponent = (race.GetProgressForOpponent(now)?.Progress ?? 0) / required;
+        Assert.True(player >= 0.5f, $"the player's share {player}");
+        Assert.Equal(player, screen.PlayerLane!.Position, 0.02f);
+        Assert.Equal(opponent, screen.OpponentLane!.Position, 0.02f);
+        // The player's figure is drawn where its share puts it on the catwalk: right of the catwalk's first quarter.
+        var body = screen.PlayerLane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
+        var (x, y) = window.WindowPoint(body.RectTransform());
+        Assert.True(Distance(MiniRaceScreenTemplates.PlayerColor, frame.GetPixel(x, y)) < 0.15f, $"the player's figure at ({x}, {y})");
+        var (pathLeft, _, pathRight, _) = HudWindow.WindowRect(screen.PlayerLane.CharacterPath!);
+        Assert.True(x > pathLeft + ((pathRight - pathLeft) / 4), $"the player's figure at x {x} on a catwalk from {pathLeft} to {pathRight}");
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>The body's lift above its root in reference units and its tilt in degrees (-180 to 180), rounded to a hundredth.</summary>
     private static (float Lift, float Tilt) Pose(MiniRaceCatwalkLaneView lane)
     {

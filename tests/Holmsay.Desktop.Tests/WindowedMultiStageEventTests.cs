@@ -8,6 +8,7 @@ using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.DataUtils;
 using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
@@ -30,6 +31,7 @@ public sealed class WindowedMultiStageEventTests
         // The first stage glows, the second carries its lock.
         Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, start.Stages[0].ActiveStageHighlight!), 0.15f), "the first stage's highlight");
         Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(start.Stages[1].LockedIcon!)), 0.15f), "the second stage's lock");
+        AssertTheJourneysTwoPlacesOnly(frame, start.Stages);
 
         window.Click(start.EnterStageButtons[0]);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200011
@@ -50,6 +52,7 @@ public sealed class WindowedMultiStageEventTests
         Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, map.Stages[0].Map.ActiveStageHighlight!), 0.15f), "the player's stage glows");
         Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(map.Stages[1].Map.LockedIcon!)), 0.15f), "the second stage's lock");
         Assert.False(map.Stages[0].Map.LockedIcon!.ActiveSelf);
+        AssertTheJourneysTwoPlacesOnly(frame, [.. map.Stages.Select(s => s.Map)]);
         // The open place shows a picture on its tile, the locked one only its padlock on the tile's colour.
         foreach (var (stage, open) in new[] { (map.Stages[0], true), (map.Stages[1], false) })
         {
@@ -207,6 +210,57 @@ public sealed class WindowedMultiStageEventTests
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage
             && window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Object.ActiveInHierarchy: true }, 1800);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The tasks screen's numbers agree: each row counts its tier from 1 beside its own progress, and the head's bar follows
+    /// the trail points past a milestone: at 12 points the 50 coins of the first milestone are paid and the bar reads
+    /// "2 / 10" toward the second, whose 5 diamonds it names, with the track's first mark solved.
+    /// </summary>
+    [XWindowFact]
+    public void The_tasks_rows_count_their_tier_from_one_and_the_head_moves_on_with_the_milestone_it_pays()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        EnterTheFirstStage(window);
+        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(30);
+        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
+        Assert.Equal("0 / 10", tasks.NextMilestoneProgressBar!.TextElement!.Text);
+
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("MSE_JourneyPoints", out var points));
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        var coins = Amount(ZoneTypeNames.Key.SoftCurrency);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(points, 8), Service.Time.GetDateTimeNow()));
+        window.StepUntil(() => tasks.NextMilestoneProgressBar.TextElement.Text == "8 / 10", 600);
+        Assert.Equal(coins, Amount(ZoneTypeNames.Key.SoftCurrency));
+
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(points, 4), Service.Time.GetDateTimeNow()));
+        Assert.Equal(coins + 50, Amount(ZoneTypeNames.Key.SoftCurrency));
+        window.StepUntil(() => tasks.NextMilestoneProgressBar.TextElement.Text == "2 / 10", 600);
+        window.Session.Step(30);
+        window.Capture("mse-tasks-milestone-passed.png");
+        Assert.Equal(12, info.MultiStageEventInfo.GetCurrentEventProgress());
+        Assert.Equal(("5", ZoneTypeNames.Key.HardCurrency), (tasks.NextReward!.NumberText!.Text, tasks.NextReward.Image!.ZoneType));
+        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
+        Assert.Empty(window.Errors);
+    }
+
+    // The journey has two places: the map's third entry is not drawn (no place "not open yet" beside a journey that can be
+    // finished), and the two stand centred where the row of three stood.
+    private static void AssertTheJourneysTwoPlacesOnly(Texture frame, IReadOnlyList<MultiStageEventMapView> entries)
+    {
+        Assert.Equal([true, true, false], entries.Select(e => e.Entry!.ActiveInHierarchy));
+        var first = HudWindow.WindowRect(entries[0].Entry!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Tile"));
+        var second = HudWindow.WindowRect(entries[1].Entry!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Tile"));
+        var row = HudWindow.WindowRect(entries[0].Entry!.Parent!.GetComponent<RectTransform>()!);
+        Assert.True(Math.Abs(((first.Left + second.Right) / 2) - ((row.Left + row.Right) / 2)) <= 2, $"the places {first} and {second} centred in the row {row}");
+        // Right of the second place, where a third tile stood, no tile is drawn.
+        var beyond = (second.Right + 40, (second.Top + second.Bottom) / 2);
+        Assert.False(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.SlotColor, frame.GetPixel(beyond.Item1, beyond.Item2), 0.05f), $"a tile's colour at {beyond}");
     }
 
     private static void Escape(HudWindow window) =>

@@ -4,6 +4,7 @@ using Game.Services;
 using Game.Services.EventTheme;
 using Game.Views.UI.OrderTournament;
 using Game.Views.UI.TownChase;
+using Game.Views.UI.Utils;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
@@ -79,6 +80,84 @@ public sealed class WindowedOrderTournamentTests
         AssertColour(shown, (left + ((right - left) * 3 / 4), (top + bottom) / 2), OrderTournamentScreens.OwnColor, 0.1f, "the own row's mark");
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// The own row's rewards in the running tournament's list are what its end pays: after the event's end the result list
+    /// shows the player at the same place, the prize popup names the same rewards, and closing it puts them in the purse.
+    /// The milestone bar beside the row counts toward the next milestone ("0 / 50" at 50 points, both earlier ones paid).
+    /// </summary>
+    [XWindowFact]
+    public void TheEndPaysTheRewardsTheListShowedAtThePlayersPlace()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Button.Object.ActiveInHierarchy: true }, 600);
+        window.Session.Step(30);
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        window.Click(window.Find<OrderTournamentEventMainScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null, 240);
+        window.Session.Step(30);
+        DeliverFirstOrder(window);
+        window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        window.StepUntil(() => TournamentButton(window) != null, 600);
+        window.Session.Step(30);
+
+        var viewType = Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.OrderTournamentEvent, EventThemePrefab.Generic_MainScreen)!;
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, null));
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
+        window.Session.Step(40);
+        var main = window.Find<OrderTournamentEventMainScreenView>()!;
+        window.Capture("order-tournament-place-running.png");
+        var place = main.EventRankingView!.OwnRank!.Rank;
+        var listed = Rewards(main.EventRankingView.OwnRank);
+        Assert.NotEmpty(listed);
+        Assert.Equal("50", main.EventRankingView.OwnRank.RankingPoints!.NumberText!.Text);
+        Assert.Equal("0 / 50", main.MilestoneProgressBar!.TextElement!.Text);
+        window.Click(main.CloseButtons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null, 240);
+
+        Service.Time.AddTimeInSeconds(31 * 24 * 3600);
+        window.StepUntil(() => Service.OrderTournamentEvent.IsPlayerRankLoaded(), 1800);
+        // The HUD's popup rules look again at the player's next tap on the world; the level the delivery reached greets first.
+        using (var run = new PopupLog("order-tournament-place"))
+        {
+            run.TapWorld(window, (560, 600));
+        }
+
+        window.StepUntil(() => window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened } || window.Find<OrderTournamentEventResultScreenView>() != null, 1800);
+        if (window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { } levelUp)
+        {
+            window.Session.Step(40);
+            window.Click(levelUp.OkButton!);
+        }
+
+        window.StepUntil(() => window.Find<OrderTournamentEventResultScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 1800);
+        window.Session.Step(40);
+        var result = window.Find<OrderTournamentEventResultScreenView>()!;
+        window.Capture("order-tournament-place-result.png");
+        Assert.Equal(place, result.EventRankingView!.OwnRank!.Rank);
+        Assert.Equal(listed, Rewards(result.EventRankingView.OwnRank));
+
+        window.Click(result.Buttons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        var end = window.Find<OrderTournamentEventEndScreenView>()!;
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        window.Capture("order-tournament-place-prize.png");
+        Assert.Equal(listed, end.RewardItemsPool!.SpawnedItems.OfType<RewardImageWithTooltip>().Select(r => (r.Image!.ZoneType, r.NumberText!.Text)));
+        Assert.Equal(listed, end.Rewards.Select(r => (r.ZoneType, r.Value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        var before = listed.ToDictionary(r => r.Type, r => Amount(r.Type));
+        window.Click(end.ClaimRewardButton!);
+        window.StepUntil(() => window.Find<OrderTournamentEventEndScreenView>() == null, 600);
+        window.Session.Step(30);
+        Assert.All(listed, r => Assert.Equal(before[r.Type] + int.Parse(r.Amount, System.Globalization.CultureInfo.InvariantCulture), Amount(r.Type)));
+        Assert.Empty(window.Errors);
+    }
+
+    private static List<(ZoneTypeNames.Key Type, string Amount)> Rewards(EventRankingEntryView row) =>
+        [.. row.RewardPool!.SpawnedItems.OfType<RewardImageWithTooltip>().Where(r => r.Object.ActiveSelf).Select(r => (r.Image!.ZoneType, r.NumberText!.Text))];
 
     private static global::Game.Views.UI.Hud.HudEventButton? TournamentButton(HudWindow window) =>
         window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HudEventButton>()

@@ -54,15 +54,15 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
         _scene.Step();
     }
 
-    private string Entries() => string.Join(" | ", Switch.Stages.Select(s => s.Map).Select(s =>
+    private string Entries() => string.Join(" | ", Switch.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s =>
         s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.CompleteCheckmark!.ActiveSelf ? " done" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
     // Player's stage, the stage reached, open quests there, stage 12 unlocked → the entries.
     [Theory]
-    [InlineData(11, 11, 2, false, "Stage.11 here | Stage.12 locked | ChapterMaps.UnknownStage locked")]
-    [InlineData(12, 12, 2, true, "Stage.11 done | Stage.12 here | ChapterMaps.UnknownStage locked")]
-    [InlineData(12, 12, 0, true, "Stage.11 done | Stage.12 here done | ChapterMaps.UnknownStage locked")]
-    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12 done | ChapterMaps.UnknownStage locked")]
+    [InlineData(11, 11, 2, false, "Stage.11 here | Stage.12 locked")]
+    [InlineData(12, 12, 2, true, "Stage.11 done | Stage.12 here")]
+    [InlineData(12, 12, 0, true, "Stage.11 done | Stage.12 here done")]
+    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12 done")]
     public void EachEntryShowsItsStageWithHereDoneAndLockedMarks(int player, int reached, int openQuests, bool secondUnlocked, string entries)
     {
         _world.CurrentStage = new EntityId(player);
@@ -78,7 +78,7 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAJoinedEventEveryEntryIsUnknownAndTheButtonOpensNothing()
+    public void WithoutAJoinedEventNoEntryShowsAndTheButtonOpensNothing()
     {
         _world.Stages = [];
         _world.Config = ZoneTypeNames.Key.None;
@@ -86,7 +86,7 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
 
         Switch.OpenPanelButton!.OnClick.Invoke();
 
-        Assert.Equal("ChapterMaps.UnknownStage locked | ChapterMaps.UnknownStage locked | ChapterMaps.UnknownStage locked", Entries());
+        Assert.Equal("", Entries());
         Assert.False(Switch.IsPanelOpen);
         Assert.Equal("", _hud.StageNameText!.Key);
     }

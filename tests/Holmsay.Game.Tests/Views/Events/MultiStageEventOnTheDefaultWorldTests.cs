@@ -28,8 +28,8 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var start = WaitFor<MultiStageEventStartScreenView>(closeWelcome: true);
         var errors = _bench.Errors.Count;
         Assert.True(Service.MultiStageEvent.HasSeenStartPopup());
-        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked", "ChapterMaps.UnknownStage locked"],
-            start.Stages.Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked"],
+            start.Stages.Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
         start.EnterStageButtons[0].OnClick.Invoke();
         _bench.StepUntil(() => Service.Instance?.ZoneInfoService?.Player is { } p && p.StageInfo.CurrentStage.Key == 9200011 && Find<MultiStageEventMapSwitchHudView>() != null, 900);
@@ -41,7 +41,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         hud.MapSwitchView!.OpenPanelButton!.OnClick.Invoke();
         Assert.True(hud.MapSwitchView.IsPanelOpen);
         Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked"],
-            hud.MapSwitchView.Stages.Take(2).Select(s => s.Map).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+            hud.MapSwitchView.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
@@ -68,7 +68,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var tasks = WaitFor<MultiStageEventTasksScreenView>(closeWelcome: false);
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy)
             .Select(r => r.Title!.Key + " " + r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text).ToList();
-        Assert.Equal(["Quests.Key9200101.goal_description_9200102 0/2 0/3", "Quests.Key9200105.goal_description_9200106 0/1 0/1"], rows);
+        Assert.Equal(["Quests.Key9200101.goal_description_9200102 1/2 0/3", "Quests.Key9200105.goal_description_9200106 1/1 0/1"], rows);
         Assert.Equal("Merge 3 items", global::Game.Localization.UiTexts.Instance.GetText(rows[0].Split(' ')[0], null, 0));
         Assert.True(Service.MultiStageEvent.IsLoseScreenDue());
         Assert.False(Service.MultiStageEvent.IsWinScreenDue());

@@ -114,14 +114,14 @@ public sealed class StageEventScreenTests : IDisposable
         screen.OnOpeningView();
     }
 
-    private static string Map(MultiStageEventStartScreenView screen) => string.Join(" | ", screen.Stages.Select(s =>
+    private static string Map(MultiStageEventStartScreenView screen) => string.Join(" | ", screen.Stages.Where(s => s.Entry!.ActiveSelf).Select(s =>
         s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.CompleteCheckmark!.ActiveSelf ? " done" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
-    // Joined, the stage the event has reached → the map; the third entry has no stage.
+    // Joined, the stage the event has reached → the map; the third entry has no stage and is not shown.
     [Theory]
-    [InlineData(false, 11, "Stage.11 active | Stage.12 locked | ChapterMaps.UnknownStage locked")]
-    [InlineData(true, 11, "Stage.11 active | Stage.12 locked | ChapterMaps.UnknownStage locked")]
-    [InlineData(true, 12, "Stage.11 done | Stage.12 active | ChapterMaps.UnknownStage locked")]
+    [InlineData(false, 11, "Stage.11 active | Stage.12 locked")]
+    [InlineData(true, 11, "Stage.11 active | Stage.12 locked")]
+    [InlineData(true, 12, "Stage.11 done | Stage.12 active")]
     public void TheStartMapSelectsTheFirstStageBeforeAJoinAndTheReachedStageAfter(bool joined, int reached, string map)
     {
         _joined = joined;

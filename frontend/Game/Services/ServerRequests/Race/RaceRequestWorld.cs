@@ -24,4 +24,7 @@ public sealed class RaceRequestWorld
 
     /// <summary>The set generator, or a new one seeded from the clock.</summary>
     public EngineRandom NewRandom() => Random ?? new EngineRandom(Environment.TickCount);
+
+    /// <summary>The set generator, or a new one from the given seed: the same seed draws the same fake again.</summary>
+    public EngineRandom NewRandom(int seed) => Random ?? new EngineRandom(seed);
 }

@@ -9,10 +9,13 @@ using Modules.ZoneSimulation.State;
 
 namespace Game.Services.ServerRequests.Ranking;
 
-/// <summary>Fetches an event's ranking bracket; offline a made-up bracket of <c>BracketSize</c> places, the player first by points.</summary>
+/// <summary>Fetches an event's ranking bracket; offline a made-up bracket of <c>BracketSize</c> places, the player among them by points.</summary>
 /// <remarks>
 /// The fake calls <see cref="GetOwnPlayerProgressFunc"/> anew for every place. A bracket size below 1 still holds
-/// the player alone. <see cref="GetOwnRank"/> is the player's place counted from 0, -1 when absent.
+/// the player alone. The fake's rivals are drawn from a generator seeded by the event occurrence, so the same points
+/// give the same bracket: the list does not reshuffle between openings, and the faked end rank
+/// (<see cref="FakeOwnRank"/>) is the place the list shows. <see cref="GetOwnRank"/> is the player's place counted
+/// from 0, -1 when absent.
 /// </remarks>
 public sealed class EventRankingHandle : ServerRequestHandle<RespPayload<EventRankingInfoWithCustomization>>
 {
@@ -53,14 +56,21 @@ public sealed class EventRankingHandle : ServerRequestHandle<RespPayload<EventRa
     public override IServerPostRequest CreateServerRequest() =>
         new GetGenericEventRankingRequest(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, 0);
 
-    public override RespPayload<EventRankingInfoWithCustomization> CreateDummyData()
+    public override RespPayload<EventRankingInfoWithCustomization> CreateDummyData() =>
+        new(new EventRankingInfoWithCustomization { RankedPlayers = FakeBracket(UniqueEventEntryId, RankingTypeConfig, GetOwnPlayerProgressFunc) });
+
+    /// <summary>The player's place, counted from 0, in the offline bracket of that occurrence at the given points.</summary>
+    public int FakeOwnRank(EventTimesEntryId uniqueEventEntryId, RankingTypeConfig rankingTypeConfig, Func<int> ownProgress) =>
+        FakeBracket(uniqueEventEntryId, rankingTypeConfig, ownProgress).FindIndex(e => e.Player.PlayerId == _playerInfo.PlayerId);
+
+    private List<EventRankingEntryInfo> FakeBracket(EventTimesEntryId uniqueEventEntryId, RankingTypeConfig rankingTypeConfig, Func<int> ownProgress)
     {
-        var random = World.NewRandom();
+        var random = World.NewRandom(Seed(uniqueEventEntryId));
         string dummyAvatar = AvatarText(new ZonePlayerAvatarState { Image = ZoneTypeNames.Key.AV_Image_Mia_01, Frame = ZoneTypeNames.Key.AV_Frame_Default_03, Background = ZoneTypeNames.Key.AV_Background_Uni_01 });
         var entries = new List<EventRankingEntryInfo>();
-        for (int i = 0; i < RankingTypeConfig.BracketSize; i++)
+        for (int i = 0; i < rankingTypeConfig.BracketSize; i++)
         {
-            int own = GetOwnPlayerProgressFunc();
+            int own = ownProgress();
             entries.Add(new EventRankingEntryInfo
             {
                 Points = random.Range(own / 2, own * 2),
@@ -78,7 +88,7 @@ public sealed class EventRankingHandle : ServerRequestHandle<RespPayload<EventRa
         var avatar = player.PlayerAvatarInfo;
         var self = new EventRankingEntryInfo
         {
-            Points = GetOwnPlayerProgressFunc(),
+            Points = ownProgress(),
             Player = new PlayerInfo
             {
                 PlayerId = _playerInfo.PlayerId,
@@ -95,8 +105,11 @@ public sealed class EventRankingHandle : ServerRequestHandle<RespPayload<EventRa
             entries[0] = self;
         }
 
-        return new RespPayload<EventRankingInfoWithCustomization>(new EventRankingInfoWithCustomization { RankedPlayers = [.. entries.OrderByDescending(e => e.Points)] });
+        // Stable: the player stays ahead of rivals with equal points.
+        return [.. entries.OrderByDescending(e => e.Points)];
     }
+
+    private static int Seed(EventTimesEntryId entry) => unchecked((int)entry.StartTimeTicks ^ (int)(entry.StartTimeTicks >> 32) ^ (entry.EventConfigId * 31));
 
     private static string AvatarText(ZonePlayerAvatarState avatar) => HolmsayJsonConvert.SerializeObject(avatar);
 }

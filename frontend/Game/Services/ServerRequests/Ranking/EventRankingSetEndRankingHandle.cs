@@ -9,15 +9,18 @@ using Modules.ZoneSimulation.Info;
 
 namespace Game.Services.ServerRequests.Ranking;
 
-/// <summary>Settles an event's end ranking; offline the player ends first.</summary>
+/// <summary>Settles an event's end ranking; offline the player ends at the place its offline bracket shows.</summary>
 public sealed class EventRankingSetEndRankingHandle : ServerUniversalRequestHandle
 {
     private readonly ZoneTypeNames.Key _eventType;
+    private readonly Func<EventTimesEntryId, RankingTypeConfig, int> _offlineRank;
 
-    public EventRankingSetEndRankingHandle(ZoneTypeNames.Key eventType, RaceRequestWorld? world = null, IServerRequestHost? host = null)
+    /// <param name="offlineRank">The player's place, from 0, in the occurrence's offline bracket: the fake end rank, so the end pays the rewards the list showed.</param>
+    public EventRankingSetEndRankingHandle(ZoneTypeNames.Key eventType, Func<EventTimesEntryId, RankingTypeConfig, int> offlineRank, RaceRequestWorld? world = null, IServerRequestHost? host = null)
         : base(host)
     {
         _eventType = eventType;
+        _offlineRank = offlineRank;
         World = world ?? new RaceRequestWorld();
     }
 
@@ -38,6 +41,6 @@ public sealed class EventRankingSetEndRankingHandle : ServerUniversalRequestHand
 
     public override IReadOnlyList<IMultiplayerAction> CreateDummyResponseActions() =>
     [
-        new ZoneSetEventRankingEndAction(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, 1, _eventType, World.GameTime),
+        new ZoneSetEventRankingEndAction(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, Math.Max(_offlineRank(UniqueEventEntryId, RankingTypeConfig), 0), _eventType, World.GameTime),
     ];
 }

@@ -28,7 +28,8 @@ public sealed class OrderTournamentModel : IEventRankingModel, IDisposable
         ArgumentNullException.ThrowIfNull(serverModel);
         _world = world ?? new RaceRequestWorld();
         EventRankingHandle = serverModel.Adopt(new EventRankingHandle(serverModel.PlayerInfo, _world, serverModel.Host));
-        EventRankingSetEndRankingHandle = serverModel.Adopt(new EventRankingSetEndRankingHandle(ZoneTypeNames.Key.OrderTournamentEvent, _world, serverModel.Host));
+        EventRankingSetEndRankingHandle = serverModel.Adopt(new EventRankingSetEndRankingHandle(
+            ZoneTypeNames.Key.OrderTournamentEvent, (entry, config) => EventRankingHandle.FakeOwnRank(entry, config, OwnProgress), _world, serverModel.Host));
     }
 
     public EventRankingHandle EventRankingHandle { get; }
@@ -39,7 +40,7 @@ public sealed class OrderTournamentModel : IEventRankingModel, IDisposable
     {
         EventRankingHandle.UniqueEventEntryId = uniqueEventId;
         EventRankingHandle.RankingTypeConfig = rankingTypeConfig;
-        EventRankingHandle.GetOwnPlayerProgressFunc = () => _world.PlayerState.OrderTournamentEventInfo.GetCurrentProgress();
+        EventRankingHandle.GetOwnPlayerProgressFunc = OwnProgress;
         EventRankingHandle.ExecuteRequest(onSuccess, onFail);
     }
 
@@ -63,6 +64,8 @@ public sealed class OrderTournamentModel : IEventRankingModel, IDisposable
     }
 
     public void Dispose() => EventRankingHandle.Reset();
+
+    private int OwnProgress() => _world.PlayerState.OrderTournamentEventInfo.GetCurrentProgress();
 
     private void EnsureLoaded()
     {

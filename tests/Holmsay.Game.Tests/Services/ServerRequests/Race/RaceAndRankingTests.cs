@@ -210,15 +210,25 @@ public sealed class RaceAndRankingTests
     }
 
     [Fact]
-    public void TheEndRankingIsAskedForTheTournamentAndFakedAsFirstPlace()
+    public void TheEndRankingIsAskedForTheTournamentAndFakedAsThePlaceTheBracketShows()
     {
-        var config = new RankingTypeConfig { RankingType = RankingType.Event, GroupingType = RankingGroupingType.Value };
+        // The game's own generator, seeded by the occurrence, not the shared one of the other cases.
+        _world.Random = null;
+        var config = new RankingTypeConfig { RankingType = RankingType.Event, GroupingType = RankingGroupingType.Value, BracketSize = 20 };
+        Tournament.RequestEventRanking(new EventTimesEntryId(5, 12), config, null, null);
+        var shown = Tournament.GetPlayerRank();
+        var bracket = Tournament.GetEventRankingInfo().Select(e => (e.Player.PlayerId, e.Points)).ToList();
+        Tournament.RequestEventRanking(new EventTimesEntryId(5, 12), config, null, null);
+        Assert.Equal(bracket, Tournament.GetEventRankingInfo().Select(e => (e.Player.PlayerId, e.Points)));
+        // A place other than the second, so that a fixed fake rank would show.
+        Assert.NotEqual(1, shown);
+
         string? outcome = null;
         Tournament.RequestEndRanking(new EventTimesEntryId(5, 12), config, () => outcome = "done", null);
 
         var end = Assert.IsType<ZoneSetEventRankingEndAction>(Assert.Single(_host.Actions));
         Assert.Equal("done", outcome);
-        Assert.Equal((new EntityId(12), 5L, RankingType.Event, RankingGroupingType.Value, 1, ZoneTypeNames.Key.OrderTournamentEvent, T0),
+        Assert.Equal((new EntityId(12), 5L, RankingType.Event, RankingGroupingType.Value, shown, ZoneTypeNames.Key.OrderTournamentEvent, T0),
             (end.EventTimeEntryId, end.StartTimeTicks, end.RankingType, end.GroupingType, end.Rank, end.InGameEventType, end.ExecutionTime));
 
         var request = (SetEventRankingEndRankingRequest)Tournament.EventRankingSetEndRankingHandle.CreateServerRequest();

@@ -25,9 +25,10 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 
 /// <summary>One achievement row of an event: icon, title, tier, capped progress, reward, claim and guidance buttons.</summary>
 /// <remarks>
-/// <see cref="Init"/> sets the look: solved (2) for a claimed quest, which leaves tier, reward and progress as they were;
-/// collectable (1) when claimable; in progress (0) otherwise. Progress is capped at the required amount and reads 0 for a
-/// quest not active yet. A claim asks the rules at the moment of the tap, so a second tap on a claimed row does nothing.
+/// <see cref="Init"/> sets the look: solved (2) for a claimed quest, whose bar stands full; collectable (1) when claimable;
+/// in progress (0) otherwise. Every state shows the row's own tier, counted from 1, and reward: rows are pooled, so a row
+/// left as it was would show the numbers of the task it held before. Progress is capped at the required amount and reads
+/// 0 for a quest not active yet. A claim asks the rules at the moment of the tap, so a second tap on a claimed row does nothing.
 /// Guidance is offered only once the quest's stage was visited; the guidance tap closes the owner whatever it found.
 /// </remarks>
 public class EventAchievementSlotView : Behaviour
@@ -106,16 +107,9 @@ public class EventAchievementSlotView : Behaviour
             Title.Key = info.DescriptionLocaKey;
         }
 
-        var rules = Rules;
-        if (rules.IsQuestClaimed(info.QuestId))
-        {
-            SetState(AnimatorStateSolved);
-            return;
-        }
-
         if (TierText != null)
         {
-            TierText.Text = info.Tier.ToString(CultureInfo.InvariantCulture) + "/" + info.MaxTier.ToString(CultureInfo.InvariantCulture);
+            TierText.Text = (info.Tier + 1).ToString(CultureInfo.InvariantCulture) + "/" + info.MaxTier.ToString(CultureInfo.InvariantCulture);
         }
 
         if (RewardIcon != null)
@@ -131,6 +125,16 @@ public class EventAchievementSlotView : Behaviour
         if (RewardTooltip != null)
         {
             RewardTooltip.ZoneTypeSource = info.Reward.ZoneType;
+        }
+
+        var rules = Rules;
+        if (rules.IsQuestClaimed(info.QuestId))
+        {
+            RewardProgress?.SetPercentageInstantly(1);
+            RewardProgress?.SetText(info.RequiredAmount.ToString(CultureInfo.InvariantCulture) + "/" + info.RequiredAmount.ToString(CultureInfo.InvariantCulture));
+            ClaimButtonReference?.SetEntityFilter(info.QuestId);
+            SetState(AnimatorStateSolved);
+            return;
         }
 
         var current = rules.IsQuestActive(info.QuestId) ? rules.GetConditionCurrentAmount(info.QuestId, Service.Time.GetDateTimeNow()) : 0;

@@ -1,18 +1,20 @@
 using Game.Localization;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.Events.MultiStageEvent;
 
-/// <summary>One stage of a multi-stage event's map: its name and its highlight, done and locked marks.</summary>
-public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObject? ActiveStageHighlight, SceneObject? CompleteCheckmark, SceneObject? LockedIcon)
+/// <summary>One stage of a multi-stage event's map: its name and its highlight, done and locked marks, and the entry holding them.</summary>
+public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObject? ActiveStageHighlight, SceneObject? CompleteCheckmark, SceneObject? LockedIcon,
+    SceneObject? Entry = null)
     : IEngineCloneable
 {
     public const string UnknownStageKey = "ChapterMaps.UnknownStage";
 
     // A screen's copy points at its own objects.
     public object CloneForCopy(Func<object, object> map) =>
-        new MultiStageEventMapView(Map(StageName, map), Map(ActiveStageHighlight, map), Map(CompleteCheckmark, map), Map(LockedIcon, map));
+        new MultiStageEventMapView(Map(StageName, map), Map(ActiveStageHighlight, map), Map(CompleteCheckmark, map), Map(LockedIcon, map), Map(Entry, map));
 
     /// <summary>The copy of a referenced object, or none.</summary>
     public static T? Map<T>(T? value, Func<object, object> map)
@@ -30,12 +32,13 @@ public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObjec
         LockedIcon?.SetActive(locked);
     }
 
-    /// <summary>An entry beyond the event's stages: the unknown name under its lock.</summary>
+    /// <summary>An entry beyond the event's stages without an entry object to hide: the unknown name under its lock.</summary>
     public void ShowUnknown() => Show(UnknownStageKey, false, false, true);
 
     /// <summary>
-    /// Fills the entries from the stages in order; every entry beyond them reads as unknown and locked (none keeps a stage
-    /// it showed before). <paramref name="show"/> fills entry i with stage i.
+    /// Fills the entries from the stages in order. Every entry beyond them is hidden, and the shown ones are centred where
+    /// the whole row stood: the map shows the journey's places and no place the journey does not have (a finished journey
+    /// would otherwise sit beside a place "not open yet"). <paramref name="show"/> fills entry i with stage i.
     /// </summary>
     public static void Fill(IReadOnlyList<MultiStageEventMapView> entries, IReadOnlyList<EntityId> stages, Action<MultiStageEventMapView, int> show)
     {
@@ -43,11 +46,40 @@ public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObjec
         {
             if (i >= stages.Count)
             {
-                entries[i].ShowUnknown();
+                if (entries[i].Entry is { } hidden)
+                {
+                    hidden.SetActive(false);
+                }
+                else
+                {
+                    entries[i].ShowUnknown();
+                }
+
                 continue;
             }
 
+            entries[i].Entry?.SetActive(true);
             show(entries[i], i);
+        }
+
+        Centre(entries, Math.Min(stages.Count, entries.Count));
+    }
+
+    // The template spaces the entries evenly about the row's middle; the shown ones keep that spacing about it.
+    private static void Centre(IReadOnlyList<MultiStageEventMapView> entries, int shown)
+    {
+        if (entries.Count < 2 || entries[0].Entry?.Transform is not RectTransform first || entries[1].Entry?.Transform is not RectTransform second)
+        {
+            return;
+        }
+
+        var spacing = second.AnchoredPosition.X - first.AnchoredPosition.X;
+        for (var i = 0; i < shown; i++)
+        {
+            if (entries[i].Entry?.Transform is RectTransform rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = (i - ((shown - 1) / 2f)) * spacing };
+            }
         }
     }
 }

@@ -27,7 +27,8 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 /// <remarks>
 /// Opened without a joined event it closes at once. The rows are rebuilt at opening and after each claim, never edited in
 /// place. The head reads the event's progress; each gain of the progress resource refreshes the bar after the fly-in's
-/// time. An event without milestones hides the head's bar and reward. A row whose tier needs 0 reads as progress 0.
+/// time, reading the progress then (the gain is announced while its action still runs), and a milestone reached by then
+/// hands the bar, its reward and the track's mark to the next one. An event without milestones hides the head's bar and reward. A row whose tier needs 0 reads as progress 0.
 /// Content no taller than its viewport keeps its scroll.
 /// </remarks>
 public class MultiStageEventTasksScreenView : GameUiView
@@ -169,15 +170,12 @@ public class MultiStageEventTasksScreenView : GameUiView
             return;
         }
 
-        var index = Math.Min(milestoneIndex, milestones.Count - 1);
-        var previous = index > 0 ? milestones[index - 1].RequiredProgressPoints : 0;
-        var cost = milestones[index].RequiredProgressPoints - previous;
-        var individual = Math.Min(GetMilestoneProgress() - previous, cost);
-        var fill = cost > 0 ? individual / (float)cost : 1;
         if (instant)
         {
+            var (fill, individual, cost) = HeadProgress(milestoneIndex);
             NextMilestoneProgressBar?.SetPercentageInstantly(fill);
             NextMilestoneProgressBar?.SetText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", individual, cost));
+            NextReward?.SetZoneTypeAndAmount(milestones[Math.Min(milestoneIndex, milestones.Count - 1)].Reward);
         }
         else if (NextMilestoneProgressBar != null)
         {
@@ -187,16 +185,36 @@ public class MultiStageEventTasksScreenView : GameUiView
             }
 
             var delay = Service.Instance?.ResourceAnimationService?.GetTotalTimeForAnimationSequence(EventRewardFlyIn.Animations.EventTaskRewardCollectAnimationSequence) ?? 0;
-            _milestoneProgressBarUpdate = Service.Coroutine.StartCoroutine(UpdateMilestoneProgressBarDelayed(fill, individual, cost, delay));
+            _milestoneProgressBarUpdate = Service.Coroutine.StartCoroutine(UpdateMilestoneProgressBarDelayed(delay));
         }
-
-        NextReward?.SetZoneTypeAndAmount(milestones[index].Reward);
     }
 
-    private System.Collections.IEnumerator UpdateMilestoneProgressBarDelayed(float fill, int individual, int cost, float delay)
+    /// <summary>The bar's share, its points and its span toward the milestone at the index (clamped to the last).</summary>
+    private (float Fill, int Individual, int Cost) HeadProgress(int milestoneIndex)
+    {
+        var milestones = TrackMilestones;
+        var index = Math.Min(milestoneIndex, milestones.Count - 1);
+        var previous = index > 0 ? milestones[index - 1].RequiredProgressPoints : 0;
+        var cost = milestones[index].RequiredProgressPoints - previous;
+        var individual = Math.Min(GetMilestoneProgress() - previous, cost);
+        return (cost > 0 ? individual / (float)cost : 1, individual, cost);
+    }
+
+    private System.Collections.IEnumerator UpdateMilestoneProgressBarDelayed(float delay)
     {
         yield return new Holmsay.Engine.Routines.WaitForSeconds(delay);
+        var reached = FindCurrentMilestoneIndex(GetMilestoneProgress());
+        var passed = reached != _displayedMilestone;
+        _displayedMilestone = reached;
+        if (passed)
+        {
+            MilestonesProgressBar?.UpdateState(reached);
+            NextMilestoneProgressBar?.SetPercentageInstantly(0);
+        }
+
+        var (fill, individual, cost) = HeadProgress(reached);
         NextMilestoneProgressBar?.SetPercentage(fill, new TextUpdateOptions(0, individual, cost, 0, 0, true));
+        NextReward?.SetZoneTypeAndAmount(TrackMilestones[Math.Min(reached, TrackMilestones.Count - 1)].Reward);
         _milestoneProgressBarUpdate = null;
     }
 

@@ -181,7 +181,7 @@ public static class MultiStageEventTemplates
         var cover = HudWidgets.Panel("PictureCover", padlock, new Vector2(0.5f, 1), new Vector2(0, 15), new Vector2(140, 140), EventScreenWidgets.SlotColor);
         cover.RaycastTarget = false;
         cover.Object.SetAsFirstSibling();
-        return new MultiStageEventMapView(name, glow.Object, check.Object, padlock);
+        return new MultiStageEventMapView(name, glow.Object, check.Object, padlock, slot);
     }
 
     /// <summary>A drawn padlock (shackle over a body), its top centre at the position, scaled from 100 px wide.</summary>
