@@ -126,6 +126,12 @@ public class FadeObjectView : Behaviour
             return;
         }
 
+        // The last step of a fade lands on 1 exactly: sprites take their full alpha back there too.
+        foreach (var sprite in _spriteRenderers)
+        {
+            sprite.Color = sprite.Color with { A = MathF.Min(o, 1f) };
+        }
+
         if (o >= 1)
         {
             foreach (var renderer in _meshRenderers)
@@ -141,11 +147,6 @@ public class FadeObjectView : Behaviour
         foreach (var renderer in _meshRenderers)
         {
             renderer.SetPropertyBlock(_propertyBlock);
-        }
-
-        foreach (var sprite in _spriteRenderers)
-        {
-            sprite.Color = sprite.Color with { A = o };
         }
     }
 

@@ -36,11 +36,14 @@ public sealed class FadeObjectViewTests : IDisposable
         _fade.FadeOpacityTo(1, 1, () => done++);
         _host.StepFrames(3, 0.25f);
         Assert.InRange(_fade.GetOpacity(), 0.5f, 0.99f); // the tweening library's default ease
+        Assert.Equal(_fade.GetOpacity(), _sprite.Color.A);
         Assert.Equal(0, done);
         _host.StepFrames(2, 0.25f);
 
         Assert.Equal(1, _fade.GetOpacity());
         Assert.Equal(1, done);
+        // The last step lands on 1: the card is whole again, not left at the alpha of the step before.
+        Assert.Equal(1, _sprite.Color.A);
     }
 
     [Fact]

@@ -122,6 +122,7 @@ public class GameWorldOverlayView : GameUiView
 
                 sort |= update;
                 item.SetTransform(Camera.Project(anchor.Position + entry.Offset, _canvas), scale);
+                FadeWithModel(item, entry.Id.OverlayType, anchor);
                 if (entry.IsDirty)
                 {
                     entry.IsDirty = false;
@@ -144,6 +145,34 @@ public class GameWorldOverlayView : GameUiView
             service.CleanupUnregisterOverlays();
         }
     }
+
+    /// <summary>
+    /// A bubble of the object's state is as opaque as the object's model: a model fading in during play brings its cost or
+    /// timer with it instead of the bubble standing there alone. Feedback (deductions, emojis, callouts) stays opaque.
+    /// </summary>
+    private static void FadeWithModel(GameWorldOverlayItemView item, GameWorldOverlayType type, Transform anchor)
+    {
+        var opacity = FollowsModelFade(type) && anchor.Object.GetComponent<WorldObjectComponent>()?.LoadedView is { IsAlive: true } model
+            && model.GetComponent<Game.Views.GameWorld.FadeObjectView>() is { } fade
+            ? Math.Clamp(fade.GetOpacity(), 0f, 1f)
+            : 1f;
+        var group = item.Object.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            if (opacity >= 1f)
+            {
+                return;
+            }
+
+            group = item.Object.AddComponent<CanvasGroup>();
+        }
+
+        group.Alpha = opacity;
+    }
+
+    private static bool FollowsModelFade(GameWorldOverlayType type) => type is GameWorldOverlayType.StageObjectCost or GameWorldOverlayType.StageObjectTimer
+        or GameWorldOverlayType.FinishedProductions or GameWorldOverlayType.StageResourceLootBoost or GameWorldOverlayType.VisualProgressionBuildingBubble
+        or GameWorldOverlayType.DecorationEventBubble;
 
     /// <summary>The item showing the entry: from the map, else from the pool and set up; <paramref name="update"/> when new or renewed.</summary>
     public GameWorldOverlayItemView? RetrieveOverlay(OverlayEntity entry, out bool update)
