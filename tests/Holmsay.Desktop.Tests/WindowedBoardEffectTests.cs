@@ -118,6 +118,46 @@ public sealed class WindowedBoardEffectTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The producer boost placed from the gift button runs out while the player is at home: on the way back to the board the
+    /// player is told it ended ("Producer boost ended" where it stood) as it leaves the board.
+    /// </summary>
+    [XWindowFact]
+    public void AProducerBoostThatRanOutAtHomeSaysSoWhenTheBoardOpensAgain()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
+        window.Session.Step(60);
+        var boosts = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
+        Assert.True(boosts.HasActiveProducerCooldownBooster(BoardWindow.BoardType, Service.Time.GetDateTimeNow()), "the placed boost did not start");
+        var item = boosts.GetCurrentlyActiveBoosterState(BoardWindow.BoardType, Service.Time.GetDateTimeNow()).ItemEntityId;
+        // The placed boost is the selected item as the player leaves the board.
+        Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
+
+        var board = screen.UiViewType!;
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board, false));
+        window.StepUntil(() => !screen.Object.ActiveInHierarchy, 300);
+        window.Session.Step(30);
+        Service.Time.AddTimeInSeconds(10 * 60 + 1);
+        window.Session.Step(30);
+
+        var told = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => told.Add(e.Text), this);
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
+        window.StepUntil(() => screen.Object.ActiveInHierarchy && told.Contains("Producer boost ended"), 600);
+        window.Session.Step(20);
+        window.Capture("board-boost-ended-at-home.png");
+        window.StepUntil(() => screen.Object.ActiveInHierarchy && !Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), 300);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.False(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the run-out boost is still on the board");
+        Assert.Contains("Producer boost ended", told);
+        Assert.Empty(window.Errors);
+    }
+
     [XWindowFact]
     public void AProductionBurstsAtTheBasketAndAMergeBurstsAndSparklesForTheResultsDepth()
     {

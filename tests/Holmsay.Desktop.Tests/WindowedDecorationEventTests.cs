@@ -87,6 +87,10 @@ public sealed class WindowedDecorationEventTests
         // Each slot's swatch shows its look's tint: the brown, then the brown turned to green.
         var swatches = popup.ChoiceViews.Take(2).Select(c => Centre(frame, c.LookSwatch!)).ToList();
         Assert.True(swatches[0].R > swatches[0].G && swatches[1].G > swatches[1].R, "the two looks' swatches: " + string.Join(", ", swatches));
+        // Each slot pictures the bench in its own look: the wooden one, then the one painted green.
+        Assert.NotSame(popup.ChoiceViews[0].ItemIcon!.Sprite, popup.ChoiceViews[1].ItemIcon!.Sprite);
+        var painted = popup.ChoiceViews.Take(2).Select(c => Share(frame, HudWindow.WindowRect(c.ItemIcon!), p => p.G - p.R > 0.2f && p.G - p.B > 0.05f)).ToList();
+        Assert.True(painted[1] > painted[0] + 0.1, $"the two looks' pictures do not differ: {painted[0]:P0} then {painted[1]:P0} painted green");
 
         // The second look, picked and confirmed by clicks: shown on the bench, then stored.
         window.Click(popup.ChoiceViews[1].SelectionToggle!);

@@ -180,6 +180,35 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             && step is VisualProgressionReplayStageInteractionStepConfig, "the mill is not at its replay step");
         window.RunFrames(runtime, 120);
         Capture(window, runtime, "exploration-stage-mill-replay.png");
+
+        // The finished mill tapped, its dialog closed: its finished stage panel holds the heading, the stars and the button, no empty icon squares.
+        Assert.True(RunUntil(window, runtime, () => !MillProgress.CloseWhatIsOpen() && runtime.Scenes.FindAll<GameWorldOverlayView>().Any(), 600),
+            "the home stage's overlay did not come back after the mill's dialog");
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(MillProgress.Mill, out var mill), "the mill is not in the world");
+        Service.GameWorldReference.GameCamera!.MoveCameraTarget(mill!.Transform.Position, 0.01f, Holmsay.Engine.Tweening.Ease.Linear);
+        window.RunFrames(runtime, 20);
+        var overlay = runtime.Scenes.FindAll<GameWorldOverlayView>().Single();
+        Assert.True(overlay.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(MillProgress.Mill, GameWorldOverlayType.VisualProgressionBuildingBubble), out var item),
+            "the finished mill shows no bubble");
+        var bubble = Assert.IsType<VisualProgressionBubbleView>(item);
+        ClickAt(window, runtime, OnScreen(bubble));
+        Assert.True(RunUntil(window, runtime, () => bubble.ActiveChildView is VisualProgressionStageView { Object.ActiveInHierarchy: true }, 120),
+            "the finished mill's panel did not open");
+        window.RunFrames(runtime, 10);
+        var finished = (VisualProgressionStageView)bubble.ActiveChildView!;
+        frame = Capture(window, runtime, "exploration-stage-mill-finished-panel.png");
+        Assert.StartsWith("Old mill", finished.Heading!.Text, StringComparison.Ordinal);
+        var (pl, pt, pr, pb) = HudWindow.WindowRect(finished);
+        var white = 0;
+        for (var y = Math.Max(0, pt); y < Math.Min(H, pb); y++)
+        {
+            for (var x = Math.Max(0, pl); x < Math.Min(W, pr); x++)
+            {
+                white += frame.GetPixel(x, y) is { R: > 0.97f, G: > 0.97f, B: > 0.97f } ? 1 : 0;
+            }
+        }
+
+        Assert.True(white < 40, $"the finished panel shows {white} white pixels of empty icon squares");
     }
 
     /// <summary>

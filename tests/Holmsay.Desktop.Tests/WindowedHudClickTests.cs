@@ -163,6 +163,51 @@ public sealed class WindowedHudClickTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// A click on the profile's name field, not on "Edit", starts the renaming: the name typed at once replaces the old one
+    /// and Save sends it (the server's side answered by a stand-in that takes every name).
+    /// </summary>
+    [XWindowFact]
+    public void A_click_on_the_profiles_name_field_takes_a_new_name_typed_at_once()
+    {
+        using var window = new HudWindow();
+        window.Click(window.Find<HudProfileView>()!.ProfileButton!);
+        window.StepUntil(() => window.Find<PlayerProfileScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        var screen = window.Find<PlayerProfileScreenView>()!;
+        var server = new NameTaker();
+        screen.Requests = server;
+        window.Session.Step(30);
+        var before = screen.PlayerNameInput!.Text;
+
+        window.Click(screen.PlayerNameInput);
+        Assert.True(screen.IsEditingName, "a click on the name field did not start the editing");
+        window.Drive("type", "--delay", "20", "Annika");
+        window.Session.Step(5);
+        window.Capture("profile-name-typed.png");
+        Assert.NotEqual("Annika", before);
+        Assert.Equal("Annika", screen.PlayerNameInput.Text);
+        Assert.True(screen.SavePlayerNameButton is { Interactable: true, Object.ActiveInHierarchy: true }, "Save does not take the typed name");
+        window.Click(screen.SavePlayerNameButton!);
+        window.Session.Step(5);
+        Assert.Equal(["Annika"], server.Sent);
+        Assert.Empty(window.Errors);
+    }
+
+    private sealed class NameTaker : INicknameRequests
+    {
+        public List<string> Sent { get; } = [];
+
+        public void UpdateNickname(string nickname, Action onSuccess, Action<int> onError)
+        {
+            Sent.Add(nickname);
+            onSuccess();
+        }
+
+        public void SuppressAndDiscardActiveRequest()
+        {
+        }
+    }
+
     // Dark pixels inside the label's rect: the glyphs.
     private static int InkIn(Holmsay.Engine.Rendering.Texture frame, TextLabel label)
     {

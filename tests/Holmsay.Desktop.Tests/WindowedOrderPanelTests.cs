@@ -37,8 +37,18 @@ public sealed class WindowedOrderPanelTests
         var coins = Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
 
         var (bx, by) = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
+        var slot = window.WindowPoint(card.Object.RectTransform());
         window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{bx}", $"{by}", "sleep", "0.15", "click", "1");
+        // While the delivered card still plays out, the next order already stands in the first slot, drawn over it.
+        window.StepUntil(() => panel.SpawnedOrders.Any(c => c != card && c.Object.ActiveInHierarchy), 600);
+        window.Session.Step(5);
+        Assert.Equal(OrderViewDeliveryState.DeliveryAnimationInProgress, card.GetOrderDeliveryState());
+        var early = panel.SpawnedOrders.Single(c => c != card);
+        Assert.Equal(slot, window.WindowPoint(early.Object.RectTransform()));
+        Assert.True(early.Object.SiblingIndex > card.Object.SiblingIndex, "the delivered card is not drawn beneath the next order");
+        window.Capture("orders-next-in-first-slot.png");
         window.StepUntil(() => panel.SpawnedOrders.Count == 1 && panel.SpawnedOrders[0] != card, 600);
+        Assert.Equal(slot, window.WindowPoint(panel.SpawnedOrders[0].Object.RectTransform()));
 
         var next = panel.SpawnedOrders[0];
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(next.OrderType));

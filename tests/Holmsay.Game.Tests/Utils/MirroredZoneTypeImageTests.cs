@@ -16,7 +16,7 @@ public sealed class MirroredZoneTypeImageTests
         using var host = new HeadlessHost();
         var loads = new List<string>();
         var lookup = global::Game.Views.UI.ZoneTypeImage.SpriteLookup;
-        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (type, category) =>
+        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (type, category, _) =>
         {
             loads.Add(type + " " + category);
             return null;

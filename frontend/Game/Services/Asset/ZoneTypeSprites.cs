@@ -10,15 +10,18 @@ namespace Game.Services.Asset;
 /// holds it. What the HUD's zone-type images show (<see cref="Game.Views.UI.ZoneTypeImage.SpriteLookup"/>).
 /// </summary>
 /// <remarks>
-/// None before the asset service has its database, for <c>None</c>, for a type without an entry, and for an address the
-/// content does not hold (a downloaded asset): the image then keeps the sprite it has.
+/// A variation without an entry of its own gives the type's plain sprite. None before the asset service has its database,
+/// for <c>None</c>, for a type without an entry, and for an address the content does not hold (a downloaded asset): the
+/// image then keeps the sprite it has.
 /// </remarks>
 public static class ZoneTypeSprites
 {
-    public static Sprite? Find(ZoneTypeNames.Key zoneType, AssetCategory category)
+    public static Sprite? Find(ZoneTypeNames.Key zoneType, AssetCategory category) => Find(zoneType, category, AssetVariation.None);
+
+    public static Sprite? Find(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation)
     {
         if (zoneType == ZoneTypeNames.Key.None || Service.Instance?.AssetService is not { IsInitialized: true } assets
-            || assets.Database.GetAsset(category, zoneType)?.GUID is not { Length: > 0 } address
+            || assets.Database.GetAssetVariationOrDefault(category, zoneType, variation)?.GUID is not { Length: > 0 } address
             || EngineRuntime.CurrentOrNull?.Content is not { } content || !content.Contains(address))
         {
             return null;

@@ -18,8 +18,11 @@ public class ZoneTypeImage : Image
     /// <summary>Raised when the zone type, the category or the variation changed.</summary>
     public event Action? OnPropertiesChanged;
 
-    /// <summary>Finds a zone type's sprite in a category (the asset service installs it); none leaves sprites alone.</summary>
-    public static Func<ZoneTypeNames.Key, AssetCategory, Sprite?>? SpriteLookup { get; set; }
+    /// <summary>
+    /// Finds a zone type's sprite in a category and variation, the plain one where the variation has none (the asset service
+    /// installs it); none leaves sprites alone.
+    /// </summary>
+    public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Sprite?>? SpriteLookup { get; set; }
 
     public ZoneTypeNames.Key ZoneType
     {
@@ -33,7 +36,7 @@ public class ZoneTypeImage : Image
         set => SetZoneTypeAndCategory(_zoneType, value);
     }
 
-    /// <summary>The asset variation asked for; the sprite lookup does not tell variations apart yet, so it only travels with the image.</summary>
+    /// <summary>The asset variation asked for: a variation with a sprite of its own shows that one.</summary>
     public AssetVariation Variation => _variation;
 
     /// <summary>Reloads only when the zone type or the category changed.</summary>
@@ -50,7 +53,7 @@ public class ZoneTypeImage : Image
         }
 
         (_zoneType, _category, _variation) = (zoneType, category, variation);
-        if (SpriteLookup?.Invoke(zoneType, category) is { } sprite)
+        if (SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
         {
             Sprite = sprite;
             SetVerticesDirty();

@@ -150,7 +150,7 @@ public sealed class OnlineScreensRoadTests : IAsyncLifetime
             var theme = GameEnum<ZoneTypeNames.Key>.GetName(button.OfferIcons!.ZoneType);
             Assert.StartsWith("ShopOfferTheme_", theme, StringComparison.Ordinal);
             // The theme's own picture from the atlas, not the plain white of a missing sprite.
-            Assert.Same(global::Game.Views.UI.ZoneTypeImage.SpriteLookup!(button.OfferIcons.ZoneType, global::Game.AssetDatabase.AssetCategory.Icon), button.OfferIcons.Sprite);
+            Assert.Same(global::Game.Views.UI.ZoneTypeImage.SpriteLookup!(button.OfferIcons.ZoneType, global::Game.AssetDatabase.AssetCategory.Icon, Modules.GameEnums.AssetVariation.None), button.OfferIcons.Sprite);
             Assert.NotSame(HudWidgets.White, button.OfferIcons.Sprite);
             Assert.DoesNotContain(button.Object.GetComponentsInChildren<global::Game.Localization.LocalizedText>(), t => t.Key?.StartsWith("ZoneKey.", StringComparison.Ordinal) == true);
         });

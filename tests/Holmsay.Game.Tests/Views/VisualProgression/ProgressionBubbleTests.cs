@@ -42,7 +42,9 @@ public sealed class ProgressionBubbleTests : IDisposable
         var finished = Assert.IsType<VisualProgressionStageView>(bubble.ActiveChildView);
         Assert.Equal((ProgressionBubbleState.StageFinished, Stage), (bubble.State, finished.StageId));
         Assert.Equal([true, true, false], finished.StarRewardFills.Select(f => f.ActiveSelf));
-        Assert.Equal(ZoneTypeNames.Key.None, finished.MainReward!.ZoneType);
+        // A finished stage has no reward or NPC to show: its panel has no slots for them.
+        Assert.Null(finished.MainReward);
+        Assert.Null(finished.NpcImage);
 
         var texts = new List<ShowNotificationTextEvent>();
         _hub.Subscribe<ShowNotificationTextEvent>(texts.Add, this);

@@ -150,6 +150,27 @@ public partial class MergeTwoOrderItemView
         _deliveryState = OrderViewDeliveryState.DeliveryInitiated;
         _mediator.PlayDeliverAnimation(this);
         _deliveryState = OrderViewDeliveryState.DeliveryAnimationInProgress;
+        KeepSlot(false);
+    }
+
+    /// <summary>Whether the card holds its slot in the panel's column; a delivered card gives it up while it plays out.</summary>
+    public bool HoldsSlot => _slot is not { IgnoreLayout: true };
+
+    // A delivered card gives its slot to the next card at once, so a quick tap on the next order finds it where the
+    // delivered one was; it stays where it stood, drawn beneath, until the panel takes it back.
+    private void KeepSlot(bool keep)
+    {
+        if (keep && _slot == null)
+        {
+            return;
+        }
+
+        _slot ??= Object.GetComponent<Holmsay.Engine.UI.Layout.LayoutElement>() ?? Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
+        _slot.IgnoreLayout = !keep;
+        if (!keep)
+        {
+            Object.SetAsFirstSibling();
+        }
     }
 
     // Made once per card, on first use: a copy of the template gets its own.

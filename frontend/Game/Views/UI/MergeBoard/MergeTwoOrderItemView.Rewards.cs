@@ -106,7 +106,7 @@ public partial class MergeTwoOrderItemView
             if (featured && panel.EventThemes is { } themes
                 && themes.GetEventZoneKey(ZoneTypeNames.Key.RandomOrderFocusEvent, EventThemeZoneKeyType.Generic_MergeTwoOrderFrame) is var frame and not ZoneTypeNames.Key.None)
             {
-                OrderBackgroundEventOverlay.OverrideSprite = ZoneTypeImage.SpriteLookup?.Invoke(frame, AssetCategory.Icon);
+                OrderBackgroundEventOverlay.OverrideSprite = ZoneTypeImage.SpriteLookup?.Invoke(frame, AssetCategory.Icon, AssetVariation.None);
             }
         }
 
@@ -118,7 +118,7 @@ public partial class MergeTwoOrderItemView
                 var theme = panel.Player.SessionBoosterInfo.GetActiveSessionBoosterTheme(now);
                 // The category is named by design data; a world without boosters does not name it.
                 SessionBoosterBonusRewardOverlay.OverrideSprite = GameEnum<AssetCategory>.TryParse(SessionBoosterOrderBackgroundCategory, out var category)
-                    ? ZoneTypeImage.SpriteLookup?.Invoke(theme, category)
+                    ? ZoneTypeImage.SpriteLookup?.Invoke(theme, category, AssetVariation.None)
                     : null;
             }
         }

@@ -50,6 +50,7 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
     private DraggableView? _droppedView;
     private bool _unlocked;
     private OrderViewDeliveryState _deliveryState;
+    private Holmsay.Engine.UI.Layout.LayoutElement? _slot;
     private readonly List<MergeTwoOrderRequirementView> _spawnedRequirementViews = [];
     private Material? _defaultNpcMaterial;
     private bool _subscribed;
@@ -171,7 +172,11 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
 
     protected override void LateUpdate() => HandleDraggedItems();
 
-    public void OnSpawn() => Object.SetActive(true);
+    public void OnSpawn()
+    {
+        KeepSlot(true);
+        Object.SetActive(true);
+    }
 
     public void OnDespawn()
     {
@@ -202,6 +207,7 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
         OrderRequirements = panel.Orders.GetActiveOrderRequirements(type) ?? [];
         SetUnlocked(true);
         _deliveryState = OrderViewDeliveryState.Idle;
+        KeepSlot(true);
 
         _fulfilledRequirements = CountFulfilledRequirements(EntityId.Invalid);
         var isFulfilled = IsFulfilled();
@@ -239,6 +245,7 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
         OrderRequirements = orderConfig.GetRequirements() ?? [];
         SetUnlocked(false);
         _deliveryState = OrderViewDeliveryState.Idle;
+        KeepSlot(true);
         _fulfilledRequirements = 0;
         if (NpcImage != null)
         {

@@ -11,7 +11,7 @@ public partial class MergeTwoOrderView
     /// <summary>
     /// Orders the cards by the first differing key: unlocked, timed random order, on the current stage, higher
     /// share fulfilled, not a tutorial order, bound to a stage; equal cards keep their order. Then the sibling
-    /// order follows the list.
+    /// order follows the list, a delivered card that gave up its slot beneath the others.
     /// </summary>
     public void SortOrderViews()
     {
@@ -54,6 +54,15 @@ public partial class MergeTwoOrderView
             _spawnedOrders[i] = _sortScratch[i];
             _sortScratch[i].Object.SiblingIndex = i;
             _sortScratch[i] = null!;
+        }
+
+        // A delivered card out of the column stays beneath the card that took its slot.
+        foreach (var card in _spawnedOrders)
+        {
+            if (!card.HoldsSlot)
+            {
+                card.Object.SetAsFirstSibling();
+            }
         }
     }
 

@@ -339,10 +339,9 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         OpponentView?.SetPortraitAnimationState(MiniRaceAnimationState.Ongoing);
         var opponent = Race.GetOpponents() is { Count: > 0 } opponents ? opponents[0] : default;
         var avatar = GetAvatarState(opponent.AvatarInfo);
-        // An opponent without a name is numbered as the race's unnamed opponents are.
-        var opponentName = string.IsNullOrEmpty(opponent.PlayerName) ? RaceMainScreenLaneView.PlaceholderName(0) : opponent.PlayerName;
         var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : OpponentDefaultImage(Service.ZoneInfo.Player.PlayerAvatarInfo.GetImage(),
             Service.ZoneInfo.Player.PlayerAvatarInfo.GetAllAvatarParts(Modules.ZoneSimulation.Config.AvatarItemCategory.Image).Select(p => p.ZoneType));
+        var opponentName = OpponentName(opponent.PlayerName, image);
         OpponentView?.Init(opponentName, image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
         if (matchmaking)
         {
@@ -599,6 +598,21 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
     /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
     /// first other avatar picture of the design, so the duel never shows the player against their own face.
     /// </summary>
+    /// <summary>
+    /// The opponent's own name; without one (offline rivals bring none) the name of the portrait it wears, so the rival is
+    /// called as it looks, else numbered as the race's unnamed opponents are.
+    /// </summary>
+    public static string OpponentName(string? playerName, ZoneTypeNames.Key image)
+    {
+        if (!string.IsNullOrEmpty(playerName))
+        {
+            return playerName;
+        }
+
+        var key = "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(image);
+        return image != ZoneTypeNames.Key.None && Game.Services.Localization.Loca.HasKey(key) ? Translate(key, []) : RaceMainScreenLaneView.PlaceholderName(0);
+    }
+
     public static ZoneTypeNames.Key OpponentDefaultImage(ZoneTypeNames.Key playerImage, IEnumerable<ZoneTypeNames.Key> images)
     {
         if (playerImage != DefaultImage)

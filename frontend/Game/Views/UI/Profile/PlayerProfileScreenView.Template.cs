@@ -39,6 +39,8 @@ public partial class PlayerProfileScreenView
         var caret = HudWidgets.Panel("Caret", text.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(4, 48), new Color(0.1f, 0.1f, 0.1f));
         input.Caret = caret;
         view.PlayerNameInput = input;
+        // Over the field while it is not being edited: a click on the name starts the editing as "Edit" does.
+        view.NameFieldButton = HudWidgets.Button("NameFieldButton", field.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 80), new Color(1, 1, 1, 0));
         view.EditPlayerNameButton = LabelledButton("EditPlayerNameButton", p, EditKey, new Vector2(0.5f, 1), new Vector2(340, -70), new Vector2(160, 80));
         view.SavePlayerNameButton = LabelledButton("SavePlayerNameButton", p, SaveKey, new Vector2(0.5f, 1), new Vector2(340, -70), new Vector2(160, 80));
         var spinner = HudWidgets.Panel("LoadingSpinner", p, new Vector2(0.5f, 1), new Vector2(340, -170), new Vector2(50, 50), HudWidgets.ButtonColor);

@@ -39,6 +39,9 @@ public partial class PlayerProfileScreenView : GameUiView
     public PlayerAvatarView? PlayerAvatarView { get; set; }
     public InputField? PlayerNameInput { get; set; }
     public Button? EditPlayerNameButton { get; set; }
+
+    /// <summary>Covers the name field while it is not edited; a click on it starts the editing, so the name takes typing at once.</summary>
+    public Button? NameFieldButton { get; set; }
     public Button? SavePlayerNameButton { get; set; }
     public SceneObject? LoadingSpinner { get; set; }
     public SceneObject? TabBar { get; set; }
@@ -93,6 +96,7 @@ public partial class PlayerProfileScreenView : GameUiView
         }
 
         EditPlayerNameButton?.OnClick.AddListener(StartEditing);
+        NameFieldButton?.OnClick.AddListener(StartEditing);
         SavePlayerNameButton?.OnClick.AddListener(SaveName);
         _currentAvatar = PlayerSource.GetEquippedAvatar();
         var backgrounds = PlayerSource.AvatarBackgroundsEnabled;
@@ -161,6 +165,7 @@ public partial class PlayerProfileScreenView : GameUiView
         }
 
         EditPlayerNameButton?.Object.SetActive(false);
+        NameFieldButton?.Object.SetActive(false);
         if (SavePlayerNameButton is { } save)
         {
             save.Object.SetActive(true);
@@ -229,6 +234,7 @@ public partial class PlayerProfileScreenView : GameUiView
         }
 
         EditPlayerNameButton?.Object.SetActive(true);
+        NameFieldButton?.Object.SetActive(true);
         SavePlayerNameButton?.Object.SetActive(false);
     }
 

@@ -48,7 +48,7 @@ public static class VisualProgressionBubbleTemplates
         view.UpgradeBuildingPanel = BuildUpgradePanel(bubble, "UpgradePanel", false);
         view.UpgradeBuildingStepsPanel = BuildUpgradePanel(bubble, "UpgradeStepsPanel", true);
         view.StagePanel = BuildStagePanel(bubble, "StagePanel");
-        view.StageFinishedPanel = BuildStagePanel(bubble, "StageFinishedPanel");
+        view.StageFinishedPanel = BuildStagePanel(bubble, "StageFinishedPanel", finished: true);
         return view;
     }
 
@@ -109,14 +109,19 @@ public static class VisualProgressionBubbleTemplates
         return view;
     }
 
-    public static VisualProgressionStageView BuildStagePanel(SceneObject parent, string name)
+    /// <summary>The stage panel; the finished one has no reward or NPC to show, so it carries no slots for them.</summary>
+    public static VisualProgressionStageView BuildStagePanel(SceneObject parent, string name, bool finished = false)
     {
         var panel = Panel(name, parent, 320);
         var view = panel.AddComponent<VisualProgressionStageView>();
         view.Heading = HudWidgets.Label("Heading", panel, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(PanelWidth - 20, 50), 34, TextAnchor.MiddleCenter);
         view.Heading.Color = Ink;
-        view.MainReward = HudWidgets.Icon<ZoneTypeImage>("MainReward", panel, null, new Vector2(0, 0.5f), new Vector2(30, 20), 70);
-        view.NpcImage = HudWidgets.Icon<ZoneTypeImage>("NpcImage", panel, null, new Vector2(1, 0.5f), new Vector2(-30, 20), 80);
+        if (!finished)
+        {
+            view.MainReward = HudWidgets.Icon<ZoneTypeImage>("MainReward", panel, null, new Vector2(0, 0.5f), new Vector2(30, 20), 70);
+            view.NpcImage = HudWidgets.Icon<ZoneTypeImage>("NpcImage", panel, null, new Vector2(1, 0.5f), new Vector2(-30, 20), 80);
+        }
+
         view.CallToActionText = HudWidgets.LocalizedLabel("CallToAction", panel, "", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(PanelWidth - 200, 40), 24, TextAnchor.MiddleCenter);
         view.CallToActionText.Label!.Color = Ink;
         var top = HudWidgets.Anchored("StarsTopGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(140, 40));

@@ -18,7 +18,7 @@ public class DecorationEventVariationSelectionItemView : Behaviour
 
     public SceneObject? CheckmarkObject { get; set; }
 
-    /// <summary>The look's number under the picture: the shipped pictures do not differ by look yet.</summary>
+    /// <summary>The look's number under the picture.</summary>
     public TextLabel? LookNumber { get; set; }
 
     /// <summary>A patch in the look's tint beside the number; hidden for an item without one.</summary>
@@ -38,10 +38,7 @@ public class DecorationEventVariationSelectionItemView : Behaviour
         Listen();
         Index = index;
         _onSelectedCallback = onSelected;
-        if (ItemIcon != null)
-        {
-            ItemIcon.ZoneType = itemType;
-        }
+        ItemIcon?.SetZoneTypeAndVariation(itemType, variation);
 
         if (LookNumber != null)
         {
