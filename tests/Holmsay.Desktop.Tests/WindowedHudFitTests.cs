@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Views.UI.CashShop;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.VisualProgression;
 using Holmsay.Engine.Core;
@@ -15,7 +16,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The HUD's touch areas in the program's window with every live event running, at home and on the board, for a new player
 /// and again after a restart of the same data folder, at 1280×720, 1280×800, 1600×900, 1000×600 and 800×600: no button's
-/// rectangle lies on another's or runs out of the window, no board button on the board's cells.
+/// rectangle lies on another's or runs out of the window, no board button on the board's cells, in each turn of the board's offers.
 /// </summary>
 public sealed class WindowedHudFitTests
 {
@@ -154,9 +155,25 @@ public sealed class WindowedHudFitTests
             Resize(window, width, height);
             CloseGreetings(window);
             window.Session.Step(30);
-            window.Capture($"hud-fit-{run}-{width}x{height}-board.png");
-            faults.AddRange(Overlaps(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
-            faults.AddRange(OutsideTheWindow(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
+            // The board's offers take turns in one place: every turn is checked, its button at rest after its change.
+            var offers = window.Session.Runtime.Scenes.FindAll<ShopOfferHudButton>().FirstOrDefault(h => h.Object.ActiveInHierarchy && h.IsRotating);
+            var turns = offers == null ? 1 : offers.MergeBoardOffers.Count + offers.MergeBoardHardCurrencyOffers.Count;
+            for (var turn = 0; turn < turns; turn++)
+            {
+                if (turn > 0)
+                {
+                    var shown = offers!.CurrentMergeBoardOfferIndex;
+                    window.StepUntil(() => offers.CurrentMergeBoardOfferIndex != shown, 1200);
+                }
+
+                window.StepUntil(() => OffersAtRest(window), 300);
+                // The board's event column keeps clear of the rested buttons at its next pass.
+                window.Session.Step(2);
+                var where = $"board, {run} run, {width}×{height}" + (offers == null ? "" : $", offer {offers.CurrentMergeBoardOfferIndex + 1} of {turns}");
+                window.Capture($"hud-fit-{run}-{width}x{height}-board" + (turn == 0 ? "" : $"-{turn + 1}") + ".png");
+                faults.AddRange(Overlaps(TouchAreas(window, board), where));
+                faults.AddRange(OutsideTheWindow(TouchAreas(window, board), where));
+            }
         }
 
         Resize(window, 1280, 720);
@@ -176,6 +193,9 @@ public sealed class WindowedHudFitTests
         window.Session.Step(60);
         return faults;
     }
+
+    private static bool OffersAtRest(HudWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<ShopOfferHudButtonView>().All(b => !b.Object.ActiveInHierarchy || b.OfferChangeAnimation is not { Playing: true });
 
     private static IEnumerable<string> OutsideTheWindow(List<(SceneObject Object, string Name)> areas, string where) =>
         areas.Where(a => !IsInside(Rect(a.Object), (0, 0, Screen.Width, Screen.Height))).Select(a => $"{where}: {a.Name} {Rect(a.Object)} runs out of the window");

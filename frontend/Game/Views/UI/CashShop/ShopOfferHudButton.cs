@@ -30,6 +30,7 @@ namespace Game.Views.UI.CashShop;
 /// popup service. On the merge board the sales tagged for the HUD and the board, then the hard-currency offers flagged for
 /// the board, show one at a time, each for 5 game-time seconds in turn with the change of offer; a single one stays without
 /// a rotation. A rebuild or closing the screen stops the rotation; closing returns every button.
+/// The column's top stays at <see cref="ColumnTop"/> or, lower, under each shown <see cref="HudOfferColumnCeiling"/> it would meet.
 /// </remarks>
 public class ShopOfferHudButton : StateChartGameUiView
 {
@@ -154,6 +155,45 @@ public class ShopOfferHudButton : StateChartGameUiView
         Change<Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction>();
         Change<Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction>();
         Change<Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction>();
+    }
+
+    // The column stands under the board's close button wherever the board's frame puts it.
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        PlaceColumn();
+    }
+
+    /// <summary>Moves the column's top below every shown <see cref="HudOfferColumnCeiling"/> above it, never above <see cref="ColumnTop"/>.</summary>
+    private void PlaceColumn()
+    {
+        if (PooledItemsHandler?.Object.RectTransform() is not { ParentRect: { } parent } column)
+        {
+            return;
+        }
+
+        var room = parent.Rect;
+        var top = ColumnTop;
+        var right = room.Width + column.AnchoredPosition.X;
+        var own = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        foreach (var ceiling in HudOfferColumnCeiling.Shown())
+        {
+            // Through the screen: the ceiling stands on another canvas.
+            var corners = ceiling.GetWorldCorners();
+            var camera = ceiling.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, RectTransformUtility.WorldToScreenPoint(camera, corners[0]), own, out var low);
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, RectTransformUtility.WorldToScreenPoint(camera, corners[2]), own, out var high);
+            var (left, rightEdge) = (MathF.Min(low.X, high.X) - room.X, MathF.Max(low.X, high.X) - room.X);
+            if (left < right && right - ColumnSize.X < rightEdge)
+            {
+                top = MathF.Max(top, room.YMax - MathF.Min(low.Y, high.Y) + GapBelowCeiling);
+            }
+        }
+
+        if (MathF.Abs(column.AnchoredPosition.Y + top) > 0.01f)
+        {
+            column.AnchoredPosition = new Vector2(column.AnchoredPosition.X, -top);
+        }
     }
 
     public override void OnClosingView()
@@ -409,8 +449,11 @@ public class ShopOfferHudButton : StateChartGameUiView
         popups.OpenShopOfferPopup(saleName, theme, ShopOpenSource.OfferHudIcon);
     }
 
-    /// <summary>Where the column's top sits below the top-right corner: under the board's home button (down to 411 units).</summary>
+    /// <summary>Where the column's top sits below the top-right corner at least: under the board's home button at its design size (down to 411 units).</summary>
     public const float ColumnTop = 430;
+
+    /// <summary>Units between a <see cref="HudOfferColumnCeiling"/>'s bottom and the column's top (the board's close button at its design size ends 19 units above <see cref="ColumnTop"/>).</summary>
+    public const float GapBelowCeiling = 19;
 
     /// <summary>The column's room at the right edge; the HUD's event column keeps clear of it.</summary>
     public static readonly Vector2 ColumnSize = new(150, 600);

@@ -204,6 +204,8 @@ public static class MergeTwoBoardTemplates
         image.Sprite = Game.Views.UI.Hud.HudWidgets.White;
         image.Color = new Color(0.95f, 0.7f, 0.25f);
         view.CloseButton = face.AddComponent<Button>();
+        // The HUD's offer column stands under it, wherever the frame's scale puts it.
+        face.AddComponent<Game.Views.UI.CashShop.HudOfferColumnCeiling>();
         view.CloseButton.TargetGraphic = image;
         var icon = UiObjects.Create("Icon", face);
         Centre(icon.RectTransform(), new Vector2(48, 48) * Unit);
