@@ -246,6 +246,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         audio.StopMusic();
         window.RunFrames(runtime, 60);
 
+        // The new star's swell and the close animation last less than one frame of a loaded machine: from here a frame is held
+        // to a sixtieth of a second of game time, so each spans frames however slowly they are drawn.
+        runtime.Time.MaximumDeltaTime = 1f / 60;
         StageStarRatingMainScreen? screen = null;
         List<global::Game.Services.Audio.AudioContainer> played = [];
         var (swelled, sparks) = (1f, 0);

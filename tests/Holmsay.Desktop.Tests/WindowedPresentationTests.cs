@@ -76,8 +76,10 @@ public sealed class WindowedPresentationTests
         // Confirmed, the HUD's coin panel pops in from below its size: its open animation is seen running.
         var bar = window.Find<AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!;
         var pop = bar.OpenAnimation!;
-        // A loaded machine may step past most of the quarter second in one frame, so the pop is told by any pose off its rest
-        // while it plays (shrunk, or past its size on the overshoot), not by how small it was seen.
+        // The pop lasts a quarter second of game time, less than one frame of a loaded machine: a frame is held to a sixtieth
+        // of a second, so the pop spans frames however slowly they are drawn. It is told by any pose off its rest while it
+        // plays (shrunk, or past its size on the overshoot), not by how small it was seen.
+        window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
         var farthest = 0f;
         played = PlayedDuring(audio, () =>
         {
