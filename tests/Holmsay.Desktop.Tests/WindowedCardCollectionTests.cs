@@ -61,9 +61,7 @@ public sealed class WindowedCardCollectionTests
         var (left, top, right, bottom) = HudWindow.WindowRect(album.ScrollRect!);
         var (x, y) = ((left + right) / 2, (top + bottom) / 2);
         var to = x - ((right - left) / 3);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.1", "mousemove", "--window", "%1", $"{x - 20}", $"{y}", "sleep", "0.1",
-            "mousemove", "--window", "%1", $"{to}", $"{y}", "sleep", "0.15", "mouseup", "1");
+        window.Drag((x, y), (x - 20, y), (to, y));
         window.StepUntil(() => album.PageIndex == 1 && !album.Snap!.IsSnapping, 240);
         window.Session.Step(10);
         var second = window.Capture("card-album-second.png");

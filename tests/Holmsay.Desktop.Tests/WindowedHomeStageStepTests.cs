@@ -277,6 +277,9 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
+        // The tap settles for a count of frames: a frame is held to a sixtieth of a second of game time, so that the walk
+        // and the collect after it do not all fall into those frames on a slow machine.
+        runtime.Time.MaximumDeltaTime = 1f / 60;
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
@@ -307,7 +310,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
             window.RunFrames(runtime, 1);
         }
 
-        var state = rock.Object.GetComponent<LogicalPrefabView>()!.GetActiveViewState();
+        var state = rock.Object.GetComponent<LogicalPrefabView>()?.GetActiveViewState();
         Assert.True(warps.SequenceEqual(["arrived rock"]), $"warps [{string.Join(", ", warps)}], triggers {triggers.Count}, player {player.BehaviourLayer.GetStatus()}, "
             + $"queue busy {Service.InteractionQueue.IsExecutingAction(player.ControlLayer)}, step {state?.GetType().Name}, hud {Service.MainHud.IsMainHudStateActive()}, distance {before:0.0}");
         Assert.Equal([rock.EntityId], triggers);

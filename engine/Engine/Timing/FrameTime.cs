@@ -6,6 +6,7 @@ public sealed class FrameTime
     private readonly IClock _clock;
     private readonly double _start;
     private double _lastFrameAt;
+    private double _previousFrameAt;
     private bool _first = true;
     private float _timeScale = 1f;
 
@@ -28,6 +29,11 @@ public sealed class FrameTime
     public double UnscaledTime { get; private set; }
     /// <summary>Real seconds since start-up, read live from the clock.</summary>
     public double RealtimeSinceStartup => _clock.Now - _start;
+    /// <summary>
+    /// Real seconds since start-up at the previous frame's start: the earliest a press read at this frame's start can
+    /// have come in, however long the frames take.
+    /// </summary>
+    public double PreviousFrameRealtime => _previousFrameAt - _start;
     /// <summary>Frames completed so far; the current frame's number.</summary>
     public int FrameCount { get; internal set; }
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -43,6 +49,7 @@ public sealed class FrameTime
     {
         var now = _clock.Now;
         var real = (float)(now - _lastFrameAt);
+        _previousFrameAt = _lastFrameAt;
         _lastFrameAt = now;
         if (real < 0) real = 0;
         UnscaledDeltaTime = MathF.Min(real, MaximumDeltaTime);

@@ -30,6 +30,10 @@ public sealed class PopupRun
 
     private double? Now => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.RealtimeSinceStartup;
 
+    // A press is read at a frame's start but came in at some time during the frame before: timed by the earliest it can
+    // have come, so that on slow frames a second tap on a close button is not taken for a later press of the player's own.
+    private double? PressedAt => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.PreviousFrameRealtime;
+
     public bool HasRoom() => Shown < MostInARow;
 
     /// <summary>Nothing has shown since the player last acted: the rating prompt asks only then, never behind another popup.</summary>
@@ -53,7 +57,7 @@ public sealed class PopupRun
     }
 
     /// <summary>No popup of the run gave way less than <see cref="SettleSeconds"/> ago: a press now would be the player's own action.</summary>
-    public bool IsSettled() => !(_gaveWayAt is { } at && Now is { } now && now - at < SettleSeconds);
+    public bool IsSettled() => !(_gaveWayAt is { } at && PressedAt is { } now && now - at < SettleSeconds);
 
     /// <summary>
     /// A press on the world or the board: the player's action, unless it comes less than <see cref="SettleSeconds"/> after a
