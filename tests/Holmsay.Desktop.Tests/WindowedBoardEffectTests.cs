@@ -74,14 +74,7 @@ public sealed class WindowedBoardEffectTests
     {
         using var window = new BoardWindow();
         var screen = window.Screen;
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
-        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
-        window.Session.Step(30);
-        window.Click(window.WindowPoint(screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
-        window.Session.Step(60);
-        var boosts = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
-        Assert.True(boosts.HasActiveProducerCooldownBooster(BoardWindow.BoardType, Service.Time.GetDateTimeNow()), "the placed boost did not start");
-        var item = boosts.GetCurrentlyActiveBoosterState(BoardWindow.BoardType, Service.Time.GetDateTimeNow()).ItemEntityId;
+        var (boosts, item) = PlaceProducerBoost(window);
         bool Framed() => screen.BoardItemViews.TryGetValue(item, out var v)
             && v.Object.GetComponentsInChildren<MergeTwoBoardItemBoosterOverlayView>().Any(o => o.Object.ActiveInHierarchy);
         window.Capture("board-boost-running.png");
@@ -131,14 +124,7 @@ public sealed class WindowedBoardEffectTests
     {
         using var window = new BoardWindow();
         var screen = window.Screen;
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
-        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
-        window.Session.Step(30);
-        window.Click(window.WindowPoint(screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
-        window.Session.Step(60);
-        var boosts = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
-        Assert.True(boosts.HasActiveProducerCooldownBooster(BoardWindow.BoardType, Service.Time.GetDateTimeNow()), "the placed boost did not start");
-        var item = boosts.GetCurrentlyActiveBoosterState(BoardWindow.BoardType, Service.Time.GetDateTimeNow()).ItemEntityId;
+        var (boosts, item) = PlaceProducerBoost(window);
         // The placed boost is the selected item as the player leaves the board.
         Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
 
@@ -323,4 +309,17 @@ public sealed class WindowedBoardEffectTests
     private static Func<Holmsay.Engine.Mathematics.Color, bool> Is(Holmsay.Engine.Mathematics.Color colour) => c => PanelPixels.Near(c, colour, 0.1f);
 
     private static bool IsBurstGold(Holmsay.Engine.Mathematics.Color c) => PanelPixels.Near(c, MergeTwoBoardEffectTemplates.BoosterStartColor, 0.1f);
+
+    /// <summary>A producer boost given as a gift and placed from the gift button: the board's boost record and the placed item.</summary>
+    private static (Modules.ZoneSimulation.Logic.MergeBoardBooster.IZoneMergeTwoBoardBoosterInfo Boosts, Modules.ZoneSimulation.Ids.EntityId Item) PlaceProducerBoost(BoardWindow window)
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(window.Screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
+        window.Session.Step(60);
+        var boosts = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
+        Assert.True(boosts.HasActiveProducerCooldownBooster(BoardWindow.BoardType, Service.Time.GetDateTimeNow()), "the placed boost did not start");
+        return (boosts, boosts.GetCurrentlyActiveBoosterState(BoardWindow.BoardType, Service.Time.GetDateTimeNow()).ItemEntityId);
+    }
 }
