@@ -156,7 +156,9 @@ public sealed class WindowedGameCameraFixtureTests
             "click", "--repeat", "3", "--delay", "40", "4");
         Assert.InRange(camera.CurrentCameraDistance, settings.MinDistanceMobile, 44f);
 
-        // A click on the blue block runs its action once and punches its view.
+        // A click on the blue block runs its action once and punches its view. The punch is shorter than a loaded frame may
+        // be: each frame is held to a sixtieth of a second of game time, so frames see it swing however slowly they come.
+        runtime.Time.MaximumDeltaTime = 1f / 60;
         window.RunFrames(runtime, 20);
         var punch = blue.Object.GetComponent<ScaleWatch>()!;
         var onBlue = Window(camera, CurvedWorldUtils.ToCurvedWorldPosition(blue.Position + new Vector3(0, 0.5f, 0)));
