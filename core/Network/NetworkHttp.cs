@@ -37,6 +37,11 @@ public sealed class NetworkHttp : ICoreNetworkHttp
     private float _timeoutInSeconds = -1;
     private float _connectionTimeoutInSeconds = -1;
 
+    private static int _outstanding;
+
+    /// <summary>Requests sent whose answer (or failure) has not been handed on yet, across every instance.</summary>
+    public static int Outstanding => Volatile.Read(ref _outstanding);
+
     /// <summary>Where completions run: the game posts them to its main-thread queue.</summary>
     public static Action<Action>? MainThreadPoster
     {
@@ -102,6 +107,7 @@ public sealed class NetworkHttp : ICoreNetworkHttp
         {
             request.Headers.ConnectionClose = true;
         }
+        Interlocked.Increment(ref _outstanding);
         _ = RunAsync(request, successCallback, errorCallback);
     }
 
@@ -129,6 +135,7 @@ public sealed class NetworkHttp : ICoreNetworkHttp
         finally
         {
             request.Dispose();
+            Interlocked.Decrement(ref _outstanding);
         }
 
         Deliver(completion);

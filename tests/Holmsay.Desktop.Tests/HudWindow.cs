@@ -72,7 +72,8 @@ public sealed class HudWindow : IDisposable
             }
 
             Session.Step(1);
-            if (_journal.Count != seen)
+            // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
+            if (_journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
             {
                 (seen, grewAt) = (_journal.Count, i);
             }

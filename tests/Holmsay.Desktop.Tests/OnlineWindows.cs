@@ -58,11 +58,29 @@ public sealed class OnlineWindows : IAsyncDisposable
         }
     }
 
-    /// <summary>Opens and closes the player's window once, so the server has the account; its id.</summary>
+    /// <summary>
+    /// Opens and closes the player's window once, so the server has the account and all of that run's moves (the next
+    /// opening is a returning player's); its id.
+    /// </summary>
+    /// <remarks>
+    /// The game sends its moves in batches cut a few seconds after the first: a window closed before then would leave the
+    /// server with whatever part of the greeting and the intro a loaded machine happened to send.
+    /// </remarks>
     public int FirstRun(string player = "first")
     {
-        using (Open(player))
+        using (var window = Open(player))
         {
+            var queue = global::Game.Services.Service.ZoneActionQueue;
+            queue.CreateBatchFromBuffer(publishAtOnce: true);
+            // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
+            // towards an upload that stopped.
+            for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
+            {
+                window.Session.Step(1);
+                idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
+            }
+
+            Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");
             return AccountId;
         }
     }

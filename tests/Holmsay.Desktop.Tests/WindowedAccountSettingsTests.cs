@@ -18,9 +18,9 @@ public sealed class WindowedAccountSettingsTests : IAsyncLifetime
     {
         int accountId = _online.FirstRun();
 
-        // The guest became a registered account elsewhere; the next login says so (the server kept no progress: the welcome plays again).
+        // The guest became a registered account elsewhere; the next login says so.
         Assert.True(_online.Server.Accounts.Register(accountId, "mia@example.org", "correct-horse"));
-        using var window = _online.Open();
+        using var window = _online.Open(returning: true);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
         window.Session.Step(30);

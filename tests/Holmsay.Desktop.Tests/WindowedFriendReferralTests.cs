@@ -39,7 +39,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
     {
         int accountId = _online.FirstRun();
         Server.Accounts.SetFeatureFlag(accountId, "FRIEND_REFERRAL", true);
-        using var window = _online.Open();
+        using var window = _online.Open(returning: true);
         var info = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
         Assert.True(info.IsFeatureFlagEnabled());
         // The server counts three friends who reached the referral level and tells the client to collect.
