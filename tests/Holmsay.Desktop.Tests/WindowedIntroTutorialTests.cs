@@ -85,13 +85,13 @@ public sealed class WindowedIntroTutorialTests
         Assert.Equal(energy, Energy());
         Assert.Equal(energyLabel, EnergyLabel(window));
         var seedling = Entity(FirstSeedling);
-        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, EmptyCell)));
+        window.Drag(DragPath(Point(board, FirstSeedling), Point(board, EmptyCell)));
         window.Session.Step(40);
         Assert.Equal(seedling, Entity(FirstSeedling));
         Assert.False(Entity(EmptyCell).IsValid);
 
         // The hinted drag makes a herb where the second seedling was.
-        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, SecondSeedling)));
+        window.Drag(DragPath(Point(board, FirstSeedling), Point(board, SecondSeedling)));
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Herb", out var herb));
         window.StepUntil(() => Type(SecondSeedling) == herb, 120);
 
@@ -191,7 +191,7 @@ public sealed class WindowedIntroTutorialTests
         using var window = new HudWindow(playIntro: true);
         window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null } && window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
         var board = OpenBoard(window);
-        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, SecondSeedling)));
+        window.Drag(DragPath(Point(board, FirstSeedling), Point(board, SecondSeedling)));
         Deliver(window, board, "SO_001_FirstHerb");
         window.StepUntil(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 240);
 
@@ -218,7 +218,7 @@ public sealed class WindowedIntroTutorialTests
         }
 
         var nuts = Nuts();
-        window.Drive(DragBetween(Point(board, nuts[0]), Point(board, nuts[1])));
+        window.Drag(DragPath(Point(board, nuts[0]), Point(board, nuts[1])));
         Claim(window, ["SoftCurrency 20", "CharacterXp 5"]);
         Deliver(window, board, "SO_002_Screwdriver");
         Claim(window, ["SoftCurrency 40", "CharacterXp 10"], "first-orders-reward.png");
@@ -297,6 +297,10 @@ public sealed class WindowedIntroTutorialTests
 
     internal static string[] ClickAt((int X, int Y) p) =>
         ["search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}", "sleep", "0.15", "click", "1"];
+
+    // Through the cells between, so the target sees the pointer come in while the drag runs.
+    internal static (int X, int Y)[] DragPath((int X, int Y) from, (int X, int Y) to) =>
+        [.. Enumerable.Range(0, 7).Select(i => (from.X + ((to.X - from.X) * i / 6), from.Y + ((to.Y - from.Y) * i / 6)))];
 
     internal static string[] DragBetween((int X, int Y) from, (int X, int Y) to)
     {

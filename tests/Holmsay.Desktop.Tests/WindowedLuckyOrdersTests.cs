@@ -42,6 +42,9 @@ public sealed class WindowedLuckyOrdersTests
 
             // The event greets the returning player with its main screen: no card placed yet.
             using var window = new HudWindow(dataDir: dir, returning: true, events: [Kind], until: w => w.Find<RandomOrderFocusEventMainScreenView>() != null);
+            // A frame is a sixtieth of a second of game time, so the claimed cards hold their faces for the same frames
+            // however slowly the machine draws: the screen closes a few seconds after the claim.
+            window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
             var focus = Service.ZoneInfo.Player.RandomOrderFocusEventInfo;
             var order = focus.GetCurrentActiveOrder(Service.Time.GetDateTimeNow());
             Assert.NotEqual(ZoneTypeNames.Key.None, order);
@@ -113,17 +116,11 @@ public sealed class WindowedLuckyOrdersTests
             var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
             window.Click(main.Buttons[1]);
             window.StepUntil(() => main.CardItems.Take(2).All(c => c.State == CardState.Front), 120);
-            // The turn is a tween: under load its last frames may still be drawing when the state has flipped.
-            var turnedShown = false;
-            for (var i = 0; i < 30 && !turnedShown; i++)
-            {
-                window.Session.Step(i == 0 ? 12 : 2);
-                var turned = window.Capture("lucky-orders-cards-turned.png");
-                var face = turned.GetPixel(OffCentre(main.CardItems[0]).X, OffCentre(main.CardItems[0]).Y);
-                turnedShown = RandomOrderFocusEventTemplates.CardFaceColors.Any(c => Near(face, c, 0.1f));
-            }
-
-            Assert.True(turnedShown, "the first card shows its face colour");
+            // The last card's turn plays out, well before the screen closes.
+            window.Session.Step((int)MathF.Ceiling(RandomOrderFocusEventTemplates.TurnSeconds * 60) + 6);
+            var turned = window.Capture("lucky-orders-cards-turned.png");
+            var face = turned.GetPixel(OffCentre(main.CardItems[0]).X, OffCentre(main.CardItems[0]).Y);
+            Assert.True(RandomOrderFocusEventTemplates.CardFaceColors.Any(c => Near(face, c, 0.1f)), $"the first card shows its face colour: {face}");
             Assert.Equal(coins + 40, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
             Assert.Equal(1, focus.GetCurrentActiveMilestoneIndex());
             window.StepUntil(() => window.Find<RandomOrderFocusEventMainScreenView>() == null, 600);
