@@ -115,6 +115,7 @@ public sealed class VideoAdsMediatorService : BaseService<VideoAdsMediatorServic
         State.AdPlatformProvider?.LoadRewardedVideo();
     }
 
+    /// <summary>Does nothing: the mediator opens no test suite; only an ad platform handler forwards one to its SDK.</summary>
     public void ShowTestSuite()
     {
     }
