@@ -11,7 +11,8 @@ namespace Holmsay.Desktop;
 /// </summary>
 /// <remarks>
 /// <see cref="Open"/> fails with false (the reason on standard error) when the build ships no design. <see cref="Dispose"/>
-/// shuts the runtime down once (pause, quit hooks, last save) and closes the window; a second call does nothing.
+/// shuts the runtime down once (pause, then frames for up to <see cref="ExitUploadLimit"/> while moves are on their way to
+/// the server, quit hooks, last save) and closes the window; a second call does nothing.
 /// </remarks>
 public sealed class DesktopSession : IDisposable
 {
@@ -87,10 +88,28 @@ public sealed class DesktopSession : IDisposable
     {
         if (_shutDown) return;
         _shutDown = true;
+        // Going to the background cuts the moves still waiting into a batch, and online that batch is the only copy
+        // of them: the next start plays on the server's state. So the window stays a moment while it is on its way.
+        if (!Runtime.IsPaused) Runtime.NotifyApplicationPause(true);
+        SendWaitingMoves();
         RaylibWindow.Shutdown(Runtime);
         Runtime.Dispose();
         Window.Dispose();
     }
+
+    /// <summary>How long a closing window waits for its last moves to reach the server; an unreachable one costs no more.</summary>
+    public static readonly TimeSpan ExitUploadLimit = TimeSpan.FromSeconds(5);
+
+    private void SendWaitingMoves()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (UploadWaiting() && System.Diagnostics.Stopwatch.GetElapsedTime(started) < ExitUploadLimit) Runtime.RunFrame();
+    }
+
+    // A request on its way (the batch, or the answer the next batch waits for), or a batch the upload has yet to send.
+    private static bool UploadWaiting() =>
+        Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0
+        || Game.Services.Service.Instance?.ZoneActionQueueRef is { } queue && queue.HasQueuedZoneActionBatch();
 
     /// <summary>The program that opens a link in the system browser; a test names one that is not there.</summary>
     public static string BrowserOpener { get; set; } = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

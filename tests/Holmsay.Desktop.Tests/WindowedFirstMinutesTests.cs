@@ -208,7 +208,7 @@ public sealed class WindowedFirstMinutesTests
                 && window.Find<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>() is { Loop: not null }, 300, "the drag hint");
             var seedling = WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling);
             run.Acted("drag a seedling onto the other");
-            window.Drive(WindowedIntroTutorialTests.DragBetween(WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.FirstSeedling), WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.SecondSeedling)));
+            window.Drag(WindowedIntroTutorialTests.DragPath(WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.FirstSeedling), WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.SecondSeedling)));
             Step(() => WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling) != seedling, 200, "the first merge");
             var deliver = board.Object.GetComponentsInChildren<MergeTwoOrderItemView>().Select(o => o.DeliverButton).First(b => b != null && b.Object.ActiveInHierarchy);
             Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 300, "the hand on the deliver button");

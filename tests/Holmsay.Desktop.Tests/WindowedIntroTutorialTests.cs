@@ -302,18 +302,6 @@ public sealed class WindowedIntroTutorialTests
     internal static (int X, int Y)[] DragPath((int X, int Y) from, (int X, int Y) to) =>
         [.. Enumerable.Range(0, 7).Select(i => (from.X + ((to.X - from.X) * i / 6), from.Y + ((to.Y - from.Y) * i / 6)))];
 
-    internal static string[] DragBetween((int X, int Y) from, (int X, int Y) to)
-    {
-        var args = new List<string> { "search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{from.X}", $"{from.Y}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
-        for (var i = 1; i <= 6; i++)
-        {
-            args.AddRange(["mousemove", "--window", "%1", $"{from.X + (to.X - from.X) * i / 6}", $"{from.Y + (to.Y - from.Y) * i / 6}", "sleep", "0.08"]);
-        }
-
-        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
-        return [.. args];
-    }
-
     // The hand's skin colour somewhere within the element or just around it.
     private static bool SkinNear(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) rect)
     {
