@@ -26,7 +26,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
-    private static readonly EntityId Bench = new(9300031), Lantern = new(9300032), Flowerbed = new(9300033);
+    private static readonly EntityId Bench = new(9300031), Lantern = new(9300032), Flowerbed = new(9300033), Garden = new(9300010);
 
     [XWindowFact]
     public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_the_second_is_stored_and_the_track_opens_the_task_rewards()
@@ -293,6 +293,77 @@ public sealed class WindowedDecorationEventTests
         Assert.False(NearInSum(global::Game.Views.UI.Hud.HudWidgets.Red, frame.GetPixel(right + 4, top - 4), 0.15f), $"beside the badge: {frame.GetPixel(right + 4, top - 4)}");
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// The garden makeover ends while the player is in the garden: the garden closes with its notice (once its timer stood at
+    /// zero and the track took no taps); after a restart into the garden the same happens, and the notice's OK leads home to
+    /// the event's end screen.
+    /// </summary>
+    [XWindowFact]
+    public void A_garden_whose_event_ends_closes_with_a_notice_that_leads_home_to_the_end_screen_also_after_a_restart()
+    {
+        const string closed = "This place has closed.";
+        var dir = Path.Combine(Path.GetTempPath(), "decoration-end-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent]))
+            {
+                window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+                window.Session.Step(30);
+                window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
+                window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Garden
+                    && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+                window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+                window.Session.Step(30);
+
+                Service.Time.AddTimeInSeconds(3 * 24 * 3600);
+                window.StepUntil(() => ClosedNotice(window) is { } n && n.TranslatedBodyText!.Label!.Text == closed, 900);
+                window.Session.Step(30);
+                var frame = window.Capture("decoration-ended-in-garden.png");
+                var notice = ClosedNotice(window)!;
+                var ok = notice.GreenButton!;
+                Assert.True(NearInSum(global::Game.Views.UI.SystemScreens.SystemScreenWidgets.GreenColor, Edge(frame, ok), 0.15f), $"the notice's OK {HudWindow.WindowRect(ok)}: {Edge(frame, ok)}");
+                Assert.Null(window.Find<DecorationEventTopHudView>());
+                Assert.Empty(window.Errors);
+            }
+
+            // Back in the garden after a restart, where the event ends as soon as its HUD shows.
+            var shifted = false;
+            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent], until: w =>
+            {
+                if (!shifted && w.Journal.Contains("hud MainHud"))
+                {
+                    Service.Time.AddTimeInSeconds(3 * 24 * 3600);
+                    shifted = true;
+                }
+
+                return ClosedNotice(w) is { CurrentState: UiPresenter.State.Opened };
+            }))
+            {
+                window.Session.Step(30);
+                window.Capture("decoration-ended-after-restart.png");
+                var notice = ClosedNotice(window)!;
+                Assert.Equal(closed, notice.TranslatedBodyText!.Label!.Text);
+                Assert.Equal(Garden, Service.ZoneInfo.Player.StageInfo.CurrentStage);
+                window.Click(new[] { notice.GreenButton, notice.CloseButton }.First(b => b is { Object.ActiveInHierarchy: true })!);
+                window.StepUntil(() => window.Find<DecorationEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+                window.Session.Step(30);
+                window.Capture("decoration-end-screen-at-home.png");
+                Assert.Equal(EntityIdConstants.HomeStage, Service.ZoneInfo.Player.StageInfo.CurrentStage);
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    private static global::Game.Views.UI.Popups.GenericPopupView? ClosedNotice(HudWindow window) =>
+        window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened } popup ? popup : null;
 
     private static DecorationEventCostOverlayItemView? Bubble(HudWindow window, EntityId task) =>
         window.Find<GameWorldOverlayView>() is { } overlays

@@ -50,7 +50,11 @@ public partial class MainHudService
 
     public bool IsCurrentStageClosed() => GameState.IsStageClosed(GameState.CurrentStage, CurrentTime);
 
-    public bool IsCurrentStageNotPlayable() => !GameState.IsStagePlayable(GameState.CurrentStage, CurrentTime);
+    // The rules keep a garden open until its ended event is finished, which only the end screen at home does: a player
+    // left on it would face a timer at zero that takes no taps.
+    public bool IsCurrentStageNotPlayable() => !GameState.IsStagePlayable(GameState.CurrentStage, CurrentTime)
+        || (GameState.CurrentStageType == ZoneStageType.DecorationEventStage
+            && !GameState.HasActiveAndRunningEvent(ZoneTypeNames.Key.DecorationEvent, CurrentTime));
 
     public bool ShouldShowRetentionTestSurvey() => false;
 
