@@ -241,7 +241,7 @@ public sealed class WindowedHudFitTests
         return faults;
     }
 
-    private static void Resize(HudWindow window, int width, int height)
+    internal static void Resize(HudWindow window, int width, int height)
     {
         if (Screen.Width == width && Screen.Height == height)
         {
@@ -253,7 +253,7 @@ public sealed class WindowedHudFitTests
         window.Session.Step(30);
     }
 
-    private static MergeTwoGameView OpenBoard(HudWindow window)
+    internal static MergeTwoGameView OpenBoard(HudWindow window)
     {
         var root = window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
@@ -266,7 +266,7 @@ public sealed class WindowedHudFitTests
     }
 
     /// <summary>The clickable elements a player sees: the HUD layers' buttons, the board screen's own and its cells' area.</summary>
-    private static List<(SceneObject Object, string Name)> TouchAreas(HudWindow window, MergeTwoGameView? board)
+    internal static List<(SceneObject Object, string Name)> TouchAreas(HudWindow window, MergeTwoGameView? board)
     {
         var scenes = window.Session.Runtime.Scenes;
         var result = scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())

@@ -40,8 +40,8 @@ public static class StaticOrderFocusBoardTemplates
         var view = holder.AddComponent<MergeTwoStaticOrderFocusEventButtonView>();
         view.HudView = panel;
         view.ButtonRoot = panel.OpenPanelButton!.Object.RectTransform();
-        view.ProgressBarAnimation = EventScreenWidgets.PopIn(panel.ProgressBar!.RectTransform(), 0.25f);
-        view.ProgressBarAnimation.StartScaleX = view.ProgressBarAnimation.StartScaleY = 1.2f;
+        // A swell that returns: a stop (the tile hidden, the board closed) resets to the start, which must be the bar's own size.
+        view.ProgressBarAnimation = EventScreenWidgets.Punch(panel.ProgressBar!.RectTransform(), 0.25f, 1.2f);
         return view;
     }
 

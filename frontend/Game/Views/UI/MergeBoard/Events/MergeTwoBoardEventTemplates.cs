@@ -77,7 +77,9 @@ public static class MergeTwoBoardEventTemplates
         layout.ShrinkToFit = true;
         var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
         // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
-        BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
+        var daily = BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
+        var order = column.AddComponent<MergeTwoEventTileOrder>();
+        order.DailyChallengeTile = daily.Object;
         var flyouts = root.AddComponent<MergeTwoFlyoutPanelMediator>();
         var canvas = root.GetComponent<Canvas>();
         AbstractMergeTwoEventMediator[] mediators =
@@ -87,6 +89,7 @@ public static class MergeTwoBoardEventTemplates
             root.AddComponent<MergeTwoRaceEventMediator>(), root.AddComponent<MergeTwoRandomOrderFocusEventMediator>(), root.AddComponent<MergeTwoShopStampEventMediator>(),
             root.AddComponent<MergeTwoStaticOrderFocusEventMediator>(), root.AddComponent<MergeTwoTimedMergeBoardEventMediator>(), root.AddComponent<MergeTwoTownChaseMediator>(),
         ];
+        order.Mediators.AddRange(mediators);
         foreach (var mediator in mediators)
         {
             mediator.MainScreenCanvas = canvas;

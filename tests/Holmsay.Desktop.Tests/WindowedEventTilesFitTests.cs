@@ -1,0 +1,150 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.ScreenRects;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The event tiles with every live-event kind running, at home and on the board, at 800×600, 1280×720 and 1280×800: every
+/// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
+/// its width. The board's tiles stand in the home column's order, and a tile that arrives later takes its place in it.
+/// </summary>
+public sealed class WindowedEventTilesFitTests
+{
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1280, 800)];
+
+    [XWindowFact]
+    public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        WindowedHudFitTests.PassWelcomeAndGreetings(window);
+        var faults = new List<string>();
+        foreach (var (width, height) in Sizes)
+        {
+            WindowedHudFitTests.Resize(window, width, height);
+            WindowedHudFitTests.CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"event-tiles-home-{width}x{height}.png");
+            faults.AddRange(Faults(window, HomeTiles(window), null, $"home {width}×{height}"));
+        }
+
+        var home = HomeKinds(window);
+        WindowedHudFitTests.Resize(window, 1280, 720);
+        var board = WindowedHudFitTests.OpenBoard(window);
+        // The order rush's tile comes once its greeting is closed, which the intro's board steps hold back: it is closed as its close button would.
+        window.Session.Step(60);
+        var before = BoardTiles(board).Select(Name).ToList();
+        Assert.DoesNotContain(OrderRushTile, before);
+        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent.ZoneStaticOrderFocusCloseStartScreenAction());
+        window.StepUntil(() => BoardTiles(board).Exists(t => Name(t) == OrderRushTile), 300);
+        window.Session.Step(30);
+        var after = BoardTiles(board).Select(Name).ToList();
+        // The arriving tile takes its place in the order; the others keep theirs among themselves, in the home column's order.
+        Assert.Equal(before, after.Where(n => n != OrderRushTile));
+        var shared = BoardKinds(board).Where(home.Contains).ToList();
+        Assert.True(shared.Count >= 8, $"the board and home share only {string.Join(", ", shared)}");
+        Assert.Equal(home.Where(shared.Contains), shared);
+        foreach (var (width, height) in Sizes)
+        {
+            WindowedHudFitTests.Resize(window, width, height);
+            WindowedHudFitTests.CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"event-tiles-board-{width}x{height}.png");
+            faults.AddRange(Faults(window, BoardTiles(board), board, $"board {width}×{height}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private const string OrderRushTile = "EventBoardButton_StaticOrderFocusEvent";
+
+    private static string Name(SceneObject tile) => tile.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+
+    internal static List<SceneObject> HomeTiles(HudWindow window) =>
+        [.. window.Find<HudEventContainerView>()!.EventElementsPanel!.Object.Children.Where(Shown)];
+
+    internal static List<SceneObject> BoardTiles(MergeTwoGameView board) =>
+        [.. board.Object.GetComponentsInChildren<HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons").Object.Children.Where(Shown)];
+
+    // The theme names each home tile by its event ("EventHudButton_RaceEvent"); the order events' tiles carry no generic button to ask.
+    private static List<ZoneTypeNames.Key> HomeKinds(HudWindow window) =>
+        [.. HomeTiles(window).Select(t => Enum.TryParse<ZoneTypeNames.Key>(Name(t).Replace("EventHudButton_", "", StringComparison.Ordinal), out var kind) ? kind : ZoneTypeNames.Key.None)
+            .Where(k => k != ZoneTypeNames.Key.None)];
+
+    /// <summary>The event of each board tile in the column's order: the mediators' permanent items and the column's own daily challenge.</summary>
+    private static List<ZoneTypeNames.Key> BoardKinds(MergeTwoGameView board)
+    {
+        var kinds = board.Object.GetComponents<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventMediator>()
+            .Where(m => m.InstantiatedPermanentItem != null).ToDictionary(m => m.InstantiatedPermanentItem!, m => m.EventType);
+        return [.. BoardTiles(board).Select(t => t.GetComponent<global::Game.Views.UI.MergeBoard.Events.MergeTwoDailyChallengeButtonView>() != null
+            ? ZoneTypeNames.Key.DailyChallengeEvent : kinds[t])];
+    }
+
+    private static bool Shown(SceneObject tile) => tile.ActiveInHierarchy && tile.RectTransform().LocalScale.X > 0.01f && Drawn(tile) != null;
+
+    private static List<string> Faults(HudWindow window, List<SceneObject> tiles, MergeTwoGameView? board, string where)
+    {
+        var faults = new List<string>();
+        var boxes = tiles.Select(t => (Name: Name(t), Box: Drawn(t)!.Value, Tile: t)).ToList();
+        foreach (var (name, box, _) in boxes.Where(b => !IsInside(b.Box, (0, 0, Screen.Width, Screen.Height))))
+        {
+            faults.Add($"{where}: {name} {box} runs out of the window");
+        }
+
+        foreach (var (name, _, tile) in boxes)
+        {
+            var (left, _, right, _) = Rect(tile);
+            faults.AddRange(tile.GetComponentsInChildren<global::Game.Views.UI.Utils.ProgressBarSizeDeltaView>().Where(b => b.Object.ActiveInHierarchy)
+                .Where(b => Rect(b.Object) is var bar && (bar.Left < left - 1 || bar.Right > right + 1))
+                .Select(b => $"{where}: {name}'s bar {Rect(b.Object)} is wider than its tile {Rect(tile)}"));
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                if (PanelPixels.Overlap(boxes[i].Box, boxes[j].Box))
+                {
+                    faults.Add($"{where}: {boxes[i].Name} {boxes[i].Box} lies on {boxes[j].Name} {boxes[j].Box}");
+                }
+            }
+        }
+
+        foreach (var (button, name) in WindowedHudFitTests.TouchAreas(window, board).Where(a => !tiles.Exists(t => t == a.Object || Within(a.Object, t))))
+        {
+            faults.AddRange(boxes.Where(b => PanelPixels.Overlap(b.Box, Rect(button))).Select(b => $"{where}: {b.Name} {b.Box} lies on {name} {Rect(button)}"));
+        }
+
+        return faults;
+    }
+
+    /// <summary>The box round what a tile draws: every shown picture, plate and text under it, bars that stick out included.</summary>
+    private static (int Left, int Top, int Right, int Bottom)? Drawn(SceneObject tile)
+    {
+        (int Left, int Top, int Right, int Bottom)? box = null;
+        foreach (var graphic in tile.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.Object.ActiveInHierarchy || !graphic.Enabled || CanvasGroup.EffectiveAlpha(graphic.Object) <= 0.01f || graphic.Color.A <= 0.01f
+                || (graphic is TextLabel label && label.Text.Trim().Length == 0))
+            {
+                continue;
+            }
+
+            var r = Rect(graphic.Object);
+            if (r.Right <= r.Left || r.Bottom <= r.Top)
+            {
+                continue;
+            }
+
+            box = box is { } b ? (Math.Min(b.Left, r.Left), Math.Min(b.Top, r.Top), Math.Max(b.Right, r.Right), Math.Max(b.Bottom, r.Bottom)) : r;
+        }
+
+        return box;
+    }
+}
