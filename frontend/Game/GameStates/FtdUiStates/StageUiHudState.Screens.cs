@@ -69,6 +69,12 @@ public abstract partial class StageUiHudState
         foreach (var view in screens)
         {
             _screens[view] = CreateScreenState(view, editor, !notClosedByBack.Contains(view));
+            // The back key at home is the way out of the game: a popup it closes lets no other due popup out until the player
+            // acts, so the next press asks to quit. The energy offer stays the out-of-energy popup's own sequel.
+            if (view != views.OutOfEnergyPopupViewType)
+            {
+                _screens[view].ClosedByBack = Run.Hold;
+            }
         }
 
         ShopPopup = CreateScreenState(SharedStateViewTypes.ShopPopupViewType, editor, true);
