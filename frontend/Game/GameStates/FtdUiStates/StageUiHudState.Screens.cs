@@ -270,7 +270,17 @@ public abstract partial class StageUiHudState
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
         // The dialog hid the HUD and a quest tooltip it may have opened; back on the main HUD the first quest shows it again.
         DialogChatState.Exit(MainHud.SetOpenFirstQuestTooltip);
-        DialogChatState.Transition().Target(ReturnToMainHudDelayed);
+        DialogChatState.Transition().Effect(HoldRunAfterStory).Target(ReturnToMainHudDelayed);
+    }
+
+    // A story dialog gives the stage back to the player: the event screens and offers due wait for their next press, so none
+    // lands between two steps of the story. The welcome dialog, before the main HUD ever showed, holds nothing back.
+    private void HoldRunAfterStory()
+    {
+        if (_mainHudShown)
+        {
+            Run.Hold();
+        }
     }
 
     /// <summary>The dialog screen, with its help overlays and the way to the merge board; its close completes the owner.</summary>
