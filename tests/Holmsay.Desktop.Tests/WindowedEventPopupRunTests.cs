@@ -1,4 +1,5 @@
 using Game.GameStates.FtdUiStates;
+using Holmsay.Game.Tests.Views.Dialog;
 using Game.Services;
 using Game.Views.UI.DailyChallenge;
 using Game.Views.UI.Hud;
@@ -168,6 +169,61 @@ public sealed class WindowedEventPopupRunTests
             Assert.Equal([rubble.EntityId], removed);
             Assert.Equal(coins - 20, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
             Assert.True(run.Opened.Count > before, "no greeting came after the tap:\n" + string.Join(", ", run.Opened));
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The calendar ends while the old mill's unlock plays its sequence; the mill's dialog follows, and once the player closes
+    /// it the stage is theirs: the calendar's end screen waits for their next tap on the world instead of opening at once.
+    /// </summary>
+    [XWindowFact]
+    public void AnEventThatEndsDuringTheMillsStoryWaitsAfterItsDialogForThePlayersNextTap()
+    {
+        var run = new PopupLog("event-popup-run-mill-story");
+        try
+        {
+            using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            run.TapWorld(window, Ground);
+            run.CloseAll(window, "after a tap");
+            var mill = new Modules.ZoneSimulation.Ids.EntityId(1467446766);
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 150), Service.Time.GetDateTimeNow()));
+            // As the mill's unlock bubble asks.
+            Service.MessageHub.Publish(new UnlockVisualProgressionBuildingAction(mill));
+            window.StepUntil(() => Service.VisualProgressionUpgrade.IsPlayingSequence, 120);
+            Service.Time.AddTimeInSeconds(31 * 24 * 3600);
+            window.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null }, 900);
+            var dialog = WelcomeDialog.FindOpen()!;
+            Assert.Equal("DLG_Mill_Unlocked", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(dialog.ActiveDialog!.DialogConfig.Dialog));
+            window.Session.Step(20);
+            window.Capture("event-popup-run-mill-dialog.png");
+            var before = run.Opened.Count;
+
+            // Closed as a player closes it: the first tap shows the whole text, the second ends the dialog.
+            var atHud = window.Journal.Count(j => j == "hud MainHud");
+            for (var taps = 0; taps < 4 && dialog.Object.ActiveInHierarchy && dialog.CloseButton!.Object.ActiveInHierarchy; taps++)
+            {
+                window.Click(dialog.CloseButton);
+                window.Session.Step(30);
+            }
+
+            window.StepUntil(() => window.Journal.Count(j => j == "hud MainHud") > atHud || run.Opened.Count > before, 600);
+            window.Session.Step(30);
+            window.Capture("event-popup-run-mill-dialog-closed.png");
+            Assert.False(dialog.Object.ActiveInHierarchy, "the mill's dialog is still open");
+            Assert.True(run.Opened.Count == before, "the dialog's close let out " + string.Join(", ", run.Opened.Skip(before)));
+
+            run.TapWorld(window, Ground);
+            window.StepUntil(() => run.Opened.Count > before, 600);
+            window.Session.Step(20);
+            window.Capture("event-popup-run-mill-after-tap.png");
+            Assert.Equal("CalendarEventEndScreenViewType", run.Opened[before]);
             Assert.Empty(window.Errors);
         }
         finally

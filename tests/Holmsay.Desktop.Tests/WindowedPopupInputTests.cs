@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Services.Payment;
 using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.SmallScreens;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
@@ -105,6 +106,72 @@ public sealed class WindowedPopupInputTests
         Assert.Null(window.Find<global::Game.Views.UI.SmallScreens.ExitGameView>());
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// Escape at home with event greetings due closes the greeting in front and lets no other out, so the next Escape asks to
+    /// quit; staying (Cancel) lets none out either. The greetings still wait: the player's next tap on the world brings them.
+    /// </summary>
+    [XWindowFact]
+    public void Escape_at_home_closes_the_popup_in_front_and_lets_none_out_on_the_way_to_quit()
+    {
+        var run = new PopupLog("escape-home-quit");
+        try
+        {
+            using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.CalendarEvent]);
+            run.Watch(window);
+            window.StepUntil(() => Front(window) is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(20);
+            var first = Front(window)!;
+            window.Capture("escape-home-greeting.png");
+            var opened = run.Opened.Count;
+
+            // The chart back on the main HUD is the end of its pass through the due popups: any it let out would be open by then.
+            var atHud = window.Journal.Count(j => j == "hud MainHud");
+            Escape(window);
+            window.StepUntil(() => window.Journal.Count(j => j == "hud MainHud") > atHud || run.Opened.Count > opened, 300);
+            window.Session.Step(30);
+            window.Capture("escape-home-greeting-closed.png");
+            Assert.False(first.Object.ActiveInHierarchy, "Escape left " + first.Object.Name + " open");
+            Assert.True(run.Opened.Count == opened, "Escape let out " + string.Join(", ", run.Opened.Skip(opened)));
+            Assert.Null(Front(window));
+
+            Escape(window);
+            window.StepUntil(() => window.Find<ExitGameView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+            window.Session.Step(20);
+            window.Capture("escape-home-quit-question.png");
+            var exit = window.Find<ExitGameView>()!;
+            Assert.Same(exit, Front(window));
+
+            atHud = window.Journal.Count(j => j == "hud MainHud");
+            window.Click(exit.CancelButton!);
+            window.StepUntil(() => window.Journal.Count(j => j == "hud MainHud") > atHud || run.Opened.Count > opened + 1, 300);
+            window.Session.Step(30);
+            window.Capture("escape-home-stayed.png");
+            Assert.Equal(["OnExitWindowViewType"], run.Opened.Skip(opened));
+            Assert.Null(Front(window));
+            Assert.False(window.Session.QuitRequested);
+
+            // The greetings were held, not dropped: the player's next tap on the world lets them out.
+            run.TapWorld(window, (560, 600));
+            window.StepUntil(() => Front(window) is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(20);
+            window.Capture("escape-home-after-tap.png");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    /// <summary>The screen or popup open in front, the board aside.</summary>
+    private static UiPresenter? Front(HudWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<UiPresenter>().FirstOrDefault(v => v.Object.ActiveInHierarchy
+            && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp, Name: not "MergeTwoViewType" }
+            && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
+
+    private static void Escape(HudWindow window) =>
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
 
     private static void Escape(BoardWindow window) =>
         window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");

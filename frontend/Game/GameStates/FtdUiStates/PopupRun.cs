@@ -13,6 +13,8 @@ namespace Game.GameStates.FtdUiStates;
 /// belongs to closing it (a second tap on its close button, a tap sent after it): it starts no new run (<see cref="Pressed"/>).
 /// Arriving on an event's own stage holds the run (<see cref="Hold"/>): only level-ups and rewards show before the player's
 /// first press there (the maze, the decoration and the journey's stages; on the journey's stages its own end screens show too).
+/// The back key closing a popup at home holds it as well (the player is on the way out: the next back asks to quit), and so
+/// does a story dialog's end (the stage is the player's again before anything else shows).
 /// </remarks>
 public sealed class PopupRun
 {

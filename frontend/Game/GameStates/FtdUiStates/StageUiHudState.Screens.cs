@@ -69,6 +69,12 @@ public abstract partial class StageUiHudState
         foreach (var view in screens)
         {
             _screens[view] = CreateScreenState(view, editor, !notClosedByBack.Contains(view));
+            // The back key at home is the way out of the game: a popup it closes lets no other due popup out until the player
+            // acts, so the next press asks to quit. The energy offer stays the out-of-energy popup's own sequel.
+            if (view != views.OutOfEnergyPopupViewType)
+            {
+                _screens[view].ClosedByBack = Run.Hold;
+            }
         }
 
         ShopPopup = CreateScreenState(SharedStateViewTypes.ShopPopupViewType, editor, true);
@@ -264,7 +270,17 @@ public abstract partial class StageUiHudState
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
         // The dialog hid the HUD and a quest tooltip it may have opened; back on the main HUD the first quest shows it again.
         DialogChatState.Exit(MainHud.SetOpenFirstQuestTooltip);
-        DialogChatState.Transition().Target(ReturnToMainHudDelayed);
+        DialogChatState.Transition().Effect(HoldRunAfterStory).Target(ReturnToMainHudDelayed);
+    }
+
+    // A story dialog gives the stage back to the player: the event screens and offers due wait for their next press, so none
+    // lands between two steps of the story. The welcome dialog, before the main HUD ever showed, holds nothing back.
+    private void HoldRunAfterStory()
+    {
+        if (_mainHudShown)
+        {
+            Run.Hold();
+        }
     }
 
     /// <summary>The dialog screen, with its help overlays and the way to the merge board; its close completes the owner.</summary>

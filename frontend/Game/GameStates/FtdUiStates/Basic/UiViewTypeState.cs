@@ -50,6 +50,9 @@ public class UiViewTypeState
 
     public UiViewType ViewType => _viewType;
 
+    /// <summary>Runs when the back key closes the screen; none by default.</summary>
+    public StateChartAction? ClosedByBack { get; set; }
+
     public IStateChartStateEditor StateChartState => _state;
 
     public IStateChartStateEditor ActiveStateChartState => _activeState;
@@ -194,6 +197,7 @@ public class UiViewTypeState
             return;
         }
 
+        ClosedByBack?.Invoke();
         Service.MessageHub.PublishDeferred(new CloseUiCommand(_viewType, false));
     }
 }
