@@ -247,7 +247,19 @@ public class GameWorldOverlayView : GameUiView
         {
             if (group.OverlayType == type)
             {
-                return group.Prefab == null ? null : SceneObject.Instantiate(group.Prefab, Overlays?.Object ?? Object);
+                if (group.Prefab == null)
+                {
+                    return null;
+                }
+
+                var item = SceneObject.Instantiate(group.Prefab, Overlays?.Object ?? Object);
+                // A drag that starts on a bubble scrolls the map as one beside it does, and its button takes no click then.
+                if (item.Object.GetComponent<Game.Views.GameWorld.Utils.ForwardDragPointerEventsDispatcher>() == null)
+                {
+                    item.Object.AddComponent<Game.Views.GameWorld.Utils.ForwardDragPointerEventsDispatcher>();
+                }
+
+                return item;
             }
         }
 
