@@ -49,7 +49,7 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
         var bubble = Assert.IsType<VisualProgressionBubbleView>(item);
         var frame0 = Capture(window, runtime, "progression-bubble.png");
         var spot = OnScreen(bubble);
-        Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.OverlayOffset)) < 40, "the bubble is not over the mill");
+        Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.ModuleOverlayOffset)) < 40, "the bubble is not over the mill");
         Assert.True(CreamPixels(frame0, spot, 30) > 300, "no bubble drawn at " + spot);
 
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",

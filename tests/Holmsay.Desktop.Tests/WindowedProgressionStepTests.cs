@@ -48,7 +48,7 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
 
         var bubble = Bubble(runtime);
         var spot = OnScreen(bubble);
-        Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.OverlayOffset)) < 40, "the bubble is not over the mill");
+        Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.ModuleOverlayOffset)) < 40, "the bubble is not over the mill");
         Capture(window, runtime, "progression-step-before.png");
 
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",

@@ -66,7 +66,8 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         Assert.True(Vector2.Distance(moved, Screen(camera, house.Transform.Position + house.OverlayOffset)) < 40, "the bubble did not follow the house");
         var frame1 = Capture(window, runtime, "bubble-after-drag.png");
         Assert.True(CreamPixels(frame1, moved) > 300, "no bubble drawn after the drag at " + moved);
-        Assert.True(CreamPixels(frame1, spot) < CreamPixels(frame0, spot) / 2, "the bubble still shows where it was");
+        // Only the bubble's own square: the wider one takes in a neighbour's bubble and the warm edge of the fog.
+        Assert.True(CreamPixels(frame1, spot, 20) < CreamPixels(frame0, spot, 20) / 2, "the bubble still shows where it was");
 
         // Zooming out shrinks it.
         var scale = bubble.Transform.LocalScale.X;
@@ -100,13 +101,13 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         return new Vector2((W / 2f) + p.X, (H / 2f) - p.Y);
     }
 
-    /// <summary>Pixels of the bubble's cream panel in the 120 px square around the point.</summary>
-    internal static int CreamPixels(Texture frame, Vector2 centre)
+    /// <summary>Pixels of the bubble's cream panel in the square around the point, <paramref name="reach"/> to each side (120 px by default).</summary>
+    internal static int CreamPixels(Texture frame, Vector2 centre, int reach = 60)
     {
         var count = 0;
-        for (var y = (int)centre.Y - 60; y < (int)centre.Y + 60; y++)
+        for (var y = (int)centre.Y - reach; y < (int)centre.Y + reach; y++)
         {
-            for (var x = (int)centre.X - 60; x < (int)centre.X + 60; x++)
+            for (var x = (int)centre.X - reach; x < (int)centre.X + reach; x++)
             {
                 if (x >= 0 && y >= 0 && x < W && y < H && frame.GetPixel(x, y) is var c && c.R > 0.9f && c.G > 0.85f && c.B > 0.7f && c.B < c.R - 0.04f)
                 {

@@ -13,7 +13,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The shipped home stage in the program's window: a stage object's price label, its anchor moved over the ground until
 /// the label lands on a HUD counter, one counter after the other. The counter covers it: every pixel of the counter is the
-/// same with the label beneath as without it, while the label's part beside the counter shows.
+/// same with the label beneath as without it, while the label's part beside the counter shows; with every event running,
+/// the same under the level badge (top left) and an event tile (right column).
 /// </summary>
 public sealed class WindowedWorldLabelsUnderHudTests
 {
@@ -21,6 +22,33 @@ public sealed class WindowedWorldLabelsUnderHudTests
     public void APriceLabelBeneathEachHudCounterIsCoveredByIt()
     {
         using var window = new HudWindow();
+        var hud = window.Find<AllCurrenciesHudView>()!;
+        AssertCoveredBeneath(window, [
+            ("energy", hud.EnergyHudView?.MergeEnergyView.CurrencyBarHudView, Middle),
+            ("coins", hud.SoftCurrencyHudView?.CurrencyBarHudView, Middle),
+            ("diamonds", hud.HardCurrencyHudView, Middle),
+        ], hud.Object);
+    }
+
+    [XWindowFact]
+    public void WithEveryEventRunningAPriceLabelBeneathTheLevelBadgeAndAnEventTileIsCoveredByThem()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        WindowedHudFitTests.PassWelcomeAndGreetings(window);
+        // The top tile of the column's left row: the world lies left of it.
+        var tile = window.Session.Runtime.Scenes.FindAll<HudEventButton>().Where(b => b.Object.ActiveInHierarchy && b.Icon is { Object.ActiveInHierarchy: true })
+            .OrderBy(b => HudWindow.WindowPoint(b.Icon!).X / 20).ThenBy(b => HudWindow.WindowPoint(b.Icon!).Y).First();
+        AssertCoveredBeneath(window, [
+            // The badge and the tile are no smaller than the label: it is put on the badge's lower edge and the tile's left one,
+            // so part of it stands beside them.
+            ("level badge", window.Find<HudProfileView>()!.ProfileButton, new Vector2(0.5f, 1)),
+            ("event tile", tile.Icon, new Vector2(0, 0.5f)),
+        ], window.Find<HudProfileView>()!.Object);
+    }
+
+    /// <summary>A shown price label, its anchor moved until it lies under each plate in turn: the plate's pixels stay as they were, the label beside it shows.</summary>
+    private static void AssertCoveredBeneath(HudWindow window, (string Name, Component? Plate, Vector2 Spot)[] counters, SceneObject countingUp)
+    {
         var overlays = Service.GameWorldOverlay;
         var camera = Service.GameWorldReference.GameCamera!;
         var shown = window.Find<GameWorldOverlayView>()!.ShownItems;
@@ -29,15 +57,8 @@ public sealed class WindowedWorldLabelsUnderHudTests
         Assert.True(index >= 0, "no price label shows at home");
         var price = entries[index];
         var home = price.Transform!;
-        var hud = window.Find<AllCurrenciesHudView>()!;
-        var counters = new (string Name, Component? Plate)[]
-        {
-            ("energy", hud.EnergyHudView?.MergeEnergyView.CurrencyBarHudView),
-            ("coins", hud.SoftCurrencyHudView?.CurrencyBarHudView),
-            ("diamonds", hud.HardCurrencyHudView),
-        };
         // After the boot the counters count up to their amounts; the shots compare them once their texts rest.
-        string Texts() => string.Join("|", hud.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Select(t => t.Text));
+        string Texts() => string.Join("|", countingUp.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Select(t => t.Text));
         var (last, still) = (Texts(), 0);
         window.StepUntil(() =>
         {
@@ -50,15 +71,15 @@ public sealed class WindowedWorldLabelsUnderHudTests
         var faults = new List<string>();
         try
         {
-            foreach (var (name, plate) in counters)
+            foreach (var (name, plate, spot) in counters)
             {
                 Assert.True(plate is { Object.ActiveInHierarchy: true }, $"the {name} counter does not show");
                 var counter = HudWindow.WindowRect(plate);
-                var without = window.Capture($"world-label-under-{name}-without.png");
+                var without = window.Capture($"world-label-under-{name.Replace(' ', '-')}-without.png");
                 anchor.Transform.Position = home.Position;
                 Anchor(entries, price.Id, anchor.Transform);
-                var label = PlaceOn(window, camera, anchor, price.Id, counter);
-                var with = window.Capture($"world-label-under-{name}.png");
+                var label = PlaceOn(window, camera, anchor, price.Id, counter, spot);
+                var with = window.Capture($"world-label-under-{name.Replace(' ', '-')}.png");
                 Assert.True(PanelPixels.Overlap(label, counter), $"the label {label} does not lie under the {name} counter {counter}");
 
                 // The plate's own pixels, inset from its edge where the world's anti-aliasing meets it.
@@ -104,6 +125,8 @@ public sealed class WindowedWorldLabelsUnderHudTests
         Assert.Empty(window.Errors);
     }
 
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     private static void Anchor(List<OverlayEntity> entries, GameWorldOverlayView.OverlayId id, Transform anchor)
     {
         var i = entries.FindIndex(e => e.Id == id);
@@ -112,12 +135,12 @@ public sealed class WindowedWorldLabelsUnderHudTests
         entries[i] = entry;
     }
 
-    /// <summary>Moves the anchor over the ground until its label's middle lands on the counter's; the label's window rectangle.</summary>
+    /// <summary>Moves the anchor over the ground until its label's middle lands on the spot of the counter (its share across and down); the label's window rectangle.</summary>
     private static (int Left, int Top, int Right, int Bottom) PlaceOn(HudWindow window, global::Game.Views.GameWorld.GameCamera camera, SceneObject anchor,
-        GameWorldOverlayView.OverlayId key, (int Left, int Top, int Right, int Bottom) counter)
+        GameWorldOverlayView.OverlayId key, (int Left, int Top, int Right, int Bottom) counter, Vector2 spot)
     {
         var view = window.Find<GameWorldOverlayView>()!;
-        var goal = new Vector2((counter.Left + counter.Right) / 2f, (counter.Top + counter.Bottom) / 2f);
+        var goal = new Vector2(counter.Left + (spot.X * (counter.Right - counter.Left)), counter.Top + (spot.Y * (counter.Bottom - counter.Top)));
         (int Left, int Top, int Right, int Bottom) rect = default;
         for (var step = 0; step < 6; step++)
         {

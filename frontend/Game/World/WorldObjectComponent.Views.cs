@@ -16,8 +16,49 @@ public partial class WorldObjectComponent
     /// <summary>No fade-in or fade-out for this object.</summary>
     public bool DisableViewLoadingAnimation { get; set; }
 
-    /// <summary>Where world overlays sit above the object.</summary>
-    public Vector3 OverlayOffset { get; set; } = new(0, 2, 0);
+    /// <summary>How far an object's bubbles stand over its model's top, in world units.</summary>
+    public const float OverlayGapAboveModel = 0.3f;
+
+    private static readonly Vector3 UnfittedOverlayOffset = new(0, 2, 0);
+    private static readonly List<Holmsay.Engine.Rendering.Renderer> ModelRenderers = [];
+    private Vector3? _overlayOffset;
+
+    /// <summary>
+    /// Where world overlays sit above the object: the offset its overlay module gives, else just over the top of its
+    /// model, so a low object's bubble does not float over a taller one behind it; 2 units up while no model is shown.
+    /// </summary>
+    public Vector3 OverlayOffset
+    {
+        get => _overlayOffset ?? FittedOverlayOffset();
+        set => _overlayOffset = value;
+    }
+
+    /// <summary>
+    /// The overlay module's offset, 2 up without one: a progression building's bubble stands there, where its guidance
+    /// marker points, whatever height its model has reached.
+    /// </summary>
+    public Vector3 ModuleOverlayOffset => _overlayOffset ?? UnfittedOverlayOffset;
+
+    private Vector3 FittedOverlayOffset()
+    {
+        if (LoadedView is not { IsAlive: true } model)
+        {
+            return UnfittedOverlayOffset;
+        }
+
+        // Read each frame by the bubbles while the model may still be settling: one list, kept.
+        ModelRenderers.Clear();
+        model.GetComponentsInChildren(ModelRenderers);
+        var top = float.NegativeInfinity;
+        foreach (var renderer in ModelRenderers)
+        {
+            top = MathF.Max(top, renderer.WorldBounds.Max.Y);
+        }
+
+        ModelRenderers.Clear();
+
+        return float.IsFinite(top) ? new Vector3(0, top - Object.Transform.Position.Y + OverlayGapAboveModel, 0) : UnfittedOverlayOffset;
+    }
 
     public bool IsViewLoadedAndNotEmpty => IsViewLoaded && LoadedView is { IsAlive: true };
 

@@ -121,7 +121,7 @@ public class GameWorldOverlayView : GameUiView
                 }
 
                 sort |= update;
-                item.SetTransform(Camera.Project(anchor.Position + entry.Offset, _canvas), scale);
+                item.SetTransform(Camera.Project(anchor.Position + OffsetNow(entry, anchor), _canvas), scale);
                 FadeWithModel(item, entry.Id.OverlayType, anchor);
                 if (entry.IsDirty)
                 {
@@ -169,6 +169,16 @@ public class GameWorldOverlayView : GameUiView
 
         group.Alpha = opacity;
     }
+
+    /// <summary>
+    /// A bubble of the object's cost, timer or loot boost stands where the object's overlay offset says now, not where it said at the
+    /// registration: the model that comes or changes later sets how high over it the bubble hangs.
+    /// </summary>
+    private static Vector3 OffsetNow(OverlayEntity entry, Transform anchor) =>
+        entry.Id.OverlayType is GameWorldOverlayType.StageObjectCost or GameWorldOverlayType.StageObjectTimer or GameWorldOverlayType.StageResourceLootBoost
+        && anchor.Object.GetComponent<WorldObjectComponent>() is { } worldObject
+            ? worldObject.OverlayOffset
+            : entry.Offset;
 
     private static bool FollowsModelFade(GameWorldOverlayType type) => type is GameWorldOverlayType.StageObjectCost or GameWorldOverlayType.StageObjectTimer
         or GameWorldOverlayType.FinishedProductions or GameWorldOverlayType.StageResourceLootBoost or GameWorldOverlayType.VisualProgressionBuildingBubble
@@ -247,7 +257,19 @@ public class GameWorldOverlayView : GameUiView
         {
             if (group.OverlayType == type)
             {
-                return group.Prefab == null ? null : SceneObject.Instantiate(group.Prefab, Overlays?.Object ?? Object);
+                if (group.Prefab == null)
+                {
+                    return null;
+                }
+
+                var item = SceneObject.Instantiate(group.Prefab, Overlays?.Object ?? Object);
+                // A drag that starts on a bubble scrolls the map as one beside it does, and its button takes no click then.
+                if (item.Object.GetComponent<Game.Views.GameWorld.Utils.ForwardDragPointerEventsDispatcher>() == null)
+                {
+                    item.Object.AddComponent<Game.Views.GameWorld.Utils.ForwardDragPointerEventsDispatcher>();
+                }
+
+                return item;
             }
         }
 

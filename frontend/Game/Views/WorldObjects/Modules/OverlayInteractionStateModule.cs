@@ -4,12 +4,12 @@ using Statemachine.Builder;
 
 namespace Game.Views.WorldObjects.Modules;
 
-/// <summary>Sets where the object's world overlays sit; 2 units up by default.</summary>
+/// <summary>Sets where the object's world overlays sit; without an offset of its own they stand just over the model's top.</summary>
 public sealed class OverlayInteractionStateModule : IStageObjectInteractionStateModule
 {
     private WorldObjectComponent? _worldObject;
 
-    public Vector3 OverlayOffset { get; set; } = new(0, 2, 0);
+    public Vector3? OverlayOffset { get; set; }
 
     public object CloneForCopy(Func<object, object> map) => MemberwiseClone();
 
@@ -19,9 +19,9 @@ public sealed class OverlayInteractionStateModule : IStageObjectInteractionState
 
     public void Execute(IDoActivity activity)
     {
-        if (_worldObject != null)
+        if (_worldObject != null && OverlayOffset is { } offset)
         {
-            _worldObject.OverlayOffset = OverlayOffset;
+            _worldObject.OverlayOffset = offset;
         }
 
         activity.Complete();

@@ -46,7 +46,7 @@ public abstract class VisualProgressionStepViewState : AbstractStageObjectIntera
     protected virtual bool HandlesClicks => true;
 
     public void ShowOverlay() => Services.RegisterOverlay(WorldObject.EntityId, WorldOverlayType.VisualProgressionBuildingBubble, WorldObject.Transform,
-        WorldObject.OverlayOffset, new VisualProgressionBuildingOverlayItemViewData(WorldObject.ZoneType, WorldObject.Transform));
+        WorldObject.ModuleOverlayOffset, new VisualProgressionBuildingOverlayItemViewData(WorldObject.ZoneType, WorldObject.Transform));
 
     public void HideOverlay() => Services.UnregisterOverlay(WorldObject.EntityId, WorldOverlayType.VisualProgressionBuildingBubble);
 
