@@ -198,6 +198,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var finished = (VisualProgressionStageView)bubble.ActiveChildView!;
         frame = Capture(window, runtime, "exploration-stage-mill-finished-panel.png");
         Assert.StartsWith("Old mill", finished.Heading!.Text, StringComparison.Ordinal);
+        // Its stage was explored: the button plays it again.
+        Assert.Equal("Play again", finished.StageEnterButtonText!.Label!.Text);
+        Assert.True(finished.StageEnterButton!.Interactable, "the finished mill's button is locked");
         var (pl, pt, pr, pb) = HudWindow.WindowRect(finished);
         var white = 0;
         for (var y = Math.Max(0, pt); y < Math.Min(H, pb); y++)

@@ -40,22 +40,28 @@ public sealed class WindowedScreenFitTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
-    // The home HUD's two energy counters look alike: a hover names each.
+    // The home HUD's two energy counters look alike: a hover names each, in a tooltip clear of the counters.
     [XWindowFact]
     public void HoveringEachEnergyCounterNamesIt()
     {
         using var window = new HudWindow();
         var names = new List<string>();
+        var counters = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).Where(b => b.Object.ActiveInHierarchy).ToList();
         foreach (var currency in new[] { ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.ExplorationEnergy })
         {
-            var bar = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).First(b => b.Object.ActiveInHierarchy && b.CurrencyKey == currency);
+            var bar = counters.First(b => b.CurrencyKey == currency);
             var (x, y) = HudWindow.WindowPoint(bar);
             window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.8");
             window.StepUntil(() => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) is { Headline.Label.Text.Length: > 0 }, 240);
             window.Session.Step(10);
             window.Capture($"energy-tooltip-{currency}.png");
-            names.Add(Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window)!.Headline!.Label!.Text);
+            var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window)!;
+            names.Add(tooltip.Headline!.Label!.Text);
+            // The home stage stacks the energies: the tooltip of either stays off every counter, inside the window.
+            var panel = Rect(tooltip.Panel!.Object);
+            Assert.All(counters, c => Assert.False(PanelPixels.Overlap(panel, Rect(c.Object)), $"the {currency} tooltip {panel} covers the {c.CurrencyKey} counter {Rect(c.Object)}"));
+            AssertInside(panel, (0, 0, Screen.Width, Screen.Height), $"the {currency} tooltip");
             window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", "640", "400", "sleep", "0.5");
             window.StepUntil(() => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) == null, 240);
         }

@@ -37,6 +37,24 @@ public class TooltipFitterTests
         }
     }
 
+    // Rows: target, the area kept clear (x, y, width, height), the panel's centre. A column of two counters at the top
+    // right is x 200 to 430, y 780 to 940.
+    [Theory]
+    [InlineData(0, 0, 200, 780, 230, 160, 0, 130)] // the area elsewhere: above, as without it
+    [InlineData(315, 818, 200, 780, 230, 160, 200, 688)] // the lower counter: the first placement off the column, below and left
+    [InlineData(315, 902, 200, 780, 230, 160, 315, 720)] // the upper counter: every placement and the left side touch it, so below it
+    [InlineData(315, 500, 200, 300, 230, 400, 40, 500)] // a tall area: left of it, at the target's height
+    [InlineData(0, 0, -540, -960, 1080, 1920, 0, 130)] // the whole screen: the placements as without an area
+    public void PlacementsOffTheAreaKeptClear(float x, float y, float left, float bottom, float width, float height, float ex, float ey)
+    {
+        var (host, fitter, _) = Panel(300, 100);
+        using (host)
+        {
+            fitter.KeepClear = new Holmsay.Engine.Mathematics.Rect(left, bottom, width, height);
+            Assert.Equal(new Vector2(ex, ey), fitter.GetFittingTooltipPosition(new Vector2(x, y)));
+        }
+    }
+
     [Fact]
     public void APaddedLowerCornerOnTheMinimumEdgeFits()
     {

@@ -17,6 +17,8 @@ public partial class MainHudService
 
     public bool HasLevelUpQueued() => GameState.HasUnconfirmedLevelUps();
 
+    public bool ShouldShowLevelUp() => HasLevelUpQueued() && !Neighbours.AreLevelUpRewardsFlying();
+
     public bool ShouldShowRewardScreen() => GateOpen && State.RewardsData.Count > 0;
 
     public bool ShouldShowForceEventEndRewardScreen() => GateOpen && GameState.HasForcedEventEndRewardData();

@@ -16,6 +16,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
 {
     private readonly List<ZoneTypeNames.Group> _groups = [];
 
+    /// <summary>The fly-in screen while it is open; none = nothing flies.</summary>
+    public IFlyingItems? FlyingItems { get; set; }
+
     /// <summary>Seconds a counter takes to count to a new displayed amount.</summary>
     public float TimeToUpdatePanelsToNewValue { get; set; } = 0.75f;
 

@@ -48,9 +48,9 @@ public partial class AllCurrenciesHudView
             FeatureUnlock = ZoneTypeNames.Key.ExplorationFeature,
             EnergyCooldownView = Timer(exploration.Object),
         };
-        // Two energies side by side look alike: each says which it is, on hover or a held press.
-        Named(merge);
-        Named(exploration);
+        // Two energies side by side look alike: each says which it is, on hover or a held press, off both counters.
+        Named(merge, energy.RectTransform());
+        Named(exploration, energy.RectTransform());
         view.EnergyHudView = energyView;
 
         var soft = Bar("SoftCurrency", strip, ZoneTypeNames.Key.SoftCurrency, "Sprite_SoftCurrency");
@@ -93,10 +93,11 @@ public partial class AllCurrenciesHudView
         return bar;
     }
 
-    private static void Named(CurrencyBarHudView bar)
+    private static void Named(CurrencyBarHudView bar, RectTransform counters)
     {
         var tooltip = bar.Object.AddComponent<Tooltip.TooltipSource>();
         tooltip.ZoneTypeSource = bar.CurrencyKey;
+        tooltip.KeepClear = counters;
         tooltip.TooltipView = Tooltip.TooltipTemplates.Descriptor(Tooltip.TooltipTemplates.GenericInfoDescriptorName, Tooltip.TooltipTemplates.HeaderAddress);
         tooltip.ShowDelay = 0.3f;
     }

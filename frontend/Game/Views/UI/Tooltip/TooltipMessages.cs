@@ -17,6 +17,9 @@ public sealed record TooltipData : IUiData
 
     public Vector2 Offset { get; init; }
 
+    /// <summary>An element the tooltip is placed off where it can (the counters beside its target); none = only the screen's edges.</summary>
+    public RectTransform? KeepClear { get; init; }
+
     /// <summary>The pointer that holds the tooltip open; −1 when none does.</summary>
     public int PointerId { get; init; } = -1;
 

@@ -42,6 +42,9 @@ public class TooltipSource : Behaviour, ITooltipSource, IPointerEnterHandler, IP
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>An element the tooltip is placed off where it can, such as the counters beside this one; none = only the screen's edges.</summary>
+    public RectTransform? KeepClear { get; set; }
+
     /// <summary>Also sends the element's pointer down, move and up to the world controls.</summary>
     public bool PropagateEventsToMessageBus { get; set; }
 
@@ -137,6 +140,7 @@ public class TooltipSource : Behaviour, ITooltipSource, IPointerEnterHandler, IP
             ZoneType = ZoneTypeSource,
             Target = OverrideTarget ?? Object.Transform as RectTransform,
             Offset = Offset,
+            KeepClear = KeepClear,
             PointerId = _tooltipPointer,
             Persistent = IsPersistent,
             ToolTipAdditionalData = ToolTipAdditionalData,

@@ -69,6 +69,7 @@ public abstract class TooltipView : GameUiView<TooltipData>, ITooltipView
         var centre = ScreenSpaceUtil.RectTransformToVirtualCameraSpace(target, Canvas, Vector2.Zero);
         if (PositionFitter != null)
         {
+            PositionFitter.KeepClear = data.KeepClear is { IsAlive: true } area ? ScreenSpaceUtil.RectTransformToVirtualCameraRect(area, Canvas) : null;
             PositionFitter.SetTargetPosition(centre, data.Offset);
         }
         else if (Panel != null)

@@ -85,6 +85,14 @@ public static class ScreenSpaceUtil
         return DeviceSpaceToVirtualCameraSpace(canvas, new Vector2(screen.X, screen.Y)) + new Vector2(local.X + (local.Width / 2), local.Y + (local.Height / 2)) + offset;
     }
 
+    /// <summary>The element's rectangle in virtual camera space, its size unscaled as <see cref="RectTransformToVirtualCameraSpace"/> takes it.</summary>
+    public static Rect RectTransformToVirtualCameraRect(RectTransform element, Canvas canvas)
+    {
+        var centre = RectTransformToVirtualCameraSpace(element, canvas, Vector2.Zero);
+        var size = element.Rect.Size;
+        return new Rect(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+    }
+
     /// <summary>Axis-aligned world bounds of the element's four world corners.</summary>
     public static (Vector3 Min, Vector3 Max) GetRectTransformBounds(RectTransform element)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.UI;
 
@@ -34,6 +35,12 @@ public sealed class TooltipPositionFitter : Behaviour
 
     public PositionMode TooltipPositionMode { get; set; }
 
+    /// <summary>
+    /// An area in the same space as the target that the panel stays off, such as the counters beside its element: the
+    /// placements that cover it are passed over, and when all do the panel goes left of it, else below it; none = the screen's edges only.
+    /// </summary>
+    public Rect? KeepClear { get; set; }
+
     public Canvas? Canvas => _canvas is { IsAlive: true } ? _canvas : _canvas = Object.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
 
     public RectTransform RectTransform => _rectTransform is { IsAlive: true } ? _rectTransform : _rectTransform = Object.RequireRect();
@@ -63,6 +70,11 @@ public sealed class TooltipPositionFitter : Behaviour
     {
         var size = RectTransform.Rect.Size;
         var screen = Canvas is { } canvas ? ScreenSpaceUtil.GetVirtualCameraSpaceRect(canvas) : ScreenSpaceUtil.GetDeviceSpaceRect() with { X = -Screen.Width / 2f, Y = -Screen.Height / 2f };
+        if (KeepClear is { } clear && OffArea(target, size, screen, clear) is { } off)
+        {
+            return off;
+        }
+
         foreach (var offset in OffsetPriorities)
         {
             var centre = target + (offset * (size + (2 * PanelPadding)));
@@ -118,6 +130,35 @@ public sealed class TooltipPositionFitter : Behaviour
     protected override void OnEnable() => RectTransform.DrivenPropertiesClaim(this);
 
     protected override void OnRectTransformDimensionsChange() => AlignToTargetPosition();
+
+    private static Vector2? OffArea(Vector2 target, Vector2 size, Rect screen, Rect clear)
+    {
+        foreach (var offset in OffsetPriorities)
+        {
+            var centre = target + (offset * (size + (2 * PanelPadding)));
+            if (Fits(screen, centre, size) && !Covers(clear, centre, size))
+            {
+                return centre;
+            }
+        }
+
+        // Beside the area, as near the target as the screen lets it.
+        var left = new Vector2(clear.X - ScreenPadding.X - (size.X / 2), Between(target.Y, screen.Y + ScreenPadding.Y + (size.Y / 2), screen.YMax - ScreenPadding.Y - (size.Y / 2)));
+        if (Fits(screen, left, size))
+        {
+            return left;
+        }
+
+        var below = new Vector2(Between(target.X, screen.X + ScreenPadding.X + (size.X / 2), screen.XMax - ScreenPadding.X - (size.X / 2)), clear.Y - ScreenPadding.Y - (size.Y / 2));
+        return Fits(screen, below, size) ? below : null;
+    }
+
+    private static bool Fits(Rect screen, Vector2 centre, Vector2 size) =>
+        Inside(screen, centre + (size / 2) + ScreenPadding) && Inside(screen, centre - (size / 2) - ScreenPadding);
+
+    private static bool Covers(Rect clear, Vector2 centre, Vector2 size) => clear.Overlaps(new Rect(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y));
+
+    private static float Between(float value, float min, float max) => Math.Max(min, Math.Min(value, max));
 
     private static bool Inside(Holmsay.Engine.Mathematics.Rect screen, Vector2 point) =>
         point.X >= screen.X && point.X < screen.X + screen.Width && point.Y >= screen.Y && point.Y < screen.Y + screen.Height;

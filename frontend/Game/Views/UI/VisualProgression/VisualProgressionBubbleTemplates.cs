@@ -109,7 +109,7 @@ public static class VisualProgressionBubbleTemplates
         return view;
     }
 
-    /// <summary>The stage panel; the finished one has no reward or NPC to show, so it carries no slots for them.</summary>
+    /// <summary>The stage panel; the finished one has no reward or NPC to show, so it carries no slots for them, and its button replays.</summary>
     public static VisualProgressionStageView BuildStagePanel(SceneObject parent, string name, bool finished = false)
     {
         var panel = Panel(name, parent, 320);
@@ -128,7 +128,8 @@ public static class VisualProgressionBubbleTemplates
         view.StarsTopGroup = top;
         view.StarRewardFills = StarRow(top, 3, 36);
         view.StarsRewardsGroup = HudWidgets.Anchored("StarsRewardsGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(140, 40));
-        view.StageEnterButton = PanelButton(panel, VisualProgressionStageView.DefaultExploreKey, out var label);
+        view.ExploreKey = finished ? VisualProgressionStageView.ReplayKey : VisualProgressionStageView.DefaultExploreKey;
+        view.StageEnterButton = PanelButton(panel, view.ExploreKey, out var label);
         view.StageEnterButtonText = label;
         return view;
     }

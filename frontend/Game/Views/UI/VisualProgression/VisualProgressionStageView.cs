@@ -17,6 +17,9 @@ public class VisualProgressionStageView : Behaviour
     public const string DefaultExploreKey = "VisualProgression.explorationButton";
     public const string DefaultNotAvailableKey = "VisualProgression.stageNotAvailable";
 
+    /// <summary>The finished panel's <see cref="ExploreKey"/>: its stage was explored already and is only played again.</summary>
+    public const string ReplayKey = "VisualProgression.replayButton";
+
     public ZoneTypeImage? MainReward { get; set; }
     public ZoneTypeImage? NpcImage { get; set; }
     public List<ZoneTypeImage> StarRewards { get; set; } = [];
