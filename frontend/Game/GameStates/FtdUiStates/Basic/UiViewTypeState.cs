@@ -51,6 +51,7 @@ public class UiViewTypeState
     public UiViewType ViewType => _viewType;
 
     /// <summary>Runs when the back key closes the screen; none by default.</summary>
+    [Game.Utilities.OptionalSeam("Only the home stage's screens hold the due popups when the back key closes them; any other screen just closes.")]
     public StateChartAction? ClosedByBack { get; set; }
 
     public IStateChartStateEditor StateChartState => _state;
