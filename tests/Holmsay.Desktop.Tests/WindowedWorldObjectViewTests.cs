@@ -54,7 +54,10 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();
         Assert.Equal(14, objects.Count);
         var ids = objects.Select(c => c.EntityId).ToList();
-        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c));
+        // Only points where the object is what the player sees: no bubble (its own or a neighbour's, which fade with their
+        // models) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
+        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => Uncovered(runtime, camera, c, p.World)).ToArray());
+        var standing = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c)[0].World);
         var shown = Capture(window, runtime, "views-shown.png");
 
         // Loaded again during play (not while the stage loads), each model fades in where its object stands.
@@ -77,7 +80,7 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         foreach (var id in ids)
         {
             Assert.True(registry.TryGetWorldReference(id, out var component) && component!.IsViewLoadedAndNotEmpty, "not loaded again: " + id);
-            Assert.Equal(candidates[id][0].World, Probes(camera, component!)[0].World);
+            Assert.Equal(standing[id], Probes(camera, component!)[0].World);
             AssertFade(id, samples[id], shown.GetPixel(probes[id].X, probes[id].Y));
         }
 
@@ -139,12 +142,34 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
             new(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f),
             new(-look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f),
         ];
+        // Then further points over both front faces, for an object whose first points a neighbour or a bubble covers.
+        float[] steps = [-0.6f, -0.3f, 0.3f, 0.6f];
+        offsets = [.. offsets, .. steps.SelectMany(up => steps.SelectMany(across => new Vector3[]
+        {
+            new(across * look.Extents.X, look.Center.Y + up * look.Extents.Y, -look.Extents.Z * 0.95f),
+            new(-look.Extents.X * 0.95f, look.Center.Y + up * look.Extents.Y, across * look.Extents.Z),
+        }))];
         return [.. offsets.Select(offset =>
         {
             var world = component.Transform.Position + offset;
             var p = camera.WorldToScreenPoint(world);
             return ((int)p.X, (int)(H - p.Y), world);
         })];
+    }
+
+    /// <summary>Whether no screen but the world's pointer target takes a press there and the world ray meets the object first.</summary>
+    private static bool Uncovered(EngineRuntime runtime, GameCamera camera, WorldObjectComponent component, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        var ui = new List<Holmsay.Engine.UI.Events.RaycastResult>();
+        runtime.Ui.Raycast(screen, ui);
+        if (ui.Count > 0 && ui[0].Object.GetComponentInParent<global::Game.Views.UI.Hud.PlayerControlsHudView>() == null)
+        {
+            return false;
+        }
+
+        return Service.RayCast.RayCastNearestHit(screen, -1, out var hit, true)
+            && hit.Collider is Component c && c.Object.GetComponentInParent<WorldObjectComponent>() == component;
     }
 
     private static float Distance(Color a, Color b) => (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3;
