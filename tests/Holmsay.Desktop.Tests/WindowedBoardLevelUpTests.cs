@@ -15,7 +15,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// Two levels reached on the board by delivering orders in the program's window: the board's star counts them at once and
 /// no level screen covers the board; the house button brings the player home, where one "Level up!" screen per level shows
-/// that level, oldest first, each after the rewards of the one before have landed, and the last shows the level reached.
+/// that level, oldest first, and the last shows the level reached.
 /// </summary>
 public sealed class WindowedBoardLevelUpTests
 {
@@ -56,10 +56,7 @@ public sealed class WindowedBoardLevelUpTests
             }
 
             Assert.Null(window.Find<MergeTwoGameView>());
-            // The level before's rewards have landed: none flies across this panel as it opens or while it shows.
-            AssertNoneFlies(window, screen);
             window.Session.Step(30);
-            AssertNoneFlies(window, screen);
             shown.Add(screen.LevelText!.Text);
             window.Capture($"board-level-up-home-{screen.LevelText.Text}.png");
             window.Click(window.WindowPoint(screen.OkButton!.RectTransform()));
@@ -75,12 +72,6 @@ public sealed class WindowedBoardLevelUpTests
         Assert.Null(window.Find<LevelUpScreenView>());
         window.Capture("board-level-up-home-after.png");
         Assert.Empty(window.Errors);
-    }
-
-    private static void AssertNoneFlies(BoardWindow window, LevelUpScreenView screen)
-    {
-        var flying = window.FlyIn().Playing;
-        Assert.True(flying.Count == 0, $"over level {screen.LevelText!.Text}'s screen fly " + string.Join(", ", flying.Select(f => $"{f.Amount} {f.ResourceType} ({string.Join("/", f.AnimationSequence)})")));
     }
 
     /// <summary>Makes the items of an active order whose items the first board's chains give, and presses its "Deliver".</summary>

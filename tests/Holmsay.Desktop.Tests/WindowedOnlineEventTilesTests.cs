@@ -49,8 +49,10 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
         var info = Service.ZoneInfo.Player;
         // The level screens and the events' start popups are closed as a player would, with their buttons.
-        for (var quiet = 0; quiet < 4;)
+        // Three level screens and five start popups take a dozen rounds; a screen that never comes fails rather than hangs.
+        for (int quiet = 0, round = 0; quiet < 4; round++)
         {
+            Assert.True(round < 60, $"after {round} rounds the level is {info.CharacterLevelXpInfo.Level} and a screen is still due");
             window.Session.Step(40);
             var ok = window.Find<LevelUpScreenView>()?.OkButton;
             var close = ok is { Interactable: true } ? ok : window.ShownCloseButton();

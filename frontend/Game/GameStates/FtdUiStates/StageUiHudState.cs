@@ -127,9 +127,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
         choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
         choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
-        choice.Transition().Condition(MainHud.ShouldShowLevelUp).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
-        // While the previous level's rewards fly, the next level-up waits on the main HUD, ahead of every popup below, until they land.
-        choice.Transition().Condition(MainHud.HasLevelUpQueued).Target(MainHudState);
+        choice.Transition().Condition(MainHud.HasLevelUpQueued).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(RewardScreenChoice);
         choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
         choice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
@@ -264,9 +262,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Effect(Run.Count).Target(RewardScreenChoice);
         main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
         main.Event<Game.Services.Processes.StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
-        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.ShouldShowLevelUp()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
-        // A level-up held back while the previous one's rewards flew opens once they have landed.
-        main.EventDelayed<Game.Services.ResourceQueue.FlyInLandedEvent>(_ => MainHud.ShouldShowLevelUp()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         main.Event<EventStateChanged>().Target(HighPrioHudChoice);
         main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);

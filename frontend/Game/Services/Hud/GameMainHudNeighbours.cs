@@ -52,9 +52,6 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasHardCurrencyOfferToShow() => Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers && offers.HasOfferToShow();
 
-    public bool AreLevelUpRewardsFlying() =>
-        Service.Instance?.ResourceAnimationService is { FlyingItems: { } flying } animations && flying.IsFlying(animations.BuildingUpgradeReceiveRewardAnimationSequence);
-
     public bool HasUnseenAnnouncements() => Service.Instance?.AnnouncementRef is { IsActive: true } announcements && announcements.HasUnseenAnnouncements();
 
     public bool ShouldOpenFriendReferralReminder() =>

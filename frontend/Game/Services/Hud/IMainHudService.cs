@@ -24,9 +24,6 @@ public interface IMainHudService : IConfirmationPopups
 
     bool HasLevelUpQueued();
 
-    /// <summary>A level-up is queued and the rewards of the one closed before it have landed, so they do not fly across its panel.</summary>
-    bool ShouldShowLevelUp();
-
     bool ShouldShowRewardScreen();
 
     bool ShouldShowForceEventEndRewardScreen();

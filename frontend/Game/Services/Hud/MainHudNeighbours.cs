@@ -136,9 +136,6 @@ public interface IMainHudNeighbours
 
     bool HasUnseenAnnouncements();
 
-    /// <summary>Rewards of a closed level-up screen are still flying from its panel to the HUD; false where no fly-in runs.</summary>
-    bool AreLevelUpRewardsFlying() => false;
-
     /// <summary>The friend-referral reminder is due; false where no reminder service runs.</summary>
     bool ShouldOpenFriendReferralReminder() => false;
 

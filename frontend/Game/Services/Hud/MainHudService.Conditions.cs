@@ -17,8 +17,6 @@ public partial class MainHudService
 
     public bool HasLevelUpQueued() => GameState.HasUnconfirmedLevelUps();
 
-    public bool ShouldShowLevelUp() => HasLevelUpQueued() && !Neighbours.AreLevelUpRewardsFlying();
-
     public bool ShouldShowRewardScreen() => GateOpen && State.RewardsData.Count > 0;
 
     public bool ShouldShowForceEventEndRewardScreen() => GateOpen && GameState.HasForcedEventEndRewardData();

@@ -16,10 +16,6 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
 {
     private readonly List<ZoneTypeNames.Group> _groups = [];
 
-    /// <summary>The fly-in screen while it is open; none = nothing flies.</summary>
-    [Game.Utilities.OptionalSeam("The fly-in screen sets itself while it is open and clears itself when it closes; with it closed nothing flies.")]
-    public IFlyingItems? FlyingItems { get; set; }
-
     /// <summary>Seconds a counter takes to count to a new displayed amount.</summary>
     public float TimeToUpdatePanelsToNewValue { get; set; } = 0.75f;
 

@@ -55,9 +55,6 @@ public sealed record ResourceChangeQueuedEvent : IMessage;
 /// <summary>The queue ran empty; the contexts of the changes released in that update.</summary>
 public sealed record ResourceChangeQueueFinishedEvent(IReadOnlySet<ItemCollectContext> CompletedContexts) : IMessage;
 
-/// <summary>The fly-in screen's last item in the air landed.</summary>
-public sealed record FlyInLandedEvent : IMessage;
-
 /// <summary>Requests one flying item from the fly-in screen.</summary>
 public sealed record ResourceAnimationSpawnEvent : IMessage
 {

@@ -46,12 +46,11 @@ public static class MillProgress
             }
         }
 
-        // What the last step opened (its dialog, the level-ups, each after the one before's rewards landed) is closed; the HUD is
-        // left alone for a while after.
+        // What the last step opened (its dialog, a level-up) is closed; the HUD is left alone for a while after.
         var quiet = 0;
         for (var i = 0; i < maxFramesPerStep && quiet < 60; i++)
         {
-            quiet = CloseWhatIsOpen() || Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps() ? 0 : quiet + 1;
+            quiet = CloseWhatIsOpen() ? 0 : quiet + 1;
             step();
         }
 

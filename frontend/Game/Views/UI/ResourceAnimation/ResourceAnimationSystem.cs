@@ -21,10 +21,9 @@ namespace Game.Views.UI.ResourceAnimation;
 /// feedback. A request with an empty sequence finishes at once (and still reports its change). The amount shows for amounts
 /// above 1 on the single kinds. An item of amount n entering a multiple kind adds min(n − 1, cap) children of amount 1 around
 /// it, spread in time: a float step's children float with it (and fly on when it does), a fly step's children fly alone unless
-/// the float before it already added them. Children land on the target as children and report no change. When the last item in
-/// the air lands, <see cref="FlyInLandedEvent"/> is published; while open the screen answers the animation service's <see cref="IFlyingItems"/>.
+/// the float before it already added them. Children land on the target as children and report no change.
 /// </remarks>
-public class ResourceAnimationSystem : GameUiView, IFlyingItems
+public class ResourceAnimationSystem : GameUiView
 {
     public const int InitialPoolSize = 20;
 
@@ -59,10 +58,6 @@ public class ResourceAnimationSystem : GameUiView, IFlyingItems
         _tick ??= Tick;
         Service.TickProvider.Subscribe(_tick, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
         _ticking = true;
-        if (Service.Instance?.ResourceAnimationService is { } animations)
-        {
-            animations.FlyingItems = this;
-        }
     }
 
     public override void OnClosingView()
@@ -70,13 +65,7 @@ public class ResourceAnimationSystem : GameUiView, IFlyingItems
         base.OnClosingView();
         StopTicking();
         Service.MessageHub.UnsubscribeAll(this);
-        if (Service.Instance?.ResourceAnimationService is { } animations && animations.FlyingItems == this)
-        {
-            animations.FlyingItems = null;
-        }
     }
-
-    public bool IsFlying(AnimationType[] sequence) => _playing.Exists(s => ReferenceEquals(s.AnimationSequence, sequence));
 
     public int GetPlayingAnimationsInState(AnimationType animationType) => _playing.Count(s => s.CurrentStep == animationType);
 
@@ -127,7 +116,6 @@ public class ResourceAnimationSystem : GameUiView, IFlyingItems
 
     private void Tick(float dt)
     {
-        var inTheAir = _playing.Count;
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var state = _playing[i];
@@ -150,11 +138,6 @@ public class ResourceAnimationSystem : GameUiView, IFlyingItems
             {
                 TickStep(state);
             }
-        }
-
-        if (inTheAir > 0 && _playing.Count == 0)
-        {
-            Service.MessageHub.Publish(new FlyInLandedEvent());
         }
     }
 
