@@ -25,9 +25,11 @@ internal sealed class RabbitBroker : IDisposable
 {
     public const string ServerScript = "/usr/lib/rabbitmq/bin/rabbitmq-server";
     public const string User = "holmsay";
+    private const string ControlScript = "/usr/lib/rabbitmq/bin/rabbitmqctl";
     private const string PortMapper = "/usr/bin/epmd";
     private readonly string _folder = Directory.CreateTempSubdirectory("holmsay-broker-").FullName;
     private readonly int _mapperPort = FreePort();
+    private readonly string _nodeName;
     private readonly Process _node;
 
     private RabbitBroker()
@@ -37,8 +39,11 @@ internal sealed class RabbitBroker : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "mnesia"));
         Directory.CreateDirectory(Path.Combine(_folder, "log"));
         File.WriteAllText(Path.Combine(_folder, "enabled_plugins"), "[rabbitmq_web_stomp].\n");
+        // The plain STOMP listener would take its fixed port 61613 on every interface, so a second node on the machine
+        // (another test run beside this one) would fail to boot; only Web-STOMP is used.
         File.WriteAllText(Path.Combine(_folder, "rabbitmq.conf"), $"""
             listeners.tcp.default = 127.0.0.1:{amqpPort}
+            stomp.listeners.tcp = none
             web_stomp.tcp.ip = 127.0.0.1
             web_stomp.tcp.port = {WebStompPort}
             default_user = {User}
@@ -48,7 +53,8 @@ internal sealed class RabbitBroker : IDisposable
             """);
         var start = new ProcessStartInfo(ServerScript) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
         start.Environment["HOME"] = _folder;
-        start.Environment["RABBITMQ_NODENAME"] = "holmsay" + Environment.ProcessId + "-" + WebStompPort + "@localhost";
+        _nodeName = "holmsay" + Environment.ProcessId + "-" + WebStompPort + "@localhost";
+        start.Environment["RABBITMQ_NODENAME"] = _nodeName;
         start.Environment["RABBITMQ_CONFIG_FILE"] = Path.Combine(_folder, "rabbitmq.conf");
         start.Environment["RABBITMQ_ENABLED_PLUGINS_FILE"] = Path.Combine(_folder, "enabled_plugins");
         start.Environment["RABBITMQ_MNESIA_BASE"] = Path.Combine(_folder, "mnesia");
@@ -68,7 +74,11 @@ internal sealed class RabbitBroker : IDisposable
 
     public Uri Endpoint => new("ws://127.0.0.1:" + WebStompPort + "/ws");
 
-    /// <summary>Starts a node and waits until its Web-STOMP port answers (about 30 s).</summary>
+    /// <summary>
+    /// Starts a node and waits until it has finished booting and its Web-STOMP port answers (about 30 s). The port
+    /// accepts connections while the node is still starting its plug-ins, and a connection then may be dropped
+    /// unanswered, so an open port alone is not a ready broker.
+    /// </summary>
     public static RabbitBroker Start(TimeSpan patience)
     {
         var broker = new RabbitBroker();
@@ -81,20 +91,17 @@ internal sealed class RabbitBroker : IDisposable
                 throw new InvalidOperationException("The broker stopped while starting; its log is in the temporary folder.");
             }
 
-            try
+            // Fails at once while the node has not yet registered with its port mapper, so it is asked again.
+            if (broker.Control(patience - watch.Elapsed, "await_startup") && broker.WebStompPortAnswers())
             {
-                using var probe = new TcpClient();
-                probe.Connect(IPAddress.Loopback, broker.WebStompPort);
                 return broker;
             }
-            catch (SocketException)
-            {
-                Thread.Sleep(250);
-            }
+
+            Thread.Sleep(250);
         }
 
         broker.Dispose();
-        throw new TimeoutException("The broker did not open its Web-STOMP port within " + patience);
+        throw new TimeoutException("The broker did not finish starting within " + patience);
     }
 
     public void Dispose()
@@ -129,6 +136,46 @@ internal sealed class RabbitBroker : IDisposable
                 // A file still held open by a dying child; the folder is temporary.
             }
         }
+    }
+
+    private bool WebStompPortAnswers()
+    {
+        try
+        {
+            using var probe = new TcpClient();
+            probe.Connect(IPAddress.Loopback, WebStompPort);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    // Runs the broker's control tool against this node (its name, port mapper and cookie) and tells whether it succeeded.
+    private bool Control(TimeSpan patience, string command)
+    {
+        int seconds = Math.Max(1, (int)patience.TotalSeconds);
+        var start = new ProcessStartInfo(ControlScript) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
+        start.ArgumentList.Add(command);
+        start.ArgumentList.Add("--timeout");
+        start.ArgumentList.Add(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.Environment["HOME"] = _folder;
+        start.Environment["RABBITMQ_NODENAME"] = _nodeName;
+        start.Environment["ERL_EPMD_PORT"] = _mapperPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The broker's control tool did not start.");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(seconds + 30)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return false;
+        }
+
+        return process.ExitCode == 0;
     }
 
     // The node started a port mapper on its private port; it outlives the node unless told to stop.
