@@ -175,10 +175,11 @@ public sealed class NetworkHttpTests : IAsyncLifetime
     [Fact]
     public void ARefusedConnectionIsAnErrorNamingTheSocketFailure()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
+        // A socket bound and not listening refuses every connection, and holds the port for the whole test: a port
+        // freed again could be another process's listener by the time the request reaches it.
+        using var bound = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        bound.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)bound.LocalEndPoint!).Port;
 
         var outcome = new Outcome<string>(_main);
         _http.Get("http://127.0.0.1:" + port + "/", outcome.Success, outcome.Error, []);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Holmsay.LoopbackServer.Accounts;
 using Holmsay.LoopbackServer.Announcements;
 using Holmsay.LoopbackServer.Http;
@@ -38,6 +39,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly GameRoutes _routes;
     private WebApplication? _app;
+    private Socket? _heldPort;
     private Uri? _baseUrl;
     private CancellationTokenSource? _exitTimer;
     private int _stopping;
@@ -168,6 +170,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         await app.StopAsync(grace.Token).ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        _heldPort = HoldPort(BaseUrl.Port);
         Log.Write("loopback game server stopped listening");
     }
 
@@ -183,8 +186,33 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Log.Write("loopback game server listening again on " + _baseUrl);
     }
 
+    // While it does not listen, the port stays bound by a socket that never listens: connections to it are still
+    // refused, and no socket binding port 0 is handed it meanwhile (another process's listener, a test runner's say,
+    // which the clients' retries would then reach). A port it cannot hold is only refused as before.
+    private static Socket? HoldPort(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return socket;
+        }
+        catch (SocketException)
+        {
+            socket.Dispose();
+            return null;
+        }
+    }
+
+    private void ReleasePort()
+    {
+        _heldPort?.Dispose();
+        _heldPort = null;
+    }
+
     private async Task ListenAsync(int port, CancellationToken cancellationToken)
     {
+        ReleasePort();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -229,6 +257,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         }
         finally
         {
+            ReleasePort();
             _exitTimer?.Dispose();
             Log.Write("loopback game server stopped");
             _stopped.TrySetResult();

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Net;
 using System.Net.Http.Json;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.Network;
@@ -53,8 +51,6 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
     public async Task InitializeAsync()
     {
         _dataDirectory = Path.Combine(Path.GetTempPath(), "holmsay-sync-server-" + Guid.NewGuid().ToString("N"));
-        var port = FreePort();
-        _baseUrl = new Uri("http://127.0.0.1:" + port + "/");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -63,7 +59,7 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
         };
         foreach (var argument in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0",
                      "--data-dir", _dataDirectory, "--world", Repository.ShippedResources, "--no-events", "--no-campaigns", "--exit-after", "600",
                      // The hour is played in seconds: the test moves the server's clock along with its own.
                      "--developer",
@@ -72,7 +68,9 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
             start.ArgumentList.Add(argument);
         }
 
-        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Port 0: the server takes a port the kernel hands it and names it in its first line, so no other process
+        // can take the port between choosing and listening.
+        var ready = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         _server = new Process { StartInfo = start };
         _server.OutputDataReceived += (_, line) => Keep(line.Data, ready);
         _server.ErrorDataReceived += (_, line) => Keep(line.Data, null);
@@ -85,6 +83,7 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
             throw new InvalidOperationException("The loopback server process did not start: " + string.Join("\n", ServerOutput()));
         }
 
+        _baseUrl = await ready.Task;
         _http = new HttpClient { BaseAddress = _baseUrl };
         _hub.Start();
         _time.Start();
@@ -163,7 +162,7 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
         Assert.Empty(_crashLog.Lines);
     }
 
-    private void Keep(string? line, TaskCompletionSource? ready)
+    private void Keep(string? line, TaskCompletionSource<Uri>? ready)
     {
         if (line == null)
         {
@@ -175,9 +174,12 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
             _serverOutput.Add(line);
         }
 
-        if (line.StartsWith("Desktop: ", StringComparison.Ordinal))
+        // "Desktop: dotnet run … --server http://127.0.0.1:<port>", written once it listens.
+        const string Server = " --server ";
+        int at = line.IndexOf(Server, StringComparison.Ordinal);
+        if (line.StartsWith("Desktop: ", StringComparison.Ordinal) && at >= 0)
         {
-            ready?.TrySetResult();
+            ready?.TrySetResult(new Uri(line[(at + Server.Length)..] + "/"));
         }
     }
 
@@ -187,13 +189,6 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
         {
             return [.. _serverOutput];
         }
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     // Registers a guest and reads its state; the client plays from the server's start, on the server's clock.

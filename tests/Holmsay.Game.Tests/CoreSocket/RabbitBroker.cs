@@ -28,14 +28,16 @@ internal sealed class RabbitBroker : IDisposable
     private const string ControlScript = "/usr/lib/rabbitmq/bin/rabbitmqctl";
     private const string PortMapper = "/usr/bin/epmd";
     private readonly string _folder = Directory.CreateTempSubdirectory("holmsay-broker-").FullName;
-    private readonly int _mapperPort = FreePort();
+    private readonly List<FileStream> _portLocks = [];
+    private readonly int _mapperPort;
     private readonly string _nodeName;
     private readonly Process _node;
 
     private RabbitBroker()
     {
-        int amqpPort = FreePort();
-        WebStompPort = FreePort();
+        _mapperPort = ReservePort();
+        int amqpPort = ReservePort();
+        WebStompPort = ReservePort();
         Directory.CreateDirectory(Path.Combine(_folder, "mnesia"));
         Directory.CreateDirectory(Path.Combine(_folder, "log"));
         File.WriteAllText(Path.Combine(_folder, "enabled_plugins"), "[rabbitmq_web_stomp].\n");
@@ -59,7 +61,7 @@ internal sealed class RabbitBroker : IDisposable
         start.Environment["RABBITMQ_ENABLED_PLUGINS_FILE"] = Path.Combine(_folder, "enabled_plugins");
         start.Environment["RABBITMQ_MNESIA_BASE"] = Path.Combine(_folder, "mnesia");
         start.Environment["RABBITMQ_LOG_BASE"] = Path.Combine(_folder, "log");
-        start.Environment["RABBITMQ_DIST_PORT"] = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment["RABBITMQ_DIST_PORT"] = ReservePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
         start.Environment["ERL_EPMD_PORT"] = _mapperPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _node = Process.Start(start) ?? throw new InvalidOperationException("The broker did not start.");
         _node.OutputDataReceived += static (_, _) => { };
@@ -127,6 +129,11 @@ internal sealed class RabbitBroker : IDisposable
         {
             StopPortMapper();
             _node.Dispose();
+            foreach (var held in _portLocks)
+            {
+                held.Dispose();
+            }
+
             try
             {
                 Directory.Delete(_folder, recursive: true);
@@ -212,12 +219,68 @@ internal sealed class RabbitBroker : IDisposable
         process?.WaitForExit(5000);
     }
 
-    private static int FreePort()
+    // The node's ports lie below the range the kernel hands out itself (a bind to port 0, an outgoing connection):
+    // a port taken from there and freed again may be another process's listener before the node takes it, a test
+    // runner's waiting for its test host, say, which then takes the node's port mapper client for its host. Each is
+    // held by a locked file for the broker's life, so brokers of test runs side by side never share one.
+    private int ReservePort()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        int high = FirstHandedOutPort();
+        int low = Math.Max(1024, high - 12000);
+        Directory.CreateDirectory(PortLockFolder);
+        int first = RandomNumberGenerator.GetInt32(low, high);
+        for (int i = 0; i < high - low; i++)
+        {
+            int port = low + ((first - low + i) % (high - low));
+            FileStream held;
+            try
+            {
+                held = new FileStream(Path.Combine(PortLockFolder, port.ToString(System.Globalization.CultureInfo.InvariantCulture)), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+
+            if (Bindable(IPAddress.Any, port) && Bindable(IPAddress.IPv6Any, port))
+            {
+                _portLocks.Add(held);
+                return port;
+            }
+
+            held.Dispose();
+        }
+
+        throw new InvalidOperationException("No free port for the broker between " + low + " and " + high);
+    }
+
+    private static string PortLockFolder => Path.Combine(Path.GetTempPath(), "holmsay-broker-ports");
+
+    private static int FirstHandedOutPort()
+    {
+        const string Range = "/proc/sys/net/ipv4/ip_local_port_range";
+        return File.Exists(Range) && int.TryParse(File.ReadAllText(Range).Split(default(char[]), StringSplitOptions.RemoveEmptyEntries)[0], System.Globalization.CultureInfo.InvariantCulture, out int first)
+            ? first
+            : 32768;
+    }
+
+    private static bool Bindable(IPAddress address, int port)
+    {
+        try
+        {
+            using var probe = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            if (address.AddressFamily == AddressFamily.InterNetworkV6)
+            {
+                probe.DualMode = false;
+            }
+
+            probe.Bind(new IPEndPoint(address, port));
+            return true;
+        }
+        catch (SocketException e)
+        {
+            // A machine without IPv6 leaves only the IPv4 check.
+            return e.SocketErrorCode is SocketError.AddressNotAvailable or SocketError.AddressFamilyNotSupported;
+        }
     }
 }
