@@ -19,8 +19,13 @@ public sealed class ServerLifecycleTests
 
         await server.Stopped.WaitAsync(TimeSpan.FromSeconds(10));
 
-        using var after = new TcpClient();
-        await Assert.ThrowsAnyAsync<SocketException>(() => after.ConnectAsync(IPAddress.Loopback, server.BaseUrl.Port));
+        // The port is free to listen on again, so the server no longer does. Listening rather than connecting: a
+        // port freed may meanwhile be another process's listener, which would take a probe for its own client.
+        using (var again = new TcpListener(IPAddress.Loopback, server.BaseUrl.Port))
+        {
+            again.Start();
+        }
+
         await server.DisposeAsync();
     }
 
