@@ -152,6 +152,25 @@ public sealed class StompSocketTests
     }
 
     [Fact]
+    public async Task ACloseAskedForAfterACutCompletesWhileTheReceiveHasNotYetSeenTheEnd()
+    {
+        // The server's stop closes every session it still lists; one cut a moment before has ended its send loop
+        // while its receive is still to learn of the cut, and the stop waited on that close for good.
+        await using var loopback = await Loopback.StartAsync();
+        var socket = new UnendingReceiveSocket();
+        var session = new StompSession(99, socket, loopback.Server.Sockets);
+        var run = session.RunAsync(CancellationToken.None);
+
+        session.Cut();
+        await session.Sending.WaitAsync(TimeSpan.FromSeconds(10));
+        await session.CloseAsync(WebSocketCloseStatus.EndpointUnavailable, "server stopping").WaitAsync(TimeSpan.FromSeconds(10));
+
+        socket.EndReceive();
+        await run.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(session.CloseStatus);
+    }
+
+    [Fact]
     public async Task ChatGoesToEveryMemberOfTheWorldsChannelAndIntoItsHistory()
     {
         await using var loopback = await Loopback.StartAsync();
@@ -207,4 +226,36 @@ public sealed class StompSocketTests
 
     private static string ClassOf(StompFrame push) =>
         (string)JsonNode.Parse((string)JsonNode.Parse(push.Body)!["payload"]!)!["dataObjects"]![0]!["className"]!;
+
+    // A link whose receive goes on until the test ends it, as a receive does that has not yet seen a cut.
+    private sealed class UnendingReceiveSocket : WebSocket
+    {
+        private readonly TaskCompletionSource<WebSocketReceiveResult> _receive = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override WebSocketCloseStatus? CloseStatus => null;
+
+        public override string? CloseStatusDescription => null;
+
+        public override WebSocketState State => WebSocketState.Open;
+
+        public override string? SubProtocol => null;
+
+        public void EndReceive() => _receive.TrySetException(new WebSocketException(WebSocketError.ConnectionClosedPrematurely));
+
+        public override void Abort()
+        {
+        }
+
+        public override Task CloseAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public override Task CloseOutputAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public override void Dispose()
+        {
+        }
+
+        public override Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancellationToken) => _receive.Task;
+
+        public override Task SendAsync(ArraySegment<byte> buffer, WebSocketMessageType messageType, bool endOfMessage, CancellationToken cancellationToken) => Task.CompletedTask;
+    }
 }

@@ -54,10 +54,14 @@ public sealed class StompSession
         }
     }
 
+    /// <summary>The send loop of <see cref="RunAsync"/>; done once nothing more leaves the outbox.</summary>
+    internal Task Sending { get; private set; } = Task.CompletedTask;
+
     internal async Task RunAsync(CancellationToken stopping)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, _end.Token);
         var sends = SendLoopAsync(linked.Token);
+        Sending = sends;
         var beats = BeatAsync(linked.Token);
         try
         {
@@ -139,6 +143,9 @@ public sealed class StompSession
         }
         finally
         {
+            // Closed before the drain: a close queued once the loop has ended (a cut ends it before the receive
+            // loop has seen the end) is refused and completes at once instead of waiting in the outbox for good.
+            _outbox.Writer.TryComplete();
             while (_outbox.Reader.TryRead(out var left))
             {
                 left.Done?.TrySetResult();
