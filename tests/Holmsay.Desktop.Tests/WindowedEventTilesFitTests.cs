@@ -38,7 +38,11 @@ public sealed class WindowedEventTilesFitTests
         WindowedHudFitTests.Resize(window, 1280, 720);
         var board = WindowedHudFitTests.OpenBoard(window);
         // The order rush's tile comes once its greeting is closed, which the intro's board steps hold back: it is closed as its close button would.
-        window.Session.Step(60);
+        // Every other event of the home column that the board has a tile for shows it first; one joined only now (its greeting closed late
+        // on a slow machine) arrives later.
+        var tiled = board.Object.GetComponents<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventMediator>().Select(m => m.EventType).ToHashSet();
+        window.StepUntil(() => home.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent && tiled.Contains(k)).All(BoardKinds(board).Contains), 600);
+        window.Session.Step(30);
         var before = BoardTiles(board).Select(Name).ToList();
         Assert.DoesNotContain(OrderRushTile, before);
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent.ZoneStaticOrderFocusCloseStartScreenAction());

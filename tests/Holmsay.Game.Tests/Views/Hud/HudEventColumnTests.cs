@@ -177,6 +177,25 @@ public sealed class HudEventColumnTests : IDisposable
     }
 
     [Fact]
+    public void An_event_joined_after_the_column_was_ordered_takes_the_place_of_its_active_periods_end()
+    {
+        // Before it is joined, the race's button counts to the end of its running period; joining gives it its active
+        // period, which here ends before the stamp event.
+        Running(Stamp, 2);
+        Running(Race, 3, joined: false);
+        var view = Open();
+        _fixture.Widgets.Host.Step();
+        Assert.Equal(["StampEvent", "RaceEvent"], Column(view));
+
+        _events.Joined.Add(Race);
+        _events.TimeLeft[Race] = TimeSpan.FromHours(1);
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventActive));
+        _fixture.Widgets.Host.Step();
+
+        Assert.Equal(["RaceEvent", "StampEvent"], Column(view));
+    }
+
+    [Fact]
     public void An_event_that_ends_while_its_template_loads_is_dropped_and_the_template_with_it()
     {
         _events.LoadAtOnce = false;

@@ -107,6 +107,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Visible = wanted;
             entry.Button?.SetActive(wanted);
+            // Joining replaces the event's running period by its active one, whose end may differ: ordered again.
+            _isHudButtonSortingDirty = true;
             return;
         }
 
