@@ -54,7 +54,8 @@ public sealed class WindowedTrackingTests : IAsyncLifetime
     [XWindowFact]
     public void OnlineTheServerRecordsEveryLineTheRunWroteBeforeItsWindowClosed()
     {
-        Assert.Equal(0, NoLiveEvents.RunProgram(["--frames", "600", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
+        // Closed once the game is ready to play, however many frames its boot against the server takes on a busy machine.
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--exit-when-ready", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
 
         var lines = File.ReadAllLines(EventsFile);
         var received = _server.Tracking.Bodies;
