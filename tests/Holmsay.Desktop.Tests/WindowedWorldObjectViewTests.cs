@@ -70,12 +70,15 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         Assert.All(ids, id => Assert.True(probes[id].X > 0, "no pixel shows object " + id));
         Record(empty);
         Service.WorldAsset.LoadAssetsAsync(ids, camera.BuildModeCursor);
-        var started = DateTime.UtcNow;
-        while (DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
+        // Until every model has faded in fully, however few frames a second a slow machine draws, then one frame more.
+        bool FadedIn(EntityId id) => registry.TryGetWorldReference(id, out var loaded) && loaded!.IsViewLoadedAndNotEmpty
+            && (loaded.LoadedView!.GetComponent<FadeObjectView>() is not { } fading || fading.GetOpacity() >= 1f);
+        for (var frames = 0; frames < 1200 && !ids.All(FadedIn); frames++)
         {
-            var frame = Capture(window, runtime, "views-fading-in.png", save: samples.Values.First().Count == 8);
-            Record(frame);
+            Record(Capture(window, runtime, "views-fading-in.png", save: samples.Values.First().Count == 8));
         }
+
+        Record(Capture(window, runtime, "views-faded-in.png"));
 
         foreach (var id in ids)
         {
@@ -96,8 +99,7 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var fade = rubble.LoadedView!.GetComponent<FadeObjectView>()!;
         var opacities = new List<float>();
         var rubbleObject = rubble.Object;
-        started = DateTime.UtcNow;
-        while (rubbleObject.IsAlive && DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
+        for (var frames = 0; rubbleObject.IsAlive && frames < 1200; frames++)
         {
             opacities.Add(fade.GetOpacity());
             Capture(window, runtime, "views-fading-out.png", save: opacities.Count == 8);
