@@ -17,10 +17,25 @@ namespace Holmsay.Game.Tests.Views.Hud;
 /// <summary>
 /// The live events, themes and booster as the event column reads them: running types, time left per type, services by
 /// type, a theme template per type, and templates that arrive only when the test answers them (<see cref="Arrive"/>).
+/// <see cref="TimeLeft"/> counts from the first moment; a <see cref="ClockStep"/> moves the clock on at every read, as the game's does.
 /// </summary>
 public sealed class FakeHudEvents : IHudEventColumn
 {
-    public DateTime Now { get; set; } = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime Start = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+    private DateTime _now = Start;
+
+    public TimeSpan ClockStep { get; set; }
+
+    public DateTime Now
+    {
+        get
+        {
+            var now = _now;
+            _now += ClockStep;
+            return now;
+        }
+    }
+
     public List<ZoneTypeNames.Key> Running { get; } = [];
     public HashSet<ZoneTypeNames.Key> Joined { get; } = [];
     public Dictionary<ZoneTypeNames.Key, TimeSpan> TimeLeft { get; } = [];
@@ -38,7 +53,7 @@ public sealed class FakeHudEvents : IHudEventColumn
     public IReadOnlyList<ZoneTypeNames.Key> GetRunningEventTypes() => Running;
     public bool HasRunningEvent(ZoneTypeNames.Key eventType) => Running.Contains(eventType);
     public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType) => Running.Contains(eventType) && Joined.Contains(eventType);
-    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType) => TimeLeft.GetValueOrDefault(eventType);
+    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime now) => TimeLeft.GetValueOrDefault(eventType) - (now - Start);
     public IEventBaseService? FindService(ZoneTypeNames.Key eventType) => Services.GetValueOrDefault(eventType);
 
     public PrefabAssetReference? GetHudButtonTemplate(ZoneTypeNames.Key eventType) =>
@@ -155,6 +170,21 @@ public sealed class HudEventColumnTests : IDisposable
         _fixture.Widgets.Host.Step();
 
         Assert.Equal(expected.Split(' '), Column(view));
+    }
+
+    [Fact]
+    public void Events_ending_at_one_moment_stand_by_type_value_while_the_clock_moves_between_reads()
+    {
+        // Listed in their column's order, so that each read later than the one before would put the list upside down.
+        Running(Stamp, 2);
+        Running(Race, 2);
+        Running(TownChase, 2);
+        _events.ClockStep = TimeSpan.FromMilliseconds(1);
+
+        var view = Open();
+        _fixture.Widgets.Host.Step();
+
+        Assert.Equal(["StampEvent", "RaceEvent", "TownChaseEvent"], Column(view));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class HudEventButton : Behaviour
         StartUpdateTimer();
     }
 
-    public TimeSpan GetRemainingEventDuration() => Source.GetTimeUntilActiveOrRunningEventEnd(EventType);
+    public TimeSpan GetRemainingEventDuration() => Source.GetTimeUntilActiveOrRunningEventEnd(EventType, Source.Now);
 
     public void StartUpdateTimer()
     {

@@ -165,9 +165,11 @@ public partial class HudEventContainerView : GameUiView
             return;
         }
 
+        // Most events end at one second, so ties are common: every time left is read at one moment, else a later read is shorter.
+        var now = Source.Now;
         var rows = _instantiatedHudButtons
             .Where(e => e.Value.Button != null)
-            .Select(e => (Left: Source.GetTimeUntilActiveOrRunningEventEnd(e.Key), Type: e.Key, Object: e.Value.Button!))
+            .Select(e => (Left: Source.GetTimeUntilActiveOrRunningEventEnd(e.Key, now), Type: e.Key, Object: e.Value.Button!))
             .ToList();
         if (_sessionBoosterButton != null && Source.HasActiveSessionBooster)
         {

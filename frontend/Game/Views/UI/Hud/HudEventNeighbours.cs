@@ -22,8 +22,9 @@ public interface IHudEventColumn
     /// <summary>The player joined an event of the type and it runs now.</summary>
     bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType);
 
-    /// <summary>Time until the end of the type's active or running period; zero or less when there is none.</summary>
-    TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType);
+    /// <summary>Time from <paramref name="now"/> until the end of the type's active or running period; zero or less when there is none.</summary>
+    /// <remarks>The clock moves between two reads of <see cref="Now"/>: a column ordering its events reads them all at one moment.</remarks>
+    TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime now);
 
     /// <summary>The type's live-event service from the locator's event service map; none when no service entered itself.</summary>
     IEventBaseService? FindService(ZoneTypeNames.Key eventType);
@@ -74,8 +75,8 @@ public sealed class ZoneHudEvents : IHudEventColumn
 
     public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType) => Player?.EventInfo.HasActiveAndRunningEvent(eventType, Now) ?? false;
 
-    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType) =>
-        Player?.EventInfo.GetTimeUntilActiveOrRunningEventEnd(eventType, Now) ?? TimeSpan.Zero;
+    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime now) =>
+        Player?.EventInfo.GetTimeUntilActiveOrRunningEventEnd(eventType, now) ?? TimeSpan.Zero;
 
     public IEventBaseService? FindService(ZoneTypeNames.Key eventType) => Service.EventServiceMap.GetValueOrDefault(eventType);
 

@@ -72,9 +72,11 @@ public sealed class MergeTwoEventTileOrder : Behaviour
             types[DailyChallengeTile] = ZoneTypeNames.Key.DailyChallengeEvent;
         }
 
+        // Read at one moment, as ties are common (most events end at one second) and a later read would be shorter.
+        var now = Source.Now;
         var ordered = children.Select((child, index) => (Child: child, Index: index, Known: types.TryGetValue(child, out var type), Type: type))
             .OrderBy(c => c.Known ? 0 : 1)
-            .ThenBy(c => c.Known ? Source.GetTimeUntilActiveOrRunningEventEnd(c.Type) : TimeSpan.Zero)
+            .ThenBy(c => c.Known ? Source.GetTimeUntilActiveOrRunningEventEnd(c.Type, now) : TimeSpan.Zero)
             .ThenBy(c => c.Known ? (int)c.Type : c.Index)
             .Select(c => c.Child)
             .ToList();
