@@ -206,7 +206,10 @@ public sealed class WindowedHandIndicatorTests
 
         global::Game.Services.Guidance.HandIndicators.Current.ShowHandIndicatorOnElement(
             HandInteractionType.Drag, new HighlightTarget(board), System.Numerics.Vector2.Zero, new HighlightTarget(shortcut), System.Numerics.Vector2.Zero, 0);
-        window.Session.Step(3);
+        // The loop runs on the game clock and rests on the board button for half a second only: a busy machine's frames
+        // (up to a third of a second each) use that up in two. The start is read at the loop's first frame, when the hand
+        // takes the drag's pose.
+        window.StepUntil(() => hand.HandAnimator!.AnimationState == MergeTwoTutorialDragIndicatorView.DragState, 3);
         var atStart = FingerPoint(hand);
         window.StepUntil(() => Near(FingerPoint(hand), HudWindow.WindowPoint(shortcut), 12), 60 * 4);
         window.Capture("hand-drag-to-shortcut.png");
