@@ -64,6 +64,9 @@ public static class GameContent
     /// <summary>Runs the stall watchdog in every run instead of one in ten.</summary>
     public static bool ForceAnrWatch { get; set; }
 
+    /// <summary>The draw (0 to 1) that decides whether a run watches for stalls, one in ten; the system's random when none is given.</summary>
+    public static Func<float>? AnrWatchDraw { get; set; }
+
     /// <summary>Registers the built-in content (an address taken first keeps its content), the locator, the chart assets and the scenes.</summary>
     public static void Register(EngineRuntime runtime)
     {
@@ -482,7 +485,7 @@ public static class GameContent
             crashtrackingLogService = crashLog,
             FallbackFonts = [new Game.AssetDatabase.FontAssetReference(FallbackFontAddress)],
         };
-        s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
+        s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch, Draw = AnrWatchDraw };
         s.TrackingRef = new Game.Services.Tracking.TrackingService();
         s.ClientTrackingRef = new Game.Services.Tracking.ClientTrackingService();
         s.AnnouncementRef = new Game.Services.Announcement.AnnouncementService();
