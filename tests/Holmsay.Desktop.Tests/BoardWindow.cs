@@ -218,18 +218,24 @@ public sealed class BoardWindow : IDisposable
     }
 
     /// <summary>Drags from one cell to another in small steps, held down all the way.</summary>
-    public void Drag(BoardPosition from, BoardPosition to)
+    public void Drag(BoardPosition from, BoardPosition to) =>
+        Drive([.. DragPress(from), .. DragMoves(from, to, 1, 6), "sleep", "0.15", "mouseup", "1"]);
+
+    /// <summary>
+    /// As <see cref="Drag(BoardPosition, BoardPosition)"/>, the press resting half-way, still held, until <paramref name="holdUntil"/>
+    /// is true or <paramref name="maxFrames"/> frames have passed; then on and let go. The caller checks that it came.
+    /// </summary>
+    public void Drag(BoardPosition from, BoardPosition to, Func<bool> holdUntil, int maxFrames)
     {
-        var (x0, y0) = WindowPoint(from);
-        var (x1, y1) = WindowPoint(to);
-        var args = new List<string> { "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
-        for (var i = 1; i <= 6; i++)
+        Drive([.. DragPress(from), .. DragMoves(from, to, 1, 3)]);
+        // Counted in frames: a busy machine draws few of them in xdotool's pauses.
+        var step = FrameStep ?? (() => Session.Step(1));
+        for (var i = 0; i < maxFrames && !holdUntil(); i++)
         {
-            args.AddRange(["mousemove", "--window", "%1", $"{x0 + (x1 - x0) * i / 6}", $"{y0 + (y1 - y0) * i / 6}", "sleep", "0.08"]);
+            step();
         }
 
-        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
-        Drive([.. args]);
+        Drive(["search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", .. DragMoves(from, to, 4, 6), "sleep", "0.15", "mouseup", "1"]);
     }
 
     /// <summary>Steps until no item moves any more.</summary>
@@ -251,6 +257,26 @@ public sealed class BoardWindow : IDisposable
     {
         var scenes = Session.Runtime.Scenes;
         return scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>().First(v => v.Object.ActiveInHierarchy);
+    }
+
+    private List<string> DragPress(BoardPosition from)
+    {
+        var (x, y) = WindowPoint(from);
+        return ["search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15"];
+    }
+
+    // Steps first to last of six along the way from one cell to the other.
+    private List<string> DragMoves(BoardPosition from, BoardPosition to, int first, int last)
+    {
+        var (x0, y0) = WindowPoint(from);
+        var (x1, y1) = WindowPoint(to);
+        var moves = new List<string>();
+        for (var i = first; i <= last; i++)
+        {
+            moves.AddRange(["mousemove", "--window", "%1", $"{x0 + (x1 - x0) * i / 6}", $"{y0 + (y1 - y0) * i / 6}", "sleep", "0.08"]);
+        }
+
+        return moves;
     }
 
     private MergeTwoGameView? FindScreen()

@@ -36,7 +36,8 @@ public sealed class WindowedPopupInputTests
         var shopType = window.HomeHud.SharedStateViewTypes.ShopPopupViewType;
         var asked = false;
         MergeTwoShopTab? tabWhileDragging = null;
-        // The shop opens by itself once the seedling is picked up, as an event's popup does when its time comes.
+        // The shop opens by itself once the seedling is picked up, as an event's popup does when its time comes; the
+        // seedling is held half-way until the shop is shown, however few frames a busy machine draws, then dropped beneath it.
         window.FrameStep = () =>
         {
             window.Session.Step(1);
@@ -55,7 +56,7 @@ public sealed class WindowedPopupInputTests
                 tabWhileDragging = open.CurrentTab;
             }
         };
-        window.Drag(from, to);
+        window.Drag(from, to, holdUntil: () => tabWhileDragging != null, maxFrames: 120);
         window.FrameStep = null;
         window.StepUntil(() => window.Find<MergeTwoShopView>() is { CurrentState: UiPresenter.State.Opened }, 120);
         window.Session.Step(30);
