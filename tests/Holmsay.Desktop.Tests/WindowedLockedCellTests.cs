@@ -87,7 +87,11 @@ public sealed class WindowedLockedCellTests
     internal static string[] ShownTexts(global::Holmsay.Desktop.DesktopSession session) =>
         session.Runtime.Scenes.FindAll<TextUserFeedbackView>().SelectMany(v => v.ActiveTexts).Select(t => t.Text).ToArray();
 
-    /// <summary>Waits for earlier texts to fade, taps, waits up to a second for a text and returns the texts shown.</summary>
+    /// <summary>
+    /// Waits for earlier texts to fade, taps, waits up to a second for a text and returns every text shown on a frame from
+    /// the tap on. A text lives a second of game time, which a busy machine's frames (up to a third of a second each) use
+    /// up while xdotool still runs: one read after the tap would find it gone.
+    /// </summary>
     internal static string[] TapAndRead(global::Holmsay.Desktop.DesktopSession session, Action tap, string picture, Func<string, Holmsay.Engine.Rendering.Texture> capture)
     {
         for (var i = 0; i < 240 && ShownTexts(session).Length > 0; i++)
@@ -96,13 +100,35 @@ public sealed class WindowedLockedCellTests
         }
 
         Assert.Empty(ShownTexts(session));
-        tap();
-        for (var i = 0; i < 60 && ShownTexts(session).Length == 0; i++)
+        var seen = new List<string>();
+        void Record(float _)
         {
-            session.Step(1);
+            foreach (var text in ShownTexts(session))
+            {
+                if (!seen.Contains(text))
+                {
+                    seen.Add(text);
+                }
+            }
         }
 
-        capture(picture);
-        return ShownTexts(session);
+        var ticks = global::Game.Services.Service.TickProvider;
+        ticks.Subscribe(Record, global::Game.Services.Ticking.SubscriptionOrigin.System, global::Game.Services.Ticking.TriggerType.OncePerLateUpdateEndOfFrame);
+        try
+        {
+            tap();
+            for (var i = 0; i < 60 && seen.Count == 0; i++)
+            {
+                session.Step(1);
+            }
+
+            capture(picture);
+        }
+        finally
+        {
+            ticks.Unsubscribe(Record, global::Game.Services.Ticking.TriggerType.OncePerLateUpdateEndOfFrame);
+        }
+
+        return [.. seen];
     }
 }
