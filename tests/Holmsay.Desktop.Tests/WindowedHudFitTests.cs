@@ -177,6 +177,12 @@ public sealed class WindowedHudFitTests
         }
 
         Resize(window, 1280, 720);
+        CloseBoard(window, board);
+        return faults;
+    }
+
+    private static void CloseBoard(HudWindow window, MergeTwoGameView board)
+    {
         Click(window, board.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!.Object);
         for (var i = 0; i < 120 && board.Object.ActiveInHierarchy && board.CurrentState == UiPresenter.State.Opened; i++)
         {
@@ -191,7 +197,6 @@ public sealed class WindowedHudFitTests
 
         window.StepUntil(() => !board.Object.ActiveInHierarchy || board.CurrentState != UiPresenter.State.Opened, 600);
         window.Session.Step(60);
-        return faults;
     }
 
     private static bool OffersAtRest(HudWindow window) =>
@@ -203,7 +208,15 @@ public sealed class WindowedHudFitTests
     /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
     private static List<string> MillTitleCovered(HudWindow window, string where, string shot)
     {
-        var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
+        // A pooled bubble carries no type while it is not shown: the mill's is the one shown for it.
+        VisualProgressionBubbleView? Shown() => window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().FirstOrDefault(b => b.Type == Mill && b.Object.ActiveInHierarchy);
+        for (var i = 0; i < 300 && Shown() == null; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        var bubble = Shown() ?? throw new Xunit.Sdk.XunitException($"{where}: no bubble shows over the mill within 300 frames; screens open: "
+            + string.Join(", ", window.Session.Runtime.Scenes.FindAll<UiPresenter>().Where(p => p.Object.ActiveInHierarchy && p.CurrentState == UiPresenter.State.Opened).Select(p => p.GetType().Name)));
         Click(window, bubble.Button!.Object);
         for (var i = 0; i < 120 && bubble.ActiveChildView is not { Object.ActiveInHierarchy: true }; i++)
         {
