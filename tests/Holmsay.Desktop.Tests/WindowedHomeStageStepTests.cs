@@ -255,8 +255,13 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.CollectableStateName), "a new player's patch is not grown");
 
         var coins = Coins();
+        var tapped = Service.Time.GetDateTimeNow();
         Tap(window, runtime, camera, patch);
-        window.RunFrames(runtime, 20);
+        window.RunFrames(runtime, 19);
+        // The last frame is timed: the fill it shows is the share of the regrow left at some moment within it.
+        var before = Service.Time.GetDateTimeNow();
+        window.RunFrames(runtime, 1);
+        var after = Service.Time.GetDateTimeNow();
         Assert.Equal(coins + 5, Coins());
         Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.ClickableStateName), "the harvested patch is not regrowing");
         var view = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView>()).Single();
@@ -265,7 +270,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var timer = Assert.IsType<global::Game.Views.UI.GameWorldOverlay.StageObjectTimerOverlayView>(item);
         Assert.True(timer.Object.ActiveInHierarchy, "the regrow timer is hidden");
         var fill = timer.Fill;
-        Assert.InRange(fill, 0.8f, 0.99f);
+        // The regrow started with the harvest, and the bar shows the share of it still to run (however long a busy machine
+        // took over the tap and the frames since), at most 0.99 so that a full bar never reads as grown.
+        var processes = Service.ZoneInfo.Player.ProcessInfo;
+        Assert.True(processes.TryGetProcessId(Sunflower, out var regrow), "the harvested patch has no regrow process");
+        var (duration, end) = (processes.GetProcessDuration(regrow), processes.GetEndTime(regrow));
+        Assert.InRange(end - duration, tapped.AddMilliseconds(-1), after);
+        float Left(DateTime at) => Math.Clamp((float)((end - at).TotalSeconds / duration.TotalSeconds), 0.01f, 0.99f);
+        Assert.InRange(fill, Left(after), Left(before));
         window.RunFrames(runtime, 120);
         Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
         Capture(window, runtime, "steps-sunflower-regrowing.png");
