@@ -109,6 +109,13 @@ public sealed class WindowedMiniRaceTests
         window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
         window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 300);
 
+        // The offline rival's points come by the clock, so its share would move between the screen placing it and the check
+        // (and its lane walk there over frames a busy machine makes long): the race is started again, as the server's answer
+        // would, with a rival whose quarter of the points all came at the start.
+        var required = Service.ZoneInfo.Player.MiniRaceInfo.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        var rival = new Modules.ZoneSimulation.State.ZoneRaceParticipant { Progress = [new() { SecondsAfterStart = 0, Progress = required / 4 }] };
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.MiniRaceEvent.ZoneMiniRaceStartRaceAction(
+            new Modules.ZoneSimulation.State.ZoneRaceParticipants { Participants = [rival] }, Service.Time.GetDateTimeNow()));
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
         for (var i = 0; i < 3; i++)
         {
@@ -123,9 +130,9 @@ public sealed class WindowedMiniRaceTests
         var frame = window.Capture("mini-race-reopened.png");
         var race = Service.ZoneInfo.Player.MiniRaceInfo;
         var now = Service.Time.GetDateTimeNow();
-        var required = (float)race.GetConfigForCurrentRaceAndTier().RequiredPoints;
-        var player = (race.GetProgressForPlayer(now)?.Progress ?? 0) / required;
-        var opponent = (race.GetProgressForOpponent(now)?.Progress ?? 0) / required;
+        var player = (race.GetProgressForPlayer(now)?.Progress ?? 0) / (float)required;
+        var opponent = (race.GetProgressForOpponent(now)?.Progress ?? 0) / (float)required;
+        Assert.Equal(required / 4 / (float)required, opponent);
         Assert.True(player >= 0.5f, $"the player's share {player}");
         Assert.Equal(player, screen.PlayerLane!.Position, 0.02f);
         Assert.Equal(opponent, screen.OpponentLane!.Position, 0.02f);
