@@ -68,25 +68,21 @@ public sealed class OnlineWindows : IAsyncDisposable
     /// </remarks>
     public int FirstRun(string player = "first")
     {
-        using var window = Open(player);
-        SendEveryMove(window);
-        return AccountId;
-    }
-
-    // Waits until every move of the window is on the server.
-    private static void SendEveryMove(HudWindow window)
-    {
-        var queue = global::Game.Services.Service.ZoneActionQueue;
-        queue.CreateBatchFromBuffer(publishAtOnce: true);
-        // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
-        // towards an upload that stopped.
-        for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
+        using (var window = Open(player))
         {
-            window.Session.Step(1);
-            idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
-        }
+            var queue = global::Game.Services.Service.ZoneActionQueue;
+            queue.CreateBatchFromBuffer(publishAtOnce: true);
+            // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
+            // towards an upload that stopped.
+            for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
+            {
+                window.Session.Step(1);
+                idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
+            }
 
-        Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");
+            Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");
+            return AccountId;
+        }
     }
 
     /// <summary>
@@ -97,10 +93,8 @@ public sealed class OnlineWindows : IAsyncDisposable
     {
         int account;
         int xp;
-        // As the first run, closed once all its moves are on the server, so the next opening starts where this one ended.
-        using (var first = Open(player))
+        using (Open(player))
         {
-            SendEveryMove(first);
             account = AccountId;
             var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
             var mia = Modules.GameEnums.ZoneTypeNames.Key.CH_Mia;
