@@ -65,17 +65,18 @@ public sealed class HudWindow : IDisposable
         var (seen, grewAt) = (_journal.Count, 0);
         for (var i = 0; i - grewAt < BootStallFrames && i < 30 * BootStallFrames && !AtHud(); i++)
         {
-            if (until?.Invoke(this) == true)
-            {
-                Errors.Clear();
-                return;
-            }
-
             Session.Step(1);
             // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
             if (_journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
             {
                 (seen, grewAt) = (_journal.Count, i);
+            }
+
+            // Before the welcome dialog is closed: the caller may take over at that dialog.
+            if (until?.Invoke(this) == true)
+            {
+                Errors.Clear();
+                return;
             }
 
             WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);

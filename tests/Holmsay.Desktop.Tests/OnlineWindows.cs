@@ -68,33 +68,45 @@ public sealed class OnlineWindows : IAsyncDisposable
     /// </remarks>
     public int FirstRun(string player = "first")
     {
-        using (var window = Open(player))
-        {
-            var queue = global::Game.Services.Service.ZoneActionQueue;
-            queue.CreateBatchFromBuffer(publishAtOnce: true);
-            // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
-            // towards an upload that stopped.
-            for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
-            {
-                window.Session.Step(1);
-                idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
-            }
+        using var window = Open(player);
+        SendEveryMove(window);
+        return AccountId;
+    }
 
-            Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");
-            return AccountId;
+    // Waits until every move of the window is on the server.
+    private static void SendEveryMove(HudWindow window)
+    {
+        var queue = global::Game.Services.Service.ZoneActionQueue;
+        queue.CreateBatchFromBuffer(publishAtOnce: true);
+        // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
+        // towards an upload that stopped.
+        for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
+        {
+            window.Session.Step(1);
+            idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
         }
+
+        Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");
     }
 
     /// <summary>
-    /// A first run of the player, then the server's schedule for its account runs each of the kinds from an hour ago for three
+    /// A new guest of the player, then the server's schedule for its account runs each of the kinds from an hour ago for three
     /// days (the design's entry of each kind), and the account gets the experience up to the level, as the next login's action.
     /// </summary>
+    /// <remarks>
+    /// The first opening ends where the game first waits for the player (the welcome dialog), once all the boot's moves are on
+    /// the server: the next opening then always starts as a new player's does, with the welcome and the intro, however slowly
+    /// the machine ran. A window closed at an earlier point would leave the server with whatever part of the boot, the
+    /// welcome and the intro a busy machine happened to send.
+    /// </remarks>
     public void AccountWithEventsRunningNow(IReadOnlyList<Modules.GameEnums.ZoneTypeNames.Key> kinds, int level, string player = "first")
     {
         int account;
         int xp;
-        using (Open(player))
+        using (var first = Open(player, until: _ => Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.FindOpen() != null))
         {
+            Assert.NotNull(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.FindOpen());
+            SendEveryMove(first);
             account = AccountId;
             var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
             var mia = Modules.GameEnums.ZoneTypeNames.Key.CH_Mia;

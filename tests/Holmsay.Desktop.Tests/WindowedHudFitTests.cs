@@ -312,13 +312,34 @@ public sealed class WindowedHudFitTests
     // The welcome skipped as a player skips it, then every start popup and greeting closed.
     internal static void PassWelcomeAndGreetings(HudWindow window)
     {
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
+        PassWelcome(window);
+        CloseGreetings(window);
+    }
+
+    // The welcome dialog skipped and the intro fast-forwarded, as a new player's first opening does: a returning online
+    // player whose first opening ended at the welcome meets both again, after the level screens of its login's experience,
+    // which are closed with their buttons. Bounded by frames in which nothing comes, not by a count a busy machine outlasts.
+    internal static void PassWelcome(HudWindow window)
+    {
+        var (seen, grewAt) = (window.Journal.Count, 0);
+        for (var i = 0; i - grewAt < 900 && i < 30 * 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
         {
             window.Session.Step(1);
             Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            if (i % 40 == 39 && window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { OkButton: { Interactable: true } ok })
+            {
+                Click(window, ok.Object);
+                grewAt = i;
+            }
+
+            if (window.Journal.Count != seen)
+            {
+                (seen, grewAt) = (window.Journal.Count, i);
+            }
         }
 
-        CloseGreetings(window);
+        Assert.True(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal),
+            "the welcome and the intro did not pass; journal: " + string.Join(" | ", window.Journal.TakeLast(8)));
     }
 
     // Every start popup or greeting is closed as a player closes it.

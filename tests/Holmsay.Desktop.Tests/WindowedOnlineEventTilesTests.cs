@@ -48,6 +48,8 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         // The level screens come before the main HUD: the test takes over once the loading has finished.
         using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
         var info = Service.ZoneInfo.Player;
+        // The server's copy starts as a new player's: the welcome and the intro are skipped as a first run skips them.
+        WindowedHudFitTests.PassWelcome(window);
         // The level screens and the events' start popups are closed as a player would, with their buttons.
         // Three level screens and five start popups take a dozen rounds; a screen that never comes fails rather than hangs.
         for (int quiet = 0, round = 0; quiet < 4; round++)
