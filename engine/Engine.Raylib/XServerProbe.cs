@@ -9,8 +9,10 @@ namespace Holmsay.Engine.Raylib;
 /// window did not open, so the failure carries the server's own refusal text (Xlib only prints it to the console).
 /// </summary>
 /// <remarks>
-/// Speaks only the connection setup: the cookie from XAUTHORITY (or ~/.Xauthority) for that display number goes along,
-/// the answer is read with a short timeout. <see cref="Answer.MayPass"/> is true when the server accepted the
+/// Speaks only the connection setup: the cookie from XAUTHORITY (or ~/.Xauthority) for that display number goes along.
+/// Reaching the server is bounded by a short timeout; once connected its answer is waited for as Xlib waits for it, since
+/// the server then holds the other end and either answers or, gone, closes it: a machine too busy to run it within a
+/// moment is no refusal. <see cref="Answer.MayPass"/> is true when the server accepted the
 /// connection, refused it for its client limit, or reset it (a server regenerating after its last client left), the
 /// refusals that a moment later may not hold. An accepted connection may be kept open while the window opens: an X
 /// server started without -noreset regenerates when its last client leaves, and the probe must not be that client.
@@ -18,7 +20,7 @@ namespace Holmsay.Engine.Raylib;
 internal static class XServerProbe
 {
     private const string CookieName = "MIT-MAGIC-COOKIE-1";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
 
     /// <summary>What the server said: <see cref="Text"/> reads as a clause ("the X server at :99 refused …").</summary>
     public sealed class Answer(bool accepted, bool mayPass, string text, Socket? connection = null) : IDisposable
@@ -68,8 +70,7 @@ internal static class XServerProbe
         var kept = false;
         try
         {
-            socket.ReceiveTimeout = socket.SendTimeout = (int)Timeout.TotalMilliseconds;
-            using (var connecting = new CancellationTokenSource(Timeout))
+            using (var connecting = new CancellationTokenSource(ConnectTimeout))
             {
                 socket.ConnectAsync(endPoint, connecting.Token).AsTask().GetAwaiter().GetResult();
             }

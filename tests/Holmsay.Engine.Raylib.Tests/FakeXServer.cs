@@ -11,13 +11,16 @@ internal sealed class FakeXServer : IDisposable
 {
     private readonly Socket _listener = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
     private readonly byte[]? _reply;
+    private readonly TimeSpan _answerAfter;
     private readonly List<byte[]> _requests = [];
     private readonly Thread _thread;
 
     /// <param name="reply">The bytes sent after a request; null closes the connection unanswered.</param>
-    public FakeXServer(byte[]? reply)
+    /// <param name="answerAfter">How long the request waits for its reply, as on a machine too busy to run the server.</param>
+    public FakeXServer(byte[]? reply, TimeSpan answerAfter = default)
     {
         _reply = reply;
+        _answerAfter = answerAfter;
         Directory.CreateDirectory("/tmp/.X11-unix");
         for (Number = 5000 + Environment.ProcessId % 1000; File.Exists(SocketPath) || File.Exists($"/tmp/.X{Number}-lock"); Number++) { }
         _listener.Bind(new UnixDomainSocketEndPoint(SocketPath));
@@ -71,7 +74,9 @@ internal sealed class FakeXServer : IDisposable
                 head.CopyTo(request, 0);
                 if (!Read(client, request, 12, request.Length - 12)) continue;
                 lock (_requests) _requests.Add(request);
-                if (_reply is not null) client.Send(_reply);
+                if (_reply is null) continue;
+                Thread.Sleep(_answerAfter);
+                client.Send(_reply);
             }
         }
         catch (SocketException) { }

@@ -31,6 +31,17 @@ public sealed class XServerProbeTests
     }
 
     [Fact]
+    public void AServerSlowToAnswerIsWaitedForAsXlibWaitsAndIsNotToldAbsent()
+    {
+        // Longer than the bound on reaching a server: connected, the probe waits for the answer, not for a clock.
+        using var server = new FakeXServer(FakeXServer.Acceptance(), answerAfter: TimeSpan.FromSeconds(3));
+
+        var answer = XServerProbe.Probe(server.Display, new UnixDomainSocketEndPoint(server.SocketPath), server.Number, null);
+
+        Assert.True(answer.Accepted, answer.Text);
+    }
+
+    [Fact]
     public void TheCookieForThatDisplayNumberGoesAlongAndOtherDisplaysCookiesDoNot()
     {
         using var server = new FakeXServer(FakeXServer.Acceptance());
