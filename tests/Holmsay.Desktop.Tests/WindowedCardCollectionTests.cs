@@ -1,8 +1,10 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Services.Ticking;
 using Game.Views.UI.CardCollection;
 using Game.Views.UI.Hud;
 using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
@@ -99,20 +101,64 @@ public sealed class WindowedCardCollectionTests
         Assert.Equal(3, screen.CardItemViews.Count);
         Assert.True(Share(closed, HudWindow.WindowRect(screen.ClosedPack!.GetComponentInChildren<ZoneTypeImage>()!), c => c.R > 0.8f && c.B < 0.4f) > 0.1, "the pack's wrapped gift shows");
 
-        window.Click(screen.ContinueButtons[0]);
+        // The reveal is paced by the game clock while the click and the captures take frames of their own: each frame, after
+        // the routines and before the drawing, notes the cards then shown, and the frame that shows one more is captured.
         var cards = screen.CardItemViews;
+        var time = window.Session.Runtime.Time;
+        var renderer = window.Session.Window.Renderer;
+        var reveals = new List<Reveal>();
+        Reveal? drawing = null;
+        void Watch(float _)
+        {
+            if (drawing != null)
+            {
+                drawing.Picture = renderer.CapturedFrame;
+                drawing = null;
+            }
+
+            var shown = cards.Select(c => c.CanvasGroup!.Alpha > 0).ToArray();
+            if (shown.Count(s => s) > reveals.Count)
+            {
+                drawing = new Reveal(time.FrameCount, time.Time, shown, cards.Select(HudWindow.WindowRect).ToArray());
+                reveals.Add(drawing);
+                renderer.CaptureNextFrame();
+            }
+        }
+
+        Action<float> watch = Watch;
+        Service.TickProvider.Subscribe(watch, SubscriptionOrigin.System, TriggerType.OncePerLateUpdate);
+        try
+        {
+            window.Click(screen.ContinueButtons[0]);
+            window.StepUntil(() => cards.All(c => c.CanvasGroup!.Alpha > 0) && drawing == null, 120 * cards.Count);
+        }
+        finally
+        {
+            Service.TickProvider.Unsubscribe(watch, TriggerType.OncePerLateUpdate);
+        }
+
+        // One card more in each revealed frame, in their order: each is invisible until its turn, and none shares it.
+        Assert.Equal(Enumerable.Range(1, cards.Count).Select(n => new string('x', n).PadRight(cards.Count, '-')),
+            reveals.Select(r => string.Concat(r.Shown.Select(s => s ? 'x' : '-'))));
         for (var k = 0; k < cards.Count; k++)
         {
-            var card = cards[k];
-            window.StepUntil(() => card.CanvasGroup!.Alpha > 0, 120);
-            // One card per frame at most: the next is still hidden as this one shows.
-            Assert.True(k + 1 == cards.Count || cards[k + 1].CanvasGroup!.Alpha == 0, $"card {k + 2} waits for its turn");
-            var frame = window.Capture($"card-pack-card{k + 1}.png");
-            // The revealed card's light inside shows; the next one, unless its turn came with this frame, is still invisible.
-            Assert.True(Share(frame, HudWindow.WindowRect(card), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) > 0.3, $"card {k + 1} shows");
-            if (k + 1 < cards.Count && cards[k + 1].CanvasGroup!.Alpha == 0)
+            var reveal = reveals[k];
+            if (k > 0)
             {
-                Assert.True(Share(frame, HudWindow.WindowRect(cards[k + 1]), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) < 0.02, $"card {k + 2} is still hidden");
+                var previous = reveals[k - 1];
+                Assert.True(reveal.Frame > previous.Frame, $"card {k + 1} shows in a frame after card {k}'s");
+                // A turn lasts the screen's delay on the game clock, however few frames it took.
+                Assert.True(reveal.Time - previous.Time >= screen.DelayPerCardReveal - 1e-6,
+                    $"card {k + 1} came {reveal.Time - previous.Time:0.###} s of the game clock after card {k}, not {screen.DelayPerCardReveal} s");
+            }
+
+            var frame = reveal.Picture ?? throw new InvalidOperationException($"card {k + 1}'s frame was not drawn");
+            RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, $"card-pack-card{k + 1}.png"));
+            // The frame that revealed a card draws its light inside and not yet the next one's.
+            Assert.True(Share(frame, reveal.Rects[k], c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) > 0.3, $"card {k + 1} shows");
+            if (k + 1 < cards.Count)
+            {
+                Assert.True(Share(frame, reveal.Rects[k + 1], c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) < 0.02, $"card {k + 2} is still hidden");
             }
         }
 
@@ -120,6 +166,12 @@ public sealed class WindowedCardCollectionTests
         window.Click(screen.ContinueButtons[0]);
         window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() == null, 180);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>A frame that revealed a card: its number, its game time, the cards it shows, their rectangles, what it drew.</summary>
+    private sealed record Reveal(int Frame, double Time, bool[] Shown, (int Left, int Top, int Right, int Bottom)[] Rects)
+    {
+        public Texture? Picture { get; set; }
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public sealed class WindowedVideoAdTests
         var before = bar.CurrentAmount;
         Assert.Equal(Amount(), before);
 
-        window.Click(alarm.WatchButton!);
+        ClickWatch(window, alarm);
         window.StepUntil(() => window.Find<RewardedMockupVideoView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
         Assert.NotNull(window.Find<VideoAdOverlayView>());
         var ad = window.Find<RewardedMockupVideoView>()!;
@@ -83,7 +83,7 @@ public sealed class WindowedVideoAdTests
         var alarm = WaitForAlarm(window);
         var before = Amount();
 
-        window.Click(alarm.WatchButton!);
+        ClickWatch(window, alarm);
         window.StepUntil(() => window.Find<RewardedMockupVideoView>() != null, 120);
         window.StepUntil(() => window.Find<RewardedMockupVideoView>() == null && window.Find<VideoAdOverlayView>() == null, 600);
         window.Session.Step(60);
@@ -121,13 +121,25 @@ public sealed class WindowedVideoAdTests
         Assert.Empty(window.Errors);
     }
 
+    // The alarm shows for 10 s of the game clock, which runs in real time: a busy machine's slow frames outlast that in a
+    // fixed count of frames, so the alarm is taken as soon as its pop-in has ended.
     private static VideoAdEnergyAlarmView WaitForAlarm(HudWindow window)
     {
-        VideoAdEnergyAlarmView? Running() => window.Find<VideoAdEnergyAlarmView>() is { IsRunning: true } alarm ? alarm : null;
         Assert.NotNull(window.Find<VideoAdEnergyAlarmView>());
-        window.StepUntil(() => Running() != null, 3000);
-        window.Session.Step(30);
-        return Running()!;
+        window.StepUntil(() => window.Find<VideoAdEnergyAlarmView>() is { IsRunning: true }, 3000);
+        var alarm = window.Find<VideoAdEnergyAlarmView>()!;
+        window.StepUntil(() => !alarm.IsRunning || alarm.EnergyAlarmAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Running"), 300);
+        Assert.True(alarm.IsRunning, $"the alarm still shows once it has popped in, within its {VideoAdEnergyAlarmView.EnergyAlarmDisplayDuration} s");
+        return alarm;
+    }
+
+    // A click after the alarm's 10 s is ignored: a late one fails here, not as a wait for an ad that never comes.
+    private static void ClickWatch(HudWindow window, VideoAdEnergyAlarmView alarm)
+    {
+        Assert.True(alarm.IsRunning, $"the alarm still shows when the player clicks it, within its {VideoAdEnergyAlarmView.EnergyAlarmDisplayDuration} s");
+        window.Click(alarm.WatchButton!);
+        Assert.True(Service.VideoAds.ActiveVideoAd.EntityId == EntityIdConstants.VideoAdEnergyAlarm,
+            $"the alarm took the click within its {VideoAdEnergyAlarmView.EnergyAlarmDisplayDuration} s and asked for its video");
     }
 
     private static int Amount() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
