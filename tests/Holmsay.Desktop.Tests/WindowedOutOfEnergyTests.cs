@@ -11,6 +11,8 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Logic;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -25,10 +27,22 @@ public sealed class WindowedOutOfEnergyTests
         using var window = new BoardWindow();
         var info = Service.ZoneInfo.Player;
         int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
-        // The prepared state: no merge energy and no diamonds.
-        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0, Amount);
+        // The prepared state: no merge energy and no diamonds. The game clock refills the energy a unit every two minutes, but
+        // not above its cap: emptied from there, its next unit is a whole interval away, which the taps take far less than.
         SetAmount(ZoneTypeNames.Key.HardCurrency, 0, Amount);
         window.Session.Step(60);
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, info.MergeEnergyInfo.GetMaxEnergy() + 1, Amount);
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0, Amount);
+        // The rest of the test a busy machine's frames may stretch past the refill: each change of the energy from now on is
+        // kept as the game tells it, the refill it credits first included, with the energy before and after it.
+        var changes = new List<ZoneEnergyChangedEvent>();
+        Service.MessageHub.Subscribe<ZoneEnergyChangedEvent>(change =>
+        {
+            if (change.EnergyType == ZoneTypeNames.Key.MergeEnergy)
+            {
+                changes.Add(change);
+            }
+        }, changes);
         var energyLabel = EnergyLabel(window);
         window.StepUntil(() => energyLabel.Text == "0", 240);
 
@@ -65,7 +79,7 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Equal(ShopOpenSource.OutOfDiamonds, shop.OpenSource);
         var pack = shop.EnergyTab.View!.MergeEnergyItemPool!.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
         Assert.Equal(10, pack.BuyButton!.PremiumPrice);
-        Assert.Equal(0, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.True(changes.Count == 0, "the buy without diamonds changed the energy: " + string.Join(", ", changes));
         window.Capture("shop-diamonds.png");
         // Opened on the Diamonds section, the page still holds the Energy section's buy buttons whole, not cut at its bottom.
         var page = window.WindowRect(shop.ScrollRect!.Viewport!);
@@ -92,7 +106,11 @@ public sealed class WindowedOutOfEnergyTests
         Assert.True(hint.Top >= page.Top && hint.Bottom <= section.Top, $"the offline hint spans {hint.Top}..{hint.Bottom}, in view above the Energy section are {page.Top}..{section.Top}");
         Assert.True(PanelPixels.Glyphs(frame, hint) > 200, $"the offline hint above the Energy section is written: {PanelPixels.Glyphs(frame, hint)} glyph pixels");
         ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
-        Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
+        // The buy adds the pack's 100 to the energy of its moment: none but what the clock refilled since it was emptied.
+        var refilled = changes.Where(c => c.Context == ItemCollectContext.EnergyOverTime).Sum(c => c.NewEnergyValue - c.PreviousEnergyValue);
+        var bought = Assert.Single(changes, c => c.Context != ItemCollectContext.EnergyOverTime);
+        Assert.Equal((refilled, refilled + 100), (bought.PreviousEnergyValue, bought.NewEnergyValue));
+        Assert.Equal(refilled + 100, Amount(ZoneTypeNames.Key.MergeEnergy));
         // The buy sounds the refill, as the same pack bought from "Not enough energy" does.
         Assert.True(sounds.GetValueOrDefault(refill, -1f) > refilledBefore, "the shop's energy buy was silent");
         Assert.Equal(0, Amount(ZoneTypeNames.Key.HardCurrency));
@@ -100,7 +118,7 @@ public sealed class WindowedOutOfEnergyTests
         Assert.NotEmpty(flyIn.Playing);
         window.Capture("shop-energy-flying.png");
         window.StepUntil(() => flyIn.Playing.Count == 0, 300);
-        window.StepUntil(() => energyLabel.Text == "100", 240);
+        window.StepUntil(() => energyLabel.Text == (refilled + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), 240);
         // The next pack costs more: the section was rebuilt with the day's second price.
         pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
         Assert.Equal(20, pack.BuyButton!.PremiumPrice);
