@@ -23,7 +23,14 @@ public sealed class HudWindow : IDisposable
     private readonly string _dataDir;
     private readonly bool _ownsDataDir;
     private readonly List<string> _journal = [];
+    private readonly List<string> _hints = [];
+    private bool _recordingHints;
+    // An earlier window's game stays the located one until this boot replaces it.
+    private readonly global::Game.Services.Service? _earlierGame = global::Game.Services.Service.Instance;
     private const int BootStallFrames = 900;
+
+    /// <summary>What <see cref="Hints"/> holds for a hint that left the strip hidden (an empty one, or none open).</summary>
+    public const string NoStrip = "(no strip)";
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
@@ -66,6 +73,7 @@ public sealed class HudWindow : IDisposable
         for (var i = 0; i - grewAt < BootStallFrames && i < 30 * BootStallFrames && !AtHud(); i++)
         {
             Session.Step(1);
+            RecordHints();
             // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
             if (_journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
             {
@@ -91,10 +99,11 @@ public sealed class HudWindow : IDisposable
         }
 
         StepUntil(AtHud, 1);
+        RecordHints();
         if (playIntro)
         {
-            // The intro's first hint shows for a short while only: the caller reads it at once.
-            StepUntil(() => Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { HintRoot.ActiveInHierarchy: true }, 300);
+            // The intro's first hint shows for two seconds of the clock only: the caller reads it in Hints.
+            StepUntil(() => _hints.Exists(h => h != NoStrip), 300);
         }
         else
         {
@@ -117,6 +126,26 @@ public sealed class HudWindow : IDisposable
     public List<string> Errors { get; } = [];
 
     public IReadOnlyList<string> Journal => _journal;
+
+    /// <summary>
+    /// What the tutorial hint strip showed as each hint arrived since the boot (<see cref="NoStrip"/> where it showed none). The strip
+    /// clears a hint after two seconds of the clock, which a busy machine's frames outlast: a read of the strip after a wait
+    /// can find it empty.
+    /// </summary>
+    public IReadOnlyList<string> Hints => _hints;
+
+    // Once the boot has started the game's hub; told after the hub's own subscribers, so the strip has taken the hint.
+    private void RecordHints()
+    {
+        if (_recordingHints || global::Game.Services.Service.Instance is not { MessageHubService.IsActive: true } game || ReferenceEquals(game, _earlierGame))
+        {
+            return;
+        }
+
+        _recordingHints = true;
+        game.MessageHubService.SubscribeToAnyMessageOfType<global::Game.Views.UI.SmallScreens.HintChangedEvent>(_ =>
+            _hints.Add(Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { HintRoot.ActiveInHierarchy: true, Message.Text: var text } ? text : NoStrip), _hints);
+    }
 
     /// <summary>The first active component of the type in any loaded scene, or none.</summary>
     public T? Find<T>() where T : Component

@@ -180,11 +180,6 @@ public sealed class WindowedFirstMinutesTests
         {
             using var window = new HudWindow(dataDir: online.DataDir(), server: online.Url, playIntro: true);
             run.Watch(window);
-            // The strip shows each hint for two seconds of the clock, which a busy machine's frames outlast: what it shows is
-            // read as each hint arrives, after the strip has taken it.
-            var hints = new List<string>();
-            Service.MessageHub.SubscribeToAnyMessageOfType<global::Game.Views.UI.SmallScreens.HintChangedEvent>(_ =>
-                hints.Add(window.Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { HintRoot.ActiveInHierarchy: true, Message.Text: var text } ? text : "(no strip)"), hints);
             void Step(Func<bool> done, int frames, string what)
             {
                 for (var i = 0; i < frames && !done(); i++)
@@ -193,7 +188,7 @@ public sealed class WindowedFirstMinutesTests
                     Assert.True(run.Opened.Count == 0, $"during the intro ({what}) popups opened: " + string.Join(", ", run.Opened));
                 }
 
-                Assert.True(done(), $"the intro did not reach: {what} (hints shown: {string.Join(" | ", hints)}; journal: {string.Join(" | ", window.Journal.TakeLast(5))})");
+                Assert.True(done(), $"the intro did not reach: {what} (hints shown: {string.Join(" | ", window.Hints)}; journal: {string.Join(" | ", window.Journal.TakeLast(5))})");
             }
 
             Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }
@@ -209,7 +204,8 @@ public sealed class WindowedFirstMinutesTests
             Step(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 } b && b.BoardItemViews.Count > 0 && b.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 400, "the board");
             var board = window.Find<MergeTwoGameView>()!;
             window.Capture("first-minutes-online-intro-board.png");
-            Step(() => hints.Contains("Drag one seedling onto the other.")
+            // The strip shows each hint for two seconds of the clock, which a busy machine's frames outlast: it is read as each arrived.
+            Step(() => window.Hints.Contains("Drag one seedling onto the other.")
                 && window.Find<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>() is { Loop: not null }, 300, "the drag hint");
             var seedling = WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling);
             run.Acted("drag a seedling onto the other");

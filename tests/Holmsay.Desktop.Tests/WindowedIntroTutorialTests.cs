@@ -4,7 +4,6 @@ using Game.Tutorial.Highlight;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Profile;
-using Game.Views.UI.SmallScreens;
 using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
@@ -37,7 +36,7 @@ public sealed class WindowedIntroTutorialTests
         Service.Ui.UiOpened += view => opened.Add(view.Name);
 
         // The hand on the board button, the hint above it, and every other button refused.
-        Assert.Equal("Tap the board to start merging.", window.Find<TutorialHintView>()!.Message!.Text);
+        Assert.Equal(["Tap the board to start merging."], window.Hints);
         window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null }, 240);
         var boardButton = window.Find<HudMergeTwoButtonView>()!.Button!;
         window.StepUntil(() => window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
@@ -61,7 +60,10 @@ public sealed class WindowedIntroTutorialTests
         window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
         var board = window.Find<MergeTwoGameView>()!;
         window.StepUntil(() => board.BoardItemViews.Count > 0 && board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
-        Assert.Equal("Drag one seedling onto the other.", window.Find<TutorialHintView>()!.Message!.Text);
+        // The strip clears each hint after two seconds of the clock, which the board's settling can outlast: what it showed is
+        // read as each hint came.
+        window.StepUntil(() => window.Hints.Count > 1, 240);
+        Assert.Equal(["Tap the board to start merging.", "Drag one seedling onto the other."], window.Hints);
         frame = window.Capture("intro-2-drag-hint.png");
 
         // The session's first cut-out mask darkens the board but for the two seedlings' cells.
@@ -230,9 +232,8 @@ public sealed class WindowedIntroTutorialTests
     public void WithGermanStoredTheHintLineIsGerman()
     {
         using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true);
-        window.StepUntil(() => window.Find<TutorialHintView>() is { HintRoot.ActiveInHierarchy: true }, 240);
         window.Capture("intro-german-hint.png");
-        Assert.Equal("Tippe auf das Brett, um mit dem Verschmelzen zu beginnen.", window.Find<TutorialHintView>()!.Message!.Text);
+        Assert.Equal(["Tippe auf das Brett, um mit dem Verschmelzen zu beginnen."], window.Hints);
     }
 
     private static readonly Modules.ZoneSimulation.Ids.EntityId FirstOrders = new(592337330);
