@@ -79,6 +79,26 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         Assert.True(arrived.AnchoredPosition.Y > list[0].AnchoredPosition.Y, "the arrived tile stands first, above the others");
     }
 
+    // A board opened under a pointer that has not moved since: the tile its first pass put there (shrunk, in a column too small
+    // while the screen's sizes settled) is not one the player aims at, so the next pass places it anew.
+    [Fact]
+    public void A_pointer_resting_where_a_tile_was_first_put_does_not_keep_that_place()
+    {
+        var (first, firstTiles) = Column(90, 200, 6);
+        var corners = firstTiles[0].GetWorldCorners();
+        _host.Runtime.Input.SetMousePosition(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        first.Object.Parent!.SetActive(false);
+
+        var (layout, list) = Column(90, 200, 6);
+        Assert.Equal(0.5f, layout.Scale, 3);
+        layout.RectTransform.SizeDelta = new Vector2(300, 300);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
+
+        Assert.False(layout.IsHolding);
+        Assert.Equal(1f, layout.Scale, 3);
+        Assert.All(list, t => Assert.Equal(1f, t.LocalScale.X, 3));
+    }
+
     // A group not laid out yet (a headless board, a screen still building) has no usable size: the pass still ends.
     [Theory]
     [InlineData(float.NaN, 30)]

@@ -39,6 +39,9 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// <summary>
     /// While the pointer rests on a placed child, passes place nothing: an arriving event, a sort or the offers' turns would
     /// otherwise move a button away from under it. A child that arrives meanwhile stays unseen (scale 0) until the pointer leaves.
+    /// Only a pointer moved since the last placing pass holds: one resting where a child was put (a board opened under a still
+    /// pointer, its first pass made before the screen's sizes were settled) aims at nothing, and holding there would keep that
+    /// first place for as long as the pointer stays.
     /// </summary>
     public bool HoldWhilePointedAt { get; set; } = true;
 
@@ -82,6 +85,7 @@ public sealed class HudEventColumnLayout : LayoutGroup
             return;
         }
 
+        _pointerAtPlacing = Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Input.MousePosition;
         foreach (var child in _waiting.Where(c => c.IsAlive))
         {
             child.LocalScale = System.Numerics.Vector3.One;
@@ -133,6 +137,7 @@ public sealed class HudEventColumnLayout : LayoutGroup
     }
 
     private readonly HashSet<RectTransform> _placed = [];
+    private System.Numerics.Vector2? _pointerAtPlacing;
     private readonly HashSet<RectTransform> _waiting = [];
 
     private bool IsPointerOnPlacedChild()
@@ -143,6 +148,11 @@ public sealed class HudEventColumnLayout : LayoutGroup
         }
 
         var pointer = runtime.Input.MousePosition;
+        if (pointer == _pointerAtPlacing)
+        {
+            return false;
+        }
+
         var camera = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
         return RectChildren.Exists(c => _placed.Contains(c) && c.Object.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(c, pointer, camera));
     }
