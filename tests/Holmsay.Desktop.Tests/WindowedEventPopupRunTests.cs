@@ -207,8 +207,9 @@ public sealed class WindowedEventPopupRunTests
 
             // Closed as a player closes it: the first tap shows the whole text, the second ends the dialog.
             var atHud = window.Journal.Count(j => j == "hud MainHud");
-            for (var taps = 0; taps < 4 && dialog.Object.ActiveInHierarchy && dialog.CloseButton!.Object.ActiveInHierarchy; taps++)
+            for (var taps = 0; taps < 2; taps++)
             {
+                Assert.True(dialog.Object.ActiveInHierarchy && dialog.CloseButton!.Object.ActiveInHierarchy, $"the mill's dialog closed after {taps} tap(s), before the second");
                 window.Click(dialog.CloseButton);
                 window.Session.Step(30);
             }

@@ -54,8 +54,9 @@ public sealed class WindowedTrackingTests : IAsyncLifetime
     [XWindowFact]
     public void OnlineTheServerRecordsEveryLineTheRunWroteBeforeItsWindowClosed()
     {
-        // Closed once the game is ready to play, however many frames its boot against the server takes on a busy machine.
-        Assert.Equal(0, NoLiveEvents.RunProgram(["--exit-when-ready", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
+        // Closed once the game is ready to play; a boot that never gets there runs out of frames and exits 1.
+        var exit = NoLiveEvents.RunProgram(["--exit-when-ready", "--frames", "6000", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]);
+        Assert.True(exit == 0, $"the online boot did not become ready to play within 6000 frames (exit code {exit})");
 
         var lines = File.ReadAllLines(EventsFile);
         var received = _server.Tracking.Bodies;

@@ -38,9 +38,6 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     public const string GetLocaPath = "/game/localization/getLocalization";
     public const string ZoneActionPathValue = ZoneActionUploadWire.ZoneActionPath;
     public const string ServerGdConfigsCacheHashValidationHeader = "If-None-Match";
-    public const string PlayerStateHashesBeforeHeader = ZoneActionUploadWire.PlayerStateHashesBeforeHeader;
-    public const string PlayerStateHashesAfterHeader = ZoneActionUploadWire.PlayerStateHashesAfterHeader;
-    public const string PlayerStateHashContainers = ZoneActionUploadWire.PlayerStateHashContainersHeader;
 
     /// <summary>The market of accounts that log in by user name and password on the master server itself.</summary>
     public const string LocalMarketId = "lo";

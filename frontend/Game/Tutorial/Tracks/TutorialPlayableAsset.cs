@@ -12,9 +12,6 @@ public abstract class TutorialPlayableAsset : ITimelineClipAsset
     /// <summary>The runner that plays the clip, set by <see cref="TutorialTrackAsset.InitClips"/>.</summary>
     public TutorialTimeline? Timeline { get; set; }
 
-    /// <summary>Steps of timeline time a new clip lasts; a kind's own <c>Duration</c> setting is a time of its effect, not this.</summary>
-    public virtual double ClipDuration => 1.0;
-
     /// <summary>A readable summary of the settings; empty unless a kind says more.</summary>
     public virtual string DisplayName => "";
 

@@ -156,6 +156,8 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     public void TheCrmLoadingWaitsForContentsPlaceholdersAndResurfacingsThenTheSecondResurfacingsAndPendingActions()
     {
         BootOnline();
+        // The second round is asked once the first is in and nothing in the boot waits for it: wait for its answers.
+        Bench.StepOnlineUntil(() => Service.Crm.IsLoaded && Requests.Any(r => r.StartsWith("POST /game/pendingActions/collect ", StringComparison.Ordinal)));
 
         var crm = Requests.Where(r => r.Contains("/crm/", StringComparison.Ordinal) || r.Contains("pendingActions", StringComparison.Ordinal)).ToList();
         Assert.Equal(["GET /core/api/crm/contents 200", "GET /game/crm/placeholders 200", "GET /game/crm/resurfacings 200"], crm.Take(3).Order(StringComparer.Ordinal));
