@@ -78,6 +78,20 @@ public class MessageTypeTests
         Assert.Empty(shared);
     }
 
+    [Fact]
+    public void NoTwoTypesThatAScreenTakesAsItsDataShareAName()
+    {
+        // A screen casts its data to the type it names: a sender building the other one of a pair opens it with defaults.
+        var shared = Calls.Assemblies
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => !type.IsNested && !type.IsInterface && typeof(Com.Velmorant.Core.Frontend.Ui.IUiData).IsAssignableFrom(type))
+            .GroupBy(type => type.Name, StringComparer.Ordinal)
+            .Where(group => group.Count() > 1)
+            .Select(group => string.Join(" and ", group.Select(type => type.FullName).Order(StringComparer.Ordinal)));
+
+        Assert.Empty(shared);
+    }
+
     /// <summary>The scan reads each shape of hub call the game uses: the hub, the chart builders, a wrapper, a generic base's own record.</summary>
     [Theory]
     [InlineData(typeof(Game.World.ClickedOnWorldObjectEvent), "Game.Views.WorldObjects.SubStates.ClickableStateStatemachine.Setup", "Game.Views.WorldObjects.SubStates.ClickableState.TriggerInteraction")]

@@ -16,6 +16,3 @@ public sealed record MergeTwoOutOfEnergyUiData(ZoneTypeNames.Key ZoneType) : IUi
 
 /// <summary>What the hard-currency offer popup opens with.</summary>
 public sealed record MergeTwoHardCurrencyOfferUiData(EntityId ShopOfferId) : IUiData;
-
-/// <summary>A screen about one entity (the quest that locks content).</summary>
-public sealed record EntityViewData(EntityId EntityId) : IUiData;

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services.Payment;
+using Game.Views.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Events;
