@@ -321,25 +321,32 @@ public sealed class WindowedHudFitTests
     // which are closed with their buttons. Bounded by frames in which nothing comes, not by a count a busy machine outlasts.
     internal static void PassWelcome(HudWindow window)
     {
-        var (seen, grewAt) = (window.Journal.Count, 0);
-        for (var i = 0; i - grewAt < 900 && i < 30 * 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
+        const string WelcomeEnd = "dialog end DLG_Welcome_Start";
+        var journal = window.Journal;
+        int End() => journal.ToList().LastIndexOf(WelcomeEnd);
+        bool After(string line) => End() is var end and >= 0 && journal.ToList().LastIndexOf(line) > end;
+
+        // Each step has its own bound; a level screen the boot shows first is confirmed as a player does and restarts the first.
+        Pass("the welcome dialog's end", () => End() >= 0);
+        Pass("the main HUD after the welcome dialog", () => After("hud MainHud"));
+        Pass("the intro's end after the welcome dialog", () => After(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd));
+
+        void Pass(string what, Func<bool> came)
         {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            if (i % 40 == 39 && window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { OkButton: { Interactable: true } ok })
+            var since = 0;
+            for (var i = 0; since < 900 && !came(); i++, since++)
             {
-                Click(window, ok.Object);
-                grewAt = i;
+                window.Session.Step(1);
+                Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+                if (i % 40 == 39 && window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { OkButton: { Interactable: true } ok })
+                {
+                    Click(window, ok.Object);
+                    since = 0;
+                }
             }
 
-            if (window.Journal.Count != seen)
-            {
-                (seen, grewAt) = (window.Journal.Count, i);
-            }
+            Assert.True(came(), what + " did not come within 900 frames; journal: " + string.Join(" | ", journal.TakeLast(8)));
         }
-
-        Assert.True(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal),
-            "the welcome and the intro did not pass; journal: " + string.Join(" | ", window.Journal.TakeLast(8)));
     }
 
     // Every start popup or greeting is closed as a player closes it.
