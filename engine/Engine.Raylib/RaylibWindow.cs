@@ -30,6 +30,7 @@ public sealed class RaylibWindow : IDisposable
             RaylibRenderer.DiscardBake(defaultFont);
             throw;
         }
+        FitToScreen(width, height);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
         Renderer = new RaylibRenderer(defaultFont);
@@ -72,6 +73,16 @@ public sealed class RaylibWindow : IDisposable
             if (attempt >= OpenAttempts || !mayPass) throw new InvalidOperationException(OpenFailure(attempts));
             Thread.Sleep(TimeSpan.FromMilliseconds(500 * attempt));
         }
+    }
+
+    // A window larger than its screen would open with its right and lower part out of reach.
+    private static void FitToScreen(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var at = Rl.GetMonitorPosition(monitor);
+        if (WindowFit.Fit(width, height, (int)at.X, (int)at.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)) is not { } fit) return;
+        Rl.SetWindowSize(fit.Width, fit.Height);
+        Rl.SetWindowPosition(fit.X, fit.Y);
     }
 
     private static string OpenFailure(IReadOnlyList<string> attempts)
