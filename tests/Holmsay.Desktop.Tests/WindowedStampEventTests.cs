@@ -107,6 +107,41 @@ public sealed class WindowedStampEventTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void A_card_the_events_option_started_goes_on_with_its_stamps_in_a_later_run_without_the_option()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "stamp-carried-on-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var window = new HudWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.StampEvent]))
+            {
+                var card = WaitForCard(window);
+                window.Click(card.CloseButtons[0]);
+                window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
+                Earn(2);
+                window.Session.Step(10);
+            }
+
+            // Started as a player starts it, without "--events": the design's own schedule, and the card the player has.
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true))
+            {
+                window.StepUntil(() => window.Find<StampEventNotificationBadgeView>() is { Object.ActiveInHierarchy: true }, 300);
+                window.Session.Step(20);
+                window.Capture("stamp-card-carried-on.png");
+                Assert.True(Service.StampEvent.HasActiveAndRunningEvent(), "the stamp card ended when the game started without the events option");
+                Assert.Equal(2, Service.ZoneInfo.Player.StampEventInfo.GetStampsEarned());
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, true);
+            }
+        }
+    }
+
     private static StampEventMainScreenView WaitForCard(HudWindow window)
     {
         window.StepUntil(() => window.Find<StampEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);

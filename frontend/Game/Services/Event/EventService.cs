@@ -4,6 +4,7 @@ using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
@@ -42,6 +43,8 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     // Each asked kind's start, fixed at the first load of this run: a later refresh must not end a joined event.
     private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>? _runOnlyKindsStarts;
+
+    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>? _carriedOnStarts;
 
     /// <summary>Keeps the asked kinds' starts between runs; the engine's preferences (the data folder) when not set.</summary>
     public Holmsay.Engine.Content.IPreferences? Preferences { get; set; }
@@ -120,7 +123,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
             RunOnlyKinds(configs, kinds);
         }
 
-        if (CompositionRoot.IsTestRunning && TestOverrideEventTimes != null)
+        if (OfflineEventKinds is null && CarriedOnStarts(configs) is { Count: > 0 } carried)
+        {
+            LoadOfflineEventTimesCarryingOn(configs, carried);
+        }
+        else if (CompositionRoot.IsTestRunning && TestOverrideEventTimes != null)
         {
             LoadTestOverrideEventTimes(configs);
         }
@@ -128,6 +135,74 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         {
             LoadOfflineEventTimes(configs);
         }
+    }
+
+    // The kinds an earlier run's "--events" started whose occurrence from that start is not over, fixed at the first load of
+    // this run: a later refresh must not end them either.
+    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> CarriedOnStarts(List<ZoneEventTimeConfig> configs)
+    {
+        if (_carriedOnStarts is { } known)
+        {
+            return known;
+        }
+
+        var now = Now.GetDateTimeNow();
+        var starts = new Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>();
+        if (StartStore is { } store)
+        {
+            foreach (var kind in EventKinds)
+            {
+                if (KeptStart(store, OfflineEventStartKeyPrefix + kind) is { } kept && kept <= now
+                    && configs.Any(c => c.EventType == kind && kept + c.Duration > now))
+                {
+                    starts[kind] = kept;
+                }
+            }
+        }
+
+        return _carriedOnStarts = starts;
+    }
+
+    /// <summary>
+    /// The design's schedule, except that the kinds an earlier run's "--events" started go on from their kept start, for a
+    /// player of any level, as that run had them; the design's own occurrences of such a kind come only after it is over.
+    /// </summary>
+    private void LoadOfflineEventTimesCarryingOn(List<ZoneEventTimeConfig> configs, Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> carried)
+    {
+        var now = Now.GetDateTimeNow();
+        var carriedEnd = carried.ToDictionary(pair => pair.Key, pair => configs.Where(c => c.EventType == pair.Key).Max(c => pair.Value + c.Duration));
+        var entries = new List<EventTimesEntry>();
+        var overridden = new HashSet<EntityId>();
+        for (var i = 0; i < configs.Count; i++)
+        {
+            var config = configs[i];
+            if (carried.TryGetValue(config.EventType, out var start))
+            {
+                if (config.UserIndividualStartingTime)
+                {
+                    config.UserIndividualStartingTime = false;
+                    configs[i] = config;
+                }
+
+                overridden.Add(config.EventTimeEntryId);
+                entries.Add(config.ConvertToTimesEntry(0, start));
+            }
+            else if (!config.IsDisabled)
+            {
+                entries.AddRange(config.GetNextStartTimes(now, PrefetchEventIterationCount));
+            }
+        }
+
+        foreach (var config in configs)
+        {
+            if (carriedEnd.TryGetValue(config.EventType, out var end) && !config.IsDisabled)
+            {
+                entries.AddRange(config.GetNextStartTimes(now, PrefetchEventIterationCount).Where(e => e.StartTime >= end));
+            }
+        }
+
+        Source.EventPlayerLevelConfigs?.RemoveAll(level => overridden.Contains(level.EventId));
+        SetEventTimesInfo(new EventTimesInfo { EventTimes = entries });
     }
 
     /// <summary>The live-event kinds the rules run, in name order: what "--events" accepts and names when it refuses a value.</summary>

@@ -269,6 +269,31 @@ public sealed class EventServiceTests : IDisposable
         later.Stop();
     }
 
+    // A later run without "--events" goes on with the kinds the earlier run started (both stamps from a minute before it) while
+    // they are not over (3 days), beside the design's schedule (bingo at 5 hours); the design's own stamps come only after the
+    // kept ones end (the repeating one from 100 hours; the other ended at 22 hours). 80 hours later they are over: the design's alone.
+    [Theory]
+    [InlineData(5, new[] { "1 -0.02", "3 -0.02", "2 5", "3 100" })]
+    [InlineData(80, new[] { "3 100", "3 172", "3 244" })]
+    public void ARunWithoutTheEventsOptionGoesOnWithTheKindsAnEarlierOneStartedUntilTheyAreOver(double hoursLater, string[] expected)
+    {
+        _origin.EventTimeConfigs.AddRange([Kind(Config(1, -50, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, 5, 1), ZoneTypeNames.Key.BingoEvent),
+            Kind(Config(3, 100, 3, EventTimeRepeatType.Daily, 3), ZoneTypeNames.Key.StampEvent)]);
+        EventService.OfflineEventKinds = EventService.ParseEventKinds("StampEvent");
+        _events.LoadOfflineEventTimes();
+
+        _realTime.Advance(TimeSpan.FromHours(hoursLater).TotalSeconds);
+        EventService.OfflineEventKinds = null;
+        EventService.TestOverrideEventTimes = null;
+        var later = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin, Preferences = _preferences };
+        later.Start();
+        later.LoadOfflineEventTimes();
+
+        var entries = later.GetEventTimes().EventTimes!.Where(e => e.EndTime > Now0.AddHours(hoursLater)).OrderBy(e => e.StartTime).ThenBy(e => e.EventTimeEntryId);
+        Assert.Equal(expected, entries.Take(expected.Length).Select(e => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{e.EventTimeEntryId} {Math.Round((e.StartTime - Now0).TotalHours, 2)}")));
+        later.Stop();
+    }
+
     // A kept start no one can read, or one from the future (a clock set back), is no occurrence to go on with.
     [Theory]
     [InlineData("not a time")]
