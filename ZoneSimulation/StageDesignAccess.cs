@@ -153,6 +153,12 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
         ((IZoneDataCachedAccess)_allInteractionSteps).InvalidateIndexLookupCache();
     }
 
+    /// <summary>The failure of a read of a stage that the list does not hold.</summary>
+    protected static ZoneSimulationException StageNotFound(EntityId stageId) => AccessFailures.NotFound<ZoneStageConfig, EntityId>(stageId);
+
+    /// <summary>The failure of a removal of a stage that the list does not hold.</summary>
+    protected static ZoneSimulationException StageNotRemovable(EntityId stageId) => AccessFailures.DoesNotExist<ZoneStageConfig, EntityId>(stageId);
+
     /// <summary>
     /// After a stage was removed or replaced: the stages get their absent inner lists, the views
     /// drop the positions they indexed and the remembered steps are forgotten (the step dictionary

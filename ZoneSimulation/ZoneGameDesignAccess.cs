@@ -1,7 +1,6 @@
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Modules.ZoneSimulation;
 
@@ -40,7 +39,7 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
         int index = IndexOf(stageId);
         if (index < 0)
         {
-            throw AccessFailures.DoesNotExist<ZoneStageConfig, EntityId>(stageId);
+            throw StageNotRemovable(stageId);
         }
 
         Stages.RemoveAt(index);
@@ -52,7 +51,7 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
         int index = IndexOf(stageId);
         if (index < 0)
         {
-            throw AccessFailures.NotFound<ZoneStageConfig, EntityId>(stageId);
+            throw StageNotFound(stageId);
         }
 
         return Stages[index];

@@ -51,7 +51,7 @@ public partial class ZoneStageConfig
         }
 
         VisualProgressionPlayStageInteractionStepConfig step = steps![index];
-        CreateOverrideConfig(step.ObjectType, step.StepId, step.Loot ?? [], stepOverride);
+        CreateOverrideConfig(step.ObjectType, step.StepId, step.Loot, stepOverride);
         steps.RemoveAt(index);
         return true;
     }
@@ -70,7 +70,7 @@ public partial class ZoneStageConfig
         return true;
     }
 
-    private void CreateOverrideConfig(ZoneTypeNames.Key objectType, EntityId stepId, ZoneIntData[] loot, ZoneStepOverrideConfig stepOverride)
+    private void CreateOverrideConfig(ZoneTypeNames.Key objectType, EntityId stepId, ZoneIntData[]? loot, ZoneStepOverrideConfig stepOverride)
     {
         List<ZoneIntData>? costs = stepOverride.OverrideCosts;
         if (costs is null || costs.Count == 0)

@@ -21,7 +21,7 @@ public static partial class ZoneDataAccessFactory
         list ??= new List<TDataType>();
         var wrappers = new List<ContainerClass<TDataType>> { new() { Data = list } };
         return new ZoneDuplicateKeysListResolver<ContainerClass<TDataType>, TDataType, TKeyType>(
-            wrappers, WrappedListSelector<TDataType>.Instance, referenceIdResolver, comparer);
+            wrappers, WrappedListSelector<TDataType, TKeyType>.Instance, referenceIdResolver, comparer);
     }
 
     /// <summary>The same shape over one list by scanning it; created empty when absent; not registered.</summary>
@@ -35,8 +35,8 @@ public static partial class ZoneDataAccessFactory
         return new ZoneDuplicateKeysSingleContainerListResolver<TDataType, TKeyType>(list, referenceIdResolver, comparer);
     }
 
-    // One stateless selector of the wrapper's list per record type, shared by every access of it.
-    private static class WrappedListSelector<TDataType>
+    // One stateless selector of the wrapper's list per record and key type, shared by every access of that pairing.
+    private static class WrappedListSelector<TDataType, TKeyType>
     {
         public static readonly InnerListResolver<TDataType, ContainerClass<TDataType>> Instance =
             static (ContainerClass<TDataType> wrapper) => ref wrapper.Data;

@@ -37,14 +37,14 @@ public readonly struct MergeTwoBoardItemsSwapped(
 }
 
 /// <summary>A merge next to a covered item took its cover off.</summary>
-public sealed class MergeTwoBoardItemUncovered : IZoneEvent
+public struct MergeTwoBoardItemUncovered : IZoneEvent
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId ItemEntityId;
 }
 
 /// <summary>The board's unlock condition reached a locked item's level.</summary>
-public sealed class MergeTwoBoardItemUnlocked : IZoneEvent
+public struct MergeTwoBoardItemUnlocked : IZoneEvent
 {
     public ZoneTypeNames.Key BoardZoneType;
     public EntityId ItemEntityId;
@@ -75,14 +75,14 @@ public readonly struct MergeTwoInventoryItemDeleted : IZoneEvent
 }
 
 /// <summary>An item of a sticker collection became known.</summary>
-public sealed class ZoneMergeTwoCollectionStickerUnlockedEvent : IZoneEvent
+public struct ZoneMergeTwoCollectionStickerUnlockedEvent : IZoneEvent
 {
     public BoardPosition BoardPosition;
     public ZoneTypeNames.Key Sticker;
 }
 
 /// <summary>A sticker's reward was collected.</summary>
-public sealed class ZoneMergeTwoCollectionRewardCollectedEvent : IZoneEvent
+public struct ZoneMergeTwoCollectionRewardCollectedEvent : IZoneEvent
 {
     public ZoneTypeNames.Key CollectionItem;
 }

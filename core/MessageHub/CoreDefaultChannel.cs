@@ -40,7 +40,7 @@ public partial class CoreDefaultChannel : Channel
             return subscriber;
         }
 
-        ArgumentNullException.ThrowIfNull(callback);
-        return callback.Target ?? throw new NotSupportedException(StaticCallbackNotSupported);
+        // A missing callback fails on its target, as any use of a missing object does.
+        return callback!.Target ?? throw new NotSupportedException(StaticCallbackNotSupported);
     }
 }

@@ -5,7 +5,7 @@ public class SubscriptionTests
     private const string StaticNotSupported = "Subscribe static functions to a message is not supported!";
 
     [Fact]
-    public void StaticCallbackWithoutSubscriberFailsAndLeavesTheTableAlone()
+    public void StaticOrMissingCallbackWithoutSubscriberFailsAndLeavesTheTableAlone()
     {
         var calls = new List<string>();
         var channel = new CoreDefaultChannel();
@@ -15,6 +15,7 @@ public class SubscriptionTests
         Assert.Equal(StaticNotSupported, Assert.Throws<NotSupportedException>(() => channel.Subscribe<Ping>(Static)).Message);
         Assert.Equal(StaticNotSupported, Assert.Throws<NotSupportedException>(() => channel.Unsubscribe<Ping>(Static)).Message);
         Assert.Throws<NotSupportedException>(() => channel.Subscribe<Note>(StaticNote));
+        Assert.Throws<NullReferenceException>(() => channel.Subscribe<Ping>(null!));
         channel.Subscribe<Ping>(Static, a);
         channel.Publish(new Ping());
 

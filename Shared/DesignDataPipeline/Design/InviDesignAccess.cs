@@ -312,12 +312,22 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
 
     public override void RemoveStageConfig(EntityId stageId)
     {
-        _stages.RemoveAt(RequireIndex(stageId));
+        var index = IndexOf(stageId);
+        if (index < 0)
+        {
+            throw StageNotRemovable(stageId);
+        }
+
+        _stages.RemoveAt(index);
         ForgetStageIndexes();
         ComputeStageDependentConfigs(_stages.Select(s => s.StageId).ToList());
     }
 
-    public override ZoneStageConfig GetStageConfig(EntityId stageId) => _stages[RequireIndex(stageId)];
+    public override ZoneStageConfig GetStageConfig(EntityId stageId)
+    {
+        var index = IndexOf(stageId);
+        return index >= 0 ? _stages[index] : throw StageNotFound(stageId);
+    }
 
     public override IReadOnlyList<ZoneStageConfig> GetStageConfigs() => _stages.AsReadOnly();
 
@@ -350,11 +360,4 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
          ?? throw new KeyNotFoundException($"Stage {stageId.Key} has no stage data")).CreateConfig();
 
     private int IndexOf(EntityId stageId) => _stages.FindIndex(s => s.StageId.Key == stageId.Key);
-
-    // An unknown stage is a caller's mistake; naming it beats an index error.
-    private int RequireIndex(EntityId stageId)
-    {
-        var index = IndexOf(stageId);
-        return index >= 0 ? index : throw new KeyNotFoundException($"Stage {stageId.Key} is not among the stages of this design access");
-    }
 }

@@ -1,5 +1,6 @@
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.GameEnums;
+using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
@@ -110,8 +111,10 @@ public sealed class DerivedComputationTests : IDisposable
     {
         var access = new InviDesignAccess([]);
 
-        Assert.Contains("4242", Assert.Throws<KeyNotFoundException>(() => access.GetStageConfig(new EntityId(4242))).Message, StringComparison.Ordinal);
-        Assert.Contains("4242", Assert.Throws<KeyNotFoundException>(() => access.RemoveStageConfig(new EntityId(4242))).Message, StringComparison.Ordinal);
+        Assert.Equal("Can not find ZoneStageConfig to EntityId: EntityId: 4242",
+            Assert.Throws<ZoneSimulationException>(() => access.GetStageConfig(new EntityId(4242))).Message);
+        Assert.Equal("Cannot remove ZoneStageConfig with id: EntityId: 4242, because it does not exists",
+            Assert.Throws<ZoneSimulationException>(() => access.RemoveStageConfig(new EntityId(4242))).Message);
         Assert.False(access.ReplaceStageConfig(new EntityId(4242), new ZoneStageConfig()));
     }
 
