@@ -67,9 +67,6 @@ public class SystemPopupService : BaseService
     /// <summary>The game clock; the locator's time service when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
 
-    /// <summary>A developer build, where errors open the detailed screen; the application's flag when none is given.</summary>
-    public Func<bool>? IsDeveloperBuild { get; set; }
-
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
 
     public void OpenVideoAdsNotAvailablePopup() => OpenGeneric("Connection.VideoAdUnavailable", OkKey, null);
@@ -224,14 +221,7 @@ public class SystemPopupService : BaseService
         _openingErrorScreen = true;
         try
         {
-            if ((IsDeveloperBuild ?? (static () => Game.Utils.ApplicationHelper.IsDeveloperBuild))())
-            {
-                OpenDebugErrorScreen(message, stacktrace, errorSource, locaKey);
-            }
-            else
-            {
-                OpenPublicErrorScreen(locaKey);
-            }
+            OpenPublicErrorScreen(locaKey);
 
             var lines = (stacktrace ?? "").Split('\n').Take(StacktraceLinesInEvent);
             Publish(ErrorScreenOpenedEventType.ERROR, message + "\n" + string.Join("\n", lines));

@@ -72,17 +72,14 @@ public sealed class SystemScreenTemplateTests : IDisposable
         Assert.DoesNotContain(_spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(false, typeof(PublicErrorScreenView))]
-    [InlineData(true, typeof(ErrorScreenView))]
-    public void An_error_opens_the_detailed_screen_only_in_a_developer_build(bool developer, Type screen)
+    [Fact]
+    public void An_error_opens_the_public_screen_and_a_second_one_is_suppressed()
     {
-        _popups.IsDeveloperBuild = () => developer;
         _popups.OpenErrorScreen("boom", "at Main", ErrorSource.Client, "");
         _popups.OpenErrorScreen("again", "at Main", ErrorSource.Client, "");
         _host.StepFrames(3);
 
-        Assert.IsType(screen, OpenPresenters().Single());
+        Assert.IsType<PublicErrorScreenView>(OpenPresenters().Single());
         Assert.True(_popups.IsErrorScreenOpen());
     }
 
