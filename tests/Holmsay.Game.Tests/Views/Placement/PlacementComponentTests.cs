@@ -129,6 +129,29 @@ public sealed class PlacementComponentTests : IDisposable
     }
 
     [Theory]
+    // The arm's bone swung 10 up: posed, the model is 12 high; at its bind pose it is the body's 2.
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 1f / 12)]
+    public void AnEngineModelIsMeasuredAndASkinnedOneAtItsBindPoseWhileMeasuringUnskinned(bool unskinned, float scale)
+    {
+        var model = new SceneObject("Character");
+        model.AddComponent<MeshRenderer>().Mesh = MeshShapes.Box(new Vector3(2, 2, 2));
+        var arm = new SceneObject("Arm", model).AddComponent<SkinnedMeshRenderer>();
+        var bone = new SceneObject("Bone", model).Transform;
+        var mesh = MeshShapes.Box(new Vector3(2, 2, 2));
+        mesh.SetSkin([.. Enumerable.Repeat(BoneWeight.One(0), mesh.VertexCount)], [arm.Transform.LocalToWorld * bone.WorldToLocal]);
+        (arm.SharedMesh, arm.Bones) = (mesh, [bone]);
+        bone.Position = new Vector3(0, 10, 0);
+        var slot = UiObjects.Create("Slot", _canvas.Object, active: false);
+        slot.RectTransform().SizeDelta = new Vector2(1, 1);
+        var fit = slot.AddComponent<Fit3dObject>();
+        (fit.ObjectsToFit, fit.MeasureUnskinned) = ([model], unskinned);
+        slot.SetActive(true);
+
+        Assert.Equal(scale, model.Transform.LocalScale.X, 4);
+    }
+
+    [Theory]
     [InlineData(10f, 0.5f)]
     [InlineData(50f, 1.7f)]
     [InlineData(30f, 1.1f)]

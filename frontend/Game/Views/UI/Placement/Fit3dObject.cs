@@ -1,11 +1,14 @@
 using System.Numerics;
 using Game.Utils;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Utils;
 
 /// <summary>Scales 3D models so that their bounds fill the height of its rect, centred on it; again whenever the rect changes size.</summary>
+/// <remarks>A skinned model is measured at its bind pose while <see cref="MeasureUnskinned"/> is set, so an animation does not resize it.</remarks>
 public sealed class Fit3dObject : Behaviour
 {
     public SceneObject[] ObjectsToFit = [];
@@ -28,10 +31,21 @@ public sealed class Fit3dObject : Behaviour
         var min = Vector3.Zero;
         var max = Vector3.Zero;
         var empty = true;
-        foreach (var renderer in o.GetComponentsInChildren<IRendererBounds>(includeInactive: false))
+        foreach (var component in o.GetComponentsInChildren<Component>(includeInactive: false))
         {
-            if (renderer.IsParticleRenderer) continue;
-            var box = renderer.WorldBounds;
+            Bounds box;
+            switch (component)
+            {
+                case IRendererBounds { IsParticleRenderer: false } measured:
+                    box = measured.WorldBounds;
+                    break;
+                case MeshRenderer { Mesh: not null } or SkinnedMeshRenderer { SharedMesh: not null }:
+                    box = BoundsUtils.GetRendererBounds((Renderer)component, MeasureUnskinned);
+                    break;
+                default:
+                    continue;
+            }
+
             if (empty) (min, max) = (box.Min, box.Max);
             else (min, max) = (Vector3.Min(min, box.Min), Vector3.Max(max, box.Max));
             empty = (max - min).LengthSquared() < 1e-10f;
