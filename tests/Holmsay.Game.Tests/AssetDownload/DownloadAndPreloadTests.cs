@@ -118,6 +118,11 @@ public sealed class DownloadAndPreloadTests : IDisposable
         Run(_downloader.TriggerDownload("Stage1", reports.Add));
         Assert.Empty(reports);
         Assert.True(_assets.Size.Released);
+
+        // The desktop's downloader: everything ships with the program.
+        var shipped = new List<global::Game.Services.Asset.DownloadProgressChanged>();
+        Run(global::Game.Services.Asset.ShippedAssetDownloader.Instance.TriggerDownload("Stage1", shipped.Add));
+        Assert.Empty(shipped);
     }
 
     [Fact]

@@ -29,9 +29,9 @@ public sealed class ShippedAssetDownloader
         FlowJournal.Write("asset label " + label);
     }
 
+    /// <summary>Nothing is left to fetch, so the routine ends without a progress report (a report would fill the loading bar).</summary>
     public IEnumerator TriggerDownload(string label, Action<DownloadProgressChanged> onProgress)
     {
-        onProgress(new DownloadProgressChanged(1f, 0));
         yield break;
     }
 }
