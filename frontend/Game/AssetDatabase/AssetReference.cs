@@ -4,7 +4,7 @@ namespace Game.AssetDatabase;
 
 /// <summary>
 /// An asset named by its GUID text, which is its address in the engine's content database.
-/// Two references are equal when their GUID texts are.
+/// Two references are equal when their GUID texts are; as plain objects only when they are also of one class.
 /// </summary>
 public class AssetReference : IEquatable<AssetReference>
 {
@@ -37,11 +37,12 @@ public class AssetReference : IEquatable<AssetReference>
     public bool Equals(AssetReference? other) =>
         other is not null && (ReferenceEquals(this, other) || string.Equals(GUID, other.GUID, StringComparison.Ordinal));
 
-    public override bool Equals(object? obj) => Equals(obj as AssetReference);
+    // A sprite and a texture reference of one GUID are the same address, but not the same kind of reference.
+    public override bool Equals(object? obj) => obj is AssetReference other && other.GetType() == GetType() && Equals(other);
 
     public override int GetHashCode() => GUID == null ? 0 : StringComparer.Ordinal.GetHashCode(GUID);
 
-    public override string ToString() => "[" + GUID + "]";
+    public override string ToString() => "GUID: " + GUID;
 }
 
 public sealed class ObjectTemplateAssetReference : AssetReference;

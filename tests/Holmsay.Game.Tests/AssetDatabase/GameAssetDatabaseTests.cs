@@ -79,6 +79,19 @@ public class GameAssetDatabaseTests
     }
 
     [Fact]
+    public void ReferencesOfOneGuidAreOneAddressButAsObjectsOnlyOfOneClass()
+    {
+        AssetReference sprite = new SpriteAssetReference { GUID = "g" };
+        AssetReference texture = new TextureAssetReference { GUID = "g" };
+
+        Assert.True(sprite.Equals(texture));
+        Assert.False(sprite.Equals((object)texture));
+        Assert.True(sprite.Equals((object)new SpriteAssetReference { GUID = "g" }));
+        Assert.Equal(sprite.GetHashCode(), texture.GetHashCode());
+        Assert.Equal("GUID: g", sprite.ToString());
+    }
+
+    [Fact]
     public void SingleValueListingsFindTheValueAnywhereInStoredOrder()
     {
         var db = Database(
