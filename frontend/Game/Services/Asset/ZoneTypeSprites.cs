@@ -10,7 +10,8 @@ namespace Game.Services.Asset;
 /// holds it. What the HUD's zone-type images show (<see cref="Game.Views.UI.ZoneTypeImage.SpriteLookup"/>).
 /// </summary>
 /// <remarks>
-/// A variation without an entry of its own gives the type's plain sprite. None before the asset service has its database,
+/// A variation without an entry of its own gives the type's plain sprite. An icon rendered from the zone type's model is
+/// asked for through <see cref="FindLater"/>. None before the asset service has its database,
 /// for <c>None</c>, for a type without an entry, and for an address the content does not hold (a downloaded asset): the
 /// image then keeps the sprite it has.
 /// </remarks>
@@ -28,5 +29,21 @@ public static class ZoneTypeSprites
         }
 
         return content.Load<Sprite>(address);
+    }
+
+    /// <summary>
+    /// Asks the asset service for an icon rendered from the zone type's model (the texture generation's group), which
+    /// comes later; false, and nothing asked, for every other sprite and before the service can make one.
+    /// </summary>
+    public static bool FindLater(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> onFound)
+    {
+        if (category != AssetCategory.Icon || Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets
+            || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        {
+            return false;
+        }
+
+        assets.DoLoadAsset<Sprite, int>(zoneType, category, variation, (sprite, _) => onFound(sprite), 0);
+        return true;
     }
 }

@@ -6,14 +6,16 @@ using Modules.GameEnums;
 namespace Game.Views.UI;
 
 /// <summary>
-/// An image that shows the sprite of a zone type in an asset category. The sprite comes from
-/// <see cref="SpriteLookup"/> when one is installed; without one the image keeps its sprite.
+/// An image that shows the sprite of a zone type in an asset category. A picture that is rendered at run time comes later,
+/// through <see cref="LaterLookup"/>; any other sprite comes at once from <see cref="SpriteLookup"/> when one is installed;
+/// without one the image keeps its sprite.
 /// </summary>
 public class ZoneTypeImage : Image
 {
     private ZoneTypeNames.Key _zoneType;
     private AssetCategory _category = AssetCategory.Icon;
     private AssetVariation _variation;
+    private int _request;
 
     /// <summary>Raised when the zone type, the category or the variation changed.</summary>
     public event Action? OnPropertiesChanged;
@@ -23,6 +25,12 @@ public class ZoneTypeImage : Image
     /// installs it); none leaves sprites alone.
     /// </summary>
     public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Sprite?>? SpriteLookup { get; set; }
+
+    /// <summary>
+    /// Asks for a sprite that is made later (a zone type's icon rendered from its model) and answers whether it took the
+    /// request; the asset service's answer when unset.
+    /// </summary>
+    public Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, bool>? LaterLookup { get; set; }
 
     public ZoneTypeNames.Key ZoneType
     {
@@ -53,15 +61,31 @@ public class ZoneTypeImage : Image
         }
 
         (_zoneType, _category, _variation) = (zoneType, category, variation);
-        if (SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
+        var request = ++_request;
+        // An answer for a type no longer shown, or for a destroyed image, is dropped.
+        var later = (LaterLookup ?? Game.Services.Asset.ZoneTypeSprites.FindLater)(zoneType, category, variation,
+            made =>
+            {
+                // Nothing made: a shipped icon, if there is one.
+                if (request == _request && IsAlive && (made ?? SpriteLookup?.Invoke(zoneType, category, variation)) is { } shown)
+                {
+                    Show(shown);
+                }
+            });
+        if (!later && SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
         {
-            Sprite = sprite;
-            SetVerticesDirty();
+            Show(sprite);
         }
 
         if (changed)
         {
             OnPropertiesChanged?.Invoke();
         }
+    }
+
+    private void Show(Sprite sprite)
+    {
+        Sprite = sprite;
+        SetVerticesDirty();
     }
 }
