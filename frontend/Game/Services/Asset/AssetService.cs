@@ -81,7 +81,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        if (!TryGenerated<T, ZoneTypeNames.Key>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity)))
         {
             LoadWithExtra(Database.GetAssetVariationOrDefault(category, zoneType, variation), onLoaded, extraData, Completion(doActivity), onFailed);
         }
@@ -90,31 +90,49 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        if (!TryGenerated<T, ZoneTypeNames.Key>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity)))
         {
             LoadWithExtra(Database.GetAsset(category, zoneType), onLoaded, extraData, Completion(doActivity), onFailed);
         }
     }
 
-    /// <summary>The icon of a zone type whose picture is rendered from its model comes from the texture generation service.</summary>
-    private bool TryGenerated<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity)
-        where T : class
+    /// <summary>
+    /// The texture or sprite of a zone type whose picture is rendered from its model comes from the texture generation
+    /// service, which delivers it; every other request (another key type, another asset type) goes on to the database.
+    /// </summary>
+    private bool TryGenerated<T, TKey>(TKey key, Action<T?> onLoaded, Action? complete) where T : class where TKey : struct, Enum
     {
-        if (category != AssetCategory.Icon || typeof(T) != typeof(Holmsay.Engine.Rendering.Sprite) || TextureGeneration is not { } generation
-            || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        if (typeof(TKey) != typeof(ZoneTypeNames.Key) || TextureGeneration is not { } generation)
         {
             return false;
         }
 
-        generation.GetSprite(zoneType, sprite => onLoaded(sprite as T, extraData), doActivity);
-        return true;
+        var zoneType = (ZoneTypeNames.Key)(object)key;
+        if (!Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        {
+            return false;
+        }
+
+        if (typeof(Holmsay.Engine.Rendering.Texture).IsAssignableFrom(typeof(T)))
+        {
+            generation.GetTexture(zoneType, texture => { onLoaded(texture as T); complete?.Invoke(); });
+            return true;
+        }
+
+        if (typeof(Holmsay.Engine.Rendering.Sprite).IsAssignableFrom(typeof(T)))
+        {
+            generation.GetSprite(zoneType, sprite => { onLoaded(sprite as T); complete?.Invoke(); });
+            return true;
+        }
+
+        return false;
     }
 
     public void DoLoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IDoActivity? doActivity = null, bool isComponentLoadType = false, Action? onFailed = null)
-        where T : class => LoadReference(assetReference, onLoaded, Completion(doActivity), onFailed);
+        where T : class => LoadReference(assetReference, onLoaded, Completion(doActivity), onFailed, isComponentLoadType);
 
     public void LoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IStateChartDoActivity? activity = null, bool isComponentLoadType = false, Action? onFailed = null)
-        where T : class => LoadReference(assetReference, onLoaded, Completion(activity), onFailed);
+        where T : class => LoadReference(assetReference, onLoaded, Completion(activity), onFailed, isComponentLoadType);
 
     public void LoadAssetReference<T, TExtra>(AssetReference assetReference, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class => LoadWithExtra(assetReference, onLoaded, extraData, Completion(doActivity), onFailed);
@@ -244,6 +262,11 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     private void LoadByKey<T, TKey>(TKey key, AssetCategory category, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class where TKey : struct, Enum
     {
+        if (TryGenerated(key, onLoaded, complete))
+        {
+            return;
+        }
+
         if (Present(Database.GetAsset(category, key)) is not { } reference)
         {
             EngineLogs.Warning(MissingAsset + " for " + category + ", " + key);
@@ -252,7 +275,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             return;
         }
 
-        LoadReference(reference, onLoaded, complete, onFailed);
+        LoadReference(reference, onLoaded, complete, onFailed, isComponentLoadType: true);
     }
 
     private void LoadWithExtra<T, TExtra>(AssetReference? reference, Action<T?, TExtra> onLoaded, TExtra extraData, Action? complete, Action? onFailed) where T : class
@@ -272,7 +295,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         });
     }
 
-    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class
+    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed, bool isComponentLoadType) where T : class
     {
         if (Present(reference) == null)
         {
@@ -282,12 +305,46 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             return;
         }
 
+        if (reference is SceneAssetReference scene)
+        {
+            (StartRoutine ?? (static routine => Service.Coroutine.StartCoroutine(routine)))(LoadSceneAs(scene, onLoaded, complete, isComponentLoadType));
+            return;
+        }
+
         var operation = new LoadOperation<T>(onLoaded, complete);
         Provider.LoadAssetAsync<T>(reference, operation.OnFinish, true, () =>
         {
             ReportFailure(reference);
             operation.OnFailed(onFailed);
         });
+    }
+
+    /// <summary>Starts a step routine (a scene load); the routine service's when unset.</summary>
+    public Action<IEnumerator>? StartRoutine { get; set; }
+
+    // A scene is handed back as its root object, or a component on it; it should have exactly one root.
+    private IEnumerator LoadSceneAs<T>(AssetReference reference, Action<T?> onLoaded, Action? complete, bool isComponentLoadType) where T : class
+    {
+        yield return Provider.LoadScene(reference, isAdditive: true);
+        var scene = Provider.GetCachedScene(reference);
+        var roots = scene?.RootObjects ?? [];
+        if (roots.Count != 1)
+        {
+            Logger.Error("The scene " + (scene?.Name ?? reference.GetData()) + " has " + roots.Count + " root objects");
+        }
+
+        try
+        {
+            var root = roots[0];
+            onLoaded(isComponentLoadType ? root.GetComponent<T>() : root as T);
+        }
+        catch (Exception e)
+        {
+            EngineLogs.Error("Exception when calling onLoaded callback for scene asset reference " + (scene?.Name ?? "") + " (" + reference.GUID + "): " + e.Message);
+            throw;
+        }
+
+        complete?.Invoke();
     }
 
     /// <summary>Raised when the provider fails a load: the load's name and the failure, if the provider gave one.</summary>

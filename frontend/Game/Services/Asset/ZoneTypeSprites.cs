@@ -32,12 +32,12 @@ public static class ZoneTypeSprites
     }
 
     /// <summary>
-    /// Asks the asset service for an icon rendered from the zone type's model (the texture generation's group), which
-    /// comes later; false, and nothing asked, for every other sprite and before the service can make one.
+    /// Asks the asset service for a sprite rendered from the zone type's model (the texture generation's group), which
+    /// comes later; false, and nothing asked, for every other zone type and before the service can make one.
     /// </summary>
     public static bool FindLater(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> onFound)
     {
-        if (category != AssetCategory.Icon || Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets
+        if (Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets
             || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
         {
             return false;

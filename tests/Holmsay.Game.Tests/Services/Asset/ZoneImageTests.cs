@@ -134,6 +134,59 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_or_sprite_of_a_generated_zone_type_comes_from_the_generation_in_every_keyed_form_and_anything_else_from_the_database()
+    {
+        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = new Groups { Only = (ZoneTypeNames.Key)Apple };
+        try
+        {
+            var generation = new Generation();
+            _assets.TextureGeneration = generation;
+            var got = new List<string>();
+            var apple = (ZoneTypeNames.Key)Apple;
+
+            _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(apple, AssetCategory.Icon, s => got.Add("sprite " + s?.Name));
+            _assets.DoLoadAsset<Texture, ZoneTypeNames.Key>(apple, AssetCategory.Icon, t => got.Add("texture " + t?.Name));
+            _assets.DoLoadAsset<Sprite, int>(apple, AssetCategory.PortraitTemplate, (s, extra) => got.Add("portrait " + s?.Name + " " + extra), 7);
+            Assert.Equal(["sprite generated", "texture generated", "portrait generated 7"], got);
+            Assert.Equal([apple, apple, apple], generation.Requested);
+
+            // A pear is not rendered from its model; a template is never generated.
+            _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>((ZoneTypeNames.Key)Pear, AssetCategory.Icon, s => got.Add("pear " + s?.Name));
+            _assets.DoLoadAsset<SceneObject, ZoneTypeNames.Key>(apple, AssetCategory.Icon, _ => { });
+            _host.StepFrames(3);
+            Assert.Equal("pear pear", got[^1]);
+            Assert.Equal(3, generation.Requested.Count);
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
+        }
+    }
+
+    [Fact]
+    public void A_scene_reference_loads_as_a_scene_and_hands_back_its_root_object_or_a_component_on_it()
+    {
+        _host.Runtime.Scenes.RegisterScene("meadow", _ =>
+        {
+            var root = new SceneObject("Meadow");
+            root.AddComponent<Holmsay.Engine.UI.RectTransform>();
+        });
+        _assets.StartRoutine = routine => _host.Runtime.Routines.Start(routine);
+        var got = new List<object?>();
+
+        _assets.DoLoadAssetReference<SceneObject>(new SceneAssetReference { GUID = "meadow" }, got.Add);
+        _assets.DoLoadAssetReference<Holmsay.Engine.UI.RectTransform>(new SceneAssetReference { GUID = "meadow" }, got.Add, isComponentLoadType: true);
+        _host.StepFrames(3);
+
+        Assert.Equal(2, got.Count);
+        var meadow = Assert.IsType<SceneObject>(got[0]);
+        Assert.Equal("Meadow", meadow.Name);
+        Assert.Same(meadow, Assert.IsType<Holmsay.Engine.UI.RectTransform>(got[1]).Object);
+        Assert.DoesNotContain(_spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_generated_image_always_fades_in_and_asks_first_while_it_is_visible()
     {
         var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
@@ -238,9 +291,12 @@ public sealed class ZoneImageTests : IDisposable
 
     private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
     {
+        /// <summary>The one zone type rendered from its model; none: every type.</summary>
+        public ZoneTypeNames.Key? Only { get; init; }
+
         public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
         {
-            groups = [ZoneTypeNames.Group.GenerateTexture];
+            groups = Only is not { } only || only == key ? [ZoneTypeNames.Group.GenerateTexture] : [];
             return true;
         }
 
@@ -261,6 +317,13 @@ public sealed class ZoneImageTests : IDisposable
         {
             Requested.Add(zoneType);
             onLoadedCallback?.Invoke(new Sprite(Texture.Solid(2, 2, Color.White), name: "generated"));
+            activity?.Complete();
+        }
+
+        public void GetTexture(ZoneTypeNames.Key zoneType, Action<object?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null)
+        {
+            Requested.Add(zoneType);
+            onLoadedCallback?.Invoke(Texture.Solid(2, 2, Color.White, "generated"));
             activity?.Complete();
         }
 
