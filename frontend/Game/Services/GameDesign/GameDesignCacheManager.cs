@@ -333,11 +333,15 @@ public partial class GameDesignCacheManager
 
     public void LoadGameDesignConfig<T>(global::Game.AssetDatabase.GameDesign zoneType, Action<T> onConfigLoaded, IDoActivity? doActivity, JsonParserType parser)
     {
+        var measure = MeasureName("LoadGameDesignConfig", zoneType.ToString(), cached: false);
+        global::Game.Profiling.ProfilingService.StartMeasure(measure);
         if (_isCacheReady)
         {
             if (_serverManifest?.GameDesignData?.TryGetValue((int)zoneType, out var relative) == true && File.Exists(Path.Combine(CachePath, relative)))
             {
-                onConfigLoaded(LoadFromCache<T>(relative, parser));
+                var config = LoadFromCache<T>(relative, parser);
+                global::Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(config);
                 doActivity?.Complete();
                 return;
             }
@@ -349,25 +353,36 @@ public partial class GameDesignCacheManager
         {
             if (text != null)
             {
-                onConfigLoaded(DeserializeObject<T>(text, parser, useFallbackOnError: true));
+                var config = DeserializeObject<T>(text, parser, useFallbackOnError: true);
+                global::Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(config);
             }
         }, doActivity);
     }
 
+    // "{0}[{1}]", and "[Cached]" after it for a stage read from the download cache.
+    private static string MeasureName(string load, string key, bool cached) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, cached ? "{0}[{1}][Cached]" : "{0}[{1}]", load, key);
+
     public void LoadStageConfig(Action<ZoneStageConfig> onConfigLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser) =>
-        LoadStage("StageConfigs", AssetCategory.StageConfig, onConfigLoaded, stageEntityId, doActivity, parser);
+        LoadStage("LoadStageConfig", "StageConfigs", AssetCategory.StageConfig, onConfigLoaded, stageEntityId, doActivity, parser);
 
     public void LoadStageState(EntityId stageEntityId, Action<ZoneStageState> onStateLoaded, IDoActivity? doActivity, JsonParserType parser) =>
-        LoadStage("StageStates", AssetCategory.StageState, onStateLoaded, stageEntityId, doActivity, parser);
+        LoadStage("LoadStageState", "StageStates", AssetCategory.StageState, onStateLoaded, stageEntityId, doActivity, parser);
 
-    private void LoadStage<T>(string folder, AssetCategory category, Action<T> onLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser)
+    private void LoadStage<T>(string load, string folder, AssetCategory category, Action<T> onLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser)
     {
+        var stage = stageEntityId.Key.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (IsStageCached(stageEntityId))
         {
             var archive = Path.Combine(CachePath, HolmsayConstants.GetStageDataZipFileName(stageEntityId.Key));
             if (File.Exists(archive))
             {
-                onLoaded(LoadFromZip<T>(stageEntityId, folder, parser));
+                var cachedMeasure = MeasureName(load, stage, cached: true);
+                global::Game.Profiling.ProfilingService.StartMeasure(cachedMeasure);
+                var loaded = LoadFromZip<T>(stageEntityId, folder, parser);
+                global::Game.Profiling.ProfilingService.StopMeasure(cachedMeasure);
+                onLoaded(loaded);
                 doActivity?.Complete();
                 return;
             }
@@ -375,11 +390,15 @@ public partial class GameDesignCacheManager
             CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "Stage " + stageEntityId.Key + " is listed in the stage cache without its archive; the shipped " + folder + " are used.");
         }
 
+        var measure = MeasureName(load, stage, cached: false);
+        global::Game.Profiling.ProfilingService.StartMeasure(measure);
         _assetService.DoLoadAsset<string>(stageEntityId, category, (text, _) =>
         {
             if (text != null)
             {
-                onLoaded(DeserializeObject<T>(text, parser));
+                var read = DeserializeObject<T>(text, parser);
+                global::Game.Profiling.ProfilingService.StopMeasure(measure);
+                onLoaded(read);
             }
         }, doActivity);
     }

@@ -64,7 +64,12 @@ public class GameDesignCacheTests
         fresh.LoadGameDesignConfig<Modules.ZoneSimulation.Container.ZonePlayerConfig>(global::Game.AssetDatabase.GameDesign.GENERATED_ZonePlayerConfig,
             _ => loaded = true, null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.General);
         Assert.True(loaded);
+        Assert.True(Measured("LoadGameDesignConfig[GENERATED_ZonePlayerConfig]"));
     }
+
+    // A load measured under its name: run and stopped.
+    private static bool Measured(string name) =>
+        global::Game.Profiling.ProfilingService.GetLastMeasuredTime(name) >= 0 && !global::Game.Profiling.ProfilingService.IsActive(name);
 
     [Theory]
     [InlineData("../outside.json", "player.json")]
@@ -144,11 +149,13 @@ public class GameDesignCacheTests
         string? name = null;
         stages.LoadStageConfig(c => name = c.Name, new(DesignFixture.StageId), null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.Compact);
         Assert.Equal("downloaded", name);
+        Assert.True(Measured("LoadStageConfig[" + DesignFixture.StageId + "][Cached]"));
 
         // A listed stage whose archive went missing falls back to the shipped document.
         File.Delete(Path.Combine(stages.CachePath, "stageData_" + DesignFixture.StageId + ".zip"));
         stages.LoadStageConfig(c => name = c.Name, new(DesignFixture.StageId), null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.Compact);
         fixture.Host.Step();
         Assert.Equal("shipped", name);
+        Assert.True(Measured("LoadStageConfig[" + DesignFixture.StageId + "]"));
     }
 }
