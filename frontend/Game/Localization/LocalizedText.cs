@@ -17,6 +17,21 @@ public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization
     private string? _key;
     private object[]? _parameters;
     private string? _text;
+    private int _pluralCount;
+
+    /// <summary>Raised after every refresh of the label.</summary>
+    public event Action? OnLocalizedTextChanged;
+
+    /// <summary>The count that picks the key's plural form; setting it refreshes the label.</summary>
+    public int PluralCount
+    {
+        get => _pluralCount;
+        set
+        {
+            _pluralCount = value;
+            Refresh();
+        }
+    }
 
     public string? Key
     {
@@ -68,7 +83,9 @@ public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization
     {
         if (Label is { } label)
         {
-            label.Text = _text ?? (string.IsNullOrEmpty(_key) ? "" : UiTexts.Instance.GetText(_key, _parameters, 0));
+            label.Text = _text ?? (string.IsNullOrEmpty(_key) ? "" : UiTexts.Instance.GetText(_key, _parameters, _pluralCount));
         }
+
+        OnLocalizedTextChanged?.Invoke();
     }
 }

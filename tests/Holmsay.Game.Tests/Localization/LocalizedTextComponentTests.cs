@@ -48,6 +48,23 @@ public sealed class LocalizedTextComponentTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_label_shows_the_plural_form_of_its_count_and_tells_each_refresh()
+    {
+        var o = new SceneObject("label");
+        var label = o.AddComponent<TextLabel>();
+        var text = o.AddComponent<global::Game.Localization.LocalizedText>();
+        var told = 0;
+        text.OnLocalizedTextChanged += () => told++;
+
+        text.Key = "apples";
+        text.PluralCount = 3;
+        Assert.Equal("C", label.Text);
+        text.Set("greeting", "Ann");
+        Assert.Equal("Hello Ann", label.Text);
+        Assert.Equal(3, told);
+    }
+
+    [Fact]
     public void A_locale_change_refreshes_inactive_components_and_templates_and_the_plain_kind_raises_its_event()
     {
         var (hidden, hiddenText) = Single<LocalizedTextRichText>("hidden");
