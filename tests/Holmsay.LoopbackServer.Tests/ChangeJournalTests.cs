@@ -173,6 +173,56 @@ public sealed class ChangeJournalTests
         }
     }
 
+    /// <summary>
+    /// A damaged journal says a change made a whole record ("-" for its old state) that it never wrote: whether the
+    /// journal is forward with no new state, forward with a whole new state beside it, or back, the start refuses naming
+    /// the record and touches nothing, and a running server's next change does the same.
+    /// </summary>
+    [Theory]
+    [InlineData("forward", false)]
+    [InlineData("forward", true)]
+    [InlineData("back", false)]
+    public async Task A_journal_saying_a_change_made_a_record_it_never_wrote_removes_nothing_and_names_the_record(string phase, bool newStateBeside)
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            string records = Path.Combine(folder, AccountsFile.FolderName);
+            string record = Path.Combine(records, "1.json");
+            string kept = File.ReadAllText(record);
+            string newHash = new('0', 64);
+            if (newStateBeside)
+            {
+                string other = File.ReadAllText(record).Replace("\"First\"", "\"Written over\"", StringComparison.Ordinal);
+                File.WriteAllText(record + ".tmp", other);
+                newHash = ChangeJournal.Hash(File.ReadAllBytes(record + ".tmp"));
+            }
+
+            string journal = Path.Combine(records, AccountsFile.JournalName);
+            File.WriteAllText(journal, phase + "\n1.json " + newHash + " -\n");
+            var left = Contents(folder);
+
+            var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
+
+            Assert.StartsWith(record + " is not what the change of 1.json in " + journal + " wrote", refusal.Message, StringComparison.Ordinal);
+            Assert.EndsWith("nothing was touched", refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(left, Contents(folder));
+
+            // The journal comes while a server runs: its next change is refused, the record stays.
+            File.Delete(journal);
+            File.Delete(record + ".tmp");
+            await using var loopback = await Loopback.StartAsync(folder);
+            File.WriteAllText(journal, phase + "\n1.json " + newHash + " -\n");
+            Assert.ThrowsAny<InvalidDataException>(() => loopback.Server.Accounts.SetDeveloper(2, true));
+            Assert.Equal(kept, File.ReadAllText(record));
+            Assert.True(File.Exists(journal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A stop before any journal leaves temporary files and copies nothing names: the start removes them and says so.</summary>
     [Fact]
     public async Task A_start_removes_the_temporary_files_no_journal_names_and_says_so_in_the_log()
