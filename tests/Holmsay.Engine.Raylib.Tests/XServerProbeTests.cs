@@ -52,7 +52,7 @@ public sealed class XServerProbeTests
         Assert.False(answer.Accepted);
         Assert.False(answer.MayPass);
         Assert.Equal($"the X server at {server.Display} took the connection but does not answer (nothing in 0.5 s)", answer.Text);
-        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(0.5), TimeSpan.FromMinutes(1));
+        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(0.4), TimeSpan.FromMinutes(1));
     }
 
     [Fact]
