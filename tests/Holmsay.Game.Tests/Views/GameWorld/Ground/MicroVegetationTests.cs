@@ -36,6 +36,10 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
 
     public bool EnableMicroVegetation { get; set; } = true;
 
+    public bool EnableMicroVegetationShadow { get; set; } = true;
+
+    public float MaxMicroVegetationShadowDistance { get; set; } = 100;
+
     public Camera? GameCamera { get; set; }
 
     public float? WeatherGlobalRotationOffset { get; set; }
@@ -252,6 +256,34 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
         var found = _host.Renderer.DrawsOf(_camera).Where(d => d.Mesh.Name == "Tuft").ToList();
         Assert.Equal(draws, found.Count);
         Assert.Equal(instances, found.Sum(d => d.InstanceCount));
+    }
+
+    // The camera stands 60 above the batch's centre.
+    [Theory]
+    [InlineData(true, 100f, true, true)]
+    [InlineData(true, 60f, true, true)]
+    [InlineData(true, 59f, true, false)]
+    [InlineData(false, 100f, true, false)]
+    [InlineData(true, 100f, false, false)]
+    public void ABatchCastsItsShadowOnlyWhileTheLevelAllowsItAndWithinTheShadowDistance(bool levelShadows, float distance, bool batchCasts, bool casts)
+    {
+        (EnableMicroVegetationShadow, MaxMicroVegetationShadowDistance) = (levelShadows, distance);
+        var bounds = new Bounds(new Vector3(16, 0, 16), new Vector3(20));
+        var batch = new MicroVegetationPatch.VegetationBatch
+        {
+            Mesh = _tuft.GetComponent<MeshRenderer>()!.Mesh!,
+            Material = _tuft.GetComponent<MeshRenderer>()!.SharedMaterial!,
+            Bounds = bounds,
+            InstanceCount = 1,
+            Layer = 37,
+            CastShadows = batchCasts,
+            ReceiveShadows = true,
+        };
+        batch.Matrices.Add(Matrix4x4.CreateTranslation(16, 0, 16));
+
+        _renderer.DrawVegetationBatches([batch], _camera);
+
+        Assert.Equal(new MicroVegetationPatch.VegetationRenderParams(37, 1u << 5, bounds, casts, true), batch.LastRenderParams);
     }
 
     [Fact]
