@@ -313,6 +313,23 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
     }
 
     [Fact]
+    public void DestroyingTheViewDropsItsCopyFromARendererThatOutlivesIt()
+    {
+        var view = new SceneObject("View", active: false).AddComponent<MicroVegetationView>();
+        view.Renderer = _renderer;
+        view.Object.SetActive(true);
+        var copy = _renderer.SplatMap;
+        Assert.NotSame(view.OriginalSplatMap, copy);
+
+        view.Object.Destroy();
+        _host.Step();
+
+        Assert.Null(_renderer.SplatMap);
+        view.ApplySplatMapPatches([new SplatmapPatchService.PatchTask(SplatMapPatch.CreateFilled("Bare", 2, 2, 2, 0), new Vector3(10, 0, 10), 0, true)]);
+        Assert.Equal(1, copy!.Get(10, 10));
+    }
+
+    [Fact]
     public void AViewWithoutASplatMapLogsAndIgnoresPatches()
     {
         var o = new SceneObject("Bare", active: false);
