@@ -154,6 +154,13 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
             return;
         }
 
+        if (!_view!.Services.IsWorldAssetServiceActive)
+        {
+            _view.Services.ReportNonFatal("Asset " + (template?.Name ?? "") + " was loaded and " + Game.Utils.SceneObjectExtension.FullPath(worldObject.Object)
+                + " still exists, but WorldAssetService is inactive. This should not happen!");
+            return;
+        }
+
         _loadingActivity = null;
         if (template == null)
         {
@@ -169,6 +176,11 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
         model.Transform.LocalPosition = LocalOffset;
         model.Transform.LocalScale = LocalScale;
         worldObject.SetLoadedView(model);
+        // The view's animation events carry the object they belong to.
+        foreach (var trigger in model.GetComponentsInChildren<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>(true))
+        {
+            trigger.Trigger = worldObject.EntityId;
+        }
         // Until the clickable part and blocker register themselves when they wake, the module finds them.
         worldObject.Clickable ??= model.GetComponentInChildren<ClickableObject>(true);
         worldObject.NavMeshBlocker ??= model.GetComponentInChildren<NavMeshBlockerParent>(true);
