@@ -257,7 +257,7 @@ public sealed class LoadViewModuleTests : IDisposable
         Assert.True(view.WorldObject!.IsViewLoaded);
         Assert.False(view.WorldObject.IsViewLoadedAndNotEmpty);
         Assert.True(view.GetActiveViewState()!.IsStateActive(SceneryStageObjectInteractionStepViewState.SceneryState));
-        Assert.Contains(_bench.Log, line => line.StartsWith(
-            "Error: Can't find AssetReference variation '8' for WorldObjectPrefab '4711, EntityId: 501' of zone type '4711' in InteractionStep 'EntityId: 11', substep 0 (step-specific view).", StringComparison.Ordinal));
+        Assert.Contains(_bench.Spine.Lines, line => line.StartsWith(
+            "error: Can't find AssetReference variation '8' for WorldObjectPrefab '4711, EntityId: 501' of zone type '4711' in InteractionStep 'EntityId: 11', substep 0 (step-specific view).", StringComparison.Ordinal));
     }
 }

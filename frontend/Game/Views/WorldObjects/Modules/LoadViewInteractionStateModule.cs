@@ -282,7 +282,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
     {
         var simulation = _view!.Simulation;
         var step = simulation.GetCurrentInteractionStepId(worldObject.EntityId);
-        EngineLogs.Error(string.Format(CultureInfo.InvariantCulture,
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.Error(global::Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_Loading, string.Format(CultureInfo.InvariantCulture,
             "Can't find AssetReference variation '{0}' for WorldObjectPrefab '{1}' of zone type '{2}' in InteractionStep '{3}', substep {4} ({5}).",
             PreferredAssetVariation, worldObject.Describe(), worldObject.ZoneType, GameIdMeta.GetName(step, "EntityId"),
             simulation.GetInteractionSubStep(worldObject.EntityId), IsDefaultView ? "default view" : "step-specific view"));
