@@ -119,10 +119,16 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
         set => _buildModeCursor = value;
     }
 
+    private Transform? _audioListenerRoot;
+
     public VirtualCamera? CurrentCamera => _currentCamera;
 
-    /// <summary>Where the audio listener sits; it follows the current virtual camera (or the cursor).</summary>
-    public Transform? AudioListenerRoot { get; set; }
+    /// <summary>Where the audio listener sits, the audio service's root unless set; it follows the current virtual camera (or the cursor).</summary>
+    public Transform? AudioListenerRoot
+    {
+        get => _audioListenerRoot ?? (Game.Services.Service.Instance?.AudioService is Game.Services.Audio.AudioService { IsActive: true } audio ? audio.AudioRootTransform : null);
+        set => _audioListenerRoot = value;
+    }
 
     public float MinDistance => _currentStageCameraSettings.MinDistanceMobile;
 
