@@ -266,11 +266,8 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
     /// <summary>The stage's settings, or the default when the stage brings none; the distances are clamped into the new limits.</summary>
     public void SetStageCameraSettings(StageCameraSettings? stageCameraSettings)
     {
+        // The last requested distance stays as it was: the next camera activation re-applies it within the new limits.
         _currentStageCameraSettings = stageCameraSettings ?? _defaultStageCameraSettings;
-        if (_targetCameraDistance > 0)
-        {
-            _targetCameraDistance = Math.Clamp(_targetCameraDistance, MinDistance, MaxDistance);
-        }
     }
 
     public void ZoomCamera(float targetDistance, float duration, Ease interpolationType)

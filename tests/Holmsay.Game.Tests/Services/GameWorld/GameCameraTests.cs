@@ -104,6 +104,19 @@ public sealed class GameCameraTests : IDisposable
     }
 
     [Fact]
+    public void NewStageLimitsKeepTheRequestedDistanceUntilTheNextActivationClampsIt()
+    {
+        _camera.ActivateBuildModeCamera();
+        _camera.ZoomCamera(250, 0, Ease.OutQuad);
+
+        _camera.SetStageCameraSettings(new StageCameraSettings { MinDistanceMobile = 40, MaxDistanceMobile = 100 });
+        Assert.Equal(250f, _camera.TargetCameraDistance);
+        _camera.ActivateBuildModeCamera();
+
+        Assert.Equal((100f, 100f), (_camera.TargetCameraDistance, _camera.CurrentCameraDistance));
+    }
+
+    [Fact]
     public void APinchBeforeAnyCameraIsActiveIsIgnored()
     {
         _spine.Hub.Publish(new PinchEvent { PinchScale = 2 });
