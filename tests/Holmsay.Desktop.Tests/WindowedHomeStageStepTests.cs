@@ -377,15 +377,15 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var speech = Find<global::Game.Views.UI.Dialog.NpcSpeechbubbleView>();
         Assert.True(speech is { CurrentState: UiPresenter.State.Opened }, "no speech bubble screen opened over the notice board");
         Assert.Equal(NoticeBoard, speech.TargetEntity);
-        Assert.Equal("Welcome home! The village is glad you are back.", speech.LeftDialogText!.Label!.Text);
+        Assert.Equal("Welcome home! The village is glad you are back.", speech.CenterDialogText!.Label!.Text);
         var frame = Capture(window, runtime, "steps-notice-board-bubble.png");
-        var (left, top, right, bottom) = WindowRect(speech.SpeechBubbleLeft!);
+        var (left, top, right, bottom) = WindowRect(speech.SpeechBubbleCenter!);
         var anchor = camera.WorldToScreenPoint(board.Transform.Position);
         var (bx, by) = (anchor.X, H - anchor.Y);
         Assert.True(left < bx && bx < right && bottom < by && by - bottom < 260, $"the bubble {(left, top, right, bottom)} is not just above the board ({bx}, {by})");
         var (box, paper) = (frame.GetPixel(left + 6, top + 6), global::Game.Views.UI.Dialog.DialogScreenView.BubbleColor);
         Assert.True(Math.Abs(box.R - paper.R) < 0.06f && Math.Abs(box.G - paper.G) < 0.06f && Math.Abs(box.B - paper.B) < 0.06f, $"no bubble box drawn: {box}");
-        var ink = Ink(frame, WindowRect(speech.LeftDialogText));
+        var ink = Ink(frame, WindowRect(speech.CenterDialogText));
         Assert.True(ink > 300, $"no glyphs in the bubble: {ink} dark pixels");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
