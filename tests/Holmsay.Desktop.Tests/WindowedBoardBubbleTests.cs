@@ -5,8 +5,8 @@ using Modules.ZoneSimulation.Actions;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// Two items of the first board put in bubbles in the program's window: the seedling (2, 5) in a plain bubble and its
-/// neighbour (3, 5) in a stamp bubble; each bubble draws its item's picture under its tint, the item's own icon is off.
+/// The first board's item marks in the program's window: two items put in bubbles (the seedling (2, 5) in a plain bubble,
+/// its neighbour (3, 5) in a stamp bubble), each drawing its item's picture under its tint; and the bingo's marks.
 /// </summary>
 public sealed class WindowedBoardBubbleTests
 {
@@ -37,6 +37,21 @@ public sealed class WindowedBoardBubbleTests
             $"the bubbled seedling's middle {plainNow} is far from its picture {plainBefore}");
         Assert.True(plainNow != plainBefore, "the plain bubble draws no tint over its item");
         Assert.True(stampNow.B < stampNow.R, $"the stamp bubble's middle {stampNow} is not warm");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    [XWindowFact]
+    public void WhileTheBingoRunsTheSeedlingsCellsAreFramedAndOtherCellsAreNot()
+    {
+        using var window = new BoardWindow(events: [Modules.GameEnums.ZoneTypeNames.Key.BingoEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Events.BingoEvent.BingoEventStartScreenView>() == null
+            && window.Screen.BoardSlotViews[Plain].BingoOverlayImage!.Enabled, 300);
+        window.Session.Step(20);
+        window.Capture("board-bingo-marks.png");
+
+        Assert.True(window.Screen.BoardSlotViews[Plain].BingoOverlayImage!.Enabled);
+        Assert.True(window.Screen.BoardItemViews[window.EntityAt(Plain)].BingoEffectShown);
+        Assert.False(window.Screen.BoardSlotViews[BoardWindow.Basket].BingoOverlayImage!.Enabled);
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 }
