@@ -95,7 +95,7 @@ public abstract class AbstractControlLayer : DataAsset
         Behaviours?.RequestIdleInArea(position, radius, minIdleDuration, maxIdleDuration);
 
     /// <summary>Nothing when the character's transform is gone.</summary>
-    public void AbortBehaviour()
+    public virtual void AbortBehaviour()
     {
         if (Data.Transform is { IsAlive: true })
         {

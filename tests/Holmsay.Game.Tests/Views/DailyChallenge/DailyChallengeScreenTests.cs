@@ -206,6 +206,12 @@ public sealed class DailyChallengeScreenTests : IDisposable
         view = Open();
         Assert.Equal(["viewed"], _actions);
 
+        // A new day joined while the screen shows is marked seen at once.
+        _day.HasViewedEventScreen = false;
+        _fixture.Widgets.Spine.Hub.Publish(new global::Game.Services.Event.Services.DailyChallengeService.ParticipateOnEventEvent());
+        Assert.Equal(["viewed", "viewed"], _actions);
+        _day.HasViewedEventScreen = true;
+
         _day.Progress[1] = 1;
         _fixture.Widgets.Spine.Hub.Publish(new MergeTwoDailyChallengeProgressMade());
         var merge = view.Tasks.Single(t => t.TaskInfo.TaskType == DailyChallengeTaskType.MergeItems && !t.TaskInfo.IsBonusTask);

@@ -75,6 +75,8 @@ public partial class MergeTwoDailyChallengeView : GameUiView
     {
         Messages.Subscribe<MergeTwoDailyChallengeProgressMade>(_ => Redraw(), this);
         Messages.Subscribe<EventStateChanged>(OnEventStateChanged, this);
+        // A challenge joined while its screen shows has been seen.
+        Messages.Subscribe<Game.Services.Event.Services.DailyChallengeService.ParticipateOnEventEvent>(_ => MarkViewed(), this);
         Redraw();
         _scrollRoutine = StartRoutine(ScrollToTopAfterLayout());
     }

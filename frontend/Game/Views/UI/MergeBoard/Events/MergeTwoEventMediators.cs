@@ -288,6 +288,8 @@ public sealed class MergeTwoStaticOrderFocusEventMediator : MergeTwoProgressEven
             Holmsay.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(OrderItemsContentRect);
         }
 
+        // The order cards must stand where they will be seen before the flights aim at them.
+        Holmsay.Engine.UI.Canvas.ForceUpdateCanvases();
         FlyToOrders(true, true, true);
     }
 
