@@ -60,7 +60,7 @@ public sealed class WindowedOrderTournamentTests
         window.Session.Step(30);
         var column = TournamentButton(window)!;
         window.Capture("order-tournament-column.png");
-        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.Button!);
+        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.OpenPanelButton!);
         window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
         window.Session.Step(40);
         var main = window.Find<OrderTournamentEventMainScreenView>()!;

@@ -33,8 +33,9 @@ public static class OrderTournamentBoardTemplates
         var plate = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, OrderTournamentScreens.HeaderColor);
         HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, OrderTournamentScreens.PointsIcon, new Vector2(0.5f, 0.5f), new Vector2(0, 8 * U), 60 * U).RaycastTarget = false;
         var progress = plate.Object.AddComponent<OrderTournamentEventProgressHudView>();
-        progress.Button = plate;
+        progress.OpenPanelButton = plate;
         progress.ProgressBar = MergeTwoDailyChallengeView.Bar(holder, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 4 * U), new Vector2(96, 22) * U, 15 * U);
+        progress.ProgressBarHighlightAnimation = Game.Views.UI.Events.EventScreenWidgets.Punch(progress.ProgressBar.RectTransform(), 0.2f, 1.15f);
         progress.ResourceAnimationTarget = progress.ProgressBar.Object.AddComponent<ResourceAnimationTarget>();
         var rank = HudWidgets.Panel("Rank", plate.Object, new Vector2(1, 1), new Vector2(6 * U, 6 * U), new Vector2(34, 34) * U, HudWidgets.ButtonColor);
         rank.RaycastTarget = false;
