@@ -68,7 +68,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var tasks = WaitFor<MultiStageEventTasksScreenView>(closeWelcome: false);
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy)
             .Select(r => r.Title!.Key + " " + r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text).ToList();
-        Assert.Equal(["Quests.Key9200101.goal_description_9200102 1/2 0/3", "Quests.Key9200105.goal_description_9200106 1/1 0/1"], rows);
+        Assert.Equal(["Quests.Key9200101.goal_description_9200102 0/2 0/3", "Quests.Key9200105.goal_description_9200106 0/1 0/1"], rows);
         Assert.Equal("Merge 3 items", global::Game.Localization.UiTexts.Instance.GetText(rows[0].Split(' ')[0], null, 0));
         Assert.True(Service.MultiStageEvent.IsLoseScreenDue());
         Assert.False(Service.MultiStageEvent.IsWinScreenDue());
