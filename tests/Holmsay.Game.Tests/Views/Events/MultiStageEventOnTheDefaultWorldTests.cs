@@ -42,6 +42,12 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         Assert.True(hud.MapSwitchView.IsPanelOpen);
         Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked"],
             hud.MapSwitchView.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+
+        // A tap on the panel's milestone track opens the journey's milestones screen, not its tasks screen.
+        _bench.StepUntil(() => Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        Find<MultiStageEventHudView>()!.MilestoneRewardHudView!.OpenPanelButton!.OnClick.Invoke();
+        WaitFor<global::Game.Views.UI.Events.StageEventTasks.MultiStageEventTaskRewardsScreenView>(closeWelcome: false);
+        Assert.Null(Find<MultiStageEventTasksScreenView>());
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
