@@ -113,14 +113,14 @@ public sealed class TimedBoardPopupTests : IDisposable
     {
         _rules.Prizes = [new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 10), new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 200)];
         var screen = Open<TimedMergeBoardEventGrandPrizeScreenView>(TimedMergeBoardEventBoardTemplates.BuildGrandPrizeScreen());
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
         Assert.Equal(2, screen.PooledItemsHandler!.SpawnedItems.Count);
 
         screen.ClaimButton!.OnClick.Invoke();
         screen.ClaimButton.OnClick.Invoke();
         Assert.Equal(["claim", "close"], _journal);
         Assert.Equal(1, _scene.FlyIns);
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
         Assert.False(screen.WasGrandPrizeClaimed);
     }
 
