@@ -182,8 +182,8 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         OpponentView?.SlotReelView?.Object.SetActive(false);
         if (Race.HasStartedRace())
         {
-            // The lanes walk on from where this screen last showed them (the start, for a screen shown the first time).
             InitializeRaceUi(false);
+            PlaceRacersAtTheirPoints();
             SetRaceProgress();
         }
         // Opened without data (the board button's tap), it offers the next round like a plain opening.
@@ -347,6 +347,17 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         {
             _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(image));
         }
+    }
+
+    /// <summary>Both racers stand at once at their points' share: points won while the screen was closed are not walked again from the start.</summary>
+    public void PlaceRacersAtTheirPoints()
+    {
+        var now = Now;
+        var required = Race.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        float p = Race.GetProgressForPlayer(now)?.Progress ?? 0;
+        float o = Race.GetProgressForOpponent(now)?.Progress ?? 0;
+        PlayerLane?.SetPositionInstantly(required < 1 ? 0 : Math.Clamp(p / required, 0, 1));
+        OpponentLane?.SetPositionInstantly(required < 1 ? 0 : Math.Clamp(o / required, 0, 1));
     }
 
     /// <summary>Walks both lanes to their points' share, lights the leader and starts the round-finish routine once the race is decided.</summary>
@@ -584,6 +595,10 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
     }
 
     /// <summary>
+    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
+    /// first other avatar picture of the design, so the duel never shows the player against their own face.
+    /// </summary>
+    /// <summary>
     /// The opponent's own name; without one (offline rivals bring none) the name of the portrait it wears, so the rival is
     /// called as it looks, else numbered as the race's unnamed opponents are.
     /// </summary>
@@ -598,10 +613,6 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         return image != ZoneTypeNames.Key.None && Game.Services.Localization.Loca.HasKey(key) ? Translate(key, []) : RaceMainScreenLaneView.PlaceholderName(0);
     }
 
-    /// <summary>
-    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
-    /// first other avatar picture of the design, so the duel never shows the player against their own face.
-    /// </summary>
     public static ZoneTypeNames.Key OpponentDefaultImage(ZoneTypeNames.Key playerImage, IEnumerable<ZoneTypeNames.Key> images)
     {
         if (playerImage != DefaultImage)
