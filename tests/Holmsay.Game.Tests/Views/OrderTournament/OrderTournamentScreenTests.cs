@@ -317,17 +317,25 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.Equal("3", hud.ProgressHudView.RankText.Text);
     }
 
-    [Fact]
-    public void TheBoardButtonsElementShowsAGainOnlyWhenItsPointLandsAndSchedulesTheRewardFlyOfACompletedTask()
+    // Landing target on the element → a gain shown at once (swelling the bar) or only when its point lands.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheElementShowsAGainAtOnceOrWhenItsPointLandsAndSchedulesTheRewardFlyOfACompletedTask(bool target)
     {
         _world.Progress = 10;
-        var button = OrderTournamentBoardTemplates.BuildBoardButton();
-        var element = button.HudView!;
+        var element = OrderTournamentBoardTemplates.BuildBoardButton().HudView!;
         element.World = _world;
         element.MilestoneRules = _world.Milestones;
-        var target = element.ResourceAnimationTarget!;
-        // Shown without a binding it only draws the rank: the landing registration comes from the binding.
-        Assert.Null(target.OnFlyingResourceArrivedAction);
+        Assert.Null(element.ResourceAnimationTarget);
+        if (target)
+        {
+            element.ResourceAnimationTarget = element.ProgressBar!.Object.AddComponent<global::Game.Services.ResourceQueue.ResourceAnimationTarget>();
+            element.Object.SetActive(false);
+            element.Object.SetActive(true);
+            // Shown without a binding it only draws the rank: the landing registration comes from the binding.
+            Assert.Null(element.ResourceAnimationTarget.OnFlyingResourceArrivedAction);
+        }
 
         element.Initialize(_world.ProgressType, _world.MilestoneConfigs[OrderTournamentWorld.Config]);
         var bar = element.ProgressBar!;
@@ -338,14 +346,18 @@ public sealed class OrderTournamentScreenTests : IDisposable
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardProgressMadeEvent(OrderTournamentWorld.Config, 0, 15, 25, 20, null));
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardTaskCompletedEvent(
             OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default));
-        _fixture.Seconds(1);
-        Assert.Equal(0.5f, bar.FillAmount, 3);
-        Assert.Single(element.BufferedEvents);
         Assert.True(element.DelayedTaskCompletionFeedback.IsValid(), "the completed task's reward fly is scheduled");
+        Assert.Equal(!target, element.ProgressBarHighlightAnimation!.Playing);
+        if (target)
+        {
+            _fixture.Seconds(1);
+            Assert.Equal(0.5f, bar.FillAmount, 3);
+            Assert.Single(element.BufferedEvents);
+            element.ResourceAnimationTarget!.OnFlyingResourceArrivedAction!.Invoke();
+            Assert.Empty(element.BufferedEvents);
+            Assert.True(element.ProgressBarHighlightAnimation.Playing);
+        }
 
-        target.OnFlyingResourceArrivedAction!.Invoke();
-        Assert.Empty(element.BufferedEvents);
-        Assert.True(element.ProgressBarHighlightAnimation!.Playing);
         _fixture.Seconds(2);
         // 5 of the second task's 30.
         Assert.Equal(5f / 30, bar.FillAmount, 3);
