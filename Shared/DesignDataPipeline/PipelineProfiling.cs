@@ -12,6 +12,7 @@ public static class PipelineProfiling
     public const string DesignAccessReflection = "InviDesignAccess_Reflection";
     public const string PlayerConfig = "InviPlayerConfig";
     public const string TryGetGroups = "TryGetGroups";
+    public const string GetDesignAccess = "GetDesignAccess";
 
     /// <summary>Starts and stops a named measurement; none when the game has not plugged its profiler in.</summary>
     public static (Action<string> Start, Action<string> Stop)? Sink { get; set; }
