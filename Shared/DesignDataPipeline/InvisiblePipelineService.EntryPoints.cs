@@ -44,6 +44,13 @@ public sealed partial class InvisiblePipelineService
     public static bool IsDefinedInEnum(int key) => InviEnumMapping.IsDefinedInEnum(key);
 
     public static InviViewGameDesignData GetViewGameDesignData() => new();
+
+    /// <summary>The simulation's design access over a configuration root, measured as "GetDesignAccess".</summary>
+    public static Modules.ZoneSimulation.IZoneGameDesignBootstrap GetDesignAccess(Modules.ZoneSimulation.Container.ZoneConfigContainer zoneConfigContainer)
+    {
+        using var measurement = PipelineProfiling.Measure(PipelineProfiling.GetDesignAccess);
+        return new Modules.ZoneSimulation.ZoneGameDesignAccess(zoneConfigContainer);
+    }
 }
 
 /// <summary>The view-side design data read from the zone-type assets: highlight sizes from placeholders.</summary>
