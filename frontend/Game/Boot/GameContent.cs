@@ -384,6 +384,7 @@ public static class GameContent
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
+        s.DeviceShareService = new Game.Services.Sharing.DeviceShareService();
         // Its screen descriptors are the HUD chart's; the board's chart hands over the shop and out-of-energy ones.
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService { SkipTimerPopupViewType = Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor() };
         s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
