@@ -297,6 +297,7 @@ public static class GameContent
         Game.Services.Guidance.GuidanceContent.Create(s);
         s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
+        s.MainHudService.NetworkStatusScreen = View(Game.Views.UI.NetworkStatus.NetworkStatusScreen.TemplateAddress, LayerType.System);
         s.MainHudService.PremiumConfirmPopUp = Game.Views.UI.Popups.ButtonConfirmView.CreateDescriptor();
 
         CreateGameServices(s);
