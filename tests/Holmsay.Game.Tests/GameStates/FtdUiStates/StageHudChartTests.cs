@@ -31,6 +31,26 @@ public sealed class StageHudChartTests : IDisposable
         Assert.True(_bench.Hud.IsMainHudStateActive());
     }
 
+    // Home stage: selected building, oldest upgradable building, whether the move happens → the camera lines of the start.
+    [Theory]
+    [InlineData(5, null, true, new[] { "camera to building 5 in 0" })]
+    [InlineData(0, 7, true, new[] { "camera to building 7 in 0" })]
+    [InlineData(0, 7, false, new[] { "camera to building 7 in 0 refused", "camera centred on <0, 0, 0>" })]
+    [InlineData(5, 7, false, new[] { "camera to building 5 in 0 refused", "camera centred on <0, 0, 0>" })]
+    [InlineData(0, null, true, new[] { "camera centred on <0, 0, 0>" })]
+    public void At_home_the_camera_goes_to_the_selected_else_the_oldest_upgradable_building_else_to_the_player(int selected, int? oldest, bool moves, string[] camera)
+    {
+        _bench.Neighbours.CurrentStageType = Modules.ZoneSimulation.Config.ZoneStageType.VisualProgressionStage;
+        _bench.Neighbours.SelectedBuilding = selected == 0 ? Modules.ZoneSimulation.Ids.EntityId.Invalid : new Modules.ZoneSimulation.Ids.EntityId(selected);
+        _bench.Neighbours.OldestUpgradable = oldest is { } o ? new Modules.ZoneSimulation.Ids.EntityId(o) : null;
+        _bench.Neighbours.MovesToBuilding = moves;
+
+        _bench.Start();
+
+        Assert.Equal(camera, _bench.Journal.Where(line => line.StartsWith("camera ", StringComparison.Ordinal)).Take(camera.Length));
+        Assert.DoesNotContain(_bench.Journal.Skip(camera.Length), line => line.StartsWith("camera to building", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_purchase_spinner_opens_with_the_main_hud_above_the_popups_and_stays_open_over_the_sale_popup()
     {
