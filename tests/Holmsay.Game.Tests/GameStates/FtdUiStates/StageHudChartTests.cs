@@ -230,6 +230,20 @@ public sealed class HudScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void An_earned_stamp_asks_the_priorities_again_in_the_next_late_pass()
+    {
+        _bench.Start();
+        _bench.World.Announcements = true;
+
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent());
+        Assert.NotEqual("AnnouncementScreenViewType", _bench.Current);
+        _bench.LatePass();
+
+        Assert.Equal("AnnouncementScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
     public void The_back_button_opens_the_exit_window_in_the_main_hud_and_closes_it_again()
     {
         _bench.Publish(new AndroidBackButtonPressedEvent());
