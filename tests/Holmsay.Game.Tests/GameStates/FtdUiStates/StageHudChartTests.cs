@@ -384,6 +384,50 @@ public sealed class HudScreenFlowTests : IDisposable
         Assert.Equal(2, MainHudEntries);
     }
 
+    // An overlay of the timed board's screen → the screen it leads on to.
+    [Theory]
+    [InlineData("TimedMergeBoardEventGrandPrizeScreenViewType", "TimedMergeBoardEventStartScreenViewType")]
+    [InlineData("TimedMergeBoardEventNewItemScreenViewType", "TimedMergeBoardEventGrandPrizeScreenViewType")]
+    [InlineData("TimedMergeBoardEventHelpScreenViewType", "MergeTwoViewType")]
+    public void An_overlay_of_the_timed_board_leads_on_to_its_next_screen(string overlay, string next)
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Open(_bench.Stage.All().Single(v => v.Name == overlay));
+        Assert.Equal(overlay, _bench.Current);
+
+        Open(_bench.Stage.All().Single(v => v.Name == next));
+
+        Assert.Equal(next, _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void A_timed_board_ending_under_its_grand_prize_returns_to_the_main_hud()
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Open(_bench.Stage.TimedMergeBoardEventGrandPrizeScreenViewType);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent, global::Game.Services.Event.EventStatus.EventEnded));
+        _bench.LatePass();
+
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Equal(2, MainHudEntries);
+    }
+
+    [Fact]
+    public void A_stamp_event_ending_under_the_shop_closes_its_overlay_and_leaves_the_shop()
+    {
+        Open(_bench.Shared.ShopPopupViewType);
+        Open(_bench.Stage.StampEventMainScreenViewType);
+        Assert.Equal("StampEventMainScreenViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.StampEvent, global::Game.Services.Event.EventStatus.EventEnded));
+
+        Assert.Equal("ShopPopupViewType", _bench.Current);
+        Assert.DoesNotContain(_bench.Stage.StampEventMainScreenViewType, _bench.Ui.Open);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Theory]
     [InlineData(false, "MainHud")]
     [InlineData(true, "BingoEventEndScreenViewType")]
