@@ -556,6 +556,7 @@ public static class GameContent
         composition._applicationLifecycle = lifecycle;
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
+        composition._assetPreloader = CreateAssetPreloader();
         composition.AudioListener = new SceneObject("AudioListener", root);
         // Pointer input for every screen and the world's player controls.
         var events = new SceneObject("EventSystem", root);
@@ -567,6 +568,22 @@ public static class GameContent
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.
         BootSplash.Create();
+    }
+
+    /// <summary>
+    /// The boot's cache warm-up: the system screens a start shows first (the loading screen, the developer login, the
+    /// offline indicator), one at a time through the asset service. Their templates read no texts and no services when built.
+    /// </summary>
+    public static Game.Services.Asset.HolmsayAssetPreloader CreateAssetPreloader()
+    {
+        var preloader = DataAsset.Create<Game.Services.Asset.HolmsayAssetPreloader>("AssetPreloader");
+        foreach (var address in new[] { Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, Game.Views.UI.Login.LoginScreen.TemplateAddress, Game.Views.UI.SystemScreens.OfflineIndicatorView.TemplateAddress })
+        {
+            preloader.AssetReferences.Add(new Game.Services.Asset.HolmsayAssetPreloader.AssetWrapper { Reference = new Game.AssetDatabase.AssetReference(address) });
+        }
+
+        preloader.OnEnable();
+        return preloader;
     }
 
     private static void BuildSharedGameWorldScene(Scene scene)
