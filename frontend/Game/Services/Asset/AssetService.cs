@@ -81,7 +81,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        if (!TryGenerated(zoneType, onLoaded, extraData, doActivity))
         {
             LoadWithExtra(Database.GetAssetVariationOrDefault(category, zoneType, variation), onLoaded, extraData, Completion(doActivity), onFailed);
         }
@@ -90,31 +90,60 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        if (!TryGenerated(zoneType, onLoaded, extraData, doActivity))
         {
             LoadWithExtra(Database.GetAsset(category, zoneType), onLoaded, extraData, Completion(doActivity), onFailed);
         }
     }
 
-    /// <summary>The icon of a zone type whose picture is rendered from its model comes from the texture generation service.</summary>
-    private bool TryGenerated<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity)
+    /// <summary>
+    /// A texture or sprite of a zone type whose picture is rendered from its model comes from the texture generation service,
+    /// whatever the category: it delivers and completes the activity.
+    /// </summary>
+    private bool TryGenerated<T>(ZoneTypeNames.Key zoneType, Action<T?> onLoaded, Action? complete)
         where T : class
     {
-        if (category != AssetCategory.Icon || typeof(T) != typeof(Holmsay.Engine.Rendering.Sprite) || TextureGeneration is not { } generation
-            || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        if (TextureGeneration is not { } generation || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
         {
             return false;
         }
 
-        generation.GetSprite(zoneType, sprite => onLoaded(sprite as T, extraData), doActivity);
-        return true;
+        if (typeof(Holmsay.Engine.Rendering.Texture).IsAssignableFrom(typeof(T)))
+        {
+            generation.GetTexture(zoneType, texture => Deliver(texture as T, onLoaded, complete));
+            return true;
+        }
+
+        if (typeof(Holmsay.Engine.Rendering.Sprite).IsAssignableFrom(typeof(T)))
+        {
+            generation.GetSprite(zoneType, sprite => Deliver(sprite as T, onLoaded, complete));
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool TryGenerated<T, TExtra>(ZoneTypeNames.Key zoneType, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity)
+        where T : class => TryGenerated<T>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity));
+
+    private static void Deliver<T>(T? asset, Action<T?> onLoaded, Action? complete)
+        where T : class
+    {
+        onLoaded(asset);
+        complete?.Invoke();
     }
 
     public void DoLoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IDoActivity? doActivity = null, bool isComponentLoadType = false, Action? onFailed = null)
-        where T : class => LoadReference(assetReference, onLoaded, Completion(doActivity), onFailed);
+        where T : class => LoadReference(assetReference, onLoaded, Completion(doActivity), onFailed, isComponentLoadType);
 
     public void LoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IStateChartDoActivity? activity = null, bool isComponentLoadType = false, Action? onFailed = null)
-        where T : class => LoadReference(assetReference, onLoaded, Completion(activity), onFailed);
+        where T : class => LoadReference(assetReference, onLoaded, Completion(activity), onFailed, isComponentLoadType);
+
+    /// <summary>Runs the scene loads of scene references; the locator's routine service when none is given.</summary>
+    public Com.Velmorant.Core.Frontend.CoroutineProvider.ICoroutineService? Routines { get; set; }
+
+    public const string SceneRootCountError = "The scene {0} has {1} root objects; the first is used.";
+    public const string SceneCallbackError = "Exception when calling onLoaded callback for scene asset reference ";
 
     public void LoadAssetReference<T, TExtra>(AssetReference assetReference, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class => LoadWithExtra(assetReference, onLoaded, extraData, Completion(doActivity), onFailed);
@@ -244,6 +273,11 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     private void LoadByKey<T, TKey>(TKey key, AssetCategory category, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class where TKey : struct, Enum
     {
+        if (typeof(TKey) == typeof(ZoneTypeNames.Key) && TryGenerated((ZoneTypeNames.Key)(object)key, onLoaded, complete))
+        {
+            return;
+        }
+
         if (Present(Database.GetAsset(category, key)) is not { } reference)
         {
             EngineLogs.Warning(MissingAsset + " for " + category + ", " + key);
@@ -272,13 +306,20 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         });
     }
 
-    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class
+    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed, bool isComponentLoadType = false) where T : class
     {
         if (Present(reference) == null)
         {
             Logger.Error("Could not load empty/null asset reference");
             complete?.Invoke();
             onFailed?.Invoke();
+            return;
+        }
+
+        // A scene reference loads as an added scene; a failure callback has no part in it.
+        if (reference is SceneAssetReference scene)
+        {
+            (Routines ?? Service.Coroutine).StartCoroutine(LoadSceneReference(scene, onLoaded, isComponentLoadType, complete));
             return;
         }
 
@@ -289,6 +330,34 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             operation.OnFailed(onFailed);
         });
     }
+
+    private IEnumerator LoadSceneReference<T>(SceneAssetReference reference, Action<T?> onLoaded, bool isComponentLoadType, Action? complete) where T : class
+    {
+        yield return Provider.LoadScene(reference, isAdditive: true);
+        var scene = Provider.GetCachedScene(reference);
+        var roots = scene?.RootObjects ?? [];
+        if (roots.Count != 1)
+        {
+            Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, SceneRootCountError, scene?.Name ?? reference.GUID, roots.Count));
+        }
+
+        var first = roots.Count > 0 ? roots[0] : null;
+        var asset = first == null ? null : isComponentLoadType ? FirstComponent<T>(first) : first as T;
+        try
+        {
+            onLoaded(asset);
+        }
+        catch (Exception e)
+        {
+            EngineLogs.Error(SceneCallbackError + (scene?.Name ?? "") + " (" + reference.GUID + "): " + e.Message);
+            throw;
+        }
+
+        complete?.Invoke();
+    }
+
+    private static T? FirstComponent<T>(SceneObject root) where T : class =>
+        root.GetComponents<Component>().OfType<T>().FirstOrDefault();
 
     /// <summary>Raised when the provider fails a load: the load's name and the failure, if the provider gave one.</summary>
     public event Action<string, Exception?>? LoadFailed;

@@ -11,6 +11,9 @@ public interface ITextureGenerationService
     /// <summary>Hands the zone type's generated sprite (none when nothing could be made) to the callback, later or at once.</summary>
     void GetSprite(ZoneTypeNames.Key zoneType, Action<Holmsay.Engine.Rendering.Sprite?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null);
 
+    /// <summary>Hands the zone type's generated texture (none when nothing could be made) to the callback, later or at once.</summary>
+    void GetTexture(ZoneTypeNames.Key zoneType, Action<object?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null);
+
     /// <summary>True when a generated texture of the zone type is in memory or in the disk cache.</summary>
     bool IsTextureGenerated(ZoneTypeNames.Key zoneType);
 

@@ -163,6 +163,78 @@ public sealed class ZoneImageTests : IDisposable
         }
     }
 
+    // A zone type whose picture is rendered from its model: every keyed form, in any category, asks the generation
+    // service for a texture or a sprite; a template is looked up in the database as before.
+    [Theory]
+    [InlineData("keyed sprite", "generated")]
+    [InlineData("keyed texture", "texture")]
+    [InlineData("zone type sprite", "generated")]
+    [InlineData("keyed template", "Crate")]
+    public void A_generated_zone_types_pictures_come_from_the_generation_service_in_every_keyed_form(string form, string delivered)
+    {
+        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = new Groups();
+        try
+        {
+            var generation = new Generation();
+            _assets.TextureGeneration = generation;
+            var got = new List<string?>();
+            var completed = 0;
+            var activity = new Statemachine.Builder.DoActivity(() => completed++);
+            switch (form)
+            {
+                case "keyed sprite":
+                    _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>((ZoneTypeNames.Key)Apple, AssetCategory.PortraitTemplate, s => got.Add(s?.Name), activity);
+                    break;
+                case "keyed texture":
+                    _assets.DoLoadAsset<Texture, ZoneTypeNames.Key>((ZoneTypeNames.Key)Apple, AssetCategory.Icon, t => got.Add(t == null ? null : "texture"), activity);
+                    break;
+                case "zone type sprite":
+                    _assets.DoLoadAsset<Sprite, int>((ZoneTypeNames.Key)Apple, AssetCategory.PortraitTemplate, (s, _) => got.Add(s?.Name), 0, activity);
+                    break;
+                default:
+                    _assets.DoLoadAsset<SceneObject, ZoneTypeNames.Key>((ZoneTypeNames.Key)Crate, AssetCategory.WorldObjectTemplate, o => got.Add(o?.Name), activity);
+                    break;
+            }
+
+            _host.Step();
+
+            Assert.Equal([delivered], got);
+            Assert.Equal(1, completed);
+            Assert.Equal(form == "keyed template" ? [] : [(ZoneTypeNames.Key)Apple], generation.Requested);
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_scene_reference_loads_as_an_added_scene_and_hands_back_its_first_root(int roots, bool logged)
+    {
+        _host.Runtime.Scenes.RegisterScene("Extra", _ =>
+        {
+            for (var i = 0; i < roots; i++)
+            {
+                new SceneObject("root" + i);
+            }
+        });
+        var routines = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService.Create();
+        _assets.Routines = routines;
+        var got = new List<string?>();
+        var completed = 0;
+
+        _assets.DoLoadAssetReference<SceneObject>(new SceneAssetReference { GUID = "Extra" }, o => got.Add(o?.Name), new Statemachine.Builder.DoActivity(() => completed++));
+        _host.StepFrames(3);
+
+        Assert.Equal(["root0"], got);
+        Assert.Equal(1, completed);
+        Assert.Equal(logged, _spine.Lines.Any(line => line.Contains("The scene Extra has 2 root objects", StringComparison.Ordinal)));
+        Assert.NotNull(_host.Runtime.Scenes.GetSceneByName("Extra"));
+    }
+
     [Fact]
     public async Task A_model_is_copied_under_the_view_measured_and_given_again_for_the_same_values()
     {
@@ -261,6 +333,13 @@ public sealed class ZoneImageTests : IDisposable
         {
             Requested.Add(zoneType);
             onLoadedCallback?.Invoke(new Sprite(Texture.Solid(2, 2, Color.White), name: "generated"));
+            activity?.Complete();
+        }
+
+        public void GetTexture(ZoneTypeNames.Key zoneType, Action<object?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null)
+        {
+            Requested.Add(zoneType);
+            onLoadedCallback?.Invoke(Texture.Solid(2, 2, Color.White));
             activity?.Complete();
         }
 

@@ -113,7 +113,7 @@ public sealed class GameFriendReferralNeighbours : IFriendReferralNeighbours
         account.GenerateFriendReferralLink(session.WorldId);
     }
 
-    public void Share(DeviceShareInfo info) => new DeviceShareService().Share(info);
+    public void Share(DeviceShareInfo info) => (Locator?.DeviceShareService ?? new DeviceShareService()).Share(info);
 
     public void SetupTooltipSource(ZoneTypeNames.Key rewardType, ITooltipSource source)
     {
