@@ -12,8 +12,8 @@ namespace Game.Views.UI.Events.MazeEvent;
 /// <summary>The maze's milestone track on its top HUD; a tap while the maze runs opens its milestones screen.</summary>
 public class MazeEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
 {
-    /// <summary>None = the maze stage chart's milestones screen, asked for by name.</summary>
-    public UiViewType? MazeEventMilestonesScreenViewType { get; set; }
+    /// <summary>The maze stage chart's milestones screen, asked for by name.</summary>
+    public UiViewType MazeEventMilestonesScreenViewType { get; set; } = NamedUiViewType.Of(MazeEventTaskRewardsScreenView.DescriptorName);
 
     /// <summary>None = the locator's.</summary>
     public IZoneMazeEventInfo? Rules { get; set; }
@@ -34,7 +34,6 @@ public class MazeEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
     {
         if (Events.HasActiveAndRunningEvent(ZoneTypeNames.Key.MazeEvent, Service.Time.GetDateTimeNow()))
         {
-            MazeEventMilestonesScreenViewType ??= NamedUiViewType.Of(MazeEventTaskRewardsScreenView.DescriptorName);
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(MazeEventMilestonesScreenViewType, null));
         }
     }

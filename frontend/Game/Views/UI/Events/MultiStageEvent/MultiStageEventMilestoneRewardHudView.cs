@@ -11,8 +11,8 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 /// <summary>The multi-stage event's milestone track on its stage HUD; a tap while the event runs opens its milestones screen.</summary>
 public class MultiStageEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
 {
-    /// <summary>None = the stage chart's milestones screen, asked for by name.</summary>
-    public UiViewType? MultiStageEventMilestonesScreenViewType { get; set; }
+    /// <summary>The stage chart's milestones screen, asked for by name.</summary>
+    public UiViewType MultiStageEventMilestonesScreenViewType { get; set; } = NamedUiViewType.Of(MultiStageEventTaskRewardsScreenView.DescriptorName);
 
     /// <summary>None = the locator's.</summary>
     public IZoneMultiStageEventInfo? Rules { get; set; }
@@ -33,7 +33,6 @@ public class MultiStageEventMilestoneRewardHudView : AbstractMilestoneRewardHudV
     {
         if (Events.HasActiveAndRunningEvent(ZoneTypeNames.Key.MultiStageEvent, Service.Time.GetDateTimeNow()))
         {
-            MultiStageEventMilestonesScreenViewType ??= NamedUiViewType.Of(MultiStageEventTaskRewardsScreenView.DescriptorName);
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(MultiStageEventMilestonesScreenViewType, null));
         }
     }
