@@ -277,7 +277,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var (duration, end) = (processes.GetProcessDuration(regrow), processes.GetEndTime(regrow));
         Assert.InRange(end - duration, tapped.AddMilliseconds(-1), after);
         float Left(DateTime at) => Math.Clamp((float)((end - at).TotalSeconds / duration.TotalSeconds), 0.01f, 0.99f);
-        Assert.InRange(fill, Left(after), Left(before));
+        // The bar computes the same share in its own float steps: a frame timed exactly at a bound may land one float step past it.
+        Assert.InRange(fill, Left(after) - 1e-6f, Left(before) + 1e-6f);
         window.RunFrames(runtime, 120);
         Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
         Capture(window, runtime, "steps-sunflower-regrowing.png");
