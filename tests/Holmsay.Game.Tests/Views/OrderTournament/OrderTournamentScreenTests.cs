@@ -94,6 +94,21 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.True(view.Timer!.IsTimerRunning);
     }
 
+    [Fact]
+    public void AMilestoneThatNeedsNoPointsOfItsOwnShowsAFullBarRatherThanDividingByZero()
+    {
+        var record = _world.MilestoneConfigs[OrderTournamentWorld.Config];
+        record.Tasks![1] = new Modules.ZoneSimulation.Config.MilestoneReward.TaskConfig { RequiredProgress = 20, Rewards = record.Tasks[1].Rewards };
+        _world.MilestoneConfigs[OrderTournamentWorld.Config] = record;
+        _world.Progress = 60;
+        _world.MilestoneIndex = 1;
+
+        var view = OpenMain();
+
+        Assert.Equal("40 / 0", view.MilestoneProgressBar!.TextElement!.Text);
+        Assert.Equal(1f, view.MilestoneProgressBar.FillAmount, 3);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
