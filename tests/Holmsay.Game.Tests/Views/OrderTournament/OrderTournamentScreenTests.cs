@@ -360,7 +360,7 @@ public sealed class OrderTournamentScreenTests : IDisposable
         _world.Progress = 25;
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardProgressMadeEvent(OrderTournamentWorld.Config, 0, 15, 25, 20, null));
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardTaskCompletedEvent(
-            OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default));
+            OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default!));
         Assert.True(element.DelayedTaskCompletionFeedback.IsValid(), "the completed task's reward fly is scheduled");
         Assert.Equal(!target, element.ProgressBarHighlightAnimation!.Playing);
         if (target)
