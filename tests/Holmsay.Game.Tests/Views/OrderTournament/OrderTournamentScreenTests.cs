@@ -94,6 +94,21 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.True(view.Timer!.IsTimerRunning);
     }
 
+    [Fact]
+    public void AMilestoneThatNeedsNoPointsOfItsOwnShowsAFullBarRatherThanDividingByZero()
+    {
+        var record = _world.MilestoneConfigs[OrderTournamentWorld.Config];
+        record.Tasks![1] = new Modules.ZoneSimulation.Config.MilestoneReward.TaskConfig { RequiredProgress = 20, Rewards = record.Tasks[1].Rewards };
+        _world.MilestoneConfigs[OrderTournamentWorld.Config] = record;
+        _world.Progress = 60;
+        _world.MilestoneIndex = 1;
+
+        var view = OpenMain();
+
+        Assert.Equal("40 / 0", view.MilestoneProgressBar!.TextElement!.Text);
+        Assert.Equal(1f, view.MilestoneProgressBar.FillAmount, 3);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
@@ -345,7 +360,7 @@ public sealed class OrderTournamentScreenTests : IDisposable
         _world.Progress = 25;
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardProgressMadeEvent(OrderTournamentWorld.Config, 0, 15, 25, 20, null));
         global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardTaskCompletedEvent(
-            OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default));
+            OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default!));
         Assert.True(element.DelayedTaskCompletionFeedback.IsValid(), "the completed task's reward fly is scheduled");
         Assert.Equal(!target, element.ProgressBarHighlightAnimation!.Playing);
         if (target)
