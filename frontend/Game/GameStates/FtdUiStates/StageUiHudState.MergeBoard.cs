@@ -175,10 +175,13 @@ public abstract partial class StageUiHudState
         normal.EventEffect<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>(_ => _choiceAfterBoardRest = true);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !_isBoardPlayed).Target(choice);
         normal.EventEffect<CrmResurfacingTriggeredEvent>(_ => _choiceAfterBoardRest = true);
-        // A finished race round, and an unlock the app rating waits for, open their popup at once and count into the run.
+        // A finished race round opens its popup at once and counts into the run.
         normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.RaceMainScreenViewType).StateChartState);
         normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
-        normal.Event<ZoneFeatureUnlockedEvent>().Condition(MainHud.ShouldShowAppRating).Effect(Run.Count).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        // An unlock the app rating waits for asks the board's popups again, once the board rests: opened under a tap run,
+        // the question took the player's next taps.
+        normal.Event<ZoneFeatureUnlockedEvent>().Condition(() => !_isBoardPlayed).Condition(MainHud.ShouldShowAppRating).Target(choice);
+        normal.EventEffect<ZoneFeatureUnlockedEvent>(_ => _choiceAfterBoardRest |= MainHud.ShouldShowAppRating());
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         // A point landing on an order event's counter or an earned stamp looks at the board's popups again, once the board rests.
         normal.Event<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
