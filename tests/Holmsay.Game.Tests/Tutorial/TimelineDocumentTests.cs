@@ -108,7 +108,7 @@ public sealed class TimelineDocumentTests : IDisposable
             Assert.All(timeline.Tracks, t => Assert.IsAssignableFrom<TutorialTrackAsset>(t));
         }
 
-        var shared = TimelineKinds.Tracks.Concat(TimelineKinds.Clips.Concat(TimelineKinds.Queries).Concat(TimelineKinds.Conditions).Select(k => k.Kind));
+        var shared = TimelineKinds.Tracks.Concat(TimelineKinds.Clips.Concat(TimelineKinds.Queries).Concat(TimelineKinds.Conditions).Concat(TimelineKinds.UiDataKinds).Select(k => k.Kind));
         Assert.Equal(shared.Order(StringComparer.Ordinal), TimelineDocumentBuilder.KnownKinds.Order(StringComparer.Ordinal));
         Assert.All(TimelineKinds.ClientMessages, name => Assert.True(TutorialMessageTypes.TryResolve(name, out _), name));
     }
@@ -357,5 +357,23 @@ public sealed class TimelineDocumentTests : IDisposable
         label.OnEnter();
 
         Assert.Equal(new HintChangedEvent(shown, 0), Assert.Single(hints));
+    }
+
+    // An open-screen clip hands its screen the document's open data; a tab the settings screen does not have is refused.
+    [Fact]
+    public void AScreenClipCarriesTheDocumentsOpenDataAndAnUnknownTabIsRefused()
+    {
+        var opened = new List<string>();
+        _spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.ViewType.Name + " " + c.UiData), this);
+        var clip = Behaviours<TutorialPlayableBehaviour>(Document(Clip("TimelineOpenScreenAsset", "Settings",
+            "{ \"UiViewType\": \"SettingsPopupViewType\", \"UiData\": { \"Kind\": \"SettingsViewUiData\", \"TabToFocus\": \"Credits\" } }")))[0];
+
+        clip.OnEnter();
+
+        Assert.Equal(["SettingsPopupViewType " + new global::Game.Views.UI.Settings.SettingsView.UiData(global::Game.Views.UI.Settings.SettingsView.TabType.Credits)], opened);
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Settings",
+            "{ \"UiViewType\": \"SettingsPopupViewType\", \"UiData\": { \"Kind\": \"SettingsViewUiData\", \"TabToFocus\": \"Shop\" } }")), "test"));
+        Assert.Contains("settings tab", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Enum.GetNames<global::Game.Views.UI.Settings.SettingsView.TabType>(), TimelineKinds.SettingsTabValues);
     }
 }
