@@ -211,6 +211,8 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<TimelineKindShape> UiDataKinds =
     [
         Kind("SettingsViewUiData", ("TabToFocus", TimelineSettingType.SettingsTab)),
+        Kind("DialogUIData", ("Dialog", TimelineSettingType.ZoneType), ("Topic", TimelineSettingType.ZoneType), ("SubTopic", TimelineSettingType.ZoneType),
+            ("TargetId", TimelineSettingType.Entity), ("Description", TimelineSettingType.TextKey)),
     ];
 
     public static readonly IReadOnlyList<string> SettingsTabValues = ["Game", "Data", "Credits", "FriendReferral"];

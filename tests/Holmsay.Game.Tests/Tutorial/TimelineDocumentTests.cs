@@ -376,4 +376,39 @@ public sealed class TimelineDocumentTests : IDisposable
         Assert.Contains("settings tab", refused.Message, StringComparison.Ordinal);
         Assert.Equal(Enum.GetNames<global::Game.Views.UI.Settings.SettingsView.TabType>(), TimelineKinds.SettingsTabValues);
     }
+
+    // The dialog chat screen's data names its dialog; the design record is the zone's, taken when the document is built.
+    [Fact]
+    public void AScreenClipsDialogDataCarriesTheDesignsDialogAndAnUnknownDialogLeavesTheDocumentUnbuilt()
+    {
+        var dialog = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("DLG_Bakehouse_Opened", out var key) ? key : throw new InvalidOperationException("no such dialog type");
+        var config = new Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig { Dialog = dialog, Messages = [] };
+        var configs = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.Collections.IZoneListReadAccess<Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig, ZoneTypeNames.Key>>.Answering(new()
+        {
+            ["TryGet"] = args =>
+            {
+                if (args.Length < 2)
+                {
+                    return Holmsay.Game.Tests.Views.MergeBoard.Overriding<object>.Fallthrough;
+                }
+
+                args[1] = config;
+                return (ZoneTypeNames.Key)args[0]! == dialog;
+            },
+        });
+        global::Game.Services.Service.Instance = _spine.Locator;
+        _spine.Locator.ZoneInfoService = new global::Game.Services.Simulation.InfoService
+        {
+            GameDesign = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.IZoneGameDesign>.Answering(new() { ["DialogConfigs"] = _ => configs }),
+        };
+        string Data(string name) => "{ \"UiViewType\": \"DialogChatScreenViewType\", \"UiData\": { \"Kind\": \"DialogUIData\", \"Dialog\": \"" + name
+            + "\", \"Topic\": \"Stages\", \"TargetId\": 12 } }";
+
+        var timeline = TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Chat", Data("DLG_Bakehouse_Opened"))), "test");
+
+        var asset = (TimelineShowUIAsset)timeline.Tracks[0].Clips[0].Asset!;
+        Assert.Equal(new global::Game.Views.UI.Dialog.DialogUIData(config, ZoneTypeNames.Key.Stages, ZoneTypeNames.Key.None, new EntityId(12), ""), asset.UiData);
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Chat", Data("Stages"))), "test"));
+        Assert.EndsWith(": no dialog " + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(ZoneTypeNames.Key.Stages) + " in the design", refused.Message, StringComparison.Ordinal);
+    }
 }

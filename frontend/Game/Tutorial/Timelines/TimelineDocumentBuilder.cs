@@ -277,7 +277,20 @@ public static class TimelineDocumentBuilder
     private static readonly Dictionary<string, Func<Settings, Com.Velmorant.Core.Frontend.Ui.IUiData>> UiDataKinds = new(StringComparer.Ordinal)
     {
         ["SettingsViewUiData"] = static s => new Game.Views.UI.Settings.SettingsView.UiData(Enum.Parse<Game.Views.UI.Settings.SettingsView.TabType>(s.Text("TabToFocus"))),
+        ["DialogUIData"] = static s => new Game.Views.UI.Dialog.DialogUIData(DialogConfig(s), s.ZoneType("Topic"), s.ZoneType("SubTopic"), s.Entity("TargetId"), s.Text("Description")),
     };
+
+    /// <summary>The named dialog's design record; a document is built when its cinematic loads, with the zone's design at hand.</summary>
+    private static Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig DialogConfig(Settings s)
+    {
+        var dialog = s.ZoneType("Dialog");
+        if (Game.Services.Service.Instance?.ZoneInfoService?.GameDesign is not { } design || !design.DialogConfigs.TryGet(dialog, out var config))
+        {
+            throw new TimelineDocumentException(s.Where + ": no dialog " + GameEnum.GetName(dialog) + " in the design");
+        }
+
+        return config;
+    }
 
     /// <summary>Every clip, query, condition and screen-data kind the builder knows, for the test that holds it to the shared tables.</summary>
     public static IReadOnlyCollection<string> KnownKinds =>
