@@ -197,7 +197,7 @@ public abstract class MergeTwoProgressEventMediator : MergeTwoSubscribingEventMe
             return;
         }
 
-        var from = button.ButtonRoot ?? (Holmsay.Engine.UI.RectTransform)InstantiatedPermanentItem.Transform;
+        var from = (Holmsay.Engine.UI.RectTransform)InstantiatedPermanentItem.Transform;
         foreach (var order in Events.RewardingOrders(EventType))
         {
             if (!onlyActive || Events.IsOrderActive(order.ZoneType))
