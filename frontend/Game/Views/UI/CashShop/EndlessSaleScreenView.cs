@@ -177,11 +177,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     /// <summary>Shows the window's rows again, each in its state.</summary>
     public void UpdateOfferViews()
     {
-        foreach (var button in ShopOfferViewMediator.OfferButtonViews.ToList())
-        {
-            ShopOfferViewMediator.UnregisterOfferButton(button);
-        }
-
+        ShopOfferViewMediator.UnregisterAllOfferButtons();
         for (var i = 0; i < OfferViews.Count; i++)
         {
             var view = OfferViews[i];
