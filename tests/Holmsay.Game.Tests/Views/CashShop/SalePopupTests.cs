@@ -207,6 +207,12 @@ public sealed class SalePopupTests : IDisposable
 
         Assert.False(timer.IsTimerRunning);
         Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(59, (int)timer.NumberText.FontSize, false), timer.NumberText.Text);
+
+        // An offer without an end shows no countdown.
+        Assert.True(timer.Object.ActiveSelf);
+        offer.ExpireAt = null;
+        mediator.SetupOfferMetaUi("a");
+        Assert.False(timer.Object.ActiveSelf);
     }
 
     [Fact]

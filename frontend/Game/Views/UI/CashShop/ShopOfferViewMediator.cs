@@ -161,7 +161,8 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
                 Timer.StopTimerUpdate();
             }
 
-            // An offer without an end shows no time left.
+            // An offer without an end has no countdown to show.
+            Timer.Object.SetActive(_expireAt != null);
             Timer.StartTimerUpdate(() => _expireAt is { } end ? end - Clock() : TimeSpan.Zero);
         }
 

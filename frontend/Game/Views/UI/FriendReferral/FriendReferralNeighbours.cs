@@ -80,7 +80,7 @@ public sealed class GameFriendReferralNeighbours : IFriendReferralNeighbours
         }
 
         var accountId = session.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (AttributionLink?.Invoke(accountId, session.MarketId ?? "") is { Length: > 0 } link)
+        if (AttributionLink?.Invoke(accountId, network.ConnectedMarketId ?? "") is { Length: > 0 } link)
         {
             onLink(link);
             return;
