@@ -90,6 +90,7 @@ public static class GameContent
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
+        Game.Views.UI.ZoneTypeImage.GeneratedSprite = Game.Services.Asset.ZoneTypeSprites.Generated;
         Game.Views.UI.Hud.HudScreens.Register(content);
         Game.Views.UI.DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.RegisterVariants(content);
         Game.Services.Guidance.GuidanceContent.Register(content);

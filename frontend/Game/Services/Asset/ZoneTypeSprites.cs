@@ -29,4 +29,21 @@ public static class ZoneTypeSprites
 
         return content.Load<Sprite>(address);
     }
+
+    /// <summary>
+    /// Asks the asset service for the rendered picture of a zone type whose picture is rendered from its model, and answers
+    /// whether it will come; false before the design names the groups or the game world brings the generation service.
+    /// </summary>
+    public static bool Generated(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> deliver)
+    {
+        if (zoneType == ZoneTypeNames.Key.None || Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache is not { } groups
+            || !groups.TryGetGroups(zoneType, out var found) || !found.Contains(ZoneTypeNames.Group.GenerateTexture)
+            || Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets)
+        {
+            return false;
+        }
+
+        assets.DoLoadAsset<Sprite, int>(zoneType, category, variation, (sprite, _) => deliver(sprite), 0);
+        return true;
+    }
 }

@@ -331,13 +331,22 @@ public partial class GameDesignCacheManager
     public bool IsStageCached(EntityId stageEntityId) =>
         _isCacheReady && _downloadedHashes?.StageDataHashes?.ContainsKey(stageEntityId.Key.ToString(System.Globalization.CultureInfo.InvariantCulture)) == true;
 
+    /// <summary>The profiling names of a design load: "{0}[{1}]", with "[Cached]" after it for a stage read from the cache.</summary>
+    public const string MeasureFormat = "{0}[{1}]";
+
+    public const string CachedMeasureSuffix = "[Cached]";
+
     public void LoadGameDesignConfig<T>(global::Game.AssetDatabase.GameDesign zoneType, Action<T> onConfigLoaded, IDoActivity? doActivity, JsonParserType parser)
     {
+        var measure = string.Format(System.Globalization.CultureInfo.InvariantCulture, MeasureFormat, "LoadGameDesignConfig", zoneType.ToString());
+        Game.Profiling.ProfilingService.StartMeasure(measure);
         if (_isCacheReady)
         {
             if (_serverManifest?.GameDesignData?.TryGetValue((int)zoneType, out var relative) == true && File.Exists(Path.Combine(CachePath, relative)))
             {
-                onConfigLoaded(LoadFromCache<T>(relative, parser));
+                var cached = LoadFromCache<T>(relative, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(cached);
                 doActivity?.Complete();
                 return;
             }
@@ -349,7 +358,9 @@ public partial class GameDesignCacheManager
         {
             if (text != null)
             {
-                onConfigLoaded(DeserializeObject<T>(text, parser, useFallbackOnError: true));
+                var shipped = DeserializeObject<T>(text, parser, useFallbackOnError: true);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(shipped);
             }
         }, doActivity);
     }
@@ -362,12 +373,17 @@ public partial class GameDesignCacheManager
 
     private void LoadStage<T>(string folder, AssetCategory category, Action<T> onLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser)
     {
+        // "StageConfigs" → "LoadStageConfig", "StageStates" → "LoadStageState".
+        var measure = string.Format(System.Globalization.CultureInfo.InvariantCulture, MeasureFormat, "Load" + folder[..^1], stageEntityId.ToString());
         if (IsStageCached(stageEntityId))
         {
             var archive = Path.Combine(CachePath, HolmsayConstants.GetStageDataZipFileName(stageEntityId.Key));
             if (File.Exists(archive))
             {
-                onLoaded(LoadFromZip<T>(stageEntityId, folder, parser));
+                Game.Profiling.ProfilingService.StartMeasure(measure + CachedMeasureSuffix);
+                var cached = LoadFromZip<T>(stageEntityId, folder, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure + CachedMeasureSuffix);
+                onLoaded(cached);
                 doActivity?.Complete();
                 return;
             }
@@ -375,11 +391,14 @@ public partial class GameDesignCacheManager
             CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "Stage " + stageEntityId.Key + " is listed in the stage cache without its archive; the shipped " + folder + " are used.");
         }
 
+        Game.Profiling.ProfilingService.StartMeasure(measure);
         _assetService.DoLoadAsset<string>(stageEntityId, category, (text, _) =>
         {
             if (text != null)
             {
-                onLoaded(DeserializeObject<T>(text, parser));
+                var shipped = DeserializeObject<T>(text, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onLoaded(shipped);
             }
         }, doActivity);
     }

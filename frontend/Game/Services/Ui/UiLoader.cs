@@ -58,7 +58,7 @@ public sealed class UiLoader(Transform uiLoaderTemporaryTransform, IAssetService
 
     public UiPresenter? Instantiate(UiPresenter uiPresenter)
     {
-        CoreLogger.Error(ClientLoggerCategory.Client_UI, NotImplementedMessage);
+        CoreLogger.Error(ClientLoggerCategory.Client_Loading, NotImplementedMessage);
         return null;
     }
 }

@@ -9,6 +9,10 @@ namespace Game.Views.UI;
 /// An image that shows the sprite of a zone type in an asset category. The sprite comes from
 /// <see cref="SpriteLookup"/> when one is installed; without one the image keeps its sprite.
 /// </summary>
+/// <remarks>
+/// A zone type whose picture is rendered from its model asks <see cref="GeneratedSprite"/> as well: the rendered
+/// picture replaces the looked-up one when it arrives, unless the image shows another type, category or variation by then.
+/// </remarks>
 public class ZoneTypeImage : Image
 {
     private ZoneTypeNames.Key _zoneType;
@@ -23,6 +27,12 @@ public class ZoneTypeImage : Image
     /// installs it); none leaves sprites alone.
     /// </summary>
     public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Sprite?>? SpriteLookup { get; set; }
+
+    /// <summary>
+    /// Asks for the rendered picture of a zone type whose picture is rendered from its model, and answers whether it will
+    /// come (the asset service installs it); none, or false, for every other type.
+    /// </summary>
+    public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, bool>? GeneratedSprite { get; set; }
 
     public ZoneTypeNames.Key ZoneType
     {
@@ -58,6 +68,15 @@ public class ZoneTypeImage : Image
             Sprite = sprite;
             SetVerticesDirty();
         }
+
+        GeneratedSprite?.Invoke(zoneType, category, variation, generated =>
+        {
+            if (generated is not null && IsAlive && (_zoneType, _category, _variation) == (zoneType, category, variation))
+            {
+                Sprite = generated;
+                SetVerticesDirty();
+            }
+        });
 
         if (changed)
         {

@@ -209,6 +209,31 @@ public sealed class ZoneImageTests : IDisposable
         }
     }
 
+    // Whether the type's picture is rendered from its model → what the screens' plain zone-type image shows.
+    [Theory]
+    [InlineData(true, "generated")]
+    [InlineData(false, "apple")]
+    public void The_screens_plain_image_shows_a_generated_types_rendered_picture(bool generated, string shown)
+    {
+        var (groups, lookup, rendered) = (Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache, global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = generated ? new Groups() : new NoGroups();
+        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (_, _, _) => new Sprite(Texture.Solid(2, 2, Color.White), name: "apple");
+        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = ZoneTypeSprites.Generated;
+        try
+        {
+            _assets.TextureGeneration = new Generation();
+            var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
+
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+
+            Assert.Equal(shown, image.Sprite!.Name);
+        }
+        finally
+        {
+            (Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache, global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite) = (groups, lookup, rendered);
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
@@ -306,6 +331,17 @@ public sealed class ZoneImageTests : IDisposable
             var scale = Transform.LossyScale;
             return new global::Holmsay.Engine.Mathematics.Bounds(Transform.Position + new System.Numerics.Vector3(0, scale.Y, 0), new System.Numerics.Vector3(0.5f, 1f, 0.5f) * scale);
         }
+    }
+
+    private sealed class NoGroups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
+    {
+        public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
+        {
+            groups = [];
+            return false;
+        }
+
+        public IReadOnlyList<ZoneTypeNames.Key> GetZoneKeys(ZoneTypeNames.Group group) => [];
     }
 
     private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap

@@ -129,6 +129,8 @@ public sealed class TooltipPositionFitter : Behaviour
 
     protected override void OnEnable() => RectTransform.DrivenPropertiesClaim(this);
 
+    protected override void OnDisable() => RectTransform.DrivenPropertiesRelease(this);
+
     protected override void OnRectTransformDimensionsChange() => AlignToTargetPosition();
 
     private static Vector2? OffArea(Vector2 target, Vector2 size, Rect screen, Rect clear)
