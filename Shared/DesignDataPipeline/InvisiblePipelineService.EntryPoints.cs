@@ -43,11 +43,18 @@ public sealed partial class InvisiblePipelineService
 
     public static bool IsDefinedInEnum(int key) => InviEnumMapping.IsDefinedInEnum(key);
 
-    public static InviViewGameDesignData GetViewGameDesignData() => new();
+    public static IViewGameDesignData GetViewGameDesignData() => new InviViewGameDesignData();
+
+    /// <summary>The simulation's design access over a configuration root, measured as "GetDesignAccess".</summary>
+    public static Modules.ZoneSimulation.IZoneGameDesignBootstrap GetDesignAccess(Modules.ZoneSimulation.Container.ZoneConfigContainer zoneConfigContainer)
+    {
+        using var measurement = PipelineProfiling.Measure(PipelineProfiling.GetDesignAccess);
+        return new Modules.ZoneSimulation.ZoneGameDesignAccess(zoneConfigContainer);
+    }
 }
 
 /// <summary>The view-side design data read from the zone-type assets: highlight sizes from placeholders.</summary>
-public sealed class InviViewGameDesignData
+public sealed class InviViewGameDesignData : IViewGameDesignData
 {
     /// <summary>The placeholder's highlight; a zone type without one (or without an asset) gets height 0 and radius 1.</summary>
     public HighlightConfig GetHighlight(ZoneTypeNames.Key zoneType)

@@ -23,7 +23,7 @@ namespace Game.Shared.Formatters;
 // live-event containers sit behind IContainer in the game state, so each is named here. The design
 // configuration enters through its container, the global configuration and the stage; the records
 // after them stand beside the configuration (markers, infos, the schedule, the step interfaces) and
-// no member reaches them; the last is an account's summary read on its own at login.
+// no member reaches them (nor the collectable reward, which no formatted record holds); the last is an account's summary read on its own at login.
 [CompactJsonRoots(
     typeof(ZoneStateContainer),
     typeof(ZoneContainer),
@@ -51,6 +51,7 @@ namespace Game.Shared.Formatters;
     typeof(ZoneTransformState),
     typeof(ZoneTypeEntityTouple),
     typeof(ZoneOffersConfigState),
+    typeof(ZoneCollectableRewardState),
     typeof(IEntityReference),
     typeof(IEntityId),
     typeof(ITargetedBoost),

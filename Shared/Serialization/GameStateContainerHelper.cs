@@ -17,7 +17,7 @@ public static class GameStateContainerHelper
 
     /// <summary>
     /// Reads every entry; the first failure ends the read and nothing partial is returned. A name no
-    /// container type is registered under fails naming its key; a map without "character" gives a state without a player.
+    /// container type is registered under fails naming its key; a map without "character" fails naming the Player.
     /// </summary>
     public static ZoneStateContainer GetGameStateContainer(IReadOnlyDictionary<string, string> containerJsons)
     {
@@ -49,7 +49,8 @@ public static class GameStateContainerHelper
             }
         }
 
-        return new ZoneStateContainer(stages, player!, containers);
+        // The rules run on a player: a map without one is refused here, as a state read in the other forms is.
+        return new ZoneStateContainer(stages, player ?? throw new ZoneSimulationException("The state container has no Player or a null entry in it."), containers);
     }
 
     /// <summary>

@@ -144,6 +144,12 @@ public static class TimelineDocumentChecker
             case TimelineSettingType.Queries:
                 EachOf(value, where, errors, (item, at) => CheckKind(item, at, TimelineKinds.FindQuery, "query", names, errors));
                 break;
+            case TimelineSettingType.UiData:
+                CheckKind(value, where, TimelineKinds.FindUiData, "screen data", names, errors);
+                break;
+            case TimelineSettingType.SettingsTab:
+                Named(value, where, "settings tab", name => TimelineKinds.SettingsTabValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
+                break;
             case TimelineSettingType.Conditions:
                 EachOf(value, where, errors, (item, at) => CheckKind(item, at, TimelineKinds.FindCondition, "condition", names, errors));
                 break;

@@ -58,6 +58,12 @@ public enum TimelineSettingType
     /// <summary>"None", "BuildMode", "MoveMode" or "CustomCamera".</summary>
     CameraMode,
 
+    /// <summary>A tab of the settings screen: "Game", "Data", "Credits" or "FriendReferral".</summary>
+    SettingsTab,
+
+    /// <summary>A screen's open data: an object with its "Kind", from <see cref="TimelineKinds.UiDataKinds"/>, and the record's settings.</summary>
+    UiData,
+
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
@@ -124,8 +130,8 @@ public static class TimelineKinds
         Kind("TimelineLabelAsset", ("Message", TimelineSettingType.TextKey)),
         Kind("TimelineFadeToBlackAsset", ("Show", B), ("Duration", F)),
         Kind("TimelineShowMovieStripesAsset", ("Show", B)),
-        Kind("TimelineOpenScreenAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
-        Kind("TimelineShowUIAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
+        Kind("TimelineOpenScreenAsset", ("UiViewType", TimelineSettingType.Descriptor), ("UiData", TimelineSettingType.UiData), ("ShowUi", B)),
+        Kind("TimelineShowUIAsset", ("UiViewType", TimelineSettingType.Descriptor), ("UiData", TimelineSettingType.UiData), ("ShowUi", B)),
         Kind("TimelineShowHelpDialogScreenAsset", ("HelpScreenViewType", TimelineSettingType.Descriptor), ("ShowUi", B), ("GuidanceType", S),
             ("DialogKeys", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B)),
         Kind("TimelineWeatherAsset", ("Weather", Z), ("BlendDuration", F)),
@@ -201,7 +207,19 @@ public static class TimelineKinds
         "CinematicStartedEvent", "FinishedBuildingUpgradeAnimationEvent", "CheckpointCompletedEvent",
     ];
 
+    /// <summary>The open data a screen clip may hand its screen.</summary>
+    public static readonly IReadOnlyList<TimelineKindShape> UiDataKinds =
+    [
+        Kind("SettingsViewUiData", ("TabToFocus", TimelineSettingType.SettingsTab)),
+        Kind("DialogUIData", ("Dialog", TimelineSettingType.ZoneType), ("Topic", TimelineSettingType.ZoneType), ("SubTopic", TimelineSettingType.ZoneType),
+            ("TargetId", TimelineSettingType.Entity), ("Description", TimelineSettingType.TextKey)),
+    ];
+
+    public static readonly IReadOnlyList<string> SettingsTabValues = ["Game", "Data", "Credits", "FriendReferral"];
+
     public static TimelineKindShape? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
+
+    public static TimelineKindShape? FindUiData(string kind) => UiDataKinds.FirstOrDefault(k => k.Kind == kind);
 
     public static TimelineKindShape? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
 

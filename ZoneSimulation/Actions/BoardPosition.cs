@@ -17,7 +17,10 @@ public struct BoardPosition : IEquatable<BoardPosition>
     }
 
     /// <summary>|ΔX| + |ΔY| in plain 32-bit arithmetic.</summary>
-    public readonly int ManhattanDistance(BoardPosition target) => unchecked(Math.Abs(X - target.X) + Math.Abs(Y - target.Y));
+    public readonly int ManhattanDistance(BoardPosition target) => unchecked(WrappingAbs(X - target.X) + WrappingAbs(Y - target.Y));
+
+    // Math.Abs throws on the smallest value, where the plain arithmetic wraps.
+    private static int WrappingAbs(int value) => value < 0 ? unchecked(-value) : value;
 
     public readonly bool Equals(BoardPosition other) => X == other.X && Y == other.Y;
 

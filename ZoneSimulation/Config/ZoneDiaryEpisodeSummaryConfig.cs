@@ -34,7 +34,7 @@ public enum ZoneEpisodeSummaryMessageType
 
 public struct ZoneEpisodeSummaryText
 {
-    [LocaCategoryHint("EpisodeSummaryText")] public ZoneLocalizedText LocaKey;
+    [LocaCategoryHint("EpisodeSummaryText", "", "")] public ZoneLocalizedText LocaKey;
 }
 
 public struct ZoneEpisodeSummaryPortraits

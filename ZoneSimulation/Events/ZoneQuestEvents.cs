@@ -25,3 +25,6 @@ public sealed record ZoneStageMilestoneQuestClaimedEvent(EntityId QuestId) : IZo
 
 /// <summary>A stage milestone was claimed and its rewards paid.</summary>
 public sealed record ZoneStageMilestoneRewardClaimedEvent(int Index) : IZoneEvent;
+
+/// <summary>The stage's final milestone reward was claimed; no milestone rule publishes it yet.</summary>
+public sealed record ZoneStageMilestoneFinalRewardClaimedEvent : IZoneEvent;

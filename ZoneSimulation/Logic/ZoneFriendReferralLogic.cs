@@ -193,8 +193,14 @@ public sealed class ZoneFriendReferralLogic : IZoneFriendReferralLogic, IZoneFri
         State = State with { LastSeenReminder = executionTime };
     }
 
+    // The invalid id names no milestone, also when a design record carries it.
     private ZoneFriendReferralMilestoneConfig? FindMilestone(EntityId milestoneId)
     {
+        if (milestoneId.IsInvalid)
+        {
+            return null;
+        }
+
         foreach (var milestone in GetActiveReferralMilestones())
         {
             if (milestone.EntityId == milestoneId)

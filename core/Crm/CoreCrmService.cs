@@ -29,19 +29,35 @@ public interface ICrmService
 
     void ConfigureErrorReporter(IErrorReporter errorReporter);
 
+    /// <summary>Kept for older callers; crash reporting goes through <see cref="ConfigureErrorReporter"/>.</summary>
+    [Obsolete("Use ConfigureErrorReporter.")]
+    void ConfigureCrashReporter(object crashReporter);
+
     void GetContentUpdateFromCrmBackendModule();
 
     IContentModel? GetContentForDisplayPoint(string displayPoint, bool getBackendUpdate, CrmContentType type);
 
+    [Obsolete("Use Open.")]
+    void Shown(IContentModel content, string displayPoint);
+
     void Open(IContentModel content, string displayPoint);
+
+    [Obsolete("Use Allow.")]
+    void AcceptedAndAllowed(IContentModel content, string displayPoint, bool getBackendUpdate);
 
     void AllowScreen(IScreenModel content, string displayPoint, int buttonId, string? ctaId, bool getBackendUpdate);
 
     void Allow(IContentModel content, string displayPoint, bool getBackendUpdate);
 
+    [Obsolete("Use Dismiss.")]
+    void Declined(IContentModel content, string displayPoint, bool getBackendUpdate);
+
     void Dismiss(IContentModel content, string displayPoint, bool getBackendUpdate);
 
     void SaveData();
+
+    /// <summary>Fills a screen layout from its campaign with the configured placeholders, call-to-action handler and language.</summary>
+    void LoadDataIntoScreenElements(IReadOnlyList<ICrmScreenElement> elements, ScreenVO screenVo);
 
     void ClearContentCache();
 }
@@ -59,13 +75,16 @@ public interface ICrmService
 public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
 {
     private readonly DeviceInfoService _deviceInfoService;
+    private readonly IScreenElementLoader? _screenElementLoader;
     private ICrmContentCache? _contentCache;
     private ICrmNetwork? _network;
     private bool _usePolling;
 
-    public CoreCrmService(DeviceInfoService? deviceInfoService = null)
+    /// <param name="screenElementLoader">The game's loader of screen layouts; without one a screen cannot be filled.</param>
+    public CoreCrmService(DeviceInfoService? deviceInfoService = null, IScreenElementLoader? screenElementLoader = null)
     {
         _deviceInfoService = deviceInfoService ?? new DeviceInfoService();
+        _screenElementLoader = screenElementLoader;
     }
 
     public event EventHandler? ContentReceivedEvent;
@@ -115,15 +134,25 @@ public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
         CtaHandler = ctaHandler;
         _network.Callbacks = this;
         ReplaceService = replaceService;
+        _screenElementLoader?.SetPlaceHolderReplaceService(replaceService);
     }
 
     private void ForwardReady(object? sender, IContentModel content) => ContentReadyToShowEvent?.Invoke(this, content);
 
     public void ConfigureErrorReporter(IErrorReporter errorReporter)
     {
-        ArgumentNullException.ThrowIfNull(errorReporter, "Reporter must not be null. If you don't want to use error reporting, do not configure it.");
+        if (errorReporter == null)
+        {
+            throw new ArgumentNullException(nameof(errorReporter), "Reporter must not be null. If you don't want to use error reporting, do not configure it.");
+        }
+
         errorReporter.SetCustomKey("CrmContentCache Version", CrmContentCache.CacheFileVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         CrmErrorReporter.SetInstance(errorReporter);
+    }
+
+    [Obsolete("Use ConfigureErrorReporter.")]
+    public void ConfigureCrashReporter(object crashReporter)
+    {
     }
 
     public void GetContentUpdateFromCrmBackendModule()
@@ -148,6 +177,9 @@ public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
         return content;
     }
 
+    [Obsolete("Use Open.")]
+    public void Shown(IContentModel content, string displayPoint) => Open(content, displayPoint);
+
     public void Open(IContentModel content, string displayPoint)
     {
         Network.PostOpen(content.TargetId, displayPoint);
@@ -160,6 +192,9 @@ public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
 
     public void Allow(IContentModel content, string displayPoint, bool getBackendUpdate) => Allow(content, displayPoint, getBackendUpdate, null);
 
+    [Obsolete("Use Allow.")]
+    public void AcceptedAndAllowed(IContentModel content, string displayPoint, bool getBackendUpdate) => Allow(content, displayPoint, getBackendUpdate);
+
     private void Allow(IContentModel content, string displayPoint, bool getBackendUpdate, AdditionalTrackingInformation? tracking)
     {
         Network.PostAllow(content.TargetId, displayPoint, tracking);
@@ -170,6 +205,9 @@ public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
             AskForContentIfPollingIsUsed();
         }
     }
+
+    [Obsolete("Use Dismiss.")]
+    public void Declined(IContentModel content, string displayPoint, bool getBackendUpdate) => Dismiss(content, displayPoint, getBackendUpdate);
 
     public void Dismiss(IContentModel content, string displayPoint, bool getBackendUpdate)
     {
@@ -183,6 +221,12 @@ public sealed class CoreCrmService : ICrmService, ICrmNetworkCallbacks
     }
 
     public void SaveData() => _contentCache?.Update();
+
+    public void LoadDataIntoScreenElements(IReadOnlyList<ICrmScreenElement> elements, ScreenVO screenVo)
+    {
+        var loader = _screenElementLoader ?? throw new InvalidOperationException("The CRM service has no screen-element loader.");
+        loader.LoadDataIntoScreenElements(elements, screenVo, CtaHandler, CurrentLanguage);
+    }
 
     public void ClearContentCache() => Cache.WipeAllContent();
 

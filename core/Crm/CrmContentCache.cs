@@ -30,7 +30,7 @@ public interface ICrmContentCache
 /// <remarks>
 /// A file that cannot be read (unreadable, not JSON, another "file-version", a record whose dates are no dates) is moved
 /// aside to "crm.json.bad" and the cache starts empty. A record of a new list without readable dates is left out with an
-/// error line. Models a newer list no longer holds have their picture files deleted. Selection: the highest priority, then
+/// error line. Models a newer list no longer holds are dropped and leave their picture files. Selection: the highest priority, then
 /// the earliest end, then list order; the window's start is not consulted.
 /// </remarks>
 [JsonObject(MemberSerialization.OptIn)]
@@ -245,12 +245,7 @@ public sealed class CrmContentCache : ICrmContentCache
             }
         }
 
-        var kept = new HashSet<IContentModel>(interstitials.Cast<IContentModel>().Concat(screens).Concat(hiddens), ReferenceEqualityComparer.Instance);
-        foreach (var dropped in All.Where(m => !kept.Contains(m)).ToList())
-        {
-            dropped.CleanupForRemoval();
-        }
-
+        // Dropped models leave their picture files: one file serves every campaign that shows the same address.
         _interstitials = interstitials;
         _screens = screens;
         _hiddens = hiddens;

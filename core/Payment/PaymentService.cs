@@ -32,7 +32,11 @@ public sealed class PaymentService : IPaymentService
 
     public void RegisterProvider(IProviderWrapper providerWrapper)
     {
-        ArgumentNullException.ThrowIfNull(providerWrapper, "Provider must not be null. If you don't want to use a provider, do not configure it.");
+        if (providerWrapper == null)
+        {
+            throw new ArgumentNullException(nameof(providerWrapper), "Provider must not be null. If you don't want to use a provider, do not configure it.");
+        }
+
         var tag = providerWrapper.ProviderTag;
         if (_nativeProviderCallbackReceivers.ContainsKey(tag))
         {

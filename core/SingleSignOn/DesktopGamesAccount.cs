@@ -74,7 +74,7 @@ public sealed class DesktopGamesAccount : IDisposable
     /// <see cref="MaxKeyFileBytes"/> (a link, a pipe, a device, an empty or a larger file) is unreadable without being
     /// opened, as is a file that holds no key. An unreadable file is first moved aside as "&lt;name&gt;.bad" (or ".bad-2", …),
     /// so the identity it may still hold is not overwritten, and <see cref="Reset"/> says so; one that cannot be moved is
-    /// left as it is and the new account is not kept. A folder in the file's place is left alone (the new account is not kept).
+    /// left as it is and the new account is not kept. A folder in the file's place is set aside whole the same way.
     /// </summary>
     public static DesktopGamesAccount LoadOrCreate(string path)
     {
@@ -85,7 +85,8 @@ public sealed class DesktopGamesAccount : IDisposable
             var info = new FileInfo(path);
             if (info.LinkTarget is null && Directory.Exists(path))
             {
-                // A folder in the file's place is no key to keep aside: left alone, the new account is not kept.
+                // Set aside whole like any other entry that is no key file, so the new key can be kept in its place.
+                unreadable = "it is a folder";
             }
             else if (KeyFileKinds.KindOf(info) is { } kind)
             {
@@ -177,7 +178,15 @@ public sealed class DesktopGamesAccount : IDisposable
                 string aside = path + (n == 1 ? ".bad" : ".bad-" + n.ToString(CultureInfo.InvariantCulture));
                 if (!File.Exists(aside) && !Directory.Exists(aside) && new FileInfo(aside).LinkTarget is null)
                 {
-                    File.Move(path, aside);
+                    if (new FileInfo(path).LinkTarget is null && Directory.Exists(path))
+                    {
+                        Directory.Move(path, aside);
+                    }
+                    else
+                    {
+                        File.Move(path, aside);
+                    }
+
                     return aside;
                 }
             }

@@ -5,14 +5,16 @@ using System.Text;
 namespace Holmsay.Engine.Raylib;
 
 /// <summary>
-/// Asks the X server named by DISPLAY for a connection, as a client would, and tells what it answered: used when a
-/// window did not open, so the failure carries the server's own refusal text (Xlib only prints it to the console).
+/// Asks the X server named by DISPLAY for a connection, as a client would, and tells what it answered: run before every
+/// window opens (and again after one did not), so a failure carries the server's own refusal text (Xlib only prints it
+/// to the console).
 /// </summary>
 /// <remarks>
 /// Speaks only the connection setup: the cookie from XAUTHORITY (or ~/.Xauthority) for that display number goes along.
-/// Reaching the server is bounded by a short timeout; once connected its answer is waited for as Xlib waits for it, since
-/// the server then holds the other end and either answers or, gone, closes it: a machine too busy to run it within a
-/// moment is no refusal. <see cref="Answer.MayPass"/> is true when the server accepted the
+/// Reaching the server is bounded by a short timeout; once connected its answer is waited for far longer
+/// (<see cref="AnswerTimeout"/>), since the server then holds the other end and either answers or, gone, closes it: a
+/// machine too busy to run it within a moment is no refusal, but a server that took the connection and never answers
+/// is told as not answering rather than holding the start for good. <see cref="Answer.MayPass"/> is true when the server accepted the
 /// connection, refused it for its client limit, or reset it (a server regenerating after its last client left), the
 /// refusals that a moment later may not hold. An accepted connection may be kept open while the window opens: an X
 /// server started without -noreset regenerates when its last client leaves, and the probe must not be that client.
@@ -21,6 +23,9 @@ internal static class XServerProbe
 {
     private const string CookieName = "MIT-MAGIC-COOKIE-1";
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>How long a server that took the connection may take to answer its setup.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>What the server said: <see cref="Text"/> reads as a clause ("the X server at :99 refused …").</summary>
     public sealed class Answer(bool accepted, bool mayPass, string text, Socket? connection = null) : IDisposable
@@ -61,8 +66,9 @@ internal static class XServerProbe
         return !host.StartsWith('/'); // a launchd path (macOS): not reached here
     }
 
-    public static Answer Probe(string display, EndPoint endPoint, int number, string? authorityFile, bool keepOpen = false)
+    public static Answer Probe(string display, EndPoint endPoint, int number, string? authorityFile, bool keepOpen = false, TimeSpan? answerTimeout = null)
     {
+        var answerBy = DateTime.UtcNow + (answerTimeout ?? AnswerTimeout);
         var (name, data) = FindCookie(authorityFile, number);
         var socket = endPoint is UnixDomainSocketEndPoint
             ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
@@ -76,9 +82,20 @@ internal static class XServerProbe
             }
             socket.Send(SetupRequest(name, data));
             var head = new byte[8];
-            if (!ReadExactly(socket, head)) return new Answer(false, true, $"the X server at {display} closed the connection without an answer");
-            var extra = new byte[BitConverter.ToUInt16(head, 6) * 4];
-            if (!ReadExactly(socket, extra)) return new Answer(false, true, $"the X server at {display} broke off its answer");
+            var extra = Array.Empty<byte>();
+            var read = ReadExactly(socket, head, answerBy);
+            if (read == Read.Whole)
+            {
+                extra = new byte[BitConverter.ToUInt16(head, 6) * 4];
+                read = ReadExactly(socket, extra, answerBy) switch { Read.Closed => Read.BrokenOff, var other => other };
+            }
+            if (read == Read.Late)
+            {
+                var seconds = (answerTimeout ?? AnswerTimeout).TotalSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+                return new Answer(false, false, $"the X server at {display} took the connection but does not answer (nothing in {seconds} s)");
+            }
+            if (read == Read.Closed) return new Answer(false, true, $"the X server at {display} closed the connection without an answer");
+            if (read == Read.BrokenOff) return new Answer(false, true, $"the X server at {display} broke off its answer");
             switch (head[0])
             {
                 case 1:
@@ -113,16 +130,21 @@ internal static class XServerProbe
         }
     }
 
-    private static bool ReadExactly(Socket socket, byte[] into)
+    private enum Read { Whole, Closed, BrokenOff, Late }
+
+    // Fills the buffer by the deadline; Closed when the server ends the connection first, Late when the deadline passes.
+    private static Read ReadExactly(Socket socket, byte[] into, DateTime by)
     {
         var read = 0;
         while (read < into.Length)
         {
+            var left = by - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !socket.Poll(left, SelectMode.SelectRead)) return Read.Late;
             var got = socket.Receive(into, read, into.Length - read, SocketFlags.None);
-            if (got == 0) return false;
+            if (got == 0) return Read.Closed;
             read += got;
         }
-        return true;
+        return Read.Whole;
     }
 
     /// <summary>The little-endian connection setup of protocol 11.0 with the cookie (name and data padded to four bytes).</summary>

@@ -58,19 +58,24 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
-    public void ANewerListKeepsKnownModelsAsTheyAreAndDeletesThePicturesOfDroppedOnes()
+    public void ANewerListKeepsKnownModelsAsTheyAreAndLeavesThePicturesOfDroppedOnesOnDisk()
     {
-        var cache = Ready(CrmBench.Item("hidden", "known", 1), CrmBench.Item("interstitial", "gone", extra: ",'imageLocation':'https://cdn.test/g.png'"));
+        // "gone" and "stays" show one picture, kept in one file: dropping "gone" must not take it from "stays".
+        var cache = Ready(CrmBench.Item("hidden", "known", 1), CrmBench.Item("interstitial", "gone", extra: ",'imageLocation':'https://cdn.test/g.png'"),
+            CrmBench.Item("interstitial", "stays", extra: ",'imageLocation':'https://cdn.test/g.png'"));
         cache.GetContentWithId("known")!.State = ContentState.Opened;
         var gone = (InterstitialModel)cache.GetContentWithId("gone")!;
         gone.Image.SaveImage(Encoding.ASCII.GetBytes("IMGg"), gone.Image.ImageUrl);
+        var pictures = _bench.Files.Files.Keys.ToList();
 
-        cache.UpdateContentList(CrmBench.List("[" + CrmBench.Item("hidden", "known", 50) + "," + CrmBench.Item("hidden", "new", points: "'instant'") + "]"));
+        cache.UpdateContentList(CrmBench.List("[" + CrmBench.Item("hidden", "known", 50) + "," + CrmBench.Item("hidden", "new", points: "'instant'") + ","
+            + CrmBench.Item("interstitial", "stays", extra: ",'imageLocation':'https://cdn.test/g.png'") + "]"));
 
         var known = cache.GetContentWithId("known")!;
         Assert.Equal((ContentState.Opened, 1), (known.State, known.Priority));
         Assert.Null(cache.GetContentWithId("gone"));
-        Assert.Empty(_bench.Files.Files);
+        Assert.Single(pictures);
+        Assert.Equal(pictures, _bench.Files.Files.Keys);
         Assert.Equal(["login", "instant"], cache.DisplayPointsSeen);
     }
 

@@ -154,4 +154,53 @@ public sealed class CoreCrmServiceTests : IDisposable
         Assert.Equal(["h"], ready);
         Assert.NotNull(restarted.GetContentForDisplayPoint("login", false, CrmContentType.ALL));
     }
+
+#pragma warning disable CS0618 // the old names are what this test calls
+    [Fact]
+    public void TheOldNamesReportAsOpenAllowAndDismiss()
+    {
+        Configure();
+        Receive(CrmBench.Item("hidden", "a"), CrmBench.Item("hidden", "b"), CrmBench.Item("hidden", "c"));
+        var cache = _service.ContentCache!;
+        _service.ConfigureCrashReporter(new object());
+
+        _service.Shown(cache.GetContentWithId("a")!, "login");
+        _service.AcceptedAndAllowed(cache.GetContentWithId("b")!, "login", false);
+        _service.Declined(cache.GetContentWithId("c")!, "login", false);
+
+        Assert.Equal(
+            ["http://crm.test/core/api/crm/content/open", "http://crm.test/core/api/crm/content/allow", "http://crm.test/core/api/crm/content/dismiss"],
+            _bench.Http.Requests.Skip(1).Select(r => r.Url));
+    }
+#pragma warning restore CS0618
+
+    [Fact]
+    public void ANullReporterIsRefusedByItsParameterName()
+    {
+        var refused = Assert.Throws<ArgumentNullException>(() => _service.ConfigureErrorReporter(null!));
+
+        Assert.Equal("errorReporter", refused.ParamName);
+        Assert.StartsWith("Reporter must not be null. If you don't want to use error reporting, do not configure it.", refused.Message, StringComparison.Ordinal);
+    }
+
+    private sealed class LoaderJournal(List<string> journal) : IScreenElementLoader
+    {
+        public void SetPlaceHolderReplaceService(IPlaceHolderReplaceService? replaceService) => journal.Add("placeholders " + (replaceService == null ? "none" : "set"));
+
+        public void LoadDataIntoScreenElements(IReadOnlyList<ICrmScreenElement> elements, ScreenVO data, ICallToActionHandler? ctaHandler, Locale language) =>
+            journal.Add($"load {elements.Count} {(ctaHandler is NoActions ? "actions" : "no actions")} {language}");
+    }
+
+    [Fact]
+    public void AScreenLayoutIsFilledWithTheConfiguredHandlerAndLanguage()
+    {
+        var journal = new List<string>();
+        var service = new CoreCrmService(null, new LoaderJournal(journal));
+        Assert.Throws<InvalidOperationException>(() => _service.LoadDataIntoScreenElements([], new ScreenVO()));
+
+        service.Configure(false, Locale.de_DE, _bench.Network(), new NoActions(), null);
+        service.LoadDataIntoScreenElements([], new ScreenVO());
+
+        Assert.Equal(["placeholders none", "load 0 actions de_DE"], journal);
+    }
 }

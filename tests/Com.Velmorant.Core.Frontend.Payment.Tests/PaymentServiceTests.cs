@@ -50,8 +50,22 @@ public class PaymentServiceTests
     {
         var bench = new MockStoreBench();
 
-        Assert.Throws<ArgumentNullException>(() => bench.Service.RegisterProvider(null!));
+        var refused = Assert.Throws<ArgumentNullException>(() => bench.Service.RegisterProvider(null!));
+        Assert.Equal("providerWrapper", refused.ParamName);
+        Assert.StartsWith("Provider must not be null. If you don't want to use a provider, do not configure it.", refused.Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => bench.Service.RegisterProvider(new ProviderWrapperMock(bench.Routines, bench.SessionApi)));
         Assert.Equal([PaymentProviderTag.Mock], bench.Service.GetRegisteredProviders());
+    }
+
+    [Fact]
+    public void OutsideTheEditorTheDesktopHasNoDefaultProviderAndTheWebShopIsTheBrowsers()
+    {
+        var service = new PaymentService();
+
+        service.RegisterDefaultProviders(() => throw new InvalidOperationException("the mock is the editor's"));
+        service.RegisterVmPaymentProviders(_ => { });
+
+        Assert.Equal([PaymentProviderTag.MobileVmPayment], service.GetRegisteredProviders());
+        Assert.IsType<ProviderWrapperStandaloneBrowserVmPayment>(Assert.Single(IProviderSetupExtensions.VmPaymentProviders(_ => { })));
     }
 }

@@ -4,7 +4,7 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn.Tests;
 
 /// <summary>
 /// A key file that is no small regular file is looked at, not opened: a link to a device that reads without end, a
-/// pipe no one writes to, an empty or an oversized file are each set aside under ".bad" as they are, a new account is
+/// pipe no one writes to, an empty or an oversized file, a folder are each set aside under ".bad" as they are, a new account is
 /// made and kept in their place, and <see cref="DesktopGamesAccount.Reset"/> says what the file was and where it went.
 /// </summary>
 public sealed class GamesAccountKeyFileTests : IDisposable
@@ -21,6 +21,7 @@ public sealed class GamesAccountKeyFileTests : IDisposable
         { "a file over the bound", "it is larger than a key file (" + (DesktopGamesAccount.MaxKeyFileBytes + 1) + " bytes)" },
         { "a link to a good key file", "it is a link to " },
         { "a key of another curve", "it holds no key" },
+        { "a folder", "it is a folder" },
     };
 
     [Theory]
@@ -45,6 +46,11 @@ public sealed class GamesAccountKeyFileTests : IDisposable
         if (kind.StartsWith("a link", StringComparison.Ordinal))
         {
             Assert.NotNull(new FileInfo(KeyPath + ".bad").LinkTarget);
+        }
+
+        if (kind == "a folder")
+        {
+            Assert.Equal("what the folder held", File.ReadAllText(Path.Combine(KeyPath + ".bad", "kept.txt")));
         }
 
         // The new account is kept in a regular file of its own and read again as it is, with nothing to tell.
@@ -88,6 +94,10 @@ public sealed class GamesAccountKeyFileTests : IDisposable
                     File.WriteAllText(KeyPath, Convert.ToBase64String(other.ExportPkcs8PrivateKey()));
                 }
 
+                break;
+            case "a folder":
+                Directory.CreateDirectory(KeyPath);
+                File.WriteAllText(Path.Combine(KeyPath, "kept.txt"), "what the folder held");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such row");

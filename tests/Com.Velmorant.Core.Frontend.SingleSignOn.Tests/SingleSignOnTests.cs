@@ -91,20 +91,21 @@ public sealed class SingleSignOnTests
         }
     }
 
-    /// <summary>A key file that cannot be put in place (its name is taken by a folder): a new account for this run, no temporary file left behind.</summary>
+    /// <summary>A key file that cannot be put in place (its folder's name is taken by a file): a new account for this run, no temporary file left behind.</summary>
     [Fact]
     public void AKeyFileThatCannotBeWrittenLeavesNoTemporaryFile()
     {
         string folder = Directory.CreateTempSubdirectory("games-account-").FullName;
-        string path = Path.Combine(folder, "account.key");
+        string inTheWay = Path.Combine(folder, "keys");
+        string path = Path.Combine(inTheWay, "account.key");
         try
         {
-            Directory.CreateDirectory(path);
+            File.WriteAllText(inTheWay, "a file where the key's folder goes");
             using var first = DesktopGamesAccount.LoadOrCreate(path);
             using var second = DesktopGamesAccount.LoadOrCreate(path);
             Assert.NotEqual(first.PublicKey, second.PublicKey);
-            Assert.Equal([path], Directory.GetFileSystemEntries(folder));
-            Assert.Empty(Directory.GetFileSystemEntries(path));
+            Assert.Equal([inTheWay], Directory.GetFileSystemEntries(folder));
+            Assert.Equal("a file where the key's folder goes", File.ReadAllText(inTheWay));
         }
         finally
         {

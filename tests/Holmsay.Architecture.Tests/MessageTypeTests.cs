@@ -27,6 +27,7 @@ public class MessageTypeTests
         ["Modules.ZoneSimulation.Events.ZoneAdventureNpcSelectedEvent"] = NothingInTheSystem,
         ["Modules.ZoneSimulation.Events.ZoneAnimalBoostedEvent"] = NothingInTheSystem,
         ["Modules.ZoneSimulation.Events.ZoneQuestGoalsCompletedEvent"] = "no rule publishes `ZoneQuestGoalsCompletedEvent`",
+        ["Modules.ZoneSimulation.Events.ZoneStageMilestoneFinalRewardClaimedEvent"] = "no rule of this build publishes it",
         ["Modules.ZoneSimulation.Events.ZoneOrderCompletionEventCheatProgressChangedEvent"] = "Nothing in the simulation publishes it",
         ["Modules.ZoneSimulation.Actions.Cinematic.ZoneSkipCinematicAction"] = "no code builds it; the facade's hub subscription and its dispatch include it",
         ["Modules.ZoneSimulation.Actions.EndlessSale.ZoneDeactivateEndlessSaleAction"] = "is published by no part of the client",

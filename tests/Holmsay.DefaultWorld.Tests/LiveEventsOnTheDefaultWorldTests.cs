@@ -440,11 +440,11 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// <summary>
     /// The three shipped order events on the real rules, played on delivered orders: the tournament counts every order, the
     /// random order focus ("Lucky Orders") its focus order in the first random slot, the order rally orders of both random
-    /// slots. Each is joined at the occurrence's start by a new player, as the client joins them by itself, before level 2
-    /// opens the random orders; the random order events take the random orders as they open. The player levels up on the
-    /// orders' experience, confirming each level-up; an order's items are handed over as gifts and put on the board;
-    /// hand-collected milestones are claimed as they fill. The tournament pays its milestones as they are reached and completes
-    /// with its ranking at the end, so its last milestone reached ends the play.
+    /// slots. The player levels up on the orders' experience, confirming each level-up; the random order events are joined once
+    /// their random slots hold orders (level 2 opens the first), since they mark rewarding orders only when joined, after a
+    /// counted delivery and after a claim. An order's items are handed over as gifts and put on the board; hand-collected
+    /// milestones are claimed as they fill. The tournament pays its milestones as they are reached and completes with its
+    /// ranking at the end, so its last milestone reached ends the play.
     /// </summary>
     [Theory]
     [InlineData("OrderTournamentEvent")]
@@ -462,8 +462,18 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var occurrence = entries[0];
         game.SetClock(occurrence.StartTime.AddMinutes(1));
         var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
-        Assert.Equal(1, game.Simulation.CharacterLevelXpInfo.Level);
-        Assert.DoesNotContain(game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs(), o => o is ZoneMergeTwoRandomOrderConfig);
+        string[] slots = kind switch
+        {
+            ZoneTypeNames.Key.RandomOrderFocusEvent => ["OS_Slot_01"],
+            ZoneTypeNames.Key.OrderCompletionEvent => ["OS_Slot_01", "OS_Slot_02"],
+            _ => [],
+        };
+        for (var moves = 0; !slots.All(slot => RandomOrderIn(game, slot)); moves++)
+        {
+            Assert.True(moves < 60, $"{string.Join(", ", slots)} held no random orders after 60 moves (level {game.Simulation.CharacterLevelXpInfo.Level})");
+            PlayAnOrder(game, game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First().GetZoneType());
+        }
+
         var adapter = kind switch
         {
             ZoneTypeNames.Key.OrderTournamentEvent => (IZoneEventAdapterInfo)game.Simulation.OrderTournamentEventInfo,
@@ -494,6 +504,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
         Assert.InRange(milestones.Tasks.Count, 3, 5);
     }
+
+    private static bool RandomOrderIn(ShippedGame game, string slot) =>
+        game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o is ZoneMergeTwoRandomOrderConfig random && GameEnum.GetName(random.OrderSlot) == slot);
 
     /// <summary>
     /// Confirms a waiting level-up, else hands over the order's items as gifts, puts them on the board and delivers it; ten

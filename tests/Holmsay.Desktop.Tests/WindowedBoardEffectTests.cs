@@ -116,11 +116,12 @@ public sealed class WindowedBoardEffectTests
     }
 
     /// <summary>
-    /// The producer boost placed from the gift button runs out while the player is at home: on the way back to the board the
-    /// player is told it ended ("Producer boost ended" where it stood) as it leaves the board.
+    /// The producer boost placed from the gift button runs out while the player is at home, still selected: the board opens
+    /// again with it in place (a selected item is not taken from under the player), and the next tap elsewhere expires it,
+    /// telling the player it ended ("Producer boost ended" where it stood).
     /// </summary>
     [XWindowFact]
-    public void AProducerBoostThatRanOutAtHomeSaysSoWhenTheBoardOpensAgain()
+    public void AProducerBoostThatRanOutAtHomeStaysWhileSelectedAndEndsAtTheNextTap()
     {
         using var window = new BoardWindow();
         var screen = window.Screen;
@@ -138,13 +139,19 @@ public sealed class WindowedBoardEffectTests
         var told = new List<string>();
         Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => told.Add(e.Text), this);
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
-        window.StepUntil(() => screen.Object.ActiveInHierarchy && told.Contains("Producer boost ended"), 600);
+        window.StepUntil(() => screen.Object.ActiveInHierarchy, 600);
+        window.Session.Step(60);
+        Assert.True(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the selected run-out boost left the board at its opening");
+        Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
+        Assert.DoesNotContain("Producer boost ended", told);
+
+        window.Click(BoardWindow.Basket);
+        window.StepUntil(() => told.Contains("Producer boost ended"), 600);
         window.Session.Step(20);
         window.Capture("board-boost-ended-at-home.png");
-        window.StepUntil(() => screen.Object.ActiveInHierarchy && !Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), 300);
+        window.StepUntil(() => !Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), 300);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.False(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the run-out boost is still on the board");
-        Assert.Contains("Producer boost ended", told);
         Assert.Empty(window.Errors);
     }
 

@@ -41,7 +41,7 @@ public sealed class WindowedBoardEventButtonsTests
         AssertFace(window, frame, townChase.ButtonRoot!, TownChaseScreens.SeaColor, "town chase");
         AssertFace(window, frame, bingo.Object.Find("Button")!.RectTransform(), MergeTwoBoardEventButtonTemplates.BingoFaceColor, "bingo");
         // The tournament counts towards its first milestone and shows the offline ranking's place (or waits for it).
-        Assert.Matches(@"^0/\d+$", tournament.HudView!.ProgressBar!.TextElement!.Text);
+        Assert.Matches(@"^0 / \d+$", tournament.HudView!.ProgressBar!.TextElement!.Text);
         Assert.NotEqual(tournament.HudView.LoadingCircle!.ActiveSelf, tournament.HudView.RankText!.Object.ActiveSelf);
         AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -40);
 

@@ -34,6 +34,8 @@ public sealed class WindowedBoardEventTilesTests
 
     private const string BonusBoardTile = "EventBoardButton_TimedMergeBoardEvent";
 
+    private static readonly string[] JoinedOnceRandomOrdersOpen = ["EventBoardButton_OrderCompletionEvent", "EventBoardButton_RandomOrderFocusEvent"];
+
     [XWindowFact]
     public void With_every_kind_running_each_tile_opens_its_events_screen_and_the_bonus_board_tile_enters_the_bonus_board()
     {
@@ -42,7 +44,9 @@ public sealed class WindowedBoardEventTilesTests
         window.Session.Step(60);
         window.Capture("board-tiles-every-kind.png");
         var tiles = Tiles(window).Select(t => Name(t)).Where(n => n != BonusBoardTile).ToList();
-        Assert.Superset(Screens.Keys.ToHashSet(), tiles.ToHashSet());
+        // The two random-order events join only once random orders open (level 2), which this new player has not reached.
+        Assert.Superset(Screens.Keys.Except(JoinedOnceRandomOrdersOpen).ToHashSet(), tiles.ToHashSet());
+        Assert.Empty(tiles.Intersect(JoinedOnceRandomOrdersOpen));
 
         var opened = new List<string>();
         foreach (var name in tiles)

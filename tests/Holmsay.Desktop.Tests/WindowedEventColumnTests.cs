@@ -117,7 +117,8 @@ public sealed class WindowedEventColumnTests
         }
 
         var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
-        Assert.True(entries.Count >= 10, $"{entries.Count} entries");
+        // Lucky Orders and the order rally join only once random orders open (level 2), which this new player has not reached.
+        Assert.True(entries.Count >= 8, $"{entries.Count} entries");
         string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
         var buttons = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>()
             .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))

@@ -51,8 +51,9 @@ public sealed class WindowedEventTilesFitTests
         var after = BoardTiles(board).Select(Name).ToList();
         // The arriving tile takes its place in the order; the others keep theirs among themselves, in the home column's order.
         Assert.Equal(before, after.Where(n => n != OrderRushTile));
+        // Lucky Orders and the order rally join only once random orders open (level 2), which this first session does not reach.
         var shared = BoardKinds(board).Where(home.Contains).ToList();
-        Assert.True(shared.Count >= 8, $"the board and home share only {string.Join(", ", shared)}");
+        Assert.True(shared.Count >= 7, $"the board and home share only {string.Join(", ", shared)}");
         Assert.Equal(home.Where(shared.Contains), shared);
         foreach (var (width, height) in Sizes)
         {

@@ -277,7 +277,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var (duration, end) = (processes.GetProcessDuration(regrow), processes.GetEndTime(regrow));
         Assert.InRange(end - duration, tapped.AddMilliseconds(-1), after);
         float Left(DateTime at) => Math.Clamp((float)((end - at).TotalSeconds / duration.TotalSeconds), 0.01f, 0.99f);
-        Assert.InRange(fill, Left(after), Left(before));
+        // The bar computes the same share in its own float steps: a frame timed exactly at a bound may land one float step past it.
+        Assert.InRange(fill, Left(after) - 1e-6f, Left(before) + 1e-6f);
         window.RunFrames(runtime, 120);
         Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
         Capture(window, runtime, "steps-sunflower-regrowing.png");
@@ -377,15 +378,15 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var speech = Find<global::Game.Views.UI.Dialog.NpcSpeechbubbleView>();
         Assert.True(speech is { CurrentState: UiPresenter.State.Opened }, "no speech bubble screen opened over the notice board");
         Assert.Equal(NoticeBoard, speech.TargetEntity);
-        Assert.Equal("Welcome home! The village is glad you are back.", speech.LeftDialogText!.Label!.Text);
+        Assert.Equal("Welcome home! The village is glad you are back.", speech.CenterDialogText!.Label!.Text);
         var frame = Capture(window, runtime, "steps-notice-board-bubble.png");
-        var (left, top, right, bottom) = WindowRect(speech.SpeechBubbleLeft!);
+        var (left, top, right, bottom) = WindowRect(speech.SpeechBubbleCenter!);
         var anchor = camera.WorldToScreenPoint(board.Transform.Position);
         var (bx, by) = (anchor.X, H - anchor.Y);
         Assert.True(left < bx && bx < right && bottom < by && by - bottom < 260, $"the bubble {(left, top, right, bottom)} is not just above the board ({bx}, {by})");
         var (box, paper) = (frame.GetPixel(left + 6, top + 6), global::Game.Views.UI.Dialog.DialogScreenView.BubbleColor);
         Assert.True(Math.Abs(box.R - paper.R) < 0.06f && Math.Abs(box.G - paper.G) < 0.06f && Math.Abs(box.B - paper.B) < 0.06f, $"no bubble box drawn: {box}");
-        var ink = Ink(frame, WindowRect(speech.LeftDialogText));
+        var ink = Ink(frame, WindowRect(speech.CenterDialogText));
         Assert.True(ink > 300, $"no glyphs in the bubble: {ink} dark pixels");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);

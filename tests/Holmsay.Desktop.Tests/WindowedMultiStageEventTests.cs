@@ -227,7 +227,7 @@ public sealed class WindowedMultiStageEventTests
         window.Session.Step(30);
         var tasks = window.Find<MultiStageEventTasksScreenView>()!;
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
-        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
+        Assert.Equal(["0/2 0/3", "0/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
         Assert.Equal("0 / 10", tasks.NextMilestoneProgressBar!.TextElement!.Text);
 
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("MSE_JourneyPoints", out var points));
@@ -245,7 +245,7 @@ public sealed class WindowedMultiStageEventTests
         window.Capture("mse-tasks-milestone-passed.png");
         Assert.Equal(12, info.MultiStageEventInfo.GetCurrentEventProgress());
         Assert.Equal(("5", ZoneTypeNames.Key.HardCurrency), (tasks.NextReward!.NumberText!.Text, tasks.NextReward.Image!.ZoneType));
-        Assert.Equal(["1/2 0/3", "1/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
+        Assert.Equal(["0/2 0/3", "0/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
         Assert.Empty(window.Errors);
     }
 

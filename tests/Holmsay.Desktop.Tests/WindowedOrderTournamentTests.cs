@@ -53,6 +53,12 @@ public sealed class WindowedOrderTournamentTests
 
         DeliverFirstOrder(window);
         Assert.Equal(50, Service.ZoneInfo.Player.OrderTournamentEventInfo.GetCurrentProgress());
+        // The board button's bar counts the delivery's trophies through the two milestones they pass (20, 50) into the third.
+        var element = window.Session.Runtime.Scenes.FindAll<OrderTournamentEventProgressHudView>()
+            .Single(v => v.Object.ActiveInHierarchy && v.GetComponentInParent<MergeTwoOrderTournamentEventButtonView>() != null);
+        window.StepUntil(() => element.ProgressBar!.TextElement!.Text == "0 / 50", 600);
+        window.Session.Step(30);
+        window.Capture("order-tournament-board-bar.png");
 
         // Back on the home stage, the tournament's button in the HUD's event column opens its screen.
         window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
@@ -60,7 +66,7 @@ public sealed class WindowedOrderTournamentTests
         window.Session.Step(30);
         var column = TournamentButton(window)!;
         window.Capture("order-tournament-column.png");
-        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.Button!);
+        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.OpenPanelButton!);
         window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
         window.Session.Step(40);
         var main = window.Find<OrderTournamentEventMainScreenView>()!;

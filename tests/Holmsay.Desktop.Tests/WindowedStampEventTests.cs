@@ -40,17 +40,12 @@ public sealed class WindowedStampEventTests
         window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
         Assert.True(Service.ZoneInfo.Player.StampEventInfo.HasSeenStartScreen());
 
-        // Two stamps earned in the shop: the stamp button in the event column counts them on its badge.
+        // Two stamps earned in the shop: the stamp button in the event column counts them on its badge at once, and the
+        // earned stamps ask the home HUD's priorities again, which open the card by itself to reveal them.
         Earn(2);
         var badge = window.Find<StampEventNotificationBadgeView>()!;
-        window.StepUntil(() => badge.NotificationBadge!.IsVisible(), 60);
-        window.Session.Step(10);
-        var column = window.Capture("stamp-button-badge.png");
-        Assert.Equal("2", badge.NotificationBadge!.NotificationText!.Text);
-        Assert.True(Share(column, HudWindow.WindowRect(badge.NotificationBadge), c => c.R > 0.8f && c.G < 0.3f && c.B < 0.3f) > 0.3, "the red badge shows");
-
-        var button = badge.GetComponent<HudEventButton>()!;
-        window.Click(button.Button!);
+        Assert.True(badge.NotificationBadge!.IsVisible(), "the stamp button shows no badge for the earned stamps");
+        Assert.Equal("2", badge.NotificationBadge.NotificationText!.Text);
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);

@@ -14,6 +14,7 @@ internal sealed class FakeXServer : IDisposable
     private readonly TimeSpan _answerAfter;
     private readonly List<byte[]> _requests = [];
     private readonly Thread _thread;
+    private readonly ManualResetEventSlim _disposed = new();
 
     /// <param name="reply">The bytes sent after a request; null closes the connection unanswered.</param>
     /// <param name="answerAfter">How long the request waits for its reply, as on a machine too busy to run the server.</param>
@@ -75,7 +76,7 @@ internal sealed class FakeXServer : IDisposable
                 if (!Read(client, request, 12, request.Length - 12)) continue;
                 lock (_requests) _requests.Add(request);
                 if (_reply is null) continue;
-                Thread.Sleep(_answerAfter);
+                if (_disposed.Wait(_answerAfter)) return;
                 client.Send(_reply);
             }
         }
@@ -97,6 +98,7 @@ internal sealed class FakeXServer : IDisposable
 
     public void Dispose()
     {
+        _disposed.Set();
         _listener.Dispose();
         File.Delete(SocketPath);
     }

@@ -42,6 +42,20 @@ public sealed class XServerProbeTests
     }
 
     [Fact]
+    public void AServerThatTookTheConnectionAndNeverAnswersIsToldAsNotAnsweringOnceTheWaitIsOver()
+    {
+        using var server = new FakeXServer(FakeXServer.Acceptance(), answerAfter: TimeSpan.FromHours(1));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+
+        var answer = XServerProbe.Probe(server.Display, new UnixDomainSocketEndPoint(server.SocketPath), server.Number, null, answerTimeout: TimeSpan.FromSeconds(0.5));
+
+        Assert.False(answer.Accepted);
+        Assert.False(answer.MayPass);
+        Assert.Equal($"the X server at {server.Display} took the connection but does not answer (nothing in 0.5 s)", answer.Text);
+        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(0.4), TimeSpan.FromMinutes(1));
+    }
+
+    [Fact]
     public void TheCookieForThatDisplayNumberGoesAlongAndOtherDisplaysCookiesDoNot()
     {
         using var server = new FakeXServer(FakeXServer.Acceptance());

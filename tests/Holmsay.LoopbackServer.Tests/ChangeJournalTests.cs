@@ -173,6 +173,128 @@ public sealed class ChangeJournalTests
         }
     }
 
+    /// <summary>
+    /// The disk fails to flush one file of a change (an I/O error from fsync): the save fails naming it, and the folder
+    /// holds the records as they were with nothing of the change beside them.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "1.json.tmp")]
+    [InlineData(2, "1.json.tmp")]
+    [InlineData(2, "2.json.old")]
+    [InlineData(2, "change.journal.tmp")]
+    public void A_file_whose_flush_fails_fails_the_change_and_leaves_the_records_as_they_were(int records, string failing)
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            var disk = new DiskRecordFileSystem((path, _) => Path.GetFileName(path) == failing ? 5 : 0);
+            var file = new AccountsFile(folder, disk);
+            var (first, second) = Pair(file.Load());
+            (first.Nickname, second.Nickname) = After;
+
+            var error = Assert.Throws<IOException>(() => file.Save(records == 1 ? [first] : [second, first]));
+
+            Assert.Equal(Path.Combine(folder, AccountsFile.FolderName, failing) + " cannot be flushed to the disk (error 5)", error.Message);
+            Assert.Equal(Before, Nicknames(new AccountsFile(folder).Load()));
+            Assert.Equal(["1.json", "2.json"], Names(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A sign-up whose record cannot be flushed is answered 500 saying so, and is kept neither in memory nor on the disk.</summary>
+    [Fact]
+    public async Task A_change_whose_record_cannot_be_flushed_is_answered_as_failed_and_not_kept()
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-flush-").FullName;
+        try
+        {
+            bool failing = false;
+            await using var server = new LoopbackGameServer(new LoopbackServerOptions
+            {
+                Port = 0,
+                World = Loopback.World,
+                DataDirectory = folder,
+                RecordFileSystem = new DiskRecordFileSystem((_, _) => failing ? 5 : 0),
+            });
+            await server.StartAsync();
+            using var http = new HttpClient { BaseAddress = server.BaseUrl };
+            using var registered = await http.PostAsync("/core/api/account/direct-play", Json("""{"worldId":null,"createDeviceToken":true}"""));
+            var player = System.Text.Json.Nodes.JsonNode.Parse(await registered.Content.ReadAsStringAsync())!;
+            string record = File.ReadAllText(Path.Combine(folder, AccountsFile.FolderName, "1.json"));
+
+            failing = true;
+            using var signUp = await http.PostAsync("/core/api/account/portal/update",
+                Json("{\"authToken\":\"" + (string)player["sessionId"]! + "\",\"email\":\"mia@example.org\",\"password\":\"correct-horse\"}"));
+            failing = false;
+
+            Assert.Equal(500, (int)signUp.StatusCode);
+            Assert.Contains("1.json.tmp cannot be flushed to the disk (error 5)", await signUp.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+            Assert.Null(server.Accounts.Get(1).Email);
+            Assert.Equal(record, File.ReadAllText(Path.Combine(folder, AccountsFile.FolderName, "1.json")));
+            using var login = await http.PostAsync("/core/api/account/play", Json("""{"network":"VELMORANT_PORTAL","token":"player1:correct-horse","worldId":"1"}"""));
+            Assert.Equal(401, (int)login.StatusCode);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
+
+    /// <summary>
+    /// A damaged journal says a change made a whole record ("-" for its old state) that it never wrote: whether the
+    /// journal is forward with no new state, forward with a whole new state beside it, or back, the start refuses naming
+    /// the record and touches nothing, and a running server's next change does the same.
+    /// </summary>
+    [Theory]
+    [InlineData("forward", false)]
+    [InlineData("forward", true)]
+    [InlineData("back", false)]
+    public async Task A_journal_saying_a_change_made_a_record_it_never_wrote_removes_nothing_and_names_the_record(string phase, bool newStateBeside)
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            string records = Path.Combine(folder, AccountsFile.FolderName);
+            string record = Path.Combine(records, "1.json");
+            string kept = File.ReadAllText(record);
+            string newHash = new('0', 64);
+            if (newStateBeside)
+            {
+                string other = File.ReadAllText(record).Replace("\"First\"", "\"Written over\"", StringComparison.Ordinal);
+                File.WriteAllText(record + ".tmp", other);
+                newHash = ChangeJournal.Hash(File.ReadAllBytes(record + ".tmp"));
+            }
+
+            string journal = Path.Combine(records, AccountsFile.JournalName);
+            File.WriteAllText(journal, phase + "\n1.json " + newHash + " -\n");
+            var left = Contents(folder);
+
+            var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
+
+            Assert.StartsWith(record + " is not what the change of 1.json in " + journal + " wrote", refusal.Message, StringComparison.Ordinal);
+            Assert.EndsWith("nothing was touched", refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(left, Contents(folder));
+
+            // The journal comes while a server runs: its next change is refused, the record stays.
+            File.Delete(journal);
+            File.Delete(record + ".tmp");
+            await using var loopback = await Loopback.StartAsync(folder);
+            File.WriteAllText(journal, phase + "\n1.json " + newHash + " -\n");
+            Assert.ThrowsAny<InvalidDataException>(() => loopback.Server.Accounts.SetDeveloper(2, true));
+            Assert.Equal(kept, File.ReadAllText(record));
+            Assert.True(File.Exists(journal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A stop before any journal leaves temporary files and copies nothing names: the start removes them and says so.</summary>
     [Fact]
     public async Task A_start_removes_the_temporary_files_no_journal_names_and_says_so_in_the_log()

@@ -110,6 +110,89 @@ public sealed class GuessingLimitTests
         }
     }
 
+    /// <summary>
+    /// A stranger's own account logs in from ten thousand fresh addresses, then the stranger guesses the owner's password
+    /// from fresh addresses each time the name's lock ends: the owner's address is still known to its name, so its right
+    /// password gets in every time.
+    /// </summary>
+    [Fact]
+    public async Task A_flood_of_another_accounts_logins_does_not_make_the_server_forget_the_owners_address()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        string owner = await SignedUpAsync(loopback, "mia@example.org");
+        string stranger = await SignedUpAsync(loopback, "mallory@example.org");
+        Assert.Equal(200, await PortalLoginAsync(loopback, owner + ":correct-horse"));
+
+        var throttle = loopback.Server.Logins;
+        for (int i = 0; i < 10_000; i++)
+        {
+            throttle.Succeeded(Portal, stranger, Address(10, i));
+            throttle.Succeeded(LoopbackAccounts.DeviceTokenNetwork, stranger, Address(11, i));
+        }
+
+        Assert.Equal(LoginThrottle.MaxKnownPerName, throttle.KnownAddresses(stranger));
+        Assert.Equal(1, throttle.KnownAddresses(owner));
+        for (int i = 0; i < LoginThrottle.FreeAccountFailures; i++)
+        {
+            throttle.Failed(Portal, owner, Address(12, i));
+        }
+
+        for (int round = 0; round < 6; round++)
+        {
+            Assert.NotNull(throttle.LockedFor(Portal, owner, Address(13, round)));
+            Assert.Equal(200, await PortalLoginAsync(loopback, owner + ":correct-horse"));
+            clock.Advance(LoginThrottle.LongestLockOut);
+            throttle.Failed(Portal, owner, Address(14, round));
+        }
+    }
+
+    public static TheoryData<int, bool> KnownAddressCounts => new()
+    {
+        { 0, false },
+        { 10, false },
+        { 200, false },
+        { 10, true },
+        { 200, true },
+    };
+
+    /// <summary>
+    /// K addresses logged in to the name (by token, or by its password), each then guesses ten wrong passwords, and as many
+    /// fresh addresses do: the answered guesses stay the strangers' five, and five more only for addresses that once gave
+    /// the right password, whatever K is. The owner's own address, which gave no wrong password, still gets in.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(KnownAddressCounts))]
+    public void The_wrong_passwords_answered_for_one_name_stay_bounded_however_many_addresses_logged_in_to_it(int known, bool byPassword)
+    {
+        var clock = new MovableClock(Loopback.Now);
+        var throttle = new LoginThrottle(clock);
+        throttle.Succeeded(Portal, "player1", "10.20.0.1");
+        for (int i = 0; i < known; i++)
+        {
+            throttle.Succeeded(byPassword ? Portal : "GOOGLE_PLAY", "player1", Address(21, i));
+        }
+
+        int answered = 0;
+        foreach (string address in Enumerable.Range(0, Math.Max(known, 1)).SelectMany(i => new[] { Address(21, i), Address(22, i) }))
+        {
+            for (int guess = 0; guess < 10; guess++)
+            {
+                if (throttle.LockedFor(Portal, "player1", address) is null)
+                {
+                    answered++;
+                    throttle.Failed(Portal, "player1", address);
+                }
+            }
+        }
+
+        Assert.Equal(LoginThrottle.FreeAccountFailures * (byPassword ? 2 : 1), answered);
+        if (!byPassword)
+        {
+            Assert.Null(throttle.LockedFor(Portal, "player1", "10.20.0.1"));
+        }
+    }
+
     [Fact]
     public void Fresh_names_without_end_keep_the_table_bounded_and_a_table_full_of_locks_refuses_names_it_does_not_hold()
     {
@@ -288,6 +371,18 @@ public sealed class GuessingLimitTests
         Assert.NotNull(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1", linker: 42));
         Assert.Null(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1", linker: 43));
         Assert.Null(throttle.LockedFor("GOOGLE_PLAY", "", "10.7.1.1"));
+    }
+
+    private static string Address(int net, int i) =>
+        "10." + net.ToString(CultureInfo.InvariantCulture) + "." + (i / 250).ToString(CultureInfo.InvariantCulture) + "." + (i % 250 + 1).ToString(CultureInfo.InvariantCulture);
+
+    // A registered account with the password "correct-horse"; its name.
+    private static async Task<string> SignedUpAsync(Loopback loopback, string email)
+    {
+        var player = await loopback.RegisterAsync();
+        Assert.Equal(200, (int)(await loopback.PostJsonAsync("/core/api/account/portal/update",
+            new JsonObject { ["authToken"] = player.SessionToken, ["email"] = email, ["password"] = "correct-horse" }.ToJsonString())).StatusCode);
+        return (string)player.Answer["name"]!;
     }
 
     private static async Task<int> PortalLoginAsync(Loopback loopback, string token) => await TokenLoginAsync(loopback, Portal, token);

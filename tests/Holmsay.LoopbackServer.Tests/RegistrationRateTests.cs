@@ -43,6 +43,65 @@ public sealed class RegistrationRateTests
         Assert.Equal(burst + 1 + (int)RegistrationLimit.Default.PerMinute, loopback.Server.Accounts.Ids.Count);
     }
 
+    /// <summary>
+    /// Addresses that each stay within their own burst together reach the server's: the next registration, from an
+    /// address that made none, is refused with the server's wait, costs that address nothing, and every account made
+    /// still logs in.
+    /// </summary>
+    [Fact]
+    public async Task Registrations_from_many_addresses_meet_the_servers_bound_told_with_its_wait()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        var limit = RegistrationLimit.Default;
+        int serverBurst = limit.ServerBurst!.Value;
+        var clients = Enumerable.Range(1, (serverBurst / limit.Burst) + 1)
+            .Select(n => loopback.ClientFrom("127.0.3." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        try
+        {
+            string? device = null;
+            for (int i = 0; i < serverBurst; i++)
+            {
+                using var made = await clients[i / limit.Burst].PostAsync("/core/api/account/direct-play", Json(DirectPlay));
+                Assert.Equal(200, (int)made.StatusCode);
+                device ??= (string)(await Loopback.JsonOf(made))["deviceToken"]!;
+            }
+
+            var fresh = clients[^1];
+            using var refused = await fresh.PostAsync("/core/api/account/direct-play", Json(DirectPlay));
+            Assert.Equal(429, (int)refused.StatusCode);
+            var error = await Loopback.JsonOf(refused);
+            Assert.Equal("TOO_MANY_REGISTRATIONS", (string)error["error"]!);
+            long wait = (long)Math.Ceiling(60 / limit.ServerPerMinute);
+            Assert.Equal(wait, (long)error["retryAfterSeconds"]!);
+            Assert.Equal("Too many new accounts on this server; try again in " + wait.ToString(CultureInfo.InvariantCulture) + " s", (string)error["errorText"]!);
+            Assert.Equal(serverBurst, loopback.Server.Accounts.Ids.Count);
+
+            using var login = await loopback.PostJsonAsync("/core/api/account/play",
+                new System.Text.Json.Nodes.JsonObject { ["network"] = "DEVICE_TOKEN", ["token"] = device, ["worldId"] = "1" }.ToJsonString());
+            Assert.Equal(200, (int)login.StatusCode);
+
+            // After the wait, one more; the fresh address still has its whole burst of its own.
+            clock.Advance(TimeSpan.FromSeconds(wait));
+            using (var made = await fresh.PostAsync("/core/api/account/direct-play", Json(DirectPlay)))
+            {
+                Assert.Equal(200, (int)made.StatusCode);
+            }
+
+            using var again = await fresh.PostAsync("/core/api/account/direct-play", Json(DirectPlay));
+            Assert.Equal("Too many new accounts on this server; try again in " + wait.ToString(CultureInfo.InvariantCulture) + " s", (string)(await Loopback.JsonOf(again))["errorText"]!);
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
+    private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
+
     [Fact]
     public async Task A_server_without_a_registration_limit_registers_past_the_burst()
     {

@@ -56,4 +56,100 @@ public sealed class ServerProcessTests
             }
         }
     }
+    /// <summary>
+    /// Two programs on one data folder: the second exits 1 naming the folder and the running one, before it reads a
+    /// record; once the first is killed outright (no chance to clean up), a new start on the folder runs.
+    /// </summary>
+    [Fact]
+    public void A_second_program_on_a_data_folder_is_refused_naming_the_running_one_until_that_is_killed()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("loopback-lock-").FullName;
+        var started = new List<Process>();
+        try
+        {
+            Process Start()
+            {
+                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--data-dir", folder })
+                {
+                    start.ArgumentList.Add(argument);
+                }
+
+                var process = Process.Start(start)!;
+                started.Add(process);
+                return process;
+            }
+
+            static string Listening(Process process)
+            {
+                string? line;
+                while ((line = process.StandardOutput.ReadLine()) != null && !line.StartsWith("loopback game server on ", StringComparison.Ordinal))
+                {
+                }
+
+                if (line == null)
+                {
+                    Assert.Fail("the server did not start: " + process.StandardError.ReadToEnd());
+                }
+
+                return line!["loopback game server on ".Length..].Split(' ')[0].TrimEnd('/');
+            }
+
+            var first = Start();
+            string address = Listening(first);
+
+            var second = Start();
+            Assert.True(second.WaitForExit(TimeSpan.FromSeconds(60)), "the second server ran on the same data folder");
+            Assert.Equal(1, second.ExitCode);
+            string said = second.StandardError.ReadToEnd();
+            Assert.Contains(folder + " is the data folder of another loopback server that is running (process "
+                + first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", started ", said, StringComparison.Ordinal);
+            Assert.Contains(address + "): stop it first", said, StringComparison.Ordinal);
+
+            first.Kill();
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(20)));
+            Listening(Start());
+        }
+        finally
+        {
+            foreach (var process in started)
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill();
+                    process.WaitForExit(TimeSpan.FromSeconds(20));
+                }
+
+                process.Dispose();
+            }
+
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_second_server_in_one_process_on_a_data_folder_fails_to_construct_until_the_first_stops()
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-lock-").FullName;
+        try
+        {
+            var first = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, DataDirectory = folder });
+            await first.StartAsync();
+            var refusal = Assert.Throws<IOException>(() => new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, DataDirectory = folder }));
+            Assert.Contains(first.BaseUrl.ToString().TrimEnd('/'), refusal.Message, StringComparison.Ordinal);
+
+            await first.DisposeAsync();
+            await using var second = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, DataDirectory = folder });
+            await second.StartAsync();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -57,6 +57,33 @@ public sealed class SocialLinkTests
     }
 
     /// <summary>
+    /// A token seen in its five minutes names no network: linked to the owner under one network name, it is refused on a
+    /// stranger's account under every other name, and the owner's link stays the only one.
+    /// </summary>
+    [Fact]
+    public async Task An_identity_linked_to_one_account_is_refused_on_another_under_any_network_name()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var owner = await loopback.RegisterAsync();
+        string token = Loopback.NewSignOnToken();
+        Assert.Equal(200, (int)(await ConnectTo(loopback, owner.SessionToken, "GOOGLE_PLAY", token)).StatusCode);
+        var stranger = await loopback.RegisterAsync();
+
+        foreach (string network in new[] { "GAME_CENTER", "FACEBOOK", "google_play", "x" })
+        {
+            var refused = await ConnectTo(loopback, stranger.SessionToken, network, token);
+            Assert.Equal(409, (int)refused.StatusCode);
+            var body = await Loopback.JsonOf(refused);
+            Assert.Equal("ACCOUNT_CONFLICT", (string)body["error"]!);
+            Assert.Equal("player" + owner.AccountId, (string)JsonNode.Parse((string)body["newAccountWorldDetails"]![0]!["text"]!)!["CharacterName"]!);
+        }
+
+        Assert.Empty(loopback.Server.Accounts.Get(stranger.AccountId).SocialLogins);
+        Assert.Equal(["GOOGLE_PLAY"], loopback.Server.Accounts.Get(owner.AccountId).SocialLogins.Keys);
+        Assert.Equal(owner.AccountId, (int)(await Loopback.JsonOf(await SocialLogin(loopback, token)))["accountId"]!);
+    }
+
+    /// <summary>
     /// An attacker's own session links a thousand guessed tokens of a victim's network (short pins, and the victim's own
     /// key with a forged signature): no answer is a conflict or names the victim, the limit stops the guesses after a
     /// few, and a login with any of them finds nobody; the victim still logs in from its own address.

@@ -130,8 +130,8 @@ public sealed class ContentBuilder
 
         Add(files, database, ViewDesignDataFile, Json(new
         {
-            HighlightConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllHighlightConfigs().ToList(),
-            PlaceholderConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllPlaceholderConfigs().Select(static p => new
+            HighlightConfigs = new InviViewGameDesignData().GetAllHighlightConfigs().ToList(),
+            PlaceholderConfigs = new InviViewGameDesignData().GetAllPlaceholderConfigs().Select(static p => new
             {
                 p.ZoneType,
                 Center = new { X = p.Bounds.CenterX, Y = p.Bounds.CenterY, Z = p.Bounds.CenterZ },

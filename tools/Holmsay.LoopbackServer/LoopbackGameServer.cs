@@ -24,7 +24,9 @@ namespace Holmsay.LoopbackServer;
 /// <remarks>
 /// Binds <see cref="IPAddress.Loopback"/> only, plain HTTP and WS. <see cref="StartAsync"/> may be called
 /// once; <see cref="BaseUrl"/> is valid after it. With <see cref="LoopbackServerOptions.ExitAfter"/> it stops
-/// by itself and <see cref="Stopped"/> completes; disposing stops it and closes every socket.
+/// by itself and <see cref="Stopped"/> completes; disposing stops it and closes every socket. With a data folder it
+/// holds the folder's lock (<see cref="DataFolderLock"/>) from construction until it stops: a second server on the
+/// folder fails to construct.
 /// </remarks>
 public sealed class LoopbackGameServer : IAsyncDisposable
 {
@@ -38,6 +40,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     private readonly LoopbackServerOptions _options;
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly GameRoutes _routes;
+    private readonly DataFolderLock? _folderLock;
     private WebApplication? _app;
     private Socket? _heldPort;
     private Uri? _baseUrl;
@@ -50,12 +53,23 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Clock = new ShiftedClock(_options.Clock);
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
-        Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory, _options.RecordFileSystem)
+        // Taken before a record is read: a second server on the folder would hand out the same account ids.
+        _folderLock = _options.DataDirectory is { } data ? DataFolderLock.Take(data, _options.Clock.GetUtcNow()) : null;
+        try
         {
-            ServesDesignSchedule = _options.DesignSchedule,
-            DesignScheduleKinds = _options.DesignScheduleKinds,
-            SignOnClock = _options.Clock,
-        };
+            Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory, _options.RecordFileSystem)
+            {
+                ServesDesignSchedule = _options.DesignSchedule,
+                DesignScheduleKinds = _options.DesignScheduleKinds,
+                SignOnClock = _options.Clock,
+            };
+        }
+        catch
+        {
+            _folderLock?.Abandon();
+            throw;
+        }
+
         foreach (string note in Accounts.StartNotes)
         {
             Log.Write("data folder: " + note);
@@ -141,6 +155,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         }
 
         await ListenAsync(_options.Port, cancellationToken).ConfigureAwait(false);
+        _folderLock?.Listening(BaseUrl);
         Log.Write("loopback game server on " + _baseUrl + " (world " + World.Directory + ")");
         if (_options.ExitAfter is { } limit)
         {
@@ -259,6 +274,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             ReleasePort();
             _exitTimer?.Dispose();
+            _folderLock?.Dispose();
             Log.Write("loopback game server stopped");
             _stopped.TrySetResult();
         }

@@ -42,8 +42,9 @@ public sealed class LoopbackServerOptions
     public bool Developer { get; init; }
 
     /// <summary>
-    /// How many guest accounts one address may register (<see cref="Accounts.RegistrationLimit.Default"/>: 10 at once,
-    /// then 4 a minute, on the server's clock); none, no limit (a benchmark registering without end).
+    /// How many guest accounts one address, and all together, may register (<see cref="Accounts.RegistrationLimit.Default"/>:
+    /// 10 at once per address, then 4 a minute, and 100 at once in all, then 10 a minute, on the server's clock); none, no
+    /// limit (a benchmark registering without end).
     /// </summary>
     public Accounts.RegistrationLimit? GuestRegistrations { get; init; } = Accounts.RegistrationLimit.Default;
 

@@ -12,6 +12,7 @@ public static class InviPlayerConfig
     public static ZonePlayerConfig GetConfig(InviDesignAccess designAccess)
     {
         ArgumentNullException.ThrowIfNull(designAccess);
+        using var measurement = PipelineProfiling.Measure(PipelineProfiling.PlayerConfig);
         var config = new ZonePlayerConfig
         {
             ZoneEndlessSaleConfigs = [.. designAccess.ZoneEndlessSaleConfigs.GetList()],

@@ -316,6 +316,22 @@ public sealed partial class InviDesignAccess
 
     private void ComputeStageDependentConfigs(IReadOnlyList<EntityId> stageIds)
     {
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessDerivative))
+        {
+            ComputeUnlocks();
+        }
+
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessVideoAds))
+        {
+            List<ZoneVideoAdRewardsConfig>? rewards = GetWorldObjectConfigs<ZoneVideoAdRewardsConfig>(stageIds);
+            List<ZoneVideoAdConfig>? ads = GetWorldObjectConfigs<ZoneVideoAdConfig>(stageIds);
+            VideoAdRewards = SingleListUniqueKey(static (ZoneVideoAdRewardsConfig r) => r.AdPlacementId, ref rewards);
+            VideoAds = SingleListUniqueKey(static (ZoneVideoAdConfig r) => r.EntityId, ref ads);
+        }
+    }
+
+    private void ComputeUnlocks()
+    {
         PipelineSharedCode.ExportIdUnlocks(
             _storyQuestsConfig,
             IdToDataService.Instance.GetZoneKeyConfigs<ZoneUnlockConfig>(),
@@ -328,10 +344,5 @@ public sealed partial class InviDesignAccess
         UnlocksById = SingleListUniqueKey(static (IdUnlockConfig r) => r.EntityId, ref byId);
         UnlocksByType = SingleListUniqueKey(static (ZoneUnlockConfig r) => r.ZoneType, ref byType);
         UnlocksByUnveilGroupId = SingleListUniqueKey(static (ZoneUnlockUnveilGroupByQuestConfig r) => r.UnveilGroupId, ref byGroup);
-
-        List<ZoneVideoAdRewardsConfig>? rewards = GetWorldObjectConfigs<ZoneVideoAdRewardsConfig>(stageIds);
-        List<ZoneVideoAdConfig>? ads = GetWorldObjectConfigs<ZoneVideoAdConfig>(stageIds);
-        VideoAdRewards = SingleListUniqueKey(static (ZoneVideoAdRewardsConfig r) => r.AdPlacementId, ref rewards);
-        VideoAds = SingleListUniqueKey(static (ZoneVideoAdConfig r) => r.EntityId, ref ads);
     }
 }

@@ -57,8 +57,12 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
         _stages = GetStageConfigs(ids);
         InitializeStageAccess(_stages);
 
-        _storyQuestsConfig = ComputeZoneQuestsConfig(GetAllQuests());
-        StoryQuestGd = new ZoneStoryQuestDesignAccess(_storyQuestsConfig);
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessQuest))
+        {
+            _storyQuestsConfig = ComputeZoneQuestsConfig(GetAllQuests());
+            StoryQuestGd = new ZoneStoryQuestDesignAccess(_storyQuestsConfig);
+        }
+
         _stageMilestoneConfig = ComputeStageMilestoneConfig(GetAllStageMilestones());
         StageMilestoneGd = new ZoneStageMilestoneDesignAccess(_stageMilestoneConfig, _stages);
         _eventMilestoneConfig = ComputeEventMilestoneConfig(GetAllEventMilestones());
@@ -71,16 +75,25 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
         _mergeDepths = ComputeMergeDepthConfig(MergeTwoCombinationByResultConfigs);
         MergeDepthGd = new ZoneMergeTwoMergeDepthDesignAccess(ref _mergeDepths);
 
-        _stageMetaConfigs = PipelineSharedCode.ComputeStageMetaConfigs(PipelineZoneStateSharedCode.GetExportableStages().ToList(), StageMilestoneGd);
-        StageConfigs = SingleListUniqueKey(static (ZoneStageMetaConfig r) => r.StageId, ref _stageMetaConfigs);
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessPipelineCode))
+        {
+            _stageMetaConfigs = PipelineSharedCode.ComputeStageMetaConfigs(PipelineZoneStateSharedCode.GetExportableStages().ToList(), StageMilestoneGd);
+            StageConfigs = SingleListUniqueKey(static (ZoneStageMetaConfig r) => r.StageId, ref _stageMetaConfigs);
+        }
 
         ComputeStageDependentConfigs(ids);
 
-        PlayerLevels = new ListConfigWriteAccess<ZonePlayerLevelConfigListWrapper, ZonePlayerLevelConfigWrapper, ZonePlayerLevelConfig, int>(
-            static w => w.PlayerLevel, static r => r.PlayerLevel);
-        SkipTime = DesignAccessUtilities.ToList<ZoneSkipTimeConfigListWrapper, ZoneSkipTimeConfigWrapper, ZoneSkipTimeConfig>();
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessListConfig))
+        {
+            PlayerLevels = new ListConfigWriteAccess<ZonePlayerLevelConfigListWrapper, ZonePlayerLevelConfigWrapper, ZonePlayerLevelConfig, int>(
+                static w => w.PlayerLevel, static r => r.PlayerLevel);
+            SkipTime = DesignAccessUtilities.ToList<ZoneSkipTimeConfigListWrapper, ZoneSkipTimeConfigWrapper, ZoneSkipTimeConfig>();
+        }
 
-        DesignAccessUtilities.FillPropertiesWithReflection(this, typeof(IEntityDesignAccess), typeof(IZoneTypeDesignAccess));
+        using (PipelineProfiling.Measure(PipelineProfiling.DesignAccessReflection))
+        {
+            DesignAccessUtilities.FillPropertiesWithReflection(this, typeof(IEntityDesignAccess), typeof(IZoneTypeDesignAccess));
+        }
     }
 
     public ZoneQuestsConfig RawStoryQuestsConfig => _storyQuestsConfig;

@@ -170,6 +170,7 @@ public static class InviEnumMapping
     {
         public bool TryGetGroups(ZoneTypeNames.Key key, [MaybeNullWhen(false)] out List<ZoneTypeNames.Group> groups)
         {
+            using var measurement = PipelineProfiling.Measure(PipelineProfiling.TryGetGroups);
             if (IdToDataService.Instance.TryGetData((int)key, out var asset) && asset is ZoneKeyData data)
             {
                 groups = data.Groups;

@@ -10,6 +10,12 @@ public struct HighlightConfig
     public float Radius;
 }
 
+/// <summary>What the views read of the design: the highlight of a zone type.</summary>
+public interface IViewGameDesignData
+{
+    HighlightConfig GetHighlight(ZoneTypeNames.Key zoneType);
+}
+
 public static class DataConversion
 {
     /// <summary>Height is the top of the placeholder box; radius the length of its horizontal half-extents.</summary>

@@ -82,7 +82,8 @@ public static class PipelineZoneStateSharedCode
     public static ZoneSimulation CreateZoneSimulation(ZoneStateContainer zoneStateContainer, ZoneConfigContainer zoneConfigContainer) =>
         CreateZoneSimulation(zoneStateContainer, GetZoneGameDesignAccess(zoneConfigContainer));
 
-    public static IZoneGameDesignBootstrap GetZoneGameDesignAccess(ZoneConfigContainer zoneConfigContainer) => new ZoneGameDesignAccess(zoneConfigContainer);
+    public static IZoneGameDesignBootstrap GetZoneGameDesignAccess(ZoneConfigContainer zoneConfigContainer) =>
+        InvisiblePipelineService.GetDesignAccess(zoneConfigContainer);
 
     public static void InitWithPlayerState(ZonePlayerState playerState, List<ZoneVideoAdConfig> videoAdConfigs, InviStageData homeStageContent)
     {

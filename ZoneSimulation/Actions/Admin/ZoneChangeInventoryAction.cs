@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Actions.Admin;
 
 [NeededContainerList(nameof(NeededContainers.PlayerFirst))]
-public sealed partial class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayerGenAction, IZoneAdminAction
+public sealed partial class ZoneChangeInventoryAction : IZoneAdminAction, IMultiplayerAction, IMultiPlayerGenAction
 {
     public ZoneIntData Item;
 

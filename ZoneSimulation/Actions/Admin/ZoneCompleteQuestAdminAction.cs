@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Actions.Admin;
 
 [NeededContainerList(nameof(NeededContainers.PlayerFirst))]
-public sealed partial class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+public sealed partial class ZoneCompleteQuestAdminAction : IZoneAdminAction, ISinglePlayerGenAction
 {
     public EntityId QuestId;
 

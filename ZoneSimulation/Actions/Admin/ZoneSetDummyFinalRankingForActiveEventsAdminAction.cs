@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Actions.Admin;
 
 [NeededContainerList(nameof(NeededContainers.PlayerFirst))]
-public sealed partial class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+public sealed partial class ZoneSetDummyFinalRankingForActiveEventsAdminAction : IZoneAdminAction, ISinglePlayerGenAction
 {
     public ZoneSetDummyFinalRankingForActiveEventsAdminAction(DateTime executionTime)
     {

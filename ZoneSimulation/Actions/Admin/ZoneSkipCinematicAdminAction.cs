@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Actions.Admin;
 
 [NeededContainerList(nameof(NeededContainers.PlayerFirst))]
-public sealed partial class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+public sealed partial class ZoneSkipCinematicAdminAction : IZoneAdminAction, ISinglePlayerGenAction
 {
     public ZoneTypeEntityTouple Cinematic;
 

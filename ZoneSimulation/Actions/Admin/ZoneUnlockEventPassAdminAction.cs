@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Actions.Admin;
 
 [NeededContainerList(nameof(NeededContainers.PlayerFirst))]
-public sealed partial class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+public sealed partial class ZoneUnlockEventPassAdminAction : IZoneAdminAction, ISinglePlayerGenAction
 {
     public EntityId EntityId;
 

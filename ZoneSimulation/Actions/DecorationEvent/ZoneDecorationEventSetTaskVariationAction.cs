@@ -27,6 +27,6 @@ public sealed partial class ZoneDecorationEventSetTaskVariationAction : ISingleP
 
     public string FeatureSubType => "set_task_variation";
 
-    public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
-        decorationEventLogic.SetTaskVariation(TaskId, VariationIndex);
+    public void Execute(IZoneDecorationEventLogic logic) =>
+        logic.SetTaskVariation(TaskId, VariationIndex);
 }

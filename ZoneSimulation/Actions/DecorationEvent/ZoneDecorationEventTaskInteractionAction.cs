@@ -25,6 +25,6 @@ public sealed partial class ZoneDecorationEventTaskInteractionAction : ISinglePl
 
     public string FeatureSubType => "interact_task";
 
-    public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
-        decorationEventLogic.InteractWithTask(TaskId);
+    public void Execute(IZoneDecorationEventLogic logic) =>
+        logic.InteractWithTask(TaskId);
 }

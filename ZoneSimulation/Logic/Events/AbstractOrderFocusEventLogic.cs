@@ -76,10 +76,6 @@ public abstract class AbstractOrderFocusEventLogic<T> : AbstractZoneEventAdapter
         ProcessOrderCompletion(orderConfig, eventType, executionTime);
     }
 
-    public virtual void OnOrderActivated(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
-    {
-    }
-
     public bool TryGetAdditionalOrderCompletionReward(
         IZoneMergeTwoOrderConfig orderConfig,
         DateTime executionTime,

@@ -159,41 +159,6 @@ public sealed class ZoneOrderCompletionEventLogic : AbstractOrderFocusEventLogic
         return false;
     }
 
-    /// <summary>
-    /// Marks a newly active random order when its slot still needs orders and holds no mark at all: a slot that had no
-    /// active order when the player joined (random orders open with a level; the event joins by itself), or whose next order
-    /// came after a pause, would otherwise wait for a claim. Inside a delivery the delivered order still holds its slot's
-    /// mark, so the delivery's own refresh decides as before.
-    /// </summary>
-    public override void OnOrderActivated(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
-    {
-        if (orderConfig is not ZoneMergeTwoRandomOrderConfig randomOrder || !HasActiveAndRunningEvent(executionTime))
-        {
-            return;
-        }
-
-        var eventType = GetActiveEventZoneType();
-        var counters = _orderCompletionEventContainerWrite.OrdersCompletedBySlotAccess.GetWritableList(eventType);
-        if (!TryFindMatchingSlotSelection(randomOrder, GetSlotSelection(GetEventConfig(eventType), GetCurrentMilestoneIndex(eventType)), out var slotIndex, out var slot)
-            || slotIndex >= counters.Count
-            || counters[slotIndex] >= slot.OrdersToComplete)
-        {
-            return;
-        }
-
-        var marked = _orderCompletionEventContainerWrite.ActiveEcRewardingOrdersAccess.GetWritableList(eventType);
-        foreach (var order in marked)
-        {
-            if (_mergeTwoOrderInfo.GetOrderConfig(order) is ZoneMergeTwoRandomOrderConfig other && other.OrderSlot == randomOrder.OrderSlot)
-            {
-                return;
-            }
-        }
-
-        marked.Add(randomOrder.ZoneType);
-        _messageHub.Publish(new ZoneOrderCompletionEventOrderAddedEvent(randomOrder.ZoneType));
-    }
-
     public override int OrderCallbackHandlerPriority => 3;
 
     protected override IZoneGameDesign GameDesign => _gameDesign;

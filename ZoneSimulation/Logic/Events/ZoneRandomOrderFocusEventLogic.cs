@@ -117,28 +117,6 @@ public sealed class ZoneRandomOrderFocusEventLogic : AbstractOrderFocusEventLogi
         _randomOrderFocusEventContainerWrite.CurrentActiveOrderAccess.Set(eventType, ZoneTypeNames.Key.None);
     }
 
-    /// <summary>
-    /// A player who joined while the first slot held no random order (random orders open with a level; the event joins by
-    /// itself) would never get a focus, since only a counted delivery moves it on: the first order of that slot to open
-    /// becomes the focus, as long as nothing was counted yet.
-    /// </summary>
-    public override void OnOrderActivated(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
-    {
-        if (orderConfig is not ZoneMergeTwoRandomOrderConfig || !HasActiveAndRunningEvent(executionTime))
-        {
-            return;
-        }
-
-        var eventType = GetActiveEventZoneType();
-        if (_randomOrderFocusEventContainerWrite.CurrentActiveOrderAccess.Get(eventType) == ZoneTypeNames.Key.None
-            && _randomOrderFocusEventContainerWrite.CurrentSlotIndexAccess.Get(eventType) == 0
-            && GetProgressFromContainer(eventType) == 0
-            && GetMilestoneIndexFromContainer(eventType) == 0)
-        {
-            AssignNextOrderForCurrentSlot(eventType, GetEventConfig(eventType));
-        }
-    }
-
     public override int OrderCallbackHandlerPriority => 2;
 
     protected override IZoneGameDesign GameDesign => _gameDesign;

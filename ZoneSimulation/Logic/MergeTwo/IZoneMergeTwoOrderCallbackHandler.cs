@@ -14,11 +14,6 @@ public interface IZoneMergeTwoOrderCallbackHandler
 
     void OnOrderDelivered(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime);
 
-    /// <summary>An order became active for the player (also one a level-up opened); nothing by default.</summary>
-    void OnOrderActivated(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
-    {
-    }
-
     bool TryGetAdditionalOrderCompletionReward(
         IZoneMergeTwoOrderConfig orderConfig,
         DateTime executionTime,

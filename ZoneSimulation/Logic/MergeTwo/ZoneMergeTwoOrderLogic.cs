@@ -499,13 +499,6 @@ public sealed partial class ZoneMergeTwoOrderLogic : IZoneMergeTwoOrderLogic, IZ
         }
 
         _messageHub.Publish(new ZoneMergeTwoOrderActivatedEvent(order, requiredLevel <= playerLevel, requirements, rewards));
-        if (unlocked)
-        {
-            foreach (var handler in _orderCallbackHandlers)
-            {
-                handler.OnOrderActivated(config, executionTime);
-            }
-        }
     }
 
     public void DeliverOrder(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key orderType, EntityId preferItemId)

@@ -42,7 +42,7 @@ public static class MockProviderSimulations
             LocalizedTitle = "Mock Product " + productId,
             PriceInCents = price,
             // A dollar price shows its cents, as a store prints it ("$19.90", not "$19.9").
-            LocalizedPrice = "$" + (price / 100m).ToString("F2", CultureInfo.CurrentCulture),
+            LocalizedPrice = "$" + (price / 100m).ToString("F2", CultureInfo.InvariantCulture),
             CurrencyCode = "USD",
             PaymentProductType = type,
             ProviderTag = PaymentProviderTag.Mock,

@@ -40,6 +40,8 @@ public sealed class PlatformInfo
     public int ScreenWidth => _display.Width;
     public int ScreenHeight => _display.Height;
     public float Dpi => _display.Dpi;
+    /// <summary>Graphics memory in megabytes as the host reports it; 0 where it cannot tell.</summary>
+    public int GraphicsMemoryMegabytes { get; set; }
     /// <summary>The area free of notches and bars; the whole window on the desktop.</summary>
     public Rect SafeArea => new(0, 0, _display.Width, _display.Height);
     public bool MultiTouchEnabled { get; set; } = true;

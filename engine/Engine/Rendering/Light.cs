@@ -34,6 +34,8 @@ public sealed class Light : Behaviour
     public float ShadowStrength { get; set; } = 1;
     /// <summary>Edge of this light's shadow map in pixels; 0 or less leaves it to the quality settings.</summary>
     public int ShadowCustomResolution { get; set; }
+    /// <summary>The light's shadow resolution: -1 the quality settings', 0 to 3 low to very high.</summary>
+    public int ShadowResolution { get; set; } = -1;
 
     protected internal override void OnEnable() => Object.Runtime.World.Lights.Add(this);
     protected internal override void OnDisable() => Object.Runtime.World.Lights.Remove(this);

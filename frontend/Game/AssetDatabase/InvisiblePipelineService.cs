@@ -31,11 +31,7 @@ public static class InvisiblePipelineService
         return GameAssetDatabase.FromJson(content.Load<string>(GeneratedGameAssetDatabaseName));
     }
 
-    public static IZoneGameDesignBootstrap GetDesignAccess(ZoneConfigContainer zoneConfigContainer)
-    {
-        ProfilingService.StartMeasure("GetDesignAccess");
-        var access = new ZoneGameDesignAccess(zoneConfigContainer);
-        ProfilingService.StopMeasure("GetDesignAccess");
-        return access;
-    }
+    /// <summary>The simulation's design access over a configuration root; the pipeline measures it for the profiling service.</summary>
+    public static IZoneGameDesignBootstrap GetDesignAccess(ZoneConfigContainer zoneConfigContainer) =>
+        global::Shared.InvisiblePipeline.InvisiblePipelineService.GetDesignAccess(zoneConfigContainer);
 }

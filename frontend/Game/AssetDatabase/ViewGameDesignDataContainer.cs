@@ -3,16 +3,10 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Collections;
+using HighlightConfig = global::Shared.InvisiblePipeline.HighlightConfig;
+using IViewGameDesignData = global::Shared.InvisiblePipeline.IViewGameDesignData;
 
 namespace Game.AssetDatabase;
-
-/// <summary>The highlight drawn around an object of one zone type.</summary>
-public struct HighlightConfig
-{
-    public ZoneTypeNames.Key ZoneType;
-    public float Height;
-    public float Radius;
-}
 
 /// <summary>How a zone type without its own art is drawn: a tinted box or cylinder (local centre and half sizes) with its icon.</summary>
 public sealed class PlaceholderConfig
@@ -25,11 +19,6 @@ public sealed class PlaceholderConfig
     /// <summary>Sprite address of the icon; null for none.</summary>
     public string? Icon;
     public bool Cylinder;
-}
-
-public interface IViewGameDesignData
-{
-    HighlightConfig GetHighlight(ZoneTypeNames.Key zoneType);
 }
 
 /// <summary>View design data: the highlight sizes of zone types.</summary>

@@ -90,6 +90,7 @@ public static class GameContent
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
+        Game.Views.UI.ZoneTypeImage.GeneratedSprite = Game.Services.Asset.ZoneTypeSprites.Generated;
         Game.Views.UI.Hud.HudScreens.Register(content);
         Game.Views.UI.DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.RegisterVariants(content);
         Game.Services.Guidance.GuidanceContent.Register(content);
@@ -297,6 +298,7 @@ public static class GameContent
         Game.Services.Guidance.GuidanceContent.Create(s);
         s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
+        s.MainHudService.NetworkStatusScreen = View(Game.Views.UI.NetworkStatus.NetworkStatusScreen.TemplateAddress, LayerType.System);
         s.MainHudService.PremiumConfirmPopUp = Game.Views.UI.Popups.ButtonConfirmView.CreateDescriptor();
 
         CreateGameServices(s);
@@ -384,6 +386,7 @@ public static class GameContent
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
+        s.DeviceShareService = new Game.Services.Sharing.DeviceShareService();
         // Its screen descriptors are the HUD chart's; the board's chart hands over the shop and out-of-energy ones.
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService { SkipTimerPopupViewType = Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor() };
         s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
@@ -554,6 +557,7 @@ public static class GameContent
         composition._applicationLifecycle = lifecycle;
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
+        composition._assetPreloader = CreateAssetPreloader();
         composition.AudioListener = new SceneObject("AudioListener", root);
         // Pointer input for every screen and the world's player controls.
         var events = new SceneObject("EventSystem", root);
@@ -565,6 +569,22 @@ public static class GameContent
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.
         BootSplash.Create();
+    }
+
+    /// <summary>
+    /// The boot's cache warm-up: the system screens a start shows first (the loading screen, the developer login, the
+    /// offline indicator), one at a time through the asset service. Their templates read no texts and no services when built.
+    /// </summary>
+    public static Game.Services.Asset.HolmsayAssetPreloader CreateAssetPreloader()
+    {
+        var preloader = DataAsset.Create<Game.Services.Asset.HolmsayAssetPreloader>("AssetPreloader");
+        foreach (var address in new[] { Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, Game.Views.UI.Login.LoginScreen.TemplateAddress, Game.Views.UI.SystemScreens.OfflineIndicatorView.TemplateAddress })
+        {
+            preloader.AssetReferences.Add(new Game.Services.Asset.HolmsayAssetPreloader.AssetWrapper { Reference = new Game.AssetDatabase.AssetReference(address) });
+        }
+
+        preloader.OnEnable();
+        return preloader;
     }
 
     private static void BuildSharedGameWorldScene(Scene scene)

@@ -86,3 +86,20 @@ public class ZoneTypeNamesGoodsSelectorDeprecated : EnumSelectorDeprecated<ZoneT
     {
     }
 }
+
+/// <summary>A weather condition as older design data stores it; none stored means sun.</summary>
+[Serializable]
+public class WeatherConditionSelectorDeprecated : EnumSelectorDeprecated<ZoneTypeNames.Key>
+{
+    public WeatherConditionSelectorDeprecated()
+        : base(ZoneTypeNames.Key.Sun)
+    {
+    }
+
+    public WeatherConditionSelectorDeprecated(ZoneTypeNames.Key value)
+        : base(value)
+    {
+    }
+
+    public static implicit operator WeatherConditionSelectorDeprecated(ZoneTypeNames.Key value) => new(value);
+}

@@ -42,6 +42,7 @@ public static partial class ProfilingService
         }
 
         StartMeasure(RealtimeSinceStartupInGameKey);
+        global::Shared.InvisiblePipeline.PipelineProfiling.Sink = (StartMeasure, static key => StopMeasure(key));
         _initialized = true;
     }
 

@@ -277,17 +277,17 @@ public partial class Service
     public static Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
 
     public static Game.Services.Event.Services.OrderTournamentEventService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
-    private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;
+    private static global::Shared.InvisiblePipeline.IViewGameDesignData? _viewGameDesignDataContainer;
 
     /// <summary>The views' design data; written once by the boot, not part of the asset.</summary>
-    public static global::Game.AssetDatabase.IViewGameDesignData ViewGameDesignDataContainer
+    public static global::Shared.InvisiblePipeline.IViewGameDesignData ViewGameDesignDataContainer
     {
         get => _viewGameDesignDataContainer ?? throw new InvalidOperationException("The view design data is not loaded yet: the boot sets it.");
         set => _viewGameDesignDataContainer = value;
     }
 
     /// <summary>The views' design data, or none before the boot set it.</summary>
-    public static global::Game.AssetDatabase.IViewGameDesignData? ViewGameDesignDataIfLoaded => _viewGameDesignDataContainer;
+    public static global::Shared.InvisiblePipeline.IViewGameDesignData? ViewGameDesignDataIfLoaded => _viewGameDesignDataContainer;
 
     /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
     public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap { get; } = [];

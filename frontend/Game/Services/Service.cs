@@ -76,6 +76,7 @@ public partial class Service : DataAsset
     public EventThemeService EventThemeService = null!;
     public CurrencyBarHudService CurrencyBarHudService = null!;
     public HapticFeedbackService HapticFeedbackService = null!;
+    public Game.Services.Sharing.DeviceShareService DeviceShareService = null!;
     public DialogService DialogService = null!;
     public CinematicService CinematicService = null!;
 
@@ -172,6 +173,8 @@ public partial class Service : DataAsset
     public static CurrencyBarHudService CurrencyBarHud => Loaded.CurrencyBarHudService;
 
     public static HapticFeedbackService HapticFeedback => Loaded.HapticFeedbackService;
+
+    public static Game.Services.Sharing.DeviceShareService DeviceShare => Loaded.DeviceShareService;
 
     public static DialogService Dialog => Loaded.DialogService;
 

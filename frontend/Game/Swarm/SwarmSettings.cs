@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Rendering;
+using Newtonsoft.Json;
 
 namespace Game.Swarm;
 
@@ -28,6 +29,13 @@ public class SwarmSettings : DataAsset
     public float MinScale = 1;
     public float MaxScale = 2;
     public float SeekLeaderWeight = 0.3f;
+
+    /// <summary>The earlier name of <see cref="SeekLeaderWeight"/>: settings stored under it still load; never written.</summary>
+    [JsonProperty("SeekWeight")]
+    private float SeekWeight
+    {
+        set => SeekLeaderWeight = value;
+    }
 
     /// <summary>Followers closer than this are pushed away from the leader; also the radius they spawn in.</summary>
     public float MinDistanceFromLeader = 0.2f;

@@ -16,3 +16,4 @@ using Modules.ZoneSimulation.Events;
 [assembly: OptionalSeam(typeof(ZoneOrderCompletionEventCheatProgressChangedEvent), "Announces a progress change made by the developers' cheat tools; no rule and no player move of this build changes the progress that way.")]
 [assembly: OptionalSeam(typeof(ZoneAdventureNpcSelectedEvent), "No rule of this build selects an adventure companion: the companion stays the stage's own.")]
 [assembly: OptionalSeam(typeof(ZoneAnimalBoostedEvent), "No rule of this build boosts animals, so its sound never plays.")]
+[assembly: OptionalSeam(typeof(ZoneStageMilestoneFinalRewardClaimedEvent), "No milestone rule of this build raises it: the star rating redraws on the milestone claims it hears of instead.")]

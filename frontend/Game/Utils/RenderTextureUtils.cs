@@ -16,6 +16,8 @@ public static class RenderTextureUtils
 {
     public const string GeneratedTexturePrefix = "RUNTIME_GENERATED_";
 
+    private static readonly Texture ClearPixel = Texture.Solid(1, 1, Holmsay.Engine.Mathematics.Color.Clear, "Clear");
+
     public static void Resize(RenderTexture renderTexture, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(renderTexture);
@@ -25,6 +27,16 @@ public static class RenderTextureUtils
         {
             renderTexture.SetSize(width, height);
         }
+    }
+
+    /// <summary>
+    /// Clears colour and depth to transparent black. Targets are drawn into by name here, not through an active target, so
+    /// nothing else changes.
+    /// </summary>
+    public static void Clear(RenderTexture renderTexture)
+    {
+        ArgumentNullException.ThrowIfNull(renderTexture);
+        Graphics.Blit(ClearPixel, renderTexture);
     }
 
     /// <summary>Releases it when there is one and forgets it in any case.</summary>
@@ -43,18 +55,52 @@ public static class RenderTextureUtils
         return copy;
     }
 
-    /// <summary>A new readable 2D texture of the source's size with its pixels read now; none when the device refused.</summary>
+    /// <summary>
+    /// Reads the source's pixels now into the destination from its top left corner, as many as both hold; false (the
+    /// destination unchanged) when the device refused the read.
+    /// </summary>
+    public static bool CopyToTexture(RenderTexture source, Texture dest)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(dest);
+        if (Graphics.ReadPixels(source) is not { } read)
+        {
+            return false;
+        }
+
+        var pixels = dest.IsReadable ? dest.GetRawTextureData() : new byte[dest.Width * dest.Height * 4];
+        var width = Math.Min(dest.Width, read.Width);
+        for (var y = 0; y < Math.Min(dest.Height, read.Height); y++)
+        {
+            Array.Copy(read.Pixels, y * read.Width * 4, pixels, y * dest.Width * 4, width * 4);
+        }
+
+        dest.LoadRawTextureData(pixels);
+        return true;
+    }
+
+    /// <summary>A new readable 2D texture of the source's size filled by <see cref="CopyToTexture"/>; none when the device refused.</summary>
     public static Texture? ToTexture(RenderTexture source, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var pixels = Graphics.ReadPixels(source);
-        if (pixels == null)
+        var texture = new Texture(source.Width, source.Height, new byte[source.Width * source.Height * 4], name ?? GeneratedTexturePrefix + source.Name);
+        return CopyToTexture(source, texture) ? texture : null;
+    }
+
+    /// <summary>
+    /// A sprite of the source's picture (as <see cref="TextureUtils.ToSprite"/>): read back, compressed and uploaded; none
+    /// for no source or a refused read.
+    /// </summary>
+    public static Sprite? ToSprite(RenderTexture? source, string? name = null)
+    {
+        if (source == null || ToTexture(source, name) is not { } texture)
         {
             return null;
         }
 
-        pixels.Name = name ?? GeneratedTexturePrefix + source.Name;
-        return pixels;
+        texture.Compress(highQuality: true);
+        texture.MarkChanged();
+        return TextureUtils.ToSprite(texture);
     }
 
     /// <summary>

@@ -55,19 +55,14 @@ public static class TextureUtils
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(renderTexture);
-        if (Graphics.ReadPixels(renderTexture) is not { } read)
-        {
-            return;
-        }
+        RenderTextureUtils.CopyToTexture(renderTexture, texture);
+    }
 
-        var pixels = texture.IsReadable ? texture.GetRawTextureData() : new byte[texture.Width * texture.Height * 4];
-        var width = Math.Min(texture.Width, read.Width);
-        for (var y = 0; y < Math.Min(texture.Height, read.Height); y++)
-        {
-            Array.Copy(read.Pixels, y * read.Width * 4, pixels, y * texture.Width * 4, width * 4);
-        }
-
-        texture.LoadRawTextureData(pixels);
+    /// <summary>Sets every byte of the texture's pixels to 0 and uploads it again.</summary>
+    public static void Clear(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        texture.LoadRawTextureData(new byte[texture.Width * texture.Height * 4]);
     }
 
     /// <summary>Forgets the sprite's texture upload with it; nothing for none.</summary>

@@ -7,7 +7,7 @@ namespace Game.World;
 /// Passes a character animation's string events on to listeners: clip events calling
 /// "PublishAnimationEventWithStringParameter" and state exits reported with an identifier.
 /// </summary>
-public class AnimationEventReceiver : Behaviour
+public class AnimationEventReceiver : Behaviour, Game.Views.GameWorld.Utils.AnimatorStatePublisher.IAnimationStateReceiver
 {
     public const string PublishFunctionName = "PublishAnimationEventWithStringParameter";
 

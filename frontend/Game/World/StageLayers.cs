@@ -18,17 +18,23 @@ public static class StageLayers
 
     /// <summary>
     /// Casts straight down from <see cref="PlacementRayHeight"/> above <paramref name="position"/> against the
-    /// terrain; the hit's height when it hits, else the position unchanged.
+    /// terrain, unbent, through the running ray-cast service (its range; the engine's physics without one); the
+    /// nearest hit's height when it hits, else the position unchanged.
     /// </summary>
     public static Vector3 OnTerrain(Vector3 position)
     {
+        var ray = new Ray(position + new Vector3(0, PlacementRayHeight, 0), -Vector3.UnitY);
+        if (Game.Services.Service.Instance?.RayCastRef is { IsActive: true } rays)
+        {
+            return rays.RayCastNearestHit(ray, TerrainLayerMask, out var nearest, curved: false) ? position with { Y = nearest.Point.Y } : position;
+        }
+
         var physics = EngineRuntime.CurrentOrNull?.Physics;
         if (physics == null)
         {
             return position;
         }
 
-        var ray = new Ray(position + new Vector3(0, PlacementRayHeight, 0), -Vector3.UnitY);
         return physics.Raycast(ray, out var hit, float.PositiveInfinity, TerrainLayerMask)
             ? position with { Y = hit.Point.Y }
             : position;

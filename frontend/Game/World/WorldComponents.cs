@@ -11,8 +11,8 @@ namespace Game.World;
 /// registers the agent with the update service, and takes it out again when the character goes.
 /// </summary>
 /// <remarks>
-/// The agent is made when the character starts with a control layer, or when one is set later. Hiding the character
-/// pauses its agent. On destruction the current behaviour is aborted and the agent unregistered.
+/// The agent is made when the character starts with a control layer, or when one is set later. Switching the character
+/// off freezes it in place (animator, navigation agent and agent updates) and leaves it shown. On destruction the current behaviour is aborted and the agent unregistered.
 /// </remarks>
 public class AiAgentComponent : Behaviour
 {
@@ -20,6 +20,7 @@ public class AiAgentComponent : Behaviour
     private bool _started;
     private Game.Views.GameWorld.AiAgentView? _view;
     private Action<ZoneTypeNames.Key>? _forward;
+    private bool _active = true;
 
     /// <summary>The template's values of the behaviour layer (speeds, idle times); each agent gets its own copy.</summary>
     public Game.AI.BehaviourLayerData BehaviourSettings { get; set; } = new();
@@ -32,6 +33,9 @@ public class AiAgentComponent : Behaviour
     public Game.Services.GameWorld.AiAgentUpdateService? UpdateService { get; set; }
 
     public Game.AI.AiAgent? Agent { get; private set; }
+
+    /// <summary>What <see cref="SetCharacterActive"/> last asked (on at first).</summary>
+    public bool IsCharacterActive => _active;
 
     public AbstractControlLayer? ControlLayer
     {
@@ -46,9 +50,16 @@ public class AiAgentComponent : Behaviour
         }
     }
 
+    /// <summary>Freezes or wakes the character where it stands: its view's animator and its navigation agent together, and its agent's updates.</summary>
     public void SetCharacterActive(bool active)
     {
-        Object.SetActive(active);
+        _active = active;
+        if (_view != null)
+        {
+            _view.Animator?.Enabled = active;
+            Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>()?.Enabled = active;
+        }
+
         if (Agent != null)
         {
             Agent.Paused = !active;
@@ -119,7 +130,8 @@ public class AiAgentComponent : Behaviour
         }
 
         (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(Agent);
-        Agent.Paused = !Object.ActiveInHierarchy;
+        SetCharacterActive(_active);
+        Agent.Paused |= !Object.ActiveInHierarchy;
     }
 
     protected override void OnDestroy()

@@ -147,6 +147,28 @@ public sealed class PipelineServicesTests : IDisposable
     }
 
     [Fact]
+    public void TheDesignAccessThePlayerConfigurationAndTheGroupLookupReportTheirNamedMeasurements()
+    {
+        InviEnumMapping.Init();
+        var journal = new List<string>();
+        var before = PipelineProfiling.Sink;
+        PipelineProfiling.Sink = (key => journal.Add("start " + key), key => journal.Add("stop " + key));
+        try
+        {
+            InviPlayerConfig.GetConfig(new InviDesignAccess([]));
+            Assert.True(new InviEnumMapping.ZoneKeyToGroup().TryGetGroups((ZoneTypeNames.Key)Bakery, out _));
+        }
+        finally
+        {
+            PipelineProfiling.Sink = before;
+        }
+
+        string[] names = ["InviDesignAccess_Quest", "InviDesignAccess_PipelineCode", "InviDesignAccess_Derivative", "InviDesignAccess_VideoAds",
+            "InviDesignAccess_ListConfig", "InviDesignAccess_Reflection", "InviPlayerConfig", "TryGetGroups"];
+        Assert.Equal(names.SelectMany(n => new[] { "start " + n, "stop " + n }), journal);
+    }
+
+    [Fact]
     public void BackendSchedulesOfOneStartTimeButTwoIdsPassAndCarryNoMechanicOutsideDailyChallenges()
     {
         InviEnumMapping.Init();

@@ -38,13 +38,15 @@ public sealed class AnimatorHelperTests : IDisposable
         var animator = o.AddComponent<Animator>();
         animator.Controller = controller;
         var receivers = o.AddComponent<Receivers>();
+        var events = o.AddComponent<global::Game.World.AnimationEventReceiver>();
+        events.AnimationEvent += identifier => receivers.Heard.Add("event " + identifier);
         o.SetActive(true);
         animator.SafeSetInteger(Animator.StringToHash("Activity"), 2);
         animator.SafeSetInteger(Animator.StringToHash("Variant"), 2);
         animator.SafeSetEnum(Animator.StringToHash("Activity"), DayOfWeek.Friday);
         _host.StepFrames(2);
 
-        Assert.Equal(["text Idle", "type Idle"], receivers.Heard);
+        Assert.Equal(["text Idle", "event Idle", "type Idle"], receivers.Heard);
         Assert.Equal(5, animator.GetInteger("Activity"));
         Assert.Equal(0, animator.GetInteger("Variant"));
     }

@@ -156,4 +156,20 @@ public sealed class LookAtTests : IDisposable
         Assert.False(controller.HasTarget);
         Assert.Same(b, controller.Target);
     }
+
+    [Fact]
+    public void ThePlayerGlancesTwoUnitsAboveTheTappedObjectForTwoSeconds()
+    {
+        var (controller, _) = Character();
+        _service.PlayerCharacter = () => controller.Object;
+        var tapped = new SceneObject("clickable part");
+        tapped.Transform.Position = new Vector3(3, 0.5f, 4);
+
+        _spine.Hub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new Modules.ZoneSimulation.Ids.EntityId(77), tapped));
+
+        Assert.True(controller.HasTarget);
+        Assert.Equal(new Vector3(3, 2.5f, 4), controller.TargetPosition);
+        _host.StepFrames(9);
+        Assert.False(controller.HasTarget);
+    }
 }

@@ -75,4 +75,17 @@ public sealed class PartyMemberFollowTests : IDisposable
 
         Assert.True(Vector3.Distance(target, PlayerStart) <= 5.5f, AgentField.Invariant($"heads for <{target.X:0.#}, {target.Z:0.#}>"));
     }
+
+    [Fact]
+    public void APlayerWhoseObjectWasDestroyedStopsTheFollowWithAnErrorNamingTheMembersEntity()
+    {
+        var (_, member) = Place(playerHasAgent: false);
+        member.ControlLayer.Data.EntityId = new Modules.ZoneSimulation.Ids.EntityId(189648133);
+        _queue.PlayerControlLayer!.Data.Transform!.Object.Destroy();
+
+        Assert.True(_field.StepUntil(() => _spine.Lines.Any(l => l.Contains("has no transform", StringComparison.Ordinal)), 20), string.Join("\n", _spine.Lines));
+
+        Assert.Contains(_spine.Lines, l => l.StartsWith("error: NpcController for EntityId: 189648133 has no transform", StringComparison.Ordinal));
+        Assert.IsNotType<MoveToPositionBehaviour>(member.BehaviourLayer.CurrentBehaviour);
+    }
 }

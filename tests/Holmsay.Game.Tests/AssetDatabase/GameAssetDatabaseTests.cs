@@ -188,7 +188,7 @@ public class GameAssetDatabaseTests
     {
         var view = new ViewGameDesignDataContainer
         {
-            HighlightConfigs = [new HighlightConfig { ZoneType = Wood, Radius = 2, Height = 5 }],
+            HighlightConfigs = [new global::Shared.InvisiblePipeline.HighlightConfig { ZoneType = Wood, Radius = 2, Height = 5 }],
         };
 
         var size = view.GetHighlightSize(Wood);

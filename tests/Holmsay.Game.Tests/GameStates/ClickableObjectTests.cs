@@ -96,7 +96,7 @@ public sealed class ClickableObjectTests : IDisposable
         Assert.NotEqual(Vector3.One, _view.Transform.LocalScale);
         clickable.OnPointerClick();
         Assert.Equal(Vector3.One, _view.Transform.LocalScale);
-        _host.StepFrames(20);
+        _host.StepFrames(20, 0.03f);
         Assert.Equal(Vector3.One, _view.Transform.LocalScale);
         Assert.Equal(["click at scale 1", "click at scale 1"], _journal);
 

@@ -85,6 +85,10 @@ public class MarkerTests
         ZoneTypeNameKeySelectorDeprecated zone = (ZoneTypeNames.Key)5;
         zone.SetSelection((ZoneTypeNames.Key)6);
         Assert.Equal((ZoneTypeNames.Key)6, zone.GetSelection());
+
+        Assert.Equal(ZoneTypeNames.Key.Sun, new WeatherConditionSelectorDeprecated().GetSelection());
+        WeatherConditionSelectorDeprecated weather = (ZoneTypeNames.Key)6;
+        Assert.Equal((ZoneTypeNames.Key)6, (ZoneTypeNames.Key)weather);
     }
 
     [Fact]

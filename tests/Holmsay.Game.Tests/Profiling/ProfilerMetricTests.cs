@@ -80,17 +80,17 @@ public sealed class ProfilerMetricTests
     public void Renderer_counts_feed_their_metrics_and_are_separated_by_bars()
     {
         var stats = new Stats { LastFrameStats = new RenderFrameStats(700, 12, 5, 1024, 16) };
-        var metrics = GameStatsView.CreateMetrics(new FrameTimings(), _prefs, stats, (1280, 720));
+        var metrics = GameStatsView.CreateMetrics(new FrameTimings(), _prefs, stats, (1280, 720), () => (1280, 720), () => 2048);
         foreach (var metric in metrics)
         {
-            metric.IsEnabled = metric.Name is "DrawCalls" or "Batches" or "Cam Render Tex";
+            metric.IsEnabled = metric.Name is "DrawCalls" or "Batches" or "Cam Render Tex" or "Shadow Map";
         }
 
         var all = new ProfilerMetrics(metrics);
         all.Sample();
         var builder = new StringBuilder();
         all.BuildString(builder);
-        Assert.Equal("<color=#FFFFFF>Batches: 12</color> | <color=#CCB21A>DrawCalls: 700</color> | <color=#CC331A>Cam Render Tex: 1280x720px</color>", builder.ToString());
+        Assert.Equal("<color=#FFFFFF>Batches: 12</color> | <color=#CCB21A>DrawCalls: 700</color> | <color=#CC331A>Cam Render Tex: 1280x720px</color> | <color=#FFFFFF>Shadow Map: 2048x2048px</color>", builder.ToString());
     }
 
     [Theory]

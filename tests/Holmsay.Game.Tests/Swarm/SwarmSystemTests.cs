@@ -3,6 +3,7 @@ using Game.Swarm;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Rendering;
+using Newtonsoft.Json;
 
 namespace Holmsay.Game.Tests.Swarm;
 
@@ -144,6 +145,18 @@ public class SwarmSystemTests
         var settings = new SwarmSettings { MinSpeed = 4, MaxSpeed = 2, MinScale = 3, MaxScale = 5 };
         settings.OnValidate();
         Assert.Equal((4f, 5f), (settings.MaxSpeed, settings.MaxScale));
+    }
+
+    [Theory]
+    [InlineData("{\"SeekWeight\":0.7}", 0.7f)]
+    [InlineData("{\"SeekLeaderWeight\":-0.4}", -0.4f)]
+    [InlineData("{}", 0.3f)]
+    public void StoredSettingsLoadTheLeaderPullUnderEitherKey(string json, float weight)
+    {
+        var settings = JsonConvert.DeserializeObject<SwarmSettings>(json)!;
+
+        Assert.Equal(weight, settings.SeekLeaderWeight);
+        Assert.DoesNotContain("\"SeekWeight\"", JsonConvert.SerializeObject(settings), StringComparison.Ordinal);
     }
 
     private readonly record struct SwarmEntityView(Vector3 Position, float Scale, float Speed);

@@ -11,7 +11,7 @@ namespace Holmsay.Game.Tests.Tutorial;
 
 /// <summary>
 /// Camera clips against a journalling camera world (cursor at the origin, distance 20, the player's zoom 12, entity 7 at
-/// (10, 0, 0)), on the runner bench's timeline where the runner matters; and the trigger-timeline clip on a scene player.
+/// (10, 0, 0), any other at (3, 0, 3)), on the runner bench's timeline where the runner matters; and the trigger-timeline clip on a scene player.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class CameraAndTriggerClipTests : IDisposable
@@ -34,7 +34,7 @@ public sealed class CameraAndTriggerClipTests : IDisposable
 
         public float UserZoomDistance => 12;
 
-        public Vector3? EntityPosition(EntityId entity) => entity.Key == 7 ? new Vector3(10, 0, 0) : null;
+        public Vector3 EntityPosition(EntityId entity) => entity.Key == 7 ? new Vector3(10, 0, 0) : new Vector3(3, 0, 3);
 
         public void CenterOn(Vector3 position, float duration, Ease ease) => Journal.Add(FormattableString.Invariant($"centre {position} in {duration}"));
 
@@ -51,13 +51,14 @@ public sealed class CameraAndTriggerClipTests : IDisposable
         }
     }
 
-    // Move, zoom and target (entity 7 plus offset (0, 0, 2), else the point (1, 0, 1)) against the calls of one start.
+    // Move, zoom and target (the entity plus offset (0, 0, 2), the point (1, 0, 1) without one) against the calls of one start.
     [Theory]
     [InlineData(true, true, 7, "centre <10, 0, 2> at 8 in 2.0396078 OutQuad|zoom 8 in 3 Linear")]
     [InlineData(true, false, 7, "centre <10, 0, 2> at 20 in 2.0396078 OutQuad")]
     [InlineData(false, true, 7, "zoom 8 in 3 Linear|centre <10, 0, 2> at 8 in 3 OutQuad")]
     [InlineData(false, true, 0, "zoom 8 in 3 Linear")]
-    [InlineData(true, true, 9, "centre <1, 0, 1> at 8 in 0.2828427 OutQuad|zoom 8 in 3 Linear")]
+    [InlineData(true, true, 9, "centre <3, 0, 5> at 8 in 1.1661904 OutQuad|zoom 8 in 3 Linear")]
+    [InlineData(true, true, 0, "centre <1, 0, 1> at 8 in 0.2828427 OutQuad|zoom 8 in 3 Linear")]
     public void ACameraControlClipMovesAndZoomsInTheCallOfItsStart(bool move, bool zoom, int entity, string calls)
     {
         var clip = new TimelineCameraControlBehaviour

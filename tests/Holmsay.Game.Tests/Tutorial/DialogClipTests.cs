@@ -29,9 +29,9 @@ public sealed class DialogClipTests : IDisposable
         public override UiReferenceKey FindReference() => key;
     }
 
-    private void Register(UiReferenceKey key, float y)
+    private void Register(UiReferenceKey key, float y, SceneObject? canvas = null)
     {
-        var element = UiObjects.Create(key.ZoneType.ToString());
+        var element = UiObjects.Create(key.ZoneType.ToString(), canvas);
         element.Transform.Position = new Vector3(0, y, 0);
         _registered[key] = element;
     }
@@ -97,5 +97,20 @@ public sealed class DialogClipTests : IDisposable
         clip.OnEnter();
 
         Assert.Equal(new Vector2(5, 130), Opened().Offset);
+    }
+
+    [Fact]
+    public void OnAScaledCanvasTheShiftIsInTheCanvassOwnUnits()
+    {
+        // Two screen pixels a unit: the order button's 60 px above the board button are 30 of the canvas's units.
+        var root = UiObjects.Create("Hud");
+        root.AddComponent<Canvas>().ScaleFactor = 2;
+        Register(Button, 100, root);
+        Register(Order, 160, root);
+        var clip = OnTrack(new TimelineDialogAsset { DialogPositionReference = Button, ReferenceQuery = new FixedQuery(Order), YFromReferenceQuery = true, Offset = new Vector2(5, 10) })[0];
+
+        clip.OnEnter();
+
+        Assert.Equal(new Vector2(5, 40), Opened().Offset);
     }
 }

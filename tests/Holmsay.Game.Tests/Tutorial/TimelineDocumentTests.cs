@@ -108,7 +108,7 @@ public sealed class TimelineDocumentTests : IDisposable
             Assert.All(timeline.Tracks, t => Assert.IsAssignableFrom<TutorialTrackAsset>(t));
         }
 
-        var shared = TimelineKinds.Tracks.Concat(TimelineKinds.Clips.Concat(TimelineKinds.Queries).Concat(TimelineKinds.Conditions).Select(k => k.Kind));
+        var shared = TimelineKinds.Tracks.Concat(TimelineKinds.Clips.Concat(TimelineKinds.Queries).Concat(TimelineKinds.Conditions).Concat(TimelineKinds.UiDataKinds).Select(k => k.Kind));
         Assert.Equal(shared.Order(StringComparer.Ordinal), TimelineDocumentBuilder.KnownKinds.Order(StringComparer.Ordinal));
         Assert.All(TimelineKinds.ClientMessages, name => Assert.True(TutorialMessageTypes.TryResolve(name, out _), name));
     }
@@ -357,5 +357,58 @@ public sealed class TimelineDocumentTests : IDisposable
         label.OnEnter();
 
         Assert.Equal(new HintChangedEvent(shown, 0), Assert.Single(hints));
+    }
+
+    // An open-screen clip hands its screen the document's open data; a tab the settings screen does not have is refused.
+    [Fact]
+    public void AScreenClipCarriesTheDocumentsOpenDataAndAnUnknownTabIsRefused()
+    {
+        var opened = new List<string>();
+        _spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.ViewType.Name + " " + c.UiData), this);
+        var clip = Behaviours<TutorialPlayableBehaviour>(Document(Clip("TimelineOpenScreenAsset", "Settings",
+            "{ \"UiViewType\": \"SettingsPopupViewType\", \"UiData\": { \"Kind\": \"SettingsViewUiData\", \"TabToFocus\": \"Credits\" } }")))[0];
+
+        clip.OnEnter();
+
+        Assert.Equal(["SettingsPopupViewType " + new global::Game.Views.UI.Settings.SettingsView.UiData(global::Game.Views.UI.Settings.SettingsView.TabType.Credits)], opened);
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Settings",
+            "{ \"UiViewType\": \"SettingsPopupViewType\", \"UiData\": { \"Kind\": \"SettingsViewUiData\", \"TabToFocus\": \"Shop\" } }")), "test"));
+        Assert.Contains("settings tab", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Enum.GetNames<global::Game.Views.UI.Settings.SettingsView.TabType>(), TimelineKinds.SettingsTabValues);
+    }
+
+    // The dialog chat screen's data names its dialog; the design record is the zone's, taken when the document is built.
+    [Fact]
+    public void AScreenClipsDialogDataCarriesTheDesignsDialogAndAnUnknownDialogLeavesTheDocumentUnbuilt()
+    {
+        var dialog = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("DLG_Bakehouse_Opened", out var key) ? key : throw new InvalidOperationException("no such dialog type");
+        var config = new Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig { Dialog = dialog, Messages = [] };
+        var configs = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.Collections.IZoneListReadAccess<Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig, ZoneTypeNames.Key>>.Answering(new()
+        {
+            ["TryGet"] = args =>
+            {
+                if (args.Length < 2)
+                {
+                    return Holmsay.Game.Tests.Views.MergeBoard.Overriding<object>.Fallthrough;
+                }
+
+                args[1] = config;
+                return (ZoneTypeNames.Key)args[0]! == dialog;
+            },
+        });
+        global::Game.Services.Service.Instance = _spine.Locator;
+        _spine.Locator.ZoneInfoService = new global::Game.Services.Simulation.InfoService
+        {
+            GameDesign = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.IZoneGameDesign>.Answering(new() { ["DialogConfigs"] = _ => configs }),
+        };
+        string Data(string name) => "{ \"UiViewType\": \"DialogChatScreenViewType\", \"UiData\": { \"Kind\": \"DialogUIData\", \"Dialog\": \"" + name
+            + "\", \"Topic\": \"Stages\", \"TargetId\": 12 } }";
+
+        var timeline = TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Chat", Data("DLG_Bakehouse_Opened"))), "test");
+
+        var asset = (TimelineShowUIAsset)timeline.Tracks[0].Clips[0].Asset!;
+        Assert.Equal(new global::Game.Views.UI.Dialog.DialogUIData(config, ZoneTypeNames.Key.Stages, ZoneTypeNames.Key.None, new EntityId(12), ""), asset.UiData);
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Chat", Data("Stages"))), "test"));
+        Assert.EndsWith(": no dialog " + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(ZoneTypeNames.Key.Stages) + " in the design", refused.Message, StringComparison.Ordinal);
     }
 }

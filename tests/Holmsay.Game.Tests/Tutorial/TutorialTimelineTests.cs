@@ -150,6 +150,29 @@ public sealed class TutorialTimelineTests : IDisposable
         Assert.Equal(units == 1 ? 1 : 2, done.Starts);
     }
 
+    // At the timeline's last step a rewind of 0 still resumes with a step: its clips are left before the timeline finishes,
+    // which a completion there does not do.
+    [Theory]
+    [InlineData(true, "s2:exit finished")]
+    [InlineData(false, "checkpoint done Last finished")]
+    public void ARewindOfZeroAtTheEndStepsOnceMoreBeforeTheTimelineFinishes(bool rewind, string afterCheck)
+    {
+        var back = new SwitchCondition();
+        var done = new SwitchCondition();
+        var checkpoint = _bench.Checkpoint(2, "Last");
+        checkpoint.CompletionConditions = [done];
+        checkpoint.RewindConditions = [back];
+        checkpoint.RewindUnits = 0;
+        _bench.Clips(0, 1, 2);
+        _bench.Play();
+        _bench.Journal.Clear();
+
+        (rewind ? back : done).On = true;
+        _bench.Frame();
+
+        Assert.Equal(afterCheck, Journal);
+    }
+
     [Fact]
     public void ATimedWaitOfZeroEndsOnItsFirstTickAndALongerOneAfterItsGameTime()
     {

@@ -49,6 +49,14 @@ public sealed class TutorialTimelineUtilsTests : IDisposable
         Assert.Equal(new Vector3(x, y, z), position);
     }
 
+    // The camera clips aim where the character clips stand: at a marker or an unloaded entity too.
+    [Theory]
+    [InlineData(1, 1, 2, 1.5f)]
+    [InlineData(2, 5, 0, 5)]
+    [InlineData(3, 7, 1, 7)]
+    public void The_camera_world_finds_an_entity_where_the_timeline_helpers_do(int entity, float x, float y, float z) =>
+        Assert.Equal(new Vector3(x, y, z), global::Game.Tutorial.Tracks.Camera.GameTutorialCameraWorld.Instance.EntityPosition(new EntityId(entity)));
+
     [Fact]
     public void A_marker_object_is_made_once_under_the_shared_root_at_its_cell_and_destroyed_with_the_cache()
     {

@@ -67,4 +67,20 @@ public sealed class SharedWorldUtilsTests
         Assert.Equal(0f, Shader.GetGlobalFloat("_UseBakedShadows"));
         Assert.Same(Texture.White, Shader.GetGlobalTexture("_ShadowMapTex"));
     }
+
+    [Fact]
+    public void TheActivationTesterLogsItsObjectBeingSwitchedOnAndOff()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        host.Runtime.Log.LogReceived += e => lines.Add(e.Level + " " + e.Message);
+        var tested = new Holmsay.Engine.Core.SceneObject("Lantern");
+
+        var tester = tested.AddComponent<ObjectActivationTester>();
+        tested.SetActive(false);
+        tested.SetActive(true);
+        tester.Enabled = false;
+
+        Assert.Equal(["Info Lantern Enabled", "Info Lantern Disabled", "Info Lantern Enabled", "Info Lantern Disabled"], lines);
+    }
 }

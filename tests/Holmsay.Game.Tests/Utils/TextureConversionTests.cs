@@ -89,4 +89,31 @@ public sealed class TextureConversionTests : IDisposable
         Assert.Equal(("RUNTIME_GENERATED_Rig", 4, 2, TextureFormat.RGBA32), (texture.Name, texture.Width, texture.Height, texture.Format));
         Assert.Equal([Red, Blue], new[] { texture.GetPixel(0, 0), texture.GetPixel(0, 1) });
     }
+
+    [Fact]
+    public void ClearingATargetOrATextureLeavesEveryPixelTransparentBlack()
+    {
+        var texture = Texture.Solid(3, 2, Color.White, "white");
+        var version = texture.Version;
+
+        RenderTextureUtils.Clear(_source);
+        TextureUtils.Clear(texture);
+
+        Assert.All(Graphics.ReadPixels(_source)!.Pixels, b => Assert.Equal(0, b));
+        Assert.All(texture.Pixels, b => Assert.Equal(0, b));
+        Assert.True(texture.Version > version, "the cleared texture is uploaded again");
+    }
+
+    [Fact]
+    public void ASpriteOfATargetHoldsItsPictureUnderTheGivenOrTheGeneratedName()
+    {
+        var sprite = RenderTextureUtils.ToSprite(_source);
+        var named = RenderTextureUtils.ToSprite(_source, "Portrait");
+
+        Assert.NotNull(sprite);
+        Assert.Equal(("RUNTIME_GENERATED_Rig", 4, 2), (sprite.Texture.Name, sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal([Red, Blue], new[] { sprite.Texture.GetPixel(2, 0), sprite.Texture.GetPixel(2, 1) });
+        Assert.Equal("Portrait", named!.Texture.Name);
+        Assert.Null(RenderTextureUtils.ToSprite(null));
+    }
 }

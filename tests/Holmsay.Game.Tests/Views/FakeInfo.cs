@@ -3,6 +3,7 @@ using Game.AssetDatabase;
 using Game.Services.Simulation;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Logic;
+using IViewGameDesignData = global::Shared.InvisiblePipeline.IViewGameDesignData;
 
 namespace Holmsay.Game.Tests.Views;
 

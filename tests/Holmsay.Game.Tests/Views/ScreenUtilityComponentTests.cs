@@ -64,6 +64,7 @@ public sealed class ScreenUtilityComponentTests : IDisposable
     [Fact]
     public void AClosingButtonIgnoresClicksForItsBlockTimeAfterItWasEnabled()
     {
+        global::Game.Boot.CompositionRoot.IsTestRunning = false;
         var (_, clickable) = CloseButton<CloseCurrentViewCommandButton>("Shop", b => b.BlockCloseForTime = true);
 
         clickable.OnClick.Invoke();
@@ -74,6 +75,24 @@ public sealed class ScreenUtilityComponentTests : IDisposable
         clickable.OnClick.Invoke();
 
         Assert.Equal(["close Shop"], _commands);
+    }
+
+    [Fact]
+    public void InATestRunAClosingButtonTakesAClickWithinItsBlockTime()
+    {
+        global::Game.Boot.CompositionRoot.IsTestRunning = true;
+        try
+        {
+            var (_, clickable) = CloseButton<CloseCurrentViewCommandButton>("Shop", b => b.BlockCloseForTime = true);
+
+            clickable.OnClick.Invoke();
+
+            Assert.Equal(["close Shop"], _commands);
+        }
+        finally
+        {
+            global::Game.Boot.CompositionRoot.IsTestRunning = false;
+        }
     }
 
     [Fact]

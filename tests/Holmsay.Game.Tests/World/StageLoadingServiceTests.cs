@@ -73,6 +73,28 @@ public sealed class StageLoadingServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASwitchedOffCharacterStaysShownWithItsAnimatorNavigationAndAgentStopped()
+    {
+        _bench.Terrain();
+        _bench.World.PlayerCharacter = Hero;
+        _bench.World.PlayerPosition = new Vector3(3, 7, 2);
+        LoadWorldObjects();
+        _bench.Step();
+        var character = _bench.References.PlayerCharacter!;
+        var ai = character.GetComponent<AiAgentComponent>()!;
+        var view = character.GetComponentInChildren<global::Game.Views.GameWorld.AiAgentView>()!;
+        var animator = view.Animator ??= character.AddComponent<Holmsay.Engine.Animation.Animator>();
+        var navigation = character.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>()!;
+        Assert.True(animator.Enabled && navigation.Enabled && !ai.Agent!.Paused);
+
+        ai.SetCharacterActive(false);
+        Assert.Equal((true, false, false, true), (character.ActiveSelf, animator.Enabled, navigation.Enabled, ai.Agent.Paused));
+
+        ai.SetCharacterActive(true);
+        Assert.Equal((true, true, false), (animator.Enabled, navigation.Enabled, ai.Agent.Paused));
+    }
+
+    [Fact]
     public void TheWorldObjectStepWaitsForEveryObjectsView()
     {
         _bench.World.Add(1, Crate, 1, 1);

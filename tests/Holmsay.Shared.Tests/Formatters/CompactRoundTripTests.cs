@@ -25,6 +25,7 @@ public class CompactRoundTripTests
         { "daily challenge", () => Twice(new DailyChallengeContainer { CurrentTaskProgress = [1, 2], PlayerLevelAtParticipate = 9 }) },
         { "session booster", () => Twice(new SessionBoosterContainer { SessionBoosterType = ZoneTypeNames.Key.Plank, HasSeenScreenUponStart = true }) },
         { "transform", () => Twice(new ZoneTransformState { ReferenceId = new EntityId(1), Position = new ZoneVector3(1.5f, float.MaxValue, float.Epsilon), Scale = new ZoneVector3(1, 1, 1) }) },
+        { "collectable reward", () => Twice(new ZoneCollectableRewardState { LootTableId = "LT_Gift", CustomRewards = [new ZoneIntData(ZoneTypeNames.Key.Plank, 2)] }) },
         { "bit array", () => Twice(new ZoneBitArray { BitArray = uint.MaxValue }) },
         { "game state", () => Twice(new ZoneStateContainer([FilledStage()], FilledPlayer(), [null!]) { ZoneTimeTicks = long.MaxValue }) },
     };
@@ -49,6 +50,18 @@ public class CompactRoundTripTests
         Assert.Contains("\"Seed1\":9007199254740993", Write(player));
         Assert.Equal(1L << 62, RoundTrip(new CalendarEventContainer { OpenedDays = 1L << 62 }).OpenedDays);
         Assert.Equal(0.1f, RoundTrip(new ZoneRaceProgress { SecondsAfterStart = 0.1f }).SecondsAfterStart);
+    }
+
+    [Fact]
+    public void ACollectableRewardIsWrittenUnderItsTwoKeys()
+    {
+        var reward = new ZoneCollectableRewardState { LootTableId = "LT_Gift", CustomRewards = [new ZoneIntData(ZoneTypeNames.Key.Plank, 2)] };
+
+        string text = Write(reward);
+        ZoneCollectableRewardState read = Read<ZoneCollectableRewardState>(text);
+
+        Assert.StartsWith("{\"LootTableId\":\"LT_Gift\",\"CustomRewards\":[", text, StringComparison.Ordinal);
+        Assert.Equal(("LT_Gift", 2), (read.LootTableId, read.CustomRewards!.Single().Value));
     }
 
     private static string Twice<T>(T value)

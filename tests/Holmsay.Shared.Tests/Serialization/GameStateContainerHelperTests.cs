@@ -34,13 +34,17 @@ public class GameStateContainerHelperTests
         Assert.Equal(0, state.ZoneTimeTicks);
     }
 
-    [Fact]
-    public void AMapWithoutTheCharacterEntryHasNoPlayer()
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"stage:1":"{}"}""")]
+    [InlineData("""{"stage:1":{},"sessionBooster":{"containerKey":77}}""")]
+    public void AMapWithoutTheCharacterEntryIsRefusedNamingThePlayer(string map)
     {
-        ZoneStateContainer state = GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["stage:1"] = "{}" });
+        var entries = ((JObject)HolmsayJsonConvert.ParseTokenTree(map)).Properties().ToDictionary(p => p.Name, p => p.Value);
 
-        Assert.Null(state.Player);
-        Assert.Single(state.Stages);
+        var error = Assert.Throws<ZoneSimulationException>(() => GameStateContainerHelper.GetGameStateContainer(entries));
+
+        Assert.Equal("The state container has no Player or a null entry in it.", error.Message);
     }
 
     [Theory]

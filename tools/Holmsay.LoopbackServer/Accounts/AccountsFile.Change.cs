@@ -13,8 +13,9 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// refused) is settled before anything else is written. A start finishes it when every new state not yet renamed is a
 /// regular file within the record bound holding exactly what the change wrote and the whole account of its record;
 /// else it undoes it when every changed record's old state is there as copied. Within a running server a journal is
-/// always undone, as the change it names was answered as failed and undone in memory. When neither way is sure, nothing
-/// is touched and the refusal names the file.
+/// always undone, as the change it names was answered as failed and undone in memory. A record the journal says the
+/// change made is removed by an undo only while it holds what the change wrote; holding anything else, nothing is
+/// touched and the refusal names it. When neither way is sure, nothing is touched and the refusal names the file.
 /// </remarks>
 internal sealed partial class AccountsFile
 {
@@ -166,6 +167,8 @@ internal sealed partial class AccountsFile
             return;
         }
 
+        CheckMadeRecords(journal);
+
         string? why = null;
         if (!journal.Back && !undo)
         {
@@ -192,9 +195,25 @@ internal sealed partial class AccountsFile
         Note("undid the change of " + journal.Names + " that " + (why is null ? "had failed" : "a stop cut short: " + why), undo);
     }
 
+    // A record the journal says the change made ("-" for its old state) is there only as the change wrote it, or not at
+    // all: one holding anything else was never the change's to remove or write over, so nothing is touched.
+    private void CheckMadeRecords(ChangeJournal journal)
+    {
+        foreach (var entry in journal.Entries.Where(e => e.OldHash is null))
+        {
+            string record = Path.Combine(_folder, entry.Record);
+            if (Present(record) && HashOf(record) != entry.NewHash)
+            {
+                throw new InvalidDataException(record + " is not what the change of " + journal.Names + " in " + _journal
+                    + " wrote, though the journal says that change made it: it can be neither removed nor written over; nothing was touched");
+            }
+        }
+    }
+
     // Checks that every changed record's old state is there, turns the journal back, and puts them back.
     private void Undo(ChangeJournal journal, string? why)
     {
+        CheckMadeRecords(journal);
         foreach (var entry in journal.Entries)
         {
             string record = Path.Combine(_folder, entry.Record);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
@@ -22,19 +23,37 @@ internal interface IRecordFileSystem
 }
 
 /// <summary>The disk itself.</summary>
-internal sealed class DiskRecordFileSystem : IRecordFileSystem
+/// <remarks>
+/// A file is flushed by asking the system itself (fsync), not through the stream's own flush to the disk, which on
+/// Linux lets an error of the disk (EIO) pass unseen: a write whose flush fails throws, as a failed folder flush does.
+/// </remarks>
+internal sealed class DiskRecordFileSystem(Func<string, SafeFileHandle, int>? syncFile = null) : IRecordFileSystem
 {
     private const int ReadOnly = 0;
     private const int InvalidArgument = 22;
 
     public static DiskRecordFileSystem Instance { get; } = new();
 
+    // fsync of the file open at the path: 0, or the system's error number.
+    private readonly Func<string, SafeFileHandle, int> _syncFile = syncFile ?? ((_, file) => SyncFile(file));
+
     public void Write(string path, byte[] bytes)
     {
         File.Delete(path);
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush();
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            stream.Flush(flushToDisk: true);
+            return;
+        }
+
+        // A file system that cannot flush says EINVAL: its data is as safe as it makes it.
+        if (_syncFile(path, stream.SafeFileHandle) is var error and not 0 and not InvalidArgument)
+        {
+            throw new IOException(path + " cannot be flushed to the disk (error " + error.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+        }
     }
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
@@ -65,6 +84,23 @@ internal sealed class DiskRecordFileSystem : IRecordFileSystem
         finally
         {
             Close(handle);
+        }
+    }
+
+    private static int SyncFile(SafeFileHandle file)
+    {
+        bool added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            return Fsync((int)file.DangerousGetHandle()) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        finally
+        {
+            if (added)
+            {
+                file.DangerousRelease();
+            }
         }
     }
 

@@ -8,10 +8,12 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// name, account or address out for twice as long as the one before.
 /// </summary>
 /// <remarks>
-/// A name's lock keeps out the addresses that never logged in to its account; an address that did (on any network,
-/// remembered <see cref="KnownFor"/> after its last login, at most <see cref="MaxKnown"/> of them) has a count of its own
-/// for that name instead, so strangers' failures never keep the owner out and the owner's own mistakes lock only its own
-/// address. A right login from a known address clears only that count, not the strangers' one.
+/// A name's lock keeps out the addresses that never logged in to its account with its password; the addresses that did
+/// (remembered <see cref="KnownFor"/> after their last such login, the <see cref="MaxKnownPerName"/> latest of each
+/// name, kept per name so no other account's logins push them out) share one count of their own for that name instead,
+/// so strangers' failures never keep the owner out, and however many addresses guess, a name meets at most two counts'
+/// free failures. Only a right password makes an address known: a token login proves no password, so it buys no
+/// guesses. A right login from a known address clears only the known addresses' count, not the strangers' one.
 /// An account name or linking account gets <see cref="FreeAccountFailures"/> failures, an address
 /// <see cref="FreeAddressFailures"/> (many players may share one). No network is ever locked as a whole: sign-on tokens
 /// are signed by their games account and device and master tokens are the server's own 128-bit values, so neither can be
@@ -34,13 +36,13 @@ public sealed class LoginThrottle(TimeProvider clock)
     public const int MaxLocked = 100_000;
     public static readonly TimeSpan LongestLockOut = TimeSpan.FromMinutes(15);
     public static readonly TimeSpan ForgetAfter = TimeSpan.FromHours(1);
-    public const int MaxKnown = 10_000;
+    public const int MaxKnownPerName = 16;
     public static readonly TimeSpan KnownFor = TimeSpan.FromDays(30);
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Failures> _failures = new(StringComparer.Ordinal);
-    // Account name and address of each right login, with its time.
-    private readonly Dictionary<string, DateTimeOffset> _known = new(StringComparer.Ordinal);
+    // Per account name, the addresses of its right password logins with the time of the latest, at most MaxKnownPerName.
+    private readonly Dictionary<string, Dictionary<string, DateTimeOffset>> _known = new(StringComparer.Ordinal);
     // The table is pruned when it reaches this size: MaxTracked, or what the last pruning kept and room for more.
     private int _pruneAt = MaxTracked;
     // While the table is full of running locks: when the first of them ends.
@@ -99,26 +101,49 @@ public sealed class LoginThrottle(TimeProvider clock)
     }
 
     /// <summary>
-    /// A right login to the account named <paramref name="name"/> from the address: the address is known to that name from
-    /// now on. A password login clears the count it was judged by (the address's own for that name when known, else the
-    /// name's); the address's count stays.
+    /// A right login to the account named <paramref name="name"/> from the address. A password login makes the address
+    /// known to that name from now on and clears the count it was judged by (the known addresses' one when it was known,
+    /// else the name's); the address's count stays. A token login changes nothing here.
     /// </summary>
     public void Succeeded(string network, string name, string address)
+    {
+        if (network != LoopbackAccounts.PortalNetwork)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            _failures.Remove(IsKnown(name, address, now) ? KnownKey(name) : AccountKey(name));
+            string key = Bounded(name);
+            if (!_known.TryGetValue(key, out var addresses))
+            {
+                addresses = new Dictionary<string, DateTimeOffset>(StringComparer.Ordinal);
+                _known.Add(key, addresses);
+            }
+
+            foreach (var old in addresses.Where(a => now - a.Value > KnownFor).Select(a => a.Key).ToArray())
+            {
+                addresses.Remove(old);
+            }
+
+            if (addresses.Count >= MaxKnownPerName && !addresses.ContainsKey(Bounded(address)))
+            {
+                addresses.Remove(addresses.MinBy(a => a.Value).Key);
+            }
+
+            addresses[Bounded(address)] = now;
+        }
+    }
+
+    /// <summary>How many addresses are known to the name now.</summary>
+    internal int KnownAddresses(string name)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            if (network == LoopbackAccounts.PortalNetwork)
-            {
-                _failures.Remove(IsKnown(name, address, now) ? PairKey(name, address) : AccountKey(name));
-            }
-
-            if (_known.Count >= MaxKnown && !_known.ContainsKey(KnownKey(name, address)))
-            {
-                PruneKnown(now);
-            }
-
-            _known[KnownKey(name, address)] = now;
+            return _known.TryGetValue(Bounded(name), out var addresses) ? addresses.Count(a => now - a.Value <= KnownFor) : 0;
         }
     }
 
@@ -160,25 +185,8 @@ public sealed class LoginThrottle(TimeProvider clock)
         _fullUntil = _failures.Count >= MaxLocked ? soonestEnd : DateTimeOffset.MinValue;
     }
 
-    // Forgotten logins first, then the oldest down to half the bound.
-    private void PruneKnown(DateTimeOffset now)
-    {
-        foreach (var entry in _known.Where(k => now - k.Value > KnownFor).ToArray())
-        {
-            _known.Remove(entry.Key);
-        }
-
-        if (_known.Count >= MaxKnown)
-        {
-            foreach (var old in _known.OrderBy(k => k.Value).ThenBy(k => k.Key, StringComparer.Ordinal).Take(_known.Count - (MaxKnown / 2)).ToArray())
-            {
-                _known.Remove(old.Key);
-            }
-        }
-    }
-
     private bool IsKnown(string name, string address, DateTimeOffset now) =>
-        _known.TryGetValue(KnownKey(name, address), out var last) && now - last <= KnownFor;
+        _known.TryGetValue(Bounded(name), out var addresses) && addresses.TryGetValue(Bounded(address), out var last) && now - last <= KnownFor;
 
     private void Count(string key, DateTimeOffset now)
     {
@@ -198,7 +206,7 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     private static DateTimeOffset? LockEnd(string key, Failures failures) =>
         LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) || key.StartsWith(LinkerPrefix, StringComparison.Ordinal)
-            || key.StartsWith(PairPrefix, StringComparison.Ordinal) ? FreeAccountFailures
+            || key.StartsWith(KnownPrefix, StringComparison.Ordinal) ? FreeAccountFailures
             : FreeAddressFailures, failures);
 
     private static DateTimeOffset? LockEnd(int free, Failures failures)
@@ -216,21 +224,18 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     private const string AccountPrefix = "name:";
     private const string LinkerPrefix = "linker:";
-    private const string PairPrefix = "pair:";
+    private const string KnownPrefix = "known:";
 
-    // What a login guessed at besides its address: a password's name (from an address known to it, that name at that
-    // address), a link's account; none for a token nobody can guess.
+    // What a login guessed at besides its address: a password's name (from an address known to it, the count its known
+    // addresses share), a link's account; none for a token nobody can guess.
     private (string? Key, int Free) GuessedKey(string network, string name, string address, int? linker, DateTimeOffset now) =>
         linker is { } account ? (LinkerPrefix + account.ToString(CultureInfo.InvariantCulture), FreeAccountFailures)
-        : network == LoopbackAccounts.PortalNetwork ? (IsKnown(name, address, now) ? PairKey(name, address) : AccountKey(name), FreeAccountFailures)
+        : network == LoopbackAccounts.PortalNetwork ? (IsKnown(name, address, now) ? KnownKey(name) : AccountKey(name), FreeAccountFailures)
         : (null, 0);
 
     private static string AccountKey(string name) => AccountPrefix + Bounded(name);
 
-    // An address holds no line break: the two parts cannot run into each other.
-    private static string PairKey(string name, string address) => PairPrefix + Bounded(name) + "\n" + Bounded(address);
-
-    private static string KnownKey(string name, string address) => Bounded(name) + "\n" + Bounded(address);
+    private static string KnownKey(string name) => KnownPrefix + Bounded(name);
 
     private static string AddressKey(string address) => "address:" + Bounded(address);
 

@@ -458,7 +458,7 @@ public sealed class LoopbackAccounts
     /// <summary>
     /// Links the sign-on identity a token proves (<see cref="SignOnTokens"/>) to the account. A token that proves none is
     /// <see cref="SocialLinkResult.TokenInvalid"/> before any account is looked at. Answers the account the identity
-    /// belongs to already (this one again: nothing changes), <see cref="SocialLinkResult.OtherIdentity"/> when the account
+    /// belongs to already, under this network name or any other (this one again: nothing changes), <see cref="SocialLinkResult.OtherIdentity"/> when the account
     /// has another identity of that network, <see cref="SocialLinkResult.TooMany"/> when it has
     /// <see cref="MaxSocialLogins"/>; the identity is linked (as the hash of its key) only when it was free. A network name past <see cref="MaxNetworkNameLength"/> fails with
     /// <see cref="ArgumentException"/>.
@@ -484,6 +484,12 @@ public sealed class LoopbackAccounts
             if (owner is not null)
             {
                 return owner.AccountId == accountId ? (SocialLinkResult.Linked, accountId) : (SocialLinkResult.LinkedElsewhere, owner.AccountId);
+            }
+
+            // A token names no network: an identity linked under one network name belongs to its account under all of them.
+            if (_accounts.Values.FirstOrDefault(a => a.AccountId != accountId && a.SocialLogins.ContainsValue(hash)) is { } elsewhere)
+            {
+                return (SocialLinkResult.LinkedElsewhere, elsewhere.AccountId);
             }
 
             var account = Account(accountId);

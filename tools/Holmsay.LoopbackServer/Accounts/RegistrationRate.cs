@@ -2,24 +2,30 @@ using System.Globalization;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
-/// <summary>How many guest accounts one address may register: a burst at once, then a few a minute.</summary>
+/// <summary>How many guest accounts one address, and the whole server, may register: a burst at once, then a few a minute.</summary>
 /// <param name="Burst">Registrations an address may make at once.</param>
 /// <param name="PerMinute">Registrations it regains each minute, up to the burst.</param>
-public sealed record RegistrationLimit(int Burst, double PerMinute)
+/// <param name="ServerBurst">Registrations all addresses together may make at once; none, no bound beside the address's.</param>
+/// <param name="ServerPerMinute">Registrations the server regains each minute, up to its burst.</param>
+public sealed record RegistrationLimit(int Burst, double PerMinute, int? ServerBurst = null, double ServerPerMinute = 0)
 {
-    /// <summary>The server's own limit: 10 at once, then 4 a minute (a first start registers one; a test run a handful per server).</summary>
-    public static RegistrationLimit Default { get; } = new(10, 4);
+    /// <summary>
+    /// The server's own limit: 10 at once per address, then 4 a minute (a first start registers one; a test run a handful
+    /// per server), and 100 at once for all addresses together, then 10 a minute.
+    /// </summary>
+    public static RegistrationLimit Default { get; } = new(10, 4, 100, 10);
 }
 
 /// <summary>
 /// The rate of guest registrations per source address: each address has <see cref="RegistrationLimit.Burst"/>
-/// registrations, regained at <see cref="RegistrationLimit.PerMinute"/>; past them "direct-play" is refused with the
-/// wait.
+/// registrations, regained at <see cref="RegistrationLimit.PerMinute"/>, and all of them together
+/// <see cref="RegistrationLimit.ServerBurst"/>; past either "direct-play" is refused with the wait.
 /// </summary>
 /// <remarks>
 /// Counted on the server's clock. The table holds at most <see cref="MaxTracked"/> addresses; one that has regained its
 /// whole burst is the same as one never seen and is dropped first. While the table is full of addresses still waiting,
-/// an address it does not hold is refused too (bounded, and refusing rather than forgetting).
+/// an address it does not hold is refused too (bounded, and refusing rather than forgetting). A registration takes from
+/// both buckets or from neither, so one the server's bound refuses costs the address nothing.
 /// </remarks>
 internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clock)
 {
@@ -28,13 +34,34 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
     private readonly object _gate = new();
     private readonly Dictionary<string, Bucket> _addresses = new(StringComparer.Ordinal);
 
+    private Bucket? _server;
+
     /// <summary>Takes one registration of the address; false and the wait until the next when it has none left.</summary>
-    public bool TryTake(string address, out TimeSpan wait)
+    public bool TryTake(string address, out TimeSpan wait) => TryTake(address, out wait, out _);
+
+    /// <summary>
+    /// Takes one registration of the address and of the server; false and the wait until the next when either has none
+    /// left (<paramref name="serverWide"/> when it is the server's bound that refuses).
+    /// </summary>
+    public bool TryTake(string address, out TimeSpan wait, out bool serverWide)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
             wait = TimeSpan.Zero;
+            serverWide = false;
+            double serverLeft = 0;
+            if (limit.ServerBurst is { } serverBurst)
+            {
+                serverLeft = _server is null ? serverBurst : Math.Min(serverBurst, _server.Left + (Math.Max(0, (now - _server.At).TotalMinutes) * limit.ServerPerMinute));
+                if (serverLeft < 1)
+                {
+                    serverWide = true;
+                    wait = limit.ServerPerMinute > 0 ? TimeSpan.FromMinutes((1 - serverLeft) / limit.ServerPerMinute) : TimeSpan.MaxValue;
+                    return false;
+                }
+            }
+
             double left = _addresses.TryGetValue(address, out var bucket) ? Refilled(bucket, now) : limit.Burst;
             if (bucket is null && _addresses.Count >= MaxTracked && !Prune(now))
             {
@@ -49,13 +76,19 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
             }
 
             _addresses[address] = new Bucket(left - 1, now);
+            if (limit.ServerBurst is not null)
+            {
+                _server = new Bucket(serverLeft - 1, now);
+            }
+
             return true;
         }
     }
 
     /// <summary>The refusal's text, with the wait in whole seconds (at least 1).</summary>
-    public static string Describe(TimeSpan wait) =>
-        "Too many new accounts from this address; try again in " + Seconds(wait).ToString(CultureInfo.InvariantCulture) + " s";
+    public static string Describe(TimeSpan wait, bool serverWide = false) =>
+        (serverWide ? "Too many new accounts on this server; try again in " : "Too many new accounts from this address; try again in ")
+        + Seconds(wait).ToString(CultureInfo.InvariantCulture) + " s";
 
     public static long Seconds(TimeSpan wait) => Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
 

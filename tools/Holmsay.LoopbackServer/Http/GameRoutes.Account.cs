@@ -72,13 +72,13 @@ internal sealed partial class GameRoutes
             return refusal;
         }
 
-        if (Registrations is { } rate && !rate.TryTake(call.RemoteAddress, out var wait))
+        if (Registrations is { } rate && !rate.TryTake(call.RemoteAddress, out var wait, out bool serverWide))
         {
-            _log.Write("registration from " + call.RemoteAddress + " refused: " + RegistrationRate.Describe(wait));
+            _log.Write("registration from " + call.RemoteAddress + " refused: " + RegistrationRate.Describe(wait, serverWide));
             return new Answer(429, new JsonObject
             {
                 ["error"] = "TOO_MANY_REGISTRATIONS",
-                ["errorText"] = RegistrationRate.Describe(wait),
+                ["errorText"] = RegistrationRate.Describe(wait, serverWide),
                 ["retryAfterSeconds"] = RegistrationRate.Seconds(wait),
             }.ToJsonString());
         }

@@ -95,7 +95,7 @@ public abstract class AbstractControlLayer : DataAsset
         Behaviours?.RequestIdleInArea(position, radius, minIdleDuration, maxIdleDuration);
 
     /// <summary>Nothing when the character's transform is gone.</summary>
-    public void AbortBehaviour()
+    public virtual void AbortBehaviour()
     {
         if (Data.Transform is { IsAlive: true })
         {
@@ -197,7 +197,7 @@ public class AdventureNpcControlLayer : AbstractControlLayer
         var playerTransform = player?.Data.Transform;
         if (own is not { IsAlive: true } || playerTransform is not { IsAlive: true })
         {
-            Logger.Error("NpcController for " + Data.EntityId.Key + " has no transform; unregister the agent before its scene object is destroyed");
+            Logger.Error("NpcController for " + GameIdMeta.GetName(Data.EntityId, "EntityId") + " has no transform; unregister the agent before its scene object is destroyed");
             return;
         }
 

@@ -76,9 +76,10 @@ public class CharacterDoll : Behaviour
         var agentView = view.AddComponent<AiAgentView>();
         agentView.Animator = animator;
         agentView.ToolConfig = Holmsay.Engine.Content.DataAsset.Create<CharacterToolsConfig>();
+        var toolTemplate = CharacterToolsConfig.BuildBlockTemplate("Tool", new Vector3(0.05f, 0.05f, 0.4f), new Color(0.45f, 0.3f, 0.2f));
         foreach (var tool in CharacterDollController.CollectTypes)
         {
-            agentView.ToolConfig.Tools.Add(new CharacterToolsConfig.ToolEntry(tool, new Vector3(0.05f, 0.05f, 0.4f), new Color(0.45f, 0.3f, 0.2f)));
+            agentView.ToolConfig.Tools.Add(new CharacterToolsConfig.ToolConfiguration(tool, toolTemplate));
         }
 
         view.AddComponent<FadeObjectView>();

@@ -306,10 +306,11 @@ public sealed class ChatDirector : IChatDirector
 
     public void RemoveChannel(string channelName)
     {
-        if (_channelsHandlers.Remove(channelName, out var channel))
+        if (_channelsHandlers.TryGetValue(channelName, out var channel))
         {
             _channelCallbacksProxy.RaiseOnChannelDisposed(channelName);
             channel.Dispose();
+            _channelsHandlers.Remove(channelName);
         }
     }
 

@@ -91,8 +91,8 @@ public class CompositionRootState : GameStateRunner
 
     public void StopTrackingServices()
     {
-        Service.AnrWatch.StopIfActive();
         Service.ClientTracking.StopIfActive();
+        Service.AnrWatch.StopIfActive();
         Service.Tracking.StopIfActive();
     }
 

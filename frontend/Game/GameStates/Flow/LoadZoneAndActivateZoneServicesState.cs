@@ -7,6 +7,7 @@ using Game.Services.Asset;
 using Game.Services.Tracking;
 using Game.Utils;
 using Holmsay.Engine.Core;
+using Newtonsoft.Json.Linq;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions.FriendReferral;
 using Modules.ZoneSimulation.Container;
@@ -84,6 +85,9 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
     public ZoneStateContainer? Container;
 
     private BaseService[]? _zoneServices;
+
+    /// <summary>Sends a universal request to the game server; the locator's network service when none is given.</summary>
+    public Action<IServerPostRequest, Action, Action<HolmsayErrorCode>>? RequestUniversal { get; set; }
     private Holmsay.Engine.Routines.Routine? _tutorialWait;
 
     public IRunStatemachine GetZoneReadySubStatemachine() => zoneReadyState;
@@ -239,8 +243,20 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
                 return;
             }
 
-            Service.NetworkInfo.LoginConfiguration = Service.NetworkInfo.LoginConfiguration with { ExistingAccountDownload = null };
-            activity.Complete();
+            // Online the copy replaces the player's state on the server; the entry is cleared only once it has.
+            var upload = new SetPlayerStateRequest
+            {
+                Containers = response.Containers.ToDictionary(pair => pair.Key, pair => (JToken)new JValue(pair.Value), StringComparer.Ordinal),
+                ExportedAt = response.ExportedAt,
+                GameStateVersion = response.GameStateVersion,
+                Market = response.Market,
+                PlayerId = response.PlayerId,
+            };
+            (RequestUniversal ?? Service.Network.RequestUniversal)(upload, () =>
+            {
+                Service.NetworkInfo.LoginConfiguration = Service.NetworkInfo.LoginConfiguration with { ExistingAccountDownload = null };
+                activity.Complete();
+            }, _ => activity.Complete());
         }, () => activity.Complete());
     }
 

@@ -13,8 +13,7 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// What later subsystems answer is empty until they exist: no player character, no camera move, no abuse report, no pending dialog, no world input chart. A building step asked for plays the upgrade service's sequence.
-/// The camera members leave the stage camera alone until it can move.
+/// A building step asked for plays the upgrade service's sequence. The HUD's camera step does not move to a building.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
 {
@@ -48,7 +47,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
     {
         try
         {
-            return Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(now, false, out building);
+            return Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(now, true, out building);
         }
         catch (Modules.ZoneSimulation.ZoneSimulationException)
         {
@@ -57,9 +56,11 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    public void MoveCameraToBuilding(EntityId building, float duration)
-    {
-    }
+    // The HUD enters its camera step again each time it comes back from a popup: a move here would fly and zoom the
+    // camera to a building after every popup, so the camera stays where the player left it.
+    // A move here would open the home stage zoomed onto a building rather than on the player, where its first view and
+    // hints expect her; the camera step frames the player instead.
+    public bool MoveCameraToBuilding(EntityId building, float duration) => false;
 
     public Vector3? PlayerCharacterPosition =>
         Service.Instance?.GameWorldReferenceRef is { IsActive: true, PlayerCharacter: { IsAlive: true } player } ? player.Transform.Position : null;

@@ -37,7 +37,8 @@ public interface IHudChartNeighbours
 
     bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building);
 
-    void MoveCameraToBuilding(EntityId building, float duration);
+    /// <summary>Moves the camera to the building; false when it did not move, and the camera step frames the player instead.</summary>
+    bool MoveCameraToBuilding(EntityId building, float duration);
 
     /// <summary>The player character's world position, or none without a character.</summary>
     Vector3? PlayerCharacterPosition { get; }

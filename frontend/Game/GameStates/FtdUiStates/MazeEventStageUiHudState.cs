@@ -15,7 +15,7 @@ public class MazeEventStageUiHudState : StageUiHudState
 
     public UiViewType MainHudMazeEventTopHudViewType { get; set; } = Descriptor("MainHudMazeEventTopHudViewType");
 
-    public UiViewType MazeRewardMilestonesScreenViewType { get; set; } = Descriptor("MazeRewardMilestonesScreenViewType");
+    public UiViewType MazeRewardMilestonesScreenViewType { get; set; } = Descriptor(Game.Views.UI.Events.StageEventTasks.MazeEventTaskRewardsScreenView.DescriptorName);
 
     public UiViewType MazeStageExitScreenViewType { get; set; } = Descriptor("MazeStageExitScreenViewType");
 
@@ -31,7 +31,6 @@ public class MazeEventStageUiHudState : StageUiHudState
         MainHudState.Entry(ShowMazeStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, milestones);
-        MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventMilestoneRewardHudView.MilestonesRequested>().Target(milestones.StateChartState);
         AddScreenTransition(MainHudState, exit);
         foreach (var screen in new[] { milestones, exit })
         {

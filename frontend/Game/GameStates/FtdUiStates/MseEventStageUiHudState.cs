@@ -5,7 +5,7 @@ using Velmorant.ModuleIntegration;
 
 namespace Game.GameStates.FtdUiStates;
 
-/// <summary>The HUD chart of multi-stage-event stages: the map switch, the tasks screen and the win screen.</summary>
+/// <summary>The HUD chart of multi-stage-event stages: the map switch, the tasks screen, the milestones screen and the win screen.</summary>
 public class MseEventStageUiHudState : StageUiHudState
 {
     public UiViewType MainHudQuestsViewType { get; set; } = Descriptor("MainHudQuestsViewType");
@@ -15,6 +15,7 @@ public class MseEventStageUiHudState : StageUiHudState
     public UiViewType MainHudMseTasksButtonViewType { get; set; } = Descriptor("MainHudMseTasksButtonViewType");
     public UiViewType MseTasksScreenViewType { get; set; } = Descriptor("MseTasksScreenViewType");
     public UiViewType MseWinScreenViewType { get; set; } = Descriptor("MseWinScreenViewType");
+    public UiViewType MseMilestonesScreenViewType { get; set; } = Descriptor(Game.Views.UI.Events.StageEventTasks.MultiStageEventTaskRewardsScreenView.DescriptorName);
 
     protected override bool JourneyEndPassesHeldRun => true;
 
@@ -26,6 +27,7 @@ public class MseEventStageUiHudState : StageUiHudState
         LoadMainHud.Entry(Run.Hold);
         var tasks = CreateScreenState(MseTasksScreenViewType, editor, true);
         var win = CreateScreenState(MseWinScreenViewType, editor, true);
+        var milestones = CreateScreenState(MseMilestonesScreenViewType, editor, true);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);
         HudChoice.Transition().Condition(ShouldShowWinScreen).Target(win.StateChartState);
         HudChoice.Transition().ElseCondition().Target(MainHudState);
@@ -33,7 +35,7 @@ public class MseEventStageUiHudState : StageUiHudState
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.EventDelayed<ZoneQuestCompletedEvent>(_ => ShouldShowWinScreen()).Target(win.StateChartState);
         AddScreenTransition(MainHudState, tasks);
-        MainHudState.Event<Game.Views.UI.Events.MultiStageEvent.MultiStageEventMilestoneRewardHudView.TasksRequested>().Target(tasks.StateChartState);
+        AddScreenTransition(MainHudState, milestones);
         AddScreenTransition(MainHudState, win);
         tasks.Entry(HideAll);
         tasks.Entry(ShowCurrencyHud);
@@ -41,6 +43,9 @@ public class MseEventStageUiHudState : StageUiHudState
         CreateHardCurrencyShopAndSaleSubScreen(tasks, true);
         OnEventEnd(tasks, Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, ReturnToMainHudState);
         tasks.Transition(ReturnToMainHudState);
+        milestones.Entry(HideAll);
+        OnEventEnd(milestones, Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, ReturnToMainHudState);
+        milestones.Transition(ReturnToMainHudState);
         win.Entry(HideAll);
         win.Transition(ReturnToMainHudState);
     }

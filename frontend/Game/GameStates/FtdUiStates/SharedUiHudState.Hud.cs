@@ -97,13 +97,13 @@ public abstract partial class SharedUiHudState
             var selected = Neighbours.GetSelectedBuilding();
             if (selected.IsValid)
             {
-                Neighbours.MoveCameraToBuilding(selected, 0);
-                return;
+                if (Neighbours.MoveCameraToBuilding(selected, 0))
+                {
+                    return;
+                }
             }
-
-            if (Neighbours.TryGetOldestUpgradableBuilding(CurrentTime, out var oldest))
+            else if (Neighbours.TryGetOldestUpgradableBuilding(CurrentTime, out var oldest) && Neighbours.MoveCameraToBuilding(oldest, 0))
             {
-                Neighbours.MoveCameraToBuilding(oldest, 0);
                 return;
             }
         }

@@ -52,6 +52,16 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
+        // A timed board or bingo joined or ended while the board shows opens its screen of the stage chart.
+        board.Event<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartTimedMergeBoardEventPopup())
+            .Target(Screen(views.TimedMergeBoardEventStartScreenViewType).StateChartState);
+        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent) && MainHud.ShouldOpenEndTimedMergeBoardEventPopup())
+            .Target(Screen(views.TimedMergeBoardEventEndScreenViewType).StateChartState);
+        board.Event<Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartBingoEventPopup())
+            .Target(Screen(views.BingoEventStartScreenViewType).StateChartState);
+        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.BingoEvent) && MainHud.ShouldOpenEndBingoEventPopup())
+            .Target(Screen(views.BingoEventEndScreenViewType).StateChartState);
+
         // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts. A play that
         // ends a full run makes the next rest look at what waited; a tap right after a popup closed was meant for it, no play.
         board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e =>
@@ -165,7 +175,21 @@ public abstract partial class StageUiHudState
         normal.EventEffect<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>(_ => _choiceAfterBoardRest = true);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !_isBoardPlayed).Target(choice);
         normal.EventEffect<CrmResurfacingTriggeredEvent>(_ => _choiceAfterBoardRest = true);
+        // A finished race round opens its popup at once and counts into the run.
+        normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.RaceMainScreenViewType).StateChartState);
+        normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
+        // An unlock the app rating waits for asks the board's popups again, once the board rests: opened under a tap run,
+        // the question took the player's next taps.
+        normal.Event<ZoneFeatureUnlockedEvent>().Condition(() => !_isBoardPlayed).Condition(MainHud.ShouldShowAppRating).Target(choice);
+        normal.EventEffect<ZoneFeatureUnlockedEvent>(_ => _choiceAfterBoardRest |= MainHud.ShouldShowAppRating());
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
+        // A point landing on an order event's counter or an earned stamp looks at the board's popups again, once the board rests.
+        normal.Event<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>(_ => _choiceAfterBoardRest = true);
+        normal.Event<Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent>(_ => _choiceAfterBoardRest = true);
+        normal.EventDelayed<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>(_ => _choiceAfterBoardRest = true);
         // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
         // while the board is played waits until it rests. The wish outlives a pass through "Normal" (a collected reward
         // re-enters it before the services tell their new state) and is spent only by the next rest.

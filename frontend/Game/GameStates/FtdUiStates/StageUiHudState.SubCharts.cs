@@ -59,6 +59,8 @@ public abstract partial class StageUiHudState
 
         var stamp = shop.CreateOverlayScreen(views.StampEventMainScreenViewType, null);
         CreateRewardOverlay(stamp);
+        // The stamp event's end takes the player back to the shop, which is in front again.
+        stamp.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.StampEvent)).Effect(() => CurrentUiView = shop.ViewType).Target(shop.ActiveStateChartState);
     }
 
     private void SetupSubScreenSets()
@@ -90,10 +92,19 @@ public abstract partial class StageUiHudState
         CreateHardCurrencyShopAndSaleSubScreen(timedBoard, true);
         SetupTimedMergeBoardSubScreenStates(CreateRewardOverlay(timedBoard).Nest("TimedMergeBoard"));
         timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNextRoundConfirmScreenViewType, null);
-        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNewItemScreenViewType, null);
-        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventGrandPrizeScreenViewType, null);
-        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventHelpScreenViewType, null);
         timedBoard.CreateOverlayScreen(views.PlayerProfileScreenViewType, null);
+
+        // The grand prize leads on to the event's start screen, a new item to the grand prize, the help to the board;
+        // the event's end ends each of them.
+        var grandPrize = timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventGrandPrizeScreenViewType, null);
+        grandPrize.AddScreenTransition(Screen(views.TimedMergeBoardEventStartScreenViewType));
+        OnEventEnd(grandPrize, LiveEventServiceKind.TimedMergeBoardEvent, ReturnToMainHudState);
+        var newItem = timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNewItemScreenViewType, null);
+        newItem.AddScreenTransition(grandPrize);
+        OnEventEnd(newItem, LiveEventServiceKind.TimedMergeBoardEvent, ReturnToMainHudState);
+        var help = timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventHelpScreenViewType, null);
+        help.AddScreenTransition(MergeTwoScreen);
+        OnEventEnd(help, LiveEventServiceKind.TimedMergeBoardEvent, ReturnToMainHudState);
     }
 
     /// <summary>The bingo event screen: its HUD, the way to the board, shop, overlays, rewards and cinematics.</summary>

@@ -267,6 +267,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<Game.Services.ServerRequests.Announcements.AnnouncementReceivedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>().Target(HighPrioHudChoice);
 
         UiViewType[] opened =
         [

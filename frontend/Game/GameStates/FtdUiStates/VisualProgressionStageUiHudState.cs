@@ -86,6 +86,10 @@ public class VisualProgressionStageUiHudState : StageUiHudState
         MainHudState.Event<Game.Views.UI.Hud.HudDiaryButtonView.OpenDiaryScreenCommand>().Target(diary.StateChartState);
         MainHudState.Event<UnlockVisualProgressionBuildingAction>(StartUnlockAnimation).Target(animation);
         MainHudState.Event<UpgradeVisualProgressionBuildingAction>(StartUpgradeAnimation).Target(animation);
+        Counted(MainHudState.Event<Game.Services.Event.Services.CardCollectionService.EventRunningEvent>(_ => MainHud.ShouldOpenCardCollectionStartEventPopup()))
+            .Target(start.StateChartState);
+        Counted(MainHudState.Event<Game.Services.Event.Services.CardCollectionService.EventRunningEvent>(_ => MainHud.ShouldOpenCardCollectionFeatureUnlockedScreen()))
+            .Target(unlocked.StateChartState);
         foreach (var screen in new[] { collections, season, teaser, reminder, start, unlocked, sse1, diary })
         {
             AddScreenTransition(MainHudState, screen);

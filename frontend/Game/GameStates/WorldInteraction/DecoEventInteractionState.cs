@@ -36,11 +36,19 @@ public class DecoEventInteractionState : AbstractCameraControlState
         pointerDown.Event(ActionPointerUpEvent).Target(awaitInput);
         SetupDragRotationCameraState(drag.Nest());
         drag.Transition().Target(awaitInput);
-        drag.Exit(() => AutoGuidanceDragged?.Invoke());
+        drag.Exit(() => (AutoGuidanceDragged ?? RunningAutoGuidanceDragged)());
     }
 
-    /// <summary>The auto guidance's record of the last camera drag.</summary>
+    /// <summary>The auto guidance's record of the last camera drag; the running auto guidance's when none is given.</summary>
     public Action? AutoGuidanceDragged { get; set; }
+
+    private static void RunningAutoGuidanceDragged()
+    {
+        if (Service.Instance?.AutoGuidanceRef is { IsActive: true } guidance)
+        {
+            guidance.DraggedBeforeAutoGuidance();
+        }
+    }
 
     public override void HandleActionPointerDown(PointerEvent pointerEvent) => Service.GameStateMachine.Trigger(_actionPointerDownEvent);
 

@@ -29,8 +29,8 @@ public sealed class ClickedOnGameWorldEvent : IMessage
 /// <summary>The tap feedback of a clickable: a scale punch of <see cref="ShakeForce"/> per axis over <see cref="ShakeFeedbackTime"/> seconds.</summary>
 public class ClickableStateChartConfig : DataAsset
 {
-    public float ShakeFeedbackTime = 0.3f;
-    public System.Numerics.Vector3 ShakeForce = new(0.15f, 0.15f, 0.15f);
+    public float ShakeFeedbackTime = 0.5f;
+    public System.Numerics.Vector3 ShakeForce = new(0.3f, 0, 0.3f);
 }
 
 /// <summary>

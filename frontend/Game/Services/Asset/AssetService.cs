@@ -81,7 +81,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated<T, ZoneTypeNames.Key>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity)))
+        if (!TryGenerated(zoneType, onLoaded, extraData, doActivity))
         {
             LoadWithExtra(Database.GetAssetVariationOrDefault(category, zoneType, variation), onLoaded, extraData, Completion(doActivity), onFailed);
         }
@@ -90,42 +90,47 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class
     {
-        if (!TryGenerated<T, ZoneTypeNames.Key>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity)))
+        if (!TryGenerated(zoneType, onLoaded, extraData, doActivity))
         {
             LoadWithExtra(Database.GetAsset(category, zoneType), onLoaded, extraData, Completion(doActivity), onFailed);
         }
     }
 
     /// <summary>
-    /// The texture or sprite of a zone type whose picture is rendered from its model comes from the texture generation
-    /// service, which delivers it; every other request (another key type, another asset type) goes on to the database.
+    /// A texture or sprite of a zone type whose picture is rendered from its model comes from the texture generation service,
+    /// whatever the category: it delivers and completes the activity.
     /// </summary>
-    private bool TryGenerated<T, TKey>(TKey key, Action<T?> onLoaded, Action? complete) where T : class where TKey : struct, Enum
+    private bool TryGenerated<T>(ZoneTypeNames.Key zoneType, Action<T?> onLoaded, Action? complete)
+        where T : class
     {
-        if (typeof(TKey) != typeof(ZoneTypeNames.Key) || TextureGeneration is not { } generation)
-        {
-            return false;
-        }
-
-        var zoneType = (ZoneTypeNames.Key)(object)key;
-        if (!Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        if (TextureGeneration is not { } generation || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
         {
             return false;
         }
 
         if (typeof(Holmsay.Engine.Rendering.Texture).IsAssignableFrom(typeof(T)))
         {
-            generation.GetTexture(zoneType, texture => { onLoaded(texture as T); complete?.Invoke(); });
+            generation.GetTexture(zoneType, texture => Deliver(texture as T, onLoaded, complete));
             return true;
         }
 
         if (typeof(Holmsay.Engine.Rendering.Sprite).IsAssignableFrom(typeof(T)))
         {
-            generation.GetSprite(zoneType, sprite => { onLoaded(sprite as T); complete?.Invoke(); });
+            generation.GetSprite(zoneType, sprite => Deliver(sprite as T, onLoaded, complete));
             return true;
         }
 
         return false;
+    }
+
+    private bool TryGenerated<T, TExtra>(ZoneTypeNames.Key zoneType, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity)
+        where T : class => TryGenerated<T>(zoneType, asset => onLoaded(asset, extraData), Completion(doActivity));
+
+    private static void Deliver<T>(T? asset, Action<T?> onLoaded, Action? complete)
+        where T : class
+    {
+        onLoaded(asset);
+        complete?.Invoke();
     }
 
     public void DoLoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IDoActivity? doActivity = null, bool isComponentLoadType = false, Action? onFailed = null)
@@ -133,6 +138,12 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     public void LoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IStateChartDoActivity? activity = null, bool isComponentLoadType = false, Action? onFailed = null)
         where T : class => LoadReference(assetReference, onLoaded, Completion(activity), onFailed, isComponentLoadType);
+
+    /// <summary>Runs the scene loads of scene references; the locator's routine service when none is given.</summary>
+    public Com.Velmorant.Core.Frontend.CoroutineProvider.ICoroutineService? Routines { get; set; }
+
+    public const string SceneRootCountError = "The scene {0} has {1} root objects; the first is used.";
+    public const string SceneCallbackError = "Exception when calling onLoaded callback for scene asset reference ";
 
     public void LoadAssetReference<T, TExtra>(AssetReference assetReference, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
         where T : class => LoadWithExtra(assetReference, onLoaded, extraData, Completion(doActivity), onFailed);
@@ -262,7 +273,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     private void LoadByKey<T, TKey>(TKey key, AssetCategory category, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class where TKey : struct, Enum
     {
-        if (TryGenerated(key, onLoaded, complete))
+        if (typeof(TKey) == typeof(ZoneTypeNames.Key) && TryGenerated((ZoneTypeNames.Key)(object)key, onLoaded, complete))
         {
             return;
         }
@@ -275,7 +286,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             return;
         }
 
-        LoadReference(reference, onLoaded, complete, onFailed, isComponentLoadType: true);
+        LoadReference(reference, onLoaded, complete, onFailed);
     }
 
     private void LoadWithExtra<T, TExtra>(AssetReference? reference, Action<T?, TExtra> onLoaded, TExtra extraData, Action? complete, Action? onFailed) where T : class
@@ -295,7 +306,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         });
     }
 
-    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed, bool isComponentLoadType) where T : class
+    private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed, bool isComponentLoadType = false) where T : class
     {
         if (Present(reference) == null)
         {
@@ -305,9 +316,10 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             return;
         }
 
+        // A scene reference loads as an added scene; a failure callback has no part in it.
         if (reference is SceneAssetReference scene)
         {
-            (StartRoutine ?? (static routine => Service.Coroutine.StartCoroutine(routine)))(LoadSceneAs(scene, onLoaded, complete, isComponentLoadType));
+            (Routines ?? Service.Coroutine).StartCoroutine(LoadSceneReference(scene, onLoaded, isComponentLoadType, complete));
             return;
         }
 
@@ -319,33 +331,33 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         });
     }
 
-    /// <summary>Starts a step routine (a scene load); the routine service's when unset.</summary>
-    public Action<IEnumerator>? StartRoutine { get; set; }
-
-    // A scene is handed back as its root object, or a component on it; it should have exactly one root.
-    private IEnumerator LoadSceneAs<T>(AssetReference reference, Action<T?> onLoaded, Action? complete, bool isComponentLoadType) where T : class
+    private IEnumerator LoadSceneReference<T>(SceneAssetReference reference, Action<T?> onLoaded, bool isComponentLoadType, Action? complete) where T : class
     {
         yield return Provider.LoadScene(reference, isAdditive: true);
         var scene = Provider.GetCachedScene(reference);
         var roots = scene?.RootObjects ?? [];
         if (roots.Count != 1)
         {
-            Logger.Error("The scene " + (scene?.Name ?? reference.GetData()) + " has " + roots.Count + " root objects");
+            Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, SceneRootCountError, scene?.Name ?? reference.GUID, roots.Count));
         }
 
+        var first = roots.Count > 0 ? roots[0] : null;
+        var asset = first == null ? null : isComponentLoadType ? FirstComponent<T>(first) : first as T;
         try
         {
-            var root = roots[0];
-            onLoaded(isComponentLoadType ? root.GetComponent<T>() : root as T);
+            onLoaded(asset);
         }
         catch (Exception e)
         {
-            EngineLogs.Error("Exception when calling onLoaded callback for scene asset reference " + (scene?.Name ?? "") + " (" + reference.GUID + "): " + e.Message);
+            EngineLogs.Error(SceneCallbackError + (scene?.Name ?? "") + " (" + reference.GUID + "): " + e.Message);
             throw;
         }
 
         complete?.Invoke();
     }
+
+    private static T? FirstComponent<T>(SceneObject root) where T : class =>
+        root.GetComponents<Component>().OfType<T>().FirstOrDefault();
 
     /// <summary>Raised when the provider fails a load: the load's name and the failure, if the provider gave one.</summary>
     public event Action<string, Exception?>? LoadFailed;

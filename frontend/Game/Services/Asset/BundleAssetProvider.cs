@@ -38,6 +38,12 @@ public class BundleAssetProvider : IAssetProvider
 
     public BundleAssetProvider(Func<EngineRuntime> runtime) => _runtime = runtime;
 
+    /// <summary>Where a failed load is reported as a non-fatal (name, reason, error); the running crash log when none is given.</summary>
+    public Action<string, string, Exception?>? ReportNonFatal { get; set; }
+
+    public const string LoadFailedName = "AssetLoadFailed";
+    public const string LoadFailedReason = "Could not load: {0}, {1}, {2}, with error {3}";
+
     private ContentDatabase Content => _runtime().Content;
 
     public IEnumerator Initialize()
@@ -80,7 +86,7 @@ public class BundleAssetProvider : IAssetProvider
         handle.Completed += finished => OnCompleted(finished, path, onLoad, onFailed);
     }
 
-    private static void OnCompleted<T>(ContentHandle<object> handle, string path, Action<T?> onLoad, Action? onFailed) where T : class
+    private void OnCompleted<T>(ContentHandle<object> handle, string path, Action<T?> onLoad, Action? onFailed) where T : class
     {
         if (handle.Status == ContentStatus.Succeeded)
         {
@@ -108,6 +114,19 @@ public class BundleAssetProvider : IAssetProvider
             CoreLogger.Error(ClientLoggerCategory.Client_AddressedAssets, string.Format(CultureInfo.InvariantCulture,
                 "Exception when calling onFailed callback for asset reference with status {0} ({1}): {2}", handle.Status, path, e.Message));
             throw;
+        }
+
+        // Components come from a loaded template object; everything else loads as asked.
+        var loadType = typeof(Component).IsAssignableFrom(typeof(T)) ? nameof(SceneObject) : typeof(T).Name;
+        var reason = string.Format(CultureInfo.InvariantCulture, LoadFailedReason, path, loadType, typeof(T).Name, handle.Error?.Message);
+        (ReportNonFatal ?? RunningCrashLog)(LoadFailedName, reason, handle.Error);
+    }
+
+    private static void RunningCrashLog(string name, string reason, Exception? error)
+    {
+        if (Service.Instance?.CrashtrackingLogRef is { IsActive: true } crashLog)
+        {
+            crashLog.LogNonFatal(name, reason, error);
         }
     }
 

@@ -13,8 +13,12 @@ public class HolmsayAssetPreloader : AssetPreloader
         public AssetLoadTracker.LoadType LoadType;
     }
 
-    public AssetService AssetService = null!;
+    /// <summary>The asset service the loads go through; the locator's when none is given.</summary>
+    public AssetService? AssetService;
+
     public List<AssetWrapper> AssetReferences = [];
+
+    private AssetService Assets => AssetService ?? Game.Services.Service.Asset;
 
     public override void OnEnable() =>
         AssetsToPreload = [.. AssetReferences.Select(wrapper => new Asset(wrapper.Reference.GetData(), wrapper.LoadType))];
@@ -25,10 +29,10 @@ public class HolmsayAssetPreloader : AssetPreloader
         switch (assetType)
         {
             case AssetLoadTracker.LoadType.Sprite:
-                AssetService.DoLoadAssetReference<Holmsay.Engine.Rendering.Sprite>(new SpriteAssetReference { GUID = guid }, _ => onLoaded(), null, true);
+                Assets.DoLoadAssetReference<Holmsay.Engine.Rendering.Sprite>(new SpriteAssetReference { GUID = guid }, _ => onLoaded(), null, true);
                 break;
             default:
-                AssetService.DoLoadAssetReference<object>(new AssetReference(guid), _ => onLoaded(), null, true);
+                Assets.DoLoadAssetReference<object>(new AssetReference(guid), _ => onLoaded(), null, true);
                 break;
         }
     }

@@ -10,8 +10,7 @@ namespace Game.Services.Asset;
 /// holds it. What the HUD's zone-type images show (<see cref="Game.Views.UI.ZoneTypeImage.SpriteLookup"/>).
 /// </summary>
 /// <remarks>
-/// A variation without an entry of its own gives the type's plain sprite. An icon rendered from the zone type's model is
-/// asked for through <see cref="FindLater"/>. None before the asset service has its database,
+/// A variation without an entry of its own gives the type's plain sprite. None before the asset service has its database,
 /// for <c>None</c>, for a type without an entry, and for an address the content does not hold (a downloaded asset): the
 /// image then keeps the sprite it has.
 /// </remarks>
@@ -32,18 +31,19 @@ public static class ZoneTypeSprites
     }
 
     /// <summary>
-    /// Asks the asset service for a sprite rendered from the zone type's model (the texture generation's group), which
-    /// comes later; false, and nothing asked, for every other zone type and before the service can make one.
+    /// Asks the asset service for the rendered picture of a zone type whose picture is rendered from its model, and answers
+    /// whether it will come; false before the design names the groups or the game world brings the generation service.
     /// </summary>
-    public static bool FindLater(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> onFound)
+    public static bool Generated(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> deliver)
     {
-        if (Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets
-            || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        if (zoneType == ZoneTypeNames.Key.None || Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache is not { } groups
+            || !groups.TryGetGroups(zoneType, out var found) || !found.Contains(ZoneTypeNames.Group.GenerateTexture)
+            || Service.Instance?.AssetService is not { IsInitialized: true, TextureGeneration: not null } assets)
         {
             return false;
         }
 
-        assets.DoLoadAsset<Sprite, int>(zoneType, category, variation, (sprite, _) => onFound(sprite), 0);
+        assets.DoLoadAsset<Sprite, int>(zoneType, category, variation, (sprite, _) => deliver(sprite), 0);
         return true;
     }
 }

@@ -62,7 +62,7 @@ public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMService
     protected override void StartService()
     {
         var world = TheWorld;
-        State.CrmService = CreateModule?.Invoke() ?? new CoreCrmService();
+        State.CrmService = CreateModule?.Invoke() ?? new CoreCrmService(null, new Game.Views.UI.Crm.ScreenElementLoader());
         var hub = Hub;
         hub.Subscribe<Game.GameStates.ApplicationLifecycleChangedEvent>(OnLifecycle, this);
         hub.Subscribe<ZonePendingRewardAvailableEvent>(_ => hub.PublishDeferred(new ZoneCollectPendingRewardAction()), this);
@@ -381,12 +381,8 @@ public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMService
         State.CrmService.AllowScreen(content, displayPoint, buttonId, ctaId, getBackendUpdate);
 
     /// <summary>Fills a screen layout from its campaign with this service's placeholders and calls to action.</summary>
-    public void LoadDataIntoScreenElements(List<Game.Views.UI.Crm.CRMScreenElementBase> elements, ScreenVO screenVo)
-    {
-        var loader = new Game.Views.UI.Crm.ScreenElementLoader();
-        loader.SetPlaceHolderReplaceService(this);
-        loader.LoadDataIntoScreenElements(elements, screenVo, this, CurrentLanguage);
-    }
+    public void LoadDataIntoScreenElements(List<Game.Views.UI.Crm.CRMScreenElementBase> elements, ScreenVO screenVo) =>
+        State.CrmService.LoadDataIntoScreenElements(elements, screenVo);
 
     /// <summary>The current language, the key of a screen's translations.</summary>
     public Locale CurrentLanguage => State.CrmService.CurrentLanguage;

@@ -1,3 +1,4 @@
+using Game.AI.Control;
 using Game.GameStates.FtdUiStates;
 using Game.Tutorial.Timelines;
 using Holmsay.Engine.Animation;
@@ -166,6 +167,8 @@ public sealed class CinematicServiceStatemachineRunner(CinematicService service)
         if (service.CinematicInfo.IsAbortPlayerInteractionWhenStartingCinematic(cinematic.ZoneType))
         {
             interaction.CancelCurrentActionAndClearInteractionQueue();
+            // A walk to a tapped cell would go on into the cinematic.
+            ((AbstractControlLayer?)service.PlayerControlLayer ?? interaction.PlayerControlLayer)?.AbortBehaviour();
         }
 
         interaction.SetPartyEnabled(false);

@@ -21,8 +21,8 @@ namespace Game.Services.DeviceNotification;
 /// "NotificationsService (core module) is not initialized!" and schedules nothing. The first opening of a run is the one
 /// recorded; a later one publishes that first record again; a "vm" value that is no valid record records nothing. A
 /// title whose escapes do not parse is shown as it is. The desktop wrapper is polled once a second of real time.
-/// Each initialisation success registers the device's push token on the game server, unless the game plays offline;
-/// the desktop registers the wrapper's token of its own under the service "desktop". A failed registration is ignored.
+/// Each initialisation success on a phone registers the device's push token on the game server, unless the game plays
+/// offline; the desktop, which has no push service, registers none. A failed registration is ignored.
 /// </remarks>
 public class DeviceNotificationService : BaseService<DeviceNotificationService.DeviceNotificationServiceState>, INotificationsServiceCallbacks
 {
@@ -129,8 +129,8 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
 
         module.AddChannel(new NotificationChannel(GeneralChannelId, GeneralChannelName, GeneralChannelDescription, NotificationsChannelImportance.High));
         module.CancelAllScheduledNotifications();
-        // A phone always registers; the desktop wrapper hands out a token of its own, so the desktop registers too.
-        if (Utils.ApplicationHelper.IsMobile || module.DeviceToken != null)
+        // Only a phone registers: the desktop has no push service to send to its token.
+        if (Utils.ApplicationHelper.IsMobile)
         {
             RegisterForPushNotifications(module.DeviceToken);
         }
@@ -156,8 +156,7 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
             service = platform switch
             {
                 Holmsay.Engine.Platform.PlatformKind.Ios => PushNotificationDeviceType.Apple,
-                Holmsay.Engine.Platform.PlatformKind.Android => PushNotificationDeviceType.Android,
-                _ => PushNotificationDeviceType.Desktop,
+                _ => PushNotificationDeviceType.Android,
             },
         });
     }

@@ -27,5 +27,4 @@ public static class PushNotificationDeviceType
 {
     public const string Android = "fcm";
     public const string Apple = "apns";
-    public const string Desktop = "desktop";
 }

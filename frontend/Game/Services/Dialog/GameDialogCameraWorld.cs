@@ -6,10 +6,14 @@ namespace Game.Services.Dialog;
 
 /// <summary>The dialog camera's world in the game: dialogs, records and markers from the simulation, the move on the game camera.</summary>
 /// <remarks>
-/// There is no ray cast behind the focus target, so an unveiled stage object is framed at its raised position.
+/// An unveiled stage object is framed at the terrain behind its highlight's middle, as the guidance frames it; without a
+/// stage camera or a terrain hit, at its raised position.
 /// </remarks>
 public sealed class GameDialogCameraWorld : IDialogCameraWorld
 {
+    /// <summary>The camera the terrain behind a target is cast from; the stage's game camera when none is given.</summary>
+    public Guidance.IGuidanceCamera? Camera { get; set; }
+
     private static Modules.ZoneSimulation.IZonePlayerInfo Player => Service.ZoneInfo.Player;
 
     public EntityId CurrentStage => Player.StageInfo.CurrentStage;
@@ -49,11 +53,8 @@ public sealed class GameDialogCameraWorld : IDialogCameraWorld
 
     public float GetHighlightHeight(EntityId entity) => Guidance.GameGuidanceWorld.Instance.HighlightHeight(entity);
 
-    public bool RayCastTerrainBehindFocusTarget(Vector3 focusPosition, Vector3 targetPosition, out Vector3 position)
-    {
-        position = targetPosition;
-        return false;
-    }
+    public bool RayCastTerrainBehindFocusTarget(Vector3 focusPosition, Vector3 targetPosition, out Vector3 position) =>
+        Guidance.DeepLinkGuidanceService.RayCastTerrainBehindFocusTarget(Camera ?? Guidance.GameGuidanceCamera.Instance, focusPosition, targetPosition, out position);
 
     public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds) =>
         Service.Instance?.GameWorldReferenceRef?.GameCamera?.CenterCameraVisuallyOnTarget(target, durationSeconds, Holmsay.Engine.Tweening.Ease.OutQuad);

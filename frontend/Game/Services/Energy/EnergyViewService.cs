@@ -51,7 +51,10 @@ public class EnergyViewService : BaseService, IEnergyView
 
     public int ReservedEnergy => _reservedEnergy;
 
-    protected virtual IZoneEnergyInfo? DefaultEnergy => Service.Instance?.ZoneInfoService?.Player?.ExplorationEnergyInfo;
+    /// <summary>The simulation's energy of <see cref="EnergyZoneType"/>: the merge energy for <c>MergeEnergy</c>, else the exploration energy.</summary>
+    protected IZoneEnergyInfo? DefaultEnergy => Service.Instance?.ZoneInfoService?.Player is { } player
+        ? EnergyZoneType == ZoneTypeNames.Key.MergeEnergy ? player.MergeEnergyInfo : player.ExplorationEnergyInfo
+        : null;
 
     private IZoneEnergyInfo? Info => Energy ?? DefaultEnergy;
 
@@ -139,6 +142,4 @@ public class MergeTwoEnergyViewService : EnergyViewService
     {
         EnergyZoneType = ZoneTypeNames.Key.MergeEnergy;
     }
-
-    protected override IZoneEnergyInfo? DefaultEnergy => Service.Instance?.ZoneInfoService?.Player?.MergeEnergyInfo;
 }

@@ -163,6 +163,7 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
         eventRunning.Event(TimedTaskFinishedEvent).Effect(PublishNonActiveEventEndedEvent).Target(eventRunningChoice);
         eventRunning.EventDelayed<EventService.EventTimesUpdatedEvent>(IsStateChartEventEnded).Effect(PublishNonActiveEventEndedEvent).Target(eventRunningChoice);
         eventRunning.EventDelayed<ParticipateInEventCommand>(IsOurEventType).Target(containerLoadedChoice);
+        eventRunning.EventDelayed<ZoneMergeTwoOrderActivatedEvent>(IsReadyToAutoParticipateNow).Target(containerLoadedChoice);
         noEventRunning.EventDelayed<ZoneLevelUpConfirmedEvent>().Target(eventRunningChoice);
         noEventRunning.EventDelayed<ZoneFeatureUnlockedEvent>().Target(eventRunningChoice);
         noEventRunning.EventDelayed<ZoneFinishedEventEvent>(FinishedUserJourneyEvent).Target(eventRunningChoice);

@@ -114,7 +114,15 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
 
     private bool IsRunningEventUnknown() => EventLogic.IsEventUnknown(EventLogic.GetRunningEventZoneType(Now));
 
-    private bool ShouldAutoParticipateInEvent() => AutoParticipateInEvent && !Around.IsSkippingParticipateInRunningEvents();
+    /// <summary>
+    /// Whether a player who joins now could score at once; false holds the automatic join in "EventRunning" until an
+    /// order that opens makes it true. A kind whose rules pick what counts only at the join answers it.
+    /// </summary>
+    protected virtual bool IsReadyToAutoParticipate() => true;
+
+    private bool ShouldAutoParticipateInEvent() => AutoParticipateInEvent && !Around.IsSkippingParticipateInRunningEvents() && IsReadyToAutoParticipate();
+
+    private bool IsReadyToAutoParticipateNow(Modules.ZoneSimulation.Events.ZoneMergeTwoOrderActivatedEvent message) => message.IsUnlocked && ShouldAutoParticipateInEvent();
 
     private bool IsStateChartEventEnded(EventService.EventTimesUpdatedEvent message)
     {

@@ -76,6 +76,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     /// <summary>A copy of the stored schedule; an empty list before the first one.</summary>
     public EventTimesInfo GetEventTimes() => CopyEventTimes(State.EventTimes);
 
+    /// <summary>One occurrence is no schedule: the stored schedule, its announcement and its refresh stay as they are.</summary>
+    public void SetEventTimesInfo(EventTimesEntry entry)
+    {
+    }
+
     /// <summary>Stores a copy, announces it at once (subscribers already read the new schedule) and re-arms the refresh.</summary>
     public void SetEventTimesInfo(EventTimesInfo info)
     {

@@ -331,17 +331,22 @@ public partial class GameDesignCacheManager
     public bool IsStageCached(EntityId stageEntityId) =>
         _isCacheReady && _downloadedHashes?.StageDataHashes?.ContainsKey(stageEntityId.Key.ToString(System.Globalization.CultureInfo.InvariantCulture)) == true;
 
+    /// <summary>The profiling names of a design load: "{0}[{1}]", with "[Cached]" after it for a stage read from the cache.</summary>
+    public const string MeasureFormat = "{0}[{1}]";
+
+    public const string CachedMeasureSuffix = "[Cached]";
+
     public void LoadGameDesignConfig<T>(global::Game.AssetDatabase.GameDesign zoneType, Action<T> onConfigLoaded, IDoActivity? doActivity, JsonParserType parser)
     {
-        var measure = MeasureName("LoadGameDesignConfig", zoneType.ToString(), cached: false);
-        global::Game.Profiling.ProfilingService.StartMeasure(measure);
+        var measure = string.Format(System.Globalization.CultureInfo.InvariantCulture, MeasureFormat, "LoadGameDesignConfig", zoneType.ToString());
+        Game.Profiling.ProfilingService.StartMeasure(measure);
         if (_isCacheReady)
         {
             if (_serverManifest?.GameDesignData?.TryGetValue((int)zoneType, out var relative) == true && File.Exists(Path.Combine(CachePath, relative)))
             {
-                var config = LoadFromCache<T>(relative, parser);
-                global::Game.Profiling.ProfilingService.StopMeasure(measure);
-                onConfigLoaded(config);
+                var cached = LoadFromCache<T>(relative, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(cached);
                 doActivity?.Complete();
                 return;
             }
@@ -353,36 +358,32 @@ public partial class GameDesignCacheManager
         {
             if (text != null)
             {
-                var config = DeserializeObject<T>(text, parser, useFallbackOnError: true);
-                global::Game.Profiling.ProfilingService.StopMeasure(measure);
-                onConfigLoaded(config);
+                var shipped = DeserializeObject<T>(text, parser, useFallbackOnError: true);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onConfigLoaded(shipped);
             }
         }, doActivity);
     }
 
-    // "{0}[{1}]", and "[Cached]" after it for a stage read from the download cache.
-    private static string MeasureName(string load, string key, bool cached) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, cached ? "{0}[{1}][Cached]" : "{0}[{1}]", load, key);
-
     public void LoadStageConfig(Action<ZoneStageConfig> onConfigLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser) =>
-        LoadStage("LoadStageConfig", "StageConfigs", AssetCategory.StageConfig, onConfigLoaded, stageEntityId, doActivity, parser);
+        LoadStage("StageConfigs", AssetCategory.StageConfig, onConfigLoaded, stageEntityId, doActivity, parser);
 
     public void LoadStageState(EntityId stageEntityId, Action<ZoneStageState> onStateLoaded, IDoActivity? doActivity, JsonParserType parser) =>
-        LoadStage("LoadStageState", "StageStates", AssetCategory.StageState, onStateLoaded, stageEntityId, doActivity, parser);
+        LoadStage("StageStates", AssetCategory.StageState, onStateLoaded, stageEntityId, doActivity, parser);
 
-    private void LoadStage<T>(string load, string folder, AssetCategory category, Action<T> onLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser)
+    private void LoadStage<T>(string folder, AssetCategory category, Action<T> onLoaded, EntityId stageEntityId, IDoActivity? doActivity, JsonParserType parser)
     {
-        var stage = stageEntityId.Key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // "StageConfigs" → "LoadStageConfig", "StageStates" → "LoadStageState".
+        var measure = string.Format(System.Globalization.CultureInfo.InvariantCulture, MeasureFormat, "Load" + folder[..^1], stageEntityId.ToString());
         if (IsStageCached(stageEntityId))
         {
             var archive = Path.Combine(CachePath, HolmsayConstants.GetStageDataZipFileName(stageEntityId.Key));
             if (File.Exists(archive))
             {
-                var cachedMeasure = MeasureName(load, stage, cached: true);
-                global::Game.Profiling.ProfilingService.StartMeasure(cachedMeasure);
-                var loaded = LoadFromZip<T>(stageEntityId, folder, parser);
-                global::Game.Profiling.ProfilingService.StopMeasure(cachedMeasure);
-                onLoaded(loaded);
+                Game.Profiling.ProfilingService.StartMeasure(measure + CachedMeasureSuffix);
+                var cached = LoadFromZip<T>(stageEntityId, folder, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure + CachedMeasureSuffix);
+                onLoaded(cached);
                 doActivity?.Complete();
                 return;
             }
@@ -390,15 +391,14 @@ public partial class GameDesignCacheManager
             CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "Stage " + stageEntityId.Key + " is listed in the stage cache without its archive; the shipped " + folder + " are used.");
         }
 
-        var measure = MeasureName(load, stage, cached: false);
-        global::Game.Profiling.ProfilingService.StartMeasure(measure);
+        Game.Profiling.ProfilingService.StartMeasure(measure);
         _assetService.DoLoadAsset<string>(stageEntityId, category, (text, _) =>
         {
             if (text != null)
             {
-                var read = DeserializeObject<T>(text, parser);
-                global::Game.Profiling.ProfilingService.StopMeasure(measure);
-                onLoaded(read);
+                var shipped = DeserializeObject<T>(text, parser);
+                Game.Profiling.ProfilingService.StopMeasure(measure);
+                onLoaded(shipped);
             }
         }, doActivity);
     }

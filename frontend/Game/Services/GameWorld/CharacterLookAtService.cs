@@ -154,7 +154,10 @@ public sealed class CharacterLookAtService : BaseService<CharacterLookAtService.
             return;
         }
 
-        var tapped = Service.GameWorldReference.TryGetWorldReference(message.ReferenceId, out var component) ? component!.Transform.Position : (Vector3?)null;
+        // The tapped engine object itself; a message without one (a tutorial's) names the object by its registration.
+        var tapped = message.ClickedObject is { IsAlive: true } clicked ? clicked.Transform.Position
+            : Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry && registry.TryGetWorldReference(message.ReferenceId, out var component) && component != null ? component.Transform.Position
+            : (Vector3?)null;
         if (tapped is { } point)
         {
             controller.LookAtTargetForDuration(null, point + new Vector3(0, 2, 0), 2);

@@ -19,8 +19,8 @@ public interface ISkipTimerViewData : Com.Velmorant.Core.Frontend.Ui.IUiData;
 /// </summary>
 /// <remarks>
 /// Selecting the selected object again, or deselecting with nothing selected, publishes nothing; selecting another
-/// publishes the deselection first. Running out of energy and opening a screen (other than the skip-timer screen)
-/// deselect; a tap on the ground resets the cluster group with a message, a stage switch without one.
+/// publishes the deselection first. Running out of energy, opening a screen (other than the skip-timer screen) and the
+/// start of a cinematic that is not played in the stage's own view deselect; a tap on the ground resets the cluster group with a message, a stage switch without one.
 /// </remarks>
 public class WorldObjectSelectionService : BaseService<WorldObjectSelectionService.ServiceState>
 {
@@ -34,6 +34,21 @@ public class WorldObjectSelectionService : BaseService<WorldObjectSelectionServi
         hub.Subscribe<OpenUiCommand>(OnOpenUi, this);
         hub.Subscribe<ClickedOnGameWorldEvent>(_ => SetActiveClusterGroup(0), this);
         hub.Subscribe<ZoneStageSwitchedEvent>(_ => State.ActiveClusterGroup = 0, this);
+        hub.Subscribe<Game.GameStates.FtdUiStates.CinematicStartedEvent>(OnCinematicStarted, this);
+    }
+
+    /// <summary>Whether the playing cinematic runs inside the stage's own view; the cinematic service's answer unless set.</summary>
+    public Func<bool>? InGameCinematic { get; set; }
+
+    private bool IsInGameCinematic() =>
+        InGameCinematic?.Invoke() ?? (Service.Instance?.CinematicService is { } cinematics && cinematics.IsInGameCinematic());
+
+    private void OnCinematicStarted(Game.GameStates.FtdUiStates.CinematicStartedEvent _)
+    {
+        if (!IsInGameCinematic())
+        {
+            DeselectGameWorldObject();
+        }
     }
 
     protected override void StopService() => Service.MessageHub.UnsubscribeAll(this);

@@ -122,7 +122,10 @@ public sealed partial class DeepLinkGuidanceService
 
         for (var i = highlights.Count - 1; i >= 0; i--)
         {
-            if (!result.TargetLocations.Contains(highlights[i]))
+            // A target that only moved keeps its marker: the marker follows the entity.
+            var kept = highlights[i];
+            if (!result.TargetLocations.Any(t => t.EntityId == kept.EntityId && t.IsUnveiled == kept.IsUnveiled
+                && t.ShowPositionMarker == kept.ShowPositionMarker && t.ShowDirectionMarker == kept.ShowDirectionMarker))
             {
                 markers?.RemoveMarker(highlights[i].EntityId);
                 highlights.RemoveAt(i);

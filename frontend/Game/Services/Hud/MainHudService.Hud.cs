@@ -14,7 +14,7 @@ public partial class MainHudService
 {
     public const string RetentiontestSurveyPopupSeen = "RetentionTestSurveyPopupSeen";
 
-    [OptionalSeam("A developer's network status toggle; no key or button of this build toggles it.")]
+    /// <summary>The developers' network status screen; a toggle does nothing without one.</summary>
     public UiViewType? NetworkStatusScreen { get; set; }
 
     public UiViewType GfxDebugScreen { get; set; } = null!;

@@ -102,15 +102,23 @@ public partial class NetworkService
 
     public void RequestPendingActions() => RequestUniversal(new CollectPendingActionsRequest());
 
-    /// <summary>Fetches the player's store offers; a failure logs the answer and reports its text.</summary>
-    public void GetOffers(Action<List<Game.Services.Payment.ShopOfferDto>> onComplete, Action<string> onFailure)
+    /// <summary>
+    /// Fetches the player's store offers; a failure is reported to the crash log with the answer and its text handed on.
+    /// Without a session nothing is sent and neither callback runs.
+    /// </summary>
+    public void GetOffers(Action<List<Game.Services.Payment.ShopOfferDto>> onComplete, Action<string>? onFailure)
     {
+        if (!HasSession)
+        {
+            return;
+        }
+
         var url = ConnectedWorldUrl + "/game/shop/getShopOffers";
         State.AuthenticationHttpJson.Get<List<Game.Services.Payment.ShopOfferDto>>(url, (offers, _) => onComplete(offers ?? []), (message, response) =>
         {
-            Logger.Error("Error getting shop offers: " + message + "\n" + response.Body);
-            onFailure(message);
-        }, HttpHeaderJson());
+            Crash?.LogNonFatalException("Error getting shop offers: " + message + " - " + response.Body);
+            onFailure?.Invoke(message);
+        }, HttpHeaderEmpty());
     }
 
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);

@@ -81,18 +81,18 @@ public sealed class SingleSignOn : ISingleSignOnGameCallbacks
         Action<AccountErrorResponsePayload>? failed = null;
         succeeded = () =>
         {
-            _accountService.OnDisconnectAccountSuccess -= succeeded;
-            _accountService.OnDisconnectAccountError -= failed;
             AuthToken = null;
             _isAuthInProgress = false;
             onSuccess?.Invoke();
+            _accountService.OnDisconnectAccountSuccess -= succeeded;
+            _accountService.OnDisconnectAccountError -= failed;
         };
         failed = _ =>
         {
-            _accountService.OnDisconnectAccountSuccess -= succeeded;
-            _accountService.OnDisconnectAccountError -= failed;
             _isAuthInProgress = false;
             onError?.Invoke();
+            _accountService.OnDisconnectAccountSuccess -= succeeded;
+            _accountService.OnDisconnectAccountError -= failed;
         };
         _accountService.OnDisconnectAccountSuccess += succeeded;
         _accountService.OnDisconnectAccountError += failed;

@@ -72,6 +72,21 @@ public sealed class GamePerformanceTuningWorld : IPerformanceTuningWorld
     public void ClearGeneratedTextures() =>
         Service.Instance?.TextureGenerationRef?.ClearCaches(clearLocalTextureFileCache: true);
 
+    public void RecreateStageFogs()
+    {
+        if (EngineRuntime.CurrentOrNull is not { } runtime)
+        {
+            return;
+        }
+
+        var scenes = runtime.Scenes;
+        foreach (var fog in scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Game.Views.GameWorld.BaseStageFogView>(includeInactive: true)).ToList())
+        {
+            fog.RecreateParticles();
+        }
+    }
+
     public string CurrentLayerName
     {
         get

@@ -28,6 +28,9 @@ public interface IPerformanceTuningWorld
     /// <summary>Drops the textures rendered at run time, so they are made again at the new scale.</summary>
     void ClearGeneratedTextures();
 
+    /// <summary>Rebuilds the particles of every stage fog view in the scenes, inactive ones included.</summary>
+    void RecreateStageFogs();
+
     /// <summary>The open merge board's type, else the current stage's name; "unknown-stage" without a zone.</summary>
     string CurrentLayerName { get; }
 

@@ -110,19 +110,19 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
         }
     }
 
-    /// <summary>Switching it rebuilds the stage's fog, which reads it while it lays its patches.</summary>
+    /// <summary>Setting it rebuilds every stage fog, which reads it while it lays its patches.</summary>
     public bool IsStageFogUseGpuInstancingEnabled
     {
         get => IsActive && State.DoesStageFogUseGpuInstancing;
         set
         {
-            if (!IsActive || State.DoesStageFogUseGpuInstancing == value)
+            if (!IsActive)
             {
                 return;
             }
 
             State.DoesStageFogUseGpuInstancing = value;
-            Service.Instance?.GameWorldReferenceRef?.StageFog?.RecreateParticles();
+            TheWorld.RecreateStageFogs();
         }
     }
 
@@ -240,7 +240,7 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
     protected override void StartService()
     {
         State.Statistics.Reset(TheWorld.Now);
-        State.Statistics.CurrentLayer = TheWorld.CurrentLayerName;
+        State.Statistics.CurrentLayer = State.StartLayerName = TheWorld.CurrentLayerName;
         State.CurrentPerformanceLevel = -1;
         State.StateMachine = StateChartFactory.Create(SetupStateChart, throwOnTriggerException: true);
         State.StateMachine.Start();
@@ -269,7 +269,7 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
     private void SwitchLayer(string? layer)
     {
         var world = TheWorld;
-        Publish(State.Statistics.SwitchLayer(layer ?? world.CurrentLayerName, world.FrameCount, world.Now));
+        Publish(State.Statistics.SwitchLayer(layer ?? State.StartLayerName, world.FrameCount, world.Now));
     }
 
     private static void Publish(FpsStatisticSampledEvent? statistic)
@@ -308,6 +308,9 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
         public int CurrentPerformanceLevel = -1;
 
         public FpsStatistics Statistics { get; } = new();
+
+        /// <summary>The layer at service start: a layer switch without a name goes back to it.</summary>
+        public string StartLayerName = "";
 
         public IDisposable? FpsRoutine;
 

@@ -14,11 +14,41 @@ public enum LightShadowResolution
 /// <remarks>
 /// Every size is rounded up to a power of two and capped: 2048 below 512 MB of graphics memory, else 4096;
 /// <see cref="GetBestFittingShadowMap"/> caps at 2048 and answers 0 for a width of 0 or less. A global quality
-/// resolution outside 0 to 3 counts as the full multiplier 1.
+/// resolution outside 0 to 3 counts as the full multiplier 1, with a warning on the engine log. The forms without screen and
+/// memory read the running engine: its sun, quality settings, screen and reported graphics memory (0, capped at 2048, where
+/// the host cannot tell).
 /// </remarks>
 public static class ShadowUtil
 {
     private static readonly float[] QualityMultipliers = [0.125f, 0.25f, 0.5f, 1f];
+
+    /// <summary>The scene sun's shadow-map edge: 0 without a sun, with it off or casting no shadow.</summary>
+    public static int GetShadowMapSize()
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is not { } runtime
+            || runtime.World.Settings.Sun is not { IsAlive: true, IsActiveAndEnabled: true } sun
+            || sun.Shadows == Holmsay.Engine.Rendering.LightShadows.None)
+        {
+            return 0;
+        }
+
+        return sun.ShadowCustomResolution <= 0
+            ? GetShadowMapSize((LightShadowResolution)sun.ShadowResolution)
+            : ClampShadowMapSize(sun.ShadowCustomResolution, runtime.Platform.GraphicsMemoryMegabytes);
+    }
+
+    /// <summary>The size for a light shadow resolution on the running engine's screen, quality and memory.</summary>
+    public static int GetShadowMapSize(LightShadowResolution lightShadowResolution)
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is not { } runtime)
+        {
+            return 0;
+        }
+
+        var platform = runtime.Platform;
+        return GetShadowMapSize(GetShadowQualityMultiplier(lightShadowResolution, runtime.Graphics.ShadowResolution), platform.ScreenWidth, platform.ScreenHeight,
+            platform.GraphicsMemoryMegabytes);
+    }
 
     /// <summary>The size for a light: 0 when it casts no shadow, its own resolution when it has one.</summary>
     public static int GetShadowMapSize(bool castsShadow, int customResolution, LightShadowResolution resolution,
@@ -54,8 +84,16 @@ public static class ShadowUtil
         _ => 1f,
     };
 
-    public static float GetShadowQualityMultiplier(int globalShadowResolution) =>
-        (uint)globalShadowResolution < QualityMultipliers.Length ? QualityMultipliers[globalShadowResolution] : 1f;
+    public static float GetShadowQualityMultiplier(int globalShadowResolution)
+    {
+        if ((uint)globalShadowResolution < QualityMultipliers.Length)
+        {
+            return QualityMultipliers[globalShadowResolution];
+        }
+
+        Game.Utils.EngineLogs.Warning("Unknown shadow resolution: " + globalShadowResolution.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return 1f;
+    }
 
     /// <summary>The smallest power of two at least <paramref name="n"/>, for n of 1 or more.</summary>
     public static int NextPowerOfTwo(int n)

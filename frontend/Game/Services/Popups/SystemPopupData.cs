@@ -62,7 +62,7 @@ public enum ErrorScreenOpenedEventType
 }
 
 /// <summary>An error-type popup was opened.</summary>
-public sealed record ErrorScreenOpenedEvent(ErrorScreenOpenedEventType Type, string Message) : IMessage;
+public readonly record struct ErrorScreenOpenedEvent(ErrorScreenOpenedEventType Type, string Message) : IMessage;
 
 /// <summary>What the system popups need of the network service.</summary>
 public interface ISystemPopupNetwork

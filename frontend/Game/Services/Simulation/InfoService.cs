@@ -1,6 +1,7 @@
 using Game.AssetDatabase;
 using Modules.ZoneSimulation;
 using Shared.Services.Base;
+using IViewGameDesignData = global::Shared.InvisiblePipeline.IViewGameDesignData;
 
 namespace Game.Services.Simulation;
 

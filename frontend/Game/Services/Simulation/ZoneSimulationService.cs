@@ -15,6 +15,7 @@ using Modules.ZoneSimulation.State;
 using Shared.InvisiblePipeline.Shared;
 using Shared.Utils;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
+using IViewGameDesignData = global::Shared.InvisiblePipeline.IViewGameDesignData;
 
 namespace Game.Services.Simulation;
 

@@ -16,12 +16,12 @@ public readonly record struct DeepLink(string? Market, string? FriendReferral)
 
         try
         {
-            var link = System.Text.Json.JsonSerializer.Deserialize<HolmsayPassthroughLink>(passthroughJson);
+            var link = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<HolmsayPassthroughLink>(passthroughJson);
             return new DeepLink(link.Market, link.ReferringAccountId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Newtonsoft.Json.JsonException e)
         {
-            CoreLogger.Error(ClientLoggerCategory.Client_Tracking, "HolmsayPassthroughLink could not be deserialized: " + e.Message + ".");
+            CoreLogger.Error(ClientLoggerCategory.Client_Tracking, string.Format(System.Globalization.CultureInfo.InvariantCulture, "HolmsayPassthroughLink could not be deserialized: {0}.", e));
             return default;
         }
     }

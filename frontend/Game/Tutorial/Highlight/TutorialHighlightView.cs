@@ -66,6 +66,11 @@ public class TutorialHighlightView : GameUiView<TutorialHighlightViewData>
             return;
         }
 
+        if (HandAnimator != null)
+        {
+            HandAnimator.KeepAnimatorStateOnDisable = true;
+        }
+
         _data = data;
         _targetElement = data.ElementToPointTo;
         _offset = data.Offset;

@@ -94,8 +94,8 @@ public static class TimelineDocumentBuilder
         ["TimelineLabelAsset"] = static s => new TimelineLabelAsset { Message = s.Text("Message") },
         ["TimelineFadeToBlackAsset"] = static s => new TimelineFadeToBlackAsset { Show = s.Bool("Show", true), Duration = s.Float("Duration", 1) },
         ["TimelineShowMovieStripesAsset"] = static s => new TimelineShowMovieStripesAsset { Show = s.Bool("Show", true) },
-        ["TimelineOpenScreenAsset"] = static s => new TimelineOpenScreenAsset { UiViewType = s.Descriptor("UiViewType"), ShowUi = s.Bool("ShowUi", true) },
-        ["TimelineShowUIAsset"] = static s => new TimelineShowUIAsset { UiViewType = s.Descriptor("UiViewType"), ShowUi = s.Bool("ShowUi", true) },
+        ["TimelineOpenScreenAsset"] = static s => new TimelineOpenScreenAsset { UiViewType = s.Descriptor("UiViewType"), UiData = s.UiData("UiData"), ShowUi = s.Bool("ShowUi", true) },
+        ["TimelineShowUIAsset"] = static s => new TimelineShowUIAsset { UiViewType = s.Descriptor("UiViewType"), UiData = s.UiData("UiData"), ShowUi = s.Bool("ShowUi", true) },
         ["TimelineShowHelpDialogScreenAsset"] = static s => new TimelineShowHelpDialogScreenAsset
         {
             HelpScreenViewType = s.Descriptor("HelpScreenViewType"), ShowUi = s.Bool("ShowUi"),
@@ -274,9 +274,27 @@ public static class TimelineDocumentBuilder
         ["FtdDialogConfirmedCondition"] = static _ => new FtdDialogConfirmedCondition(),
     };
 
-    /// <summary>Every clip, query and condition kind the builder knows, for the test that holds it to the shared tables.</summary>
+    private static readonly Dictionary<string, Func<Settings, Com.Velmorant.Core.Frontend.Ui.IUiData>> UiDataKinds = new(StringComparer.Ordinal)
+    {
+        ["SettingsViewUiData"] = static s => new Game.Views.UI.Settings.SettingsView.UiData(Enum.Parse<Game.Views.UI.Settings.SettingsView.TabType>(s.Text("TabToFocus"))),
+        ["DialogUIData"] = static s => new Game.Views.UI.Dialog.DialogUIData(DialogConfig(s), s.ZoneType("Topic"), s.ZoneType("SubTopic"), s.Entity("TargetId"), s.Text("Description")),
+    };
+
+    /// <summary>The named dialog's design record; a document is built when its cinematic loads, with the zone's design at hand.</summary>
+    private static Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig DialogConfig(Settings s)
+    {
+        var dialog = s.ZoneType("Dialog");
+        if (Game.Services.Service.Instance?.ZoneInfoService?.GameDesign is not { } design || !design.DialogConfigs.TryGet(dialog, out var config))
+        {
+            throw new TimelineDocumentException(s.Where + ": no dialog " + GameEnum.GetName(dialog) + " in the design");
+        }
+
+        return config;
+    }
+
+    /// <summary>Every clip, query, condition and screen-data kind the builder knows, for the test that holds it to the shared tables.</summary>
     public static IReadOnlyCollection<string> KnownKinds =>
-        [.. TrackKinds.Keys, .. ClipKinds.Keys, .. QueryKinds.Keys, .. ConditionKinds.Keys];
+        [.. TrackKinds.Keys, .. ClipKinds.Keys, .. QueryKinds.Keys, .. ConditionKinds.Keys, .. UiDataKinds.Keys];
 
     /// <summary>Reads, checks and builds the document in <paramref name="json"/>; <paramref name="source"/> names it in faults.</summary>
     public static Timeline Build(string json, string source)
@@ -364,6 +382,8 @@ public static class TimelineDocumentBuilder
             values[name] is JArray list ? [.. list.OfType<JObject>().Select(o => new ZoneTypeEntityTouple(ZoneTypeOf(o["ZoneType"]), new EntityId(o["Entity"]?.Value<int>() ?? 0)))] : [];
 
         public UiReferenceQuery? Query(string name) => values[name] is JObject query ? Nested(query, QueryKinds, name) : null;
+
+        public Com.Velmorant.Core.Frontend.Ui.IUiData? UiData(string name) => values[name] is JObject data ? Nested(data, UiDataKinds, name) : null;
 
         public UiReferenceQuery[] Queries(string name) =>
             values[name] is JArray list ? [.. list.OfType<JObject>().Select((q, i) => Nested(q, QueryKinds, name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]"))] : [];

@@ -41,6 +41,7 @@ public sealed class TutorialTimeline : Behaviour
     private IDoActivity? _entitiesLoadingActivity;
     private float _entitiesLoadingTime;
     private bool _evaluationInProgress;
+    private bool _resumeWithStep;
     private ZoneCinematicState _cinematicId;
     private bool _fastForwardCinematic;
     private EntityId? _waitingForItem;
@@ -109,6 +110,7 @@ public sealed class TutorialTimeline : Behaviour
         _cinematicId = cinematicId;
         _fastForwardCinematic = false;
         _evaluationInProgress = false;
+        _resumeWithStep = false;
         // A timeline unloaded at a block would leave its status to a next timeline that never steps.
         Status = TutorialTimelineStates.ProgressTimeline;
         if (_playableDirector is { } player)
@@ -172,6 +174,17 @@ public sealed class TutorialTimeline : Behaviour
     {
         // Entered again when a block is released: a timeline that ends right there must not block again.
         Status = TutorialTimelineStates.ProgressTimeline;
+        if (_resumeWithStep)
+        {
+            // A rewind resumes with the step at the lowered time, even one that stands at the very end.
+            _resumeWithStep = false;
+            ProgressTimeline();
+            if (Status != TutorialTimelineStates.ProgressTimeline)
+            {
+                return;
+            }
+        }
+
         while (!IsTimelineFinished())
         {
             ProgressTimeline();
@@ -296,6 +309,7 @@ public sealed class TutorialTimeline : Behaviour
 
         checkpoint.UninitConditions();
         player.Time -= checkpoint.RewindUnits;
+        _resumeWithStep = true;
     }
 
     internal void StartTimeoutCheck() => Service.TickProvider.Subscribe(_timeoutCheck ??= _ => CheckTimeout(), SubscriptionOrigin.Zone, TriggerType.OncePerFrameGameTime);

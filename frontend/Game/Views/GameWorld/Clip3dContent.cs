@@ -7,11 +7,11 @@ using Holmsay.Engine.UI;
 namespace Game.Views.GameWorld;
 
 /// <summary>
-/// Clips 3D content shown inside a scrolling UI area to that area: each frame every mesh at or below it gets the mask's
+/// Clips 3D content shown inside a scrolling UI area to that area: each frame every renderer at or below it (plain and skinned meshes) gets the mask's
 /// world rectangle as "_ClipRect" (lower-left x, y, upper-right x, y) with the UI clip keyword on, on a material of its own.
 /// </summary>
 /// <remarks>
-/// The meshes are found once, when the component wakes. A mesh whose material was swapped since is given a fresh copy of
+/// The renderers are found once, when the component wakes. A renderer whose material was swapped since is given a fresh copy of
 /// the new one (the old copy is dropped). Without a mask nothing is written. Destroying the component drops every copy.
 /// </remarks>
 public class Clip3dContent : Behaviour
@@ -20,14 +20,14 @@ public class Clip3dContent : Behaviour
     public static readonly int ClipRectId = Shader.PropertyToId(ClipRectName);
 
     private readonly Vector3[] _corners = new Vector3[4];
-    private List<MeshRenderer> _renderers = [];
+    private List<Renderer> _renderers = [];
     private Material?[] _materials = [];
 
     public RectTransform? ContentMask { get; set; }
 
     protected override void Awake()
     {
-        _renderers = Object.GetComponentsInChildren<MeshRenderer>(true);
+        _renderers = Object.GetComponentsInChildren<Renderer>(true);
         _materials = new Material?[_renderers.Count];
     }
 

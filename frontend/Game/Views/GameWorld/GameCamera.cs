@@ -119,10 +119,16 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
         set => _buildModeCursor = value;
     }
 
+    private Transform? _audioListenerRoot;
+
     public VirtualCamera? CurrentCamera => _currentCamera;
 
-    /// <summary>Where the audio listener sits; it follows the current virtual camera (or the cursor).</summary>
-    public Transform? AudioListenerRoot { get; set; }
+    /// <summary>Where the audio listener sits, the audio service's root unless set; it follows the current virtual camera (or the cursor).</summary>
+    public Transform? AudioListenerRoot
+    {
+        get => _audioListenerRoot ?? (Game.Services.Service.Instance?.AudioService is Game.Services.Audio.AudioService { IsActive: true } audio ? audio.AudioRootTransform : null);
+        set => _audioListenerRoot = value;
+    }
 
     public float MinDistance => _currentStageCameraSettings.MinDistanceMobile;
 
@@ -260,11 +266,8 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
     /// <summary>The stage's settings, or the default when the stage brings none; the distances are clamped into the new limits.</summary>
     public void SetStageCameraSettings(StageCameraSettings? stageCameraSettings)
     {
+        // The last requested distance stays as it was: the next camera activation re-applies it within the new limits.
         _currentStageCameraSettings = stageCameraSettings ?? _defaultStageCameraSettings;
-        if (_targetCameraDistance > 0)
-        {
-            _targetCameraDistance = Math.Clamp(_targetCameraDistance, MinDistance, MaxDistance);
-        }
     }
 
     public void ZoomCamera(float targetDistance, float duration, Ease interpolationType)

@@ -6,16 +6,18 @@ using Modules.GameEnums;
 namespace Game.Views.UI;
 
 /// <summary>
-/// An image that shows the sprite of a zone type in an asset category. A picture that is rendered at run time comes later,
-/// through <see cref="LaterLookup"/>; any other sprite comes at once from <see cref="SpriteLookup"/> when one is installed;
-/// without one the image keeps its sprite.
+/// An image that shows the sprite of a zone type in an asset category. The sprite comes from
+/// <see cref="SpriteLookup"/> when one is installed; without one the image keeps its sprite.
 /// </summary>
+/// <remarks>
+/// A zone type whose picture is rendered from its model asks <see cref="GeneratedSprite"/> as well: the rendered
+/// picture replaces the looked-up one when it arrives, unless the image shows another type, category or variation by then.
+/// </remarks>
 public class ZoneTypeImage : Image
 {
     private ZoneTypeNames.Key _zoneType;
     private AssetCategory _category = AssetCategory.Icon;
     private AssetVariation _variation;
-    private int _request;
 
     /// <summary>Raised when the zone type, the category or the variation changed.</summary>
     public event Action? OnPropertiesChanged;
@@ -27,10 +29,10 @@ public class ZoneTypeImage : Image
     public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Sprite?>? SpriteLookup { get; set; }
 
     /// <summary>
-    /// Asks for a sprite that is made later (a zone type's icon rendered from its model) and answers whether it took the
-    /// request; the asset service's answer when unset.
+    /// Asks for the rendered picture of a zone type whose picture is rendered from its model, and answers whether it will
+    /// come (the asset service installs it); none, or false, for every other type.
     /// </summary>
-    public Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, bool>? LaterLookup { get; set; }
+    public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, bool>? GeneratedSprite { get; set; }
 
     public ZoneTypeNames.Key ZoneType
     {
@@ -61,31 +63,24 @@ public class ZoneTypeImage : Image
         }
 
         (_zoneType, _category, _variation) = (zoneType, category, variation);
-        var request = ++_request;
-        // An answer for a type no longer shown, or for a destroyed image, is dropped.
-        var later = (LaterLookup ?? Game.Services.Asset.ZoneTypeSprites.FindLater)(zoneType, category, variation,
-            made =>
-            {
-                // Nothing made: a shipped icon, if there is one.
-                if (request == _request && IsAlive && (made ?? SpriteLookup?.Invoke(zoneType, category, variation)) is { } shown)
-                {
-                    Show(shown);
-                }
-            });
-        if (!later && SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
+        if (SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
         {
-            Show(sprite);
+            Sprite = sprite;
+            SetVerticesDirty();
         }
+
+        GeneratedSprite?.Invoke(zoneType, category, variation, generated =>
+        {
+            if (generated is not null && IsAlive && (_zoneType, _category, _variation) == (zoneType, category, variation))
+            {
+                Sprite = generated;
+                SetVerticesDirty();
+            }
+        });
 
         if (changed)
         {
             OnPropertiesChanged?.Invoke();
         }
-    }
-
-    private void Show(Sprite sprite)
-    {
-        Sprite = sprite;
-        SetVerticesDirty();
     }
 }

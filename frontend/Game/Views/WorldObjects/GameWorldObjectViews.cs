@@ -201,6 +201,10 @@ public static class GameWorldObjectViews
 
         public void LoadModel(AssetReference reference, Action<SceneObject?> loaded) => Service.Asset.DoLoadAssetReference(reference, loaded);
 
+        public bool IsWorldAssetServiceActive => Service.Instance?.WorldAssetRef is { IsActive: true };
+
+        public void ReportNonFatal(string message) => Service.Instance?.CrashtrackingLogRef?.LogNonFatalException(message);
+
         public void RegisterLoadedRenderers(EntityId entityId)
         {
             if (Service.Instance?.WorldAssetRef is { IsActive: true } assets)

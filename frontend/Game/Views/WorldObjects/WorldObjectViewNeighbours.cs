@@ -131,6 +131,14 @@ public interface IWorldObjectViewServices
 
     void RegisterLoadedRenderers(EntityId entityId);
 
+    /// <summary>Whether the world asset service runs: a model arriving while it does not is not placed.</summary>
+    bool IsWorldAssetServiceActive => true;
+
+    /// <summary>Reports a fault that should not happen to crash tracking, without stopping the game.</summary>
+    void ReportNonFatal(string message)
+    {
+    }
+
     /// <summary>Paints (apply) or removes a ground patch of the terrain's splat map.</summary>
     void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply);
 

@@ -250,6 +250,17 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootWarmsTheCacheWithTheFirstSystemScreensBeforeAnyIsOpened()
+    {
+        _bench.BootToZone();
+
+        // The offline boot never opens the developer login: only the warm-up loaded it.
+        Assert.True(Service.Asset.IsAssetCachedAndLoaded(new global::Game.AssetDatabase.AssetReference(global::Game.Views.UI.Login.LoginScreen.TemplateAddress)));
+        Assert.DoesNotContain(_bench.Journal, line => line.Contains(global::Game.Views.UI.Login.LoginScreen.TemplateAddress, StringComparison.Ordinal) && line.StartsWith("open", StringComparison.Ordinal));
+        Assert.Empty(_bench.Errors);
+    }
+
+    [Fact]
     public void TheWindowIsSilentBeforeTheLifecycleStartsAndThenReportsPauseResumeFocusAndQuit()
     {
         _bench.Host.Runtime.Scenes.LoadScene(GameContent.BootScene);

@@ -222,4 +222,59 @@ public sealed class ChartTests
             global::Game.Utils.ApplicationHelper.IsDeveloperBuild = false;
         }
     }
+    // Whether the server takes the upload → the login entry is cleared only when it does; the step completes either way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlineTheDownloadedStateIsUploadedInPlaceOfThePlayersOwn(bool serverTakesIt)
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        global::Game.Utils.ApplicationHelper.IsDeveloperBuild = true;
+        try
+        {
+            var download = new LoginConfiguration.AccountDownloadConfig("un", 7);
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration with { Host = "un", ExistingAccountDownload = download };
+            Assert.False(Service.NetworkInfo.IsOfflineMode());
+            var requests = new List<string>();
+            var http = new Holmsay.Game.Tests.Services.Network.GameServer.ScriptedHttp(requests);
+            http.Answers["/game/cheats/getState"] =
+                """{"Market":"un","PlayerId":7,"GameStateVersion":"1.2","ExportedAt":"2026-12-24T10:00:00Z","Containers":{"character":"{\"Level\":3}"}}""";
+            Service.Network.Stop();
+            Service.Network.Transport = () => http;
+            Service.Network.Start();
+            SetPlayerStateRequest? sent = null;
+            bench.Charts.ZoneLoading.RequestUniversal = (request, onSuccess, onError) =>
+            {
+                sent = Assert.IsType<SetPlayerStateRequest>(request);
+                if (serverTakesIt)
+                {
+                    onSuccess();
+                }
+                else
+                {
+                    onError(HolmsayErrorCode.UNKNOWN);
+                }
+            };
+            var done = 0;
+
+            bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
+
+            // The download's answer is read on a worker and handed back to the main thread.
+            bench.StepOnlineUntil(() => done > 0);
+
+            Assert.NotNull(sent);
+            Assert.Equal(("un", 7, "1.2", new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc)), (sent.Market, sent.PlayerId, sent.GameStateVersion, sent.ExportedAt.ToUniversalTime()));
+            Assert.Equal("""{"character":"{\"Level\":3}"}""", Newtonsoft.Json.JsonConvert.SerializeObject(sent.Containers));
+            Assert.Equal("/game/cheats/setState", sent.RequestEndpoint);
+            Assert.Equal(1, done);
+            Assert.Equal(serverTakesIt ? null : download, Service.NetworkInfo.LoginConfiguration.ExistingAccountDownload);
+        }
+        finally
+        {
+            global::Game.Utils.ApplicationHelper.IsDeveloperBuild = false;
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration;
+            bench.Charts.ZoneLoading.RequestUniversal = null;
+        }
+    }
 }

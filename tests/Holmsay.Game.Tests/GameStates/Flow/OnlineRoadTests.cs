@@ -130,18 +130,11 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(SessionRequests, Requests.Take(SessionRequests.Length));
         // The cash shop's start asks the player's signed offers.
         Assert.Equal(["GET /core/api/crm/contents 200", "GET /game/crm/placeholders 200", "GET /game/crm/resurfacings 200", "GET /game/shop/getShopOffers 200",
-                "GET /socket 101", "POST /game/pendingActions/collect 200", "POST /game/zone/action 200", "PUT /core/api/push/register/ 200"],
+                "GET /socket 101", "POST /game/pendingActions/collect 200", "POST /game/zone/action 200"],
             Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
         Assert.Equal(0, _uploadsAtReadyToPlay);
-        // The notifications, switched on as the zone loads, register the desktop's own push token for this installation.
-        var registration = System.Text.Json.Nodes.JsonNode.Parse(_server.PushRegistrations[AccountId])!.AsObject();
-        var installation = global::Game.Utils.UUIDGenerator.LoadOrCreateUUID(Holmsay.Engine.Core.EngineRuntime.Current.Preferences);
-        Assert.Equal(["service", "id", "token", "user_agent", "device_model", "device"], registration.Select(p => p.Key));
-        Assert.Equal("desktop", (string?)registration["service"]);
-        Assert.Equal(installation, (string?)registration["id"]);
-        Assert.Equal("desktop-" + installation, (string?)registration["token"]);
-        Assert.EndsWith(" " + (string?)registration["device_model"], (string?)registration["device"], StringComparison.Ordinal);
-        Assert.False(string.IsNullOrEmpty((string?)registration["user_agent"]));
+        // The notifications, switched on as the zone loads, register no push token: the desktop has no push service.
+        Assert.Empty(_server.PushRegistrations);
         Assert.Equal(["CONNECT", "SUBSCRIBE"], _server.Sockets.Sessions.Single().Received.Select(f => f.Command).Take(2));
         Assert.Equal(LoginJournal, Bench.Journal.Where(LoginJournal.Contains).Take(LoginJournal.Length));
         Assert.Equal(NetworkStatus.ZoneReady, Service.NetworkInfo.CurrentNetworkStatus);

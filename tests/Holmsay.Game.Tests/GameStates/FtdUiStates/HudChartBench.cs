@@ -141,7 +141,14 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
         return OldestUpgradable.HasValue;
     }
 
-    public void MoveCameraToBuilding(EntityId building, float duration) => journal.Add("camera to building " + building.Key + " in " + duration);
+    /// <summary>Whether a move to a building happens; the game's camera step never moves to one.</summary>
+    public bool MovesToBuilding { get; set; } = true;
+
+    public bool MoveCameraToBuilding(EntityId building, float duration)
+    {
+        journal.Add("camera to building " + building.Key + " in " + duration + (MovesToBuilding ? "" : " refused"));
+        return MovesToBuilding;
+    }
     public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds) => journal.Add("camera centred on " + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"<{target.X}, {target.Y}, {target.Z}>"));
     public void ResetCameraInertia() => journal.Add("camera inertia reset");
     public void ResurfaceContent(IStateChartDoActivity activity) => activity.Complete();

@@ -41,6 +41,96 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // A fact heard on the playable board → the popup it opens at once.
+    [Theory]
+    [InlineData("race round", "RaceMainScreenViewType")]
+    [InlineData("mini race round", "MiniRaceMainScreenViewType")]
+    [InlineData("feature unlocked", "AppRatingScreenViewType")]
+    public void A_finished_race_round_or_an_unlock_with_the_app_rating_due_opens_its_popup_on_the_board(string fact, string popup)
+    {
+        OpenBoard();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        _bench.World.AppRating = true;
+
+        Action publish = fact switch
+        {
+            "race round" => () => _bench.Publish(new Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent()),
+            "mini race round" => () => _bench.Publish(new Modules.ZoneSimulation.Events.ZoneMergeTwoMiniRaceProgressFinishedEvent()),
+            _ => () => _bench.Publish(new Modules.ZoneSimulation.Events.ZoneFeatureUnlockedEvent()),
+        };
+        publish();
+
+        Assert.Equal(popup, _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void An_unlock_without_the_app_rating_due_leaves_the_board_as_it_is()
+    {
+        OpenBoard();
+
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneFeatureUnlockedEvent());
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+    }
+
+    // A fact heard on the playable board → the board's popups are looked at again (a due town chase start opens).
+    [Theory]
+    [InlineData("order completion point")]
+    [InlineData("random order focus point")]
+    [InlineData("stamp")]
+    public void A_landed_event_point_or_an_earned_stamp_looks_at_the_boards_popups_again(string fact)
+    {
+        OpenBoard();
+        _bench.World.StartPopups.Add(LiveEventServiceKind.TownChase);
+
+        Action publish = fact switch
+        {
+            "order completion point" => () => _bench.Publish(new global::Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent()),
+            "random order focus point" => () => _bench.Publish(new global::Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent()),
+            _ => () => _bench.Publish(new Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent()),
+        };
+        publish();
+        _bench.LatePass();
+
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    // A timed board or bingo joined or ended while the board shows → the stage chart's screen it opens.
+    [Theory]
+    [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType")]
+    [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType")]
+    [InlineData("bingo joined", "BingoEventStartScreenViewType")]
+    [InlineData("bingo ended", "BingoEventEndScreenViewType")]
+    public void A_timed_board_or_bingo_joined_or_ended_on_the_board_opens_its_start_or_end_screen(string fact, string screen)
+    {
+        OpenBoard();
+        var kind = fact.StartsWith("timed", StringComparison.Ordinal) ? LiveEventServiceKind.TimedMergeBoardEvent : LiveEventServiceKind.BingoEvent;
+        var type = kind == LiveEventServiceKind.TimedMergeBoardEvent ? Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent : Modules.GameEnums.ZoneTypeNames.Key.BingoEvent;
+        if (fact.EndsWith("joined", StringComparison.Ordinal))
+        {
+            _bench.World.StartPopups.Add(kind);
+            if (kind == LiveEventServiceKind.TimedMergeBoardEvent)
+            {
+                _bench.Publish(new global::Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent());
+            }
+            else
+            {
+                _bench.Publish(new global::Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent());
+            }
+        }
+        else
+        {
+            _bench.World.EndPopups.Add((kind, false));
+            _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(type, global::Game.Services.Event.EventStatus.EventEnded));
+        }
+
+        Assert.Equal(screen, _bench.Current);
+        Assert.False(_bench.Hud.IsMergeTwoScreenActive());
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void Opening_the_board_while_a_board_popup_shows_closes_the_popup()
     {

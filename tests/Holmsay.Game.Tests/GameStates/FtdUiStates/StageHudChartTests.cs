@@ -31,6 +31,26 @@ public sealed class StageHudChartTests : IDisposable
         Assert.True(_bench.Hud.IsMainHudStateActive());
     }
 
+    // Home stage: selected building, oldest upgradable building, whether the move happens → the camera lines of the start.
+    [Theory]
+    [InlineData(5, null, true, new[] { "camera to building 5 in 0" })]
+    [InlineData(0, 7, true, new[] { "camera to building 7 in 0" })]
+    [InlineData(0, 7, false, new[] { "camera to building 7 in 0 refused", "camera centred on <0, 0, 0>" })]
+    [InlineData(5, 7, false, new[] { "camera to building 5 in 0 refused", "camera centred on <0, 0, 0>" })]
+    [InlineData(0, null, true, new[] { "camera centred on <0, 0, 0>" })]
+    public void At_home_the_camera_goes_to_the_selected_else_the_oldest_upgradable_building_else_to_the_player(int selected, int? oldest, bool moves, string[] camera)
+    {
+        _bench.Neighbours.CurrentStageType = Modules.ZoneSimulation.Config.ZoneStageType.VisualProgressionStage;
+        _bench.Neighbours.SelectedBuilding = selected == 0 ? Modules.ZoneSimulation.Ids.EntityId.Invalid : new Modules.ZoneSimulation.Ids.EntityId(selected);
+        _bench.Neighbours.OldestUpgradable = oldest is { } o ? new Modules.ZoneSimulation.Ids.EntityId(o) : null;
+        _bench.Neighbours.MovesToBuilding = moves;
+
+        _bench.Start();
+
+        Assert.Equal(camera, _bench.Journal.Where(line => line.StartsWith("camera ", StringComparison.Ordinal)).Take(camera.Length));
+        Assert.DoesNotContain(_bench.Journal.Skip(camera.Length), line => line.StartsWith("camera to building", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_purchase_spinner_opens_with_the_main_hud_above_the_popups_and_stays_open_over_the_sale_popup()
     {
@@ -210,6 +230,20 @@ public sealed class HudScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void An_earned_stamp_asks_the_priorities_again_in_the_next_late_pass()
+    {
+        _bench.Start();
+        _bench.World.Announcements = true;
+
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent());
+        Assert.NotEqual("AnnouncementScreenViewType", _bench.Current);
+        _bench.LatePass();
+
+        Assert.Equal("AnnouncementScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
     public void The_back_button_opens_the_exit_window_in_the_main_hud_and_closes_it_again()
     {
         _bench.Publish(new AndroidBackButtonPressedEvent());
@@ -348,6 +382,50 @@ public sealed class HudScreenFlowTests : IDisposable
 
         Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
         Assert.Equal(2, MainHudEntries);
+    }
+
+    // An overlay of the timed board's screen → the screen it leads on to.
+    [Theory]
+    [InlineData("TimedMergeBoardEventGrandPrizeScreenViewType", "TimedMergeBoardEventStartScreenViewType")]
+    [InlineData("TimedMergeBoardEventNewItemScreenViewType", "TimedMergeBoardEventGrandPrizeScreenViewType")]
+    [InlineData("TimedMergeBoardEventHelpScreenViewType", "MergeTwoViewType")]
+    public void An_overlay_of_the_timed_board_leads_on_to_its_next_screen(string overlay, string next)
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Open(_bench.Stage.All().Single(v => v.Name == overlay));
+        Assert.Equal(overlay, _bench.Current);
+
+        Open(_bench.Stage.All().Single(v => v.Name == next));
+
+        Assert.Equal(next, _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void A_timed_board_ending_under_its_grand_prize_returns_to_the_main_hud()
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Open(_bench.Stage.TimedMergeBoardEventGrandPrizeScreenViewType);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent, global::Game.Services.Event.EventStatus.EventEnded));
+        _bench.LatePass();
+
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Equal(2, MainHudEntries);
+    }
+
+    [Fact]
+    public void A_stamp_event_ending_under_the_shop_closes_its_overlay_and_leaves_the_shop()
+    {
+        Open(_bench.Shared.ShopPopupViewType);
+        Open(_bench.Stage.StampEventMainScreenViewType);
+        Assert.Equal("StampEventMainScreenViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.StampEvent, global::Game.Services.Event.EventStatus.EventEnded));
+
+        Assert.Equal("ShopPopupViewType", _bench.Current);
+        Assert.DoesNotContain(_bench.Stage.StampEventMainScreenViewType, _bench.Ui.Open);
+        Assert.Empty(_bench.Failures);
     }
 
     [Theory]

@@ -59,6 +59,23 @@ public sealed class StageTypeChartTests : IDisposable
         Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
     }
 
+    // Card-collection events taken part in → the screen a running card collection opens from the main HUD.
+    [Theory]
+    [InlineData(2, "CardCollectionStartScreenViewType")]
+    [InlineData(1, "CardCollectionFeatureUnlockedScreenViewType")]
+    public void A_running_card_collection_opens_its_start_or_feature_unlocked_screen_from_the_main_hud(int runs, string screen)
+    {
+        _bench.Start();
+        Assert.True(_bench.Hud.IsMainHudStateActive());
+        _bench.Game.Participation[Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent] = runs;
+        _bench.World.StartPopups.Add(global::Game.Services.Hud.LiveEventServiceKind.CardCollection);
+
+        _bench.Publish(new global::Game.Services.Event.Services.CardCollectionService.EventRunningEvent());
+
+        Assert.Equal(screen, _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

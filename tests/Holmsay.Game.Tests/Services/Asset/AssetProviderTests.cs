@@ -65,6 +65,25 @@ public class AssetProviderTests
     }
 
     [Fact]
+    public void AFailedLoadIsReportedAsANonFatalAfterItsFailureCallback()
+    {
+        var (host, provider, _) = Setup();
+        using var __ = host;
+        var journal = new List<string>();
+        provider.ReportNonFatal = (name, reason, error) => journal.Add(name + ": " + reason + (error == null ? " (no error)" : ""));
+
+        provider.LoadAssetAsync<string>(new AssetReference("absent"), _ => Assert.Fail("loaded"), false, () => journal.Add("failed"));
+        provider.LoadAssetAsync<Marker>(new AssetReference("absent template"), _ => Assert.Fail("loaded"), false, null);
+        host.Step();
+
+        Assert.Equal(3, journal.Count);
+        Assert.Equal("failed", journal[0]);
+        Assert.StartsWith("AssetLoadFailed: Could not load: absent, String, String, with error ", journal[1], StringComparison.Ordinal);
+        Assert.StartsWith("AssetLoadFailed: Could not load: absent template, SceneObject, Marker, with error ", journal[2], StringComparison.Ordinal);
+        Assert.DoesNotContain("(no error)", journal[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ComponentsComeFromTheTemplatesRootAndWrongTypesGiveNothing()
     {
         var (host, provider, _) = Setup();

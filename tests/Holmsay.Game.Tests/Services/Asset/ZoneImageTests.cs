@@ -134,59 +134,6 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
-    public void A_texture_or_sprite_of_a_generated_zone_type_comes_from_the_generation_in_every_keyed_form_and_anything_else_from_the_database()
-    {
-        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
-        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = new Groups { Only = (ZoneTypeNames.Key)Apple };
-        try
-        {
-            var generation = new Generation();
-            _assets.TextureGeneration = generation;
-            var got = new List<string>();
-            var apple = (ZoneTypeNames.Key)Apple;
-
-            _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(apple, AssetCategory.Icon, s => got.Add("sprite " + s?.Name));
-            _assets.DoLoadAsset<Texture, ZoneTypeNames.Key>(apple, AssetCategory.Icon, t => got.Add("texture " + t?.Name));
-            _assets.DoLoadAsset<Sprite, int>(apple, AssetCategory.PortraitTemplate, (s, extra) => got.Add("portrait " + s?.Name + " " + extra), 7);
-            Assert.Equal(["sprite generated", "texture generated", "portrait generated 7"], got);
-            Assert.Equal([apple, apple, apple], generation.Requested);
-
-            // A pear is not rendered from its model; a template is never generated.
-            _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>((ZoneTypeNames.Key)Pear, AssetCategory.Icon, s => got.Add("pear " + s?.Name));
-            _assets.DoLoadAsset<SceneObject, ZoneTypeNames.Key>(apple, AssetCategory.Icon, _ => { });
-            _host.StepFrames(3);
-            Assert.Equal("pear pear", got[^1]);
-            Assert.Equal(3, generation.Requested.Count);
-        }
-        finally
-        {
-            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
-        }
-    }
-
-    [Fact]
-    public void A_scene_reference_loads_as_a_scene_and_hands_back_its_root_object_or_a_component_on_it()
-    {
-        _host.Runtime.Scenes.RegisterScene("meadow", _ =>
-        {
-            var root = new SceneObject("Meadow");
-            root.AddComponent<Holmsay.Engine.UI.RectTransform>();
-        });
-        _assets.StartRoutine = routine => _host.Runtime.Routines.Start(routine);
-        var got = new List<object?>();
-
-        _assets.DoLoadAssetReference<SceneObject>(new SceneAssetReference { GUID = "meadow" }, got.Add);
-        _assets.DoLoadAssetReference<Holmsay.Engine.UI.RectTransform>(new SceneAssetReference { GUID = "meadow" }, got.Add, isComponentLoadType: true);
-        _host.StepFrames(3);
-
-        Assert.Equal(2, got.Count);
-        var meadow = Assert.IsType<SceneObject>(got[0]);
-        Assert.Equal("Meadow", meadow.Name);
-        Assert.Same(meadow, Assert.IsType<Holmsay.Engine.UI.RectTransform>(got[1]).Object);
-        Assert.DoesNotContain(_spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_generated_image_always_fades_in_and_asks_first_while_it_is_visible()
     {
         var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
@@ -214,6 +161,103 @@ public sealed class ZoneImageTests : IDisposable
         {
             Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
         }
+    }
+
+    // A zone type whose picture is rendered from its model: every keyed form, in any category, asks the generation
+    // service for a texture or a sprite; a template is looked up in the database as before.
+    [Theory]
+    [InlineData("keyed sprite", "generated")]
+    [InlineData("keyed texture", "texture")]
+    [InlineData("zone type sprite", "generated")]
+    [InlineData("keyed template", "Crate")]
+    public void A_generated_zone_types_pictures_come_from_the_generation_service_in_every_keyed_form(string form, string delivered)
+    {
+        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = new Groups();
+        try
+        {
+            var generation = new Generation();
+            _assets.TextureGeneration = generation;
+            var got = new List<string?>();
+            var completed = 0;
+            var activity = new Statemachine.Builder.DoActivity(() => completed++);
+            switch (form)
+            {
+                case "keyed sprite":
+                    _assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>((ZoneTypeNames.Key)Apple, AssetCategory.PortraitTemplate, s => got.Add(s?.Name), activity);
+                    break;
+                case "keyed texture":
+                    _assets.DoLoadAsset<Texture, ZoneTypeNames.Key>((ZoneTypeNames.Key)Apple, AssetCategory.Icon, t => got.Add(t == null ? null : "texture"), activity);
+                    break;
+                case "zone type sprite":
+                    _assets.DoLoadAsset<Sprite, int>((ZoneTypeNames.Key)Apple, AssetCategory.PortraitTemplate, (s, _) => got.Add(s?.Name), 0, activity);
+                    break;
+                default:
+                    _assets.DoLoadAsset<SceneObject, ZoneTypeNames.Key>((ZoneTypeNames.Key)Crate, AssetCategory.WorldObjectTemplate, o => got.Add(o?.Name), activity);
+                    break;
+            }
+
+            _host.Step();
+
+            Assert.Equal([delivered], got);
+            Assert.Equal(1, completed);
+            Assert.Equal(form == "keyed template" ? [] : [(ZoneTypeNames.Key)Apple], generation.Requested);
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
+        }
+    }
+
+    // Whether the type's picture is rendered from its model → what the screens' plain zone-type image shows.
+    [Theory]
+    [InlineData(true, "generated")]
+    [InlineData(false, "apple")]
+    public void The_screens_plain_image_shows_a_generated_types_rendered_picture(bool generated, string shown)
+    {
+        var (groups, lookup, rendered) = (Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache, global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = generated ? new Groups() : new NoGroups();
+        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (_, _, _) => new Sprite(Texture.Solid(2, 2, Color.White), name: "apple");
+        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = ZoneTypeSprites.Generated;
+        try
+        {
+            _assets.TextureGeneration = new Generation();
+            var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
+
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+
+            Assert.Equal(shown, image.Sprite!.Name);
+        }
+        finally
+        {
+            (Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache, global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite) = (groups, lookup, rendered);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_scene_reference_loads_as_an_added_scene_and_hands_back_its_first_root(int roots, bool logged)
+    {
+        _host.Runtime.Scenes.RegisterScene("Extra", _ =>
+        {
+            for (var i = 0; i < roots; i++)
+            {
+                new SceneObject("root" + i);
+            }
+        });
+        var routines = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService.Create();
+        _assets.Routines = routines;
+        var got = new List<string?>();
+        var completed = 0;
+
+        _assets.DoLoadAssetReference<SceneObject>(new SceneAssetReference { GUID = "Extra" }, o => got.Add(o?.Name), new Statemachine.Builder.DoActivity(() => completed++));
+        _host.StepFrames(3);
+
+        Assert.Equal(["root0"], got);
+        Assert.Equal(1, completed);
+        Assert.Equal(logged, _spine.Lines.Any(line => line.Contains("The scene Extra has 2 root objects", StringComparison.Ordinal)));
+        Assert.NotNull(_host.Runtime.Scenes.GetSceneByName("Extra"));
     }
 
     [Fact]
@@ -289,14 +333,22 @@ public sealed class ZoneImageTests : IDisposable
         }
     }
 
-    private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
+    private sealed class NoGroups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
     {
-        /// <summary>The one zone type rendered from its model; none: every type.</summary>
-        public ZoneTypeNames.Key? Only { get; init; }
-
         public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
         {
-            groups = Only is not { } only || only == key ? [ZoneTypeNames.Group.GenerateTexture] : [];
+            groups = [];
+            return false;
+        }
+
+        public IReadOnlyList<ZoneTypeNames.Key> GetZoneKeys(ZoneTypeNames.Group group) => [];
+    }
+
+    private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
+    {
+        public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
+        {
+            groups = [ZoneTypeNames.Group.GenerateTexture];
             return true;
         }
 
@@ -323,7 +375,7 @@ public sealed class ZoneImageTests : IDisposable
         public void GetTexture(ZoneTypeNames.Key zoneType, Action<object?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null)
         {
             Requested.Add(zoneType);
-            onLoadedCallback?.Invoke(Texture.Solid(2, 2, Color.White, "generated"));
+            onLoadedCallback?.Invoke(Texture.Solid(2, 2, Color.White));
             activity?.Complete();
         }
 

@@ -47,6 +47,34 @@ public sealed class CinematicServiceTests : IDisposable
         Assert.False(Service.HasPendingCinematic());
     }
 
+    // A character walking to a tapped cell stops as the cinematic starts, unless the cinematic leaves the player's action alone.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AStartingCinematicAbortsThePlayersBehaviourUnlessItsDesignKeepsTheInteraction(bool dontAbort, int aborts)
+    {
+        var layer = Holmsay.Engine.Content.DataAsset.Create<CountingLayer>();
+        Service.PlayerControlLayer = layer;
+        _bench.World.Schedule(Intro, Home);
+        var config = _bench.World.Configs[Intro];
+        config.DontAbortInteraction = dontAbort;
+        _bench.World.Configs[Intro] = config;
+        _bench.Start();
+        Service.ActivateCinematic();
+        Assert.Equal(0, layer.Aborts);
+
+        _bench.Frame();
+        Assert.Equal(["started " + Intro, "finished action " + Intro], _bench.Journal);
+        Assert.Equal(aborts, layer.Aborts);
+    }
+
+    private sealed class CountingLayer : global::Game.AI.Control.PlayerControlLayer
+    {
+        public int Aborts { get; private set; }
+
+        public override void AbortBehaviour() => Aborts++;
+    }
+
     [Theory]
     [InlineData("loading")]
     [InlineData("waiting a frame")]

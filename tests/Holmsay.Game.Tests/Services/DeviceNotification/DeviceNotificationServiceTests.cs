@@ -67,13 +67,16 @@ public sealed class DeviceNotificationServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "service=desktop id=install-1 token=desktop-abc user_agent=Agent/1 device_model=Model X device=Maker Model X")]
-    [InlineData(true, null)]
-    public void The_initialisation_registers_the_wrappers_token_with_the_installation_id_unless_the_game_plays_offline(bool offline, string? registered)
+    [InlineData(Holmsay.Engine.Platform.PlatformKind.Android, false, "service=fcm id=install-1 token=phone-abc user_agent=Agent/1 device_model=Model X device=Maker Model X")]
+    [InlineData(Holmsay.Engine.Platform.PlatformKind.Android, true, null)]
+    [InlineData(Holmsay.Engine.Platform.PlatformKind.Desktop, false, null)]
+    public void A_phone_registers_the_wrappers_token_with_the_installation_id_unless_the_game_plays_offline(Holmsay.Engine.Platform.PlatformKind platform, bool offline,
+        string? registered)
     {
+        using var host = new Holmsay.Engine.Headless.HeadlessHost(platform: platform);
         var gateway = new Gateway { PermanentlyOffline = offline };
         _service.PushGateway = gateway;
-        _wrapper.Token = () => "desktop-abc";
+        _wrapper.Token = () => "phone-abc";
 
         _service.SetNotificationEnabled();
 

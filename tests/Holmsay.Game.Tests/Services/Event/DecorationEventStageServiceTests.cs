@@ -145,9 +145,9 @@ public sealed class DecorationEventStageServiceTests
 
     public static TheoryData<bool, bool, bool, string[]> Completions() => new()
     {
-        // effect, spot for the task, renderers: burst at the renderers' centre (else the spot) with scale 1, then the sound.
-        { true, true, true, ["effect Burst at <4, 1, 2> scale 1", "sound"] },
-        { true, true, false, ["effect Burst at <4, 0, 2> scale 1", "sound"] },
+        // effect, spot for the task, renderers: burst at the renderers' centre (else the spot) with scale 0, then the sound.
+        { true, true, true, ["effect Burst at <4, 1, 2> scale 0", "sound"] },
+        { true, true, false, ["effect Burst at <4, 0, 2> scale 0", "sound"] },
         { true, false, true, [] },
         { false, true, true, [] },
     };

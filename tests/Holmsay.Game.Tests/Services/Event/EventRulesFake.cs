@@ -18,7 +18,7 @@ public class EventRulesFake<T> : IZoneEventAdapterInfo<T>
     {
         EventType = kind;
         Known = [.. knownConfigs];
-        GdConfigAccess = new KeyList(Known);
+        GdConfigAccess = new KeyList(Known, Designs);
     }
 
     public ZoneTypeNames.Key EventType { get; }
@@ -26,6 +26,9 @@ public class EventRulesFake<T> : IZoneEventAdapterInfo<T>
     public Type ContainerType => typeof(EventRulesFake<T>);
 
     public HashSet<ZoneTypeNames.Key> Known { get; }
+
+    /// <summary>Design records of known configurations; a known one without a record reads as the empty record.</summary>
+    public Dictionary<ZoneTypeNames.Key, T> Designs { get; } = [];
 
     public List<EventTimesEntry> Schedule { get; } = [];
 
@@ -113,23 +116,23 @@ public class EventRulesFake<T> : IZoneEventAdapterInfo<T>
     private static bool Runs(EventTimesEntry entry, DateTime now) => entry.StartTime <= now && now < entry.EndTime;
 
     /// <summary>Answers only which configuration keys exist.</summary>
-    private sealed class KeyList(HashSet<ZoneTypeNames.Key> keys) : IZoneListReadAccess<T, ZoneTypeNames.Key>
+    private sealed class KeyList(HashSet<ZoneTypeNames.Key> keys, Dictionary<ZoneTypeNames.Key, T> designs) : IZoneListReadAccess<T, ZoneTypeNames.Key>
     {
         public int Count => keys.Count;
 
         public bool Contains(ZoneTypeNames.Key referenceId) => keys.Contains(referenceId);
 
-        public T? TryGet(ZoneTypeNames.Key key) => keys.Contains(key) ? default(T) : null;
+        public T? TryGet(ZoneTypeNames.Key key) => keys.Contains(key) ? Get(key) : null;
 
         public bool TryGet(ZoneTypeNames.Key key, out T result)
         {
-            result = default;
+            result = Get(key);
             return keys.Contains(key);
         }
 
-        public T Get(ZoneTypeNames.Key key) => default;
+        public T Get(ZoneTypeNames.Key key) => designs.GetValueOrDefault(key);
 
-        public IReadOnlyList<T> GetList() => [.. keys.Select(_ => default(T))];
+        public IReadOnlyList<T> GetList() => [.. keys.Select(Get)];
 
         public IEnumerator<T> GetEnumerator() => GetList().GetEnumerator();
 

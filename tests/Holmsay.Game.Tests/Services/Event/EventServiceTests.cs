@@ -93,6 +93,19 @@ public sealed class EventServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASingleEntryChangesNothingNotEvenTheAnnouncementOrTheRefresh()
+    {
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = [Entry(1, 24)] });
+        var pending = PendingRefresh();
+        var announced = _announced;
+
+        _events.SetEventTimesInfo(Entry(2, 1));
+
+        Assert.Equal([1], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+        Assert.Equal((announced, pending), (_announced, PendingRefresh()));
+    }
+
+    [Fact]
     public void AScheduleIsAnnouncedAtOnceAndEveryReaderGetsItsOwnCopy()
     {
         Assert.False(_events.AreEventTimesSet());

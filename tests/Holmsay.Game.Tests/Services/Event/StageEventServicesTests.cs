@@ -30,6 +30,7 @@ public sealed class StageEventServicesTests : IDisposable
     private static readonly EntityId Home = new(1);
 
     private readonly EventBench _bench = new();
+    private IReadOnlyList<EntityId> _mazeStages = [FirstStage, CurrentStage];
     private readonly TownChaseServiceTests.MilestoneList _milestones = new();
     private EntityId _playerStage = Home;
     private bool _onEventStage;
@@ -79,7 +80,7 @@ public sealed class StageEventServicesTests : IDisposable
         schedule.ActiveConfig = new ZoneMazeEventConfig { ZoneType = Config };
         var (rules, proxy) = RulesProxy<IMazeRules, ZoneMazeEventConfig>.Create(schedule);
         proxy.Answers["GetCurrentEventStage"] = () => CurrentStage;
-        proxy.Answers["GetActiveEventStages"] = () => (IReadOnlyList<EntityId>)[FirstStage, CurrentStage];
+        proxy.Answers["GetActiveEventStages"] = () => _mazeStages;
         proxy.Answers["IsInMazeEventStage"] = () => _onEventStage;
         proxy.Answers["GetCurrentActiveMilestoneIndex"] = () => _milestoneIndex;
         proxy.Answers["GetCurrentEventProgress"] = () => _progress;
@@ -237,6 +238,23 @@ public sealed class StageEventServicesTests : IDisposable
 
         Assert.True(_bench.InState("ActiveEventRunning"), _bench.States);
         Assert.Equal(outcome == "" ? [] : [outcome], Outcomes);
+    }
+
+    [Fact]
+    public void AJoinedEventWhoseDesignListsNoStageSwitchesNothingAndFailsNothing()
+    {
+        _mazeStages = [];
+        var (maze, _) = Maze(joined: false);
+        maze.Start();
+        maze.SetEnterStageOnParticipation(true);
+        _bench.Frames(6);
+
+        _bench.Spine.Hub.Publish(new ParticipateInEventCommand(Config));
+        _bench.Frames(8);
+
+        Assert.True(_bench.InState("ActiveEventRunning"), _bench.States);
+        Assert.Empty(Outcomes);
+        Assert.Empty(_bench.Spine.Logged);
     }
 
     // Joined, on a maze stage, exploration energy, seen → start popup due.

@@ -149,13 +149,13 @@ public class GameDesignCacheTests
         string? name = null;
         stages.LoadStageConfig(c => name = c.Name, new(DesignFixture.StageId), null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.Compact);
         Assert.Equal("downloaded", name);
-        Assert.True(Measured("LoadStageConfig[" + DesignFixture.StageId + "][Cached]"));
+        Assert.True(Measured("LoadStageConfig[" + new Modules.ZoneSimulation.Ids.EntityId(DesignFixture.StageId) + "][Cached]"));
 
         // A listed stage whose archive went missing falls back to the shipped document.
         File.Delete(Path.Combine(stages.CachePath, "stageData_" + DesignFixture.StageId + ".zip"));
         stages.LoadStageConfig(c => name = c.Name, new(DesignFixture.StageId), null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.Compact);
         fixture.Host.Step();
         Assert.Equal("shipped", name);
-        Assert.True(Measured("LoadStageConfig[" + DesignFixture.StageId + "]"));
+        Assert.True(Measured("LoadStageConfig[" + new Modules.ZoneSimulation.Ids.EntityId(DesignFixture.StageId) + "]"));
     }
 }

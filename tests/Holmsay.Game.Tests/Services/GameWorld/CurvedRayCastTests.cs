@@ -105,6 +105,23 @@ public sealed class CurvedRayCastTests : IDisposable
         Assert.Equal([44f, 46f], all.Take(2).Select(h => MathF.Round(h.Distance, 3)));
     }
 
+    [Theory]
+    [InlineData(-5f, true, -5f)]
+    [InlineData(-290f, true, 7f)]
+    [InlineData(-290f, false, -290f)]
+    public void APlacementOnTheTerrainCastsThroughTheRunningServiceWithinItsRange(float ground, bool serviceRuns, float height)
+    {
+        var terrain = new SceneObject("Terrain") { Layer = global::Game.World.StageLayers.Terrain };
+        terrain.Transform.Position = new Vector3(0, ground - 0.5f, 0);
+        terrain.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        if (!serviceRuns)
+        {
+            _rays.Stop();
+        }
+
+        Assert.Equal(height, global::Game.World.StageLayers.OnTerrain(new Vector3(1, 7, 2)).Y, 3);
+    }
+
     [Fact]
     public void AFullBufferStopsTheCurvedCastAndAHitOverTheHorizonIsDropped()
     {

@@ -84,6 +84,39 @@ public sealed class GameCameraTests : IDisposable
     }
 
     [Fact]
+    public void TheAudioServicesListenerRootFollowsTheCurrentVirtualCamera()
+    {
+        var audio = new global::Game.Services.Audio.AudioService();
+        audio.Start();
+        var root = new SceneObject("AudioRoot");
+        audio.SetAudioRoot(root);
+        _spine.Locator.AudioService = audio;
+        _camera.BuildModeCursorTransform.Position = new Vector3(4, 0, 6);
+        _spine.Hub.Publish(new global::Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent());
+
+        _host.Step();
+
+        var view = _camera.CurrentCamera!.Transform;
+        Assert.Equal(view.Position, root.Transform.Position);
+        Assert.Equal(view.Rotation, root.Transform.Rotation);
+        Assert.NotEqual(Vector3.Zero, root.Transform.Position);
+        audio.Stop();
+    }
+
+    [Fact]
+    public void NewStageLimitsKeepTheRequestedDistanceUntilTheNextActivationClampsIt()
+    {
+        _camera.ActivateBuildModeCamera();
+        _camera.ZoomCamera(250, 0, Ease.OutQuad);
+
+        _camera.SetStageCameraSettings(new StageCameraSettings { MinDistanceMobile = 40, MaxDistanceMobile = 100 });
+        Assert.Equal(250f, _camera.TargetCameraDistance);
+        _camera.ActivateBuildModeCamera();
+
+        Assert.Equal((100f, 100f), (_camera.TargetCameraDistance, _camera.CurrentCameraDistance));
+    }
+
+    [Fact]
     public void APinchBeforeAnyCameraIsActiveIsIgnored()
     {
         _spine.Hub.Publish(new PinchEvent { PinchScale = 2 });

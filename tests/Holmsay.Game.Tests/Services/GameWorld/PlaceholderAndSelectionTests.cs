@@ -104,6 +104,20 @@ public sealed class PlaceholderAndSelectionTests : IDisposable
         Assert.Equal(EntityId.Invalid, _selection.GetSelectedObject());
     }
 
+    [Theory]
+    [InlineData(true, "selected 3")]
+    [InlineData(false, "selected 3,deselected 3")]
+    public void ACinematicStartDeselectsUnlessItPlaysInTheStagesOwnView(bool inGame, string expected)
+    {
+        _selection.InGameCinematic = () => inGame;
+        _selection.SelectGameWorldObject(new EntityId(3), false);
+
+        _spine.Hub.Publish(new global::Game.GameStates.FtdUiStates.CinematicStartedEvent(default));
+
+        Assert.Equal(expected.Split(','), _messages);
+        Assert.Equal(inGame, _selection.IsSelected(new EntityId(3)));
+    }
+
     [Fact]
     public void TheClusterGroupChangesWithAMessageAndAStageSwitchResetsItSilently()
     {

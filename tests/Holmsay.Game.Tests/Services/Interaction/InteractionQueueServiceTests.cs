@@ -173,13 +173,14 @@ public sealed class InteractionQueueServiceTests : IDisposable
         var log = new List<string>();
         host.Runtime.Log.LogReceived += entry => log.Add(entry.Message);
         var playerObject = new SceneObject("player");
-        playerObject.AddComponent<AiAgentComponent>();
+        var character = playerObject.AddComponent<AiAgentComponent>();
         _player.Data.CharacterTransform = playerObject.Transform;
         _queue.RegisterAdventureNpc(_buddy);
 
         _queue.SetPlayerCharactersActive(false);
 
-        Assert.False(playerObject.ActiveSelf);
+        Assert.False(character.IsCharacterActive);
+        Assert.True(playerObject.ActiveSelf, "a switched-off character stays shown");
         Assert.Equal(["Trying to deactivate partymember but transform is null"], log);
     }
 }

@@ -48,6 +48,23 @@ public sealed class ShopChartTests : IDisposable
     }
 
     [Fact]
+    public void TheStoreConnectsWithTheSessionsGameMarketWorldAndAddressAndFollowsTheLanguage()
+    {
+        var languages = new Com.Velmorant.Core.Frontend.Localization.CoreLocalizationService { CurrentLanguage = Com.Velmorant.Core.Frontend.Localization.Locale.en_DK };
+        _shop.Localization = languages;
+        Connect();
+
+        var config = _store.Configuration!;
+        Assert.Equal(("holmsay-test", "lo", "lo1", 7, "agent/1", "Maker Model", PaymentEnvironment.Staging, 45000, "http://127.0.0.1:1/session/"),
+            (config.GameName, config.Market, config.WorldId, config.PlayerId, config.UserAgent, config.Device, config.Environment, config.TimeoutInMs, config.SessionUrl));
+        languages.Switch(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        _shop.StopIfActive();
+        languages.Switch(Com.Velmorant.Core.Frontend.Localization.Locale.en_US);
+
+        Assert.Equal(["en_DK", "de_DE"], _store.Locales);
+    }
+
+    [Fact]
     public void ABuyRunsFetchPricesPurchaseWalletConsumeAndWaitsForTheServerBeforeFetchingAgain()
     {
         Connect();
@@ -326,6 +343,12 @@ public sealed class ShopChartTests : IDisposable
 
         public bool IsProductionServer => false;
 
+        public string? GameId => "holmsay-test";
+
+        public string? SessionUrl => "http://127.0.0.1:1/session";
+
+        public (string UserAgent, string MakeModel) Device => ("agent/1", "Maker Model");
+
         public bool Fail { get; set; }
 
         public bool Limited { get; set; }
@@ -378,9 +401,11 @@ public sealed class ShopChartTests : IDisposable
 
         public void Initialize(IPaymentGameCallbacks gameCallbacks, ICoreNetworkHttp? coreNetworkHttp = null) => Callbacks = gameCallbacks;
 
-        public void Connect(PaymentConfiguration config)
-        {
-        }
+        public PaymentConfiguration? Configuration { get; private set; }
+
+        public List<string> Locales { get; } = [];
+
+        public void Connect(PaymentConfiguration config) => Configuration = config;
 
         public bool IsConnected() => Callbacks != null;
 
@@ -417,9 +442,7 @@ public sealed class ShopChartTests : IDisposable
         {
         }
 
-        public void SetProviderLocale(string locale)
-        {
-        }
+        public void SetProviderLocale(string locale) => Locales.Add(locale);
 
         public bool IsDirectToCustomerOptionAllowed() => false;
 

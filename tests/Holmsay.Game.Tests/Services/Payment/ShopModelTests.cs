@@ -150,4 +150,20 @@ public sealed class ShopModelTests
             ZoneKeyLookUp.GroupCache = groups;
         }
     }
+
+    [Theory]
+    [InlineData(0, "$1.99", 199)]
+    [InlineData(1, "$2.99", 299)]
+    [InlineData(8, "$9.99", 999)]
+    [InlineData(11, "$12.99", 1299)]
+    public void AMockProductIsPricedByTheOffersIndex(int index, string price, int cents)
+    {
+        var offer = new ShopOffer { OfferId = "o", ProductId = "holmsay_499" };
+
+        ShopModel.MockShopOfferPaymentProduct(offer, index);
+
+        var product = offer.PaymentProduct!;
+        Assert.Equal(("holmsay_499", $"Mock Product {index}", $"Mock Product {index} description.", price, cents, "USD"),
+            (product.ProductIdentifier, product.LocalizedTitle, product.Description, product.LocalizedPrice, product.PriceInCents, product.CurrencyCode));
+    }
 }

@@ -151,6 +151,21 @@ public sealed class PerformanceTuningServiceTests : IDisposable
     }
 
     [Fact]
+    public void Every_setting_of_the_fog_instancing_rebuilds_the_fogs_and_a_stopped_service_takes_none()
+    {
+        _tuning.IsStageFogUseGpuInstancingEnabled = false;
+        Assert.Empty(_world.Journal);
+        Start();
+        _world.Journal.Clear();
+
+        _tuning.IsStageFogUseGpuInstancingEnabled = false;
+        _tuning.IsStageFogUseGpuInstancingEnabled = false;
+
+        Assert.Equal(["fogs", "fogs"], _world.Journal);
+        Assert.False(_tuning.IsStageFogUseGpuInstancingEnabled);
+    }
+
+    [Fact]
     public void A_stopped_service_sets_no_frame_rate_and_takes_no_occluder()
     {
         var occluder = new SceneObject("Screen").AddComponent<GameCameraOccluder>();
@@ -245,6 +260,8 @@ public sealed class PerformanceTuningServiceTests : IDisposable
         public void SetGameCameraActive(bool active) => Journal.Add(active ? "camera on" : "camera off");
 
         public void ClearGeneratedTextures() => Journal.Add("clear textures");
+
+        public void RecreateStageFogs() => Journal.Add("fogs");
 
         public string CurrentLayerName => Layer;
 

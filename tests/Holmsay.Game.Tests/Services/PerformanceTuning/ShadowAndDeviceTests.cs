@@ -28,6 +28,28 @@ public sealed class ShadowAndDeviceTests
         Assert.Equal(1f, ShadowUtil.GetShadowQualityMultiplier(LightShadowResolution.VeryHigh, 0));
     }
 
+    [Fact]
+    public void The_scene_suns_map_reads_its_shadows_its_resolution_the_screen_and_the_memory()
+    {
+        using var host = new Holmsay.Engine.Headless.HeadlessHost(2400, 1080);
+        host.Runtime.Platform.GraphicsMemoryMegabytes = 1024;
+        Assert.Equal(0, ShadowUtil.GetShadowMapSize());
+        var sun = new Holmsay.Engine.Core.SceneObject("Sun").AddComponent<Holmsay.Engine.Rendering.Light>();
+        host.Runtime.World.Settings.Sun = sun;
+        Assert.Equal(0, ShadowUtil.GetShadowMapSize());
+
+        sun.Shadows = Holmsay.Engine.Rendering.LightShadows.Soft;
+        sun.ShadowResolution = (int)LightShadowResolution.Low;
+        Assert.Equal(2048, ShadowUtil.GetShadowMapSize());
+        sun.ShadowCustomResolution = 1500;
+        Assert.Equal(2048, ShadowUtil.GetShadowMapSize());
+        sun.ShadowCustomResolution = 0;
+        sun.ShadowResolution = (int)LightShadowResolution.High;
+        Assert.Equal(4096, ShadowUtil.GetShadowMapSize());
+        sun.Enabled = false;
+        Assert.Equal(0, ShadowUtil.GetShadowMapSize());
+    }
+
     [Theory]
     [InlineData(3000, 2048)]
     [InlineData(600, 1024)]

@@ -9,6 +9,7 @@ using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
+using IViewGameDesignData = global::Shared.InvisiblePipeline.IViewGameDesignData;
 
 namespace Holmsay.Game.Tests.Services.Simulation;
 

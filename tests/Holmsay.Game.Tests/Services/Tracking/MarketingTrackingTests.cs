@@ -201,6 +201,8 @@ public sealed class MarketingTrackingTests : IDisposable
     [InlineData("", null, null)]
     [InlineData("""{"ReferringAccountId":77,"Market":"us"}""", "us", "77")]
     [InlineData("not json", null, null)]
+    [InlineData("""{"ReferringAccountId":"many","Market":"us"}""", null, null)]
+    [InlineData("null", null, null)]
     public void APassthroughGivesTheMarketAndReferrerWhenItParses(string passthrough, string? market, string? referrer) =>
         Assert.Equal(new DeepLink(market, referrer), DeepLink.FromPassthrough(passthrough));
 

@@ -142,7 +142,7 @@ public sealed class AccountChangeTests : IDisposable
         public string SessionName => "player7";
         public string? AnonymizedMail => "m***@example.org";
 
-        public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError) => throw new InvalidOperationException("no sign-up here");
+        public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?, string> onError) => throw new InvalidOperationException("no sign-up here");
 
         public void Login(string email, string password, Action onSuccess, Action<string?, bool> onError)
         {

@@ -93,7 +93,7 @@ public sealed class SignUpLoginTests : IDisposable
         tab.ConfirmButton.OnClick.Invoke();
         _network.Answer!(null);
         Assert.Equal("PortalError.EMAIL_ALREADY_IN_USE", tab.ValidatedEmailField!.ErrorMessage);
-        Assert.Contains("non-fatal SignUpFailed", _network.Journal);
+        Assert.Contains("non-fatal SignUpFailed: AccountError EMAIL_ALREADY_IN_USE in detail", _network.Journal);
         Assert.False(tab.RequestInProgress);
     }
 
@@ -199,7 +199,7 @@ public sealed class SignUpLoginTests : IDisposable
         public bool IsGuest => Session && Guest;
         public string SessionName => "player7";
 
-        public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError)
+        public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?, string> onError)
         {
             Journal.Add("update " + email + " " + password + " as " + name);
             Answer = _ =>
@@ -210,7 +210,7 @@ public sealed class SignUpLoginTests : IDisposable
                 }
                 else
                 {
-                    onError(Refusal);
+                    onError(Refusal, "AccountError " + Refusal + " in detail");
                 }
             };
         }
@@ -221,7 +221,7 @@ public sealed class SignUpLoginTests : IDisposable
             (LoginSuccess, LoginRefusal) = (onSuccess, onError);
         }
 
-        public void ReportNonFatal(string name, string text) => Journal.Add("non-fatal " + name);
+        public void ReportNonFatal(string name, string text) => Journal.Add("non-fatal " + name + ": " + text);
         public void OpenAccountConfirmation(string email) => Journal.Add("confirmation " + email);
         public void ShowLoginError(string bodyKey) => Journal.Add("login error " + bodyKey);
         public void RestartGame() => Journal.Add("restart");

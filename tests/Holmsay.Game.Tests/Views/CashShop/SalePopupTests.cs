@@ -171,6 +171,68 @@ public sealed class SalePopupTests : IDisposable
             new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped }.GetShopOfferTheme("Nothing", ShopSalePopupService.FallbackTheme));
 
     [Fact]
+    public void TheOffersCountdownRunsOnTheGameClockUntilTheViewStopsAndServerTextsGetTheFormattingTags()
+    {
+        var now = new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+        var popup = MultiShopOfferPopupView.BuildTemplate().GetComponent<MultiShopOfferPopupView>()!;
+        var mediator = popup.ShopOfferViewMediator;
+        var ticks = Holmsay.Engine.Content.DataAsset.Create<global::Game.Services.Ticking.TickProvider>("Ticks");
+        var timer = mediator.Timer!;
+        timer.TickProvider = ticks;
+        var plain = new SceneObject("Plain").AddComponent<TextLabel>();
+        mediator.LocaFields = [new LocaFieldMapping { LocaKey = "title", NotLocalizedTextField = plain }];
+        mediator.CurrentLocale = () => "en_DK";
+        mediator.ApplyFormattingTags = text => text.Replace("<gold>", "<color=#FFD700>", StringComparison.Ordinal);
+        mediator.Shop = ShopServiceWrapper.Stopped;
+        mediator.Now = () => now;
+        var offer = new ShopOffer
+        {
+            OfferId = "a", ExpireAt = now.AddSeconds(120),
+            Translations = [new ShopOfferTranslations("en_DK", new Dictionary<string, string> { ["title"] = "<gold>Spring</gold>" })],
+        };
+        mediator.FindOffer = id => id == "a" ? offer : null;
+
+        mediator.SetupOfferMetaUi("a");
+        var start = timer.NumberText!.Text;
+        now = now.AddSeconds(61);
+        ticks.Tick(1f);
+
+        Assert.Equal("<color=#FFD700>Spring</gold>", plain.Text);
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(120, (int)timer.NumberText.FontSize, false), start);
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(59, (int)timer.NumberText.FontSize, false), timer.NumberText.Text);
+
+        mediator.StopShopView();
+        now = now.AddSeconds(30);
+        ticks.Tick(1f);
+
+        Assert.False(timer.IsTimerRunning);
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(59, (int)timer.NumberText.FontSize, false), timer.NumberText.Text);
+
+        // An offer without an end shows no countdown.
+        Assert.True(timer.Object.ActiveSelf);
+        offer.ExpireAt = null;
+        mediator.SetupOfferMetaUi("a");
+        Assert.False(timer.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void UnregisteringAllButtonsResetsEachAndEmptiesTheList()
+    {
+        var hub = new Modules.Services.MessageHub.MessageHub();
+        hub.Start();
+        var mediator = new ShopOfferViewMediator { Shop = ShopServiceWrapper.Stopped, MessageHub = hub };
+        var buttons = Enumerable.Range(0, 2).Select(i => new SceneObject("Buy" + i).AddComponent<ShopOfferButtonView>()).ToList();
+        mediator.RegisterOfferButton("a", buttons[0]);
+        mediator.RegisterOfferButton("b", buttons[1]);
+        mediator.LockOfferButton("a");
+
+        mediator.UnregisterAllOfferButtons();
+
+        Assert.Empty(mediator.OfferButtonViews);
+        Assert.All(buttons, b => Assert.Equal(("", null, null), (b.OfferId, b.ButtonState, b.IsLocked)));
+    }
+
+    [Fact]
     public void ButtonsArePendingUntilPricedOrWhileWaitingForThePayoutAndPurchasedAtTheirLimit()
     {
         var waiting = new HashSet<string>();

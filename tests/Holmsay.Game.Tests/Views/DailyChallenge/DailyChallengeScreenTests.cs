@@ -8,6 +8,7 @@ using Modules.ZoneSimulation.Actions.DailyChallenge;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.Events.WeeklyChallenges;
 using Modules.ZoneSimulation.Events;
+using DailyChallengeParticipation = Game.Services.Event.AbstractEventBaseService<Game.Services.Event.Services.DailyChallengeService.DailyChallengeState, Modules.ZoneSimulation.Config.ZoneDailyChallengeEventConfig>;
 
 namespace Holmsay.Game.Tests.Views.DailyChallenge;
 
@@ -195,16 +196,20 @@ public sealed class DailyChallengeScreenTests : IDisposable
     }
 
     [Fact]
-    public void Opening_marks_the_day_viewed_once_and_a_progress_redraws_the_rows()
+    public void Opening_or_a_join_while_open_marks_the_day_viewed_until_it_is_and_a_progress_redraws_the_rows()
     {
         ThreeTasksAndABonus(merged: 0, collected: 0, spent: 0);
         var view = Open();
         Assert.Equal(["viewed"], _actions);
 
+        // A day joined while the screen is open is marked too, unless it was seen.
+        _fixture.Widgets.Spine.Hub.Publish(new DailyChallengeParticipation.ParticipateOnEventEvent());
+        Assert.Equal(["viewed", "viewed"], _actions);
         _day.HasViewedEventScreen = true;
+        _fixture.Widgets.Spine.Hub.Publish(new DailyChallengeParticipation.ParticipateOnEventEvent());
         view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
         view = Open();
-        Assert.Equal(["viewed"], _actions);
+        Assert.Equal(["viewed", "viewed"], _actions);
 
         _day.Progress[1] = 1;
         _fixture.Widgets.Spine.Hub.Publish(new MergeTwoDailyChallengeProgressMade());

@@ -127,13 +127,13 @@ public sealed class NpcDialogTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_objects_one_line_opens_the_bubble_over_that_object()
+    public void A_stage_objects_one_line_opens_the_centred_bubble_over_that_object()
     {
         var view = OpenBubble(new SpeechBubbleData("Hint.Barn", "Barn", new EntityId(77)));
         Frame();
 
         Assert.Equal(new EntityId(77), view.TargetEntity);
-        Assert.Equal("left Hint.Barn", Shown(view));
+        Assert.Equal("centre Hint.Barn", Shown(view));
     }
 
     private NpcDialogView OpenPanel(NpcDialogViewData data)

@@ -75,7 +75,8 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.True(Service.ZoneInfo.Player.DecorationEventInfo.IsTaskCompleted(Bench));
         Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
         var burst = Assert.Single(bursts, b => b.VisualEffectDefinition.Name == "DecorationTaskCompletedBurst");
-        Assert.Equal(1f, burst.LocalScale);
+        // Published at scale 0; the shipped burst applies no scale, so it plays at its own size.
+        Assert.Equal((0f, false), (burst.LocalScale, burst.VisualEffectDefinition.UseScale));
         Service.MessageHub.UnsubscribeAll(this);
         _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
 

@@ -73,13 +73,13 @@ public sealed class EventAchievementTests : IDisposable
     private static EventAchievementInfo Info(int tier) =>
         new(Quest, new EntityId(6), "Quest.Goal", ZoneTypeNames.Key.SoftCurrency, tier, 3, 10, new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 7));
 
-    // Claimed, claimable, active, the condition's amount → the look, the tier (counted from 1), the bar text; a claimed
+    // Claimed, claimable, active, the condition's amount → the look, the tier (its index in the line, counted from 0, over the line's length), the bar text; a claimed
     // row shows its own tier and reward with a full bar, whatever a pooled row held before.
     [Theory]
-    [InlineData(false, false, true, 4, 0, "2/3", "4/10")]
-    [InlineData(false, true, true, 12, 1, "2/3", "10/10")]
-    [InlineData(false, false, false, 8, 0, "2/3", "0/10")]
-    [InlineData(true, false, true, 3, 2, "2/3", "10/10")]
+    [InlineData(false, false, true, 4, 0, "1/3", "4/10")]
+    [InlineData(false, true, true, 12, 1, "1/3", "10/10")]
+    [InlineData(false, false, false, 8, 0, "1/3", "0/10")]
+    [InlineData(true, false, true, 3, 2, "1/3", "10/10")]
     public void TheRowShowsItsStateAndItsProgressCappedAtTheRequirement(bool claimed, bool claimable, bool active, int amount, int state, string tier, string bar)
     {
         (_claimed, _claimable, _active, _amount) = (claimed, claimable, active, amount);

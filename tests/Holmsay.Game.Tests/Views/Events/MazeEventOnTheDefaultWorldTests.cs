@@ -37,6 +37,10 @@ public sealed class MazeEventOnTheDefaultWorldTests : IDisposable
         var hud = Find<MazeEventTopHudView>()!;
         Assert.Equal("MZ_Maze01.name", hud.StageNameText!.Key);
         Assert.True(hud.MilestoneRewardHudView!.Object.ActiveSelf);
+        // A tap on the track opens the maze's milestones screen on the stage's chart; closing it comes back to the stage.
+        hud.MilestoneRewardHudView.OpenPanelButton!.OnClick.Invoke();
+        WaitFor<global::Game.Views.UI.Events.StageEventTasks.MazeEventTaskRewardsScreenView>(closeWelcome: false).CloseView();
+        _bench.StepUntil(() => Find<MazeEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
 
         // The gate's screen, opened as the gate's exit step opens it: leaving goes on to the maze's second stage.
         var gate = global::Game.Views.WorldObjects.Steps.GameSpecialSteps.MazeEventStageExitScreenName;

@@ -41,8 +41,6 @@ public sealed class MultiStageEventHudTests : IDisposable
     {
         LocalizationService.SetLocalizationServiceImplementation(new CoreLocalizationService());
         Velmorant.ModuleIntegration.StateChartExtension.MessageHub = _scene.Spine.Hub;
-        _scene.Spine.Hub.Subscribe<MultiStageEventMilestoneRewardHudView.TasksRequested>(_ => _journal.Add("tasks"), this);
-        _scene.Spine.Hub.Subscribe<MazeEventMilestoneRewardHudView.MilestonesRequested>(_ => _journal.Add("maze milestones"), this);
         _scene.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open " + c.ViewType.Name + " " + c.UiData), this);
     }
 
@@ -251,11 +249,11 @@ public sealed class MultiStageEventHudTests : IDisposable
         Assert.Equal(("reward ", ""), (Marks(hud), hud.NotificationProgress!.TextElement!.Text));
     }
 
-    // Running → what a tap on the track or the tasks button asks for.
+    // Running → what a tap on the tasks button and on the track open: the tasks screen, and the milestones screen only while the event runs.
     [Theory]
-    [InlineData(true, "tasks|tasks")]
-    [InlineData(false, "tasks")]
-    public void TheTrackAsksForTheTasksScreenOnlyWhileTheEventRuns(bool running, string journal)
+    [InlineData(true, "open MseTasksScreenViewType |open MultiStageEventTaskRewardsScreenViewType ")]
+    [InlineData(false, "open MseTasksScreenViewType ")]
+    public void TheTasksButtonOpensTheTasksScreenAndTheTrackTheMilestonesScreenOnlyWhileTheEventRuns(bool running, string journal)
     {
         _running = running;
         var hud = Open(2, 2);

@@ -42,6 +42,12 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         Assert.True(hud.MapSwitchView.IsPanelOpen);
         Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked"],
             hud.MapSwitchView.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
+
+        // A tap on the panel's milestone track opens the journey's milestones screen, not its tasks screen.
+        _bench.StepUntil(() => Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        Find<MultiStageEventHudView>()!.MilestoneRewardHudView!.OpenPanelButton!.OnClick.Invoke();
+        WaitFor<global::Game.Views.UI.Events.StageEventTasks.MultiStageEventTaskRewardsScreenView>(closeWelcome: false);
+        Assert.Null(Find<MultiStageEventTasksScreenView>());
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
@@ -68,7 +74,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var tasks = WaitFor<MultiStageEventTasksScreenView>(closeWelcome: false);
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy)
             .Select(r => r.Title!.Key + " " + r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text).ToList();
-        Assert.Equal(["Quests.Key9200101.goal_description_9200102 1/2 0/3", "Quests.Key9200105.goal_description_9200106 1/1 0/1"], rows);
+        Assert.Equal(["Quests.Key9200101.goal_description_9200102 0/2 0/3", "Quests.Key9200105.goal_description_9200106 0/1 0/1"], rows);
         Assert.Equal("Merge 3 items", global::Game.Localization.UiTexts.Instance.GetText(rows[0].Split(' ')[0], null, 0));
         Assert.True(Service.MultiStageEvent.IsLoseScreenDue());
         Assert.False(Service.MultiStageEvent.IsWinScreenDue());

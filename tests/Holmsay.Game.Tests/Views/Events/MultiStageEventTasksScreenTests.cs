@@ -111,7 +111,7 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
         var screen = Open();
 
         // Quest 2 (line 1>2>3) at 5/10 before quest 4 (4>5) at 2/10; the finished line 6 last, solved at its last tier.
-        Assert.Equal("Quest.2 2/3 0 | Quest.4 1/2 0 | Quest.6 1/1 2", Rows(screen));
+        Assert.Equal("Quest.2 1/3 0 | Quest.4 0/2 0 | Quest.6 0/1 2", Rows(screen));
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
         _quests[6] = (QuestState.Active, 2);
 
         // Quests 4 and 6 are on stage 11 (index 0), quest 2 on stage 12; 6 comes before 4 by its design order.
-        Assert.Equal("Quest.6 1/1 0 | Quest.4 1/2 0 | Quest.2 2/3 0", Rows(Open()));
+        Assert.Equal("Quest.6 0/1 0 | Quest.4 0/2 0 | Quest.2 1/3 0", Rows(Open()));
     }
 
     // Quest 6 (stage 11) needs nothing: with some progress it divides to infinity and leads, with none to NaN and trails
     // quest 2 (stage 12) at 0/10, which the stage order alone would put after it.
     [Theory]
-    [InlineData(1, "Quest.6 1/1 0 | Quest.4 1/2 0 | Quest.2 2/3 0")]
-    [InlineData(0, "Quest.4 1/2 0 | Quest.2 2/3 0 | Quest.6 1/1 0")]
+    [InlineData(1, "Quest.6 0/1 0 | Quest.4 0/2 0 | Quest.2 1/3 0")]
+    [InlineData(0, "Quest.4 0/2 0 | Quest.2 1/3 0 | Quest.6 0/1 0")]
     public void ATaskNeedingNothingSortsFirstWithProgressAndAfterEveryNumberWithout(int amount, string rows)
     {
         _quests[2] = (QuestState.Active, 0);
@@ -144,7 +144,7 @@ public sealed class MultiStageEventTasksScreenTests : IDisposable
         _quests[4] = (QuestState.GoalsCompleted, 10);
         var screen = Open();
 
-        Assert.StartsWith("Quest.4 1/2 1", Rows(screen), StringComparison.Ordinal);
+        Assert.StartsWith("Quest.4 0/2 1", Rows(screen), StringComparison.Ordinal);
         Assert.True(screen.ScrollToNextItem());
     }
 

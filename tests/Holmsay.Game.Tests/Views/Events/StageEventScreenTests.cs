@@ -79,7 +79,7 @@ public sealed class StageEventScreenTests : IDisposable
         }
     });
 
-    private MultiStageEventStartScreenView MseStart(List<MultiStageEventMilestone>? milestones = null)
+    private MultiStageEventStartScreenView MseStart(List<MultiStageEventMilestone>? milestones = null, bool timer = false)
     {
         var screen = MultiStageEventTemplates.BuildStartScreen().GetComponent<MultiStageEventStartScreenView>()!;
         var config = new ZoneMultiStageEventConfig
@@ -101,7 +101,11 @@ public sealed class StageEventScreenTests : IDisposable
         screen.StoryQuests = Answering.Create<IZoneStoryQuestsInfo>((method, args) => method.Name == nameof(IZoneStoryQuestsInfo.GetQuestRewards) && (EntityId)args[0]! == FinalQuest
             ? new List<ZoneIntData> { new(ZoneTypeNames.Key.SoftCurrency, 300), new(ZoneTypeNames.Key.HardCurrency, 20) } : throw new NotSupportedException(method.Name));
         screen.Entrance = new EntranceJournal(_journal);
-        screen.TimerText = null;
+        if (!timer)
+        {
+            screen.TimerText = null;
+        }
+
         Show(screen);
         return screen;
     }
@@ -136,12 +140,14 @@ public sealed class StageEventScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheStartScreenWithNeitherAJoinedNorARunningEventCountsAsSeenAndClosesOnTheNextFrame()
+    public void TheStartScreenWithNeitherAJoinedNorARunningEventCountsAsSeenStartsItsTimerAndClosesOnTheNextFrame()
     {
         _running = false;
 
-        MseStart();
+        var screen = MseStart(timer: true);
         Assert.Equal(["seen"], _journal);
+        // The timer starts before the event is looked for; the close stops it.
+        Assert.True(screen.TimerText!.IsTimerRunning);
         _scene.Step();
 
         Assert.Equal(["seen", "close"], _journal);

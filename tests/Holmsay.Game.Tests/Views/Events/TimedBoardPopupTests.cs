@@ -87,7 +87,7 @@ public sealed class TimedBoardPopupTests : IDisposable
     {
         _rules.Carried = [.. Enumerable.Range(0, kinds).SelectMany(i => new[] { (ZoneTypeNames.Key)(9100 + i), (ZoneTypeNames.Key)(9100 + i) })];
         var screen = Open<TimedMergeBoardEventNextRoundConfirmScreenView>(TimedMergeBoardEventBoardTemplates.BuildNextRoundConfirmScreen());
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
 
         Assert.Equal(shown, screen.PooledItemsHandler!.SpawnedItems.Count);
         Assert.All(screen.Items, i => Assert.Equal(2, i.Value));
@@ -101,7 +101,7 @@ public sealed class TimedBoardPopupTests : IDisposable
     {
         _rules.Active = false;
         var screen = Open<TimedMergeBoardEventNextRoundConfirmScreenView>(TimedMergeBoardEventBoardTemplates.BuildNextRoundConfirmScreen());
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
         _scene.Step();
         Assert.Empty(screen.PooledItemsHandler!.SpawnedItems);
         Assert.Equal(["close"], _journal);
@@ -113,14 +113,14 @@ public sealed class TimedBoardPopupTests : IDisposable
     {
         _rules.Prizes = [new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 10), new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 200)];
         var screen = Open<TimedMergeBoardEventGrandPrizeScreenView>(TimedMergeBoardEventBoardTemplates.BuildGrandPrizeScreen());
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
         Assert.Equal(2, screen.PooledItemsHandler!.SpawnedItems.Count);
 
         screen.ClaimButton!.OnClick.Invoke();
         screen.ClaimButton.OnClick.Invoke();
         Assert.Equal(["claim", "close"], _journal);
         Assert.Equal(1, _scene.FlyIns);
-        screen.OnOpeningView();
+        screen.SetInitialDataUntyped(null);
         Assert.False(screen.WasGrandPrizeClaimed);
     }
 

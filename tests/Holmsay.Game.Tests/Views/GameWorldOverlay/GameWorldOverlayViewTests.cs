@@ -148,6 +148,31 @@ public sealed class GameWorldOverlayViewTests : IDisposable
     }
 
     [Fact]
+    public void A_row_with_only_an_asset_loads_its_template_asking_on_each_frame_until_it_arrives()
+    {
+        var asked = new List<(string? Guid, Action<GameWorldOverlayItemView?> Done)>();
+        _view.TemplateLoader = (reference, done) => asked.Add((reference.GUID, done));
+        _view.OverlayGroups.Add(new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.EmojiFeedback, PrefabReference = new("emoji-template") });
+        var key = new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.EmojiFeedback);
+        Register(Well, Anchor(0, 0), GameWorldOverlayType.EmojiFeedback);
+
+        Frame();
+        Frame();
+        Assert.Equal(["emoji-template", "emoji-template"], asked.Select(a => a.Guid));
+        Assert.Empty(_view.ShownItems);
+
+        var template = UiObjects.Create("Emoji", active: false).AddComponent<ProbeItem>();
+        asked[0].Done(template);
+        asked[1].Done(null);
+        Frame();
+
+        Assert.Same(template, _view.OverlayGroups[1].Prefab);
+        Assert.NotSame(template, _view.ShownItems[key]);
+        Assert.Equal("setup 2", string.Join(", ", Journal));
+        Assert.Equal(2, asked.Count);
+    }
+
+    [Fact]
     public void An_item_whose_setup_fails_goes_back_to_its_pool_is_logged_and_the_pass_goes_on()
     {
         Register(Tree, Anchor(0, 0));

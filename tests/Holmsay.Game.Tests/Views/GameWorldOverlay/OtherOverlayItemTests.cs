@@ -165,6 +165,35 @@ public sealed class OtherOverlayItemTests : IDisposable
         Assert.Equal(["second"], taps);
     }
 
+    [Theory]
+    [InlineData(0, false, "0x")]
+    [InlineData(1, false, "1x")]
+    [InlineData(2, true, "2x")]
+    public void An_upgradeable_buildings_bubble_shows_its_amount_only_above_one(int amount, bool shown, string text)
+    {
+        var id = new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.WaitingSpinner);
+        var view = Item<UpgradeableBuildingOverlayItemView>("Upgradeable");
+        view.UpgradeAmountContainer = UiObjects.Create("Amount", view.Object);
+        view.UpgradeAmount = UiObjects.Create("Text", view.UpgradeAmountContainer).AddComponent<TextLabel>();
+
+        view.Setup(id, new UpgradeableBuildingOverlayItemView.UpgradeableBuildingOverlayItemViewData(amount));
+
+        Assert.Equal((shown, text, House), (view.UpgradeAmountContainer.ActiveSelf, view.UpgradeAmount.Text, view.EntityId));
+        Assert.Throws<ArgumentException>(() => view.Setup(id, null));
+    }
+
+    [Fact]
+    public void A_production_bubble_shows_the_produced_items_icon_for_its_entity()
+    {
+        var view = Item<ProductionOverlayItemView>("Production");
+        view.Icon = UiObjects.Create("Icon", view.Object).AddComponent<ZoneTypeImage>();
+
+        view.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.WaitingSpinner), new ProductionOverlayItemView.OverlayViewData(Seed));
+
+        Assert.Equal((Seed, House), (view.Icon.ZoneType, view.EntityId));
+        Assert.Throws<ArgumentException>(() => view.Setup(view.OverlayId, new CostViewData(default)));
+    }
+
     [Fact]
     public void The_static_overlays_change_nothing_on_setup()
     {

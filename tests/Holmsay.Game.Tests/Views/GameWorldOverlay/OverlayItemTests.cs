@@ -339,7 +339,7 @@ public sealed class OverlayItemTests : IDisposable
 
         Element(bubble, 0).Button!.OnClick.Invoke();
 
-        Assert.Equal(["[Guidance.SearchInStage: [ZoneKey.987]] 2"], texts);
+        Assert.Equal(["[Guidance.SearchInStage: [" + global::Game.Views.UI.UiLoca.LocaName(Stone) + "]] 2"], texts);
         Assert.Empty(_services.Journal);
     }
 

@@ -62,6 +62,20 @@ public sealed class CurrencyBarTests : IDisposable
     }
 
     [Fact]
+    public void The_count_up_follows_the_resource_animation_services_settings()
+    {
+        var bar = Bar();
+        bar.Animations = new global::Game.Services.ResourceQueue.ResourceAnimationService { TimeToUpdatePanelsToNewValue = 1.5f, MinimumPanelValueChangeRate = 100 };
+        bar.SetCurrencyAmountInstantly(1000, false);
+        bar.SetCurrencyTargetAmount(2000, false);
+        Assert.InRange(TimeToArrive(bar), 1.45f, 1.55f);
+
+        // 10 under a minimum of 100 units a period: a tenth of the period.
+        bar.SetCurrencyTargetAmount(2010, false);
+        Assert.InRange(TimeToArrive(bar), 0.1f, 0.2f);
+    }
+
+    [Fact]
     public void A_new_target_while_counting_restarts_from_the_shown_amount_and_the_same_target_changes_nothing()
     {
         var bar = Bar();

@@ -81,14 +81,19 @@ public sealed class SmallHudViewTests : IDisposable
         Assert.True(badge.Badge.ActiveSelf);
     }
 
+    // (stage type, event running, milestones, stages) → x: only an event stage of a running event with a milestone or a second stage.
     [Theory]
-    [InlineData(false, 40)]
-    [InlineData(true, 266)]
-    public void The_storage_button_moves_aside_on_aligned_multi_stage_stages_and_opens_the_stage_items(bool aligned, int x)
+    [InlineData(Modules.ZoneSimulation.Config.ZoneStageType.MultiStageEventStage, true, 1, 1, 266)]
+    [InlineData(Modules.ZoneSimulation.Config.ZoneStageType.MultiStageEventStage, true, 0, 2, 266)]
+    [InlineData(Modules.ZoneSimulation.Config.ZoneStageType.MultiStageEventStage, true, 0, 1, 40)]
+    [InlineData(Modules.ZoneSimulation.Config.ZoneStageType.MultiStageEventStage, false, 1, 2, 40)]
+    [InlineData(Modules.ZoneSimulation.Config.ZoneStageType.VisualProgressionStage, true, 1, 2, 40)]
+    public void The_storage_button_moves_aside_on_aligned_multi_stage_stages_and_opens_the_stage_items(
+        Modules.ZoneSimulation.Config.ZoneStageType stageType, bool running, int milestones, int stages, int x)
     {
         var storage = UiObjects.Create("Storage", active: false).AddComponent<StorageHudButton>();
         storage.Button = storage.Object.AddComponent<Button>();
-        storage.IsMultiStageAligned = () => aligned;
+        storage.Player = MultiStagePlayer(stageType, running, milestones, stages);
         var opened = new List<string>();
         storage.OpenInventory = (board, merge, producers, tab) => opened.Add($"{board} {merge} {producers} {tab}");
         storage.RectTransform().AnchoredPosition = new System.Numerics.Vector2(0, 77);
@@ -97,6 +102,42 @@ public sealed class SmallHudViewTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(x, 77), storage.RectTransform().AnchoredPosition);
         storage.Button.OnClick.Invoke();
         Assert.Equal(["MergeTwoInitialBoard False False StageItems"], opened);
+    }
+
+    private static Modules.ZoneSimulation.IZonePlayerInfo MultiStagePlayer(Modules.ZoneSimulation.Config.ZoneStageType stageType, bool running, int milestones, int stages)
+    {
+        const ZoneTypeNames.Key Event = ZoneTypeNames.Key.MultiStageEvent;
+        var config = new Modules.ZoneSimulation.Config.MultiStageEvent.ZoneMultiStageEventConfig
+        {
+            ZoneType = Event,
+            Milestones = [.. Enumerable.Range(0, milestones).Select(_ => new Modules.ZoneSimulation.Config.MultiStageEvent.MultiStageEventMilestone())],
+            Stages = [.. Enumerable.Range(1, stages).Select(i => new Modules.ZoneSimulation.Ids.EntityId(i))],
+        };
+        var configs = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.Collections.IZoneListReadAccess<Modules.ZoneSimulation.Config.MultiStageEvent.ZoneMultiStageEventConfig, ZoneTypeNames.Key>>.Answering(new()
+        {
+            ["TryGet"] = args =>
+            {
+                if (args.Length < 2)
+                {
+                    return Holmsay.Game.Tests.Views.MergeBoard.Overriding<object>.Fallthrough;
+                }
+
+                args[1] = config;
+                return (ZoneTypeNames.Key)args[0]! == Event;
+            },
+        });
+        var events = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.IZoneMultiStageEventInfo>.Answering(new()
+        {
+            ["HasActiveEvent"] = _ => running,
+            ["GetActiveEventZoneType"] = _ => Event,
+            ["GdConfigAccess"] = _ => configs,
+        });
+        var stage = Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.Logic.IZoneStageInfo>.Answering(new() { ["GetCurrentStageType"] = _ => stageType });
+        return Holmsay.Game.Tests.Views.MergeBoard.Overriding<Modules.ZoneSimulation.IZonePlayerInfo>.Answering(new()
+        {
+            ["StageInfo"] = _ => stage,
+            ["MultiStageEventInfo"] = _ => events,
+        });
     }
 
     [Fact]

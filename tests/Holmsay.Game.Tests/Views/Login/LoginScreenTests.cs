@@ -53,7 +53,8 @@ public sealed class LoginScreenTests : IDisposable
     public void Offline_offers_no_last_account_and_the_offline_state_only_with_a_save_file()
     {
         var view = Open();
-        Assert.Equal(["Offline", "Local"], view.LoginOptionsScreen!.ServerSelectionDropdown!.Options);
+        Assert.Equal(["Offline", "Local", "Master (xa)", "Dev Pool (xc)", "Dev Pool (xd)", "Dev Pool (xe)", "Dev Pool (xg) / Nightly Tests", "Dev Pool (xh)",
+            "Live DB dump (ya)", "Release Testing (yy)", "Production"], view.LoginOptionsScreen!.ServerSelectionDropdown!.Options);
         Assert.DoesNotContain("Last Used Account", Accounts(view));
         Assert.DoesNotContain("Offline State", Accounts(view));
 
@@ -132,7 +133,12 @@ public sealed class LoginScreenTests : IDisposable
 
         options.AccountImportPlayerId.Text = "4711";
         view.StartGame();
-        Assert.Equal(new LoginConfiguration.AccountDownloadConfig("Localhost", 4711), Assert.Single(_published).ExistingAccountDownload);
+        // The import market starts on the live database dump and lists every server but offline play.
+        Assert.Equal(new LoginConfiguration.AccountDownloadConfig("Ya", 4711), Assert.Single(_published).ExistingAccountDownload);
+        Assert.Equal(10, options.AccountImportMarket!.OptionCount);
+        Choose(options.AccountImportMarket, "Local");
+        view.StartGame();
+        Assert.Equal(new LoginConfiguration.AccountDownloadConfig("Localhost", 4711), _published[^1].ExistingAccountDownload);
     }
 
     [Fact]

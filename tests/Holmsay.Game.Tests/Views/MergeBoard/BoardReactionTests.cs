@@ -173,6 +173,16 @@ public sealed class BoardReactionTests : IDisposable
         Assert.True(view.IsInBubble);
         var bubble = view.Object.GetComponentInChildren<MergeTwoBoardItemBubbleOverlayView>()!;
         Assert.Equal(MergeTwoBoardItemBubbleOverlayView.BubbleIdleAnimation, bubble.AnimationState);
+        // The bubble shows the picture; the item's own icon is off and the item sits above its neighbours.
+        Assert.False(view.ZoneImage!.Object.ActiveSelf);
+        Assert.Equal(_board.TypeAt(Seedling), bubble.TypeImage!.ZoneType);
+        Assert.Equal((true, MergeTwoGameView.SortingLayerBubbles), Sorting(view));
+        // Told again it is in a bubble, it keeps the bubble it has without starting it over.
+        view.SetBubble(true, true, true, screen.BubbleOverlayPrefab);
+        Assert.True(bubble.StampBubble!.ActiveSelf && !bubble.NormalBubble!.ActiveSelf, "the stamp look is not shown");
+        Assert.Same(bubble, view.Object.GetComponentInChildren<MergeTwoBoardItemBubbleOverlayView>());
+        Assert.Equal(MergeTwoBoardItemBubbleOverlayView.BubbleIdleAnimation, bubble.AnimationState);
+        Assert.Equal(Vector3.One, bubble.Transform.LocalScale);
 
         inBubble = false;
         Service.MessageHub.Publish(new MergeTwoBoardItemBubblePopped { BoardZoneType = Board, ItemEntityId = seedling });
@@ -182,7 +192,33 @@ public sealed class BoardReactionTests : IDisposable
 
         Assert.False(view.IsInBubble);
         Assert.False(bubble.IsAlive && bubble.Object.ActiveInHierarchy);
+        Assert.True(view.ZoneImage.Object.ActiveSelf);
+        Assert.Equal((false, MergeTwoGameView.SortingLayerDefault), Sorting(view));
     }
+
+    [Fact]
+    public void AViewThatDisappearedComesBackFromThePoolWholeForTheNextItem()
+    {
+        var screen = _board.Screen;
+        var view = _board.ItemAt(Seedling);
+        var entity = view.Entity;
+        screen.RemoveItem(entity, false);
+        view.PlayDisappear(() => screen.DespawnBoardItem(view));
+        _board.Bench.Host.StepFrames(60, 1f / 60);
+        Assert.False(view.Object.ActiveSelf);
+        Assert.Equal(MergeTwoBoardItemView.IdleState, view.AnimationState);
+
+        // Bound again at once, as a reopened board binds its items: no appear grows the icon back.
+        var again = screen.SpawnNewBoardItem(entity, true, ZoneTypeNames.Key.None, false, false, null, Modules.ZoneSimulation.Logic.ProducerMultiplier.None);
+        Assert.Same(view, again);
+        Assert.Equal(Vector3.One, again.ZoneImage!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.Equal((1f, true), (again.CanvasGroup!.Alpha, again.CanvasGroup.BlocksRaycasts));
+        Assert.Empty(_board.Errors);
+    }
+
+    private static (bool Override, int Order) Sorting(MergeTwoBoardItemView view) =>
+        view.Object.GetComponent<Holmsay.Engine.UI.Canvas>() is { } canvas ? (canvas.OverrideSorting, canvas.SortingOrder) : (false, 0);
 
     [Fact]
     public void ADeliveredOrdersItemsFlyToTheOrderPanelAndGoBackToThePool()

@@ -273,6 +273,42 @@ public sealed class OrderPanelTests : IDisposable
         Assert.Equal(2, _scene.Panel.RebuildCount);
     }
 
+    public static TheoryData<string> LiveEventChanges() => ["town chase joined", "order tournament joined", "town chase ended", "race ended", "mini race ended",
+        "static order focus ended", "random order focus ended", "order completion ended", "order tournament ended"];
+
+    // The events that add rewards or timed slots to the cards: joined or ended while the board shows, the cards are rebuilt.
+    [Theory]
+    [MemberData(nameof(LiveEventChanges))]
+    public void AJoinedOrEndedOrderEventRebuildsTheCardsOneFrameLater(string change)
+    {
+        _scene.Order(A, Herb);
+        _scene.Open();
+        Assert.Equal(1, _scene.Panel.RebuildCount);
+        var hub = _scene.Spine.Hub;
+        switch (change)
+        {
+            case "town chase joined": hub.Publish(new global::Game.Services.Event.Services.TownChaseService.ParticipateOnEventEvent()); break;
+            case "order tournament joined": hub.Publish(new global::Game.Services.Event.Services.OrderTournamentEventService.ParticipateOnEventEvent()); break;
+            case "town chase ended": hub.Publish(new global::Game.Services.Event.Services.TownChaseService.EventEndedEvent()); break;
+            case "race ended": hub.Publish(new global::Game.Services.Event.Services.RaceService.EventEndedEvent()); break;
+            case "mini race ended": hub.Publish(new global::Game.Services.Event.Services.MiniRaceService.EventEndedEvent()); break;
+            case "static order focus ended": hub.Publish(new global::Game.Services.Event.Services.StaticOrderFocusEventService.EventEndedEvent()); break;
+            case "random order focus ended": hub.Publish(new global::Game.Services.Event.Services.RandomOrderFocusEventService.EventEndedEvent()); break;
+            case "order completion ended": hub.Publish(new global::Game.Services.Event.Services.OrderCompletionEventService.EventEndedEvent()); break;
+            default: hub.Publish(new global::Game.Services.Event.Services.OrderTournamentEventService.EventEndedEvent()); break;
+        }
+
+        Assert.Equal(1, _scene.Panel.RebuildCount);
+        _scene.Host.Step();
+        Assert.Equal(2, _scene.Panel.RebuildCount);
+
+        // A closed panel hears none of them.
+        _scene.Panel.OnClosing();
+        hub.Publish(new global::Game.Services.Event.Services.RaceService.EventEndedEvent());
+        _scene.Host.StepFrames(2);
+        Assert.Equal(2, _scene.Panel.RebuildCount);
+    }
+
     [Fact]
     public void ATimerIntroductionPlaysOncePerPanelLifeAndAgainAfterItsOrderWasDelivered()
     {

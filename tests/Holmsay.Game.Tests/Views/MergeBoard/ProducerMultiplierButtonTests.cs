@@ -189,5 +189,22 @@ public sealed class ProducerMultiplierButtonTests : IDisposable
         var started = Assert.Single(trails.ParticleSystems, s => s.IsPlaying);
         Assert.Same(trails.ParticleSystems[1], started);
         Assert.Equal(_board.Screen.ProducerMultiplierStyleConfig!.StyleFor(ProducerMultiplier.Multiplier4X)!.ParticleTrailIntensity * 100, started.EmissionRate, 3);
+        started.Stop();
+
+        // The trail follows for its own system's length; an item respawned by a rebuild (not just added) gets none.
+        trails.ParticleSystems[2].Duration = 0.25f;
+        _board.Screen.RemoveItem(entity, true);
+        _board.Screen.SpawnNewBoardItem(entity, false, Modules.GameEnums.ZoneTypeNames.Key.None, false, false, System.Numerics.Vector2.Zero, ProducerMultiplier.Multiplier4X);
+        Assert.DoesNotContain(trails.ParticleSystems, s => s.IsPlaying);
+        _board.Screen.RemoveItem(entity, true);
+        var item = _board.Screen.SpawnNewBoardItem(entity, false, Modules.GameEnums.ZoneTypeNames.Key.None, false, true, System.Numerics.Vector2.Zero, ProducerMultiplier.Multiplier4X);
+        var follower = trails.ParticleSystems[2].GetComponent<global::Game.UI.Widgets.TransformFollower>()!;
+        Assert.True(follower.Enabled);
+        _board.Bench.Host.StepFrames(12, 1f / 60);
+        Assert.True(follower.Enabled, "the trail let go before its system's length");
+        Assert.True(System.Numerics.Vector3.Distance(item.Transform.Position, trails.ParticleSystems[2].Transform.Position) < 1e-3f, "the trail is not on its item");
+        _board.Bench.Host.StepFrames(6, 1f / 60);
+        Assert.False(follower.Enabled, "the trail still follows after its system's length");
+        Assert.Equal(MergeTwoProducerMultiplierTemplates.TrailDuration, trails.ParticleSystems[0].Duration);
     }
 }

@@ -19,9 +19,10 @@ public sealed class ShippedBoard : IDisposable
     /// <param name="byBoardButton">Opened as a player opens it: the intro fast-forwarded, then the HUD's board button clicked,
     /// so the HUD chart is in its board state (the home stage's input hidden, the board's popups handed to their service).</param>
     /// <param name="beforeOpen">Runs on the booted game before the board opens, to put in place what its opening talks to.</param>
-    public ShippedBoard(bool byBoardButton = false, Action<BootBench>? beforeOpen = null)
+    /// <param name="events">The live-event kinds that run offline; none when not given.</param>
+    public ShippedBoard(bool byBoardButton = false, Action<BootBench>? beforeOpen = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null)
     {
-        Bench = new BootBench(shippedDesign: true);
+        Bench = new BootBench(shippedDesign: true, events: events);
         Bench.BootToZone();
         beforeOpen?.Invoke(Bench);
         if (byBoardButton)

@@ -100,6 +100,23 @@ public sealed class BoardShopTests : IDisposable
         Assert.Single(_store.Journal, j => j.StartsWith("track", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void WhileTheItemShopFeatureIsLockedOnlyTheTabIsHiddenAndAnItemsFocusStillReachesTheSection()
+    {
+        _itemShop = true;
+        var shop = Shop(MergeTwoShopTab.Diamonds);
+        shop.IsItemShopUnlocked = () => false;
+
+        WidgetFixture.Open(shop, new MergeTwoShopUiData(MergeTwoShopTab.Items, ShopOpenSource.MergeTwoChainInfo));
+
+        Assert.False(shop.ItemsTab.TabButton!.Object.ActiveSelf);
+        Assert.True(shop.ItemsTab.View!.Object.ActiveSelf);
+        Assert.True(shop.ItemsTab.SnapTarget!.Object.ActiveSelf);
+        Assert.Single(shop.ItemsTab.View.ItemPool!.SpawnedItems);
+        Assert.Equal(MergeTwoShopTab.Items, shop.CurrentTab);
+        Assert.Same(shop.ItemsTab.SnapTarget, shop.ScrollRect!.SnapTarget);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

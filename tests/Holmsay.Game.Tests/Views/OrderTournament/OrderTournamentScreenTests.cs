@@ -94,6 +94,21 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.True(view.Timer!.IsTimerRunning);
     }
 
+    [Fact]
+    public void AMilestoneThatNeedsNoPointsOfItsOwnShowsAFullBarRatherThanDividingByZero()
+    {
+        var record = _world.MilestoneConfigs[OrderTournamentWorld.Config];
+        record.Tasks![1] = new Modules.ZoneSimulation.Config.MilestoneReward.TaskConfig { RequiredProgress = 20, Rewards = record.Tasks[1].Rewards };
+        _world.MilestoneConfigs[OrderTournamentWorld.Config] = record;
+        _world.Progress = 60;
+        _world.MilestoneIndex = 1;
+
+        var view = OpenMain();
+
+        Assert.Equal("40 / 0", view.MilestoneProgressBar!.TextElement!.Text);
+        Assert.Equal(1f, view.MilestoneProgressBar.FillAmount, 3);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
@@ -296,7 +311,7 @@ public sealed class OrderTournamentScreenTests : IDisposable
             Assert.Equal(text, progress.RankText.Text);
         }
 
-        progress.Button!.OnClick.Invoke();
+        progress.OpenPanelButton!.OnClick.Invoke();
         Assert.Equal([opened], _world.Journal);
     }
 
@@ -317,6 +332,52 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.Equal("3", hud.ProgressHudView.RankText.Text);
     }
 
+    // Landing target on the element → a gain shown at once (swelling the bar) or only when its point lands.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheElementShowsAGainAtOnceOrWhenItsPointLandsAndSchedulesTheRewardFlyOfACompletedTask(bool target)
+    {
+        _world.Progress = 10;
+        var element = OrderTournamentBoardTemplates.BuildBoardButton().HudView!;
+        element.World = _world;
+        element.MilestoneRules = _world.Milestones;
+        Assert.Null(element.ResourceAnimationTarget);
+        if (target)
+        {
+            element.ResourceAnimationTarget = element.ProgressBar!.Object.AddComponent<global::Game.Services.ResourceQueue.ResourceAnimationTarget>();
+            element.Object.SetActive(false);
+            element.Object.SetActive(true);
+            // Shown without a binding it only draws the rank: the landing registration comes from the binding.
+            Assert.Null(element.ResourceAnimationTarget.OnFlyingResourceArrivedAction);
+        }
+
+        element.Initialize(_world.ProgressType, _world.MilestoneConfigs[OrderTournamentWorld.Config]);
+        var bar = element.ProgressBar!;
+        _fixture.Seconds(1);
+        Assert.Equal(0.5f, bar.FillAmount, 3);
+
+        _world.Progress = 25;
+        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardProgressMadeEvent(OrderTournamentWorld.Config, 0, 15, 25, 20, null));
+        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneMilestoneRewardTaskCompletedEvent(
+            OrderTournamentWorld.Config, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 40)], default!));
+        Assert.True(element.DelayedTaskCompletionFeedback.IsValid(), "the completed task's reward fly is scheduled");
+        Assert.Equal(!target, element.ProgressBarHighlightAnimation!.Playing);
+        if (target)
+        {
+            _fixture.Seconds(1);
+            Assert.Equal(0.5f, bar.FillAmount, 3);
+            Assert.Single(element.BufferedEvents);
+            element.ResourceAnimationTarget!.OnFlyingResourceArrivedAction!.Invoke();
+            Assert.Empty(element.BufferedEvents);
+            Assert.True(element.ProgressBarHighlightAnimation.Playing);
+        }
+
+        _fixture.Seconds(2);
+        // 5 of the second task's 30.
+        Assert.Equal(5f / 30, bar.FillAmount, 3);
+    }
+
     private (SceneObject Button, OrderTournamentEventHudButtonView Hud) HudElement()
     {
         var button = Holmsay.Engine.UI.UiObjects.Create("EventButton", active: false);
@@ -324,6 +385,7 @@ public sealed class OrderTournamentScreenTests : IDisposable
         var hud = OrderTournamentScreens.AddHudElement(button, click);
         hud.World = _world;
         hud.ProgressHudView!.World = _world;
+        hud.ProgressHudView.MilestoneRules = _world.Milestones;
         return (button, hud);
     }
 }

@@ -170,6 +170,17 @@ public sealed class SettingsViewTests : IDisposable
         Assert.Equal(journal, string.Join("|", _owners.Journal));
     }
 
+    [Fact]
+    public void The_data_usage_and_delete_account_buttons_open_the_servers_privacy_management_link()
+    {
+        var view = Open();
+
+        view.ButtonGDPR!.OnClick.Invoke();
+        view.ButtonDeleteAccount!.OnClick.Invoke();
+
+        Assert.Equal(["support links", "open https://legal.example.org/privacy", "support links", "open https://legal.example.org/privacy"], _owners.Journal);
+    }
+
     [Theory]
     [InlineData(true, "SettingsSignUpLoginScreenViewType", "SignUpLoginPopupView")]
     [InlineData(false, "SettingsAccountSettingsPopupViewType", "AccountSettingsPopupView")]

@@ -69,6 +69,11 @@ public sealed class StarRatingViewTests : IDisposable
         view.UpdateUi();
         Assert.True(view.RewardNotification.ActiveSelf);
 
+        // A final reward claimed redraws the element too.
+        _stage.Gained = 2;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneFinalRewardClaimedEvent());
+        Assert.Equal([true, true, false], view.StarFills.Select(s => s.ActiveSelf));
+
         var taps = 0;
         _fixture.Widgets.Spine.Hub.Subscribe<StarRatingHudClickedEvent>(_ => taps++, this);
         view.OpenButton!.OnClick.Invoke();

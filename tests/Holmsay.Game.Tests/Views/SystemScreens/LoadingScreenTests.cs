@@ -154,6 +154,23 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Background_loading_runs_high_exactly_while_the_screen_is_open()
+    {
+        Holmsay.Engine.Platform.BackgroundLoading.Priority = 2;
+        var view = Open(LoadingCategory.InitialBoot);
+        Assert.Equal(Holmsay.Engine.Platform.BackgroundLoading.High, Holmsay.Engine.Platform.BackgroundLoading.Priority);
+
+        view.Close();
+        for (var i = 0; i < 60 && !_crumbs.Contains("Closed Loading Screen"); i++)
+        {
+            _fixture.Host.Step(0.05f);
+        }
+
+        Assert.Contains("Closed Loading Screen", _crumbs);
+        Assert.Equal(2, Holmsay.Engine.Platform.BackgroundLoading.Priority);
+    }
+
+    [Fact]
     public void No_hints_show_no_hint()
     {
         var view = Open(LoadingCategory.InitialBoot, hints: []);

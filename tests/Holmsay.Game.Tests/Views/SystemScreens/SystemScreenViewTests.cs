@@ -173,13 +173,13 @@ public sealed class SystemScreenViewTests : IDisposable
         var template = VersionIncompatibleDialogView.BuildTemplate();
         var view = template.GetComponent<VersionIncompatibleDialogView>()!;
         view.IsBrowserBuild = browser;
-        view.OpenUrl = u => _journal.Add("open " + u);
+        view.OpenStorePage = () => _journal.Add("store page");
         WidgetFixture.Open(view, null);
 
         Assert.Equal(text, view.MessageText!.Label!.Text);
         Assert.Equal(button, view.RedirectToUpdateButton!.Object.ActiveSelf);
         view.RedirectToUpdateButton.OnClick.Invoke();
-        Assert.Equal(["open " + VersionIncompatibleDialogView.DefaultStorePageUrl], _journal);
+        Assert.Equal(["store page"], _journal);
     }
 
     [Fact]

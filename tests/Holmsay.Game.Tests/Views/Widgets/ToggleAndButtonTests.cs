@@ -135,6 +135,27 @@ public sealed class ToggleAndButtonTests : IDisposable
 
     private static Data Tab(ZoneTypeNames.Key type, UnlockState state = UnlockState.Unlocked, bool interactable = true) => new(type, state, new EntityId(1), interactable);
 
+    // Unlock state → the tooltip screen the tab's tooltip source opens.
+    [Theory]
+    [InlineData(UnlockState.Unlocked, "Open")]
+    [InlineData(UnlockState.Locked, "Closed")]
+    public void ATabHandsItsEntityZoneTypeAndTooltipToItsSourceAndNamesItselfByKey(UnlockState state, string tooltip)
+    {
+        var tab = UiObjects.Create("Tab", active: false);
+        var view = tab.AddComponent<ToggleView>();
+        view.Toggle = tab.AddComponent<Toggle>();
+        view.TabName = UiObjects.Create("Name", tab).AddComponent<TextLabel>();
+        view.TooltipSource = tab.AddComponent<global::Game.Views.UI.Tooltip.TooltipSource>();
+        (view.UnlockedToolTip, view.LockedToolTip) = (DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("Open"), DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("Closed"));
+
+        view.Init(new Data(ZoneTypeNames.Key.CharacterXp, state, new EntityId(7), true), 0, null);
+
+        Assert.Equal((new EntityId(7), ZoneTypeNames.Key.CharacterXp, tooltip), (view.TooltipSource.ReferenceId, view.TooltipSource.ZoneTypeSource, view.TooltipSource.TooltipView!.Name));
+        var key = global::Game.Views.UI.UiLoca.LocaName(ZoneTypeNames.Key.CharacterXp);
+        Assert.Equal(key, view.TabName.Object.GetComponent<global::Game.Localization.LocalizedText>()!.Key);
+        Assert.Equal(global::Game.Localization.UiTexts.Instance.GetText(key, null, 0), view.TabName.Text);
+    }
+
     [Fact]
     public void ATabBarCopiesItsFirstTabForMoreDataAndHidesTheRest()
     {

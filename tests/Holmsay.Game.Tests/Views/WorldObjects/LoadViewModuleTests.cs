@@ -43,6 +43,7 @@ public sealed class LoadViewModuleTests : IDisposable
         block.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.WorldLit);
         var clickable = new SceneObject("Clickable", model);
         clickable.AddComponent<ClickableObject>();
+        new SceneObject("Rig", block).AddComponent<global::Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>();
         return model;
     }
 
@@ -95,6 +96,32 @@ public sealed class LoadViewModuleTests : IDisposable
         Assert.InRange(opacities[2], 0.2f, 0.8f);
         Assert.Equal(1, opacities[^1]);
         Assert.Contains("renderers 501", _bench.Services.Journal);
+    }
+
+    [Fact]
+    public void TheModelsAnimationEventsCarryTheObjectsEntity()
+    {
+        var view = MakeWithDefaultModel(null);
+
+        _bench.Services.DeliverModels();
+
+        var trigger = view.WorldObject!.LoadedView!.GetComponentInChildren<global::Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>(true)!;
+        Assert.Equal(House, trigger.Trigger);
+    }
+
+    [Fact]
+    public void AModelArrivingWhileTheWorldAssetServiceIsStoppedIsReportedAndNotPlaced()
+    {
+        var view = MakeWithDefaultModel(null);
+        _bench.Services.IsWorldAssetServiceActive = false;
+
+        _bench.Services.DeliverModels();
+
+        Assert.Null(view.WorldObject!.LoadedView);
+        Assert.True(view.IsStateActive(LogicalPrefabViewStatemachine.SetupModulesState));
+        var report = Assert.Single(_bench.Services.Journal, line => line.StartsWith("non-fatal ", StringComparison.Ordinal));
+        Assert.StartsWith("non-fatal Asset Default was loaded and ", report);
+        Assert.EndsWith(" still exists, but WorldAssetService is inactive. This should not happen!", report);
     }
 
     [Fact]
@@ -230,7 +257,7 @@ public sealed class LoadViewModuleTests : IDisposable
         Assert.True(view.WorldObject!.IsViewLoaded);
         Assert.False(view.WorldObject.IsViewLoadedAndNotEmpty);
         Assert.True(view.GetActiveViewState()!.IsStateActive(SceneryStageObjectInteractionStepViewState.SceneryState));
-        Assert.Contains(_bench.Log, line => line.StartsWith(
-            "Error: Can't find AssetReference variation '8' for WorldObjectPrefab '4711, EntityId: 501' of zone type '4711' in InteractionStep 'EntityId: 11', substep 0 (step-specific view).", StringComparison.Ordinal));
+        Assert.Contains(_bench.Spine.Lines, line => line.StartsWith(
+            "error: Can't find AssetReference variation '8' for WorldObjectPrefab '4711, EntityId: 501' of zone type '4711' in InteractionStep 'EntityId: 11', substep 0 (step-specific view).", StringComparison.Ordinal));
     }
 }

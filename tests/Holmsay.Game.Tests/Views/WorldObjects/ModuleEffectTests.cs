@@ -164,7 +164,7 @@ public sealed class ModuleEffectTests : IDisposable
         var activity = new AnimatorActivityInteractionStateModule { InteractionActivityIndex = 4, AbortActivityIndex = 1 };
         var parameters = new AnimatorParametersInteractionStateModule
         {
-            ParameterChanges = [new AnimatorParameter("Speed", AnimatorParameterType.Float, 1.5f), new AnimatorParameter("Open", AnimatorParameterType.Bool, 1)],
+            ParameterChanges = [new AnimatorParameter("Speed", AnimatorParameterType.Float, "1.5"), new AnimatorParameter("Open", AnimatorParameterType.Bool, "true")],
         };
         var view = _bench.Make(House, false, Scenery(Step1, activity, parameters), Scenery(Step2));
         view.DefaultView.LoadEmptyView = false;
@@ -179,5 +179,30 @@ public sealed class ModuleEffectTests : IDisposable
         _bench.LatePass();
 
         Assert.Equal(1, animator.GetInteger("Activity"));
+    }
+
+    // Read back as the kind's own value (booleans for triggers and unknown kinds).
+    [Theory]
+    [InlineData(AnimatorParameterType.Float, "2.25", "2.25")]
+    [InlineData(AnimatorParameterType.Float, "2,25", "0")]
+    [InlineData(AnimatorParameterType.Int, "7", "7")]
+    [InlineData(AnimatorParameterType.Int, "7.5", "0")]
+    [InlineData(AnimatorParameterType.Bool, "True", "True")]
+    [InlineData(AnimatorParameterType.Bool, "1", "False")]
+    [InlineData(AnimatorParameterType.Trigger, "anything", "True")]
+    [InlineData((AnimatorParameterType)42, "true", "False")]
+    public void AParameterIsSetOnlyWhenItsTextParsesAsItsKindAndATriggerIgnoresTheText(AnimatorParameterType type, string value, string expected)
+    {
+        var animator = new SceneObject("Rig").AddComponent<Animator>();
+
+        new AnimatorParameter("P", type, value).Apply(animator);
+
+        var shown = type switch
+        {
+            AnimatorParameterType.Float => animator.GetFloat("P").ToString(System.Globalization.CultureInfo.InvariantCulture),
+            AnimatorParameterType.Int => animator.GetInteger("P").ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => animator.GetBool("P").ToString(),
+        };
+        Assert.Equal(expected, shown);
     }
 }

@@ -346,6 +346,10 @@ public sealed class FakeViewServices : IWorldObjectViewServices
 
     public bool IsStageLoading { get; set; }
 
+    public bool IsWorldAssetServiceActive { get; set; } = true;
+
+    public void ReportNonFatal(string message) => Journal.Add("non-fatal " + message);
+
     public int ActiveClusterGroup { get; private set; }
 
     public Func<EntityId, Action<AbstractControlLayer>, Action, bool>? OnSchedule { get; set; }

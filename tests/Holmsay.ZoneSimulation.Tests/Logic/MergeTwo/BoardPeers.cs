@@ -259,10 +259,6 @@ internal sealed class QuietOrderEvents(List<string> journal)
     public void OnOrderDelivered(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime) =>
         journal.Add($"order-events delivered {orderConfig.GetZoneType()}");
 
-    public void OnOrderActivated(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
-    {
-    }
-
     public bool TryGetAdditionalOrderCompletionReward(
         IZoneMergeTwoOrderConfig orderConfig,
         DateTime executionTime,

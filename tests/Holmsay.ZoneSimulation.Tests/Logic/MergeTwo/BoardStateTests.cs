@@ -83,6 +83,8 @@ public class BoardStateTests
         Assert.Equal("(3/5)", new BoardPosition(3, 5).ToString());
         Assert.Equal("(-2/7)", new BoardPosition(-2, 7).ToString());
         Assert.Equal(9, BoardPosition.Zero.ManhattanDistance(new(-2, 7)));
+        Assert.Equal(int.MinValue, BoardPosition.Zero.ManhattanDistance(new(int.MinValue, 0)));
+        Assert.Equal(int.MinValue + 1, new BoardPosition(int.MaxValue, 0).ManhattanDistance(new(-1, -1)));
         Assert.Equal("Entity: EntityId: 12, Position: (3/5)", new BoardCell { Entity = new EntityId(12), Position = new(3, 5) }.ToString());
         Assert.False(new BoardPosition(1, 2).Equals((object)new Modules.ZoneSimulation.Data.Cell(1, 2)));
         Assert.False(new BoardCell { Entity = new EntityId(1), Position = new(1, 2) }.Equals((object)new BoardPosition(1, 2)));

@@ -23,7 +23,7 @@ public sealed class ZoneFriendReferralLogicTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private (ZoneScenario Scenario, ZoneFriendReferralLogic Referral) Build(bool flag = true, int referredBy = 0, int successes = 0)
+    private (ZoneScenario Scenario, ZoneFriendReferralLogic Referral) Build(bool flag = true, int referredBy = 0, int successes = 0, bool invalidMilestone = false)
     {
         var scenario = Builder()
             .WithFeatureFlag("FRIEND_REFERRAL", flag)
@@ -35,6 +35,7 @@ public sealed class ZoneFriendReferralLogicTests : IDisposable
                     new ZoneFriendReferralMilestoneConfig { EntityId = One, RequiredReferralsAmount = 1, Rewards = [new(Gems, 10)] },
                     new ZoneFriendReferralMilestoneConfig { EntityId = Three, RequiredReferralsAmount = 3, Rewards = [new(Gems, 30), new(Wood, 3)] },
                     new ZoneFriendReferralMilestoneConfig { EntityId = Five, RequiredReferralsAmount = 5, Rewards = [new(Gems, 50)] },
+                    .. invalidMilestone ? [new ZoneFriendReferralMilestoneConfig { EntityId = EntityId.Invalid, RequiredReferralsAmount = 0, Rewards = [new(Gems, 1)] }] : Array.Empty<ZoneFriendReferralMilestoneConfig>(),
                 ],
                 BaseReferralReward = [new(Coins, 100), new(Energy, 20)],
                 DaysBetweenReminders = 3,
@@ -110,6 +111,18 @@ public sealed class ZoneFriendReferralLogicTests : IDisposable
         Assert.Empty(referral.GetUnclaimedRewardMilestones());
         Assert.Equal([new(Gems, 10), new(Gems, 30), new(Wood, 3)], Added(_items));
         Assert.Null(scenario.Simulation.GetCurrentContext());
+    }
+
+    // The invalid id names no milestone, even one the design gives it.
+    [Fact]
+    public void AClaimOfTheInvalidIdIsNotFoundEvenWhenTheDesignListsIt()
+    {
+        var (scenario, referral) = Build(successes: 3, invalidMilestone: true);
+
+        var failure = FailureAt(scenario, Ten, () => referral.ClaimMilestoneReward(EntityId.Invalid));
+
+        Assert.Equal("FriendReferral milestone with EntityId: " + EntityId.Invalid + " not found", failure!.Message);
+        Assert.Empty(Added(_items));
     }
 
     [Fact]

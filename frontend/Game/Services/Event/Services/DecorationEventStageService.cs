@@ -232,8 +232,8 @@ public sealed class DecorationEventStageService : BaseService<DecorationEventSta
         }
 
         var point = GetItemFocusPoint(item!);
-        // Scale 1: a definition that applies scale would otherwise burst at zero size.
-        Service.MessageHub.Publish(new VisualEffectEvent(effect, effect.ParticleEffectPrefab, null, point, Vector3.Zero, 1f, 0, false));
+        // Scale 0: the burst keeps its own size only while its definition applies no scale (the shipped one applies none).
+        Service.MessageHub.Publish(new VisualEffectEvent(effect, effect.ParticleEffectPrefab, null, point, Vector3.Zero, 0f, 0, false));
         PlayCompleteTaskAudio();
     }
 

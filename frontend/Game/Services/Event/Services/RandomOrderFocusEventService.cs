@@ -2,6 +2,7 @@ using Game.Services.EventTheme;
 using Game.Services.Hud;
 using Modules.ZoneSimulation.Config.RandomOrderFocusEvent;
 using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Utils;
 
 namespace Game.Services.Event.Services;
@@ -10,11 +11,21 @@ namespace Game.Services.Event.Services;
 /// The random order focus event: its main screen is the start popup until seen once, then whenever a milestone is
 /// ready; with every milestone completed it leaves the event column, finishes itself at its end and has no end popup.
 /// </summary>
+/// <remarks>
+/// It joins by itself only once the first slot of every variant holds an active random order: the rules pick the focus
+/// at the join and after a counted order only, so a player joined before (random orders open with a level) would have
+/// no focus for the whole occurrence.
+/// </remarks>
 public sealed class RandomOrderFocusEventService : SimpleEventService<RandomOrderFocusEventService.RandomOrderFocusEventState, ZoneRandomOrderFocusEventConfig>
 {
     public IZoneRandomOrderFocusEventInfo? Rules { get; set; }
 
     private IZoneRandomOrderFocusEventInfo Info => Rules ?? Service.ZoneInfo.Player.RandomOrderFocusEventInfo;
+
+    /// <summary>The merge board's orders; none = the player's.</summary>
+    public IZoneMergeTwoOrderInfo? Orders { get; set; }
+
+    private IZoneMergeTwoOrderInfo ActiveOrders => Orders ?? Service.ZoneInfo.Player.MergeTwoOrderInfo;
 
     public override IZoneEventAdapterInfo<ZoneRandomOrderFocusEventConfig> EventLogic => AdapterOf(Info);
 
@@ -29,6 +40,17 @@ public sealed class RandomOrderFocusEventService : SimpleEventService<RandomOrde
     public override bool ShouldOpenEndEventPopup(bool requireEndRanking) => base.ShouldOpenEndEventPopup(requireEndRanking) && !Info.HasCompletedAllMilestones();
 
     protected override EventThemePrefab GetStartScreenThemePrefab() => EventThemePrefab.Generic_MainScreen;
+
+    protected override bool IsReadyToAutoParticipate()
+    {
+        if (!EventLogic.GdConfigAccess.TryGet(EventLogic.GetRunningEventZoneType(Now), out var config) || config.OrderSlotSequenceVariants is not { Count: > 0 } variants)
+        {
+            return true;
+        }
+
+        var open = OpenRandomOrderSlots.Of(ActiveOrders);
+        return variants.All(variant => variant.OrderSlots is not { Count: > 0 } slots || open.Contains(slots[0]));
+    }
 
     protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _);
 

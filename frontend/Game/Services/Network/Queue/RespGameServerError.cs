@@ -6,4 +6,6 @@ public sealed class RespGameServerError
     public string? message;
     public string? stacktrace;
     public string? path;
+
+    public override string ToString() => "message: " + message + ", stacktrace: " + stacktrace + ", path: " + path;
 }

@@ -111,4 +111,19 @@ public sealed class ShopModel
     public ShopOffer? GetShopOfferByOfferIdFunc(Func<string, bool> predicate) => _shopOffers.FirstOrDefault(o => predicate(o.OfferId));
 
     public bool HasShopOffer(string offerId, bool isActive) => _shopOffers.Any(o => o.OfferId == offerId && (!isActive || o.IsActive));
+
+    /// <summary>Gives an offer a placeholder store product numbered by its index, for a shop without a store.</summary>
+    public static void MockShopOfferPaymentProduct(ShopOffer offer, int offerIndex)
+    {
+        var price = offerIndex * 100 + 199;
+        offer.PaymentProduct = new PaymentProduct
+        {
+            ProductIdentifier = offer.ProductId,
+            Description = "Mock Product " + offerIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + " description.",
+            LocalizedTitle = "Mock Product " + offerIndex.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PriceInCents = price,
+            LocalizedPrice = "$" + (price / 100f).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            CurrencyCode = "USD",
+        };
+    }
 }

@@ -20,6 +20,18 @@ public interface IShopNetwork
 
     int WorldId { get; }
 
+    /// <summary>The session's game id; none without a session.</summary>
+    string? GameId => null;
+
+    /// <summary>The session's address; none without a session.</summary>
+    string? SessionUrl => null;
+
+    /// <summary>The device's user agent and its make and model.</summary>
+    (string UserAgent, string MakeModel) Device => (ShopServiceWrapper.UserAgent, ShopServiceWrapper.DeviceName);
+
+    /// <summary>The session as the crash log shows it: account, market and world, never its token.</summary>
+    string SessionText => "";
+
     /// <summary>The master server's address; the payment web service of the staging environment answers there.</summary>
     string ServerUrl { get; }
 
@@ -49,6 +61,28 @@ public sealed class GameShopNetwork : IShopNetwork
     public int WorldId => Service.Network.SessionInfo?.WorldId ?? -1;
 
     public string ServerUrl => Service.Network.ConnectedMasterUrl;
+
+    public string? GameId => Service.Network.SessionInfo?.GameId;
+
+    public string? SessionUrl => Service.Network.SessionInfo?.Url;
+
+    // The game's device service (the desktop's facts); a fact it cannot tell keeps the game's own name, which the store needs.
+    public (string UserAgent, string MakeModel) Device
+    {
+        get
+        {
+            if (Service.Instance?.DeviceInfoService is not { IsActive: true } devices)
+            {
+                return (ShopServiceWrapper.UserAgent, ShopServiceWrapper.DeviceName);
+            }
+
+            var device = devices.ReadDeviceInfo(false);
+            var makeModel = device.MakeModel.Trim();
+            return (device.UserAgent.Length > 0 ? device.UserAgent : ShopServiceWrapper.UserAgent, makeModel.Length > 0 ? makeModel : ShopServiceWrapper.DeviceName);
+        }
+    }
+
+    public string SessionText => Service.Network.SessionInfo?.ToString() ?? "";
 
     public bool IsProductionServer =>
         ServerDefinitions.FindServerIdByMasterUrl(ServerUrl) is var id && ServerDefinitions.Servers.TryGetValue(id, out var row) && row.Group == ServerGroup.Production;

@@ -66,6 +66,11 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
     /// <summary>Whether card-collection rewards are live for the player; the simulation's answer when unset.</summary>
     public Func<bool>? CardCollectionsLive { get; set; }
 
+    /// <summary>Where language changes come from; the localization service's when unset.</summary>
+    public Com.Velmorant.Core.Frontend.Localization.ILocalizationService? Localization { get; set; }
+
+    private Com.Velmorant.Core.Frontend.Localization.ILocalizationService Languages => Localization ?? Com.Velmorant.Core.Frontend.Localization.LocalizationService.Instance;
+
     /// <summary>Files a non-fatal report (name, text); the crash log's when unset.</summary>
     public Action<string, string>? ReportNonFatal { get; set; }
 
@@ -236,6 +241,7 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         }
 
         RemoveNextShopUpdate();
+        Languages.OnLanguageChanged -= OnLanguageChanged;
         State.Live = false;
         State.Callbacks?.Detach();
         if (State.Payment is { } payment)
@@ -269,10 +275,22 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         var (payment, provider) = (CreatePayment ?? (() => CreateTestStore(net)))();
         payment.ConfigureErrorReporter(new PaymentServiceErrorReporter());
         payment.RegisterProvider(provider);
-        payment.SetProviderLocale(CurrentLocaleName());
         State.Payment = payment;
         State.CurrentProvider = provider;
         State.Callbacks = new PaymentCallbacks(this, State);
+        // One handler for the service's life: a second entry replaces the first.
+        var languages = Languages;
+        languages.OnLanguageChanged -= OnLanguageChanged;
+        languages.OnLanguageChanged += OnLanguageChanged;
+        OnLanguageChanged(languages.CurrentLanguage);
+    }
+
+    private void OnLanguageChanged(Com.Velmorant.Core.Frontend.Localization.Locale language)
+    {
+        if (IsActive)
+        {
+            State.Payment?.SetProviderLocale(language.ToString());
+        }
     }
 
     private (IPaymentService, IProviderWrapper) CreateTestStore(IShopNetwork net)
@@ -289,7 +307,7 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
 
     internal void InitializeShop() => State.Payment!.Initialize(State.Callbacks!);
 
-    internal void ConnectToShop()
+    internal void ConnectToShop(Action<string> trackLog)
     {
         var net = Net;
         if (!net.HasSession)
@@ -299,9 +317,19 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
             return;
         }
 
-        var environment = net.IsProductionServer ? PaymentEnvironment.Production : PaymentEnvironment.Staging;
-        State.Payment!.Connect(new PaymentConfiguration(environment, net.AccountId, GameName, net.MarketId, net.WorldId.ToString(CultureInfo.InvariantCulture),
-            UserAgent, DeviceName, DefaultTimeoutInMS));
+        var (userAgent, device) = net.Device;
+        trackLog(string.Format(CultureInfo.InvariantCulture, "Got device: {0} and session: {1}", device, net.SessionText));
+        var server = Enum.TryParse<Game.Services.Network.ServerId>(net.MarketId, ignoreCase: true, out var id) && Enum.IsDefined(id) ? id : Game.Services.Network.ServerId.Invalid;
+        trackLog("Got server: " + server);
+        // The master address counts too: the test store must never sell against the production server, whatever market it names.
+        var environment = net.IsProductionServer
+            || (Game.Services.Network.ServerDefinitions.Servers.TryGetValue(server, out var row) && row.Group == Game.Services.Network.ServerGroup.Production)
+            ? PaymentEnvironment.Production
+            : PaymentEnvironment.Staging;
+        var configuration = new PaymentConfiguration(environment, net.AccountId, net.GameId ?? GameName, net.MarketId,
+            net.MarketId + net.WorldId.ToString(CultureInfo.InvariantCulture), userAgent, device, DefaultTimeoutInMS, sessionId: net.SessionToken ?? "", sessionUrl: net.SessionUrl ?? "");
+        trackLog("Connecting to Shop");
+        State.Payment!.Connect(configuration);
     }
 
     internal void RequestShopOffers()

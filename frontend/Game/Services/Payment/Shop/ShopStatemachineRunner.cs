@@ -171,7 +171,7 @@ public sealed class ShopStatemachineRunner(ShopServiceWrapper shop, IStatemachin
     public void ConnectToShop()
     {
         TrackLog("Connecting to shop");
-        shop.ConnectToShop();
+        shop.ConnectToShop(TrackLog);
     }
 
     public void UpdatePaymentProductInformation() => shop.UpdatePaymentProductInformation();

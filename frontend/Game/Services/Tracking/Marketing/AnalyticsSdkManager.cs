@@ -69,4 +69,9 @@ public sealed class AnalyticsSdkManager(MarketingSdkLog sdk) : IMarketingSDKMana
     }
 
     public string? GenerateFriendReferralLink(string accountId, string market) => null;
+
+    /// <summary>Custom events are not sent to this SDK.</summary>
+    public void TrackCustomEvent(string name)
+    {
+    }
 }

@@ -23,8 +23,8 @@ public interface ITutorialCameraWorld
     /// <summary>The distance the player last zoomed to.</summary>
     float UserZoomDistance { get; }
 
-    /// <summary>Where the entity stands; none for an entity without a loaded world object.</summary>
-    Vector3? EntityPosition(EntityId entity);
+    /// <summary>Where the entity stands: its design marker on the terrain, else its world object, else its cell on the terrain.</summary>
+    Vector3 EntityPosition(EntityId entity);
 
     void CenterOn(Vector3 position, float duration, Ease ease);
 
@@ -76,7 +76,7 @@ public sealed class TimelineCameraControlAsset : TutorialPlayableAsset
 /// Move and zoom start in the same call, the move aiming at the zoom's final distance; a zoom alone centres on a
 /// valid target entity over the zoom's time.
 /// </summary>
-/// <remarks>A clip without a setting does nothing; a target entity without a world object falls back to <see cref="TargetPosition"/>.</remarks>
+/// <remarks>A clip without a setting does nothing; a valid target entity is aimed at where the character clips find it, marker or not, loaded or not.</remarks>
 public sealed class TimelineCameraControlBehaviour : CameraClipBehaviour
 {
     public EntityId TargetEntity { get; set; }
@@ -94,9 +94,9 @@ public sealed class TimelineCameraControlBehaviour : CameraClipBehaviour
         }
 
         var world = TheWorld;
-        if (TargetEntity.IsValid && world.EntityPosition(TargetEntity) is { } position)
+        if (TargetEntity.IsValid)
         {
-            TargetPosition = position + EntityOffset;
+            TargetPosition = world.EntityPosition(TargetEntity) + EntityOffset;
         }
 
         if (MoveCamera)
@@ -228,10 +228,7 @@ public sealed class GameTutorialCameraWorld : ITutorialCameraWorld
 
     public float UserZoomDistance => Camera?.UserZoomDistance ?? 0;
 
-    public Vector3? EntityPosition(EntityId entity) =>
-        Service.Instance?.GameWorldReferenceRef is { IsActive: true } world && world.WorldReferences.TryGetValue(entity, out var view) && view.IsAlive
-            ? view.Object.Transform.Position
-            : null;
+    public Vector3 EntityPosition(EntityId entity) => TutorialTimelineUtils.GetEntityPosition(new EntityReference(entity), Vector3.Zero);
 
     public void CenterOn(Vector3 position, float duration, Ease ease) => Camera?.CenterCameraVisuallyOnTarget(position, duration, ease);
 

@@ -47,7 +47,7 @@ public abstract class CharacterClipBehaviour : TutorialPlayableBehaviour
 }
 
 /// <summary>Plays an interaction animation on a character, or idles it when the animation is the zone type "Idle".</summary>
-public sealed class TimelineAIAnimationAsset : TutorialPlayableAsset, IPreloadEntities
+public sealed class TimelineAIAnimationAsset : TimelineAIBehaviourAsset, IPreloadEntities
 {
     public EntityId AgentReference { get; set; }
     public ZoneTypeNames.Key AnimationAction { get; set; }
@@ -93,7 +93,7 @@ public sealed class TimelineAIAnimationBehaviour : CharacterClipBehaviour
 }
 
 /// <summary>Idles a character where it stands, or around a point for a while.</summary>
-public sealed class TimelineAIIdleAsset : TutorialPlayableAsset, IPreloadEntities
+public sealed class TimelineAIIdleAsset : TimelineAIBehaviourAsset, IPreloadEntities
 {
     public EntityId AgentReference { get; set; }
     public bool IdleAtPosition { get; set; }
@@ -147,7 +147,7 @@ public sealed class TimelineAIIdleBehaviour : CharacterClipBehaviour
 }
 
 /// <summary>Turns a character to the player character, once.</summary>
-public sealed class TimelineAiFacesPlayerAsset : TutorialPlayableAsset, IPreloadEntities
+public sealed class TimelineAiFacesPlayerAsset : TimelineAIBehaviourAsset, IPreloadEntities
 {
     public EntityId NPCReference { get; set; }
     public int MaxAngleThreshold { get; set; } = 45;
@@ -169,7 +169,7 @@ public sealed class TimelineAiFacesPlayerAsset : TutorialPlayableAsset, IPreload
 }
 
 /// <summary>Turns a character to a target (a world object, a marker or the player) or into a direction.</summary>
-public sealed class TimelineAiFacesTargetAsset : TutorialPlayableAsset, IPreloadEntities
+public sealed class TimelineAiFacesTargetAsset : TimelineAIBehaviourAsset, IPreloadEntities
 {
     public EntityId NPCReference { get; set; }
     public EntityId TargetReference { get; set; }
@@ -242,7 +242,7 @@ public sealed class TimelineAiFacesTargetBehaviour : CharacterClipBehaviour
 }
 
 /// <summary>Walks or teleports a character to a target, or sends it back to its park position, then turns it.</summary>
-public sealed class TimelineAIMoveToPositionAsset : TutorialPlayableAsset, IPreloadEntities
+public sealed class TimelineAIMoveToPositionAsset : TimelineAIBehaviourAsset, IPreloadEntities
 {
     public EntityId NPCReference { get; set; }
     public EntityId Target { get; set; }

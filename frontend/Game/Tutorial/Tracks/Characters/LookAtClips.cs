@@ -9,7 +9,7 @@ using Modules.ZoneSimulation.Ids;
 namespace Game.Tutorial.Tracks.Characters;
 
 /// <summary>Lets characters pick random things to look at, or stops them.</summary>
-public sealed class TimelineAILookAtActivationAsset : TutorialPlayableAsset
+public sealed class TimelineAILookAtActivationAsset : TimelineAIBehaviourAsset
 {
     public bool AllowPickingRandomLookAtTargets { get; set; } = true;
 
@@ -40,7 +40,7 @@ public sealed class TimelineAILookAtActivationBehaviour : TutorialPlayableBehavi
 }
 
 /// <summary>Makes a character look at a target's look-at point (or a point) for a while, or clears its target.</summary>
-public sealed class TimelineAILookAtTargetAsset : TutorialPlayableAsset
+public sealed class TimelineAILookAtTargetAsset : TimelineAIBehaviourAsset
 {
     public EntityId CharacterId { get; set; }
     public EntityId TargetId { get; set; }

@@ -94,6 +94,18 @@ public sealed class TimelineDialogBehaviour : TutorialPlayableBehaviour
     /// <summary>Resolves a key to its live element; the UI reference service's when none is given.</summary>
     public Func<UiReferenceKey, SceneObject?>? Resolve { get; set; }
 
+    // The offset is in the position canvas's virtual camera units, which differ from world units on a scaled canvas.
+    private static float HeightAbove(SceneObject queried, SceneObject position)
+    {
+        if (position.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return queried.Transform.Position.Y - position.Transform.Position.Y;
+        }
+
+        return Game.Tutorial.Highlight.UiHighlightSpace.ToVirtualCameraSpace(queried.RectTransform(), canvas, Vector2.Zero).Y
+            - Game.Tutorial.Highlight.UiHighlightSpace.ToVirtualCameraSpace(position.RectTransform(), canvas, Vector2.Zero).Y;
+    }
+
     public override void OnEnter()
     {
         var position = Element(DialogPositionReference);
@@ -103,7 +115,7 @@ public sealed class TimelineDialogBehaviour : TutorialPlayableBehaviour
             {
                 if (position != null)
                 {
-                    Offset = Offset with { Y = Offset.Y + queried.Transform.Position.Y - position.Transform.Position.Y };
+                    Offset = Offset with { Y = Offset.Y + HeightAbove(queried, position) };
                 }
             }
             else

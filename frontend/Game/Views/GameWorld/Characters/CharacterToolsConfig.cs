@@ -7,30 +7,46 @@ using Color = Holmsay.Engine.Mathematics.Color;
 
 namespace Game.Views.GameWorld.Characters;
 
-/// <summary>Which tool look belongs to which tool type: a tinted block of a size, held in the hand (units, pivot at its grip).</summary>
+/// <summary>Which tool template belongs to which tool type; a character holds a hidden copy of each in its hand.</summary>
 public sealed class CharacterToolsConfig : DataAsset
 {
-    public List<ToolEntry> Tools = [];
+    public List<ToolConfiguration> Tools = [];
 
-    public sealed record ToolEntry(ZoneTypeNames.Key Tool, Vector3 Size, Color Color);
+    /// <summary>A tool type and the template its held copy is made of (pivot at its grip); none makes no tool.</summary>
+    public sealed record ToolConfiguration(ZoneTypeNames.Key ToolType, SceneObject? Prefab);
 
-    /// <summary>Makes every tool below <paramref name="attachment"/>, hidden, keyed by type; a type listed twice keeps the first.</summary>
+    /// <summary>
+    /// Makes a copy of every configured template below <paramref name="attachment"/> on <paramref name="layer"/>, hidden, at
+    /// the attachment's own place, keyed by type; a type listed twice keeps the first.
+    /// </summary>
     public void InstantiateTools(Transform attachment, int layer, Dictionary<ZoneTypeNames.Key, SceneObject> into)
     {
         foreach (var entry in Tools)
         {
-            if (into.ContainsKey(entry.Tool))
+            if (entry.Prefab == null || into.ContainsKey(entry.ToolType))
             {
                 continue;
             }
 
-            var tool = new SceneObject("Tool " + entry.Tool, attachment.Object, active: false) { Layer = layer };
-            var renderer = tool.AddComponent<MeshRenderer>();
-            renderer.Mesh = MeshShapes.Box(entry.Size, "Tool");
-            var material = new Material(Shader.WorldLit) { Name = "Tool" };
-            material.SetColor("_Color", entry.Color);
-            renderer.SharedMaterial = material;
-            into[entry.Tool] = tool;
+            var tool = SceneObject.Instantiate(entry.Prefab, attachment.Object);
+            tool.SetLayerRecursively(layer);
+            tool.SetActive(false);
+            tool.Transform.LocalPosition = Vector3.Zero;
+            tool.Transform.LocalRotation = Quaternion.Identity;
+            tool.Transform.LocalScale = Vector3.One;
+            into[entry.ToolType] = tool;
         }
+    }
+
+    /// <summary>A tool template without art: an inactive tinted block of the size, gripped at its centre.</summary>
+    public static SceneObject BuildBlockTemplate(string name, Vector3 size, Color color)
+    {
+        var tool = new SceneObject(name, active: false);
+        var renderer = tool.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Box(size, name);
+        var material = new Material(Shader.WorldLit) { Name = name };
+        material.SetColor("_Color", color);
+        renderer.SharedMaterial = material;
+        return tool;
     }
 }

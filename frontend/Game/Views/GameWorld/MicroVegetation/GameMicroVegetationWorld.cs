@@ -14,6 +14,10 @@ public sealed class GameMicroVegetationWorld : IMicroVegetationRendererWorld, IM
 
     public bool EnableMicroVegetation => Service.Instance?.PerformanceTuningRef is { IsActive: true } tuning && tuning.EnableMicroVegetation;
 
+    public bool EnableMicroVegetationShadow => Service.Instance?.PerformanceTuningRef is { IsActive: true } tuning && tuning.EnableMicroVegetationShadow;
+
+    public float MaxMicroVegetationShadowDistance => Service.Instance?.PerformanceTuningRef?.MaxMicroVegetationShadowDistance ?? 0;
+
     public Camera? GameCamera => Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry ? registry.GameCamera?.Camera : null;
 
     /// <summary>The running weather's turn (0 without a setting); none while no weather runs.</summary>

@@ -218,6 +218,24 @@ public sealed class MicroVegetationPatch
             || splatMap.Get((int)MathF.Floor(x), (int)MathF.Floor(y + margin)) == 0;
     }
 
+    /// <summary>Whether plants cast shadows at all: only while the performance tuning allows micro-vegetation shadows.</summary>
+    public static bool IsShadowCastingEnabled(IMicroVegetationRendererWorld world) => world.EnableMicroVegetationShadow;
+
+    /// <summary>
+    /// How a batch is drawn for a camera at <paramref name="cameraPosition"/>: on its layer and that layer's rendering
+    /// layer bit, within its bounds; it casts shadows (of its own setting) only when <paramref name="shadowsEnabled"/>
+    /// and its bounds' centre lies within <paramref name="maxShadowDistance"/> of the camera.
+    /// </summary>
+    public static VegetationRenderParams RenderParamsFor(VegetationBatch batch, Vector3 cameraPosition, bool shadowsEnabled, float maxShadowDistance)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        var casts = shadowsEnabled && Vector3.Distance(cameraPosition, batch.Bounds.Center) <= maxShadowDistance;
+        return new VegetationRenderParams(batch.Layer, 1u << (batch.Layer % 32), batch.Bounds, casts && batch.CastShadows, batch.ReceiveShadows);
+    }
+
+    /// <summary>The render parameters of one batch's draw.</summary>
+    public readonly record struct VegetationRenderParams(int Layer, uint RenderingLayerMask, Bounds WorldBounds, bool CastShadows, bool ReceiveShadows);
+
     /// <summary>One template's plants of a patch: drawn with one instanced draw, or one draw each when few.</summary>
     public sealed class VegetationBatch
     {
@@ -236,6 +254,9 @@ public sealed class MicroVegetationPatch
         public bool ReceiveShadows { get; set; }
 
         public bool CastShadows { get; set; }
+
+        /// <summary>The parameters of the batch's last draw.</summary>
+        public VegetationRenderParams LastRenderParams { get; internal set; }
 
         public List<Matrix4x4> Matrices { get; } = [];
     }

@@ -15,6 +15,12 @@ public interface IMicroVegetationRendererWorld
 
     bool EnableMicroVegetation { get; }
 
+    /// <summary>The performance level lets plants cast shadows.</summary>
+    bool EnableMicroVegetationShadow { get; }
+
+    /// <summary>How far from the camera a batch still casts shadows.</summary>
+    float MaxMicroVegetationShadowDistance { get; }
+
     /// <summary>The stage camera whose culling planes decide what is rebuilt and drawn; none draws nothing.</summary>
     Camera? GameCamera { get; }
 
@@ -38,7 +44,9 @@ public interface IMicroVegetationRenderer
 /// <remarks>
 /// A turn of the weather by more than 0.01° rebuilds every patch; smaller changes are ignored. With
 /// <see cref="UseSinglePassBatcher"/> on, batches below <see cref="MinInstanceCountForInstancing"/> are drawn one mesh
-/// at a time (off by default: always instanced). No shadows are drawn by this engine, whatever a batch says.
+/// at a time (off by default: always instanced). Each draw's shadow casting follows the performance level and the
+/// batch's distance from the camera (<see cref="MicroVegetationPatch.RenderParamsFor"/>); the engine draws no shadows yet,
+/// so the parameters are kept on the batch.
 /// </remarks>
 public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
 {
@@ -332,6 +340,10 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
         UpdateCullingPlanes(camera);
         // The curved world's radius and strength as the shaders read them (switched off, the radius is out of reach).
         var curve = Shader.GetGlobalVector(Game.Utils.GlobalShaderUtils.CurvedWorldParamsName);
+        var world = GameWorld;
+        var shadows = MicroVegetationPatch.IsShadowCastingEnabled(world);
+        var shadowDistance = world.MaxMicroVegetationShadowDistance;
+        var eye = camera.Transform.Position;
         foreach (var batch in batches)
         {
             if (batch.InstanceCount <= 0)
@@ -339,19 +351,21 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
                 continue;
             }
 
+            var render = batch.LastRenderParams = MicroVegetationPatch.RenderParamsFor(batch, eye, shadows, shadowDistance);
+
             if (!UseSinglePassBatcher || batch.InstanceCount >= MinInstanceCountForInstancing)
             {
                 // Only the plants this camera can see: the rasteriser shades every instance's vertices, in view or not.
                 var count = DisableCulling
                     ? CopyAll(batch.Matrices)
                     : MicroVegetationCulling.CopyVisible(batch.Matrices, batch.Mesh.Bounds, _cameraPlanes, _culledEye, new Vector2(curve.X, curve.Y), ref _matrices, CullMargin / 2);
-                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, count, null, batch.Layer, camera, batch.Bounds);
+                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, count, null, render.Layer, camera, render.WorldBounds);
             }
             else
             {
                 foreach (var matrix in batch.Matrices)
                 {
-                    Graphics.DrawMesh(batch.Mesh, matrix, batch.Material, batch.Layer, camera);
+                    Graphics.DrawMesh(batch.Mesh, matrix, batch.Material, render.Layer, camera);
                 }
             }
         }

@@ -77,6 +77,22 @@ public class MicroVegetationView : Behaviour
         }
     }
 
+    /// <summary>The private copy goes with the view: a renderer that outlives it draws none of it.</summary>
+    protected override void OnDestroy()
+    {
+        if (_patchedSplatmap == null)
+        {
+            return;
+        }
+
+        if (Renderer is { } renderer && ReferenceEquals(renderer.SplatMap, _patchedSplatmap))
+        {
+            renderer.SplatMap = null;
+        }
+
+        _patchedSplatmap = null;
+    }
+
     public void Initialize()
     {
         if (_initialized)

@@ -15,8 +15,8 @@ public interface ISignUpLoginNetwork
 
     string SessionName { get; }
 
-    /// <summary>Registers the guest and logs in with the new password; the error gets the portal error's name.</summary>
-    void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError);
+    /// <summary>Registers the guest and logs in with the new password; the error gets the portal error's name and the answer's detailed text.</summary>
+    void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?, string> onError);
 
     /// <summary>A portal login; the error gets the portal error's name and whether the credentials were refused.</summary>
     void Login(string email, string password, Action onSuccess, Action<string?, bool> onError);
@@ -92,15 +92,15 @@ public sealed class GameSignUpLoginNetwork : IAccountChangeNetwork
 
     public string SessionName => Network?.SessionInfo?.Name ?? "";
 
-    public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError)
+    public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?, string> onError)
     {
         if (Network is not { } network)
         {
-            onError(null);
+            onError(null, "no network service");
             return;
         }
 
-        network.UpdateAccount(email, password, name, onSuccess, payload => onError(payload.error));
+        network.UpdateAccount(email, password, name, onSuccess, payload => onError(payload.error, payload.ToDetailedString()));
     }
 
     public void Login(string email, string password, Action onSuccess, Action<string?, bool> onError)

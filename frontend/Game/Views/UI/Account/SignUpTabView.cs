@@ -70,9 +70,9 @@ public class SignUpTabView : Behaviour
         {
             RequestInProgress = false;
             network.OpenAccountConfirmation(email);
-        }, error =>
+        }, (error, detail) =>
         {
-            network.ReportNonFatal("SignUpFailed", "Sign-up refused: " + error);
+            network.ReportNonFatal("SignUpFailed", detail);
             ValidatedEmailField?.ShowError(global::Game.Localization.UiTexts.Instance.GetText("PortalError." + error, null, 0));
             RequestInProgress = false;
         });

@@ -177,11 +177,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     /// <summary>Shows the window's rows again, each in its state.</summary>
     public void UpdateOfferViews()
     {
-        foreach (var button in ShopOfferViewMediator.OfferButtonViews.ToList())
-        {
-            ShopOfferViewMediator.UnregisterOfferButton(button);
-        }
-
+        ShopOfferViewMediator.UnregisterAllOfferButtons();
         for (var i = 0; i < OfferViews.Count; i++)
         {
             var view = OfferViews[i];
@@ -364,6 +360,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         var dark = new Color(0.3f, 0.2f, 0.1f, 1f);
         var title = HudWidgets.LocalizedLabel("Title", panel.Object, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 80), 56, TextAnchor.MiddleCenter);
         title.Label!.Color = dark;
+        view.ShopOfferViewMediator.Timer = MultiShopOfferPopupView.Countdown(panel.Object, new Vector2(0, 1), new Vector2(30, -40), TextAnchor.MiddleLeft);
         var rows = HudWidgets.Anchored("Rows", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1040, 780));
         var layout = rows.AddComponent<Holmsay.Engine.UI.Layout.VerticalLayoutGroup>();
         layout.Spacing = 14;

@@ -199,7 +199,17 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
 
     private static bool IsBundle(ShopOffer offer) => offer.Tags?.Contains(OfferTag.BuyAll) == true;
 
-    /// <summary>A panel with the sale's title, two offer cards in a row, the buy-all line and button, and a close button.</summary>
+    /// <summary>The sale's time left, under the title.</summary>
+    internal static Game.Views.UI.Utils.TimerWithColor Countdown(SceneObject panel, Vector2 anchor, Vector2 position, TextAnchor alignment)
+    {
+        var label = HudWidgets.Label("Countdown", panel, anchor, position, new Vector2(440, 50), 36, alignment);
+        label.Color = new Holmsay.Engine.Mathematics.Color(0.6f, 0.15f, 0.1f, 1f);
+        var timer = label.Object.AddComponent<Game.Views.UI.Utils.TimerWithColor>();
+        timer.NumberText = label;
+        return timer;
+    }
+
+    /// <summary>A panel with the sale's title, the time left, two offer cards in a row, the buy-all line and button, and a close button.</summary>
     public static SceneObject BuildTemplate() => Build(TemplateAddress, MultiShopOfferGridContentView.Build);
 
     /// <summary>As <see cref="BuildTemplate"/>, each card with its rewards in two rows.</summary>
@@ -213,6 +223,7 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
         var panel = HudWidgets.Panel("Panel", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 900), new Holmsay.Engine.Mathematics.Color(0.96f, 0.9f, 0.8f, 1f));
         var title = HudWidgets.LocalizedLabel("Title", panel.Object, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1100, 80), 52, TextAnchor.MiddleCenter);
         title.Label!.Color = new Holmsay.Engine.Mathematics.Color(0.35f, 0.15f, 0.1f, 1f);
+        view.ShopOfferViewMediator.Timer = Countdown(panel.Object, new Vector2(0.5f, 1), new Vector2(0, -112), TextAnchor.MiddleCenter);
         var row = HudWidgets.Anchored("Offers", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1460, 480));
         var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
         layout.Spacing = 40;

@@ -189,6 +189,7 @@ public class OnePlusMoreOfferPopupView : GameUiView<MultiShopOfferUiData>
         var dark = new Color(0.25f, 0.15f, 0.35f, 1f);
         var title = HudWidgets.LocalizedLabel("Title", panel.Object, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1000, 80), 52, TextAnchor.MiddleCenter);
         title.Label!.Color = dark;
+        view.ShopOfferViewMediator.Timer = MultiShopOfferPopupView.Countdown(panel.Object, new Vector2(0, 1), new Vector2(50, -120), TextAnchor.MiddleCenter);
         var left = HudWidgets.Anchored("Offer", panel.Object, new Vector2(0, 0.5f), new Vector2(50, -30), new Vector2(440, 500));
         view.OfferContentView = MultiShopOfferGridContentView.Build(left);
         var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(1, 1), new Vector2(-40, -130), new Vector2(660, 60), 34, TextAnchor.MiddleCenter);

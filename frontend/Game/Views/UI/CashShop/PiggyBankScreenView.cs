@@ -297,6 +297,7 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         var panel = HudWidgets.Panel("Panel", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300, 960), new Color(0.99f, 0.9f, 0.92f, 1f));
         var dark = new Color(0.35f, 0.12f, 0.2f, 1f);
         var title = HudWidgets.LocalizedLabel("Title", panel.Object, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1000, 80), 56, TextAnchor.MiddleCenter);
+        view.ShopOfferViewMediator.Timer = MultiShopOfferPopupView.Countdown(panel.Object, new Vector2(0, 1), new Vector2(30, -40), TextAnchor.MiddleLeft);
         title.Label!.Color = dark;
         view.Animations = panel.Object.AddComponent<AnimatorLight>();
         view.PiggyImage = HudWidgets.Panel("Piggy", panel.Object, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(260, 200), PiggyTints[PiggyBankStatus.ScreenSleeping]);

@@ -28,6 +28,7 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
     private readonly List<ShopOfferButtonView> _buttons = [];
     private readonly Dictionary<ShopOfferButtonView, Action> _clicks = [];
     private bool _subscribed;
+    private DateTime? _expireAt;
     private int _purchaseAmount;
     private int _purchaseLimit;
     private string? _saleName;
@@ -42,6 +43,18 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
 
     /// <summary>The game's hub; the locator's when unset.</summary>
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
+
+    /// <summary>The time left of the offer shown, refreshed once a second; none without.</summary>
+    public Game.Views.UI.Utils.TimerWithColor? Timer { get; set; }
+
+    /// <summary>Finds an offer of the shop model by id; the shop's model when unset.</summary>
+    public Func<string, ShopOffer?>? FindOffer { get; set; }
+
+    /// <summary>The game clock the countdown reads; the time service's when unset.</summary>
+    public Func<DateTime>? Now { get; set; }
+
+    /// <summary>The game's formatting tags applied to a server text; the localization's formatter when unset.</summary>
+    public Func<string, string>? ApplyFormattingTags { get; set; }
 
     /// <summary>Purchases left of the offer shown ("2/3"); hidden without a limit.</summary>
     public LocalizedText? AvailabilityText { get; set; }
@@ -77,6 +90,10 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
         Shop = Shop,
         IsPurchaseEnabled = IsPurchaseEnabled,
         MessageHub = MessageHub,
+        Timer = Timer is { } timer ? (Game.Views.UI.Utils.TimerWithColor)map(timer) : null,
+        FindOffer = FindOffer,
+        Now = Now,
+        ApplyFormattingTags = ApplyFormattingTags,
         AvailabilityText = AvailabilityText is { } text ? (LocalizedText)map(text) : null,
         LocaFields = LocaFields?.Select(f => (LocaFieldMapping)f.CloneForCopy(map)).ToList(),
         CurrentLocale = CurrentLocale,
@@ -101,12 +118,12 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
         }
 
         IsStarted = false;
-        foreach (var button in _buttons.ToList())
-        {
-            UnregisterOfferButton(button);
-        }
-
+        UnregisterAllOfferButtons();
         ShopOfferSpinnerView?.HideSpinner();
+        if (Timer is { IsTimerRunning: true })
+        {
+            Timer.StopTimerUpdate();
+        }
 
         if (_subscribed)
         {
@@ -115,6 +132,7 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
         }
 
         Store?.CloseShop();
+        _expireAt = null;
         _purchaseAmount = 0;
         _purchaseLimit = 0;
         _saleName = null;
@@ -124,16 +142,30 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
 
     public void SetupOfferMetaUi(string offerId)
     {
-        if (Store?.ShopModel.GetShopOfferByOfferId(offerId) is not { } offer)
+        if ((FindOffer != null ? FindOffer(offerId) : Store?.ShopModel.GetShopOfferByOfferId(offerId)) is not { } offer)
         {
             return;
         }
 
+        _expireAt = offer.ExpireAt;
         _purchaseAmount = offer.TimesPurchased ?? 0;
         _purchaseLimit = offer.PurchaseLimit ?? 0;
         _saleName = offer.SaleName;
         _targetId = offer.CrmTargetId;
         _translations = offer.Translations;
+        if (Timer != null)
+        {
+            // A second offer shown on the same screen takes the countdown over without the restart error.
+            if (Timer.IsTimerRunning)
+            {
+                Timer.StopTimerUpdate();
+            }
+
+            // An offer without an end has no countdown to show.
+            Timer.Object.SetActive(_expireAt != null);
+            Timer.StartTimerUpdate(() => _expireAt is { } end ? end - Clock() : TimeSpan.Zero);
+        }
+
         UpdateAvailabilityText();
         UpdateTranslations();
     }
@@ -161,11 +193,25 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
         button.Dispose();
     }
 
+    /// <summary>Resets every bound button and empties the list.</summary>
+    public void UnregisterAllOfferButtons()
+    {
+        foreach (var button in _buttons.ToList())
+        {
+            UnregisterOfferButton(button);
+        }
+    }
+
     public void LockOfferButton(string offerId)
     {
         if (_buttons.FirstOrDefault(b => b.OfferId == offerId) is { } button)
         {
+            Game.Utils.EngineLogs.Info("Locking button: " + button.Object.Name);
             button.IsLocked = true;
+        }
+        else
+        {
+            Game.Utils.EngineLogs.Info("Could not find button for id: " + offerId);
         }
     }
 
@@ -289,6 +335,13 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
         }
     }
 
+    private DateTime Clock() => Now?.Invoke() ?? Service.Time.GetDateTimeNow();
+
+    private string FormatServerText(string text) =>
+        ApplyFormattingTags?.Invoke(text)
+        ?? (Service.Instance?.LocalizationService is { IsActive: true } l ? l.GetHolmsayLocalizationFormatter()?.ApplyFormattingTags(text) : null)
+        ?? text;
+
     private void UpdateTranslations()
     {
         if (_translations == null || LocaFields == null)
@@ -309,7 +362,7 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
 
                 if (translated && mapping.NotLocalizedTextField != null)
                 {
-                    mapping.NotLocalizedTextField.Text = text!;
+                    mapping.NotLocalizedTextField.Text = FormatServerText(text!);
                 }
             }
         }

@@ -6,7 +6,7 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.Crm;
 
 /// <summary>One element of a CRM screen layout: the component id it shows; an optional one starts hidden.</summary>
-public abstract class CRMScreenElementBase : Component
+public abstract class CRMScreenElementBase : Component, ICrmScreenElement
 {
     public string CrmId { get; set; } = "";
 

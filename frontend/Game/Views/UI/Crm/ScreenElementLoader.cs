@@ -13,7 +13,7 @@ namespace Game.Views.UI.Crm;
 /// apply in the order enumeration, button, image, offer, text; an element of the wrong kind logs one line and is left as
 /// it is. A text or button title without a translation for the language shows the translation id, "_" and the language.
 /// </remarks>
-public sealed class ScreenElementLoader
+public sealed class ScreenElementLoader : IScreenElementLoader
 {
     public const string PlaceHolderStart = "{";
     public const string PlaceHolderEnd = "}";
@@ -22,10 +22,10 @@ public sealed class ScreenElementLoader
 
     public void SetPlaceHolderReplaceService(IPlaceHolderReplaceService? replaceService) => _replaceService = replaceService;
 
-    public void LoadDataIntoScreenElements(List<CRMScreenElementBase> elements, ScreenVO data, ICallToActionHandler? ctaHandler, Locale language)
+    public void LoadDataIntoScreenElements(IReadOnlyList<ICrmScreenElement> elements, ScreenVO data, ICallToActionHandler? ctaHandler, Locale language)
     {
         var byId = new Dictionary<string, List<CRMScreenElementBase>>(StringComparer.Ordinal);
-        foreach (var element in elements)
+        foreach (var element in elements.OfType<CRMScreenElementBase>())
         {
             if (element.Optional)
             {

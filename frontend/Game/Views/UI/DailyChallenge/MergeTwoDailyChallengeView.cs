@@ -8,13 +8,15 @@ using Modules.GameEnums;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions.DailyChallenge;
 using Modules.ZoneSimulation.Events;
+using DailyChallengeParticipation = Game.Services.Event.AbstractEventBaseService<Game.Services.Event.Services.DailyChallengeService.DailyChallengeState, Modules.ZoneSimulation.Config.ZoneDailyChallengeEventConfig>;
 
 namespace Game.Views.UI.DailyChallenge;
 
 /// <summary>The daily challenge screen: the day's tasks with their progress, the final reward, three countdowns and the weekly bar.</summary>
 /// <remarks>
 /// It redraws on every daily progress and on a status change of either challenge, and closes itself at the first redraw after
-/// the day stopped running. Opening marks the day's screen as viewed once: no second action while the simulation says it was.
+/// the day stopped running. Opening marks the day's screen as viewed once: no second action while the simulation says it was;
+/// a daily challenge joined while the screen is open is marked the same way.
 /// Today's countdown shows until the final reward is claimed; then the next day's, prefixed with "DailyChallenge.nextIn". The
 /// task rows are ordered by <see cref="DailyChallengeTaskOrder"/>; locked bonus tasks show as one placeholder row. The final
 /// reward has a tooltip only on a chest day: its possible rewards, the card joker highlighted as certain within 30 rolls.
@@ -75,6 +77,7 @@ public partial class MergeTwoDailyChallengeView : GameUiView
     {
         Messages.Subscribe<MergeTwoDailyChallengeProgressMade>(_ => Redraw(), this);
         Messages.Subscribe<EventStateChanged>(OnEventStateChanged, this);
+        Messages.Subscribe<DailyChallengeParticipation.ParticipateOnEventEvent>(_ => MarkViewed(), this);
         Redraw();
         _scrollRoutine = StartRoutine(ScrollToTopAfterLayout());
     }

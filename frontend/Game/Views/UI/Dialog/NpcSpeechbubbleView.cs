@@ -87,7 +87,13 @@ public class NpcSpeechbubbleView : GameUiView
         _data = uiData switch
         {
             NpcDialogViewData lines => lines,
-            SpeechBubbleData one => new NpcDialogViewData([new DialogPart(one.Key, one.Text)], ZoneTypeNames.Key.None, AlternativeBubbleTarget: new EntityReference(one.Target)),
+            SpeechBubbleData one => new NpcDialogViewData(
+                [new DialogPart(one.Key, one.Text)],
+                ZoneTypeNames.Key.None,
+                EnableClickOnBackground: one.EnableClickOnBackground,
+                InputDisabled: one.InputDisabled,
+                SpeechBubbleAlignment: SpeechBubbleAlignment.Center,
+                AlternativeBubbleTarget: new EntityReference(one.Target)),
             _ => default,
         };
         _currentDialogIndex = 0;

@@ -60,9 +60,8 @@ public partial class DiaryScreenView : GameUiView
     {
         Wire();
         BuildPages();
+        ScrollToPage(OpeningPage, animate: false);
     }
-
-    public override void OnOpenedView() => ScrollToPage(OpeningPage, animate: false);
 
     /// <summary>Builds the pages and dots from the design and the buildings' steps.</summary>
     public void BuildPages()

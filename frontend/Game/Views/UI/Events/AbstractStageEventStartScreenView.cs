@@ -63,9 +63,11 @@ public abstract class AbstractStageEventStartScreenView : GameUiView
 
     public override void OnOpeningView()
     {
+        // A kind that counts the popup seen first also starts its timer before it knows its event: closing stops it.
         if (CountsSeenFirst)
         {
             Entry.SetStartPopupSeen();
+            StartTimer();
         }
 
         var now = Service.Time.GetDateTimeNow();
@@ -83,17 +85,27 @@ public abstract class AbstractStageEventStartScreenView : GameUiView
             Entry.SetStartPopupSeen();
         }
 
-        if (TimerText != null)
+        if (!CountsSeenFirst)
         {
-            if (TimerText.IsTimerRunning)
-            {
-                TimerText.StopTimerUpdate();
-            }
-
-            var events = Events;
-            var type = StageEventType;
-            TimerText.StartTimerUpdate(() => events.GetTimeUntilActiveOrRunningEventEnd(type, Service.Time.GetDateTimeNow()));
+            StartTimer();
         }
+    }
+
+    private void StartTimer()
+    {
+        if (TimerText == null)
+        {
+            return;
+        }
+
+        if (TimerText.IsTimerRunning)
+        {
+            TimerText.StopTimerUpdate();
+        }
+
+        var events = Events;
+        var type = StageEventType;
+        TimerText.StartTimerUpdate(() => events.GetTimeUntilActiveOrRunningEventEnd(type, Service.Time.GetDateTimeNow()));
     }
 
     public override void OnClosed()

@@ -35,6 +35,7 @@ public class NotificationSliderContainerView : GameUiView, INotificationSliderVi
 
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
+    /// <summary>Handed to every slider; none = each slider asks the locator's cinematic service.</summary>
     public Func<bool>? IsCinematicPlaying { get; set; }
 
     public IReadOnlyList<NotificationSliderView> ActiveSliders => _activeSliders;

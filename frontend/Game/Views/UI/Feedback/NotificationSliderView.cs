@@ -55,10 +55,12 @@ public class NotificationSliderView : Behaviour, IPointerClickHandler
     /// <summary>The guide-me-to service; none = a tap only slides the slider out.</summary>
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
-    /// <summary>While it answers true a tap does not guide.</summary>
+    /// <summary>While it answers true a tap does not guide; the locator's cinematic service when none is given.</summary>
     public Func<bool>? IsCinematicPlaying { get; set; }
 
     public bool IsMoving { get; private set; }
+
+    private static bool LocatorCinematicPlaying() => Game.Services.Service.Instance?.CinematicService?.IsCinematicPlaying() == true;
 
     /// <summary>Engine game time, seconds.</summary>
     public double ExpirationTime { get; private set; }
@@ -131,7 +133,7 @@ public class NotificationSliderView : Behaviour, IPointerClickHandler
         sequence.OnComplete(() =>
         {
             IsMoving = false;
-            if (IsCinematicPlaying?.Invoke() != true && (Guidance ?? DeepLinkGuidanceService.Running) is { } guidance)
+            if (!(IsCinematicPlaying ?? LocatorCinematicPlaying)() && (Guidance ?? DeepLinkGuidanceService.Running) is { } guidance)
             {
                 if (_guidanceTargetEntityId.IsValid)
                 {

@@ -80,7 +80,7 @@ public sealed class GameFriendReferralNeighbours : IFriendReferralNeighbours
         }
 
         var accountId = session.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (AttributionLink?.Invoke(accountId, session.MarketId ?? "") is { Length: > 0 } link)
+        if (AttributionLink?.Invoke(accountId, network.ConnectedMarketId ?? "") is { Length: > 0 } link)
         {
             onLink(link);
             return;
@@ -113,7 +113,7 @@ public sealed class GameFriendReferralNeighbours : IFriendReferralNeighbours
         account.GenerateFriendReferralLink(session.WorldId);
     }
 
-    public void Share(DeviceShareInfo info) => new DeviceShareService().Share(info);
+    public void Share(DeviceShareInfo info) => (Locator?.DeviceShareService ?? new DeviceShareService()).Share(info);
 
     public void SetupTooltipSource(ZoneTypeNames.Key rewardType, ITooltipSource source)
     {

@@ -30,5 +30,9 @@ public sealed class GameWorldOverlayGroup
 {
     public GameWorldOverlayType OverlayType { get; set; }
 
+    /// <summary>The loaded template; when empty, <see cref="PrefabReference"/> is loaded into it.</summary>
     public GameWorldOverlayItemView? Prefab { get; set; }
+
+    /// <summary>The template's asset, loaded on first need when <see cref="Prefab"/> is empty.</summary>
+    public Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference? PrefabReference { get; set; }
 }

@@ -42,11 +42,30 @@ public class GameWorldOverlayView : GameUiView
 
     public ITickProvider? TickProvider { get; set; }
 
+    /// <summary>Loads an item template by its asset (none when it fails); the asset service's load when not set.</summary>
+    public Action<Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference, Action<GameWorldOverlayItemView?>>? TemplateLoader { get; set; }
+
     private GameWorldOverlayService Registrations => OverlayService ?? Service.GameWorldOverlay;
 
     private IGameWorldOverlayWorld Camera => World ?? GameOverlayWorld.Instance;
 
     private ITickProvider Ticks => TickProvider ?? Service.TickProvider;
+
+    private void LoadTemplate(Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference reference, Action<GameWorldOverlayItemView?> loaded)
+    {
+        if (TemplateLoader != null)
+        {
+            TemplateLoader(reference, loaded);
+            return;
+        }
+
+        if (Service.Instance?.AssetService is not { IsActive: true } assets)
+        {
+            return;
+        }
+
+        assets.DoLoadAssetReference<SceneObject>(new Game.AssetDatabase.AssetReference(reference.GUID), template => loaded(template?.GetComponent<GameWorldOverlayItemView>()));
+    }
 
     /// <summary>The items shown now, by key.</summary>
     public IReadOnlyDictionary<OverlayId, GameWorldOverlayItemView> ShownItems => _overlayMap;
@@ -259,6 +278,12 @@ public class GameWorldOverlayView : GameUiView
             {
                 if (group.Prefab == null)
                 {
+                    // Asked again on every retrieval until the template is there.
+                    if (group.PrefabReference is { } reference)
+                    {
+                        LoadTemplate(reference, loaded => group.Prefab ??= loaded);
+                    }
+
                     return null;
                 }
 

@@ -223,7 +223,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
         if ((IsWithoutGuidance ?? GameWithoutGuidance)(cost.ZoneType))
         {
-            var name = Game.Localize("ZoneKey." + cost.ZoneType);
+            var name = Game.Localize(UiLoca.LocaName(cost.ZoneType));
             Messages.Publish(new Feedback.ShowNotificationTextEvent(Game.Localize(SearchInStageKey, name), Feedback.SpawnPositions.Center,
                 System.Numerics.Vector3.Zero, true, ZoneTypeNames.Key.None, SearchInStageSeconds, Feedback.TextStyle.Default));
             return true;

@@ -31,11 +31,14 @@ public class CurrencyBarHudView : Behaviour
     public TextLabel? CurrencyText { get; set; }
     public ResourceAnimationTarget? ResourceAnimationTarget { get; set; }
 
-    /// <summary>Seconds a difference of at least the minimum rate takes.</summary>
-    public float TimeToUpdatePanelsToNewValue { get; set; } = 0.75f;
+    /// <summary>The count-up settings; the resource animation service's when none is given.</summary>
+    public ResourceAnimationService? Animations { get; set; }
 
-    /// <summary>Units per period the count never runs slower than.</summary>
-    public int MinimumPanelValueChangeRate { get; set; } = 10;
+    /// <summary>Seconds a difference of at least the minimum rate takes (0.75 without a service).</summary>
+    public float TimeToUpdatePanelsToNewValue => (Animations ?? Service.Instance?.ResourceAnimationService)?.TimeToUpdatePanelsToNewValue ?? 0.75f;
+
+    /// <summary>Units per period the count never runs slower than (10 without a service).</summary>
+    public int MinimumPanelValueChangeRate => (Animations ?? Service.Instance?.ResourceAnimationService)?.MinimumPanelValueChangeRate ?? 10;
 
     /// <summary>The tick provider of the frame ticks; the locator's when none is given.</summary>
     public ITickProvider? Ticks { get; set; }

@@ -1,6 +1,8 @@
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Config;
 
 namespace Game.Views.UI.Hud;
 
@@ -16,8 +18,8 @@ public class StorageHudButton : Behaviour
     public int DefaultXPosition { get; set; } = 40;
     public int MseXPosition { get; set; } = 266;
 
-    /// <summary>Whether the current stage is a multi-stage event stage whose event has milestones or more than one stage.</summary>
-    public Func<bool>? IsMultiStageAligned { get; set; }
+    /// <summary>The simulation's read side; the locator's when none is given.</summary>
+    public IZonePlayerInfo? Player { get; set; }
 
     /// <summary>Opens the inventory: board, merge-items tab shown, producer tab shown, the tab to open. None = the locator's popup service.</summary>
     public Action<ZoneTypeNames.Key, bool, bool, string>? OpenInventory { get; set; }
@@ -29,8 +31,22 @@ public class StorageHudButton : Behaviour
     protected override void OnEnable()
     {
         var rect = this.RectTransform();
-        var x = IsMultiStageAligned?.Invoke() == true ? MseXPosition : DefaultXPosition;
+        var player = Player ?? Game.Services.Service.Instance?.ZoneInfoService?.Player;
+        var x = player != null && IsMultiStageAligned(player) ? MseXPosition : DefaultXPosition;
         rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    /// <summary>The current stage is a multi-stage event stage by its design, and the running event has a milestone or more than one stage.</summary>
+    public static bool IsMultiStageAligned(IZonePlayerInfo player)
+    {
+        if (player.StageInfo.GetCurrentStageType() != ZoneStageType.MultiStageEventStage)
+        {
+            return false;
+        }
+
+        var events = player.MultiStageEventInfo;
+        return events.HasActiveEvent() && events.GdConfigAccess.TryGet(events.GetActiveEventZoneType(), out var config)
+            && (config.Milestones is { Count: > 0 } || config.Stages is { Count: > 1 });
     }
 
     public void OnClicked() => (OpenInventory ?? OpenThroughPopupService)(BoardType, false, false, StageItemsTab);

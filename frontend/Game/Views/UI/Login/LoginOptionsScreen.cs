@@ -39,7 +39,7 @@ public interface ILoginScreenWorld
 
 /// <summary>
 /// The developer login's options: server, account choice, level or test stage, single sign-on, A/B-test values and an
-/// account import. The server list offers offline play and the loopback server only.
+/// account import. The server list offers every row of the server table; the import market starts on "Ya".
 /// </summary>
 /// <remarks>
 /// "Last Used Account" is offered only where an account exists for the server; "Offline State" only offline with a save
@@ -67,9 +67,8 @@ public class LoginOptionsScreen : Behaviour
         [PredefinedAccounts.Import] = "Import account from market",
     };
 
-    /// <summary>The servers offered: offline play and the loopback game server.</summary>
-    public static readonly IReadOnlyList<ServerDefinition> OfferedServers =
-        [ServerDefinitions.Servers[ServerId.Offline], ServerDefinitions.Servers[ServerId.Localhost]];
+    /// <summary>The servers offered: every row of the server table, in its order.</summary>
+    public static IReadOnlyList<ServerDefinition> OfferedServers => ServerDefinitions.Rows;
 
     private bool _shownOnce;
 
@@ -213,6 +212,9 @@ public class LoginOptionsScreen : Behaviour
         return PredefinedAccounts.NewAccount;
     }
 
+    /// <summary>The same answer as <see cref="GetSelectedPredefinedAccount"/>, under its older name.</summary>
+    public PredefinedAccounts GetSelectedPredefinedAccountIndex() => GetSelectedPredefinedAccount();
+
     public AccountSelection GetSelectedAccount() => GetSelectedPredefinedAccount() switch
     {
         PredefinedAccounts.LastUsedAccount => AccountSelection.LastUsedAccount,
@@ -309,7 +311,7 @@ public class LoginOptionsScreen : Behaviour
 
         if (AccountImportMarket is { OptionCount: > 0 } market)
         {
-            market.SetValueWithoutNotify(0);
+            market.SetValueWithoutNotify(Math.Max(0, market.Options.IndexOf(ServerDefinitions.Servers[ServerId.Ya].DisplayText)));
         }
     }
 

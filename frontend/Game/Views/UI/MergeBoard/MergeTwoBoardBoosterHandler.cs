@@ -15,8 +15,7 @@ namespace Game.Views.UI.MergeBoard;
 /// </summary>
 /// <remarks>
 /// An expiring booster item says so at its cell ("Producer boost ended"). An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
-/// next selection change. At the board's opening a selection left from before shields nothing: a booster that ran out
-/// meanwhile is deselected, expired and told at once. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
+/// next selection change, also when the selection was left from before the board's opening. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
 /// started booster's item gets its boost overlay and start effect at the end of that frame, once the board has redrawn its
 /// items; a producer whose running cooldown a booster reset plays the reset effect.
 /// </remarks>
@@ -31,7 +30,7 @@ public class MergeTwoBoardBoosterHandler : Behaviour
 
     public void OnPostOpenedMergeBoardView()
     {
-        RemoveAllExpiredBoardBoosters(atOpening: true);
+        RemoveAllExpiredBoardBoosters();
         RegisterNextBoardBoosterExpirationTime();
         TryActivateNextQueuedBoardBooster();
     }
@@ -97,7 +96,7 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         }
     }
 
-    private void RemoveAllExpiredBoardBoosters(bool atOpening = false)
+    private void RemoveAllExpiredBoardBoosters()
     {
         if (MergeTwoGameView is not { } screen || !screen.Info.MergeTwoBoardBoosterInfo.HasActiveButExpiredBoardBooster(screen.BoardZoneType, screen.CurrentTime))
         {
@@ -108,12 +107,6 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         {
             if (cell.IsOccupied && screen.Info.MergeTwoBoardBoosterInfo.IsActiveButExpiredBoardBooster(cell.Entity, screen.BoardZoneType, screen.CurrentTime))
             {
-                // Selected before the board was left, the run-out booster would otherwise stay until another tap and then vanish.
-                if (atOpening && screen.SelectionInfoView?.SelectedItemView is { } selected && selected.Entity == cell.Entity)
-                {
-                    screen.SetSelectedItemView(null);
-                }
-
                 DoExpireBoardBoosterItem(cell.Entity);
             }
         }

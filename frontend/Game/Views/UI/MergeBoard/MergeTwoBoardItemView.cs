@@ -131,6 +131,13 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
             RegisterDropHandlers();
         }
 
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.Alpha = 1;
+            CanvasGroup.BlocksRaycasts = true;
+        }
+
+        Transform.LocalScale = Vector3.One;
         RemoveCooldownResetEffect();
         HideBingoItemEffect();
     }
@@ -139,6 +146,25 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     {
         CancelDisappear();
         Tweening_Kill();
+        if (ZoneImage != null)
+        {
+            // A disappear shrinks the icon: the next item bound to this view must not inherit it.
+            Holmsay.Engine.Tweening.Tweens.Kill(ZoneImage.Transform);
+        }
+
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.Alpha = 0;
+            CanvasGroup.BlocksRaycasts = false;
+        }
+
+        Transform.LocalScale = Vector3.One;
+        ResetItemTransform();
+        if (ZoneImageCanvasGroup != null)
+        {
+            ZoneImageCanvasGroup.Alpha = 1;
+        }
+
         DraggableView?.ResetCallbacks();
         _handlersRegistered = false;
         DestroyOverlay(ref _hiddenOverlay);
@@ -153,6 +179,8 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         ReferenceComponent?.OnDespawn();
         Entity = EntityId.Invalid;
         _previousItem = ZoneTypeNames.Key.None;
+        _currentItem = ZoneTypeNames.Key.None;
+        SetAnimationState(GetIdleState());
         IsInBubble = false;
         IsTweenPlaying = false;
         MergeTwoGameView.SetSortingLayer(Object, MergeTwoGameView.SortingLayerDefault);
@@ -254,18 +282,29 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         IsInBubble = isInBubble;
         if (!isInBubble)
         {
+            // The icon comes back with the next SetData.
             DestroyOverlay(ref _bubbleOverlay);
+            MergeTwoGameView.SetSortingLayer(Object, MergeTwoGameView.SortingLayerDefault);
             return;
         }
 
-        if (_bubbleOverlay == null && bubblePrefab != null)
+        // The bubble shows the item's picture itself.
+        ZoneImage?.Object.SetActive(false);
+        if (_bubbleOverlay != null)
+        {
+            _bubbleOverlay.SetStampBubble(isStampBubble);
+            return;
+        }
+
+        if (bubblePrefab != null)
         {
             _bubbleOverlay = SceneObject.Instantiate(bubblePrefab, Object);
             _bubbleOverlay.Object.SetActive(true);
+            _bubbleOverlay.SetData(_mediator, this, hasJustBeenAdded);
+            _bubbleOverlay.SetStampBubble(isStampBubble);
         }
 
-        _bubbleOverlay?.SetData(_mediator, this, hasJustBeenAdded);
-        _bubbleOverlay?.SetStampBubble(isStampBubble);
+        MergeTwoGameView.SetSortingLayer(Object, MergeTwoGameView.SortingLayerBubbles);
     }
 
     public void PopBubble(Action onBubblePopped)
@@ -283,7 +322,7 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     {
         if (_hiddenOverlay == null && _mediator?.HiddenOverlayPrefabs is { Length: > 0 } prefabs)
         {
-            _hiddenOverlay = SceneObject.Instantiate(prefabs[0], Object);
+            _hiddenOverlay = SceneObject.Instantiate(prefabs[Random.Shared.Next(prefabs.Length)], Object);
             _hiddenOverlay.Object.SetActive(true);
         }
 

@@ -523,13 +523,36 @@ public static class MergeTwoBoardTemplates
     private static MergeTwoBoardItemBubbleOverlayView BuildBubble(SceneObject templates)
     {
         var o = StretchedOverlay(templates, "BubbleOverlay");
-        var bubble = o.AddComponent<Image>();
-        bubble.Sprite = Shapes.Disc;
-        bubble.Color = new Color(0.7f, 0.9f, 1f, 0.45f);
+        // The hit area of the bubble's tap; the item's own icon is off while it is in a bubble, so the bubble draws it.
+        o.AddComponent<EmptyGraphic>();
         var view = o.AddComponent<MergeTwoBoardItemBubbleOverlayView>();
         view.Button = o.AddComponent<Button>();
-        view.NormalBubble = o;
+        var icon = UiObjects.Create("Icon", o);
+        var iconRect = icon.RectTransform();
+        iconRect.StretchToParent();
+        iconRect.OffsetMin = new Vector2(3 * Unit, 3 * Unit);
+        iconRect.OffsetMax = new Vector2(-3 * Unit, -3 * Unit);
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var typeImage = icon.AddComponent<Game.Services.Asset.ZoneTypeImage>();
+        typeImage._image = image;
+        view.TypeImage = typeImage;
+        view.NormalBubble = BubbleLook(o, "NormalBubble", new Color(0.7f, 0.9f, 1f, 0.45f));
+        view.StampBubble = BubbleLook(o, "StampBubble", new Color(1f, 0.85f, 0.4f, 0.5f));
+        view.StampBubble.SetActive(false);
         return view;
+    }
+
+    private static SceneObject BubbleLook(SceneObject bubble, string name, Color color)
+    {
+        var o = UiObjects.Create(name, bubble);
+        o.RectTransform().StretchToParent();
+        var disc = o.AddComponent<Image>();
+        disc.Sprite = Shapes.Disc;
+        disc.Color = color;
+        disc.RaycastTarget = false;
+        return o;
     }
 
     public const float BlockerClearSeconds = 0.3f;

@@ -91,10 +91,10 @@ public partial class MergeTwoGameView
     public void OnItemDragBegin(MergeTwoBoardItemView view)
     {
         MarkPlayed();
-        NudgeHelper?.SetNudgeBlock(true);
-        HintFingerHelper?.SetBlock(true);
         SetSelectedItemView(null);
         _currentlyDraggedItem = view;
+        NudgeHelper?.SetNudgeBlock(true);
+        HintFingerHelper?.SetBlock(true);
         IncreaseDropTargetAreas();
         if (Board.TryGetEntityBoardPosition(BoardZoneType, view.Entity, out var position))
         {

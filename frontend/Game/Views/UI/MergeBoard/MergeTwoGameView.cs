@@ -156,6 +156,9 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     /// <summary>Texts by key; the game's localization when none is given.</summary>
     public Func<string, object?[], string>? Texts { get; set; }
 
+    /// <summary>Whether a bingo runs now, so its open cells' types are marked on the board; the bingo event service's answer when none is given.</summary>
+    public Func<bool>? BingoRunning { get; set; }
+
     public Dictionary<BoardPosition, MergeTwoBoardSlotView> BoardSlotViews { get; } = new();
 
     public Dictionary<EntityId, MergeTwoBoardItemView> BoardItemViews { get; } = new();
@@ -178,9 +181,13 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
     public IReadOnlyCollection<ZoneTypeNames.Key> FullyFulfillingTypes => _fullyFulfillingTypes;
 
+    public IReadOnlyCollection<ZoneTypeNames.Key> BingoFulfillingTypes => _bingoFulfillingTypes;
+
     public IReadOnlyCollection<ZoneTypeNames.Key> PartiallyFulfillingTypes => _partiallyFulfillingTypes;
 
     internal static int MergeBoardSortingLayerId => _mergeBoardUISortingLayerId;
+
+    private bool IsBingoRunning() => BingoRunning != null ? BingoRunning() : Service.Instance?.BingoEventRef is { } bingo && bingo.HasActiveAndRunningEvent();
 
     public override void OnLoaded()
     {
@@ -471,7 +478,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         if (origin is { } from)
         {
             view.PlayArriveTween(new Vector3(from.X, from.Y, 0));
-            if (producerMultiplier != ProducerMultiplier.None && ProducerMultiplierStyleConfig?.StyleFor(producerMultiplier) is { } style)
+            if (producerMultiplier != ProducerMultiplier.None && hasJustBeenAdded && ProducerMultiplierStyleConfig?.StyleFor(producerMultiplier) is { } style)
             {
                 ParticleTrailHelper?.AttachToSceneObject(view.Object, style.TextColorGradient.TopColor, style.TextColorGradient.BottomColor, style.ParticleTrailIntensity);
             }
@@ -601,12 +608,21 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
             }
         }
 
+        if (IsBingoRunning())
+        {
+            Info.BingoEventInfo.GetRelevantTypesForBingoEvent(_bingoFulfillingTypes);
+        }
+
         if (BoardSlotViews.Count > 0)
         {
             foreach (var cell in Board.IterateAllBoardCells(BoardZoneType))
             {
                 UpdateProgressOverlay(cell.Position);
             }
+
+            // The order marks changed: a nudge or finger shown for the old ones points at stale work.
+            NudgeHelper?.DeactivateNudge();
+            HintFingerHelper?.DeactiveHintFinger();
         }
     }
 

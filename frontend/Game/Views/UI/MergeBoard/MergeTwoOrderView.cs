@@ -133,10 +133,25 @@ public partial class MergeTwoOrderView : SubPresenter, IMergeTwoOrderPanel
             hub.Subscribe<Modules.ZoneSimulation.Events.ZoneMergeTwoOrderDeliveredEvent>(_ => UpdateAllSpawnedOrders(), this);
             hub.Subscribe<Modules.ZoneSimulation.Events.ZoneMergeTwoOrderDeactivatedEvent>(_ => StartOrderRefreshDelayed(), this);
             hub.Subscribe<Modules.ZoneSimulation.Events.ZoneMergeTwoTimedRandomOrderSlotRemovedEvent>(OnTimedRandomOrderSlotRemoved, this);
+            SubscribeToLiveEventChanges(hub);
         }
 
         _isDeliveringOrder = false;
         RecreateOrderViews();
+    }
+
+    // Joining or ending a live event that adds rewards or timed slots to orders changes the cards.
+    private void SubscribeToLiveEventChanges(GameHub hub)
+    {
+        hub.Subscribe<Game.Services.Event.Services.TownChaseService.ParticipateOnEventEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.OrderTournamentEventService.ParticipateOnEventEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.TownChaseService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.RaceService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.MiniRaceService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.StaticOrderFocusEventService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.RandomOrderFocusEventService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.OrderCompletionEventService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
+        hub.Subscribe<Game.Services.Event.Services.OrderTournamentEventService.EventEndedEvent>(_ => StartOrderRefreshDelayed(), this);
     }
 
     public override void OnClosing()

@@ -17,6 +17,10 @@ public static class MergeTwoProducerMultiplierTemplates
     public const string EnergySprite = "Sprite_MergeEnergy";
     public const string MaxBadgeText = "×8";
     public const int TrailCount = 4;
+
+    /// <summary>How long a trail follows its item, in seconds: the length of a producer's throw.</summary>
+    public const float TrailDuration = 1.0f;
+
     private const float U = MergeTwoBoardTemplates.Unit;
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -95,6 +99,8 @@ public static class MergeTwoProducerMultiplierTemplates
         helper.ParticleSystems = [.. Enumerable.Range(0, TrailCount).Select(i =>
         {
             var system = Effect("Trail" + i, holder, loop: true);
+            // As long as a producer's throw takes.
+            system.Duration = TrailDuration;
             system.Object.AddComponent<Game.UI.Widgets.TransformFollower>();
             return system;
         })];

@@ -11,11 +11,8 @@ public class ParticleTrailHelper : Behaviour
 {
     private int _currentParticleSystemIndex;
 
-    /// <summary>Each with a <see cref="TransformFollower"/> on its object.</summary>
+    /// <summary>Each with a <see cref="TransformFollower"/> on its object; a trail follows its item for the system's <see cref="ParticleSystem.Duration"/>.</summary>
     public ParticleSystem[] ParticleSystems { get; set; } = [];
-
-    /// <summary>How long a trail follows its item: the throw's length.</summary>
-    public float FollowDuration { get; set; } = 1.0f;
 
     /// <summary>Picks the start colour between the two colours (0 to 1); a random share when none is given.</summary>
     public Func<float>? ColorShare { get; set; }
@@ -36,7 +33,7 @@ public class ParticleTrailHelper : Behaviour
         system.Object.SetActive(true);
         system.Clear();
         system.Play();
-        (system.GetComponent<TransformFollower>() ?? system.Object.AddComponent<TransformFollower>()).FollowTarget(target.Transform, FollowDuration);
+        (system.GetComponent<TransformFollower>() ?? system.Object.AddComponent<TransformFollower>()).FollowTarget(target.Transform, system.Duration);
         return system;
     }
 }

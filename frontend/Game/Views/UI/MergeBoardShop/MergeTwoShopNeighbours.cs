@@ -43,7 +43,7 @@ public sealed record ThemeDefinition(string Theme, int PlayerLevel, int Calendar
 /// Only <see cref="IsActive"/>, <see cref="ExpireAt"/> and <see cref="PaymentProduct"/> change after conversion: the client
 /// deactivates and activates offers between two fetches, and the store's product arrives after the offer.
 /// </remarks>
-public sealed record ShopOffer
+public sealed class ShopOffer
 {
     public string OfferId { get; init; } = "";
 

@@ -244,10 +244,11 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
 
     private bool UpdateItemsSection()
     {
+        // Only the tab waits for the feature; the section sells as soon as the board has a current item shop.
         var section = ItemsTab.View;
-        var shown = section != null && section.HasCurrentItemShop()
-            && (IsItemShopUnlocked?.Invoke() ?? Service.ZoneInfo.Player.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoItemShopFeature));
-        ItemsTab.TabButton?.Object.SetActive(shown);
+        var shown = section != null && section.HasCurrentItemShop();
+        ItemsTab.TabButton?.Object.SetActive(shown
+            && (IsItemShopUnlocked?.Invoke() ?? Service.ZoneInfo.Player.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoItemShopFeature)));
         if (shown)
         {
             section!.Show(BoardType);

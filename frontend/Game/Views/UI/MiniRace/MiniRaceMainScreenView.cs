@@ -595,10 +595,6 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
     }
 
     /// <summary>
-    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
-    /// first other avatar picture of the design, so the duel never shows the player against their own face.
-    /// </summary>
-    /// <summary>
     /// The opponent's own name; without one (offline rivals bring none) the name of the portrait it wears, so the rival is
     /// called as it looks, else numbered as the race's unnamed opponents are.
     /// </summary>
@@ -613,6 +609,10 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         return image != ZoneTypeNames.Key.None && Game.Services.Localization.Loca.HasKey(key) ? Translate(key, []) : RaceMainScreenLaneView.PlaceholderName(0);
     }
 
+    /// <summary>
+    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
+    /// first other avatar picture of the design, so the duel never shows the player against their own face.
+    /// </summary>
     public static ZoneTypeNames.Key OpponentDefaultImage(ZoneTypeNames.Key playerImage, IEnumerable<ZoneTypeNames.Key> images)
     {
         if (playerImage != DefaultImage)

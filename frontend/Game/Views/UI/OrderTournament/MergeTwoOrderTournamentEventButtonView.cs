@@ -24,5 +24,13 @@ public class MergeTwoOrderTournamentEventButtonView : AbstractMergeTwoEventButto
 
     public override void InvokeResourceArrivedAction() => HudView?.ResourceAnimationTarget?.OnFlyingResourceArrivedAction?.Invoke();
 
-    public override void UpdateHudView() => HudView?.UpdateView(false, false);
+    public override void UpdateHudView() => HudView?.UpdateView(0, false);
+
+    public override void StopTimers()
+    {
+        if (HudView?.TimerText is { IsTimerRunning: true } timer)
+        {
+            timer.StopTimerUpdate();
+        }
+    }
 }

@@ -228,9 +228,10 @@ public static class OrderTournamentScreens
     {
         var holder = HudWidgets.Anchored("OrderTournamentProgress", plate.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(120, 22));
         var progress = holder.AddComponent<OrderTournamentEventProgressHudView>();
-        progress.Button = plate;
+        progress.OpenPanelButton = plate;
         progress.ProgressBar = Bar(holder, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 22));
         progress.ProgressBar.TextElement!.Object.SetActive(false);
+        progress.ProgressBarHighlightAnimation = Game.Views.UI.Events.EventScreenWidgets.Punch(progress.ProgressBar.RectTransform(), 0.2f, 1.15f);
         var rank = HudWidgets.Panel("Rank", plate.Object, new Vector2(1, 1), new Vector2(6, 6), new Vector2(56, 56), HeaderColor);
         progress.RankText = HudWidgets.Label("Text", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), 30, TextAnchor.MiddleCenter);
         var loading = HudWidgets.Label("Loading", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), 30, TextAnchor.MiddleCenter);

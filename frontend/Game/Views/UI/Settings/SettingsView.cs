@@ -149,8 +149,8 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ButtonSupportTool?.OnClick.AddListener(OpenSupportToolPageInBrowser);
         ButtonTermsAndConditions?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.LocalizedTermsAndConditions(Owners.CurrentLanguage)));
         PrivacyPolicy?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.LocalizedPrivacyPolicy(Owners.CurrentLanguage)));
-        ButtonGDPR?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.DataUsagePage));
-        ButtonDeleteAccount?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.DataUsagePage));
+        ButtonGDPR?.OnClick.AddListener(OpenDataUsagePage);
+        ButtonDeleteAccount?.OnClick.AddListener(OpenDataUsagePage);
         PersonalizedAdConsentButton?.OnClick.AddListener(() => Owners.OpenConsentLayer());
         AccountButton?.OnClick.AddListener(OpenAccount);
         AccountRecoveryButton?.OnClick.AddListener(() => Owners.OpenAccountRecovery());
@@ -304,6 +304,10 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     /// Marks an unseen support message seen (only while there is one), then opens the support link the server gives;
     /// only a web or mail address opens, since the link comes from outside.
     /// </summary>
+    /// <summary>Opens the first of the server's support links, the privacy management page; only a web or mail address opens.</summary>
+    public void OpenDataUsagePage() =>
+        Owners.GetSupportUrls((privacy, _) => Game.Views.UI.SystemScreens.SystemScreenAccountLine.OpenChecked(privacy, Owners.OpenUrl));
+
     public void OpenSupportToolPageInBrowser()
     {
         if (Owners.HasUnseenSupportToolMessage)

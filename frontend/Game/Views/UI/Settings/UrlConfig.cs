@@ -16,7 +16,6 @@ public sealed class UrlConfig
     public string TermsAndConditionsFormat { get; init; } = "https://legal.example.org/{0}/terms";
     public string PrivacyPolicyFormat { get; init; } = "https://legal.example.org/{0}/privacy";
     public string GeneralSupportFormat { get; init; } = "https://support.example.org/{0}";
-    public string DataUsagePage { get; init; } = "https://legal.example.org/data";
 
     /// <summary>The card collection's page of the support site; empty hides its link.</summary>
     public string CardCollectionSupportPage { get; init; } = "https://support.example.org/cards";

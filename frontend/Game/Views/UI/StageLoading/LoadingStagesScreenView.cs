@@ -66,11 +66,15 @@ public class LoadingStagesScreenView : GameUiView<LoadingStagesScreenView.ViewDa
     /// <summary>Where the opening and closing breadcrumbs go; the game writes them to the crash log.</summary>
     public Action<string>? Breadcrumb { get; set; }
 
-    /// <summary>The engine's background loading priority; the desktop has none, so it is only kept here.</summary>
-    public static int BackgroundLoadingPriority { get; set; }
+    /// <summary>The engine's background loading priority.</summary>
+    public static int BackgroundLoadingPriority
+    {
+        get => Holmsay.Engine.Platform.BackgroundLoading.Priority;
+        set => Holmsay.Engine.Platform.BackgroundLoading.Priority = value;
+    }
 
     /// <summary>The priority raised to while the screen is open.</summary>
-    public const int HighBackgroundLoadingPriority = 4;
+    public const int HighBackgroundLoadingPriority = Holmsay.Engine.Platform.BackgroundLoading.High;
 
     public bool IsFadeOutPending => _fadeOutTask != null;
 

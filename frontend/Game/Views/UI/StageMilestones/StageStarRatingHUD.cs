@@ -49,6 +49,7 @@ public class StageStarRatingHUD : GameUiView
     {
         Messages.Subscribe<ZoneStageMilestoneRewardClaimedEvent>(_ => UpdateUi(), this);
         Messages.Subscribe<ZoneStageMilestoneQuestClaimedEvent>(_ => UpdateUi(), this);
+        Messages.Subscribe<ZoneStageMilestoneFinalRewardClaimedEvent>(_ => UpdateUi(), this);
         Messages.Subscribe<ZoneQuestStartedEvent>(e => OnQuestStarted(e.QuestId), this);
         Messages.Subscribe<ZoneFeatureUnlockedEvent>(e => OnFeatureUnlocked(e.ZoneType), this);
         UpdateUi();

@@ -68,7 +68,7 @@ public class BanPopupView : GameUiView
         base.OnUnloaded();
     }
 
-    public override void OnOpeningView() => Service.MessageHub.Subscribe<RestartGameAction>(OnRestart, this);
+    public override void OnOpenedView() => Service.MessageHub.Subscribe<RestartGameAction>(OnRestart, this);
 
     public override void SetInitialDataUntyped(Com.Velmorant.Core.Frontend.Ui.IUiData? uiData)
     {

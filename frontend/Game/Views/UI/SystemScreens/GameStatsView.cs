@@ -115,11 +115,19 @@ public class GameStatsView : GameUiView
 
     private IRenderStatsSource? Stats => RenderStats ?? EngineRuntime.CurrentOrNull?.Renderer as IRenderStatsSource;
 
+    private static (int W, int H) StageCameraSize() =>
+        Service.Instance?.GameWorldReferenceRef is { IsActive: true, GameCamera.Camera: { } camera } ? (camera.PixelWidth, camera.PixelHeight) : (0, 0);
+
     private static (int W, int H) ScreenSize() => EngineRuntime.CurrentOrNull is { } runtime ? (runtime.Platform.ScreenWidth, runtime.Platform.ScreenHeight) : (0, 0);
 
     /// <summary>The fifteen metrics in their order; counters the engine cannot read are not valid.</summary>
-    public static ProfilerMetric[] CreateMetrics(FrameTimings timings, IMetricPreferences? prefs, IRenderStatsSource? stats, (int W, int H) screen)
+    /// <param name="stageCamera">The stage camera's pixel size; the game world's camera (0 × 0 while it is stopped) when unset.</param>
+    /// <param name="shadowMapSize">The sun's shadow-map edge; <see cref="Game.Services.PerformanceTuning.ShadowUtil.GetShadowMapSize()"/> when unset.</param>
+    public static ProfilerMetric[] CreateMetrics(FrameTimings timings, IMetricPreferences? prefs, IRenderStatsSource? stats, (int W, int H) screen,
+        Func<(int W, int H)>? stageCamera = null, Func<int>? shadowMapSize = null)
     {
+        var camera = stageCamera ?? StageCameraSize;
+        var shadow = shadowMapSize ?? (static () => Game.Services.PerformanceTuning.ShadowUtil.GetShadowMapSize());
         var systemMb = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Mb;
         var low = (long)MathF.Round(systemMb * 0.8f * Mb);
         var high = (long)MathF.Round(systemMb * 0.9f * Mb);
@@ -151,8 +159,8 @@ public class GameStatsView : GameUiView
             Counter("Total Used Mem", true, () => Environment.WorkingSet, (long)MathF.Round(1.5f * Gb), (long)MathF.Round(2f * Gb), v => F2(v / (float)Gb) + "gb"),
             Counter("System Used Mem", false, None, low, high, v => F2(v / (float)Gb) + "gb"),
             Counter("GC Reserved Mem", false, () => GC.GetGCMemoryInfo().TotalCommittedBytes, low, high, v => F2(v / (float)Gb) + "gb"),
-            new PixelSizeProfilerMetric("Cam Render Tex", false, prefs, area / 2, area) { Get = () => screen },
-            new PixelSizeProfilerMetric("Shadow Map", false, prefs, 4_194_304, 67_108_864) { Get = () => (0, 0), IsValid = static () => false },
+            new PixelSizeProfilerMetric("Cam Render Tex", false, prefs, area / 2, area) { Get = camera },
+            new PixelSizeProfilerMetric("Shadow Map", false, prefs, 4_194_304, 67_108_864) { Get = () => (shadow(), shadow()) },
             Counter("Shadow Casters", false, None, 300, 600),
             new ZoneSimulationTimeMetric(prefs, () => Service.Instance?.TimeService is { IsActive: true } t ? t.GetDateTimeNow() : DateTime.UtcNow, () => DateTime.UtcNow,
                 () => Service.Instance?.TimeService is { IsActive: true } t ? t.GetExtraTimeInSeconds() : 0),

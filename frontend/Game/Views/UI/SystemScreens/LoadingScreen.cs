@@ -45,6 +45,7 @@ public class LoadingScreen : GameUiView<LoadingScreenInitialData>
     private LoadingCategory _loadingCategory = LoadingCategory.InitialBoot;
     private int _currentProgress;
     private DownloadMode? _currentDownloadMode;
+    private int _backgroundLoadingPriorityBeforeOpened;
 
     public enum DownloadMode
     {
@@ -108,6 +109,8 @@ public class LoadingScreen : GameUiView<LoadingScreenInitialData>
         hub.Subscribe<LoginSuccessEvent>(_ => UpdateAccountLine(), this);
         hub.Subscribe<RegisterSucceededEvent>(_ => UpdateAccountLine(), this);
         hub.Subscribe<DownloadProgressChangedEvent>(OnDownloadProgress, this);
+        _backgroundLoadingPriorityBeforeOpened = Holmsay.Engine.Platform.BackgroundLoading.Priority;
+        Holmsay.Engine.Platform.BackgroundLoading.Priority = Holmsay.Engine.Platform.BackgroundLoading.High;
         SetDownloadMode(DownloadFlag() ? DownloadMode.WithoutSize : DownloadMode.Off);
         ShowNextHint();
         if (!Accounts.PermanentlyOffline)
@@ -122,6 +125,7 @@ public class LoadingScreen : GameUiView<LoadingScreenInitialData>
     {
         base.OnClosed();
         Service.Instance?.MessageHubService?.UnsubscribeAll(this);
+        Holmsay.Engine.Platform.BackgroundLoading.Priority = _backgroundLoadingPriorityBeforeOpened;
         Crumb("Closed Loading Screen");
     }
 

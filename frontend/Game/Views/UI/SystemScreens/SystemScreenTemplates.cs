@@ -30,6 +30,7 @@ public static class SystemScreenTemplates
         ["ToolHelpDialog"] = (Help.ToolHelpDialogView.TemplateAddress, Help.ToolHelpDialogView.BuildTemplate),
         ["GameStateCheatMenuView"] = (Cheats.GameStateCheatMenuView.TemplateAddress, Cheats.GameStateCheatMenuView.BuildTemplate),
         ["GfxDebugScreen"] = (GfxDebug.GfxDebugScreen.TemplateAddress, GfxDebug.GfxDebugScreen.BuildTemplate),
+        ["NetworkStatusScreen"] = (NetworkStatus.NetworkStatusScreen.TemplateAddress, NetworkStatus.NetworkStatusScreen.BuildTemplate),
         ["PaymentSimulationPopup"] = (PaymentSimulationPanelView.TemplateAddress, PaymentSimulationPanelView.BuildTemplate),
     };
 

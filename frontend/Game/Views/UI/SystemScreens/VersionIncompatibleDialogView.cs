@@ -7,7 +7,7 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.SystemScreens;
 
 /// <summary>Tells the player the client is too old to play; outside a browser build a button leads to the update page.</summary>
-/// <remarks>A browser build shows its own text and no button (reloading the page updates it). The update page opens only as a web address.</remarks>
+/// <remarks>A browser build shows its own text and no button (reloading the page updates it). The button opens the store page the rating prompt opens too.</remarks>
 public class VersionIncompatibleDialogView : GameUiView
 {
     public const string TemplateAddress = "VersionIncompatibleDialog";
@@ -15,9 +15,6 @@ public class VersionIncompatibleDialogView : GameUiView
     public const string MobileKey = "ui.system.versionIncompatible";
     public const string BrowserKey = "ui.system.versionIncompatibleBrowser";
     public const string UpdateKey = "ui.system.updateButton";
-
-    /// <summary>Where a new version is offered; the desktop's download page.</summary>
-    public const string DefaultStorePageUrl = "https://holmsay.example/download";
 
     public Button? RedirectToUpdateButton { get; set; }
     public string MobileLocaKey { get; set; } = MobileKey;
@@ -27,10 +24,8 @@ public class VersionIncompatibleDialogView : GameUiView
     /// <summary>A browser build; the engine's platform when not set.</summary>
     public bool? IsBrowserBuild { get; set; }
 
-    public string StorePageUrl { get; set; } = DefaultStorePageUrl;
-
-    /// <summary>Opens an address in the browser; the engine's checked opener when none is given.</summary>
-    public Action<string>? OpenUrl { get; set; }
+    /// <summary>Opens the game's store page; the store-page handler's, as the rating prompt uses, when unset.</summary>
+    public Action? OpenStorePage { get; set; }
 
     private bool Browser => IsBrowserBuild ?? EngineRuntime.CurrentOrNull?.Platform.IsWeb ?? false;
 
@@ -47,7 +42,7 @@ public class VersionIncompatibleDialogView : GameUiView
         base.OnUnloaded();
     }
 
-    public void OpenStore() => SystemScreenAccountLine.OpenChecked(StorePageUrl, OpenUrl);
+    public void OpenStore() => (OpenStorePage ?? global::Game.Utils.MobileStorePageHandler.OpenStorePage)();
 
     public static SceneObject BuildTemplate()
     {

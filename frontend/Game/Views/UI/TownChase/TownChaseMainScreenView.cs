@@ -65,6 +65,7 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
         var hide = uiData is TownChaseMainScreenUIData { HideButtonToMergeBoard: true } || (_hasConfig && TheWorld.Rules.AreAllTownChaseTasksCompleted());
         ButtonToMergeBoard?.Object.SetActive(!hide);
         BottomHintPanel?.SetActive(hide);
+        base.SetInitialDataUntyped(uiData);
     }
 
     public override void OnOpeningView()
@@ -109,7 +110,7 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
 
     protected override void Publish<T>(T message) => TheWorld.Publish(message);
 
-    protected override string? GetHeadlineLocaKey() => TitleKey;
+    protected override string? GetHeadlineLocaKey() => null;
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => TheWorld.ProgressType;
 

@@ -46,8 +46,9 @@ public static class TownChaseScreens
     {
         var view = HudWidgets.Root<TownChaseMainScreenView>(TownChaseMainScreenView.TemplateAddress);
         var panel = Panel(view.Object, new Vector2(1100, 1700));
-        view.HeadlineText = InkText(HudWidgets.LocalizedLabel("Title", panel, TownChaseMainScreenView.TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 90), 56, TextAnchor.MiddleCenter));
-        view.HeadlineText.Label!.Color = Color.White;
+        // The title is the template's own text: the screen names no headline key of its own.
+        InkText(HudWidgets.LocalizedLabel("Title", panel, TownChaseMainScreenView.TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(900, 90), 56, TextAnchor.MiddleCenter))
+            .Label!.Color = Color.White;
         view.Timer = Timer(panel, new Vector2(0, -150));
         view.CallToActionText = InkText(HudWidgets.LocalizedLabel("CallToAction", panel, TownChaseMainScreenView.CallToActionKey, new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(960, 70), 38, TextAnchor.MiddleCenter));
         view.HowToText = InkText(HudWidgets.LocalizedLabel("HowTo", panel, TownChaseMainScreenView.HowToKey, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(960, 60), 32, TextAnchor.MiddleCenter));

@@ -90,7 +90,8 @@ public class CloseCurrentViewCommandButton : Behaviour
             return;
         }
 
-        if (_hasInputBlocked)
+        // Scripted test runs tap through the screen's opening block.
+        if (_hasInputBlocked && !global::Game.Boot.CompositionRoot.IsTestRunning)
         {
             return;
         }

@@ -44,7 +44,7 @@ public class ToggleButton : Behaviour, IPointerClickHandler
     {
         if (ButtonText is not null)
         {
-            ButtonText.Text = UiTexts.Instance.GetText(localizationKey, null, 0);
+            ButtonText.Object.GetOrAddComponent<LocalizedText>().Key = localizationKey;
         }
     }
 

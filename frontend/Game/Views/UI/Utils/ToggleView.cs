@@ -32,8 +32,11 @@ public class ToggleView : Behaviour
 
     public SceneObject? LockImage { get; set; }
 
-    /// <summary>Shows the localized name of the zone type.</summary>
+    /// <summary>Shows the localized name of the zone type, by its key: a language switch reaches it.</summary>
     public TextLabel? TabName { get; set; }
+
+    /// <summary>The tab's tooltip: the tab's entity and zone type, the screen by its unlock state.</summary>
+    public Game.Views.UI.Tooltip.TooltipSource? TooltipSource { get; set; }
 
     /// <summary>Registers the tab for tutorials and guidance under its zone type.</summary>
     public Game.Views.UI.References.UiDynamicReferenceComponent? UiReferenceComponent { get; set; }
@@ -58,7 +61,13 @@ public class ToggleView : Behaviour
         UiReferenceComponent?.Reference = new Game.Services.UiReference.UiReferenceKey(data.ZoneType, Modules.ZoneSimulation.Ids.EntityId.Invalid, ZoneTypeNames.Key.None);
         if (TabName is not null)
         {
-            TabName.Text = UiTexts.Instance.GetText(Game.Views.UI.UiLoca.LocaName(data.ZoneType), null, 0);
+            TabName.Object.GetOrAddComponent<LocalizedText>().Key = Game.Views.UI.UiLoca.LocaName(data.ZoneType);
+        }
+
+        if (TooltipSource is not null)
+        {
+            TooltipSource.ReferenceId = data.EntityId;
+            TooltipSource.ZoneTypeSource = data.ZoneType;
         }
 
         _id = index;
@@ -66,6 +75,10 @@ public class ToggleView : Behaviour
         var unlocked = data.UnlockState == UnlockState.Unlocked;
         SetInteractable(unlocked);
         TooltipViewType = unlocked ? UnlockedToolTip : LockedToolTip;
+        if (TooltipSource is not null)
+        {
+            TooltipSource.TooltipView = TooltipViewType;
+        }
         LockImage?.SetActive(!unlocked);
         if (!data.IsInteractable)
         {

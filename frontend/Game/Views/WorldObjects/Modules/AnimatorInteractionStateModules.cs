@@ -78,24 +78,25 @@ public sealed class AnimatorParametersInteractionStateModule : IStageObjectInter
     }
 }
 
-/// <summary>One animator parameter change.</summary>
-public readonly record struct AnimatorParameter(string Name, AnimatorParameterType Type, float Value)
+/// <summary>One animator parameter change, its value written as text.</summary>
+/// <remarks>A value that does not parse as the kind's value sets nothing; a trigger ignores the value.</remarks>
+public readonly record struct AnimatorParameter(string Name, AnimatorParameterType Type, string Value)
 {
     public void Apply(Animator animator)
     {
         ArgumentNullException.ThrowIfNull(animator);
         switch (Type)
         {
-            case AnimatorParameterType.Int:
-                animator.SetInteger(Name, (int)Value);
+            case AnimatorParameterType.Float when float.TryParse(Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number):
+                animator.SetFloat(Name, number);
                 break;
-            case AnimatorParameterType.Float:
-                animator.SetFloat(Name, Value);
+            case AnimatorParameterType.Int when int.TryParse(Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var integer):
+                animator.SetInteger(Name, integer);
                 break;
-            case AnimatorParameterType.Bool:
-                animator.SetBool(Name, Value != 0);
+            case AnimatorParameterType.Bool when bool.TryParse(Value, out var flag):
+                animator.SetBool(Name, flag);
                 break;
-            default:
+            case AnimatorParameterType.Trigger:
                 animator.SetTrigger(Name);
                 break;
         }

@@ -35,14 +35,6 @@ public sealed class FadeObjectStateChartConfig : DataAsset
     public Vector3 TranslationOffset { get; set; }
 }
 
-/// <summary>The wobble of a tapped object.</summary>
-public sealed class ClickableStateChartConfig : DataAsset
-{
-    public float ShakeFeedbackTime { get; set; } = 0.5f;
-
-    public Vector3 ShakeForce { get; set; } = new(0.3f, 0, 0.3f);
-}
-
 /// <summary>Where a character stands to interact with an object, local to the object.</summary>
 public sealed class InteractPositionConfig : DataAsset
 {

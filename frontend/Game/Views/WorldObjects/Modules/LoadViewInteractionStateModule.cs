@@ -154,6 +154,13 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
             return;
         }
 
+        if (!_view!.Services.IsWorldAssetServiceActive)
+        {
+            _view.Services.ReportNonFatal("Asset " + (template?.Name ?? "") + " was loaded and " + Game.Utils.SceneObjectExtension.FullPath(worldObject.Object)
+                + " still exists, but WorldAssetService is inactive. This should not happen!");
+            return;
+        }
+
         _loadingActivity = null;
         if (template == null)
         {
@@ -169,6 +176,11 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
         model.Transform.LocalPosition = LocalOffset;
         model.Transform.LocalScale = LocalScale;
         worldObject.SetLoadedView(model);
+        // The view's animation events carry the object they belong to.
+        foreach (var trigger in model.GetComponentsInChildren<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>(true))
+        {
+            trigger.Trigger = worldObject.EntityId;
+        }
         // Until the clickable part and blocker register themselves when they wake, the module finds them.
         worldObject.Clickable ??= model.GetComponentInChildren<ClickableObject>(true);
         worldObject.NavMeshBlocker ??= model.GetComponentInChildren<NavMeshBlockerParent>(true);
@@ -270,7 +282,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
     {
         var simulation = _view!.Simulation;
         var step = simulation.GetCurrentInteractionStepId(worldObject.EntityId);
-        EngineLogs.Error(string.Format(CultureInfo.InvariantCulture,
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.Error(global::Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_Loading, string.Format(CultureInfo.InvariantCulture,
             "Can't find AssetReference variation '{0}' for WorldObjectPrefab '{1}' of zone type '{2}' in InteractionStep '{3}', substep {4} ({5}).",
             PreferredAssetVariation, worldObject.Describe(), worldObject.ZoneType, GameIdMeta.GetName(step, "EntityId"),
             simulation.GetInteractionSubStep(worldObject.EntityId), IsDefaultView ? "default view" : "step-specific view"));

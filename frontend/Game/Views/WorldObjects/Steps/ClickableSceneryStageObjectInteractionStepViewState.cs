@@ -45,6 +45,7 @@ public sealed class ClickableScenerySubStepHintConfig
 /// After its trigger the view takes no tap until the sub-step event arrives (late-update pass). A sub-step index
 /// outside the configured list logs an error and runs no modules; taps still advance it.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.ClickableSceneryInteractionStepConfig))]
 public class ClickableSceneryStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string SubStepStateName = "SubStepState";

@@ -15,6 +15,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// A failed interaction makes the object tappable again without a trigger; costs that became unpayable during the
 /// work guide to the missing resource and do the same. A character still busy after 15 s counts as success.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.CollectableInteractionStepConfig))]
 public class CollectableStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState, IOverrideDirectionMarkerIconType
 {
     public const string ClusterGroupStateName = "ClusterGroupState";

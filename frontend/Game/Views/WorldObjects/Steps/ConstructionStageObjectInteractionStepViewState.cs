@@ -21,6 +21,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// The loot is read before the trigger is published, so it is the step's own loot. The chart never leaves its last
 /// state; the object's view stops it when the step changes. A locked object keeps whatever marker it had.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.ConstructionInteractionStepConfig))]
 public class ConstructionStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState, IOverrideDirectionMarkerIconType
 {
     public const string ModuleActivationState = "ModuleActivation";

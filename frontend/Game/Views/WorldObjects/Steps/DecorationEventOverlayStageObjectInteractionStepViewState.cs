@@ -15,6 +15,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// A task without a stage item view shows no bubble but still waits for the click and plays the effect. A tap on the object that
 /// the player's paint does not pay leaves the task waiting, its bubble up again (the HUD chart shows the rules instead).
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.DecorationEventOverlayInteractionStepConfig))]
 public class DecorationEventOverlayStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

@@ -24,6 +24,7 @@ public sealed class DecorationEventScenerySubStep
 /// another task, does nothing; picking 0 before any pick shows sub-step 0 afresh. A stored or picked index outside the
 /// configured looks logs an error and runs no modules.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.DecorationEventSceneryInteractionStepConfig))]
 public class DecorationEventSceneryStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

@@ -18,6 +18,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// A tap on the terrain or the object's deselection in between cancels the selection; a confirming tap that cannot be
 /// paid guides to the missing cost and keeps the dynamite selected. A locked dynamite only shows why it is locked.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.DynamiteInteractionStepConfig))]
 public class DynamiteStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

@@ -24,6 +24,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// simulation refused leaves the object regrowing with its timer. The last permitted collect publishes no collected
 /// event, so the chart waits in its action until the object moves on.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.FarmedCollectableInteractionStepConfig))]
 public class FarmedCollectableStageObjectInteractionStepViewState : TimedStepViewState<FarmedCollectableInteractionStepConfig>, IOverrideDirectionMarkerIconType
 {
     public static readonly int MinSkipTimerOverlayProductionTimeSecs = DefaultMinSkipTimerSeconds;

@@ -12,6 +12,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// the default, as a floating text or as a speech bubble after a 0.5 s camera glide to the object. No zone action.
 /// </summary>
 /// <remarks>The text sub-state is made once, so a restart of the chart does not show the default text again.</remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.HintInteractionStepConfig))]
 public class HintStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const float CameraGlideSeconds = 0.5f;

@@ -11,6 +11,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// A stage loaded with the exit already in this step opens nothing until the first click. Every click publishes a new
 /// open command, whether or not the screen is open. A locked exit keeps whatever marker it had.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.MazeEventStageExitInteractionStepConfig))]
 public class MazeEventStageExitStageObjectInteractionStepViewState : EventStageExitStepViewState
 {
     public const string OpenScreenStateName = "OpenScreenState";

@@ -8,6 +8,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// it. A locked exit shows why. It opens no screen and publishes no zone action.
 /// </summary>
 /// <remarks>No running event, or the reached stage being the last (or not in the event's list), guides nowhere.</remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.MseStageExitInteractionStepConfig))]
 public class MseStageExitStageObjectInteractionStepViewState : EventStageExitStepViewState
 {
     public const string TriggerGuidanceName = "TriggerGuidance";

@@ -18,6 +18,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// the agent unprepared: the chart still follows the commands, which then only switch what exists. Every start from
 /// the prepared state prepares and registers the agent again; every stop unregisters it.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.NpcInteractionStepConfig))]
 public class NpcStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

@@ -21,6 +21,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// was closed is collectable at once. A skip the simulation refused leaves the building producing with its timer, never
 /// with a collect bubble whose trigger would fail. The loot flies once per collection, read before the trigger.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.ProductionInteractionStepConfig))]
 public class ProductionStageObjectInteractionStepViewState : TimedStepViewState<ProductionInteractionStepConfig>, IOverrideDirectionMarkerIconType
 {
     public static readonly int MinSkipTimerOverlayProductionTimeSecs = DefaultMinSkipTimerSeconds;

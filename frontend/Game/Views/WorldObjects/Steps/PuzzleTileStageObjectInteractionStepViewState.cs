@@ -24,6 +24,7 @@ public sealed class PuzzleTileSubStep
 /// Piece-state changes and the solved message are taken in the late-update pass. A piece state without a configured
 /// sub-step runs no modules, plays no sound and leaves the piece untappable until its state changes.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.PuzzleTileInteractionStepConfig))]
 public class PuzzleTileStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

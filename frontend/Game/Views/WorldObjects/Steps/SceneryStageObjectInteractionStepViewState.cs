@@ -3,6 +3,7 @@ using Statemachine.Builder;
 namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>A step that only shows: its modules run, then the object rests until the simulation moves it on.</summary>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.SceneryInteractionStepConfig))]
 public class SceneryStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

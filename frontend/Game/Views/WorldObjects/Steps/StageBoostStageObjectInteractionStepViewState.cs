@@ -19,6 +19,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// The start or end of any boost type re-evaluates the choice, so another type's start re-shows the bubble and restarts
 /// the click wait. <see cref="Setup"/> fails when the design has no stage boost step with this view's id.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.StageBoostInteractionStepConfig))]
 public class StageBoostStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

@@ -24,6 +24,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// The skip threshold compares the configured time, not what remains. Leaving the skip-timer state always closes the
 /// screen; a confirm that finds it still open waits in <see cref="AwaitSkipTimerState"/> for the finished event.
 /// </remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.TimeConstructionInteractionStepConfig))]
 public class TimeConstructionStageObjectInteractionStepViewState : TimedStepViewState<TimeConstructionInteractionStepConfig>, IOverrideDirectionMarkerIconType
 {
     public const string UnConstructedStateName = "UnConstructedState";

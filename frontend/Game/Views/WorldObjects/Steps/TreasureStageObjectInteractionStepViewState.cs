@@ -10,6 +10,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// joined in, and publishes the trigger; no marker, effect or sound of its own.
 /// </summary>
 /// <remarks>A stop while the modules run invalidates their run, so the chart does not go on when they complete later.</remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.TreasureInteractionStepConfig))]
 public class TreasureStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";

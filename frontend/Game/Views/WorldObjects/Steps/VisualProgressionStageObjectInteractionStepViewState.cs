@@ -77,6 +77,9 @@ public abstract class VisualProgressionStepViewState : AbstractStageObjectIntera
 /// step), an automatic guidance marker while the player can act on it, and the camera moving to it on every click.
 /// </summary>
 /// <remarks>A locked building keeps whatever marker it had; only item changes of a current cost, or a completed quest, update it.</remarks>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.VisualProgressionConstructionInteractionStepConfig))]
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.VisualProgressionPlayStageInteractionStepConfig))]
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.VisualProgressionReplayStageInteractionStepConfig))]
 public class VisualProgressionStageObjectInteractionStepViewState : VisualProgressionStepViewState
 {
     public const string OverlayChoiceName = "OverlayChoice";
@@ -135,12 +138,14 @@ public class VisualProgressionStageObjectInteractionStepViewState : VisualProgre
 }
 
 /// <summary>A building that can be unlocked: its bubble, and the camera moving to it on every click.</summary>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.VisualProgressionUnlockInteractionStepConfig))]
 public class VisualProgressionUnlockStageObjectInteractionStepViewState : VisualProgressionStepViewState
 {
     protected override StatemachineBuilder CreateStatemachine() => new VisualProgressionUnlockStageObjectInteractionStepViewStateStatemachine(this);
 }
 
 /// <summary>A building still hidden in fog: only its bubble, no clicks.</summary>
+[InteractionStepViewStateFor(typeof(global::Modules.ZoneSimulation.Config.VisualProgressionHiddenInFogInteractionStepConfig))]
 public class VisualProgressionHiddenInFogObjectInteractionStepViewState : VisualProgressionStepViewState
 {
     protected override bool HandlesClicks => false;

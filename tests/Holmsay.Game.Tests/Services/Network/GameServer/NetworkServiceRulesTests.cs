@@ -102,7 +102,8 @@ public sealed class NetworkServiceRulesTests : IDisposable
     [Fact]
     public void WithoutASessionTheAccessorsAnswerTheirDefaultsAndNoExpiryIsKnown()
     {
-        var network = NewClient();
+        var requests = new List<string>();
+        var network = NewClient(requests);
 
         Assert.Equal("Player1234", network.GetNickname());
         Assert.True(network.IsFirstLogin());
@@ -133,6 +134,13 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.Equal(0, changed);
         _spine.Ticks.LateUpdateTick();
         Assert.Equal(1, changed);
+
+        // The shop's offers are not asked for without a session, and neither callback runs.
+        var offers = 0;
+        network.GetOffers(_ => offers++, _ => offers++);
+        _spine.Ticks.LateUpdateTick();
+        Assert.Equal(0, offers);
+        Assert.DoesNotContain(requests, line => line.Contains("getShopOffers", StringComparison.Ordinal));
         network.Stop();
     }
 
@@ -283,14 +291,14 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.Equal("https://events.game.invalid", config.ProductionEventCollectorUrl);
     }
 
-    private NetworkService NewClient()
+    private NetworkService NewClient(List<string>? requests = null)
     {
         var prefs = new LocalPersistenceService { Preferences = _host.Preferences };
         prefs.Start();
         var network = new NetworkService
         {
             SecureStore = () => new MemoryObfuscateData(),
-            Transport = () => new RefusingHttp([]),
+            Transport = () => new RefusingHttp(requests ?? []),
             MessageHub = _spine.Hub,
             Config = Holmsay.Engine.Content.DataAsset.Create<NetworkConfig>(),
             Preferences = prefs,

@@ -232,7 +232,8 @@ public sealed class BuildingViewTests : IDisposable
         (mask.AnchorMin, mask.AnchorMax, mask.Pivot, mask.AnchoredPosition, mask.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 20), new Vector2(100, 50));
         var content = new SceneObject("Content");
         var shared = new Material(Shader.WorldLit) { Name = "Shared" };
-        var renderers = Enumerable.Range(0, 2).Select(i => new SceneObject("Mesh" + i, content).AddComponent<MeshRenderer>()).ToArray();
+        // Skinned meshes are clipped like plain ones.
+        Renderer[] renderers = [new SceneObject("Mesh0", content).AddComponent<MeshRenderer>(), new SceneObject("Mesh1", content).AddComponent<MeshRenderer>(), new SceneObject("Skinned", content).AddComponent<SkinnedMeshRenderer>()];
         foreach (var renderer in renderers)
         {
             renderer.SharedMaterial = shared;

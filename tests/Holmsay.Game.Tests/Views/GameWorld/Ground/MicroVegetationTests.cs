@@ -36,6 +36,10 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
 
     public bool EnableMicroVegetation { get; set; } = true;
 
+    public bool EnableMicroVegetationShadow { get; set; } = true;
+
+    public float MaxMicroVegetationShadowDistance { get; set; } = 100;
+
     public Camera? GameCamera { get; set; }
 
     public float? WeatherGlobalRotationOffset { get; set; }
@@ -254,6 +258,34 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
         Assert.Equal(instances, found.Sum(d => d.InstanceCount));
     }
 
+    // The camera stands 60 above the batch's centre.
+    [Theory]
+    [InlineData(true, 100f, true, true)]
+    [InlineData(true, 60f, true, true)]
+    [InlineData(true, 59f, true, false)]
+    [InlineData(false, 100f, true, false)]
+    [InlineData(true, 100f, false, false)]
+    public void ABatchCastsItsShadowOnlyWhileTheLevelAllowsItAndWithinTheShadowDistance(bool levelShadows, float distance, bool batchCasts, bool casts)
+    {
+        (EnableMicroVegetationShadow, MaxMicroVegetationShadowDistance) = (levelShadows, distance);
+        var bounds = new Bounds(new Vector3(16, 0, 16), new Vector3(20));
+        var batch = new MicroVegetationPatch.VegetationBatch
+        {
+            Mesh = _tuft.GetComponent<MeshRenderer>()!.Mesh!,
+            Material = _tuft.GetComponent<MeshRenderer>()!.SharedMaterial!,
+            Bounds = bounds,
+            InstanceCount = 1,
+            Layer = 37,
+            CastShadows = batchCasts,
+            ReceiveShadows = true,
+        };
+        batch.Matrices.Add(Matrix4x4.CreateTranslation(16, 0, 16));
+
+        _renderer.DrawVegetationBatches([batch], _camera);
+
+        Assert.Equal(new MicroVegetationPatch.VegetationRenderParams(37, 1u << 5, bounds, casts, true), batch.LastRenderParams);
+    }
+
     [Fact]
     public void PatchesWriteTheViewsCopyAndARemovalRestoresTheAuthoredCells()
     {
@@ -278,6 +310,23 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
         Assert.Equal(1, _renderer.SplatMap.Get(10, 10));
         Draw();
         Assert.DoesNotContain(Positions(), p => p.X == 0 && p.Z >= 4 && p.Z < 6);
+    }
+
+    [Fact]
+    public void DestroyingTheViewDropsItsCopyFromARendererThatOutlivesIt()
+    {
+        var view = new SceneObject("View", active: false).AddComponent<MicroVegetationView>();
+        view.Renderer = _renderer;
+        view.Object.SetActive(true);
+        var copy = _renderer.SplatMap;
+        Assert.NotSame(view.OriginalSplatMap, copy);
+
+        view.Object.Destroy();
+        _host.Step();
+
+        Assert.Null(_renderer.SplatMap);
+        view.ApplySplatMapPatches([new SplatmapPatchService.PatchTask(SplatMapPatch.CreateFilled("Bare", 2, 2, 2, 0), new Vector3(10, 0, 10), 0, true)]);
+        Assert.Equal(1, copy!.Get(10, 10));
     }
 
     [Fact]

@@ -144,6 +144,20 @@ public sealed class DailyChallengeButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_day_joined_while_the_board_shows_brings_the_button_back()
+    {
+        _day.IsDailyRunning = false;
+        var view = Button();
+        Assert.False(view.ButtonRoot!.ActiveSelf);
+
+        _day.IsDailyRunning = true;
+        _fixture.Widgets.Spine.Hub.Publish(new global::Game.Services.Event.Services.DailyChallengeService.ParticipateOnEventEvent());
+
+        Assert.True(view.ButtonRoot.ActiveSelf);
+        Assert.Equal("0/2", view.ProgressBar!.TextElement!.Text);
+    }
+
+    [Fact]
     public void A_claim_flies_the_reward_publishes_the_claim_and_disables_the_claim_button()
     {
         Done(0, 1);

@@ -41,9 +41,9 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
         var bubble = OpenBubble();
         Assert.NotNull(bubble);
         Assert.Equal(NoticeBoard, bubble.TargetEntity);
-        Assert.True(bubble.SpeechBubbleLeft!.Object.ActiveInHierarchy, "the bubble's left box is hidden");
-        Assert.Equal("ZoneKey.SO_NoticeBoard.Hint0", bubble.LeftDialogText!.Key);
-        Assert.Equal("Welcome home! The village is glad you are back.", bubble.LeftDialogText.Label!.Text);
+        Assert.True(bubble.SpeechBubbleCenter!.Object.ActiveInHierarchy, "the bubble's centre box is hidden");
+        Assert.Equal("ZoneKey.SO_NoticeBoard.Hint0", bubble.CenterDialogText!.Key);
+        Assert.Equal("Welcome home! The village is glad you are back.", bubble.CenterDialogText.Label!.Text);
 
         // The world state forgets a bubble that closed itself, so the board can open it again.
         bubble.Continue();
@@ -53,7 +53,7 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
         _bench.Host.StepFrames(60);
         var again = OpenBubble();
         Assert.NotNull(again);
-        Assert.Contains(again.LeftDialogText!.Key, new[] { "ZoneKey.SO_NoticeBoard.Hint0", "ZoneKey.SO_NoticeBoard.Hint1" });
+        Assert.Contains(again.CenterDialogText!.Key, new[] { "ZoneKey.SO_NoticeBoard.Hint0", "ZoneKey.SO_NoticeBoard.Hint1" });
         Assert.DoesNotContain(_bench.Errors, e => e.Contains("exception", StringComparison.Ordinal));
     }
 

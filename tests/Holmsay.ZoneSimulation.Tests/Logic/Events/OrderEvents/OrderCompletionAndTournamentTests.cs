@@ -84,40 +84,20 @@ public sealed class OrderCompletionAndTournamentTests : IDisposable
         Assert.Equal(6, CompletionContainer(scenario).CurrentProgress);
     }
 
-    // The event joins by itself, often before a level opens the random orders: those that open later are marked then.
+    // Marks are refreshed at the join, after a counted order and at a claim only: an order opening in between waits.
     [Fact]
-    public void ARandomOrderOpeningLaterIsMarkedWhenItsSlotNeedsOrdersAndHoldsNoMark()
+    public void AnOrderOfAnUnmarkedSlotThatOpensLaterIsMarkedOnlyByTheNextCountedOrder()
     {
         var scenario = CompletionWorld();
-        scenario.Player.MergeTwoOrderStates!.Clear();
+        scenario.Player.MergeTwoOrderStates!.RemoveAll(s => s.ZoneType != R1);
         Join(scenario, Completion);
         var rule = CompletionRule(scenario);
-        Assert.Empty(CompletionContainer(scenario).ActiveEcRewardingOrders);
+        scenario.Inside(() => scenario.Simulation.MergeTwoOrderLogic.ActivateOrder(R3, 99, null));
 
-        // A scripted order marks nothing; the slots' first random orders are marked, a second of a marked slot is not.
-        foreach (var order in new[] { S1, R1, R2, R3 })
-        {
-            scenario.Player.MergeTwoOrderStates!.Add(Active(order));
-            scenario.Inside(() => rule.OnOrderActivated(Order(scenario, order), During));
-        }
-
-        Assert.Equal([R1, R3], CompletionContainer(scenario).ActiveEcRewardingOrders);
-        Assert.Equal([R1, R3], scenario.Hub.Of<ZoneOrderCompletionEventOrderAddedEvent>().Select(e => e.OrderType));
+        Assert.Equal([R1], CompletionContainer(scenario).ActiveEcRewardingOrders);
         Deliver(scenario, rule, R1);
-        Assert.Equal(3, CompletionContainer(scenario).CurrentProgress);
-
-        // Slot B's one order done: its next opening order is not marked.
-        Deliver(scenario, rule, R3);
-        scenario.Player.MergeTwoOrderStates!.Add(Active(R3));
-        scenario.Inside(() => rule.OnOrderActivated(Order(scenario, R3), During));
-        Assert.Equal([R2], CompletionContainer(scenario).ActiveEcRewardingOrders);
-
-        // Task 0 reached: the next selection counts slot B again, but not once the event has ended.
-        Deliver(scenario, rule, R2);
-        scenario.Inside(() => rule.OnOrderActivated(Order(scenario, R3), After));
-        Assert.Empty(CompletionContainer(scenario).ActiveEcRewardingOrders);
-        scenario.Inside(() => rule.OnOrderActivated(Order(scenario, R3), During));
         Assert.Equal([R3], CompletionContainer(scenario).ActiveEcRewardingOrders);
+        Assert.Equal([R1, R3], scenario.Hub.Of<ZoneOrderCompletionEventOrderAddedEvent>().Select(e => e.OrderType));
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public static class OrderEventWorld
                 [
                     new ZoneMergeTwoScriptedOrderConfig { ZoneType = S1, OrderValue = 20, Requirements = [A2], Type = OrderType.ScriptedOrder },
                 ];
+                d.OrderNpcConfigs = [new Modules.ZoneSimulation.Config.Dialog.ZoneOrderNpcConfig { ZoneType = ZoneTypeNames.Key.CH_Mia, MinLevel = 1 }];
             })
             .Scenario(s => s.WithPlayer(p => p.MergeTwoOrderStates = [.. orders.Select(Active)]));
     }

@@ -202,58 +202,18 @@ public sealed class OrderFocusEventTests : IDisposable
         Assert.False(rule.TryGetAdditionalOrderCompletionReward(Order(scenario, R2), During, out _));
     }
 
+    // Only the join and a counted delivery pick the focus: an order of the slot that opens later is not taken.
     [Fact]
-    public void ASlotWithoutAnActiveOrderLeavesTheEventWithoutFocus()
+    public void ASlotWithoutAnActiveOrderLeavesTheEventWithoutFocusForGood()
     {
         var scenario = RandomWorld(1, false, false, R3);
         Join(scenario, Random);
+        scenario.Inside(() => scenario.Simulation.MergeTwoOrderLogic.ActivateOrder(R1, 99, null));
 
+        Assert.True(scenario.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == R1));
         Assert.Equal(ZoneTypeNames.Key.None, RandomContainer(scenario).CurrentActiveOrder);
         Assert.Empty(scenario.Hub.Of<ZoneRandomOrderFocusEventOrderAddedEvent>());
         Assert.Equal(ZoneTypeNames.Key.None, RandomRule(scenario).GetCurrentActiveOrder(During));
-    }
-
-    // The event joins by itself, often before a level opens the random orders: the first of the first slot to open is the focus.
-    [Fact]
-    public void WithoutFocusSinceTheJoinTheFirstSlotsFirstOpeningRandomOrderBecomesTheFocus()
-    {
-        var scenario = RandomWorld(1, false, false, S1);
-        Join(scenario, Random);
-        var rule = RandomRule(scenario);
-
-        // A scripted order and one of the second slot leave it without focus.
-        foreach (var order in new[] { S1, R3, R2, R1 })
-        {
-            scenario.Player.MergeTwoOrderStates!.Add(Active(order));
-            scenario.Inside(() => rule.OnOrderActivated(Order(scenario, order), During));
-            Assert.Equal(order is S1 or R3 ? ZoneTypeNames.Key.None : R2, RandomContainer(scenario).CurrentActiveOrder);
-        }
-
-        Assert.Equal(R2, scenario.Hub.Of<ZoneRandomOrderFocusEventOrderAddedEvent>().Single().OrderType);
-        Deactivate(scenario, R2);
-        Deliver(scenario, rule, R2);
-        Assert.Equal((5, 1, R3), (RandomContainer(scenario).CurrentProgress, RandomContainer(scenario).CurrentSlotIndex, RandomContainer(scenario).CurrentActiveOrder));
-    }
-
-    [Fact]
-    public void AFocusLostAfterTheSequenceEndedOrOnceCountedIsNotGivenAgain()
-    {
-        var scenario = RandomWorld(1);
-        Join(scenario, Random);
-        var rule = RandomRule(scenario);
-        Deactivate(scenario, R1);
-        Deliver(scenario, rule, R1);
-        Deactivate(scenario, R3);
-        Deliver(scenario, rule, R3);
-        Assert.Equal(ZoneTypeNames.Key.None, RandomContainer(scenario).CurrentActiveOrder);
-
-        foreach (var order in new[] { R1, R3 })
-        {
-            scenario.Player.MergeTwoOrderStates!.Add(Active(order));
-            scenario.Inside(() => rule.OnOrderActivated(Order(scenario, order), During));
-        }
-
-        Assert.Equal(ZoneTypeNames.Key.None, RandomContainer(scenario).CurrentActiveOrder);
     }
 
     [Fact]

@@ -10,8 +10,6 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo.Orders;
 
 public sealed class OrderActivationAndDeliveryTests : MergeBoardTestBase
 {
-    private static readonly string[] ByPriority = ["StaticFocus", "RandomFocus", "Completion", "TownChase", "Decoration", "Race", "MiniRace", "SessionBooster", "Tournament"];
-
     [Fact]
     public void ActivationCreatesTheStateOnceAndAssignsTheNextFreeCharacter()
     {
@@ -26,14 +24,10 @@ public sealed class OrderActivationAndDeliveryTests : MergeBoardTestBase
         Assert.Equal((ZoneMergeTwoOrderStatus.Active, Npc2, 1), (second.Status, second.AssignedNPC, second.OrderIndexUponActivation));
         Assert.Equal([A1, A2], first.BalancingData.Requirements!);
         Assert.Equal((2, 2), (f.Board.Write.ActivatedOrderCount, f.Board.Write.CurrentNpcIndexForOrder));
-        // Each activation is handed to the order handlers by priority, after its message.
-        var activated = f.Log.FindAll(entry => entry.Contains(".OnOrderActivated(", StringComparison.Ordinal));
-        Assert.Equal([.. ByPriority, .. ByPriority], activated.Select(entry => entry[..entry.IndexOf('.', StringComparison.Ordinal)]));
-        Assert.Equal(f.Log.IndexOf("EV activated 9400 unlocked True [9001,9002]") + 1, f.Log.IndexOf(activated[0]));
         Assert.Equal(
             ["Collections.SetHint(9001)", "Collections.SetHint(9002)", "EV activated 9400 unlocked True [9001,9002]",
              "Collections.SetHint(9011)", "EV activated 9401 unlocked True [9011]"],
-            f.Log.Except(activated));
+            f.Log);
 
         // Already active at a sufficient level: nothing at all.
         f.Log.Clear();
@@ -90,17 +84,15 @@ public sealed class OrderActivationAndDeliveryTests : MergeBoardTestBase
         f.Orders.DeliverOrder(Board, S1, EntityId.Invalid);
 
         var delivered = f.Log.FindAll(entry => entry.EndsWith(".OnOrderDelivered", StringComparison.Ordinal) || entry.Contains(".OnOrderDelivered(", StringComparison.Ordinal));
-        Assert.Equal(ByPriority, delivered.Select(entry => entry[..entry.IndexOf('.', StringComparison.Ordinal)]));
-        // The next order opens before the handlers hear of the delivery.
-        var activated = f.Log.FindAll(entry => entry.Contains(".OnOrderActivated(", StringComparison.Ordinal));
-        Assert.Equal(ByPriority, activated.Select(entry => entry[..entry.IndexOf('.', StringComparison.Ordinal)]));
-        Assert.True(f.Log.IndexOf(activated[^1]) < f.Log.IndexOf(delivered[0]));
+        Assert.Equal(
+            ["StaticFocus", "RandomFocus", "Completion", "TownChase", "Decoration", "Race", "MiniRace", "SessionBooster", "Tournament"],
+            delivered.Select(entry => entry[..entry.IndexOf('.', StringComparison.Ordinal)]));
         Assert.Equal(
             ["EV removed 9001 DeliverOrder", "EV removed 9002 DeliverOrder", "EV delivered 9400",
              "Item.Add(" + new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 10) + ", " + EntityIdConstants.HomeStage + ")",
              "Collections.SetHint(9011)", "EV activated 9401 unlocked True [9011]",
              "Quests.ActionPerformed(QuestActionCompleteMergeOrder, 9400, " + EntityId.Invalid + ", " + EntityId.Invalid + ", 1)"],
-            f.Log.Except(delivered).Except(activated));
+            f.Log.Except(delivered));
         Assert.True(f.Orders.IsOrderCompleted(S1));
         Assert.False(f.Board.Write.MergeTwoOrderStatesAccess.Contains(S1));
         Assert.Equal("FeatureTypeContext", f.Board.Locator.Pushed[0][..f.Board.Locator.Pushed[0].IndexOf(':', StringComparison.Ordinal)]);

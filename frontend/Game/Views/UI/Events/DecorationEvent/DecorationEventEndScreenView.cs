@@ -1,5 +1,4 @@
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Config.DecorationEvent;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Events;
 
@@ -20,16 +19,4 @@ public class DecorationEventEndScreenView : AbstractStageEventEndScreenView
     private IZoneDecorationEventInfo Decoration => Rules ?? Info.Player.DecorationEventInfo;
 
     protected override IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime now) => Decoration.GetEventEndRewardsAfterConversion(now);
-
-    protected override bool TryGetActiveConfigType(out ZoneTypeNames.Key config)
-    {
-        config = ZoneTypeNames.Key.None;
-        if (Decoration is not IZoneEventAdapterInfo<ZoneDecorationEventConfig> adapter || !adapter.TryGetActiveEventConfig(out var active))
-        {
-            return false;
-        }
-
-        config = active.ZoneType;
-        return true;
-    }
 }

@@ -1,6 +1,5 @@
 using Game.Services.ResourceQueue;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Events;
 
@@ -24,16 +23,4 @@ public class MazeEventEndScreenView : AbstractStageEventEndScreenView
     private IZoneMazeEventInfo Maze => Rules ?? Info.Player.MazeEventInfo;
 
     protected override IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime now) => Maze.GetEventEndRewardsAfterConversion(now);
-
-    protected override bool TryGetActiveConfigType(out ZoneTypeNames.Key config)
-    {
-        config = ZoneTypeNames.Key.None;
-        if (Maze is not IZoneEventAdapterInfo<ZoneMazeEventConfig> adapter || !adapter.TryGetActiveEventConfig(out var active))
-        {
-            return false;
-        }
-
-        config = active.ZoneType;
-        return true;
-    }
 }

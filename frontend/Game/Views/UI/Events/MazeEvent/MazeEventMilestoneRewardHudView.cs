@@ -1,15 +1,20 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Events.StageEventTasks;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.Events;
 
 namespace Game.Views.UI.Events.MazeEvent;
 
-/// <summary>The maze's milestone track on its top HUD; a tap while the maze runs asks for its milestones screen.</summary>
+/// <summary>The maze's milestone track on its top HUD; a tap while the maze runs opens its milestones screen.</summary>
 public class MazeEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
 {
+    /// <summary>The maze stage chart's milestones screen, asked for by name.</summary>
+    public UiViewType MazeEventMilestonesScreenViewType { get; set; } = NamedUiViewType.Of(MazeEventTaskRewardsScreenView.DescriptorName);
+
     /// <summary>None = the locator's.</summary>
     public IZoneMazeEventInfo? Rules { get; set; }
 
@@ -29,10 +34,7 @@ public class MazeEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
     {
         if (Events.HasActiveAndRunningEvent(ZoneTypeNames.Key.MazeEvent, Service.Time.GetDateTimeNow()))
         {
-            Messages.Publish(new MilestonesRequested());
+            Messages.Publish(new UiHudStateEvents.OpenUiCommand(MazeEventMilestonesScreenViewType, null));
         }
     }
-
-    /// <summary>The maze stage's HUD chart opens the maze's milestones screen on it.</summary>
-    public readonly record struct MilestonesRequested : IMessage;
 }

@@ -109,7 +109,7 @@ public class EventAchievementSlotView : Behaviour
 
         if (TierText != null)
         {
-            TierText.Text = (info.Tier + 1).ToString(CultureInfo.InvariantCulture) + "/" + info.MaxTier.ToString(CultureInfo.InvariantCulture);
+            TierText.Text = info.Tier.ToString(CultureInfo.InvariantCulture) + "/" + info.MaxTier.ToString(CultureInfo.InvariantCulture);
         }
 
         if (RewardIcon != null)

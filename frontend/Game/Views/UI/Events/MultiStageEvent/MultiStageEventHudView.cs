@@ -45,6 +45,9 @@ public class MultiStageEventHudView : GameUiView
     public SceneObject? GenericNotification { get; set; }
     public Button? TaskButton { get; set; }
 
+    /// <summary>The screen the tasks button opens; None = the stage chart's tasks screen, asked for by name.</summary>
+    public Com.Velmorant.Core.Frontend.Ui.UiViewType? TasksScreenViewType { get; set; }
+
     /// <summary>On the tasks button: reached milestones not claimed yet; refreshed each time the panel opens.</summary>
     public MultiStageEventNotificationBadgeView? MilestoneBadge { get; set; }
 
@@ -100,7 +103,7 @@ public class MultiStageEventHudView : GameUiView
 
     public override void OnLoaded()
     {
-        TaskButton?.OnClick.AddListener(() => Messages.Publish(new MultiStageEventMilestoneRewardHudView.TasksRequested()));
+        TaskButton?.OnClick.AddListener(() => Messages.Publish(new GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(TasksScreenViewType ??= GameStates.FtdUiStates.NamedUiViewType.Of(MultiStageEventTasksScreenView.DescriptorName), null)));
         _mseHudStateChart = StateChartFactory.Create(SetupMseHudStateChart, true);
     }
 

@@ -1,14 +1,19 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Events.StageEventTasks;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic;
 
 namespace Game.Views.UI.Events.MultiStageEvent;
 
-/// <summary>The multi-stage event's milestone track on its stage HUD; a tap while the event runs asks for its tasks screen.</summary>
+/// <summary>The multi-stage event's milestone track on its stage HUD; a tap while the event runs opens its milestones screen.</summary>
 public class MultiStageEventMilestoneRewardHudView : AbstractMilestoneRewardHudView
 {
+    /// <summary>The stage chart's milestones screen, asked for by name.</summary>
+    public UiViewType MultiStageEventMilestonesScreenViewType { get; set; } = NamedUiViewType.Of(MultiStageEventTaskRewardsScreenView.DescriptorName);
+
     /// <summary>None = the locator's.</summary>
     public IZoneMultiStageEventInfo? Rules { get; set; }
 
@@ -28,10 +33,7 @@ public class MultiStageEventMilestoneRewardHudView : AbstractMilestoneRewardHudV
     {
         if (Events.HasActiveAndRunningEvent(ZoneTypeNames.Key.MultiStageEvent, Service.Time.GetDateTimeNow()))
         {
-            Messages.Publish(new TasksRequested());
+            Messages.Publish(new UiHudStateEvents.OpenUiCommand(MultiStageEventMilestonesScreenViewType, null));
         }
     }
-
-    /// <summary>The multi-stage stage's HUD chart opens the tasks screen on it.</summary>
-    public readonly record struct TasksRequested : IMessage;
 }

@@ -14,7 +14,10 @@ public class OrderCompletionEventEndScreen : AbstractOrderEventEndScreen
 {
     public const string TemplateAddress = "OrderCompletionEventEndScreen";
 
-    public override ZoneTypeNames.Key EventType => ZoneTypeNames.Key.OrderCompletionEvent;
+    /// <summary>The kind this screen ends: fixed for the class, no subclass names another.</summary>
+    public const ZoneTypeNames.Key OrderCompletionEventType = ZoneTypeNames.Key.OrderCompletionEvent;
+
+    public sealed override ZoneTypeNames.Key EventType => OrderCompletionEventType;
 
     protected override List<ZoneIntData> UncollectedEndRewards(DateTime now) => Info.Player.OrderCompletionEventInfo.GetUncollectedEndRewards(now);
 

@@ -8,6 +8,7 @@ namespace Game.Views.UI.Events.StageEventTasks;
 public class MazeEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScreenView<ZoneMazeEventConfig>
 {
     public const string TemplateAddress = "MazeEventTaskRewardsScreen";
+    public const string DescriptorName = "MazeRewardMilestonesScreenViewType";
 
     protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameStageEventTaskScreenWorlds.Maze;
 

@@ -8,6 +8,7 @@ namespace Game.Views.UI.Events.StageEventTasks;
 public class MultiStageEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScreenView<ZoneMultiStageEventConfig>
 {
     public const string TemplateAddress = "MultiStageEventTaskRewardsScreen";
+    public const string DescriptorName = "MultiStageEventTaskRewardsScreenViewType";
 
     protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameStageEventTaskScreenWorlds.MultiStage;
 

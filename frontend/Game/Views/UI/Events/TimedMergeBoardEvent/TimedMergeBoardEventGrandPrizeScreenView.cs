@@ -37,7 +37,7 @@ public class TimedMergeBoardEventGrandPrizeScreenView : GameUiView
 
     public override void OnLoaded() => ClaimButton?.OnClick.AddListener(OnClaimButtonClicked);
 
-    public override void OnOpeningView()
+    public override void SetInitialDataUntyped(Com.Velmorant.Core.Frontend.Ui.IUiData? uiData)
     {
         _wasGrandPrizeClaimed = false;
         _grandPrizes = Timed.GetGrandPrizes(Timed.GetActiveEventZoneType()) ?? [];

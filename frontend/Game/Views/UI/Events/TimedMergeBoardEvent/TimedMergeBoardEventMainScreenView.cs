@@ -330,12 +330,7 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
     /// <summary>A stop of the task map reached: a manual track claims a milestone not seen yet; the seen count follows in any case.</summary>
     public void CollectMilestoneReward(int taskIndex)
     {
-        if (!_hasMilestoneConfig)
-        {
-            return;
-        }
-
-        if (_milestoneRewardConfig.ManualCollectRewards && GetLastSeenCompletedMilestone() < taskIndex)
+        if (_hasMilestoneConfig && _milestoneRewardConfig.ManualCollectRewards && GetLastSeenCompletedMilestone() < taskIndex)
         {
             Hub.Publish(new ZoneTimedMergeBoardEventClaimMilestoneRewardAction(taskIndex));
         }

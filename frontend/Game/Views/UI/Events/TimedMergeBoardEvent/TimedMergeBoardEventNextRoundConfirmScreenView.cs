@@ -48,7 +48,7 @@ public class TimedMergeBoardEventNextRoundConfirmScreenView : GameUiView
         }
     }
 
-    public override void OnOpeningView()
+    public override void SetInitialDataUntyped(Com.Velmorant.Core.Frontend.Ui.IUiData? uiData)
     {
         _items.Clear();
         if (!Timed.TryGetActiveEventConfig(out var config))

@@ -88,6 +88,7 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
             hub.Subscribe<MergeTwoWeeklyMilestonesReached>(OnWeeklyMilestonesReached, this);
             hub.Subscribe<MergeTwoDailyChallengeFinalRewardClaimed>(_ => Refresh(), this);
             hub.Subscribe<ZoneLevelUpConfirmedEvent>(_ => Refresh(), this);
+            hub.Subscribe<Game.Services.Event.Services.DailyChallengeService.ParticipateOnEventEvent>(_ => Refresh(), this);
             hub.Subscribe<EventStateChanged>(e =>
             {
                 if (e.EventType == ZoneTypeNames.Key.DailyChallengeEvent)

@@ -197,7 +197,7 @@ public abstract class MergeTwoProgressEventMediator : MergeTwoSubscribingEventMe
             return;
         }
 
-        var from = button.ButtonRoot ?? (Holmsay.Engine.UI.RectTransform)InstantiatedPermanentItem.Transform;
+        var from = (Holmsay.Engine.UI.RectTransform)InstantiatedPermanentItem.Transform;
         foreach (var order in Events.RewardingOrders(EventType))
         {
             if (!onlyActive || Events.IsOrderActive(order.ZoneType))
@@ -288,6 +288,8 @@ public sealed class MergeTwoStaticOrderFocusEventMediator : MergeTwoProgressEven
             Holmsay.Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(OrderItemsContentRect);
         }
 
+        // The order cards must stand where they will be seen before the flights aim at them.
+        Holmsay.Engine.UI.Canvas.ForceUpdateCanvases();
         FlyToOrders(true, true, true);
     }
 
