@@ -130,8 +130,14 @@ public class AiAgentComponent : Behaviour
         }
 
         (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(Agent);
-        SetCharacterActive(_active);
-        Agent.Paused |= !Object.ActiveInHierarchy;
+        // A character switched off before its agent existed stays frozen; an active one keeps its navigation as the
+        // NPC step view left it (a parked NPC's stays off).
+        if (!_active)
+        {
+            SetCharacterActive(false);
+        }
+
+        Agent.Paused = !_active || !Object.ActiveInHierarchy;
     }
 
     protected override void OnDestroy()
