@@ -103,7 +103,8 @@ public class AiAgentComponent : Behaviour
         {
             Transform = Transform,
             NavMeshAgent = navMeshAgent,
-            CharacterFadeView = view?.GetComponent<Game.Views.GameWorld.FadeObjectView>(),
+            // The character's fades need one: a view that came without it gets it here.
+            CharacterFadeView = view == null ? null : view.GetComponent<Game.Views.GameWorld.FadeObjectView>() ?? view.Object.AddComponent<Game.Views.GameWorld.FadeObjectView>(),
         };
         var behaviour = BehaviourSettings.Copy();
         behaviour.Transform = Transform;
