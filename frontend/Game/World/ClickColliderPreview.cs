@@ -39,8 +39,6 @@ public class ClickColliderPreview : Behaviour
 
     public bool ShowDisabledColliders;
 
-    /// <summary>The stage objects whose views are searched; the registry's world objects when none is given.</summary>
-    public Func<IEnumerable<SceneObject>>? StageObjects { get; set; }
 
     /// <summary>A preview with the unit meshes and a see-through base material, switched off, on the object.</summary>
     public static ClickColliderPreview AddSwitchedOff(SceneObject on)
@@ -111,7 +109,7 @@ public class ClickColliderPreview : Behaviour
     private void CollectSources()
     {
         _sources.Clear();
-        foreach (var stageObject in StageObjects?.Invoke() ?? RegisteredObjects())
+        foreach (var stageObject in SceneRoots())
         {
             if (!stageObject.IsAlive)
             {
@@ -125,10 +123,12 @@ public class ClickColliderPreview : Behaviour
         }
     }
 
-    private static IEnumerable<SceneObject> RegisteredObjects() =>
-        Game.Services.Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry
-            ? registry.WorldReferences.Values.Select(w => w.Object)
-            : [];
+    // Every root of the loaded scenes and the persistent one: a stage object's view counts whether it is registered or not.
+    private IEnumerable<SceneObject> SceneRoots()
+    {
+        var scenes = Object.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).Distinct().SelectMany(s => s.RootObjects).ToList();
+    }
 
     private Material MaterialOf(SceneObject source, Material baseMaterial)
     {

@@ -28,6 +28,9 @@ public interface IStageWorldInfo
     /// <summary>The entity's grid position in world units (its height is the grid's).</summary>
     Vector3 GetWorldPosition(EntityId entity);
 
+    /// <summary>The entity's position on the ground it stands on: where a downward terrain ray meets it unless answered otherwise.</summary>
+    Vector3 GetPositionOnElevatedTerrain(EntityId entity) => StageLayers.OnTerrain(GetWorldPosition(entity));
+
     float GetViewYOffset(EntityId entity);
 
     /// <summary>The entity's turn about the vertical axis, whole degrees.</summary>

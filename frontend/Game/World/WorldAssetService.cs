@@ -171,7 +171,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
             return;
         }
 
-        var position = StageLayers.OnTerrain(World.GetWorldPosition(entityId));
+        var position = World.GetPositionOnElevatedTerrain(entityId);
         position.Y += World.GetViewYOffset(entityId);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, World.GetRotationDegrees(entityId) * (MathF.PI / 180f));
         instance.Transform.Position = position;
@@ -209,7 +209,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
             }
             else
             {
-                var position = StageLayers.OnTerrain(World.GetWorldPosition(id));
+                var position = World.GetPositionOnElevatedTerrain(id);
                 queued.Add((id, Vector3.DistanceSquared(reference, position)));
             }
         }

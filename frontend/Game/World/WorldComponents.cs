@@ -103,7 +103,8 @@ public class AiAgentComponent : Behaviour
         {
             Transform = Transform,
             NavMeshAgent = navMeshAgent,
-            CharacterFadeView = view?.GetComponent<Game.Views.GameWorld.FadeObjectView>(),
+            // The character's fades need one: a view that came without it gets it here.
+            CharacterFadeView = view == null ? null : view.GetComponent<Game.Views.GameWorld.FadeObjectView>() ?? view.Object.AddComponent<Game.Views.GameWorld.FadeObjectView>(),
         };
         var behaviour = BehaviourSettings.Copy();
         behaviour.Transform = Transform;
@@ -130,8 +131,14 @@ public class AiAgentComponent : Behaviour
         }
 
         (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(Agent);
-        SetCharacterActive(_active);
-        Agent.Paused |= !Object.ActiveInHierarchy;
+        // A character switched off before its agent existed stays frozen; an active one keeps its navigation as the
+        // NPC step view left it (a parked NPC's stays off).
+        if (!_active)
+        {
+            SetCharacterActive(false);
+        }
+
+        Agent.Paused = !_active || !Object.ActiveInHierarchy;
     }
 
     protected override void OnDestroy()

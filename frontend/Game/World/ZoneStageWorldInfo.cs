@@ -33,6 +33,9 @@ public sealed class ZoneStageWorldInfo : IStageWorldInfo
         return new Vector3(position.X, position.Y, position.Z);
     }
 
+    /// <summary>The entity's position with its height sampled from the registry's terrain; as stored without one.</summary>
+    public Vector3 GetPositionOnElevatedTerrain(EntityId entity) => Game.Services.GameWorld.Utils.StageTerrainUtils.GetEntityPositionOnElevatedTerrain(entity);
+
     public float GetViewYOffset(EntityId entity) => Player.LocationInfo.GetViewYOffset(entity);
 
     public int GetRotationDegrees(EntityId entity) => Player.LocationInfo.GetRotation(entity, ZoneLocationLogic.RotationType.Both);

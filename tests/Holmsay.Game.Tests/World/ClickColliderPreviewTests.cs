@@ -45,7 +45,7 @@ public sealed class ClickColliderPreviewTests : IDisposable
 
         var previewObject = new SceneObject("preview");
         _preview = previewObject.AddComponent<ClickColliderPreview>();
-        _preview.StageObjects = () => [_stageObject, loose];
+        // No source list: the preview walks the scene, where the loose collider has no stage-object view above it.
         _preview.Material = new Material(Shader.WorldUnlit) { Name = "preview" };
         _preview.Material.SetColor("_Color", new Color(0, 1, 0, 0.4f));
         (_preview.CubeMesh, _preview.SphereMesh, _preview.CapsuleMesh) = (MeshShapes.Box(Vector3.One), MeshShapes.Sphere(), MeshShapes.Capsule());

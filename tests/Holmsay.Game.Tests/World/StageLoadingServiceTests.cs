@@ -86,6 +86,9 @@ public sealed class StageLoadingServiceTests : IDisposable
         var animator = view.Animator ??= character.AddComponent<Holmsay.Engine.Animation.Animator>();
         var navigation = character.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>()!;
         Assert.True(animator.Enabled && navigation.Enabled && !ai.Agent!.Paused);
+        // The view came without a fade: preparing the agent gave it one.
+        Assert.Same(view.GetComponent<global::Game.Views.GameWorld.FadeObjectView>(), ai.Agent.ActionLayer.Data.CharacterFadeView);
+        Assert.NotNull(ai.Agent.ActionLayer.Data.CharacterFadeView);
 
         ai.SetCharacterActive(false);
         Assert.Equal((true, false, false, true), (character.ActiveSelf, animator.Enabled, navigation.Enabled, ai.Agent.Paused));

@@ -223,17 +223,20 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
         }
     }
 
-    public void MoveCameraTo(Vector3 position, float duration) => StageCamera?.MoveCameraTarget(position, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+    /// <summary>Centres the point in the view as the bent world shows it at the present distance (the zoom runs beside it).</summary>
+    public void MoveCameraTo(Vector3 position, float duration) => StageCamera?.CenterCameraVisuallyOnTarget(position, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
 
     public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out WorldObjectCameraFrameSettings? frame)
     {
         position = default;
         frame = null;
-        if (Service.Instance?.WorldAssetRef is not { IsActive: true } assets || assets.GetWorldObject(building) is not { IsAlive: true } found)
+        if (Service.Instance?.GameWorldReferenceRef is not { IsActive: true } registry || !registry.TryGetWorldReference(building, out var component)
+            || component is not { IsAlive: true })
         {
             return false;
         }
 
+        var found = component.Object;
         (position, frame) = (found.Transform.Position, found.GetComponent<WorldObjectCameraFrameSettings>());
         return true;
     }

@@ -82,6 +82,12 @@ public class DecorationEventStageView : Behaviour
             AddSpotsOfStage(player);
         }
 
+        // A stopped service keeps no registration (its state is gone).
+        if (Registry is { IsActive: true } registry)
+        {
+            registry.RegisterStageView(this);
+        }
+
         _lookup.Clear();
         foreach (var view in TaskViews)
         {
@@ -92,11 +98,6 @@ public class DecorationEventStageView : Behaviour
             }
 
             _lookup[view.EntityId] = view;
-        }
-
-        if (Registry is { IsActive: true } registry)
-        {
-            registry.RegisterStageView(this);
         }
     }
 

@@ -115,6 +115,22 @@ public class BaseStageFogView : Behaviour
     public void CreateParticles(IReadOnlyCollection<UnveilGroupId> initialUnveilGroups)
     {
         ArgumentNullException.ThrowIfNull(initialUnveilGroups);
+        Game.Profiling.ProfilingService.StartMeasure(CreateParticlesMeasure);
+        try
+        {
+            Rebuild(initialUnveilGroups);
+        }
+        finally
+        {
+            Game.Profiling.ProfilingService.StopMeasure(CreateParticlesMeasure);
+        }
+    }
+
+    /// <summary>The profiling measure a rebuild runs inside.</summary>
+    public const string CreateParticlesMeasure = "CreateParticles";
+
+    private void Rebuild(IReadOnlyCollection<UnveilGroupId> initialUnveilGroups)
+    {
         DestroyPatches();
         if (_config == null)
         {

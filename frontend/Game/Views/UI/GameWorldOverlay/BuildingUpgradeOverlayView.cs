@@ -174,8 +174,9 @@ public class BuildingUpgradeOverlayView : GameUiView
             return find(building);
         }
 
-        return Service.Instance?.WorldAssetRef is { IsActive: true } assets && assets.GetWorldObject(building) is { IsAlive: true } found
-            ? (found.Transform, found.GetComponent<Game.World.WorldObjectCameraFrameSettings>()?.ToolsEffectBounds.Center ?? Vector3.Zero)
+        return Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry && registry.TryGetWorldReference(building, out var component)
+            && component is { IsAlive: true }
+            ? (component.Transform, component.GetComponent<Game.World.WorldObjectCameraFrameSettings>()?.ToolsEffectBounds.Center ?? Vector3.Zero)
             : null;
     }
 

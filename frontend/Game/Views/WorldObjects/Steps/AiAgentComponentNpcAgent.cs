@@ -61,17 +61,27 @@ public sealed class AiAgentComponentNpcAgent(WorldObjectComponent worldObject) :
         (Component.UpdateService ?? Service.Instance?.AiAgentUpdateRef)?.UnregisterAiAgent(agent);
     }
 
+    /// <summary>Teleports the character, keeping its rotation, to its own stage's parking cell far outside every stage; then its navigation stops.</summary>
     public void EnterParkPositions()
     {
-        NavigationAgentEnabled = false;
-        if (Service.Instance?.ZoneInfoService is not { } zone)
+        if (Service.Instance?.ZoneInfoService is { } zone)
         {
-            return;
+            var location = zone.Player.LocationInfo;
+            var p = location.GetWorldPositionFromCell(location.GetStageId(worldObject.EntityId), ParkingCell, ParkingCell);
+            var park = new Vector3(p.X, p.Y, p.Z);
+            if (Navigation is { } navigation)
+            {
+                Game.AI.AiUtils.TeleportAIToTarget(navigation, park, navigation.Transform.Rotation);
+            }
+
+            // The engine's warp refuses a point off every navigation mesh, which the parking cell is by design.
+            if (Vector3.DistanceSquared(worldObject.Transform.Position, park) > 1e-6f)
+            {
+                worldObject.Transform.Position = park;
+            }
         }
 
-        var player = zone.Player;
-        var p = player.LocationInfo.GetWorldPositionFromCell(player.StageInfo.CurrentStage, ParkingCell, ParkingCell);
-        worldObject.Transform.Position = new Vector3(p.X, p.Y, p.Z);
+        NavigationAgentEnabled = false;
     }
 
     public void SetViewYaw(float degrees)

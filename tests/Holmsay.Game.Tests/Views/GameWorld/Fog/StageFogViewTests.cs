@@ -40,6 +40,9 @@ public sealed class StageFogViewTests : IDisposable
         _fog.View.Initialize();
 
         Assert.Equal(["4@4,4 g2"], _fog.Puffs());
+        // The rebuild ran inside its profiling measure, which it closed again.
+        Assert.True(global::Game.Profiling.ProfilingService.GetLastMeasuredTime(global::Game.Views.GameWorld.BaseStageFogView.CreateParticlesMeasure) >= 0);
+        Assert.False(global::Game.Profiling.ProfilingService.IsActive(global::Game.Views.GameWorld.BaseStageFogView.CreateParticlesMeasure));
     }
 
     [Fact]

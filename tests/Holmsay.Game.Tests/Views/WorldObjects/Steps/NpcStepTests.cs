@@ -217,4 +217,35 @@ public sealed class AiAgentComponentNpcAgentTests : IDisposable
         var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, view.Transform.LocalRotation);
         Assert.Equal(1, forward.X, 3);
     }
+
+    [Fact]
+    public void ParkingTeleportsTheCharacterToItsOwnStagesParkingCellKeepingItsTurnAndStopsItsNavigation()
+    {
+        using var spine = new Spine();
+        var stage = new Modules.ZoneSimulation.Ids.EntityId(55);
+        var location = Views.Answering.Create<Modules.ZoneSimulation.Logic.IZoneLocationInfo>((m, args) => m.Name switch
+        {
+            "GetStageId" => stage,
+            "GetWorldPositionFromCell" when args![0] is Modules.ZoneSimulation.Ids.EntityId s && s == stage && (int)args[1]! == -10000 && (int)args[2]! == -10000
+                => new Modules.ZoneSimulation.Data.ZoneVector3(-5000, 0, -5000),
+            _ => throw new NotSupportedException(m.Name),
+        });
+        spine.Locator.ZoneInfoService = new global::Game.Services.Simulation.InfoService
+        {
+            Player = Views.Answering.Create<Modules.ZoneSimulation.IZonePlayerInfo>((m, _) => m.Name == "get_LocationInfo" ? location : throw new NotSupportedException(m.Name)),
+        };
+        global::Game.Services.Service.Instance = spine.Locator;
+        var root = new Holmsay.Engine.Core.SceneObject("Npc");
+        var worldObject = root.AddComponent<global::Game.World.WorldObjectComponent>();
+        var navigation = root.AddComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 1f);
+        root.Transform.Rotation = turn;
+        _host.Step();
+
+        new AiAgentComponentNpcAgent(worldObject).EnterParkPositions();
+
+        Assert.Equal(new System.Numerics.Vector3(-5000, 0, -5000), root.Transform.Position);
+        Assert.Equal(turn, root.Transform.Rotation);
+        Assert.False(navigation.Enabled);
+    }
 }
