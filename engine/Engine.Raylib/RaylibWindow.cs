@@ -21,7 +21,8 @@ public sealed class RaylibWindow : IDisposable
         var flags = (Raylib_cs.ConfigFlags)0;
         if (vsync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
-        if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;
+        // Opened hidden and shown once it fits its screen, so no one sees (or finds) it at a size larger than the screen.
+        flags |= Raylib_cs.ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         var defaultFont = RaylibRenderer.BakeDefaultFont();
         try { Open(width, height, title); }
@@ -31,6 +32,7 @@ public sealed class RaylibWindow : IDisposable
             throw;
         }
         FitToScreen(width, height);
+        if (!hidden) Rl.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
         Renderer = new RaylibRenderer(defaultFont);

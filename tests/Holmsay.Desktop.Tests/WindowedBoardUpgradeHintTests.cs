@@ -36,7 +36,8 @@ public sealed class WindowedBoardUpgradeHintTests
         Assert.Equal(Mill, hint.InteractionStepEntity);
         // It shows where it leads: the mill's own picture, the tools only as a badge in its corner.
         Assert.Equal(Service.ZoneInfo.Player.TypeInfo.Get(Mill), hint.TargetIcon!.ZoneType);
-        Assert.Equal("Sprite_SO_Mill", hint.TargetIcon.Sprite?.Name);
+        // The mill's picture is the one generated from its model.
+        Assert.Equal(global::Game.Utils.RenderTextureUtils.GeneratedTexturePrefix + "SO_Mill", hint.TargetIcon.Sprite?.Name);
         var (left, top, right, bottom) = HudWindow.WindowRect(hint.Button!);
         var (cx, cy) = ((left + right) / 2, (top + bottom) / 2);
         var face = frame.GetPixel(left + 3, top + 3);

@@ -29,7 +29,7 @@ public sealed class WindowedSmallScreenTests : IDisposable
             "--frames", "600", "--events", "none", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", screenshot);
         var said = (game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
 
-        using var query = Start("xdotool", display, "search", "--sync", "--name", "^Holmsay$", "getwindowgeometry", "--shell");
+        using var query = Start("xdotool", display, "search", "--sync", "--onlyvisible", "--name", "^Holmsay$", "getwindowgeometry", "--shell");
         Assert.True(query.WaitForExit(60_000), "no window named Holmsay showed on the small screen within a minute");
         var geometry = query.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
