@@ -74,9 +74,11 @@ public abstract partial class StatemachineRunner
                     branch.IsActive = true;
                 }
 
+                // A branch whose first state is still active from an earlier pass keeps running as it is: entering
+                // it again would run its entry actions twice and subscribe its messages twice.
                 foreach (var branch in fork.Branches)
                 {
-                    if (branch.Initial.Target != null && _isRunning)
+                    if (branch.Initial.Target != null && _isRunning && branch.Initial.Target is not State { IsActive: true })
                     {
                         Enter(branch.Initial.Target);
                     }

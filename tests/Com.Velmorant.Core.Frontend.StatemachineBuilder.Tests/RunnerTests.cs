@@ -326,4 +326,31 @@ public class RunnerTests
         Assert.False(runner.IsStateActive("Right"));
         Assert.Equal(0, _environment.PendingDelays);
     }
+
+    [Fact]
+    public void AForkPassedAgainEntersOnlyTheBranchesNoLongerActive()
+    {
+        var again = new Trigger("Again");
+        var runner = Runner((r, d, initial, shutdown) =>
+        {
+            var work = d.NewState("Work").Entry(r.Log("enter Work"));
+            var fork = d.NewFork("Fork");
+            var done = d.NewState("Done").Entry(r.Log("enter Done"));
+            initial.Transition(work);
+            work.Event(again).Transition(fork);
+            fork.Split((i, join) => i.Transition(d.NewState("Resting").Entry(r.Log("enter Resting"))));
+            fork.Split((i, join) => i.Transition(done));
+            done.Event(again).Transition(work);
+            done.Subscribe<Ping>().Effect(r.Log("ping"));
+        });
+        runner.StartStatemachine();
+
+        runner.Raise(again);
+        runner.Raise(again);
+        runner.Raise(again);
+        _environment.MessageHub.Publish(new Ping(1));
+
+        Assert.Equal(["enter Work", "enter Resting", "enter Done", "enter Work", "enter Done", "ping"], runner.Journal);
+        Assert.True(runner.IsStateActive("Resting") && runner.IsStateActive("Done"));
+    }
 }

@@ -57,11 +57,8 @@ public static class FloodFill
 
         using var stackHolder = OpenNodesCachePool.Use(out var stack);
         using var visitedHolder = OpenHashCachePool.Use(out var visited);
-        using var membersHolder = BlockedPixelsPool.Use(out var members);
         stack.Clear();
         visited.Clear();
-        members.Clear();
-        members.UnionWith(pixels);
         stack.Push(startPixel);
         visited.Add(startPixel);
         while (stack.Count > 0)
@@ -87,7 +84,7 @@ public static class FloodFill
 
         void Visit(int q)
         {
-            if (members.Contains(q) && visited.Add(q))
+            if (pixels.Contains(q) && visited.Add(q))
             {
                 stack.Push(q);
             }

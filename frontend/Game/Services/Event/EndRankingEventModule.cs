@@ -17,8 +17,9 @@ namespace Game.Services.Event;
 /// </summary>
 /// <remarks>
 /// A failure answer is compared first and counted after (five requests before giving up), a timeout counted first
-/// (four requests); both share one counter that only the announcement resets. A failure reaches the chart in the
-/// next late pass, also when the request fails inside the entry that sent it. Giving up raises
+/// (four requests); both share one counter that only the announcement resets. A failure answer reaches the chart at
+/// once; one inside the entry that sent the request (no ranking to ask for, an offline failure) waits for the next
+/// late pass, as the chart takes no trigger during its step. Giving up raises
 /// "Failed to get ranking after 3 retries" and leaves the chart waiting in "CanNotGetRanking".
 /// </remarks>
 public sealed class EndRankingEventModule<TEventServiceState, TEventConfig, TEndRankingDeterminedEvent> : IEndRankingEventModule
@@ -36,6 +37,7 @@ public sealed class EndRankingEventModule<TEventServiceState, TEventConfig, TEnd
     private readonly IEndRankingModel _endRankingModel;
     private readonly TEventServiceState _eventServiceState;
     private int _rankRequestRetryCount;
+    private bool _isSendingRequest;
 
     public EndRankingEventModule(IZoneEventAdapterInfo<TEventConfig> eventLogic, IEndRankingModel endRankingModel, TEventServiceState eventServiceState)
     {
@@ -84,26 +86,43 @@ public sealed class EndRankingEventModule<TEventServiceState, TEventConfig, TEnd
 
     private bool IsEndRankMissing() => (World ?? GameEventServiceWorld.Instance).IsMissingEventEndRank(_eventLogic.EventType);
 
+    // Runs as the entry of "RequestEndRanking": a failure told inside it is deferred.
     private void RequestEndRanking()
     {
-        var configs = RankingConfigs ?? Service.ZoneInfo.GameDesign.EventRankingConfigs;
-        if (!EventRankingConfigs.TryGetRanking(configs, _eventLogic.GetActiveEventZoneType(), RankingType.Event, out var ranking))
+        _isSendingRequest = true;
+        try
         {
-            // Nothing to ask for counts as a failed request.
-            FireRequestFailed();
-            return;
-        }
+            var configs = RankingConfigs ?? Service.ZoneInfo.GameDesign.EventRankingConfigs;
+            if (!EventRankingConfigs.TryGetRanking(configs, _eventLogic.GetActiveEventZoneType(), RankingType.Event, out var ranking))
+            {
+                // Nothing to ask for counts as a failed request.
+                FireRequestFailed();
+                return;
+            }
 
-        _endRankingModel.RequestEndRanking(_eventLogic.GetActiveEventUniqueEntryId(), ranking, null, _ => FireRequestFailed());
+            _endRankingModel.RequestEndRanking(_eventLogic.GetActiveEventUniqueEntryId(), ranking, null, _ => FireRequestFailed());
+        }
+        finally
+        {
+            _isSendingRequest = false;
+        }
     }
 
     private void FireRequestFailed()
     {
         var chart = _eventServiceState.Statemachine;
-        if (chart != null)
+        if (chart == null)
+        {
+            return;
+        }
+
+        if (_isSendingRequest)
         {
             (Ticks ?? Service.TickProvider).TriggerDelayed(() => chart.Trigger(RequestEndRankingFailedEvent), SubscriptionOrigin.System);
+            return;
         }
+
+        chart.Trigger(RequestEndRankingFailedEvent);
     }
 
     private bool AreRetriesExceeded() => _rankRequestRetryCount > MaxRequestRetries;

@@ -320,8 +320,7 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
 
         public HashSet<GameCameraOccluder> GameCameraOccluders { get; } = [];
 
-        // Desktop graphics draw the fog instanced.
-        public bool DoesStageFogUseGpuInstancing = true;
+        public bool DoesStageFogUseGpuInstancing;
 
         public bool EnableCurvedWorld = true;
 

@@ -203,6 +203,29 @@ public sealed class OrderTournamentEventServiceTests : IDisposable
     }
 
     [Fact]
+    public void AFailureAnswerArrivingAfterTheRequestMovesTheChartAtOnceAndTheLastOneEndsAsALoggedError()
+    {
+        var sent = StartEnded();
+
+        _model.HeldEndRankingFailure!();
+
+        Assert.True(_bench.InState("RetryRequestEndRanking"), _bench.States);
+        for (var failure = 0; failure < 3; failure++)
+        {
+            _bench.Frames(4, 1.0);
+            Assert.True(_bench.InState("RequestEndRanking"), _bench.States);
+            _model.HeldEndRankingFailure!();
+        }
+
+        _bench.Frames(4, 1.0);
+        Assert.Equal(5, sent.Count);
+        // The give-up error goes back to the code that told the failure, where the main-thread queue logs it.
+        Assert.Equal("Failed to get ranking after 3 retries",
+            Assert.ThrowsAny<Exception>(() => _model.HeldEndRankingFailure!()).GetBaseException().Message);
+        Assert.True(_bench.InState("CanNotGetRanking"), _bench.States);
+    }
+
+    [Fact]
     public void FourSilentRequestsTimeOutThirteenSecondsApartThenGiveUp()
     {
         var sent = StartEnded();
@@ -292,6 +315,9 @@ public sealed class OrderTournamentEventServiceTests : IDisposable
 
         public bool FailEndRanking { get; set; }
 
+        /// <summary>The failure callback of the last end-ranking request, for a failure that answers later.</summary>
+        public Action? HeldEndRankingFailure { get; private set; }
+
         public Action? OnEndRanking { get; set; }
 
         public Action? Answer { get; private set; }
@@ -315,6 +341,7 @@ public sealed class OrderTournamentEventServiceTests : IDisposable
         {
             journal.Add("end ranking " + uniqueEventId.EventConfigId + " " + rankingTypeConfig.RankingType);
             OnEndRanking?.Invoke();
+            HeldEndRankingFailure = () => onFail?.Invoke(default);
             if (FailEndRanking)
             {
                 // Offline requests fail inside the call that sends them.

@@ -278,6 +278,35 @@ public sealed class ShopChartTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstOffersOfAConnectionForkIntoARestingCleanupBesideThePricesAndLaterOffersPassItBy()
+    {
+        Connect(answer: false);
+        _net.Answer();
+        _clock.Pump();
+
+        Assert.True(_shop.IsInState(Connected + "CleanupExpiredOffers"));
+        Assert.True(_shop.IsInState(Connected + "RequestingVendorProducts"));
+        AnswerPrices();
+        _store.Callbacks!.OnPendingPurchaseRequestSuccess([]);
+        _clock.Pump();
+        Assert.True(_shop.IsIdle);
+        Assert.True(_shop.IsInState(Connected + "CleanupExpiredOffers"));
+
+        _spine.Hub.Publish(new RequestShopOffersAction());
+        _clock.Pump();
+        AnswerOffersAndPrices();
+        Assert.True(_shop.IsIdle);
+        Assert.Equal(2, _net.Fetches);
+        Assert.Single(_shop.Journal, line => line == "chart CleanupExpiredOffers");
+
+        // A new connection cleans up again on its first offers.
+        _shop.Stop();
+        Connect();
+        Assert.Single(_shop.Journal, line => line == "chart CleanupExpiredOffers");
+        Assert.True(_shop.IsInState(Connected + "CleanupExpiredOffers"));
+    }
+
+    [Fact]
     public void AStopDropsLateAnswersAndAFreshStartBeginsWithAnEmptyModel()
     {
         Connect();
@@ -315,6 +344,11 @@ public sealed class ShopChartTests : IDisposable
     {
         _net.Answer();
         _clock.Pump();
+        AnswerPrices();
+    }
+
+    private void AnswerPrices()
+    {
         Assert.True(_shop.IsInState(Connected + "RequestingVendorProducts"));
         _store.Callbacks!.OnProductRequestSuccess(new()
         {

@@ -153,16 +153,18 @@ public sealed class PerformanceTuningServiceTests : IDisposable
     [Fact]
     public void Every_setting_of_the_fog_instancing_rebuilds_the_fogs_and_a_stopped_service_takes_none()
     {
-        _tuning.IsStageFogUseGpuInstancingEnabled = false;
+        _tuning.IsStageFogUseGpuInstancingEnabled = true;
         Assert.Empty(_world.Journal);
         Start();
         _world.Journal.Clear();
+        // Instanced fog is a switch for debugging tools: a start leaves it off.
+        Assert.False(_tuning.IsStageFogUseGpuInstancingEnabled);
 
-        _tuning.IsStageFogUseGpuInstancingEnabled = false;
-        _tuning.IsStageFogUseGpuInstancingEnabled = false;
+        _tuning.IsStageFogUseGpuInstancingEnabled = true;
+        _tuning.IsStageFogUseGpuInstancingEnabled = true;
 
         Assert.Equal(["fogs", "fogs"], _world.Journal);
-        Assert.False(_tuning.IsStageFogUseGpuInstancingEnabled);
+        Assert.True(_tuning.IsStageFogUseGpuInstancingEnabled);
     }
 
     [Fact]

@@ -83,9 +83,9 @@ public sealed class EndlessSaleTests : IDisposable
         Assert.Equal([(SaleName, false)], _claims.Select(c => (c.SaleName, c.UseHardCurrency)));
         Assert.Equal(["SoftCurrency 100"], _flown);
         Assert.False(view.OfferViews[1].Button!.CostButton!.Interactable);
-        _fixture.Seconds(0.9f);
+        Seconds(0.9f);
         Assert.Equal((0, "Openable:Generic.free"), (view.Advances, Look(view.OfferViews[1])));
-        _fixture.Seconds(0.2f);
+        Seconds(0.2f);
         Assert.Equal(1, view.Advances);
         Assert.Equal(["Unlocked:Generic.free", "offer:open"], view.OfferViews.Take(2).Select(Look));
     }
@@ -99,7 +99,7 @@ public sealed class EndlessSaleTests : IDisposable
 
         view.OnCloseClicked();
         _fixture.Frames(2);
-        _fixture.Seconds(1.5f);
+        Seconds(1.5f);
 
         Assert.False(view.HasClaimRoutine);
         Assert.Equal(0, view.Advances);
@@ -156,7 +156,7 @@ public sealed class EndlessSaleTests : IDisposable
         _fixture.Widgets.Spine.Hub.Publish(new CashShopReceivedServerConfirmationEvent { OfferId = OfferId, Rewards = [new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 50)] });
         _fixture.Frames(2);
         Assert.Equal(["HardCurrency 50", "SoftCurrency 400"], _flown);
-        _fixture.Seconds(1.1f);
+        Seconds(1.1f);
 
         Assert.Equal(1, view.Advances);
         Assert.Equal(["offer:open", "Openable:0/10"], view.OfferViews.Take(2).Select(Look));
@@ -169,7 +169,7 @@ public sealed class EndlessSaleTests : IDisposable
         var view = Open();
 
         view.OfferViews[1].Button!.CostButton!.OnClick.Invoke();
-        _fixture.Seconds(1.1f);
+        Seconds(1.1f);
 
         Assert.NotEqual(UiState.Opened, view.CurrentState);
     }
@@ -199,6 +199,16 @@ public sealed class EndlessSaleTests : IDisposable
         Assert.Empty(view.SaleContents);
     }
 
+    // The claim wait is a routine of the screen: the engine's frames carry it, the hub's ticks the rest.
+    private void Seconds(float seconds)
+    {
+        for (var i = 0; i < (int)Math.Round(seconds * 100); i++)
+        {
+            _fixture.Frames(1, 0.01f);
+            _fixture.Widgets.Host.Step(0.01f);
+        }
+    }
+
     private static string Icon(global::Game.Views.UI.Utils.RewardImageWithTooltip icon) =>
         Modules.ZoneSimulation.DataUtils.GameEnum.GetName(icon.Image!.ZoneType) + " " + icon.NumberText!.Text;
 
@@ -224,7 +234,6 @@ public sealed class EndlessSaleTests : IDisposable
         view.IsValidOfferToShow = _ => valid;
         view.Sales = _chain;
         view.Now = () => new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
-        view.Tasks = _fixture.Tasks;
         view.IsPermanentlyOffline = () => false;
         view.QueueRewards = (rewards, _) => _flown.AddRange(rewards.Select(r => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(r.ZoneType) + " " + r.Value));
         view.Deduct = _ => throw new InvalidOperationException("no cost was expected");

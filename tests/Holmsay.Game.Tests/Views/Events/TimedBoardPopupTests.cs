@@ -43,9 +43,9 @@ public sealed class TimedBoardPopupTests : IDisposable
         _scene.Dispose();
     }
 
-    /// <summary>(k − 1) / (n − 1) of the known items; a chain of one shows a full bar instead of dividing by 0.</summary>
+    /// <summary>(k − 1) / (n − 1) of the known items, below 0 with none known; a chain of one shows a full bar instead of dividing by 0.</summary>
     [Theory]
-    [InlineData(0, 5, 0f)]
+    [InlineData(0, 5, -0.25f)]
     [InlineData(1, 5, 0f)]
     [InlineData(3, 5, 0.5f)]
     [InlineData(5, 5, 1f)]

@@ -230,7 +230,9 @@ public sealed class ShippedSpecialItemTests : IDisposable
         var popup = Open<MergeTwoBoardSpecialMergeActionConfirmPopupView>();
 
         Click(popup.CloseButton!.Object);
-        popup.OnClosingView();
+        // A close of a popup that is closing or closed is no second closing.
+        popup.CloseView();
+        _board.Bench.Host.StepFrames(30);
 
         Assert.Equal([OpenedSound, "sound DragItemFail"], _journal);
         Assert.Equal(Splitter, Type(Screen.BoardItemViews[item.Entity]));

@@ -250,6 +250,22 @@ public sealed class LayoutAndBarComponentTests : IDisposable
         Assert.Equal(200, bar.Progressbar.SizeDelta.X, 2);
     }
 
+    // The timed board's chain strip hands a bar below 0 when no item of the chain is known.
+    [Theory]
+    [InlineData(-0.25f, 0f)]
+    [InlineData(1.5f, 200f)]
+    public void ASizeBarTakesAFillOutsideNoneToWholeAsEmptyOrFull(float fill, float width)
+    {
+        var bar = SizeBar();
+        bar.SetInitialSize(new Vector2(200, 20));
+        bar.SetPercentageInstantly(0.5f);
+
+        bar.SetPercentage(fill);
+        bar.Enabled = false;
+
+        Assert.Equal(width, bar.Progressbar!.SizeDelta.X, 2);
+    }
+
     [Fact]
     public void DisablingASizeBarJumpsItsFillToTheEndWithoutTheCallbacks()
     {

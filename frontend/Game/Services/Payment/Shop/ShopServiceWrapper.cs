@@ -527,7 +527,6 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         public bool IsShopOffersFetchRequested;
         public bool IsPendingPurchaseRequested;
         public int WaitingForPendingPurchaseCount;
-        public bool EndlessSalesCleaned;
         public Game.Services.Timing.TimedTask NextShopUpdateTask;
         public ShopOffer? RequestedShopOffer;
         public bool AreShopOfferPricesPending;

@@ -53,6 +53,8 @@ public sealed class ShopServiceStatemachine(ShopStatemachineRunner runner) : Sta
         var requesting = State("RequestingShopOffers");
         var retryRequesting = State("RetryRequestingShopOffers");
         var waitForZone = State("WaitForZoneInfoForShopOfferRequest");
+        var receivedFork = Fork("ShopOffersReceivedFork");
+        var cleanupExpiredOffers = State("CleanupExpiredOffers");
         var vendorProducts = State("RequestingVendorProducts");
         var retryVendorProducts = State("RetryRequestingVendorProducts");
         var purchase = State("PurchaseProduct");
@@ -80,9 +82,14 @@ public sealed class ShopServiceStatemachine(ShopStatemachineRunner runner) : Sta
         waitForZone.Subscribe<ZoneSimulationInitializedEvent>().Transition(requestingChoice);
 
         requesting.Entry(runner.RequestShopOffers);
-        requesting.Event(ShopStatemachineRunner.ShopOffersReceivedEvent).Effect(runner.CleanupExpiredEndlessSalesOnce).Transition(vendorProducts);
+        requesting.Event(ShopStatemachineRunner.ShopOffersReceivedEvent).Transition(receivedFork);
         requesting.Event(ShopStatemachineRunner.ShopOffersFailedEvent).Transition(retryRequesting);
         retryRequesting.Delay(ShopServiceWrapper.RetryOfferRequestDuration).Transition(requestingChoice);
+
+        // The cleanup branch rests until the connection ends, so only the first offers of a connection run it.
+        receivedFork.Split((i, _) => i.Transition(cleanupExpiredOffers));
+        receivedFork.Split((i, _) => i.Transition(vendorProducts));
+        cleanupExpiredOffers.Entry(runner.CleanupExpiredEndlessSales);
 
         vendorProducts.Entry(runner.UpdatePaymentProductInformation);
         vendorProducts.Event(ShopStatemachineRunner.ShopRequestProductsSuccess).Effect(runner.ClearPricesPending).Transition(entryChoice);
@@ -200,14 +207,9 @@ public sealed class ShopStatemachineRunner(ShopServiceWrapper shop, IStatemachin
     public void RequestShopOffers() => shop.RequestShopOffers();
 
     // The first offers of each connection end the endless sales left without offers.
-    public void CleanupExpiredEndlessSalesOnce()
+    public void CleanupExpiredEndlessSales()
     {
-        if (State.EndlessSalesCleaned)
-        {
-            return;
-        }
-
-        State.EndlessSalesCleaned = true;
+        shop.Write("chart CleanupExpiredOffers");
         shop.CleanupExpiredEndlessSales();
     }
 

@@ -1,15 +1,16 @@
+using System.Collections;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Services;
 using Game.Services.Audio;
 using Game.Services.Payment;
 using Game.Services.ResourceQueue;
-using Game.Services.Timing;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoardShop;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Routines;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Tracking;
@@ -48,8 +49,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     private MultiShopOfferUiData? _uiData;
     private string _saleName = "";
     private DateTime _screenOpenTime;
-    private TimedTask _playAnimationDelayedRoutine;
-    private bool _hasClaimRoutine;
+    private Routine? _playAnimationDelayedRoutine;
 
     public List<EndlessSaleOfferView> OfferViews { get; set; } = [];
 
@@ -90,9 +90,6 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     /// <summary>Game time; the time service's when unset.</summary>
     public Func<DateTime>? Now { get; set; }
 
-    /// <summary>Timed tasks; the locator's when unset.</summary>
-    public TimedTaskService? Tasks { get; set; }
-
     /// <summary>The fly-in of a row's rewards from its cost button; the resource queue's when unset.</summary>
     public Action<List<ZoneIntData>, RectTransform>? QueueRewards { get; set; }
 
@@ -101,7 +98,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     /// <summary>The window of rows last read.</summary>
     public IReadOnlyList<EndlessSaleRewardRow> SaleContents => _saleContents;
 
-    public bool HasClaimRoutine => _hasClaimRoutine;
+    public bool HasClaimRoutine => _playAnimationDelayedRoutine is { IsRunning: true };
 
     /// <summary>How often the chain moved on while open.</summary>
     public int Advances { get; private set; }
@@ -109,8 +106,6 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     private ShopServiceWrapper TheShop => Shop ?? Service.Shop;
 
     private IZoneEndlessSaleInfo TheSales => Sales ?? Service.ZoneInfo.Player.EndlessSaleInfo;
-
-    private TimedTaskService? TheTasks => Tasks ?? (Service.Instance?.TimedTaskService is { IsActive: true } tasks ? tasks : null);
 
     private DateTime GameNow => Now?.Invoke() ?? Service.Time.GetDateTimeNow();
 
@@ -283,6 +278,14 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     private void StartClaimRoutine()
     {
         StopClaimRoutine();
+        if (IsActiveAndEnabled)
+        {
+            _playAnimationDelayedRoutine = StartRoutine(ClaimRoutine());
+        }
+    }
+
+    private IEnumerator ClaimRoutine()
+    {
         if (ActiveOfferView is { } active)
         {
             var from = active.Button?.CostButton?.Object.ActiveSelf == true ? active.Button.CostButton.Object.RectTransform() : active.Object.RectTransform();
@@ -290,22 +293,10 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         }
 
         PurchaseSuccessfulSound.Play(PurchaseSuccessfulAudio);
-
-        if (TheTasks is not { } tasks)
-        {
-            return;
-        }
-
-        _playAnimationDelayedRoutine = tasks.AddTask(ClaimRewardAnimationDuration, _ => OnClaimAnimationDone());
-        _hasClaimRoutine = true;
-    }
-
-    private void OnClaimAnimationDone()
-    {
-        _hasClaimRoutine = false;
+        yield return new WaitForSeconds(ClaimRewardAnimationDuration);
         if (!Object.IsAlive || !Object.ActiveInHierarchy)
         {
-            return;
+            yield break;
         }
 
         Advances++;
@@ -320,11 +311,8 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
 
     private void StopClaimRoutine()
     {
-        if (_hasClaimRoutine)
-        {
-            TheTasks?.RemoveTask(ref _playAnimationDelayedRoutine);
-            _hasClaimRoutine = false;
-        }
+        StopRoutine(_playAnimationDelayedRoutine);
+        _playAnimationDelayedRoutine = null;
     }
 
     private static bool DefaultOffline() => Service.Instance?.NetworkRef?.PermanentlyOffline ?? true;

@@ -100,15 +100,17 @@ public sealed class FogServiceTests : IDisposable
         _spine.Locator.GameWorldReferenceRef = _references;
         Velmorant.ModuleIntegration.StateChartExtension.MessageHub = _spine.Hub;
         tuning.Start();
+        Assert.False(new ZoneStageFogWorld().UseGpuInstancing);
+        _fog.UseGpuInstancing = false;
         _references.SetFog(_fog.View);
-        Assert.True(Instanced());
+        Assert.False(Instanced());
 
         // The fixture stands for the game's read of the switch, which the running tuning answers.
-        _fog.UseGpuInstancing = false;
-        tuning.IsStageFogUseGpuInstancingEnabled = false;
+        _fog.UseGpuInstancing = true;
+        tuning.IsStageFogUseGpuInstancingEnabled = true;
 
-        Assert.False(Instanced());
-        Assert.False(new ZoneStageFogWorld().UseGpuInstancing);
+        Assert.True(Instanced());
+        Assert.True(new ZoneStageFogWorld().UseGpuInstancing);
         tuning.Stop();
         Assert.False(new ZoneStageFogWorld().UseGpuInstancing);
 

@@ -30,8 +30,11 @@ public class TimedMergeBoardEventChainView : Behaviour
 
     public IReadOnlyList<TimedMergeBoardEventChainItemView> ChainItemViews => _chainItemViews;
 
-    /// <summary>The bar's fill for <paramref name="known"/> known items of a chain of <paramref name="length"/>: (k − 1) / (n − 1); full for a chain of one.</summary>
-    public static float Fill(int known, int length) => length <= 1 ? 1f : Math.Clamp((known - 1) / (float)(length - 1), 0f, 1f);
+    /// <summary>
+    /// The bar's fill for <paramref name="known"/> known items of a chain of <paramref name="length"/>: (k − 1) / (n − 1), below 0 with
+    /// none known (the bar shows that as empty); full for a chain of one, which has no step to divide by.
+    /// </summary>
+    public static float Fill(int known, int length) => length <= 1 ? 1f : (known - 1) / (float)(length - 1);
 
     public void UpdateUi(ZoneTypeNames.Key baseItemType, ZoneTypeNames.Key newlyDiscoveredItemType)
     {

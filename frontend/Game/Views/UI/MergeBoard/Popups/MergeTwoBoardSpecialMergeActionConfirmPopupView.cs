@@ -71,10 +71,7 @@ public class MergeTwoBoardSpecialMergeActionConfirmPopupView : GameUiView<Specia
     public override void OnClosingView()
     {
         base.OnClosingView();
-        var decided = _onDecisionMade;
-        // One decision per opening, also when a close comes twice.
-        _onDecisionMade = null;
-        decided?.Invoke(_shouldUseDecision);
+        _onDecisionMade?.Invoke(_shouldUseDecision);
     }
 
     public void OnConfirm()
