@@ -53,6 +53,9 @@ public sealed class WindowedEventPopupRunTests
 
             run.AssertShortRuns("every event ended");
             Assert.True(run.Opened.Count > before, "no popup told of the ended events:\n" + string.Join(", ", run.Opened));
+            // Each ended event is told once, whether its popup was closed by Escape or by its button.
+            var toldTwice = run.Opened.Skip(before).GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+            Assert.True(toldTwice.Count == 0, "told more than once: " + string.Join(", ", toldTwice) + "\n" + string.Join(", ", run.Opened.Skip(before)));
             Assert.Empty(window.Errors);
         }
         finally

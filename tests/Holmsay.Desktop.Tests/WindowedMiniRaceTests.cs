@@ -145,6 +145,28 @@ public sealed class WindowedMiniRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// Opened from the board before the first round ran (as the duel's board tile opens it), the screen offers round 1 with
+    /// words that fit a first round.
+    /// </summary>
+    [XWindowFact]
+    public void OpenedBeforeTheFirstRoundTheDuelOffersRoundOneWithoutANextRound()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(Service.MiniRace.MiniRaceMainScreenViewType!, null));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, NewRoundButtonPanel.ActiveInHierarchy: true }, 300);
+        window.Session.Step(30);
+        window.Capture("mini-race-first-round-offered.png");
+        var screen = Find<MiniRaceMainScreenView>(window)!;
+        Assert.Equal("Round 1", screen.RoundText!.Label!.Text);
+        var ready = screen.ReadyToStartTextAnimation!.Object.GetComponentInChildren<TextLabel>()!;
+        Assert.True(ready.Object.ActiveInHierarchy);
+        Assert.Equal("Ready for a duel?", ready.Text);
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>The body's lift above its root in reference units and its tilt in degrees (-180 to 180), rounded to a hundredth.</summary>
     private static (float Lift, float Tilt) Pose(MiniRaceCatwalkLaneView lane)
     {

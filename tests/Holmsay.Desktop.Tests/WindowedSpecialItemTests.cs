@@ -85,6 +85,9 @@ public sealed class WindowedSpecialItemTests
         window.Session.Step(20);
         window.Click(box);
         window.Session.Step(20);
+        // The box merges with nothing: its panel says so, and claims no level it never had.
+        var info = window.Screen.SelectionInfoView!.InfoText!.Text;
+        Assert.Equal("This item cannot be merged.", info);
         window.Click(box);
         window.StepUntil(() => Find<MergeTwoItemSelectionChoiceScreenView>(window) != null, 300);
         window.Session.Step(30);

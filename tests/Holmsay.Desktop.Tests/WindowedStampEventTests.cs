@@ -87,7 +87,7 @@ public sealed class WindowedStampEventTests
         window.Session.Step(30);
         var end = window.Find<StampEventEndScreenView>()!;
         var frame = window.Capture("stamp-end-popup.png");
-        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
+        Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
         var rewards = end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().ToList();
         Assert.Equal(["25", "200", "1"], rewards.Select(r => r.NumberText!.Text));
         // The diamond's blue on the first card.
@@ -99,6 +99,39 @@ public sealed class WindowedStampEventTests
         Assert.Equal(diamonds + 25, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()));
         window.Session.Step(60);
         window.Capture("stamp-end-claimed.png");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// An ended card with nothing owed says which event ended; Escape closes it as its Close button does, finishing the
+    /// event, so the popup is told once: the player's next taps on the world bring it no more.
+    /// </summary>
+    [XWindowFact]
+    public void Escape_closes_an_ended_cards_popup_as_its_close_button_does_and_it_is_told_once()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        var card = WaitForCard(window);
+        window.Click(card.CloseButtons[0]);
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
+        Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(4).TotalSeconds);
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        var end = window.Find<StampEventEndScreenView>()!;
+        window.Capture("stamp-end-nothing-owed.png");
+        Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
+        Assert.True(end.NoRewardEndButton!.Object.ActiveInHierarchy);
+
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() == null, 180);
+        Assert.Null(window.Find<StampEventEndScreenView>());
+        Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.StampEvent));
+        for (var tap = 0; tap < 3; tap++)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "560", "600", "click", "1");
+            window.Session.Step(120);
+            Assert.Null(window.Find<StampEventEndScreenView>());
+        }
+
         Assert.Empty(window.Errors);
     }
 

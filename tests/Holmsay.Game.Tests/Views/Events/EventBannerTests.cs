@@ -33,6 +33,7 @@ public sealed class EventBannerTests : IDisposable
         var collection = new LocalizationDataCollection();
         collection.SetKey("Events.Names.Spring", new LocalizationDataItem(["Spring Fair"]));
         collection.SetKey("Events.Names.Fallback", new LocalizationDataItem(["Live Event"]));
+        collection.SetKey("ZoneKey.BingoEvent", new LocalizationDataItem(["Bingo"]));
         collection.SetKey("Banner.End", new LocalizationDataItem(["{0} is over"]));
         _texts.Init(Locale.en_DK, [Locale.en_DK], [], new Loader(collection));
         _texts.Switch(Locale.en_DK);
@@ -64,6 +65,22 @@ public sealed class EventBannerTests : IDisposable
         screen.BannerText.Key = "Banner.End";
         screen.OnOpenedView();
         Assert.Equal((found ? name : "Live Event") + " is over", label.Text);
+    }
+
+    [Theory]
+    [InlineData(ZoneTypeNames.Key.BingoEvent, true, "Spring", "Spring Fair is over")]
+    [InlineData(ZoneTypeNames.Key.BingoEvent, false, null, "Bingo is over")]
+    [InlineData(ZoneTypeNames.Key.StampEvent, false, null, "Live Event is over")]
+    public void AnEndScreenWithoutANameOfItsOwnIsNamedByItsKindAndOnlyAKindWithoutOneByTheFallback(ZoneTypeNames.Key kind, bool active, string? stageName, string banner)
+    {
+        var screen = new SceneObject("End").AddComponent<EndScreen>();
+        screen.Kind = kind;
+        screen.InfoService = Info(active, stageName);
+        var label = new SceneObject("Banner").AddComponent<TextLabel>();
+        screen.BannerText = label.Object.AddComponent<LocalizedText>();
+        screen.BannerText.Key = "Banner.End";
+        screen.OnOpenedView();
+        Assert.Equal(banner, label.Text);
     }
 
     [Fact]
@@ -107,7 +124,9 @@ public sealed class EventBannerTests : IDisposable
 
     private sealed class EndScreen : AbstractEventEndScreenView
     {
-        public override ZoneTypeNames.Key EventType => ZoneTypeNames.Key.StampEvent;
+        public ZoneTypeNames.Key Kind { get; set; } = ZoneTypeNames.Key.StampEvent;
+
+        public override ZoneTypeNames.Key EventType => Kind;
     }
 
     private sealed class StartScreen : AbstractEventStartScreenView

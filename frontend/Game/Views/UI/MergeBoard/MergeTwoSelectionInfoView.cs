@@ -31,7 +31,7 @@ namespace Game.Views.UI.MergeBoard;
 /// its action only once the player paid. A button whose precondition no longer holds does nothing. The skip countdown runs
 /// only while a producer on cooldown is shown; process events rerun the skip update.
 /// </remarks>
-public class MergeTwoSelectionInfoView : Behaviour
+public class MergeTwoSelectionInfoView : Behaviour, Com.Velmorant.Core.Frontend.Localization.ILocalizedComponent
 {
     public const string ProducerHintKey = "MergeBoard.Hint.Producer";
     public const string AutoProducerHintKey = "MergeBoard.Hint.AutoProducer";
@@ -143,6 +143,15 @@ public class MergeTwoSelectionInfoView : Behaviour
     }
 
     public void SetBoardType(ZoneTypeNames.Key boardType) => BoardType = boardType;
+
+    /// <summary>A switched language shows at once: the selected item's texts are set anew in it.</summary>
+    public void RefreshLocalization()
+    {
+        if (SelectedItemView is { Object.IsAlive: true } selected && selected.Entity.IsValid)
+        {
+            SetSelectedItemView(selected);
+        }
+    }
 
     public void SetSelectedItemView(MergeTwoBoardItemView itemView)
     {
