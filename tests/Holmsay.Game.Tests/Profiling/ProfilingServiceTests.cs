@@ -4,7 +4,9 @@ using Holmsay.Engine.Timing;
 
 namespace Holmsay.Game.Tests.Profiling;
 
-// The service is process-wide: every test here starts from a cleared service on its own clock.
+// The service is process-wide: every test here starts from a cleared service on its own clock, and runs while no other
+// test measures into it (the design loads and the pipeline's steps measure themselves).
+[Collection(global::Holmsay.Game.Tests.Services.SpineCollection.Name)]
 public class ProfilingServiceTests : IDisposable
 {
     private readonly ManualClock _clock = new();
