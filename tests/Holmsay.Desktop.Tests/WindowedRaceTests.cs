@@ -218,18 +218,7 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
         window.Session.Step(30);
 
-        var race = Service.ZoneInfo.Player.RaceInfo;
-        var goal = race.GetConfigForCurrentRaceAndTier().RequiredPoints;
-        // The moment each rival reaches the goal; the race is over at the third.
-        var finishes = race.GetOpponents()!.Select(o =>
-        {
-            var sum = 0;
-            return o.Progress.First(p => (sum += p.Progress) >= goal).SecondsAfterStart;
-        }).Order().ToList();
-        var start = race.GetRaceStartTime()!.Value;
-        var third = start.AddSeconds(finishes[2]);
-        var beforeEnd = (third - Service.Time.GetDateTimeNow()).TotalSeconds - 2;
-        Service.Time.AddTimeInSeconds((long)beforeEnd);
+        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
         window.Session.Step(30);
         Assert.Null(Find<RaceMainScreenView>(window));
         window.Capture("race-before-round-over.png");
@@ -260,6 +249,46 @@ public sealed class WindowedRaceTests
         window.Capture("race-next-race.png");
         Assert.Equal("Race level 1", Find<RaceMainScreenView>(window)!.RoundText!.Label!.Text);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>On the stage's own HUD too, the race's end opens the race screen the moment the third rival finishes.</summary>
+    [XWindowFact]
+    public void OnTheStageTheRaceScreenOpensWithTheRoundOverWhenTheThirdRivalFinishes()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(20);
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+        window.Click(window.Find<RaceMainScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() == null && window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(30);
+
+        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
+        window.Session.Step(30);
+        Assert.Null(window.Find<RaceMainScreenView>());
+        Service.Time.AddTimeInSeconds(3);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var screen = window.Find<RaceMainScreenView>()!;
+        window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Capture("race-stage-round-over.png");
+        Assert.Empty(window.Errors);
+    }
+
+    // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.
+    private static long SecondsToTheThirdRivalsFinish()
+    {
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        var goal = race.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        var finishes = race.GetOpponents()!.Select(o =>
+        {
+            var sum = 0;
+            return o.Progress.First(p => (sum += p.Progress) >= goal).SecondsAfterStart;
+        }).Order().ToList();
+        var third = race.GetRaceStartTime()!.Value.AddSeconds(finishes[2]);
+        return (long)(third - Service.Time.GetDateTimeNow()).TotalSeconds;
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
