@@ -218,6 +218,17 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
         window.Session.Step(30);
 
+        // Each of the player's race points lands on the board's tile.
+        var raceTile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+        for (var purchase = 0; purchase < 2; purchase++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+            var points = Service.ZoneInfo.Player.RaceInfo.GetProgressForPlayer(Service.Time.GetDateTimeNow())!.Progress;
+            Assert.True(points > 10 * purchase, $"the purchase earned no race points ({points})");
+            window.StepUntil(() => raceTile.PointsText!.Text == points.ToString(System.Globalization.CultureInfo.InvariantCulture), 300);
+        }
+
         Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
         window.Session.Step(30);
         Assert.Null(Find<RaceMainScreenView>(window));
