@@ -249,6 +249,48 @@ public sealed class WindowedMultiStageEventTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The tasks button counts the lines its screen lists (none done of two), and each row's Go of a task done on the
+    /// board leads into the valley's board: "Merge 3 items" with the board open, "Deliver an order" with the arrow on the
+    /// order's card.
+    /// </summary>
+    [XWindowFact]
+    public void The_tasks_button_counts_the_listed_lines_and_go_on_a_board_task_opens_the_board()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        EnterTheFirstStage(window);
+        var panel = window.Find<MultiStageEventHudView>()!;
+        window.Capture("mse-tasks-button-count.png");
+        Assert.Equal("0/2", panel.Progress!.Text);
+
+        foreach (var title in new[] { "Merge 3 items", "Deliver an order" })
+        {
+            window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+            window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+            window.Session.Step(30);
+            var rows = window.Find<MultiStageEventTasksScreenView>()!.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
+            Assert.Equal(2, rows.Count);
+            var row = rows.Single(r => r.Title!.Label!.Text == title);
+            window.Click(row.GuidanceButton!);
+            window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened, BoardSlotViews.Count: > 0 }, 600);
+            window.Session.Step(30);
+            var name = title.Replace(' ', '-').ToLowerInvariant();
+            window.Capture($"mse-go-{name}.png");
+            Assert.Null(window.Find<MultiStageEventTasksScreenView>());
+            if (title == "Deliver an order")
+            {
+                var card = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView>()!;
+                Assert.True(card.GuidanceArrow!.IsGuidanceArrowVisible(), "the order's card shows no arrow");
+            }
+
+            window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
+            window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(30);
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
     // The journey has two places: the map's third entry is not drawn (no place "not open yet" beside a journey that can be
     // finished), and the two stand centred where the row of three stood.
     private static void AssertTheJourneysTwoPlacesOnly(Texture frame, IReadOnlyList<MultiStageEventMapView> entries)

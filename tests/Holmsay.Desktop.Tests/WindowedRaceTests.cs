@@ -25,7 +25,7 @@ public sealed class WindowedRaceTests
         window.Session.Step(30);
         var start = Find<RaceStartScreenView>(window)!;
         window.Capture("race-start-popup.png");
-        Assert.Equal("Race 1", start.RoundText!.Label!.Text);
+        Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         Assert.Equal("Race four players to the finish. Every merge and order earns Race points.", start.DescriptionText!.Label!.Text);
 
         window.Click(window.WindowPoint(start.RaceButton!.Object.RectTransform()));
@@ -200,6 +200,106 @@ public sealed class WindowedRaceTests
         window.Capture("race-trophy-claimed.png");
         Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// On the board, the moment the third rival reaches the goal the race screen opens by itself with its round-over panel,
+    /// without a tap; before that the tile follows each of the player's points.
+    /// </summary>
+    [XWindowFact]
+    public void WhenTheThirdRivalFinishesTheRaceScreenOpensOnTheBoardWithTheRoundOver()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+        window.Session.Step(30);
+
+        // Each of the player's race points lands on the board's tile.
+        var raceTile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+        for (var purchase = 0; purchase < 2; purchase++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+            var points = Service.ZoneInfo.Player.RaceInfo.GetProgressForPlayer(Service.Time.GetDateTimeNow())!.Progress;
+            Assert.True(points > 10 * purchase, $"the purchase earned no race points ({points})");
+            window.StepUntil(() => raceTile.PointsText!.Text == points.ToString(System.Globalization.CultureInfo.InvariantCulture), 300);
+        }
+
+        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
+        window.Session.Step(30);
+        Assert.Null(Find<RaceMainScreenView>(window));
+        window.Capture("race-before-round-over.png");
+
+        Service.Time.AddTimeInSeconds(3);
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var screen = Find<RaceMainScreenView>(window)!;
+        window.Session.Step(30);
+        window.Capture("race-round-over-opened.png");
+        // The rivals' lanes run to the podium first.
+        window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Capture("race-round-over.png");
+
+        // Its OK ends the lost race; the tile then asks for a tap, which opens the screen and starts the next race at
+        // the same level (a lost race does not climb).
+        window.Click(window.WindowPoint(screen.RoundOverButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 300);
+        window.Session.Step(30);
+        Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        window.Capture("race-tile-waiting.png");
+        Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+        Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true } && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
+        window.Session.Step(20);
+        window.Capture("race-next-race.png");
+        Assert.Equal("Race level 1", Find<RaceMainScreenView>(window)!.RoundText!.Label!.Text);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>On the stage's own HUD too, the race's end opens the race screen the moment the third rival finishes.</summary>
+    [XWindowFact]
+    public void OnTheStageTheRaceScreenOpensWithTheRoundOverWhenTheThirdRivalFinishes()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(20);
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+        window.Click(window.Find<RaceMainScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() == null && window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(30);
+
+        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
+        window.Session.Step(30);
+        Assert.Null(window.Find<RaceMainScreenView>());
+        Service.Time.AddTimeInSeconds(3);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var screen = window.Find<RaceMainScreenView>()!;
+        window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Capture("race-stage-round-over.png");
+        Assert.Empty(window.Errors);
+    }
+
+    // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.
+    private static long SecondsToTheThirdRivalsFinish()
+    {
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        var goal = race.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        var finishes = race.GetOpponents()!.Select(o =>
+        {
+            var sum = 0;
+            return o.Progress.First(p => (sum += p.Progress) >= goal).SecondsAfterStart;
+        }).Order().ToList();
+        var third = race.GetRaceStartTime()!.Value.AddSeconds(finishes[2]);
+        return (long)(third - Service.Time.GetDateTimeNow()).TotalSeconds;
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

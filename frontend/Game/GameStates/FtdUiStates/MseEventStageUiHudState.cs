@@ -42,6 +42,8 @@ public class MseEventStageUiHudState : StageUiHudState
         tasks.Entry(() => ShowEnergyHud(false, true, true));
         CreateHardCurrencyShopAndSaleSubScreen(tasks, true);
         OnEventEnd(tasks, Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, ReturnToMainHudState);
+        // A task done on the board: its row's guidance leads there.
+        tasks.AddScreenTransition(MergeTwoScreen);
         tasks.Transition(ReturnToMainHudState);
         milestones.Entry(HideAll);
         OnEventEnd(milestones, Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, ReturnToMainHudState);

@@ -184,6 +184,11 @@ public abstract partial class StageUiHudState
 
         Screen(views.OrderTournamentEvenResultScreenViewType).AddScreenTransition(Screen(views.OrderTournamentEventEndScreenViewType));
         Screen(views.RaceMainScreenViewType).AddScreenTransition(Screen(views.RaceTrophyScreenViewType));
+        // A race that ends while the player is on the stage shows its end there and then, as on the board.
+        MainHudState.EventDelayed<Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent>(_ => MainHud.ShouldShowRaceScreen()).Effect(Run.Count)
+            .Target(Screen(views.RaceMainScreenViewType).StateChartState);
+        MainHudState.EventDelayed<Modules.ZoneSimulation.Events.ZoneMergeTwoMiniRaceProgressFinishedEvent>(_ => MainHud.ShouldShowMiniRaceMainScreenOnRoundEnd()).Effect(Run.Count)
+            .Target(Screen(views.MiniRaceMainScreenViewType).StateChartState);
         Screen(views.TimedMergeBoardEventStartScreenViewType).AddScreenTransition(Screen(views.TimedMergeBoardEventMainScreenViewType));
         Screen(views.BingoEventStartScreenViewType).AddScreenTransition(Screen(views.BingoEventMainScreenViewType));
         Screen(views.CardCollectionJokerReminderScreenViewType).AddScreenTransition(Screen(views.CardCollectionJokerSelectionScreenViewType));

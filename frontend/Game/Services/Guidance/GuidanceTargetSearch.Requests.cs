@@ -192,6 +192,12 @@ public sealed partial class GuidanceTargetSearch
                 return TryAssignStageResourceLootBoost(item);
             case ZoneTypeNames.Key.QuestActionEnergyInvested:
                 return false;
+            case ZoneTypeNames.Key.QuestActionMergeItem:
+            case ZoneTypeNames.Key.QuestActionProduceMergeItem:
+            case ZoneTypeNames.Key.QuestActionRemoveMergeBoardItem:
+                return AssignMergeBoard(ZoneTypeNames.Key.None);
+            case ZoneTypeNames.Key.QuestActionCompleteMergeOrder:
+                return AssignMergeBoard(ActiveOrderFor(item));
             case ZoneTypeNames.Key.QuestActionSwitchStage:
                 state.SearchedObject = ZoneTypeNames.Key.None;
                 return TryAssignStage(entity);
@@ -199,6 +205,35 @@ public sealed partial class GuidanceTargetSearch
                 LogWarning?.Invoke("Guidance for quest type " + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(action) + " not implemented yet");
                 return false;
         }
+    }
+
+    // Tasks done on the merge board lead to its HUD button; an order task also to the order's card once the board is open.
+    private bool AssignMergeBoard(ZoneTypeNames.Key order)
+    {
+        state.SearchedObjectId = EntityId.Invalid;
+        state.SearchedObject = order;
+        state.CurrentGuidance = new GuidanceResult(GuidanceResponse.FoundInMergeOrder, []);
+        return true;
+    }
+
+    // The condition's own order while it is active, else the first active order; none when no order is active.
+    private ZoneTypeNames.Key ActiveOrderFor(ZoneTypeNames.Key item)
+    {
+        var first = ZoneTypeNames.Key.None;
+        foreach (var (order, _) in world.ActiveOrders())
+        {
+            if (order == item && item != ZoneTypeNames.Key.None)
+            {
+                return order;
+            }
+
+            if (first == ZoneTypeNames.Key.None)
+            {
+                first = order;
+            }
+        }
+
+        return first;
     }
 
     private bool TryAssignUnveiledCondition(IZoneHasUnveiledConditionInfo info, EntityId conditionId)

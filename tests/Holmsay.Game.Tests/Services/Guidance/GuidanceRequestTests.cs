@@ -113,6 +113,37 @@ public sealed class GuidanceRequestTests
         return condition;
     }
 
+    // Tasks done on the merge board lead to its button; an order task names the order whose card takes the arrow: the
+    // condition's own while it is active, else the first active one, none without an active order.
+    [Theory]
+    [InlineData("merge", 0, true, 0)]
+    [InlineData("produce", 0, true, 0)]
+    [InlineData("remove", 0, true, 0)]
+    [InlineData("order", 602, true, 602)]
+    [InlineData("order", 603, true, 601)]
+    [InlineData("order", 0, true, 601)]
+    [InlineData("order", 0, false, 0)]
+    public void ATaskOnTheBoardLeadsToTheBoardButtonAndAnOrderTaskToItsOrder(string task, int item, bool ordersActive, int order)
+    {
+        if (ordersActive)
+        {
+            _world.Orders.Add(((Key)601, []));
+            _world.Orders.Add(((Key)602, []));
+        }
+
+        var type = task switch
+        {
+            "merge" => Key.QuestActionMergeItem,
+            "produce" => Key.QuestActionProduceMergeItem,
+            "remove" => Key.QuestActionRemoveMergeBoardItem,
+            _ => Key.QuestActionCompleteMergeOrder,
+        };
+        _world.Conditions[Condition] = new FakeConditions.Action { Type = type, Item = (Key)item };
+
+        Assert.Equal(("FoundInMergeOrder: ", (Key)order), (Found(_search.TryAssignQuestCondition(Condition, Asking)), _state.SearchedObject));
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public void TheUnhandledKindsAreLoggedByName()
     {

@@ -7,6 +7,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
+using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
@@ -85,10 +86,17 @@ public sealed class MultiStageEventHudTests : IDisposable
         hud.Milestones = Answering.Create<IZoneEventMilestonesInfo>((method, args) => method.Name switch
         {
             nameof(IZoneEventMilestonesInfo.ContainsQuest) => ((EntityId)args[0]!).Key == 7,
-            nameof(IZoneEventMilestonesInfo.GetQuestInfo) => new ZoneEventMilestonesLogic.InfoData(new EntityId(7), new EntityId(70), new EntityId(11), _state, "Q", ZoneTypeNames.Key.HardCurrency, 10),
+            nameof(IZoneEventMilestonesInfo.GetQuestInfo) => new ZoneEventMilestonesLogic.InfoData(new EntityId(7), new EntityId(70), new EntityId(11), TaskState((EntityId)args[0]!), "Q", ZoneTypeNames.Key.HardCurrency, 10),
+            // Two lines: quest 7 with its second tier 8 (claimed), and 9 alone (not started).
+            nameof(IZoneEventMilestonesInfo.GetAllQuestsForEvent) => new[] { new EntityId(7), new EntityId(8), new EntityId(9) },
             nameof(IZoneEventMilestonesInfo.GetConditionCurrentAmount) => _amount,
             _ => throw new NotSupportedException(method.Name),
         });
+        hud.Design = Answering.Create<Modules.ZoneSimulation.IZoneEventMilestoneDesignAccess>((method, _) => method.Name == "get_EventMilestonePreviousTier"
+            ? new KeyedRecords<QuestPreviousMilestoneTier, EntityId>(p => p.QuestId,
+                [new QuestPreviousMilestoneTier { QuestId = new(7), PreviousTierMilestone = EntityId.Invalid }, new QuestPreviousMilestoneTier { QuestId = new(8), PreviousTierMilestone = new(7) },
+                    new QuestPreviousMilestoneTier { QuestId = new(9), PreviousTierMilestone = EntityId.Invalid }])
+            : throw new NotSupportedException(method.Name));
         hud.MilestoneConfigs = new KeyedRecords<ZoneMilestoneRewardConfig>(c => c.ZoneType, MilestoneScene.Config(manual, 10, 20) with { ZoneType = Config });
         var badge = hud.MilestoneBadge!;
         (badge.Rules, badge.MilestoneConfigs, badge.MilestoneRules) = (rules, hud.MilestoneConfigs, _scene.Rules);
@@ -141,6 +149,13 @@ public sealed class MultiStageEventHudTests : IDisposable
         return hud;
     }
 
+    private QuestState TaskState(EntityId quest) => quest.Key switch
+    {
+        7 => _state,
+        8 => QuestState.Completed,
+        _ => QuestState.NotStarted,
+    };
+
     private static string Marks(MultiStageEventHudView hud) =>
         (hud.RewardNotification!.ActiveSelf ? "reward " : "") + (hud.GenericNotification!.ActiveSelf ? "started" : "");
 
@@ -168,8 +183,18 @@ public sealed class MultiStageEventHudTests : IDisposable
         Assert.Equal(shown, hud.TaskButton!.Object.ActiveSelf);
         if (milestones > 0)
         {
-            Assert.Equal("1/" + milestones, hud.Progress!.Text);
+            // The lines the tasks screen lists, not the milestones: neither line is wholly claimed.
+            Assert.Equal("0/2", hud.Progress!.Text);
         }
+    }
+
+    // A line counts as done once its every tier is claimed.
+    [Fact]
+    public void TheTasksButtonCountsALineDoneOnceAllItsTiersAreClaimed()
+    {
+        _state = QuestState.Completed;
+
+        Assert.Equal("1/2", Open(2, 2).Progress!.Text);
     }
 
     // Track paid by hand, progress (10 and 20 to reach), claimed → what the tasks button's badge shows ("-" hidden).

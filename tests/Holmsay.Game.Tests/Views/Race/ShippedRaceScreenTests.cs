@@ -36,7 +36,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
         _race.OpenBoard();
         _race.Bench.StepUntil(() => _race.Find<RaceStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
         var start = _race.Find<RaceStartScreenView>()!;
-        Assert.Equal("Race 1", start.RoundText!.Label!.Text);
+        Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         Assert.Equal("Collect Race points on the board to move ahead.", start.HelpText!.Label!.Text);
         Assert.True(start.Timer!.Object.ActiveSelf);
 

@@ -10,6 +10,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Utils;
 using Modules.Services.MessageHub;
+using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
@@ -29,7 +30,8 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 /// loot boost button.
 /// </summary>
 /// <remarks>
-/// Without a joined event it closes at once. The tasks button shows for an event of two stages or any milestone. The
+/// Without a joined event it closes at once. The tasks button shows for an event of two stages or any milestone; with
+/// milestones it counts the task lines done over the lines its screen lists. The
 /// "task started" mark stays for the life of the view; the reward mark is read again at each opening and set by a
 /// progress that reaches its goal. Progress of quests that are no unlocked achievement changes nothing. A track without
 /// its milestone record is logged and hidden. The boost button shows while its type is unlocked (its own chart nested in
@@ -79,6 +81,9 @@ public class MultiStageEventHudView : GameUiView
 
     /// <summary>None = the locator's.</summary>
     public IZoneEventMilestonesInfo? Milestones { get; set; }
+
+    /// <summary>The event milestones' design, which links the tasks into lines; none = the running simulation's.</summary>
+    public IZoneEventMilestoneDesignAccess? Design { get; set; }
 
     /// <summary>The design's milestone records; none = the running simulation's.</summary>
     public IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key>? MilestoneConfigs { get; set; }
@@ -222,8 +227,12 @@ public class MultiStageEventHudView : GameUiView
         Progress?.Object.SetActive(true);
         if (Progress != null)
         {
-            var reached = Math.Min((Rules ?? Service.ZoneInfo.Player.MultiStageEventInfo).GetCurrentActiveMilestoneIndex(), _config.Milestones?.Count ?? 0);
-            Progress.Text = reached.ToString(CultureInfo.InvariantCulture) + "/" + (_config.Milestones?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
+            // Under the button's "Tasks": the lines its screen lists, and how many of them are done.
+            var gd = Design ?? Service.ZoneInfo.GameDesign.EventMilestoneGd;
+            var quests = Quests;
+            var (done, listed) = MultiStageEventTaskLines.Count([.. quests.GetAllQuestsForEvent(_config.ZoneType)], q => gd.EventMilestonePreviousTier.Get(q).PreviousTierMilestone,
+                q => quests.GetQuestInfo(q).QuestState == QuestState.Completed);
+            Progress.Text = done.ToString(CultureInfo.InvariantCulture) + "/" + listed.ToString(CultureInfo.InvariantCulture);
         }
 
         RewardNotification?.SetActive(_taskRewardAvailable);

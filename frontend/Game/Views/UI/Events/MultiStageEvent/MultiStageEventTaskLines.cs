@@ -45,6 +45,16 @@ public static class MultiStageEventTaskLines
         return lines;
     }
 
+    /// <summary>
+    /// The tasks button's count: lines whose every tier is claimed, over the lines the tasks screen lists (linked as
+    /// <see cref="Link"/> links them).
+    /// </summary>
+    public static (int Done, int Listed) Count(IReadOnlyList<EntityId> quests, Func<EntityId, EntityId> previousTier, Func<EntityId, bool> claimed)
+    {
+        var lines = Link(quests, previousTier);
+        return (lines.Count(l => l.TrueForAll(q => claimed(q))), lines.Count);
+    }
+
     /// <summary>Unclaimed lines first, then higher progress (NaN after every number), then stage order, then design order.</summary>
     public static int Compare(SortData a, SortData b)
     {

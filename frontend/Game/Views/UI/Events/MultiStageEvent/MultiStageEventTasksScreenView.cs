@@ -67,6 +67,12 @@ public class MultiStageEventTasksScreenView : GameUiView
     /// <summary>None = the locator's.</summary>
     public MessageHub? Hub { get; set; }
 
+    /// <summary>Where a row's guidance to the merge board leads; None = the stage chart's board, asked for by name.</summary>
+    public Com.Velmorant.Core.Frontend.Ui.UiViewType? MergeBoardViewType { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public Game.Services.Guidance.IDeepLinkGuidanceService? Guidance { get; set; }
+
     private ZoneMultiStageEventConfig _eventConfig;
     private int _displayedMilestone;
     private Holmsay.Engine.Routines.Routine? _milestoneProgressBarUpdate;
@@ -247,11 +253,28 @@ public class MultiStageEventTasksScreenView : GameUiView
                 slot.Milestones = Milestones;
                 slot.QuestStages = Design?.QuestStages;
                 slot.StageRules = StageRules;
-                slot.Init(info, CloseView);
+                slot.Init(info, LeaveForGuidance);
             }
         }
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(MilestoneTasksPool.RectTransform());
+    }
+
+    /// <summary>
+    /// A row's guidance tap leaves the screen: for a task done on the merge board, into the board (its arrow points to the
+    /// order when there is one), else back to the stage where the guidance shows.
+    /// </summary>
+    public void LeaveForGuidance()
+    {
+        var guidance = Guidance ?? Service.Instance?.DeepLinkGuidanceRef;
+        if (guidance?.CurrentGuidance is { Response: Game.Services.Guidance.GuidanceResponse.FoundInMergeOrder }
+            && (MergeBoardViewType ??= GameStates.FtdUiStates.NamedUiViewType.Of(Hud.HudMergeTwoButtonView.MergeBoardDescriptorName)) is { } board)
+        {
+            (Hub ?? Service.MessageHub).Publish(new GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
+            return;
+        }
+
+        CloseView();
     }
 
     /// <summary>The shown tier of every line with its sort keys, sorted.</summary>
