@@ -6,13 +6,14 @@ using Modules.ZoneSimulation.Ids;
 namespace Game.World;
 
 /// <summary>
-/// The character part of a world object: builds the character's agent from its control layer (the player's own asset,
-/// which saves her position; a copy per character for the others), fills the layers' records from the view below it,
-/// registers the agent with the update service, and takes it out again when the character goes.
+/// The character part of a world object: builds the character's agent from its control layer, wires its view into the
+/// layers' records when prepared, registers the agent with the update service, and takes it out again when the character goes.
 /// </summary>
 /// <remarks>
-/// The agent is made when the character starts with a control layer, or when one is set later. Switching the character
-/// off freezes it in place (animator, navigation agent and agent updates) and leaves it shown. On destruction the current behaviour is aborted and the agent unregistered.
+/// An NPC's step view sets the agent up and prepares it with its loaded view; any other character is set up and
+/// prepared with the view below it when it starts with a control layer, or when one is set later. Switching the
+/// character off freezes it in place (animator, navigation agent and agent updates) and leaves it shown. On destruction
+/// the current behaviour is aborted and the agent unregistered.
 /// </remarks>
 public class AiAgentComponent : Behaviour
 {
@@ -21,6 +22,10 @@ public class AiAgentComponent : Behaviour
     private Game.Views.GameWorld.AiAgentView? _view;
     private Action<ZoneTypeNames.Key>? _forward;
     private bool _active = true;
+    private bool _setUpByOwner;
+    private Game.AI.MovementLayerData? _movement;
+    private Game.AI.ActionLayerData? _action;
+    private Game.AI.BehaviourLayerData? _behaviour;
 
     /// <summary>The template's values of the behaviour layer (speeds, idle times); each agent gets its own copy.</summary>
     public Game.AI.BehaviourLayerData BehaviourSettings { get; set; } = new();
@@ -45,7 +50,7 @@ public class AiAgentComponent : Behaviour
             _controlLayer = value;
             if (_started && Agent == null)
             {
-                Setup();
+                SetupAndPrepare();
             }
         }
     }
@@ -69,76 +74,131 @@ public class AiAgentComponent : Behaviour
     protected override void Start()
     {
         _started = true;
-        Setup();
+        SetupAndPrepare();
     }
 
-    private void Setup()
+    /// <summary>
+    /// Builds the agent from the control layer (the player's own asset, a copy per character for the others) and
+    /// switches the navigation agent off; <see cref="PrepareAgent"/> then wires a view into it.
+    /// </summary>
+    public void SetupAgent()
     {
-        if (_controlLayer == null || Agent != null)
+        _setUpByOwner = true;
+        Build();
+        Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>()?.Enabled = false;
+    }
+
+    /// <summary>
+    /// Wires the entity and the view (animator, look-at, fade, hit detector, animation events) into the agent's layers,
+    /// registers the agent with the update service and applies the remembered active switch. Preparing again rewires.
+    /// </summary>
+    public void PrepareAgent(EntityId entityId, Game.Views.GameWorld.AiAgentView? view)
+    {
+        if (Agent == null || _movement == null || _action == null || _behaviour == null)
         {
             return;
         }
 
-        var navMeshAgent = Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
-        if (navMeshAgent == null)
-        {
-            return;
-        }
-
-        var layer = _controlLayer is PlayerControlLayer ? _controlLayer : _controlLayer.CloneForCharacter();
-        var view = Object.GetComponentsInChildren<Game.Views.GameWorld.AiAgentView>().FirstOrDefault();
-        var movement = new Game.AI.MovementLayerData
-        {
-            Transform = Transform,
-            NavMeshAgent = navMeshAgent,
-            AgentView = view,
-            Animator = view?.Animator,
-            LookAtTargetController = view?.GetComponent<Game.Views.GameWorld.Characters.LookAtTargetController>(),
-            PickRandomLookAtTarget = view?.GetComponent<Game.Views.GameWorld.Characters.PickRandomLookAtTarget>(),
-            CharacterActivityMapping = ActivityMapping,
-            DefaultAnimatorActivityIndex = DefaultAnimatorActivityIndex,
-            SaveCharacterPosition = layer is PlayerControlLayer,
-        };
-        var action = new Game.AI.ActionLayerData
-        {
-            Transform = Transform,
-            NavMeshAgent = navMeshAgent,
-            // The character's fades need one: a view that came without it gets it here.
-            CharacterFadeView = view == null ? null : view.GetComponent<Game.Views.GameWorld.FadeObjectView>() ?? view.Object.AddComponent<Game.Views.GameWorld.FadeObjectView>(),
-        };
-        var behaviour = BehaviourSettings.Copy();
-        behaviour.Transform = Transform;
-        behaviour.NavMeshAgent = navMeshAgent;
-        behaviour.InteractionHitDetector = view?.GetComponent<Game.AI.AnimationEventHitDetector>();
-        navMeshAgent.UpdateRotation = false;
-        navMeshAgent.UpdateUpAxis = true;
-
-        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? Modules.ZoneSimulation.Ids.EntityId.Invalid;
-        layer.Data.EntityId = entity;
-        layer.Data.Transform = Transform;
-        Agent = new Game.AI.AiAgent(movement, action, behaviour, layer);
+        var navMeshAgent = Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>()!;
+        StopForwarding();
+        _view = view;
         if (view != null)
         {
-            view.Trigger = entity;
+            view.Trigger = entityId;
             foreach (var trigger in view.Object.GetComponentsInChildren<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>())
             {
-                trigger.Trigger = entity;
+                trigger.Trigger = entityId;
             }
+        }
 
-            _view = view;
+        var movement = _movement;
+        (movement.Transform, movement.NavMeshAgent, movement.AgentView, movement.Animator) = (Transform, navMeshAgent, view, view?.Animator);
+        movement.LookAtTargetController = view?.GetComponent<Game.Views.GameWorld.Characters.LookAtTargetController>();
+        movement.PickRandomLookAtTarget = view?.GetComponent<Game.Views.GameWorld.Characters.PickRandomLookAtTarget>();
+        // The character's fades need one: a view that came without it gets it here.
+        _action.CharacterFadeView = view == null ? null : view.GetComponent<Game.Views.GameWorld.FadeObjectView>() ?? view.Object.AddComponent<Game.Views.GameWorld.FadeObjectView>();
+        (_action.Transform, _action.NavMeshAgent) = (Transform, navMeshAgent);
+        (_behaviour.Transform, _behaviour.NavMeshAgent) = (Transform, navMeshAgent);
+        _behaviour.InteractionHitDetector = view?.GetComponent<Game.AI.AnimationEventHitDetector>();
+        Agent.ControlLayer.Data.EntityId = entityId;
+        Agent.ControlLayer.Data.Transform = Transform;
+        navMeshAgent.UpdateRotation = false;
+        navMeshAgent.UpdateUpAxis = true;
+        if (view != null)
+        {
             _forward = type => movement.AnimatorStateListener?.Invoke(type);
             view.AnimationStateExitEvent += _forward;
         }
 
         (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(Agent);
-        // A character switched off before its agent existed stays frozen; an active one keeps its navigation as the
-        // NPC step view left it (a parked NPC's stays off).
-        if (!_active)
+        SetCharacterActive(_active);
+        Agent.Paused = !_active || !Object.ActiveInHierarchy;
+    }
+
+    /// <summary>Stops forwarding the view's events, aborts the current behaviour and takes the agent out of the update service.</summary>
+    public void UnregisterAgent()
+    {
+        if (Agent == null)
         {
-            SetCharacterActive(false);
+            return;
         }
 
-        Agent.Paused = !_active || !Object.ActiveInHierarchy;
+        StopForwarding();
+        Agent.ControlLayer.AbortBehaviour();
+        (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.UnregisterAiAgent(Agent);
+    }
+
+    // Characters placed by their loaders (the player, the adventure buddy) have no step view to prepare them: they are
+    // set up and prepared with the view below them when they start, their navigation left on.
+    private void SetupAndPrepare()
+    {
+        if (!Build() || _setUpByOwner)
+        {
+            return;
+        }
+
+        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? EntityId.Invalid;
+        PrepareAgent(entity, Object.GetComponentsInChildren<Game.Views.GameWorld.AiAgentView>().FirstOrDefault());
+    }
+
+    private bool Build()
+    {
+        if (Agent != null)
+        {
+            return true;
+        }
+
+        var navMeshAgent = Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
+        if (_controlLayer == null || navMeshAgent == null)
+        {
+            return false;
+        }
+
+        var layer = _controlLayer is PlayerControlLayer ? _controlLayer : _controlLayer.CloneForCharacter();
+        _movement = new Game.AI.MovementLayerData
+        {
+            Transform = Transform,
+            NavMeshAgent = navMeshAgent,
+            CharacterActivityMapping = ActivityMapping,
+            DefaultAnimatorActivityIndex = DefaultAnimatorActivityIndex,
+            SaveCharacterPosition = layer is PlayerControlLayer,
+        };
+        _action = new Game.AI.ActionLayerData { Transform = Transform, NavMeshAgent = navMeshAgent };
+        _behaviour = BehaviourSettings.Copy();
+        _behaviour.Transform = Transform;
+        _behaviour.NavMeshAgent = navMeshAgent;
+        Agent = new Game.AI.AiAgent(_movement, _action, _behaviour, layer);
+        return true;
+    }
+
+    private void StopForwarding()
+    {
+        if (_view != null && _forward != null)
+        {
+            _view.AnimationStateExitEvent -= _forward;
+        }
+
+        _forward = null;
     }
 
     protected override void OnDestroy()
@@ -148,13 +208,7 @@ public class AiAgentComponent : Behaviour
             return;
         }
 
-        if (_view != null && _forward != null)
-        {
-            _view.AnimationStateExitEvent -= _forward;
-        }
-
-        Agent.ControlLayer.AbortBehaviour();
-        (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.UnregisterAiAgent(Agent);
+        UnregisterAgent();
         if (Agent.ControlLayer.Data.Transform == Transform)
         {
             Agent.ControlLayer.Data.Transform = null;

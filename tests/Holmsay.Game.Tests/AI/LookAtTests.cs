@@ -1,5 +1,8 @@
 using System.Numerics;
+using Game.Boot;
 using Game.Services.GameWorld;
+using Game.Services.Ticking;
+using Game.Services.Timing;
 using Game.Views.GameWorld.Characters;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
@@ -8,15 +11,33 @@ using Holmsay.Game.Tests.Services;
 
 namespace Holmsay.Game.Tests.AI;
 
-/// <summary>The look-at registry's weighted picks and the bone constraint's limits and timed targets.</summary>
+/// <summary>
+/// The look-at registry's weighted picks and the bone constraint's limits and timed targets, on a scene whose lifecycle
+/// feeds the tick provider and a running timed-task service every frame of a quarter second.
+/// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class LookAtTests : IDisposable
 {
     private readonly Spine _spine = new();
     private readonly HeadlessHost _host = new(frameSeconds: 0.25f);
     private readonly CharacterLookAtService _service = new();
+    private readonly TimedTaskService _tasks;
 
-    public LookAtTests() => _service.Start();
+    public LookAtTests()
+    {
+        global::Game.Services.Service.Instance = _spine.Locator;
+        var clock = new global::Game.Services.Timing.TimeProvider(System.TimeProvider.System, new Holmsay.Engine.Timing.FrameTime(_host.Clock));
+        clock.InitializeWithServerZoneTime(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+        _tasks = new TimedTaskService { Clock = clock };
+        _spine.Locator.TimedTaskService = _tasks;
+        _tasks.Start();
+        var app = new SceneObject("app");
+        var lifecycle = app.AddComponent<ApplicationLifecycle>();
+        lifecycle.LateUpdateAfterCamera = app.AddComponent<LateUpdateAfterCamera>();
+        lifecycle.LateUpdateEndOfFrame = app.AddComponent<LateUpdateEndOfFrame>();
+        lifecycle.StartLifecycle(_spine.Ticks, _spine.Hub);
+        _service.Start();
+    }
 
     public void Dispose()
     {
@@ -113,11 +134,7 @@ public sealed class LookAtTests : IDisposable
         Assert.Equal(turned, Rotations.ToSignedEuler(head.Transform.LocalRotation).Y, 1);
     }
 
-    [Theory]
-    [InlineData(1f, 0f, "barn")]
-    [InlineData(0f, 0f, "")] // the pick's chance failed: the target is cleared
-    [InlineData(1f, 0.5f, "")] // walking: no picking, the target dropped
-    public void AnIdleCharacterGlancesAtANearbyTargetOnlyWhileStandingInALookAtState(float chance, float forward, string looking)
+    private (LookAtTargetController Controller, PickRandomLookAtTarget Picker, LookAtTarget Barn) StandingCharacter(float chance, float forward)
     {
         var (controller, _) = Character();
         var controllerAsset = new Holmsay.Engine.Animation.AnimatorController("c");
@@ -133,12 +150,41 @@ public sealed class LookAtTests : IDisposable
         (picker.Controller, picker.LookAtService, picker.ChanceToPickTarget) = (controller, _service, chance);
         picker.Enabled = false;
         picker.Enabled = true; // reads the animator's parameters
-        controller.LookAtPosition(new Vector3(5, 0, 5));
-        _host.Step();
-        picker.Tick();
+        return (controller, picker, barn);
+    }
 
-        Assert.True(looking == (controller.HasTarget ? controller.Target?.Object.Name ?? "a position" : ""), $"looking at {(controller.HasTarget ? controller.Target?.Object.Name ?? "a position" : "nothing")}; visible {controller.IsVisible}, state ok {picker.IsInValidLookAtAnimationState}, allowed {picker.IsPickingTargetsAllowed}");
+    private static string Looking(LookAtTargetController controller) =>
+        controller.HasTarget ? controller.Target?.Object.Name ?? "a position" : "";
+
+    [Theory]
+    [InlineData(1f, 0f, "barn")]
+    [InlineData(0f, 0f, "")] // the pick's chance failed: the target is cleared
+    [InlineData(1f, 0.5f, "")] // walking: no picking, the target dropped
+    public void AnIdleCharacterGlancesAtANearbyTargetOnlyWhileStandingInALookAtState(float chance, float forward, string looking)
+    {
+        var (controller, picker, barn) = StandingCharacter(chance, forward);
+        controller.LookAtPosition(new Vector3(5, 0, 5));
+        _host.StepFrames(2); // seen, then polled by the tick provider
+
+        Assert.True(looking == Looking(controller), $"looking at {Looking(controller)}; visible {controller.IsVisible}, state ok {picker.IsInValidLookAtAnimationState}, allowed {picker.IsPickingTargetsAllowed}");
         Assert.True(looking != "barn" || controller.TargetPosition == barn.TargetPosition);
+    }
+
+    [Fact]
+    public void SwitchingThePickerOffDropsItsGlanceAndStopsItPickingUntilItIsSwitchedOnAgain()
+    {
+        var (controller, picker, _) = StandingCharacter(1f, 0f);
+        _host.StepFrames(2);
+        Assert.Equal("barn", Looking(controller));
+
+        picker.Enabled = false;
+        Assert.Equal("", Looking(controller));
+        _host.StepFrames(24); // six seconds: past the change interval
+        Assert.Equal("", Looking(controller));
+
+        picker.Enabled = true;
+        _host.Step();
+        Assert.Equal("barn", Looking(controller));
     }
 
     [Fact]
@@ -155,6 +201,26 @@ public sealed class LookAtTests : IDisposable
         _host.StepFrames(3); // past the two seconds
         Assert.False(controller.HasTarget);
         Assert.Same(b, controller.Target);
+        Assert.Empty(_tasks.State.QueuedTasks);
+    }
+
+    [Fact]
+    public void ANewTimedLookOrSwitchingTheControllerOffDropsThePendingClear()
+    {
+        var (controller, _) = Character();
+        var a = new SceneObject("a").Transform;
+        controller.LookAtTargetForDuration(a, 1);
+        controller.LookAtTargetForDuration(a, 3);
+        Assert.Single(_tasks.State.QueuedTasks);
+        _host.StepFrames(8); // two seconds: the first clear would have fallen due
+        Assert.True(controller.HasTarget);
+
+        controller.Enabled = false;
+        Assert.Empty(_tasks.State.QueuedTasks);
+        Assert.False(controller.HasPendingClear);
+        controller.Enabled = true;
+        _host.StepFrames(8);
+        Assert.True(controller.HasTarget);
     }
 
     [Fact]

@@ -65,6 +65,20 @@ public sealed class ClickableObjectTests : IDisposable
         Assert.Equal(EntityId.Invalid, loose.EntityId);
     }
 
+    [Fact]
+    public void AHandlerRegisteredBeforeTheClickableWokeKeepsItClickable()
+    {
+        var holder = new SceneObject("Colliders", _view, active: false);
+        var clickable = new SceneObject("Clickable", holder).AddComponent<ClickableObject>();
+        clickable.RegisterOnClick(() => _journal.Add("early"));
+
+        holder.SetActive(true); // wakes now: attaches, and stays enabled for its handler
+        Assert.Same(_worldObject.Object, clickable.Object.Parent);
+        Assert.True(clickable.Enabled);
+        clickable.OnPointerClick();
+        Assert.Equal(["early"], _journal);
+    }
+
     [Theory]
     [InlineData(7, ZoneTypeNames.Key.None, true)]
     [InlineData(8, ZoneTypeNames.Key.None, false)]

@@ -254,7 +254,7 @@ public sealed class CharacterClipTests : IDisposable
         var looker = new SceneObject("looker");
         var controller = looker.AddComponent<global::Game.Views.GameWorld.Characters.LookAtTargetController>();
         var picker = looker.AddComponent<global::Game.Views.GameWorld.Characters.PickRandomLookAtTarget>();
-        picker.SetPickingEnabled(false);
+        picker.Enabled = false;
         _world.Transforms[new EntityId(20)] = looker.Transform;
         _world.Transforms[new EntityId(21)] = new SceneObject("plain").Transform;
         var withPoint = new SceneObject("tree");
@@ -270,7 +270,7 @@ public sealed class CharacterClipTests : IDisposable
             EnableRandomTargetPicking = true,
         }.OnEnter();
 
-        var picking = picker.IsPickingEnabled;
+        var picking = picker.Enabled;
         var seen = controller.TargetOffset == new Vector3(9, 9, 9) && !picking ? "untouched"
             : !controller.HasTarget ? $"looks at nothing; picking {picking}"
             : FormattableString.Invariant($"looks at {controller.Target?.Object.Name} {controller.TargetOffset} for 3; picking {picking}");

@@ -88,7 +88,10 @@ public sealed class RunningState : State<MovementLayerData>
         var position = Data.Transform.Position;
         Data.SetFloat(Data.ForwardHash, MovementMath.Forward(Vector3.Distance(Data.LastPosition, position), AiClock.DeltaTime));
         Data.LastPosition = position;
-        Data.PickRandomLookAtTarget?.SetPickingEnabled(false);
+        if (Data.PickRandomLookAtTarget != null)
+        {
+            Data.PickRandomLookAtTarget.Enabled = false;
+        }
     }
 
     public override bool Update()
@@ -140,7 +143,10 @@ public sealed class RunningState : State<MovementLayerData>
         }
 
         Data.TargetPath = null;
-        Data.PickRandomLookAtTarget?.SetPickingEnabled(true);
+        if (Data.PickRandomLookAtTarget != null)
+        {
+            Data.PickRandomLookAtTarget.Enabled = true;
+        }
     }
 }
 

@@ -13,8 +13,9 @@ namespace Game.Views.GameWorld;
 
 /// <summary>Moving the build-mode cursor: tweened and instant moves, centring, inertia, the rubber band, the pull back and keyboard panning.</summary>
 /// <remarks>
-/// The three forces (inertia, pull back, keyboard) run in this camera's late update between their Start and Stop calls;
-/// the inertia also ends itself once it died down or a tweened move took over. A pointer held still for
+/// The three forces (inertia, pull back, keyboard) are tick-provider subscriptions of the zone between their Start and
+/// Stop calls (inertia and pull back once per late update, before this camera's own; the keyboard once per frame), so
+/// leaving the zone ends them; the inertia also ends itself once it died down or a tweened move took over. A pointer held still for
 /// <see cref="StillSeconds"/> before the release leaves no glide. Keys do not pan while a text field has the focus.
 /// </remarks>
 public partial class GameCamera
@@ -26,10 +27,15 @@ public partial class GameCamera
     private Vector3 _cameraInertia;
     private Vector3 _keyboardCameraVelocity;
     private Tween? _moveTweener;
-    private bool _updateInertia;
-    private bool _backIntoBounds;
-    private bool _keyboard;
+    private Action<float>? _inertiaUpdate;
+    private Action<float>? _boundsUpdate;
+    private Action<float>? _keyboardUpdate;
     private double _inertiaSetAt;
+
+    /// <summary>Runs the three forces; the locator's tick provider unless given.</summary>
+    public Services.Ticking.ITickProvider? TickProvider { get; set; }
+
+    private Services.Ticking.ITickProvider? Ticks => TickProvider ?? Service.Instance?.TickProviderService;
 
     public Vector3 BuildModeCursor => BuildModeCursorTransform.Position;
 
@@ -158,20 +164,22 @@ public partial class GameCamera
             _cameraInertia = Vector3.Zero;
         }
 
-        _updateInertia = true;
+        Ticks?.Subscribe(_inertiaUpdate ??= UpdateCameraInertia, Services.Ticking.SubscriptionOrigin.Zone, Services.Ticking.TriggerType.OncePerLateUpdate);
     }
 
-    public void StopUpdateCameraInertia() => _updateInertia = false;
+    public void StopUpdateCameraInertia() => Ticks?.Unsubscribe(_inertiaUpdate ??= UpdateCameraInertia, Services.Ticking.TriggerType.OncePerLateUpdate);
 
-    public void StartMoveCameraBackIntoBounds() => _backIntoBounds = true;
+    public void StartMoveCameraBackIntoBounds() =>
+        Ticks?.Subscribe(_boundsUpdate ??= UpdateMoveCameraInCameraBounds, Services.Ticking.SubscriptionOrigin.Zone, Services.Ticking.TriggerType.OncePerLateUpdate);
 
-    public void StopMoveCameraBackIntoBounds() => _backIntoBounds = false;
+    public void StopMoveCameraBackIntoBounds() => Ticks?.Unsubscribe(_boundsUpdate ??= UpdateMoveCameraInCameraBounds, Services.Ticking.TriggerType.OncePerLateUpdate);
 
-    public void StartKeyboardCameraUpdates() => _keyboard = true;
+    public void StartKeyboardCameraUpdates() =>
+        Ticks?.Subscribe(_keyboardUpdate ??= KeyboardUpdate, Services.Ticking.SubscriptionOrigin.Zone, Services.Ticking.TriggerType.OncePerFrameGameTime);
 
     public void StopKeyboardCameraUpdates()
     {
-        _keyboard = false;
+        Ticks?.Unsubscribe(_keyboardUpdate ??= KeyboardUpdate, Services.Ticking.TriggerType.OncePerFrameGameTime);
         _keyboardCameraVelocity = Vector3.Zero;
     }
 
@@ -279,22 +287,9 @@ public partial class GameCamera
 
     private static bool Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 
-    private void UpdateCameraForces(float deltaTime)
+    private void KeyboardUpdate(float deltaTime)
     {
-        if (_updateInertia)
-        {
-            UpdateCameraInertia(deltaTime);
-        }
-
-        if (_backIntoBounds)
-        {
-            UpdateMoveCameraInCameraBounds(deltaTime);
-        }
-
-        if (_keyboard)
-        {
-            ReadKeyboard();
-            ApplyKeyboardCameraVelocity(deltaTime);
-        }
+        ReadKeyboard();
+        ApplyKeyboardCameraVelocity(deltaTime);
     }
 }

@@ -261,6 +261,11 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
         {
             hub.UnsubscribeAll(this);
         }
+
+        // A destroyed camera must not be stepped by the forces it left running.
+        StopUpdateCameraInertia();
+        StopMoveCameraBackIntoBounds();
+        StopKeyboardCameraUpdates();
     }
 
     /// <summary>The stage's settings, or the default when the stage brings none; the distances are clamped into the new limits.</summary>
@@ -477,11 +482,9 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
         }
     }
 
-    /// <summary>Lens and tilt follow the zoom; the cursor's forces run; the brain frames the result; the frame rate follows the motion.</summary>
+    /// <summary>Lens and tilt follow the zoom; the brain frames the cursor as its forces left it; the frame rate follows the motion.</summary>
     protected override void LateUpdate()
     {
-        var dt = Time.UnscaledDeltaTime;
-        UpdateCameraForces(dt);
         if (Mode != CameraMode.CustomCamera && _currentCamera != null)
         {
             var t = NormalizedCameraZoom;

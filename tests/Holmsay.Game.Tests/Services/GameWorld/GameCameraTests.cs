@@ -16,7 +16,8 @@ namespace Holmsay.Game.Tests.Services.GameWorld;
 
 /// <summary>
 /// A camera rig as the shared world builds it: the rig with the engine camera and brain, two virtual cameras with framing
-/// bodies following the cursor; stage limits 80..280, bounds the square 0..10 on the ground.
+/// bodies following the cursor; stage limits 80..280, bounds the square 0..10 on the ground. The game's lifecycle feeds
+/// the tick provider every frame.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class GameCameraTests : IDisposable
@@ -29,6 +30,11 @@ public sealed class GameCameraTests : IDisposable
     public GameCameraTests()
     {
         Service.Instance = _spine.Locator;
+        var app = new SceneObject("App");
+        var lifecycle = app.AddComponent<global::Game.Boot.ApplicationLifecycle>();
+        lifecycle.LateUpdateAfterCamera = app.AddComponent<global::Game.Services.Ticking.LateUpdateAfterCamera>();
+        lifecycle.LateUpdateEndOfFrame = app.AddComponent<global::Game.Services.Ticking.LateUpdateEndOfFrame>();
+        lifecycle.StartLifecycle(_spine.Ticks, _spine.Hub);
         var rig = new SceneObject("Rig");
         _camera = rig.AddComponent<GameCamera>();
         var cameraObject = new SceneObject("Camera", rig);
@@ -178,6 +184,27 @@ public sealed class GameCameraTests : IDisposable
         _host.StepFrames(2);
         _camera.StartUpdateCameraInertia();
         Assert.Equal(Vector3.Zero, _camera.CameraInertia);
+    }
+
+    [Fact]
+    public void TheGlideRunsEachFrameUntilItIsStoppedOrTheZoneIsLeft()
+    {
+        _camera.BuildModeCursorTransform.Position = new Vector3(5, 0, 5);
+        _camera.SetCameraInertia(new Vector3(0.6f, 0, 0));
+        _camera.StartUpdateCameraInertia();
+        _camera.StartUpdateCameraInertia(); // a second start changes nothing
+        _host.Step();
+        Assert.Equal(5.24f, _camera.BuildModeCursor.X, 3); // one frame of 0.1 s, friction 2
+
+        _camera.StopUpdateCameraInertia();
+        _host.StepFrames(2);
+        Assert.Equal(5.24f, _camera.BuildModeCursor.X, 3);
+
+        _camera.SetCameraInertia(new Vector3(0.6f, 0, 0));
+        _camera.StartUpdateCameraInertia();
+        _spine.Ticks.ClearAllSubscriptionsWithOrigin(global::Game.Services.Ticking.SubscriptionOrigin.Zone);
+        _host.StepFrames(2);
+        Assert.Equal(5.24f, _camera.BuildModeCursor.X, 3);
     }
 
     [Fact]

@@ -364,8 +364,10 @@ public sealed class OverlayItemTests : IDisposable
         Assert.Equal("0/0", timer.Element.ShownText);
     }
 
-    [Fact]
-    public void A_deduction_feedback_shows_the_paid_amount_and_unregisters_itself_when_released()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_deduction_feedback_rises_with_its_animation_and_unregisters_itself_when_it_ends_or_is_released(bool released)
     {
         var service = new GameWorldOverlayService { HighlightSizes = _ => null };
         service.Start();
@@ -376,8 +378,20 @@ public sealed class OverlayItemTests : IDisposable
 
         feedback.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.DeductionFeedback), service.GetOverlayEntities()[0].UiData);
         Assert.Equal("-3", feedback.Amount!.Text);
+        Assert.True(feedback.Animator!.Playing);
+        var content = feedback.Animator.Target!;
+        _fixture.Spine.Ticks.Tick(0.6f);
+        Assert.Equal(30f, content.AnchoredPosition.Y, 1); // half way up
         Assert.False(service.GetOverlayEntities()[0].Unregister);
-        feedback.Object.SetActive(false);
+
+        if (released)
+        {
+            feedback.Object.SetActive(false);
+        }
+        else
+        {
+            _fixture.Spine.Ticks.Tick(0.7f);
+        }
 
         Assert.True(service.GetOverlayEntities()[0].Unregister);
     }

@@ -80,7 +80,10 @@ public sealed class TimelineAILookAtTargetBehaviour : CharacterClipBehaviour
             return;
         }
 
-        character.GetComponentInChildren<PickRandomLookAtTarget>(includeInactive: true)?.SetPickingEnabled(EnableRandomTargetPicking);
+        if (character.GetComponentInChildren<PickRandomLookAtTarget>(includeInactive: true) is { } picker)
+        {
+            picker.Enabled = EnableRandomTargetPicking;
+        }
         if (!TargetId.IsValid)
         {
             controller.ClearTarget();

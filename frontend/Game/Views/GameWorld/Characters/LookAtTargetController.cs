@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Services.GameWorld;
+using Game.Services.Timing;
 using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Rendering;
@@ -19,7 +20,7 @@ public class LookAtTargetController : Behaviour
 {
     private readonly List<LimitedLookAtConstraint> _constraints = [];
     private readonly List<Renderer> _renderers = [];
-    private float? _clearAt;
+    private TimedTask _clearTargetTask;
 
     public Animator? Animator { get; set; }
 
@@ -35,6 +36,12 @@ public class LookAtTargetController : Behaviour
 
     /// <summary>The switches; the locator's service unless given.</summary>
     public CharacterLookAtService? LookAtService { get; set; }
+
+    /// <summary>Where a timed look's clear is queued; the locator's running timed-task service unless given.</summary>
+    public TimedTaskService? TimedTasks { get; set; }
+
+    /// <summary>A timed look's clear is pending.</summary>
+    public bool HasPendingClear => _clearTargetTask.IsValid();
 
     public IReadOnlyList<LimitedLookAtConstraint> Constraints => _constraints;
 
@@ -55,7 +62,11 @@ public class LookAtTargetController : Behaviour
     public void LookAtTargetForDuration(Transform? target, Vector3 targetOffset, float duration)
     {
         LookAtTarget(target, targetOffset);
-        _clearAt = duration > 0 ? Game.AI.AiClock.Now + duration : null;
+        RemoveClearTask();
+        if (duration > 0 && Tasks is { } tasks)
+        {
+            _clearTargetTask = tasks.AddTask(duration, OnClearTarget);
+        }
     }
 
     public void ClearTarget() => Set(Target, false, TargetOffset);
@@ -91,18 +102,12 @@ public class LookAtTargetController : Behaviour
         CopyTargets();
     }
 
-    protected override void OnDisable() => _clearAt = null;
+    protected override void OnDisable() => RemoveClearTask();
 
     protected override void LateUpdate() => Tick(Object.Runtime.Time.DeltaTime);
 
     public void Tick(float timeDelta)
     {
-        if (_clearAt is { } due && Game.AI.AiClock.Now >= due)
-        {
-            _clearAt = null;
-            Set(Target, false, TargetOffset);
-        }
-
         var service = LookAtService ?? (Game.Services.Service.Instance?.CharacterLookAtRef is { IsActive: true } s ? s : null);
         if (service is { ConstraintsActive: false })
         {
@@ -122,6 +127,27 @@ public class LookAtTargetController : Behaviour
             {
                 constraint.UpdateConstraintAtRuntime(timeDelta);
             }
+        }
+    }
+
+    private TimedTaskService? Tasks => TimedTasks ?? (Game.Services.Service.Instance?.TimedTaskService is { IsActive: true } s ? s : null);
+
+    private void OnClearTarget(TimedTask _)
+    {
+        _clearTargetTask.Invalidate();
+        Set(Target, false, TargetOffset);
+    }
+
+    private void RemoveClearTask()
+    {
+        if (_clearTargetTask.IsValid())
+        {
+            if ((TimedTasks ?? Game.Services.Service.Instance?.TimedTaskService) is { IsActive: true } tasks)
+            {
+                tasks.RemoveTask(ref _clearTargetTask);
+            }
+
+            _clearTargetTask.Invalidate();
         }
     }
 

@@ -1,4 +1,5 @@
 using Game.Services.GameWorld;
+using Game.Services.Ticking;
 using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 
@@ -6,26 +7,28 @@ namespace Game.Views.GameWorld.Characters;
 
 /// <summary>
 /// Makes an idle character glance at a random registered target nearby every <see cref="ChangeInterval"/> seconds
-/// (polled every 200 ms), while it is seen, in a state tagged "lookat" and not moving.
+/// (polled every 200 ms of game time), while it is seen, in a state tagged "lookat" and not moving.
 /// </summary>
 /// <remarks>
 /// A pick clears the target with chance 1 − <see cref="ChanceToPickTarget"/>. A character that starts walking drops its
-/// target within 200 ms. A missing "Forward" or "Turn" parameter never counts as moving.
+/// target within 200 ms. A missing "Forward" or "Turn" parameter never counts as moving. Switching the component off
+/// (a run, a tutorial clip) stops the polling and clears the controller's target.
 /// </remarks>
 public class PickRandomLookAtTarget : Behaviour
 {
     public const string LookAtTag = "lookat";
-    public const float PollSeconds = 0.2f;
     private static readonly int ForwardHash = Animator.StringToHash("Forward");
     private static readonly int TurnHash = Animator.StringToHash("Turn");
 
     private bool _hasForwardAnimatorParameter;
     private bool _hasTurnAnimatorParameter;
     private float _lastUpdateTime = float.NegativeInfinity;
-    private float _poll;
-    private bool _pickingEnabled = true;
+    private ITickProvider? _subscribedTo;
 
     public CharacterLookAtService? LookAtService { get; set; }
+
+    /// <summary>Runs the 200 ms poll; the locator's tick provider unless given.</summary>
+    public ITickProvider? TickProvider { get; set; }
 
     public LookAtTargetController? Controller { get; set; }
 
@@ -41,35 +44,25 @@ public class PickRandomLookAtTarget : Behaviour
 
     private CharacterLookAtService? Service => LookAtService ?? (Game.Services.Service.Instance?.CharacterLookAtRef is { IsActive: true } s ? s : null);
 
-    public bool IsPickingTargetsAllowed => _pickingEnabled && (Service?.AllowPickingTargets ?? false) && IsInValidLookAtAnimationState;
-
-    public bool IsPickingEnabled => _pickingEnabled;
-
-    /// <summary>The running state switches picking off while the character runs.</summary>
-    public void SetPickingEnabled(bool enabled) => _pickingEnabled = enabled;
+    public bool IsPickingTargetsAllowed => (Service?.AllowPickingTargets ?? false) && IsInValidLookAtAnimationState;
 
     protected override void OnEnable()
     {
         var animator = Controller?.Animator;
         _hasForwardAnimatorParameter = animator?.HasParameter(ForwardHash) == true;
         _hasTurnAnimatorParameter = animator?.HasParameter(TurnHash) == true;
+        _subscribedTo = TickProvider ?? Game.Services.Service.Instance?.TickProviderService;
+        _subscribedTo?.Subscribe(Tick, SubscriptionOrigin.System, TriggerType.OncePer200MsGameTime);
     }
 
-    protected override void OnDisable() => Controller?.ClearTarget();
-
-    protected override void Update()
+    protected override void OnDisable()
     {
-        _poll += Object.Runtime.Time.DeltaTime;
-        if (_poll < PollSeconds)
-        {
-            return;
-        }
-
-        _poll = 0;
-        Tick();
+        _subscribedTo?.Unsubscribe(Tick, TriggerType.OncePer200MsGameTime);
+        _subscribedTo = null;
+        Controller?.ClearTarget();
     }
 
-    public void Tick()
+    public void Tick(float _)
     {
         if (Controller is not { IsVisible: true } controller)
         {

@@ -8,21 +8,24 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.GameWorldOverlay;
 
-/// <summary>One-shot feedback of a paid cost ("-3" with the cost's icon) that rises and unregisters itself when its time ends.</summary>
-/// <remarks>Being released for any reason (culling, hiding, renewal) also ends it: a feedback that left the view does not come back.</remarks>
+/// <summary>One-shot feedback of a paid cost ("-3" with the cost's icon) that plays its animation and unregisters itself when it ends.</summary>
+/// <remarks>
+/// Being released for any reason (culling, hiding, renewal) also ends it: a feedback that left the view does not come
+/// back. Without an animation, or with <see cref="HideOverlayWhenAnimationIsOver"/> off, it stays until released.
+/// </remarks>
 public class DeductionOverlayView : GameWorldOverlayItemView
 {
     public const string AmountFormat = "-{0}";
 
     private bool _active;
-    private float _elapsed;
 
     public ZoneTypeImage? Icon { get; set; }
     public TextLabel? Amount { get; set; }
 
-    /// <summary>Seconds the feedback shows, rising by <see cref="Rise"/> virtual units.</summary>
-    public float Duration { get; set; } = 1.2f;
-    public float Rise { get; set; } = 60f;
+    /// <summary>The feedback's animation, played from its start at each set-up.</summary>
+    public Game.Views.UI.Utils.SimpleUiAnimation? Animator { get; set; }
+
+    public bool HideOverlayWhenAnimationIsOver { get; set; } = true;
 
     public GameWorldOverlayService? OverlayService { get; set; }
 
@@ -44,20 +47,20 @@ public class DeductionOverlayView : GameWorldOverlayItemView
             }
         }
 
-        _elapsed = 0;
         _active = true;
-    }
-
-    public override void SetTransform(System.Numerics.Vector2 position, float scale) =>
-        base.SetTransform(position with { Y = position.Y + (Rise * Math.Clamp(_elapsed / Duration, 0, 1)) }, scale);
-
-    protected override void Update()
-    {
-        _elapsed += Object.Runtime.Time.DeltaTime;
-        if (_elapsed >= Duration)
+        if (Animator == null)
         {
-            OnAnimationFinished();
+            return;
         }
+
+        if (HideOverlayWhenAnimationIsOver)
+        {
+            // Once, however often the item is set up again.
+            Animator.OnAnimationFinished -= OnAnimationFinished;
+            Animator.OnAnimationFinished += OnAnimationFinished;
+        }
+
+        Animator.Play(false, true);
     }
 
     protected override void OnDisable() => OnAnimationFinished();
@@ -70,6 +73,11 @@ public class DeductionOverlayView : GameWorldOverlayItemView
         }
 
         _active = false;
+        if (Animator != null)
+        {
+            Animator.OnAnimationFinished -= OnAnimationFinished;
+        }
+
         Registrations.UnregisterOverlay(OverlayId);
     }
 }

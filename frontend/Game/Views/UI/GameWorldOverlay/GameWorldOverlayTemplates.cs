@@ -231,9 +231,24 @@ public static class GameWorldOverlayTemplates
     {
         var bubble = Item("DeductionFeedbackOverlay", parent);
         var view = bubble.AddComponent<DeductionOverlayView>();
-        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", bubble, null, new Vector2(0.5f, 0.5f), new Vector2(-30, 0), 48);
-        view.Amount = HudWidgets.Label("Amount", bubble, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(80, 48), 36, TextAnchor.MiddleLeft);
+        // The icon and amount rise together on a content rect of their own: the screen places the item itself each frame.
+        var content = HudWidgets.Anchored("Content", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
+        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", content, null, new Vector2(0.5f, 0.5f), new Vector2(-30, 0), 48);
+        view.Amount = HudWidgets.Label("Amount", content, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(80, 48), 36, TextAnchor.MiddleLeft);
         view.Amount.Color = MissingColor;
+        // Rises 60 units over 1.2 s, fading out over its last part.
+        var group = content.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var rise = content.AddComponent<Utils.SimpleUiAnimation>();
+        rise.Channels = Utils.SimpleUiAnimation.Support.PositionY | Utils.SimpleUiAnimation.Support.Alpha;
+        rise.Target = content.RectTransform();
+        rise.Duration = 1.2f;
+        rise.DistanceAbsolute = false;
+        rise.DistanceY = 60;
+        rise.NormalizedDistanceCurveY = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(1, 1));
+        rise.CanvasGroup = group;
+        rise.RelAlphaCurve = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 1), new Holmsay.Engine.Animation.Keyframe(0.7f, 1), new Holmsay.Engine.Animation.Keyframe(1, 0));
+        view.Animator = rise;
         return view;
     }
 

@@ -6,9 +6,9 @@ using Holmsay.Engine.Navigation;
 namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>
-/// An NPC's agent as the world object's <see cref="AiAgentComponent"/> and navigation agent give it: the component builds
-/// and registers the agent when it starts; preparing registers it again with the update service, unregistering aborts its
-/// behaviour and takes it out; parking puts the character on its stage's parking cell.
+/// An NPC's agent as the world object's <see cref="AiAgentComponent"/> and navigation agent give it: setting up builds the
+/// agent, preparing wires the loaded view's agent view into it and registers it with the update service, unregistering
+/// aborts its behaviour and takes it out; parking puts the character on its stage's parking cell.
 /// </summary>
 public sealed class AiAgentComponentNpcAgent(WorldObjectComponent worldObject) : INpcAgent
 {
@@ -33,32 +33,26 @@ public sealed class AiAgentComponentNpcAgent(WorldObjectComponent worldObject) :
         }
     }
 
-    public void SetupAgent() => NavigationAgentEnabled = false;
+    public void SetupAgent()
+    {
+        Component?.SetupAgent();
+        NavigationAgentEnabled = false;
+    }
 
     public bool PrepareAgent(global::Modules.ZoneSimulation.Ids.EntityId entity)
     {
-        if (worldObject.LoadedView?.GetComponentsInChildren<Game.Views.GameWorld.AiAgentView>().FirstOrDefault() == null)
+        if (worldObject.LoadedView?.GetComponentsInChildren<Game.Views.GameWorld.AiAgentView>().FirstOrDefault() is not { } view)
         {
             return false;
         }
 
-        if (Component?.Agent is { } agent)
-        {
-            (Component.UpdateService ?? Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(agent);
-        }
-
+        Component?.PrepareAgent(entity, view);
         return true;
     }
 
     public void UnregisterAgent()
     {
-        if (Component?.Agent is not { } agent)
-        {
-            return;
-        }
-
-        agent.ControlLayer.AbortBehaviour();
-        (Component.UpdateService ?? Service.Instance?.AiAgentUpdateRef)?.UnregisterAiAgent(agent);
+        Component?.UnregisterAgent();
     }
 
     /// <summary>Teleports the character, keeping its rotation, to its own stage's parking cell far outside every stage; then its navigation stops.</summary>

@@ -219,6 +219,43 @@ public sealed class AiAgentComponentNpcAgentTests : IDisposable
     }
 
     [Fact]
+    public void AnNpcsAgentIsBuiltAtSetUpAndWiredToTheViewLoadedLaterOnlyWhenPrepared()
+    {
+        var updates = new global::Game.Services.GameWorld.AiAgentUpdateService { Ticker = (_ => { }, _ => { }) };
+        updates.Start();
+        var root = new Holmsay.Engine.Core.SceneObject("Npc", active: false);
+        var worldObject = root.AddComponent<global::Game.World.WorldObjectComponent>();
+        var navigation = root.AddComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
+        var component = root.AddComponent<global::Game.World.AiAgentComponent>();
+        (component.UpdateService, component.ControlLayer) = (updates, Holmsay.Engine.Content.DataAsset.Create<global::Game.AI.Control.PassiveNpcControlLayer>());
+        var agent = new AiAgentComponentNpcAgent(worldObject);
+        agent.SetupAgent();
+        root.SetActive(true);
+        _host.Step(); // the component starts: its step view, not its start, prepares an NPC
+        Assert.NotNull(component.Agent);
+        Assert.Empty(updates.ActiveAgents);
+        Assert.False(navigation.Enabled);
+
+        var view = new Holmsay.Engine.Core.SceneObject("View", root);
+        worldObject.SetLoadedView(view);
+        var body = new Holmsay.Engine.Core.SceneObject("Body", view);
+        var agentView = body.AddComponent<global::Game.Views.GameWorld.AiAgentView>();
+        agentView.Animator = body.AddComponent<Holmsay.Engine.Animation.Animator>();
+        var entity = new Modules.ZoneSimulation.Ids.EntityId(31);
+        Assert.True(agent.PrepareAgent(entity));
+
+        var ai = component.Agent!;
+        Assert.Equal((agentView, agentView.Animator), (ai.MovementLayer.Data.AgentView!, ai.MovementLayer.Data.Animator!));
+        Assert.Same(view.GetComponentInChildren<global::Game.Views.GameWorld.FadeObjectView>(), ai.ActionLayer.Data.CharacterFadeView);
+        Assert.NotNull(ai.ActionLayer.Data.CharacterFadeView);
+        Assert.Equal((entity, entity), (agentView.Trigger, ai.EntityId));
+        Assert.Equal([ai], updates.ActiveAgents);
+
+        agent.UnregisterAgent();
+        Assert.Empty(updates.ActiveAgents);
+    }
+
+    [Fact]
     public void ParkingTeleportsTheCharacterToItsOwnStagesParkingCellKeepingItsTurnAndStopsItsNavigation()
     {
         using var spine = new Spine();
