@@ -56,7 +56,11 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var ids = objects.Select(c => c.EntityId).ToList();
         // Only points where the object is what the player sees: no bubble (its own or a neighbour's, which fade with their
         // models) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
-        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => Uncovered(runtime, camera, c, p.World)).ToArray());
+        // Nor the tutorial's hand, which draws over the world where a hint points and moves on to other hints by itself.
+        var hands = runtime.Scenes.FindAll<global::Game.Tutorial.Highlight.TutorialHighlightView>()
+            .Where(h => h.HandTransform is { Object.ActiveInHierarchy: true }).Select(h => HudWindow.WindowRect(h.HandTransform!)).ToList();
+        bool UnderAHand((int X, int Y, Vector3 World) p) => hands.Any(r => p.X >= r.Left - 30 && p.X <= r.Right + 30 && p.Y >= r.Top - 30 && p.Y <= r.Bottom + 30);
+        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => !UnderAHand(p) && Uncovered(runtime, camera, c, p.World)).ToArray());
         var standing = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c)[0].World);
         var shown = Capture(window, runtime, "views-shown.png");
 
