@@ -57,9 +57,21 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         // Only points where the object is what the player sees: no bubble (its own or a neighbour's, which fade with their
         // models) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
         // Nor the tutorial's hand, which draws over the world where a hint points and moves on to other hints by itself.
-        var hands = runtime.Scenes.FindAll<global::Game.Tutorial.Highlight.TutorialHighlightView>()
-            .Where(h => h.HandTransform is { Object.ActiveInHierarchy: true }).Select(h => HudWindow.WindowRect(h.HandTransform!)).ToList();
-        bool UnderAHand((int X, int Y, Vector3 World) p) => hands.Any(r => p.X >= r.Left - 30 && p.X <= r.Right + 30 && p.Y >= r.Top - 30 && p.Y <= r.Bottom + 30);
+        var hands = runtime.Scenes.FindAll<Holmsay.Engine.UI.Image>()
+            .Where(i => i.Object.ActiveInHierarchy && InAHand(i.Object)).Select(i => HudWindow.WindowRect(i)).ToList();
+        bool UnderAHand((int X, int Y, Vector3 World) p) => hands.Any(r => p.X >= r.Left - 12 && p.X <= r.Right + 12 && p.Y >= r.Top - 12 && p.Y <= r.Bottom + 12);
+        static bool InAHand(Holmsay.Engine.Core.SceneObject o)
+        {
+            for (var at = o; at != null; at = at.Parent)
+            {
+                if (at.Name == "Hand")
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
         var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => !UnderAHand(p) && Uncovered(runtime, camera, c, p.World)).ToArray());
         var standing = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c)[0].World);
         var shown = Capture(window, runtime, "views-shown.png");
