@@ -56,9 +56,11 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var ids = objects.Select(c => c.EntityId).ToList();
         // Only points where the object is what the player sees: no bubble (its own or a neighbour's, which fade with their
         // models) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
-        // Nor the tutorial's hand, which draws over the world where a hint points and moves on to other hints by itself.
-        var hands = runtime.Scenes.FindAll<Holmsay.Engine.UI.Image>()
-            .Where(i => i.Object.ActiveInHierarchy && InAHand(i.Object)).Select(i => HudWindow.WindowRect(i)).ToList();
+        // Nor the tutorial's hand, which draws over the world where a hint points and moves on to other hints by itself:
+        // where it stood in any frame read, shown, unloaded or fading, is no probe.
+        var hands = new List<(int Left, int Top, int Right, int Bottom)>();
+        void NoteHands() => hands.AddRange(runtime.Scenes.FindAll<Holmsay.Engine.UI.Image>()
+            .Where(i => i.Object.ActiveInHierarchy && InAHand(i.Object)).Select(i => HudWindow.WindowRect(i)));
         bool UnderAHand((int X, int Y, Vector3 World) p) => hands.Any(r => p.X >= r.Left - 12 && p.X <= r.Right + 12 && p.Y >= r.Top - 12 && p.Y <= r.Bottom + 12);
         static bool InAHand(Holmsay.Engine.Core.SceneObject o)
         {
@@ -72,18 +74,18 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
 
             return false;
         }
-        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => !UnderAHand(p) && Uncovered(runtime, camera, c, p.World)).ToArray());
+        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c).Where(p => Uncovered(runtime, camera, c, p.World)).ToArray());
         var standing = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c)[0].World);
+        NoteHands();
         var shown = Capture(window, runtime, "views-shown.png");
+        NoteHands();
 
         // Loaded again during play (not while the stage loads), each model fades in where its object stands.
         Service.WorldAsset.UnloadAssets(ids);
         window.RunFrames(runtime, 2);
-        var samples = ids.ToDictionary(id => id, _ => new List<Color>());
+        // Every candidate is read in every frame; which one shows the object is chosen once the hand's places are known.
+        var samples = ids.ToDictionary(id => id, id => candidates[id].Select(_ => new List<Color>()).ToArray());
         var empty = Capture(window, runtime, "views-unloaded.png");
-        // Where the object shows: the first probe whose pixel differs with and without it (others may stand before it).
-        var probes = ids.ToDictionary(id => id, id => candidates[id].FirstOrDefault(p => Distance(shown.GetPixel(p.X, p.Y), empty.GetPixel(p.X, p.Y)) > 0.08f));
-        Assert.All(ids, id => Assert.True(probes[id].X > 0, "no pixel shows object " + id));
         Record(empty);
         Service.WorldAsset.LoadAssetsAsync(ids, camera.BuildModeCursor);
         // Until every model has faded in fully, however few frames a second a slow machine draws, then one frame more.
@@ -91,16 +93,22 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
             && (loaded.LoadedView!.GetComponent<FadeObjectView>() is not { } fading || fading.GetOpacity() >= 1f);
         for (var frames = 0; frames < 1200 && !ids.All(FadedIn); frames++)
         {
-            Record(Capture(window, runtime, "views-fading-in.png", save: samples.Values.First().Count == 8));
+            Record(Capture(window, runtime, "views-fading-in.png", save: samples.Values.First()[0].Count == 8));
         }
 
         Record(Capture(window, runtime, "views-faded-in.png"));
 
+        // Where the object shows: the first probe no hand ever stood over whose pixel differs with and without it
+        // (others may stand before it).
+        var chosen = ids.ToDictionary(id => id, id => Array.FindIndex(candidates[id], p => !UnderAHand(p) && Distance(shown.GetPixel(p.X, p.Y), empty.GetPixel(p.X, p.Y)) > 0.08f));
+        Assert.All(ids, id => Assert.True(chosen[id] >= 0, "no pixel shows object " + id + ": " + candidates[id].Length + " uncovered probes, "
+            + candidates[id].Count(UnderAHand) + " of them under a hand"));
+        var probes = ids.ToDictionary(id => id, id => candidates[id][chosen[id]]);
         foreach (var id in ids)
         {
             Assert.True(registry.TryGetWorldReference(id, out var component) && component!.IsViewLoadedAndNotEmpty, "not loaded again: " + id);
             Assert.Equal(standing[id], Probes(camera, component!)[0].World);
-            AssertFade(id, samples[id], shown.GetPixel(probes[id].X, probes[id].Y));
+            AssertFade(id, samples[id][chosen[id]], shown.GetPixel(probes[id].X, probes[id].Y));
         }
 
         // The rubble cleared through the simulation leaves the registry at once (the simulation's removal), fades out, then is destroyed.
@@ -132,9 +140,13 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
 
         void Record(Texture frame)
         {
+            NoteHands();
             foreach (var id in ids)
             {
-                samples[id].Add(frame.GetPixel(probes[id].X, probes[id].Y));
+                for (var i = 0; i < candidates[id].Length; i++)
+                {
+                    samples[id][i].Add(frame.GetPixel(candidates[id][i].X, candidates[id][i].Y));
+                }
             }
         }
     }

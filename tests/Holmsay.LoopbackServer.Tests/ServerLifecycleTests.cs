@@ -11,6 +11,7 @@ public sealed class ServerLifecycleTests
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, ExitAfter = TimeSpan.FromMilliseconds(300) });
         await server.StartAsync();
+        using var hold = PortHold.Beside(server.BaseUrl.Port);
         Assert.Equal("127.0.0.1", server.BaseUrl.Host);
         using (var probe = new TcpClient())
         {
@@ -19,11 +20,11 @@ public sealed class ServerLifecycleTests
 
         await server.Stopped.WaitAsync(TimeSpan.FromSeconds(10));
 
-        // The port is free to listen on again, so the server no longer does. Listening rather than connecting: a
-        // port freed may meanwhile be another process's listener, which would take a probe for its own client.
-        using (var again = new TcpListener(IPAddress.Loopback, server.BaseUrl.Port))
+        // Nothing listens on its port any more. Held beside the listener before the stop, the port is handed to no
+        // other process's listener meanwhile, which would take the probe for its own client.
+        using (var refused = new TcpClient())
         {
-            again.Start();
+            await Assert.ThrowsAnyAsync<SocketException>(() => refused.ConnectAsync(IPAddress.Loopback, server.BaseUrl.Port));
         }
 
         await server.DisposeAsync();

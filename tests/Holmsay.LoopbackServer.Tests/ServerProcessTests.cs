@@ -36,6 +36,8 @@ public sealed class ServerProcessTests
             }
 
             var port = new Uri(line["loopback game server on ".Length..].Split(' ')[0]).Port;
+            // Held beside the program's listener: once it has exited, no other process is handed the port meanwhile.
+            using var hold = PortHold.Beside(port);
 
             using (var kill = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {

@@ -182,11 +182,12 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         var app = _app;
         _app = null;
+        // Bound beside the listener before it closes, so the port is never free in between.
+        _heldPort = HoldPort(BaseUrl.Port);
         using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         await app.StopAsync(grace.Token).ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
-        _heldPort = HoldPort(BaseUrl.Port);
-        Log.Write("loopback game server stopped listening");
+        Log.Write(_heldPort == null ? "loopback game server stopped listening; its port could not be held" : "loopback game server stopped listening");
     }
 
     /// <summary>Listens again on the port of the first start.</summary>
@@ -203,12 +204,15 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     // While it does not listen, the port stays bound by a socket that never listens: connections to it are still
     // refused, and no socket binding port 0 is handed it meanwhile (another process's listener, a test runner's say,
-    // which the clients' retries would then reach). A port it cannot hold is only refused as before.
+    // which the clients' retries would then reach). A port it cannot hold is only refused as before. The hold and the
+    // listener share the port (both bound with port reuse where the system has it), so the hold is taken before the
+    // listener closes and let go only once the next listener is bound: the port is never free in between.
     private static Socket? HoldPort(int port)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
+            ShareTheLoopbackPort(socket);
             socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
             return socket;
         }
@@ -225,11 +229,40 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         _heldPort = null;
     }
 
+    private static Socket BindListenSocket(EndPoint endpoint)
+    {
+        var socket = new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            ShareTheLoopbackPort(socket);
+
+            socket.Bind(endpoint);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    // Linux's SO_REUSEPORT: sockets of one user that all set it may bind one given port; connections go to the
+    // listening ones only. A bind to port 0 is never handed a port that any socket holds, so no other server, ours
+    // or another process's, can take the port while one of ours holds it.
+    private static void ShareTheLoopbackPort(Socket socket)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            const int SolSocket = 1, SoReusePort = 15;
+            socket.SetRawSocketOption(SolSocket, SoReusePort, BitConverter.GetBytes(1));
+        }
+    }
+
     private async Task ListenAsync(int port, CancellationToken cancellationToken)
     {
-        ReleasePort();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = BindListenSocket);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port);
@@ -243,6 +276,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Run(HandleAsync);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        ReleasePort();
         string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
         _app = app;
