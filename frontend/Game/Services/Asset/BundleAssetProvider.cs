@@ -42,6 +42,11 @@ public class BundleAssetProvider : IAssetProvider
     /// <summary>Where a failed load is reported as a non-fatal (name, reason, error); the running crash log when none is given.</summary>
     public Action<string, string, Exception?>? ReportNonFatal { get; set; }
 
+    /// <summary>The load record each first load of an address is told of; the downloader's when none is given.</summary>
+    public AssetLoadTracker? LoadRecord { get; set; }
+
+    private AssetLoadTracker Record => LoadRecord ?? RemoteAssetDownloader.Instance.Tracker;
+
     public const string LoadFailedName = "AssetLoadFailed";
     public const string LoadFailedReason = "Could not load: {0}, {1}, {2}, with error {3}";
 
@@ -134,7 +139,7 @@ public class BundleAssetProvider : IAssetProvider
     // The downloader's load record hears of the address first; the first handle of an address stays.
     private void CacheAssetHandle(string path, ContentHandle<object> handle, AssetLoadTracker.LoadType type)
     {
-        RemoteAssetDownloader.Instance.OnAssetLoaded(path, type);
+        Record.OnAssetLoaded(path, type);
         _cachedAssetHandles.TryAdd(path, handle);
     }
 
@@ -257,7 +262,7 @@ public class BundleAssetProvider : IAssetProvider
 
         var handle = new SceneHandle();
         _cachedSceneHandles[guid] = handle;
-        RemoteAssetDownloader.Instance.OnAssetLoaded(guid, AssetLoadTracker.LoadType.Scene);
+        Record.OnAssetLoaded(guid, AssetLoadTracker.LoadType.Scene);
         try
         {
             handle.Scene = _runtime().Scenes.LoadScene(guid, isAdditive ? SceneLoadMode.Additive : SceneLoadMode.Single);
