@@ -286,7 +286,8 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             return;
         }
 
-        LoadReference(reference, onLoaded, complete, onFailed);
+        // A keyed scene (a stage's scenes) hands back the component on its root.
+        LoadReference(reference, onLoaded, complete, onFailed, isComponentLoadType: true);
     }
 
     private void LoadWithExtra<T, TExtra>(AssetReference? reference, Action<T?, TExtra> onLoaded, TExtra extraData, Action? complete, Action? onFailed) where T : class

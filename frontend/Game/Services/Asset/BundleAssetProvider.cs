@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Com.Velmorant.Core.Frontend.Engine;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.AssetDatabase;
 using Holmsay.Engine.Content;
@@ -41,6 +42,11 @@ public class BundleAssetProvider : IAssetProvider
     /// <summary>Where a failed load is reported as a non-fatal (name, reason, error); the running crash log when none is given.</summary>
     public Action<string, string, Exception?>? ReportNonFatal { get; set; }
 
+    /// <summary>The load record each first load of an address is told of; the downloader's when none is given.</summary>
+    public AssetLoadTracker? LoadRecord { get; set; }
+
+    private AssetLoadTracker Record => LoadRecord ?? RemoteAssetDownloader.Instance.Tracker;
+
     public const string LoadFailedName = "AssetLoadFailed";
     public const string LoadFailedReason = "Could not load: {0}, {1}, {2}, with error {3}";
 
@@ -79,7 +85,7 @@ public class BundleAssetProvider : IAssetProvider
         if (!_cachedAssetHandles.TryGetValue(path, out var handle))
         {
             handle = Content.LoadAsync<object>(path);
-            CacheAssetHandle(path, handle);
+            CacheAssetHandle(path, handle, LoadTypeOf<T>());
         }
 
         // Completed runs at once on a finished handle, else in the order the requests attached.
@@ -130,7 +136,17 @@ public class BundleAssetProvider : IAssetProvider
         }
     }
 
-    private void CacheAssetHandle(string path, ContentHandle<object> handle) => _cachedAssetHandles.TryAdd(path, handle);
+    // The downloader's load record hears of the address first; the first handle of an address stays.
+    private void CacheAssetHandle(string path, ContentHandle<object> handle, AssetLoadTracker.LoadType type)
+    {
+        Record.OnAssetLoaded(path, type);
+        _cachedAssetHandles.TryAdd(path, handle);
+    }
+
+    private static AssetLoadTracker.LoadType LoadTypeOf<T>() =>
+        typeof(Holmsay.Engine.Rendering.Sprite).IsAssignableFrom(typeof(T))
+            ? AssetLoadTracker.LoadType.Sprite
+            : AssetLoadTracker.LoadType.Generic;
 
     private static string NameOf(object? asset) => asset switch
     {
@@ -181,7 +197,7 @@ public class BundleAssetProvider : IAssetProvider
         }
 
         var handle = Content.LoadAsync<object>(path);
-        CacheAssetHandle(path, handle);
+        CacheAssetHandle(path, handle, AssetLoadTracker.LoadType.Generic);
         yield return handle;
         if (handle.Status != ContentStatus.Succeeded)
         {
@@ -246,6 +262,7 @@ public class BundleAssetProvider : IAssetProvider
 
         var handle = new SceneHandle();
         _cachedSceneHandles[guid] = handle;
+        Record.OnAssetLoaded(guid, AssetLoadTracker.LoadType.Scene);
         try
         {
             handle.Scene = _runtime().Scenes.LoadScene(guid, isAdditive ? SceneLoadMode.Additive : SceneLoadMode.Single);

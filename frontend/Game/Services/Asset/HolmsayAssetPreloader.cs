@@ -28,6 +28,9 @@ public class HolmsayAssetPreloader : AssetPreloader
     {
         switch (assetType)
         {
+            case AssetLoadTracker.LoadType.Scene:
+                Assets.DoLoadAssetReference<object>(new SceneAssetReference { GUID = guid }, _ => onLoaded(), null, true);
+                break;
             case AssetLoadTracker.LoadType.Sprite:
                 Assets.DoLoadAssetReference<Holmsay.Engine.Rendering.Sprite>(new SpriteAssetReference { GUID = guid }, _ => onLoaded(), null, true);
                 break;

@@ -39,4 +39,27 @@ public class AssetPreloaderTests
         Assert.Equal(0, preloader.CurrentLoadCount);
         Assert.True(service.IsAssetCachedAndLoaded(new AssetReference("a2")));
     }
+
+    [Fact]
+    public void A_scene_entry_is_loaded_as_an_added_scene()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.RegisterScene("Shared", _ => new Holmsay.Engine.Core.SceneObject("root"));
+        // The asset system knows the address; the scene itself comes from the scene list.
+        host.Runtime.Content.Register("Shared", () => "scene");
+        var service = new AssetService { Routines = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService.Create() };
+        service.Start();
+        service.SetAssetProviderAndContainer(new BundleAssetProvider(() => host.Runtime), GameAssetDatabase.FromJson("""{"assets":[]}"""));
+        var preloader = DataAsset.Create<HolmsayAssetPreloader>();
+        preloader.AssetService = service;
+        preloader.AssetSystem = new LocalAssetSystem(() => host.Runtime.Content);
+        preloader.AssetReferences = [new HolmsayAssetPreloader.AssetWrapper { Reference = new AssetReference("Shared"), LoadType = AssetLoadTracker.LoadType.Scene }];
+        preloader.OnEnable();
+
+        preloader.Preload();
+        host.StepFrames(3);
+
+        Assert.Equal(0, preloader.CurrentLoadCount);
+        Assert.NotNull(host.Runtime.Scenes.GetSceneByName("Shared"));
+    }
 }

@@ -141,4 +141,29 @@ public class AssetProviderTests
         Assert.True(service.UnloadAsset((Modules.GameEnums.ZoneTypeNames.Key)2000000001, category));
         Assert.False(service.UnloadAsset((Modules.GameEnums.ZoneTypeNames.Key)7, category));
     }
+
+    [Fact]
+    public void EachFirstLoadOfAnAddressIsToldToTheLoadRecordWithItsKind()
+    {
+        var (host, provider, _) = Setup();
+        using var _ = host;
+        host.Runtime.Content.Register("tracked-sprite", () => new Holmsay.Engine.Rendering.Sprite(Holmsay.Engine.Rendering.Texture.Solid(1, 1, Holmsay.Engine.Mathematics.Color.White)));
+        host.Runtime.Content.Register("tracked-text", () => "text");
+        host.Runtime.Scenes.RegisterScene("tracked-scene", _ => new SceneObject("root"));
+        var tracker = new Com.Velmorant.Core.Frontend.Engine.AssetLoadTracker { Enabled = true };
+        provider.LoadRecord = tracker;
+
+        provider.LoadAssetAsync<Holmsay.Engine.Rendering.Sprite>(new AssetReference("tracked-sprite"), _ => { }, false, null);
+        provider.LoadAssetAsync<string>(new AssetReference("tracked-text"), _ => { }, false, null);
+        provider.LoadAssetAsync<object>(new AssetReference("tracked-text"), _ => { }, false, null);
+        var scene = provider.LoadScene(new AssetReference("tracked-scene"), isAdditive: true);
+        while (scene.MoveNext())
+        {
+        }
+
+        var recorded = tracker.Sections.SelectMany(s => s.Entries).Select(e => (e.Guid, e.Type));
+        Assert.Equal(
+            [("tracked-sprite", Com.Velmorant.Core.Frontend.Engine.AssetLoadTracker.LoadType.Sprite), ("tracked-text", Com.Velmorant.Core.Frontend.Engine.AssetLoadTracker.LoadType.Generic), ("tracked-scene", Com.Velmorant.Core.Frontend.Engine.AssetLoadTracker.LoadType.Scene)],
+            recorded);
+    }
 }

@@ -261,6 +261,26 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
+    public void A_keyed_scene_hands_back_the_component_on_its_root()
+    {
+        _host.Runtime.Scenes.RegisterScene("StageScene", _ => new SceneObject("root").AddComponent<SceneMarker>());
+        var database = GameAssetDatabase.FromJson(
+            $$"""{"assets":[{"filters":[{{(int)AssetCategory.StageScenesConfig}},{{Crate}}],"guid":"StageScene","assetType":"Scene"}]}""");
+        _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
+        _assets.Routines = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService.Create();
+        var got = new List<SceneMarker?>();
+
+        _assets.DoLoadAsset<SceneMarker, ZoneTypeNames.Key>((ZoneTypeNames.Key)Crate, AssetCategory.StageScenesConfig, got.Add);
+        _host.StepFrames(3);
+
+        var marker = Assert.Single(got);
+        Assert.NotNull(marker);
+        Assert.Equal("root", marker!.Object.Name);
+    }
+
+    private sealed class SceneMarker : Behaviour;
+
+    [Fact]
     public async Task A_model_is_copied_under_the_view_measured_and_given_again_for_the_same_values()
     {
         var view = new SceneObject("view").AddComponent<ZoneType3dUI>();
