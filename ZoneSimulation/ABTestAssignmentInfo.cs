@@ -1,8 +1,11 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation;
 
 /// <summary>One A/B-test group of the player, as the server assigns it.</summary>
+// Read through its constructor: the init-only members cannot be set after it.
+[method: CompactJsonConstructor]
 public readonly record struct ABTestAssignmentInfo(string? TestName, string? TestGroupName, int Priority)
 {
     public override string ToString() =>

@@ -127,7 +127,7 @@ public static partial class HolmsayJsonConvert
         {
             JsonParserType.General => ReadStreamWithDefaults<T>(stream),
             JsonParserType.Compact => ReadCompactStream<T>(stream, useFallbackOnError),
-            _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Json parser {0} is not implemented", parser)),
+            _ => throw new NotImplementedException(),
         };
     }
 
@@ -138,7 +138,7 @@ public static partial class HolmsayJsonConvert
         {
             JsonParserType.General => ReadStreamWithDefaults<T>(File.OpenRead(path)),
             JsonParserType.Compact => ReadCompactFile<T>(path, useFallbackOnError),
-            _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Json parser {0} is not implemented", parser)),
+            _ => throw new NotImplementedException(),
         };
     }
 

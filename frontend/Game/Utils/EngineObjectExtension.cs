@@ -55,6 +55,9 @@ public static class EngineObjectExtension
     /// <summary>Materials hold no engine resources of their own here: the reference is only dropped.</summary>
     public static void SafeDestroy(ref Material? material) => material = null;
 
+    /// <summary>A mesh is plain data the renderers upload on use: the reference is only dropped.</summary>
+    public static void SafeDestroy(ref Mesh? mesh) => mesh = null;
+
     /// <summary>Destroys the component's object, when there is a component.</summary>
     public static void SafeDestroySceneObject(this Component? component)
     {

@@ -1,5 +1,6 @@
 using Game.Shared.Network;
 using Modules.GameEnums;
+using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
@@ -20,6 +21,8 @@ public class CompactReadTests
         Assert.Equal(new Cell(0, 4), Read<Cell>(Json("{'Y':4}")));
         Assert.Equal(new ZoneIntData(ZoneTypeNames.Key.None, 3), Read<ZoneIntData>(Json("{'Value':3}")));
         Assert.Equal(new RewardPackage(null, false), Read<RewardPackage>("{}"));
+        Assert.Equal(new ABTestAssignmentInfo("Shop", "B", -3), Read<ABTestAssignmentInfo>(Json("{'Priority':-3,'TestGroupName':'B','TestName':'Shop'}")));
+        Assert.Equal(new ABTestAssignmentInfo("Shop", null, 0), Read<ABTestAssignmentInfo>(Json("{'TestName':'Shop'}")));
         Assert.Equal(new RespPlayerDetails { CharacterName = null, CharacterLevel = 0, SoftCurrencyAmount = 0, HardCurrencyAmount = 0 }, Read<RespPlayerDetails>("{}"));
         Assert.Equal(new RespPlayerDetails { CharacterName = "Ann", HardCurrencyAmount = 5 }, Read<RespPlayerDetails>(Json("{'HardCurrencyAmount':5,'CharacterName':'Ann'}")));
         Assert.Equal(1, Read<RaceContainer>("{}").Tier);

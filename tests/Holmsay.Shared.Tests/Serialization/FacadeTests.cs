@@ -120,7 +120,9 @@ public class FacadeTests
     {
         var text = Assert.Throws<NotImplementedException>(() => DeserializeObject<int>("1", (JsonParserType)2));
         Assert.Equal("Json parser 2 is not implemented", text.Message);
-        Assert.Throws<NotImplementedException>(() => DeserializeObjectStreamed<int>(new MemoryStream("1"u8.ToArray()), (JsonParserType)2));
+        var streamed = Assert.Throws<NotImplementedException>(() => DeserializeObjectStreamed<int>(new MemoryStream("1"u8.ToArray()), (JsonParserType)2));
+        Assert.Equal(new NotImplementedException().Message, streamed.Message);
+        Assert.Throws<NotImplementedException>(() => DeserializeObjectStreamed<int>("unused.json", (JsonParserType)2));
     }
 
     [Fact]
