@@ -8,21 +8,33 @@ namespace Holmsay.Architecture.Tests;
 /// code, and no two message types that are not nested in the classes owning them share a name (one name, one record).
 /// </summary>
 /// <remarks>
-/// Left out: the messages the design itself says nothing sends (<see cref="SentByNothing"/>, in its words), and those the
-/// game marks <see cref="OptionalSeamAttribute"/> with its reason (checked again on the booted game by the seam walk).
+/// Left out: the messages nothing in this client sends, each with the design's words for why (<see cref="SentByNothing"/>).
+/// A message the game marks <see cref="OptionalSeamAttribute"/> (for the booted game's seam walk) must stand in that table as
+/// well: the mark alone lets nothing through.
 /// </remarks>
 public class MessageTypeTests
 {
     private const string NothingInTheSystem = "nothing in the system publishes these, so their subscriptions are never called";
 
-    /// <summary>Subscribed message types that nothing sends, with the design's words for it.</summary>
+    /// <summary>
+    /// Subscribed message types nothing in this client sends, with the design's words for it: that nothing sends it, that it
+    /// names no sender, or the sender it names, which this client has not.
+    /// </summary>
     private static readonly Dictionary<string, string> SentByNothing = new(StringComparer.Ordinal)
     {
+        ["Game.Services.MicroVegetation.MicroVegetationService.MicroVegetationChangedEvent"] =
+            "a hub message without fields; while micro vegetation is enabled the chart re-decides visibility when it arrives (no sender named)",
         ["Game.Services.Payment.CloseConversionBuildingScreenEvent"] = NothingInTheSystem,
         ["Game.Services.Payment.CloseProductionBuildingScreenEvent"] = NothingInTheSystem,
+        ["Game.Services.VideoAds.VideoAdLoadingStatusChangedEvent"] =
+            "published by the mediation handler over the ad SDK (\"rewarded video available\", \"unavailable\", \"ready\"); the mock handler's "
+            + "`IsRewardedVideoAvailable` is always true and its `LoadRewardedVideo` does nothing",
         ["Game.Services.WeatherEffects.RestoreWeatherConditionEvent"] = NothingInTheSystem,
         ["Game.Services.WeatherEffects.WeatherAttachmentVisibilityChangedEvent"] =
             "Nothing in the client publishes `RestoreWeatherConditionEvent` or `WeatherAttachmentVisibilityChangedEvent`",
+        ["Game.Views.UI.MergeBoard.MergeTwoToolInventoryView.ToolInventorySeen"] =
+            "hub message without fields, the tool inventory was seen; the inventory screen's tabs are the board's merge items, the stage's "
+            + "resources and the board's producer storage",
         ["Game.Views.UI.Settings.MusicSettingChangedEvent"] = NothingInTheSystem + "; published by nobody in this client",
         ["Modules.ZoneSimulation.Events.ZoneAdventureNpcSelectedEvent"] = NothingInTheSystem,
         ["Modules.ZoneSimulation.Events.ZoneAnimalBoostedEvent"] = NothingInTheSystem,
@@ -33,6 +45,9 @@ public class MessageTypeTests
         ["Modules.ZoneSimulation.Actions.EndlessSale.ZoneDeactivateEndlessSaleAction"] = "is published by no part of the client",
         ["Modules.ZoneSimulation.Actions.EndlessSale.ZoneEndlessSaleClaimCurrentRewardAction"] = "No screen or service of the client publishes it",
         ["Modules.ZoneSimulation.Actions.EventPassEvent.ZoneClaimEventPassRewardAction"] = "No screen of the client constructs it",
+        ["Modules.ZoneSimulation.Actions.ZoneMergeTwoMarkToolInventorySeenAction"] =
+            "the tool tab is shown while the board's tool inventory reports new items; the inventory screen's tabs are the board's merge "
+            + "items, the stage's resources and the board's producer storage",
         ["Modules.ZoneSimulation.Actions.ZoneTestAction"] = "No code of the system builds either of them",
         ["Modules.ZoneSimulation.Actions.ZoneTestSinglePlayerAction"] = "No code of the system builds either of them",
     };
@@ -51,9 +66,8 @@ public class MessageTypeTests
     [Fact]
     public void EveryMessageTypeSubscribedToIsPublishedUnlessTheDesignSaysNothingSendsIt()
     {
-        var optional = MarkedOptional();
         var unheard = SubscribedAndUnpublished()
-            .Where(type => !SentByNothing.ContainsKey(MessageHubCalls.Describe(type)) && !optional.Contains(type))
+            .Where(type => !SentByNothing.ContainsKey(MessageHubCalls.Describe(type)))
             .Select(type => MessageHubCalls.Describe(type) + " (subscribed in " + string.Join(", ", Calls.Subscribed[type]) + ")");
 
         Assert.Empty(unheard);
@@ -65,6 +79,12 @@ public class MessageTypeTests
         var unpublished = SubscribedAndUnpublished().Select(MessageHubCalls.Describe).ToHashSet(StringComparer.Ordinal);
 
         Assert.Empty(SentByNothing.Keys.Where(name => !unpublished.Contains(name)));
+    }
+
+    [Fact]
+    public void EveryMessageMarkedOptionalStandsInTheTableWithTheDesignsWords()
+    {
+        Assert.Empty(MarkedOptional().Select(MessageHubCalls.Describe).Where(name => !SentByNothing.ContainsKey(name)).Order(StringComparer.Ordinal));
     }
 
     [Fact]

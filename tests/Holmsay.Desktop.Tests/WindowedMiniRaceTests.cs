@@ -5,6 +5,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -99,34 +100,17 @@ public sealed class WindowedMiniRaceTests
     public void ReopenedTheDuelDrawsEachRacerAtItsShareOfThePoints()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
-        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<MiniRaceStartScreenView>(window)!.StartRaceButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
-        var screen = Find<MiniRaceMainScreenView>(window)!;
-        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 300);
+        StartTheDuelAndCloseItsScreen(window);
 
         // The offline rival's points come by the clock, so its share would move between the screen placing it and the check
         // (and its lane walk there over frames a busy machine makes long): the race is started again, as the server's answer
         // would, with a rival whose quarter of the points all came at the start.
         var required = Service.ZoneInfo.Player.MiniRaceInfo.GetConfigForCurrentRaceAndTier().RequiredPoints;
-        var rival = new Modules.ZoneSimulation.State.ZoneRaceParticipant { Progress = [new() { SecondsAfterStart = 0, Progress = required / 4 }] };
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.MiniRaceEvent.ZoneMiniRaceStartRaceAction(
-            new Modules.ZoneSimulation.State.ZoneRaceParticipants { Participants = [rival] }, Service.Time.GetDateTimeNow()));
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
-        for (var i = 0; i < 3; i++)
-        {
-            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
-        }
+        StartTheRaceAgainWithARival(new ZoneRaceProgress { SecondsAfterStart = 0, Progress = required / 4 });
+        BuyEnergy(3);
 
         window.Session.Step(60);
-        Service.MiniRace.ReopenMiniRaceMainScreen();
-        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
-        window.Session.Step(30);
-        screen = Find<MiniRaceMainScreenView>(window)!;
+        var screen = Reopen(window);
         var frame = window.Capture("mini-race-reopened.png");
         var race = Service.ZoneInfo.Player.MiniRaceInfo;
         var now = Service.Time.GetDateTimeNow();
@@ -142,6 +126,49 @@ public sealed class WindowedMiniRaceTests
         Assert.True(Distance(MiniRaceScreenTemplates.PlayerColor, frame.GetPixel(x, y)) < 0.15f, $"the player's figure at ({x}, {y})");
         var (pathLeft, _, pathRight, _) = HudWindow.WindowRect(screen.PlayerLane.CharacterPath!);
         Assert.True(x > pathLeft + ((pathRight - pathLeft) / 4), $"the player's figure at x {x} on a catwalk from {pathLeft} to {pathRight}");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// An offline rival whose points come with the clock: half of them at the start, the rest three seconds later. Reopened
+    /// and past that moment, a point of the player's walks both racers; once both walks have ended, each lane stands at
+    /// its racer's share read at one moment, the rival's with the points the clock brought.
+    /// </summary>
+    /// <remarks>This row needs the game's clock: the rival's points are timed by it. No point comes after the last read.</remarks>
+    [XWindowFact]
+    public void ReopenedTheDuelWalksARivalWhosePointsCameWithTheClockToItsShare()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        StartTheDuelAndCloseItsScreen(window);
+
+        var race = Service.ZoneInfo.Player.MiniRaceInfo;
+        var required = race.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        var early = required / 8;
+        var late = (required / 4) - early;
+        var started = Service.Time.GetDateTimeNow();
+        StartTheRaceAgainWithARival(new ZoneRaceProgress { SecondsAfterStart = 0, Progress = early }, new ZoneRaceProgress { SecondsAfterStart = 3, Progress = late });
+        BuyEnergy(2);
+        window.Session.Step(60);
+        var screen = Reopen(window);
+
+        // The clock itself bounds this wait: it passes the rival's late points whatever the frames cost.
+        while (Service.Time.GetDateTimeNow() < started.AddSeconds(3))
+        {
+            window.Session.Step(1);
+        }
+
+        var before = race.GetProgressForPlayer(Service.Time.GetDateTimeNow())?.Progress ?? 0;
+        BuyEnergy(1);
+        window.StepUntil(() => (race.GetProgressForPlayer(Service.Time.GetDateTimeNow())?.Progress ?? 0) > before, 120);
+        window.StepUntil(() => !screen.PlayerLane!.IsWalking && !screen.OpponentLane!.IsWalking, 600);
+        window.Capture("mini-race-reopened-rival-by-the-clock.png");
+        var now = Service.Time.GetDateTimeNow();
+        var player = (race.GetProgressForPlayer(now)?.Progress ?? 0) / (float)required;
+        var opponent = (race.GetProgressForOpponent(now)?.Progress ?? 0) / (float)required;
+        Assert.Equal((early + late) / (float)required, opponent);
+        Assert.True(player > before / (float)required, $"the player's share {player}");
+        Assert.Equal(player, screen.PlayerLane!.Position, 0.02f);
+        Assert.Equal(opponent, screen.OpponentLane!.Position, 0.02f);
         Assert.Empty(window.Errors);
     }
 
@@ -165,6 +192,47 @@ public sealed class WindowedMiniRaceTests
         Assert.True(ready.Object.ActiveInHierarchy);
         Assert.Equal("Ready for a duel?", ready.Text);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>Starts the duel from its start popup, waits for the matchmaking to place both racers, then closes the screen.</summary>
+    private static void StartTheDuelAndCloseItsScreen(BoardWindow window)
+    {
+        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(Find<MiniRaceStartScreenView>(window)!.StartRaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        var screen = Find<MiniRaceMainScreenView>(window)!;
+        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 300);
+    }
+
+    /// <summary>Starts the race again now, as the server's answer would, against one rival with these timed points.</summary>
+    private static void StartTheRaceAgainWithARival(params ZoneRaceProgress[] progress)
+    {
+        var rival = new Modules.ZoneSimulation.State.ZoneRaceParticipant { Progress = [.. progress] };
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.MiniRaceEvent.ZoneMiniRaceStartRaceAction(
+            new Modules.ZoneSimulation.State.ZoneRaceParticipants { Participants = [rival] }, Service.Time.GetDateTimeNow()));
+    }
+
+    /// <summary>Buys the board's energy this many times, each purchase earning the player duel points.</summary>
+    private static void BuyEnergy(int purchases)
+    {
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
+        for (var i = 0; i < purchases; i++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+        }
+    }
+
+    /// <summary>Reopens the duel's screen as the board's tile does and lets it settle.</summary>
+    private static MiniRaceMainScreenView Reopen(BoardWindow window)
+    {
+        Service.MiniRace.ReopenMiniRaceMainScreen();
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        return Find<MiniRaceMainScreenView>(window)!;
     }
 
     /// <summary>The body's lift above its root in reference units and its tilt in degrees (-180 to 180), rounded to a hundredth.</summary>

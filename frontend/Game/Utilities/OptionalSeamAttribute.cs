@@ -6,7 +6,8 @@ namespace Game.Utilities;
 /// </summary>
 /// <remarks>
 /// <para>The boot walk lists every settable service, descriptor, handler, delegate or seam member it finds unset in the booted
-/// game, and every subscribed message nothing publishes; a member or message type carrying this mark is left off the list.</para>
+/// game, and every subscribed message nothing publishes; a member or message type carrying this mark is left off the list.
+/// The mark alone does not excuse a message from the architecture's message test: its table must give the design's words too.</para>
 /// <para>A message type of an assembly that cannot name this mark (the rules' own events and moves) is marked on this assembly
 /// instead, with the type: <c>[assembly: OptionalSeam(typeof(ZoneTestAction), "reason")]</c>.</para>
 /// </remarks>

@@ -370,7 +370,7 @@ public sealed class TimelineDocumentTests : IDisposable
 
         clip.OnEnter();
 
-        Assert.Equal(["SettingsPopupViewType " + new global::Game.Views.UI.Settings.SettingsView.UiData(global::Game.Views.UI.Settings.SettingsView.TabType.Credits)], opened);
+        Assert.Equal(["SettingsPopupViewType " + new global::Game.Views.UI.Settings.SettingsView.SettingsUiData(global::Game.Views.UI.Settings.SettingsView.TabType.Credits)], opened);
         var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(Document(Clip("TimelineShowUIAsset", "Settings",
             "{ \"UiViewType\": \"SettingsPopupViewType\", \"UiData\": { \"Kind\": \"SettingsViewUiData\", \"TabToFocus\": \"Shop\" } }")), "test"));
         Assert.Contains("settings tab", refused.Message, StringComparison.Ordinal);

@@ -143,7 +143,7 @@ public sealed class VideoAdsService : BaseService<VideoAdsService.VideoAdsServic
     {
         if (VideoAdOverlayViewType is { } overlay)
         {
-            Hub.Publish(new UiHudStateEvents.OpenUiCommand(overlay, new VideoAdOverlayView.UiData(State.IsFirstAdAfterConsent)));
+            Hub.Publish(new UiHudStateEvents.OpenUiCommand(overlay, new VideoAdOverlayView.OverlayUiData(State.IsFirstAdAfterConsent)));
         }
     }
 

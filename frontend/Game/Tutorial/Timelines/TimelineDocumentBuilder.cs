@@ -276,7 +276,7 @@ public static class TimelineDocumentBuilder
 
     private static readonly Dictionary<string, Func<Settings, Com.Velmorant.Core.Frontend.Ui.IUiData>> UiDataKinds = new(StringComparer.Ordinal)
     {
-        ["SettingsViewUiData"] = static s => new Game.Views.UI.Settings.SettingsView.UiData(Enum.Parse<Game.Views.UI.Settings.SettingsView.TabType>(s.Text("TabToFocus"))),
+        ["SettingsViewUiData"] = static s => new Game.Views.UI.Settings.SettingsView.SettingsUiData(Enum.Parse<Game.Views.UI.Settings.SettingsView.TabType>(s.Text("TabToFocus"))),
         ["DialogUIData"] = static s => new Game.Views.UI.Dialog.DialogUIData(DialogConfig(s), s.ZoneType("Topic"), s.ZoneType("SubTopic"), s.Entity("TargetId"), s.Text("Description")),
     };
 

@@ -84,7 +84,7 @@ public sealed class ShippedSoundTests : IDisposable
             var sellable = Info.IterateAllBoardCells(Board).First(c => c.IsOccupied && Info.IsCellUsable(Board, c.Entity) && Info.CanBeDestroyedByUser(Board, c.Entity)).Entity;
             var popup = MergeTwoSidePanelTemplates.BuildSellPopup();
             popup.OnLoaded();
-            popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.UiData(sellable, Board));
+            popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.SellItemUiData(sellable, Board));
             mark = sounds.Mark();
             popup.Confirm();
             bench.Host.StepFrames(200);

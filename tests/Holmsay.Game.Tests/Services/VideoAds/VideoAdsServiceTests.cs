@@ -63,7 +63,7 @@ public sealed class VideoAdsServiceTests : IDisposable
             OpenVideoAdsNotAvailablePopup = () => _journal.Add("popup unavailable"),
         };
         var hub = _spine.Hub;
-        hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open overlay first " + ((VideoAdOverlayView.UiData)c.UiData!).IsFirstAdAfterConsent), this);
+        hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open overlay first " + ((VideoAdOverlayView.OverlayUiData)c.UiData!).IsFirstAdAfterConsent), this);
         hub.Subscribe<CloseVideoAdOverlayScreenEvent>(_ => _journal.Add("close overlay"), this);
         hub.Subscribe<VideoAdAndLoadingOverlayClosedEvent>(e => _journal.Add("overlay closed success " + e.SuccessfulWatch), this);
         hub.Subscribe<ZoneGenerateNewAdWatchIdAction>(_ => _journal.Add("action new watch id"), this);

@@ -99,7 +99,7 @@ public sealed class BingoEventScreenTests : IDisposable
         // A confirmation for a cell completed meanwhile publishes nothing.
         var before = _bench.Journal.Count;
         _bench.Host.StepFrames(10);
-        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(Views.BingoEventDeliverConfirmScreen, new BingoEventDeliverConfirmScreenView.UiData(0)));
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(Views.BingoEventDeliverConfirmScreen, new BingoEventDeliverConfirmScreenView.DeliverConfirmUiData(0)));
         confirm = WaitFor<BingoEventDeliverConfirmScreenView>(closeWelcome: false);
         confirm.Confirm();
         _bench.StepUntil(() => Find<BingoEventDeliverConfirmScreenView>() == null, 120);

@@ -30,7 +30,7 @@ public sealed class FriendReferralScreensTests : IDisposable
         hub.Subscribe<ZoneFriendReferralSeenSuccessAction>(_ => _published.Add("seen"), this);
         hub.Subscribe<UiHudStateEvents.CloseCurrentScreenCommand>(_ => _published.Add("close current"), this);
         hub.Subscribe<OpenRewardScreenCommand>(c => _published.Add("reward screen " + string.Join(", ", c.Rewards.Select(r => r.ZoneType + " x" + r.Value)) + (c.RewardAlreadyApplied ? " applied" : "")), this);
-        hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _published.Add("open " + c.ViewType.Name + " " + (c.UiData as SettingsView.UiData)?.TabToFocus), this);
+        hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _published.Add("open " + c.ViewType.Name + " " + (c.UiData as SettingsView.SettingsUiData)?.TabToFocus), this);
         hub.Subscribe<ScreenOpenEvent>(e => _published.Add("screen open " + e.ScreenName + " from '" + e.Source + "'"), this);
         hub.Subscribe<FriendReferralShareLinkEvent>(_ => _published.Add("share event"), this);
         // Reward icons ask each zone type's archetype: an empty mapping, not whatever an earlier test left.

@@ -227,7 +227,7 @@ public sealed class SelectionPanelTests : IDisposable
 
         var popup = MergeTwoSidePanelTemplates.BuildSellPopup();
         popup.OnLoaded();
-        popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.UiData(entity, Board));
+        popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.SellItemUiData(entity, Board));
         var type = _board.TypeAt(NutAndBolt);
         Assert.Equal(Service.ZoneInfo.Player.MergeTwoInfo.GetSellValue(type).ToString(System.Globalization.CultureInfo.InvariantCulture), popup.SellValueText!.Text);
         // The inventory feature is not unlocked for a new player: cancel, not move.
@@ -238,7 +238,7 @@ public sealed class SelectionPanelTests : IDisposable
 
         // An item that left the board meanwhile (an expired bubble) is not sold: the simulation would refuse it.
         _journal.Clear();
-        popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.UiData(new EntityId(424242), Board));
+        popup.SetInitialData(new MergeTwoSellItemConfirmationPopupView.SellItemUiData(new EntityId(424242), Board));
         popup.Confirm();
         popup.MoveToInventory();
         Assert.Empty(_journal);
@@ -258,19 +258,19 @@ public sealed class SelectionPanelTests : IDisposable
         var unlocked = Overriding<Modules.ZoneSimulation.Logic.IZoneUnlockInfo>.Wrap(Service.ZoneInfo.Player.UnlockInfo, new() { ["IsTypeUnlocked"] = _ => true });
         popup.Player = Overriding<IZonePlayerInfo>.Wrap(Service.ZoneInfo.Player, new() { ["UnlockInfo"] = _ => unlocked });
         popup.OnLoaded();
-        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.UiData(entity, Board));
+        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.DeletionUiData(entity, Board));
         Assert.True(popup.MoveToInventoryButton!.Object.ActiveSelf);
         Assert.False(popup.CancelButton!.Object.ActiveSelf);
         popup.Confirm();
         Assert.Equal("delete " + entity, _journal[^1]);
-        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.UiData(_board.EntityAt(Seedling), Board));
+        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.DeletionUiData(_board.EntityAt(Seedling), Board));
         popup.MoveToInventory();
         Assert.Equal("store " + Seedling, _journal[^1]);
 
         // A full inventory offers cancel instead.
         var full = Overriding<IZoneMergeTwoInventoryInfo>.Wrap(Service.ZoneInfo.Player.MergeTwoInventoryInfo, new() { ["IsInventoryFull"] = _ => true });
         popup.Player = Overriding<IZonePlayerInfo>.Wrap(Service.ZoneInfo.Player, new() { ["UnlockInfo"] = _ => unlocked, ["MergeTwoInventoryInfo"] = _ => full });
-        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.UiData(_board.EntityAt(Basket), Board));
+        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.DeletionUiData(_board.EntityAt(Basket), Board));
         Assert.False(popup.MoveToInventoryButton.Object.ActiveSelf);
         Assert.True(popup.CancelButton.Object.ActiveSelf);
         popup.Object.Destroy();
@@ -284,8 +284,8 @@ public sealed class SelectionPanelTests : IDisposable
 
     private static string Entity(IUiData? data) => data switch
     {
-        MergeTwoSellItemConfirmationPopupView.UiData sell => sell.EntityId.ToString(),
-        MergeTwoDeletionConfirmationPopupView.UiData delete => delete.EntityId.ToString(),
+        MergeTwoSellItemConfirmationPopupView.SellItemUiData sell => sell.EntityId.ToString(),
+        MergeTwoDeletionConfirmationPopupView.DeletionUiData delete => delete.EntityId.ToString(),
         _ => data?.ToString() ?? "",
     };
 }

@@ -16,7 +16,7 @@ public sealed class SettingsViewTests : IDisposable
 
     private DateTime _now = new(2026, 12, 28, 6, 0, 0, DateTimeKind.Utc);
 
-    private SettingsView Open(SettingsView.UiData? data = null)
+    private SettingsView Open(SettingsView.SettingsUiData? data = null)
     {
         var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
         view.Neighbours = _owners;
@@ -71,7 +71,7 @@ public sealed class SettingsViewTests : IDisposable
     public void Focusing_a_tab_shows_its_page_alone_and_choosing_the_shown_tab_again_changes_nothing()
     {
         _owners.Referral = true;
-        var view = Open(new SettingsView.UiData(SettingsView.TabType.FriendReferral));
+        var view = Open(new SettingsView.SettingsUiData(SettingsView.TabType.FriendReferral));
         Assert.True(view.FriendReferralPage!.ActiveSelf);
         Assert.False(view.GamePage!.ActiveSelf);
         Assert.True(view.FriendReferralTab!.Object.ActiveSelf);
@@ -90,7 +90,7 @@ public sealed class SettingsViewTests : IDisposable
         var network = new SocialLoginWorld();
         var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
         (view.Neighbours, view.Hub, view.SocialLoginViewController!.Neighbours) = (_owners, _fixture.Spine.Hub, network);
-        WidgetFixture.Open(view, new SettingsView.UiData(SettingsView.TabType.Data), "SettingsScreenViewType");
+        WidgetFixture.Open(view, new SettingsView.SettingsUiData(SettingsView.TabType.Data), "SettingsScreenViewType");
 
         Assert.True(view.DisconnectContent!.ActiveSelf);
         Assert.False(view.ConnectContent!.ActiveSelf);
@@ -118,7 +118,7 @@ public sealed class SettingsViewTests : IDisposable
         var view = Open();
         Assert.False(view.FriendReferralTab!.Object.ActiveSelf);
         Assert.True(view.GamePage!.ActiveSelf);
-        Assert.Throws<ArgumentOutOfRangeException>(() => view.SetInitialDataUntyped(new SettingsView.UiData((SettingsView.TabType)7)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => view.SetInitialDataUntyped(new SettingsView.SettingsUiData((SettingsView.TabType)7)));
     }
 
     [Fact]

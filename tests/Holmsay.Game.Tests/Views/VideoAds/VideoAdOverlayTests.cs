@@ -18,7 +18,7 @@ public sealed class VideoAdOverlayTests : IDisposable
         var view = VideoAdOverlayView.BuildTemplate().GetComponent<VideoAdOverlayView>()!;
         view.Hub = _fixture.Widgets.Spine.Hub;
         view.TimedTaskService = _fixture.Tasks;
-        return WidgetFixture.Open(view, firstAfterConsent is { } first ? new VideoAdOverlayView.UiData(first) : null, VideoAdOverlayView.DescriptorName);
+        return WidgetFixture.Open(view, firstAfterConsent is { } first ? new VideoAdOverlayView.OverlayUiData(first) : null, VideoAdOverlayView.DescriptorName);
     }
 
     private static string Shown(VideoAdOverlayView view) =>

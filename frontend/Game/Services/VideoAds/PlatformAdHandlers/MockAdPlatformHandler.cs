@@ -47,7 +47,7 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
         }
 
         _placement = placement;
-        (OpenUi ?? ((view, data) => Service.Ui.OpenUi(view, data)))(screen, new RewardedMockupVideoView.UiData(this, Outcome));
+        (OpenUi ?? ((view, data) => Service.Ui.OpenUi(view, data)))(screen, new RewardedMockupVideoView.MockupVideoUiData(this, Outcome));
         Hub.Publish(new VideoAdOpenedEvent());
     }
 

@@ -31,7 +31,7 @@ public static class FriendReferralRewards
         hub.Publish(ScreenOpenEvent.Create(screenName, source, TrackingEventScope.User));
         if (settings != null)
         {
-            hub.Publish(new OpenUiCommand(settings, new SettingsView.UiData(SettingsView.TabType.FriendReferral)));
+            hub.Publish(new OpenUiCommand(settings, new SettingsView.SettingsUiData(SettingsView.TabType.FriendReferral)));
         }
     }
 }

@@ -342,7 +342,7 @@ public class MergeTwoSelectionInfoView : Behaviour, Com.Velmorant.Core.Frontend.
         if (entity.IsValid && Info.MergeTwoInfo.CanBeDestroyedByUser(BoardType, entity)
             && (DeletionConfirmPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.DeletionConfirmPopup) is { } view)
         {
-            Service.MessageHub.Publish(new OpenUiCommand(view, new MergeTwoDeletionConfirmationPopupView.UiData(entity, BoardType)));
+            Service.MessageHub.Publish(new OpenUiCommand(view, new MergeTwoDeletionConfirmationPopupView.DeletionUiData(entity, BoardType)));
         }
     }
 
@@ -352,7 +352,7 @@ public class MergeTwoSelectionInfoView : Behaviour, Com.Velmorant.Core.Frontend.
         if (entity.IsValid && Info.MergeTwoInfo.CanBeDestroyedByUser(BoardType, entity)
             && (SellConfirmPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.SellConfirmPopup) is { } view)
         {
-            Service.MessageHub.Publish(new OpenUiCommand(view, new MergeTwoSellItemConfirmationPopupView.UiData(entity, BoardType)));
+            Service.MessageHub.Publish(new OpenUiCommand(view, new MergeTwoSellItemConfirmationPopupView.SellItemUiData(entity, BoardType)));
         }
     }
 

@@ -289,7 +289,7 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
             return false;
         }
 
-        Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(trophy, new RaceTrophyScreenView.UiData(position, _tierConfig)));
+        Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(trophy, new RaceTrophyScreenView.TrophyUiData(position, _tierConfig)));
         return true;
     }
 

@@ -19,12 +19,12 @@ namespace Game.Views.UI.Race;
 /// Any close while the race event is joined and running and the race's progress is finished ends the race (the rules pay
 /// the rewards then). A place outside 1 to 3 shows no trophy; its rewards are still listed. Reopening replaces the icons.
 /// </remarks>
-public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.UiData>
+public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData>
 {
     public const string TemplateAddress = "RaceTrophyScreen";
 
     /// <summary>The player's place (1 = first) and the race's tier.</summary>
-    public new sealed record UiData(int Position, ZoneRaceTierConfig TierConfig) : IUiData;
+    public sealed record TrophyUiData(int Position, ZoneRaceTierConfig TierConfig) : IUiData;
 
     public LocalizedText? TitleText { get; set; }
     public Image? TrophyIcon { get; set; }
@@ -61,7 +61,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.UiData>
         ClaimRewardsButton?.OnClick.AddListener(OnClaimRewardsButtonClicked);
     }
 
-    public override void SetInitialData(UiData data)
+    public override void SetInitialData(TrophyUiData data)
     {
         _tierConfig = data.TierConfig;
         _position = data.Position;

@@ -46,7 +46,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     }
 
     /// <summary>Opens the screen on a tab.</summary>
-    public new sealed record UiData(TabType? TabToFocus) : IUiData;
+    public sealed record SettingsUiData(TabType? TabToFocus) : IUiData;
 
     public SceneObject? SettingScreen { get; set; }
     public UrlConfig UrlConfig { get; set; } = UrlConfig.Default;
@@ -191,7 +191,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         var referral = Owners.IsFriendReferralEnabled;
         FriendReferralTab?.Object.SetActive(referral);
         SettingScreen?.SetActive(true);
-        if (uiData is UiData { TabToFocus: { } focus })
+        if (uiData is SettingsUiData { TabToFocus: { } focus })
         {
             if (!Enum.IsDefined(focus))
             {

@@ -52,7 +52,8 @@ public abstract class BaseListBox<T> : Behaviour
         UpdateView();
     }
 
-    protected void Init(T[]? options, int defaultSelectionIndex, bool allowOptionCycling)
+    /// <summary>Takes the options, the start index and the cycling switch, then redraws; each box's own public <c>Init</c> calls it.</summary>
+    protected void SetOptions(T[]? options, int defaultSelectionIndex, bool allowOptionCycling)
     {
         Options = options;
         SelectedIndex = defaultSelectionIndex;

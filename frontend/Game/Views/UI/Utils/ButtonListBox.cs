@@ -13,7 +13,7 @@ public class ButtonListBox : BaseListBox<string>
     public void Init(string[] options, bool localizeStrings, int defaultSelectionIndex, bool allowOptionCycling)
     {
         _localizeStrings = localizeStrings;
-        base.Init(options, defaultSelectionIndex, allowOptionCycling);
+        SetOptions(options, defaultSelectionIndex, allowOptionCycling);
     }
 
     protected override void OnUpdateView()

@@ -43,11 +43,11 @@ public class GuildBannerListBox : BaseListBox<Texture>
         }
     }
 
-    /// <summary>The box's public start: makes its material, then the base's protected start takes the options.</summary>
-    public new void Init(Texture[] textures, int defaultSelectionIndex, bool allowOptionCycling)
+    /// <summary>The box's public start: makes its material, then takes the options.</summary>
+    public void Init(Texture[] textures, int defaultSelectionIndex, bool allowOptionCycling)
     {
         _material = new Material(Shader.Register(ShaderName)) { Name = ShaderName };
-        base.Init(textures, defaultSelectionIndex, allowOptionCycling);
+        SetOptions(textures, defaultSelectionIndex, allowOptionCycling);
     }
 
     protected override void OnUpdateView()

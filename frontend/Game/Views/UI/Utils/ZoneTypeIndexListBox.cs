@@ -15,7 +15,7 @@ public class ZoneTypeIndexListBox : BaseListBox<ZoneTypeNames.Key>
     public void Init(IReadOnlyList<ZoneTypeNames.Key> options, ZoneTypeNames.Key defaultSelection, bool allowOptionCycling)
     {
         var array = options.ToArray();
-        base.Init(array, Math.Max(0, Array.IndexOf(array, defaultSelection)), allowOptionCycling);
+        SetOptions(array, Math.Max(0, Array.IndexOf(array, defaultSelection)), allowOptionCycling);
     }
 
     protected override void OnUpdateView()

@@ -66,7 +66,7 @@ public class RewardedMockupVideoView : GameUiView
 
     public override void SetInitialDataUntyped(IUiData? uiData)
     {
-        if (uiData is not UiData data)
+        if (uiData is not MockupVideoUiData data)
         {
             throw new InvalidOperationException("RewardedMockupVideoView needs its handler as data");
         }
@@ -149,7 +149,7 @@ public class RewardedMockupVideoView : GameUiView
     }
 
     /// <summary>The handler that ends the ad and the outcome at its end.</summary>
-    public new sealed record UiData(MockAdPlatformHandler Handler, TestAdOutcome Outcome) : IUiData;
+    public sealed record MockupVideoUiData(MockAdPlatformHandler Handler, TestAdOutcome Outcome) : IUiData;
 
     /// <summary>The mock handler's descriptor, on the system layer above every other screen.</summary>
     public static UiViewType CreateViewType()

@@ -75,7 +75,7 @@ public class VideoAdOverlayView : GameUiView
         AbortButton?.Object.SetActive(false);
         UnavailableMessage?.SetActive(false);
         var delay = TimeToAbortButtonShow;
-        if (uiData is UiData data)
+        if (uiData is OverlayUiData data)
         {
             FirstAdAfterConsentMessage?.SetActive(data.IsFirstAdAfterConsent);
             if (data.IsFirstAdAfterConsent)
@@ -145,7 +145,7 @@ public class VideoAdOverlayView : GameUiView
     }
 
     /// <summary>The overlay's data: whether this is the first ad after the player gave consent.</summary>
-    public new readonly record struct UiData(bool IsFirstAdAfterConsent) : IUiData;
+    public readonly record struct OverlayUiData(bool IsFirstAdAfterConsent) : IUiData;
 
     public static UiViewType CreateViewType()
     {

@@ -194,7 +194,7 @@ public class BingoBoardSlotView : Behaviour
         var confirm = DeliverConfirmScreenViewType ?? UiViewTypeList.Sibling(Object.GetComponentInParent<GameUiView>()?.UiViewType, "BingoEventDeliverConfirmScreen");
         if (confirm != null)
         {
-            (Hub ?? Service.MessageHub).Publish(new UiHudStateEvents.OpenUiCommand(confirm, new BingoEventDeliverConfirmScreenView.UiData(CellIndex)));
+            (Hub ?? Service.MessageHub).Publish(new UiHudStateEvents.OpenUiCommand(confirm, new BingoEventDeliverConfirmScreenView.DeliverConfirmUiData(CellIndex)));
         }
 
         PlaySound(CompleteButtonAudio, "complete");

@@ -13,7 +13,7 @@ namespace Game.Views.UI.Events.BingoEvent;
 
 /// <summary>Asks before delivering an item to a bingo cell: the item and everything the delivery pays.</summary>
 /// <remarks>Without an active bingo it closes at once. Confirming a cell completed meanwhile publishes nothing; the button closes in any case.</remarks>
-public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverConfirmScreenView.UiData>
+public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverConfirmScreenView.DeliverConfirmUiData>
 {
     public const string TemplateAddress = "BingoEventDeliverConfirmScreen";
 
@@ -53,7 +53,7 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
     }
 
     // The data arrives after the opening hooks ran.
-    public override void SetInitialData(UiData data)
+    public override void SetInitialData(DeliverConfirmUiData data)
     {
         _bingoCellIndex = data.SlotIndex;
         ShowCell();
@@ -106,5 +106,5 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
     }
 
     /// <summary>The cell to deliver to.</summary>
-    public new sealed record UiData(int SlotIndex) : IUiData;
+    public sealed record DeliverConfirmUiData(int SlotIndex) : IUiData;
 }

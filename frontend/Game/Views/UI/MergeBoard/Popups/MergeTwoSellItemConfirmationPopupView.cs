@@ -10,13 +10,13 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>Asks the player to confirm selling a board item for its sell value, or to move it to the inventory instead.</summary>
 /// <remarks>Selling publishes the sell action and plays the sell sound; see the base for the checks both buttons make.</remarks>
-public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPopupView<MergeTwoSellItemConfirmationPopupView.UiData>
+public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPopupView<MergeTwoSellItemConfirmationPopupView.SellItemUiData>
 {
     public const string TemplateAddress = "MergeTwoSellItemConfirmPopup";
     public const string DescriptorName = "MergeSellItemConfirmPopupViewType";
 
     /// <summary>The item to sell and its board.</summary>
-    public new readonly record struct UiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
+    public readonly record struct SellItemUiData(EntityId EntityId, ZoneTypeNames.Key BoardType) : IMergeTwoBoardItemUiData;
 
     public TextLabel? SellValueText { get; set; }
 
@@ -25,7 +25,7 @@ public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPop
     /// <summary>None = the audio service's sound named "Sell".</summary>
     public AudioContainer? SellAudio { get; set; }
 
-    public override void SetInitialData(UiData data)
+    public override void SetInitialData(SellItemUiData data)
     {
         base.SetInitialData(data);
         if (SellValueText != null && Info.TypeInfo.TryGet(data.EntityId, out var type))
