@@ -9,6 +9,17 @@ namespace Holmsay.LoopbackServer.Tests;
 /// </summary>
 internal static class PortHold
 {
+    /// <summary>
+    /// A port no one else holds, taken before a server listens on it: a server that may stop by itself at any moment
+    /// is then never without the hold. The port is 0 (any) where the system cannot share ports.
+    /// </summary>
+    public static Socket? Taken(out int port)
+    {
+        var hold = Beside(0);
+        port = hold == null ? 0 : ((IPEndPoint)hold.LocalEndPoint!).Port;
+        return hold;
+    }
+
     /// <summary>Binds beside the server's listener (which shares its port, as ours does on Linux); null elsewhere.</summary>
     public static Socket? Beside(int port)
     {

@@ -9,9 +9,10 @@ public sealed class ServerLifecycleTests
     [Fact]
     public async Task ItListensOnTheLoopbackAddressOnlyAndStopsAfterItsTimeLimit()
     {
-        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, ExitAfter = TimeSpan.FromMilliseconds(300) });
+        // The port is held from before the start: the time limit may end the server before a hold taken after it.
+        using var hold = PortHold.Taken(out int port);
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, World = Loopback.World, ExitAfter = TimeSpan.FromMilliseconds(300) });
         await server.StartAsync();
-        using var hold = PortHold.Beside(server.BaseUrl.Port);
         Assert.Equal("127.0.0.1", server.BaseUrl.Host);
         using (var probe = new TcpClient())
         {
@@ -20,8 +21,8 @@ public sealed class ServerLifecycleTests
 
         await server.Stopped.WaitAsync(TimeSpan.FromSeconds(10));
 
-        // Nothing listens on its port any more. Held beside the listener before the stop, the port is handed to no
-        // other process's listener meanwhile, which would take the probe for its own client.
+        // Nothing listens on its port any more. Held beside the listener, the port is handed to no other process's
+        // listener meanwhile, which would take the probe for its own client.
         using (var refused = new TcpClient())
         {
             await Assert.ThrowsAnyAsync<SocketException>(() => refused.ConnectAsync(IPAddress.Loopback, server.BaseUrl.Port));
