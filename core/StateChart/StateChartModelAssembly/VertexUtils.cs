@@ -10,19 +10,19 @@ public static class VertexUtils
     [ThreadStatic]
     private static StringBuilder? _builder;
 
-    /// <summary>"chart~nesting~name", leaving out what is missing; an unnamed vertex shows as "Vertex_{id}".</summary>
+    /// <summary>"chart~nesting~name", leaving out a chart or nesting name that is not set (an empty one keeps its "~"); an unnamed vertex shows as "Vertex_{id}".</summary>
     public static string ToString(StateChartConfig config, VertexId vertex)
     {
         var builder = _builder ??= new StringBuilder();
         builder.Clear();
         var chartName = config.GetStateChartName();
-        if (!string.IsNullOrEmpty(chartName))
+        if (chartName != null)
         {
             builder.Append(chartName).Append('~');
         }
 
         var nestingName = config.GetNestingName(vertex);
-        if (!string.IsNullOrEmpty(nestingName))
+        if (nestingName != null)
         {
             builder.Append(nestingName).Append('~');
         }

@@ -125,6 +125,8 @@ public class CompiledModelTests
     [InlineData("Shop", "Popup", "Shop~Popup~Idle")]
     [InlineData("Shop", null, "Shop~Idle")]
     [InlineData(null, null, "StateChart~Idle")]
+    [InlineData("", null, "~Idle")]
+    [InlineData("Shop", "", "Shop~~Idle")]
     public void VertexTextJoinsChartNestingAndVertexNames(string? chartName, string? nesting, string expected)
     {
         var chart = new StateChart(editor =>
