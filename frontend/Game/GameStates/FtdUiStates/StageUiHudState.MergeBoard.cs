@@ -167,6 +167,8 @@ public abstract partial class StageUiHudState
         normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
         normal.Entry(Run.GaveWay);
         normal.Exit(() => BoardHelpers(false));
+        // An in-game cinematic due while the board is playable plays over it, the board staying open.
+        AddCinematicFunctionality(normal.Nest("Cinematics"));
         normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two

@@ -64,6 +64,28 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // Due when the board becomes playable, or scheduled while it is: the cinematic starts with the board left open.
+    [Fact]
+    public void An_in_game_cinematic_due_on_the_playable_board_starts_there()
+    {
+        _bench.Neighbours.PendingInGameCinematic = true;
+        OpenBoard();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Single(_bench.Journal, "activate cinematic");
+        _bench.Neighbours.PendingInGameCinematic = false;
+
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent(Modules.GameEnums.ZoneTypeNames.Key.None));
+        _bench.LatePass();
+        Assert.Single(_bench.Journal, "activate cinematic");
+        _bench.Neighbours.PendingInGameCinematic = true;
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent(Modules.GameEnums.ZoneTypeNames.Key.None));
+        _bench.LatePass();
+
+        Assert.Equal(2, _bench.Journal.Count(entry => entry == "activate cinematic"));
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void An_unlock_without_the_app_rating_due_leaves_the_board_as_it_is()
     {
