@@ -223,6 +223,9 @@ public abstract partial class StageUiHudState
             AddScreenTransition(normal, Popup(view));
         }
 
+        var shop = popups[SharedStateViewTypes.ShopPopupViewType];
+        shop.Entry(() => MainHud.SetMergeTwoScreenShopOverlayActive(true));
+
         // Most board popups hide the board's top HUD; the reward and CRM popups leave it.
         var keepTopHud = new HashSet<UiViewType>
         {
@@ -236,20 +239,35 @@ public abstract partial class StageUiHudState
             }
         }
 
-        var shop = popups[SharedStateViewTypes.ShopPopupViewType];
-        shop.Entry(() => MainHud.SetMergeTwoScreenShopOverlayActive(true));
         shop.Entry(ShowHardCurrencyHud);
         shop.Entry(() => ShowEnergyHud(true, true, false));
         shop.Exit(() => MainHud.SetMergeTwoScreenShopOverlayActive(false));
-        popups[views.OutOfEnergyPopupViewType].Entry(ShowHardCurrencyHud);
-        popups[views.OutOfEnergyPopupViewType].Entry(() => ShowEnergyHud(true, false, true));
-        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
-        // A buy without enough diamonds opens the shop on its Diamonds section.
-        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(shop);
+        // The board's shop carries what the stage's shop carries: resurfaced offers, its rewards, the item infos and the stamp card.
+        CreateCrmResurfacingSubScreen(shop);
+        CreateRewardOverlay(shop);
+        AddShopOverlays(shop);
+        UiViewType[] chainInfos = [views.ChainInfoProducerPopupViewType, views.ChainInfoOrderItemChestPopupViewType, views.ChainInfoItemPopupViewType, views.ChainInfoCollectablePopupViewType];
+        foreach (var info in chainInfos)
+        {
+            CreateHardCurrencyShopAndSaleSubScreen(popups[info], true);
+        }
+
+        var outOfEnergy = popups[views.OutOfEnergyPopupViewType];
+        outOfEnergy.Entry(ShowHardCurrencyHud);
+        outOfEnergy.Entry(() => ShowEnergyHud(true, false, true));
+        outOfEnergy.AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
+        // A buy without enough diamonds opens the shop (on its Diamonds section) over this popup, which comes back when the shop closes.
+        CreateHardCurrencyShopAndSaleSubScreen(outOfEnergy, false);
         popups[views.HardCurrencyOfferViewType].Entry(ShowHardCurrencyHud);
         popups[views.HardCurrencyOfferViewType].Entry(() => ShowEnergyHud(true, false, true));
         popups[views.HardCurrencyOfferViewType].AddScreenTransition(shop);
-        popups[views.InventoryPopupViewType].Entry(ShowHardCurrencyHud);
+        var inventory = popups[views.InventoryPopupViewType];
+        inventory.Entry(ShowHardCurrencyHud);
+        CreateHardCurrencyShopAndSaleSubScreen(inventory, true);
+        foreach (var info in chainInfos)
+        {
+            CreateHardCurrencyShopAndSaleSubScreen(inventory.CreateOverlayScreen(info, null), true);
+        }
         popups[views.RaceStartScreenViewType].AddScreenTransition(popups[views.RaceMainScreenViewType]);
         popups[views.RaceMainScreenViewType].AddScreenTransition(Popup(views.RaceTrophyScreenViewType));
         popups[views.MiniRaceStartScreenViewType].AddScreenTransition(popups[views.MiniRaceMainScreenViewType]);

@@ -153,6 +153,34 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // On the board, a popup's follow-up screen opens over it and closing it comes back: the first screen, then the board.
+    [Theory]
+    [InlineData("OutOfEnergyPopupViewType", "ShopPopupViewType")]
+    [InlineData("ShopPopupViewType", "ChainInfoItemPopupViewType")]
+    [InlineData("InventoryPopupViewType", "ChainInfoProducerPopupViewType")]
+    [InlineData("ChainInfoItemPopupViewType", "ShopPopupViewType")]
+    public void A_board_popups_follow_up_screen_returns_to_it_when_it_closes(string first, string second)
+    {
+        var views = new Dictionary<string, Com.Velmorant.Core.Frontend.Ui.UiViewType>();
+        foreach (var view in _bench.Shared.All().Concat(_bench.Stage.All()))
+        {
+            views.TryAdd(view.Name, view);
+        }
+
+        OpenBoard();
+        _bench.Publish(new OpenUiCommand(views[first], null));
+        Assert.Equal(first, _bench.Current);
+
+        _bench.Publish(new OpenUiCommand(views[second], null));
+        Assert.Equal(second, _bench.Current);
+        Close(views[second]);
+        Assert.Equal(first, _bench.Current);
+        Close(views[first]);
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void Opening_the_board_while_a_board_popup_shows_closes_the_popup()
     {
