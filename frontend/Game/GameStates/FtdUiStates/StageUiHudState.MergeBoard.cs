@@ -233,11 +233,14 @@ public abstract partial class StageUiHudState
         };
         foreach (var (view, popup) in popups)
         {
-            if (!keepTopHud.Contains(view))
+            if (!keepTopHud.Contains(view) && view != SharedStateViewTypes.SalePopupViewType)
             {
                 popup.Entry(HideTopHud);
             }
         }
+
+        // The sale popup shows the rewards of its purchase over itself.
+        CreateSalePopupScreenState(HideTopHud, popups[SharedStateViewTypes.SalePopupViewType], null);
 
         shop.Entry(ShowHardCurrencyHud);
         shop.Entry(() => ShowEnergyHud(true, true, false));
@@ -269,11 +272,18 @@ public abstract partial class StageUiHudState
             CreateHardCurrencyShopAndSaleSubScreen(inventory.CreateOverlayScreen(info, null), true);
         }
         popups[views.RaceStartScreenViewType].AddScreenTransition(popups[views.RaceMainScreenViewType]);
-        popups[views.RaceMainScreenViewType].AddScreenTransition(Popup(views.RaceTrophyScreenViewType));
+        // The trophies open over the race, which stays open under them.
+        popups[views.RaceMainScreenViewType].CreateOverlayScreen(views.RaceTrophyScreenViewType, null);
         popups[views.MiniRaceStartScreenViewType].AddScreenTransition(popups[views.MiniRaceMainScreenViewType]);
         popups[views.RandomOrderFocusEventMainScreenViewType].AddScreenTransition(popups[views.RandomOrderFocusEventEndScreenViewType]);
         popups[views.OrderTournamentEventMainScreenViewType].AddScreenTransition(MergeTwoScreen);
         popups[views.OrderTournamentEvenResultScreenViewType].AddScreenTransition(popups[views.OrderTournamentEventEndScreenViewType]);
+        foreach (var tournament in new[] { views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType })
+        {
+            popups[tournament].CreateSubScreen(views.OrderTournamentEventHelpScreenViewType, null, true);
+        }
+
+        CreateRewardOverlay(popups[views.StampEventMainScreenViewType]);
         popups[views.CardCollectionJokerReceivedScreenViewType].AddScreenTransition(Screen(views.CardCollectionJokerReminderScreenViewType));
 
         (UiViewType View, LiveEventServiceKind Service)[] ends =

@@ -159,6 +159,9 @@ public sealed class MergeBoardChartTests : IDisposable
     [InlineData("ShopPopupViewType", "ChainInfoItemPopupViewType")]
     [InlineData("InventoryPopupViewType", "ChainInfoProducerPopupViewType")]
     [InlineData("ChainInfoItemPopupViewType", "ShopPopupViewType")]
+    [InlineData("OrderTournamentEventMainScreenViewType", "OrderTournamentEventHelpScreenViewType")]
+    [InlineData("OrderTournamentEvenResultScreenViewType", "OrderTournamentEventHelpScreenViewType")]
+    [InlineData("RaceMainScreenViewType", "RaceTrophyScreenViewType")]
     public void A_board_popups_follow_up_screen_returns_to_it_when_it_closes(string first, string second)
     {
         var views = new Dictionary<string, Com.Velmorant.Core.Frontend.Ui.UiViewType>();
