@@ -98,6 +98,12 @@ public abstract partial class StageUiHudState
 
         var reward = Popup(SharedStateViewTypes.RewardScreenViewType);
         var townChaseReward = Popup(SharedStateViewTypes.TownChaseRewardScreenViewType);
+        // The player answers these three with their buttons: the back key leaves them open.
+        foreach (var view in new[] { views.RaceStartScreenViewType, views.MiniRaceStartScreenViewType, views.BingoEventEndScreenViewType })
+        {
+            Popup(view, back: false);
+        }
+
         initial.Transition().Target(choice);
         (StateChartConditionDelegate Condition, UiViewType View)[] rows =
         [

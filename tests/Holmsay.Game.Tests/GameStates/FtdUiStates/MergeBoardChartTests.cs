@@ -213,6 +213,47 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
     }
 
+    // A board popup → whether the back key leaves it open (the race and mini race starts and the bingo end wait for an answer).
+    [Theory]
+    [InlineData("RaceStartScreenViewType", true)]
+    [InlineData("MiniRaceStartScreenViewType", true)]
+    [InlineData("BingoEventEndScreenViewType", true)]
+    [InlineData("MergeHelpScreenViewType", false)]
+    public void The_back_key_closes_a_board_popup_unless_the_player_must_answer_it(string popup, bool staysOpen)
+    {
+        OpenBoard();
+        switch (popup)
+        {
+            case "MiniRaceStartScreenViewType":
+                _bench.World.StartPopups.Add(LiveEventServiceKind.MiniRace);
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                Close(_bench.Stage.MergeHelpScreenViewType);
+                break;
+            case "BingoEventEndScreenViewType":
+                _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                Close(_bench.Stage.MergeHelpScreenViewType);
+                break;
+            case "RaceStartScreenViewType":
+                _bench.Publish(new OpenUiCommand(_bench.Stage.RaceStartScreenViewType, null));
+                break;
+            default:
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                break;
+        }
+
+        Assert.Equal(popup, _bench.Current);
+        var closes = new List<string>();
+        _bench.Spine.Hub.Subscribe<CloseUiCommand>(c => closes.Add(c.ViewType!.Name), this);
+
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(staysOpen ? [] : [popup], closes);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void A_joker_popup_whose_collection_ends_returns_to_the_board_without_the_other_popups()
     {
