@@ -139,6 +139,15 @@ public sealed class WindowedDecorationEventTests
             return NearInSum(global::Game.Views.UI.Hud.HudWidgets.BarColor, frame.GetPixel(left + ((right - left) * 9 / 10), (top + bottom) / 2), 0.15f);
         });
         Assert.Equal([true, false], filled);
+        // Below the list, the pinned preview names the grand prize (no later prime task is left) without its tick.
+        var prime = (MilestoneRewardsPrimeTaskView)list.PrimeTask!;
+        Assert.Equal(2, list.PrimeTaskIndex);
+        Assert.Equal("3", prime.NumberText!.Text);
+        Assert.True(NearInSum(global::Game.Views.UI.Hud.HudWidgets.PanelColor, Corner(frame, prime), 0.15f), $"the preview's strip: {Corner(frame, prime)}");
+        var (_, listTop, _, listBottom) = HudWindow.WindowRect(list.ScrollRect!);
+        var (_, primeTop, _, _) = HudWindow.WindowRect(prime);
+        Assert.True(primeTop >= listBottom && listBottom > listTop, $"the preview sits below the list's view: list {listTop}..{listBottom}, preview from {primeTop}");
+        Assert.False(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, Centre(frame, list.PrimeRewardAnimation!.Target!), 0.15f), "no tick on a prize not yet won");
 
         // Closing it claims the first milestone's coins.
         var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());

@@ -109,6 +109,36 @@ public sealed class WindowedHardCurrencyOfferTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void BuyingEnergyWithoutTheDiamondsOpensTheShopOverTheOutOfEnergyPopupWhichIsBackWhenTheShopCloses()
+    {
+        using var window = new BoardWindow();
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
+        SetAmount(ZoneTypeNames.Key.HardCurrency, 0);
+        window.Session.Step(60);
+        window.Click(Basket);
+        window.Click(Basket);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        window.Session.Step(45);
+        var buy = Find<MergeTwoOutOfEnergyView>(window)!.OfferView!.BuyButton!.PremiumButton!;
+        window.Click(window.WindowPoint(buy.Object.RectTransform()));
+
+        window.StepUntil(() => Find<MergeTwoShopView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var shop = Find<MergeTwoShopView>(window)!;
+        window.Capture("out-of-energy-shop.png");
+        Assert.Equal(global::Game.Services.Payment.MergeTwoShopTab.Diamonds, shop.CurrentTab);
+        Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
+
+        window.Click(window.WindowPoint(shop.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MergeTwoShopView>(window) == null, 240);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 240);
+        window.Session.Step(30);
+        window.Capture("out-of-energy-after-shop.png");
+        Assert.Null(Find<MultiHardCurrencyOfferPopupView>(window));
+        Assert.Empty(window.Errors);
+    }
+
     private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
 
     private static void SetAmount(ZoneTypeNames.Key type, int amount)

@@ -58,11 +58,26 @@ public sealed class WindowedOrderRushTests
         var rules = Service.ZoneInfo.Player.StaticOrderFocusEventInfo;
         Assert.Equal(1, rules.GetCurrentProgress());
         Assert.True(rules.IsMilestoneProgressFull(out _));
+        // The full milestone sets the board panel's walker hopping: over a few frames it leaves its rest height and comes back.
+        var walker = BoardPanel(window).CharacterAnimator!;
+        var rest = walker.Object.RectTransform().AnchoredPosition.Y;
+        var heights = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            window.Session.Step(1);
+            heights.Add(walker.Object.RectTransform().AnchoredPosition.Y);
+        }
+
+        window.Capture("order-rush-board-walker.png");
+        Assert.True(walker.IsInState("Active"), "the walker hops while the milestone waits");
+        Assert.True(heights.Max() > heights.Min() + 8, $"the walker's heights: {string.Join(", ", heights)} (rest {rest})");
 
         window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
         window.StepUntil(() => HudPanel(window) != null, 600);
         window.Session.Step(30);
         window.Capture("order-rush-column.png");
+        // Shown again, the column's panel is initialized anew: its walker stands at rest.
+        Assert.True(HudPanel(window)!.CharacterAnimator!.IsInState("Idle"), "the column's walker rests");
         var diamonds = Diamonds();
         window.Click(HudPanel(window)!.OpenPanelButton!);
         window.StepUntil(() => window.Find<OrderFocusOnboardingRewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
@@ -84,6 +99,10 @@ public sealed class WindowedOrderRushTests
     private static StaticOrderFocusEventProgressHudView? HudPanel(HudWindow window) =>
         window.Session.Runtime.Scenes.FindAll<StaticOrderFocusEventProgressHudView>()
             .FirstOrDefault(p => p.Object.ActiveInHierarchy && p.GetComponentInParent<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventButtonView<StaticOrderFocusEventProgressHudView>>() == null);
+
+    private static StaticOrderFocusEventProgressHudView BoardPanel(HudWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<StaticOrderFocusEventProgressHudView>()
+            .Single(p => p.Object.ActiveInHierarchy && p.GetComponentInParent<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventButtonView<StaticOrderFocusEventProgressHudView>>() != null);
 
     private static List<string> Texts(SceneObject root) => [.. root.GetComponentsInChildren<TextLabel>().Select(l => l.Text)];
 }

@@ -120,6 +120,17 @@ public sealed class WindowedOrderTournamentTests
         Assert.NotEmpty(listed);
         Assert.Equal("50", main.EventRankingView.OwnRank.RankingPoints!.NumberText!.Text);
         Assert.Equal("0 / 50", main.MilestoneProgressBar!.TextElement!.Text);
+        // Its help replaces it for a moment and gives it back.
+        window.Click(main.HelpButton!);
+        window.StepUntil(() => window.Find<OrderTournamentEventHelpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        window.Capture("order-tournament-help.png");
+        Assert.Null(window.Find<OrderTournamentEventMainScreenView>());
+        window.Click(window.Find<OrderTournamentEventHelpScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
+        window.Session.Step(40);
+        main = window.Find<OrderTournamentEventMainScreenView>()!;
+        Assert.Equal("50", main.EventRankingView!.OwnRank!.RankingPoints!.NumberText!.Text);
         window.Click(main.CloseButtons[0]);
         window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null, 240);
 

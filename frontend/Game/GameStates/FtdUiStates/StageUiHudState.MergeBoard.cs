@@ -98,6 +98,12 @@ public abstract partial class StageUiHudState
 
         var reward = Popup(SharedStateViewTypes.RewardScreenViewType);
         var townChaseReward = Popup(SharedStateViewTypes.TownChaseRewardScreenViewType);
+        // The player answers these three with their buttons: the back key leaves them open.
+        foreach (var view in new[] { views.RaceStartScreenViewType, views.MiniRaceStartScreenViewType, views.BingoEventEndScreenViewType })
+        {
+            Popup(view, back: false);
+        }
+
         initial.Transition().Target(choice);
         (StateChartConditionDelegate Condition, UiViewType View)[] rows =
         [
@@ -167,6 +173,8 @@ public abstract partial class StageUiHudState
         normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
         normal.Entry(Run.GaveWay);
         normal.Exit(() => BoardHelpers(false));
+        // An in-game cinematic due while the board is playable plays over it, the board staying open.
+        AddCinematicFunctionality(normal.Nest("Cinematics"));
         normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two
@@ -221,6 +229,9 @@ public abstract partial class StageUiHudState
             AddScreenTransition(normal, Popup(view));
         }
 
+        var shop = popups[SharedStateViewTypes.ShopPopupViewType];
+        shop.Entry(() => MainHud.SetMergeTwoScreenShopOverlayActive(true));
+
         // Most board popups hide the board's top HUD; the reward and CRM popups leave it.
         var keepTopHud = new HashSet<UiViewType>
         {
@@ -228,32 +239,57 @@ public abstract partial class StageUiHudState
         };
         foreach (var (view, popup) in popups)
         {
-            if (!keepTopHud.Contains(view))
+            if (!keepTopHud.Contains(view) && view != SharedStateViewTypes.SalePopupViewType)
             {
                 popup.Entry(HideTopHud);
             }
         }
 
-        var shop = popups[SharedStateViewTypes.ShopPopupViewType];
-        shop.Entry(() => MainHud.SetMergeTwoScreenShopOverlayActive(true));
+        // The sale popup shows the rewards of its purchase over itself.
+        CreateSalePopupScreenState(HideTopHud, popups[SharedStateViewTypes.SalePopupViewType], null);
+
         shop.Entry(ShowHardCurrencyHud);
         shop.Entry(() => ShowEnergyHud(true, true, false));
         shop.Exit(() => MainHud.SetMergeTwoScreenShopOverlayActive(false));
-        popups[views.OutOfEnergyPopupViewType].Entry(ShowHardCurrencyHud);
-        popups[views.OutOfEnergyPopupViewType].Entry(() => ShowEnergyHud(true, false, true));
-        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
-        // A buy without enough diamonds opens the shop on its Diamonds section.
-        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(shop);
+        // The board's shop carries what the stage's shop carries: resurfaced offers, its rewards, the item infos and the stamp card.
+        CreateCrmResurfacingSubScreen(shop);
+        CreateRewardOverlay(shop);
+        AddShopOverlays(shop);
+        UiViewType[] chainInfos = [views.ChainInfoProducerPopupViewType, views.ChainInfoOrderItemChestPopupViewType, views.ChainInfoItemPopupViewType, views.ChainInfoCollectablePopupViewType];
+        foreach (var info in chainInfos)
+        {
+            CreateHardCurrencyShopAndSaleSubScreen(popups[info], true);
+        }
+
+        var outOfEnergy = popups[views.OutOfEnergyPopupViewType];
+        outOfEnergy.Entry(ShowHardCurrencyHud);
+        outOfEnergy.Entry(() => ShowEnergyHud(true, false, true));
+        outOfEnergy.AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
+        // A buy without enough diamonds opens the shop (on its Diamonds section) over this popup, which comes back when the shop closes.
+        CreateHardCurrencyShopAndSaleSubScreen(outOfEnergy, false);
         popups[views.HardCurrencyOfferViewType].Entry(ShowHardCurrencyHud);
         popups[views.HardCurrencyOfferViewType].Entry(() => ShowEnergyHud(true, false, true));
         popups[views.HardCurrencyOfferViewType].AddScreenTransition(shop);
-        popups[views.InventoryPopupViewType].Entry(ShowHardCurrencyHud);
+        var inventory = popups[views.InventoryPopupViewType];
+        inventory.Entry(ShowHardCurrencyHud);
+        CreateHardCurrencyShopAndSaleSubScreen(inventory, true);
+        foreach (var info in chainInfos)
+        {
+            CreateHardCurrencyShopAndSaleSubScreen(inventory.CreateOverlayScreen(info, null), true);
+        }
         popups[views.RaceStartScreenViewType].AddScreenTransition(popups[views.RaceMainScreenViewType]);
-        popups[views.RaceMainScreenViewType].AddScreenTransition(Popup(views.RaceTrophyScreenViewType));
+        // The trophies open over the race, which stays open under them.
+        popups[views.RaceMainScreenViewType].CreateOverlayScreen(views.RaceTrophyScreenViewType, null);
         popups[views.MiniRaceStartScreenViewType].AddScreenTransition(popups[views.MiniRaceMainScreenViewType]);
         popups[views.RandomOrderFocusEventMainScreenViewType].AddScreenTransition(popups[views.RandomOrderFocusEventEndScreenViewType]);
         popups[views.OrderTournamentEventMainScreenViewType].AddScreenTransition(MergeTwoScreen);
         popups[views.OrderTournamentEvenResultScreenViewType].AddScreenTransition(popups[views.OrderTournamentEventEndScreenViewType]);
+        foreach (var tournament in new[] { views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType })
+        {
+            popups[tournament].CreateSubScreen(views.OrderTournamentEventHelpScreenViewType, null, true);
+        }
+
+        CreateRewardOverlay(popups[views.StampEventMainScreenViewType]);
         popups[views.CardCollectionJokerReceivedScreenViewType].AddScreenTransition(Screen(views.CardCollectionJokerReminderScreenViewType));
 
         (UiViewType View, LiveEventServiceKind Service)[] ends =

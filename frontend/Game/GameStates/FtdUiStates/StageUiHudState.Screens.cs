@@ -52,7 +52,7 @@ public abstract partial class StageUiHudState
             views.BlockedPopupViewType, views.AdvancedBlockedPopupViewType, views.StarRatingRewardScreenViewType, views.InventoryPopupViewType,
             views.OutOfEnergyPopupViewType, views.HardCurrencyOfferViewType, views.StageLootBoostScreenViewType, views.CrmHiddenContentViewType,
             views.CrmScreenContentViewType, views.TownChaseMainScreenViewType, views.TownChaseStartScreenViewType,
-            views.SessionBoosterStartScreenViewType, views.RaceMainScreenViewType, views.RaceTrophyScreenViewType, views.MiniRaceMainScreenViewType,
+            views.SessionBoosterStartScreenViewType, views.RaceMainScreenViewType, views.MiniRaceMainScreenViewType,
             views.OrderCompletionEventMainScreenViewType, views.RandomOrderFocusEventMainScreenViewType,
             views.OrderCompletionEventEndScreenViewType, views.RandomOrderFocusEventEndScreenViewType, views.StampEventEndScreenViewType,
             views.OrderTournamentEventEndScreenViewType, views.StampEventMainScreenViewType, views.OrderTournamentEventMainScreenViewType,
@@ -165,7 +165,7 @@ public abstract partial class StageUiHudState
             views.PlayerProfileScreenViewType, views.SurveyPopupViewType, views.AppRatingScreenViewType, views.StarRatingRewardScreenViewType,
             views.OrderCompletionEventMainScreenViewType, views.RandomOrderFocusEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType,
             views.RandomOrderFocusEventEndScreenViewType, views.StampEventEndScreenViewType, views.OrderTournamentEventEndScreenViewType,
-            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType, views.RaceTrophyScreenViewType,
+            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType,
             views.TimedMergeBoardEventStartScreenViewType, views.TimedMergeBoardEventEndScreenViewType, views.CardCollectionJokerReminderScreenViewType,
             views.CardCollectionJokerSelectionScreenViewType, views.CalendarEventEndScreenViewType, views.BingoEventStartScreenViewType,
             views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType,
@@ -183,7 +183,13 @@ public abstract partial class StageUiHudState
         }
 
         Screen(views.OrderTournamentEvenResultScreenViewType).AddScreenTransition(Screen(views.OrderTournamentEventEndScreenViewType));
-        Screen(views.RaceMainScreenViewType).AddScreenTransition(Screen(views.RaceTrophyScreenViewType));
+        // The tournament's help replaces its screen and gives it back; the trophies open over the race, which stays open.
+        foreach (var tournament in new[] { views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType })
+        {
+            Screen(tournament).CreateSubScreen(views.OrderTournamentEventHelpScreenViewType, null, true);
+        }
+
+        Screen(views.RaceMainScreenViewType).CreateOverlayScreen(views.RaceTrophyScreenViewType, null);
         // A race that ends while the player is on the stage shows its end there and then, as on the board.
         MainHudState.EventDelayed<Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent>(_ => MainHud.ShouldShowRaceScreen()).Effect(Run.Count)
             .Target(Screen(views.RaceMainScreenViewType).StateChartState);

@@ -111,11 +111,16 @@ public class VisualProgressionStageUiHudState : StageUiHudState
         collections.Entry(ShowCurrencyHud);
         CreateHardCurrencyShopAndSaleSubScreen(collections, true);
         season.Entry(HideAll);
-        season.CreateSubScreen(StageStateViewTypes.CardCollectionHelpScreenViewType, null, true);
+        var seasonHelp = season.CreateSubScreen(StageStateViewTypes.CardCollectionHelpScreenViewType, null, true);
         var album = season.CreateSubScreen(CardCollectionAlbumScreenViewType, null, true);
-        album.CreateSubScreen(StageStateViewTypes.CardCollectionHelpScreenViewType, null, true);
-        album.CreateSubScreen(CardCollectionCardDetailFilledScreenViewType, null, false);
-        album.CreateSubScreen(CardCollectionCardDetailEmptyScreenViewType, null, false);
+        var albumHelp = album.CreateSubScreen(StageStateViewTypes.CardCollectionHelpScreenViewType, null, true);
+        var filled = album.CreateSubScreen(CardCollectionCardDetailFilledScreenViewType, null, false);
+        var empty = album.CreateSubScreen(CardCollectionCardDetailEmptyScreenViewType, null, false);
+        // The collection's end takes the player home from any of its screens, not only from the season.
+        foreach (var sub in new[] { seasonHelp, album, albumHelp, filled, empty })
+        {
+            OnEventEnd(sub, Game.Services.Hud.LiveEventServiceKind.CardCollection, ReturnToMainHudState);
+        }
         foreach (var screen in new[] { unlocked, teaser, sse1, start })
         {
             screen.Entry(HideAll);

@@ -128,7 +128,8 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     public bool IsCinematicPlaying() => CinematicPlaying;
     public bool HasPendingCinematic() => PendingCinematic;
     public bool HasPendingMergeBoardCinematic() => PendingMergeBoardCinematic;
-    public bool HasPendingInGameCinematic() => false;
+    public bool PendingInGameCinematic { get; set; }
+    public bool HasPendingInGameCinematic() => PendingInGameCinematic;
     public bool IsInGameCinematic() => InGameCinematic;
     public bool IsForCurrentStage(ZoneTypeNames.Key cinematic) => true;
     public void ActivateCinematic() => journal.Add("activate cinematic");

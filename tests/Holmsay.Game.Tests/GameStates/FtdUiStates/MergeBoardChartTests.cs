@@ -64,6 +64,28 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // Due when the board becomes playable, or scheduled while it is: the cinematic starts with the board left open.
+    [Fact]
+    public void An_in_game_cinematic_due_on_the_playable_board_starts_there()
+    {
+        _bench.Neighbours.PendingInGameCinematic = true;
+        OpenBoard();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Single(_bench.Journal, "activate cinematic");
+        _bench.Neighbours.PendingInGameCinematic = false;
+
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent(Modules.GameEnums.ZoneTypeNames.Key.None));
+        _bench.LatePass();
+        Assert.Single(_bench.Journal, "activate cinematic");
+        _bench.Neighbours.PendingInGameCinematic = true;
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent(Modules.GameEnums.ZoneTypeNames.Key.None));
+        _bench.LatePass();
+
+        Assert.Equal(2, _bench.Journal.Count(entry => entry == "activate cinematic"));
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void An_unlock_without_the_app_rating_due_leaves_the_board_as_it_is()
     {
@@ -131,6 +153,37 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // On the board, a popup's follow-up screen opens over it and closing it comes back: the first screen, then the board.
+    [Theory]
+    [InlineData("OutOfEnergyPopupViewType", "ShopPopupViewType")]
+    [InlineData("ShopPopupViewType", "ChainInfoItemPopupViewType")]
+    [InlineData("InventoryPopupViewType", "ChainInfoProducerPopupViewType")]
+    [InlineData("ChainInfoItemPopupViewType", "ShopPopupViewType")]
+    [InlineData("OrderTournamentEventMainScreenViewType", "OrderTournamentEventHelpScreenViewType")]
+    [InlineData("OrderTournamentEvenResultScreenViewType", "OrderTournamentEventHelpScreenViewType")]
+    [InlineData("RaceMainScreenViewType", "RaceTrophyScreenViewType")]
+    public void A_board_popups_follow_up_screen_returns_to_it_when_it_closes(string first, string second)
+    {
+        var views = new Dictionary<string, Com.Velmorant.Core.Frontend.Ui.UiViewType>();
+        foreach (var view in _bench.Shared.All().Concat(_bench.Stage.All()))
+        {
+            views.TryAdd(view.Name, view);
+        }
+
+        OpenBoard();
+        _bench.Publish(new OpenUiCommand(views[first], null));
+        Assert.Equal(first, _bench.Current);
+
+        _bench.Publish(new OpenUiCommand(views[second], null));
+        Assert.Equal(second, _bench.Current);
+        Close(views[second]);
+        Assert.Equal(first, _bench.Current);
+        Close(views[first]);
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void Opening_the_board_while_a_board_popup_shows_closes_the_popup()
     {
@@ -158,6 +211,47 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal(staysOnBoard, _bench.Hud.IsMergeTwoScreenActive());
         Assert.Equal(staysOnBoard ? 1 : 2, _bench.Journal.Count(line => line == "event MainHud"));
         Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
+    }
+
+    // A board popup → whether the back key leaves it open (the race and mini race starts and the bingo end wait for an answer).
+    [Theory]
+    [InlineData("RaceStartScreenViewType", true)]
+    [InlineData("MiniRaceStartScreenViewType", true)]
+    [InlineData("BingoEventEndScreenViewType", true)]
+    [InlineData("MergeHelpScreenViewType", false)]
+    public void The_back_key_closes_a_board_popup_unless_the_player_must_answer_it(string popup, bool staysOpen)
+    {
+        OpenBoard();
+        switch (popup)
+        {
+            case "MiniRaceStartScreenViewType":
+                _bench.World.StartPopups.Add(LiveEventServiceKind.MiniRace);
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                Close(_bench.Stage.MergeHelpScreenViewType);
+                break;
+            case "BingoEventEndScreenViewType":
+                _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                Close(_bench.Stage.MergeHelpScreenViewType);
+                break;
+            case "RaceStartScreenViewType":
+                _bench.Publish(new OpenUiCommand(_bench.Stage.RaceStartScreenViewType, null));
+                break;
+            default:
+                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+                break;
+        }
+
+        Assert.Equal(popup, _bench.Current);
+        var closes = new List<string>();
+        _bench.Spine.Hub.Subscribe<CloseUiCommand>(c => closes.Add(c.ViewType!.Name), this);
+
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(staysOpen ? [] : [popup], closes);
+        Assert.Empty(_bench.Failures);
     }
 
     [Fact]

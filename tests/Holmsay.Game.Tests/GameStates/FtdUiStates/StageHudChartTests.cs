@@ -144,6 +144,27 @@ public sealed class HudScreenFlowTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    // The tournament's help replaces its screen and opens it again; the race's trophies open over the race, left open.
+    [Theory]
+    [InlineData("OrderTournamentEventMainScreenViewType", "OrderTournamentEventHelpScreenViewType", 2)]
+    [InlineData("OrderTournamentEvenResultScreenViewType", "OrderTournamentEventHelpScreenViewType", 2)]
+    [InlineData("RaceMainScreenViewType", "RaceTrophyScreenViewType", 1)]
+    public void A_follow_up_screen_of_an_event_screen_returns_to_it(string first, string second, int firstOpenings)
+    {
+        var views = _bench.Stage.All().ToDictionary(v => v.Name);
+        Open(views[first]);
+        Open(views[second]);
+        Assert.Equal(second, _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(views[second], false));
+        _bench.LatePass();
+
+        Assert.Equal(first, _bench.Current);
+        Assert.Equal(firstOpenings, _bench.Journal.Count(line => line == "open " + first));
+        Assert.Equal(1, MainHudEntries);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void A_forced_close_from_a_sub_screen_leaves_both_screens_at_once()
     {

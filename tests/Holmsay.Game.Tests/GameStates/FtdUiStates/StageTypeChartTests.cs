@@ -59,6 +59,42 @@ public sealed class StageTypeChartTests : IDisposable
         Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
     }
 
+    // The collection's end closes whichever of its screens is open: the season, its help, an album, a card's detail.
+    [Theory]
+    [InlineData("CardCollectionSeasonScreenViewType")]
+    [InlineData("CardCollectionHelpScreenViewType")]
+    [InlineData("CardCollectionAlbumScreenViewType")]
+    [InlineData("CardCollectionCardDetailFilledScreenViewType")]
+    public void The_card_collections_end_returns_to_the_main_hud_from_any_of_its_screens(string screen)
+    {
+        _bench.Start();
+        var views = new Dictionary<string, Com.Velmorant.Core.Frontend.Ui.UiViewType>
+        {
+            ["CardCollectionSeasonScreenViewType"] = _homeChart.CardCollectionSeasonScreenViewType,
+            ["CardCollectionAlbumScreenViewType"] = _homeChart.CardCollectionAlbumScreenViewType,
+            ["CardCollectionHelpScreenViewType"] = _bench.Stage.CardCollectionHelpScreenViewType,
+            ["CardCollectionCardDetailFilledScreenViewType"] = _homeChart.CardCollectionCardDetailFilledScreenViewType,
+        };
+        string[] road = screen switch
+        {
+            "CardCollectionSeasonScreenViewType" => ["CardCollectionSeasonScreenViewType"],
+            "CardCollectionHelpScreenViewType" => ["CardCollectionSeasonScreenViewType", "CardCollectionHelpScreenViewType"],
+            "CardCollectionAlbumScreenViewType" => ["CardCollectionSeasonScreenViewType", "CardCollectionAlbumScreenViewType"],
+            _ => ["CardCollectionSeasonScreenViewType", "CardCollectionAlbumScreenViewType", "CardCollectionCardDetailFilledScreenViewType"],
+        };
+        foreach (var step in road)
+        {
+            _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(views[step], null));
+        }
+
+        Assert.Equal(screen, _bench.Current);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent, global::Game.Services.Event.EventStatus.EventEnded));
+
+        Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
+        Assert.Empty(_bench.Failures);
+    }
+
     // Card-collection events taken part in → the screen a running card collection opens from the main HUD.
     [Theory]
     [InlineData(2, "CardCollectionStartScreenViewType")]

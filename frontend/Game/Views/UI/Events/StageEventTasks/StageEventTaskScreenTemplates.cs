@@ -79,14 +79,15 @@ public static class StageEventTaskScreenTemplates
         return list;
     }
 
-    // The milestone list over a clamped scroll view, first task on top.
+    // The milestone list over a clamped scroll view, first task on top; below it the next prime reward out of sight.
     private static IMilestoneTaskList DecorationRows(SceneObject panel, SceneObject root)
     {
         var holder = HudWidgets.Anchored("TaskList", panel, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(980, 960));
         holder.SetActive(false);
         var list = holder.AddComponent<MilestoneRewardsScreenTaskListView>();
         list.TaskCompletionAudio = Game.Content.ShippedAudio.BuiltSound("DecorationTaskCompleted");
-        var viewport = HudWidgets.Anchored("Viewport", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 960));
+        // Four rows of 200 with their gaps fit; the preview takes the rest.
+        var viewport = HudWidgets.Anchored("Viewport", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(980, 850));
         viewport.AddComponent<RectMask2D>();
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -106,8 +107,26 @@ public static class StageEventTaskScreenTemplates
         list.TaskList = content.AddComponent<UiPooledItemsHandler>();
         list.TaskList.Prefab = BuildDecorationTaskRow(EventScreenWidgets.Templates(root)).Object;
         list.ShowUnlockedState = true;
+        (list.PrimeTask, list.PrimeRewardAnimation) = DecorationPrimeTask(holder);
         holder.SetActive(true);
         return list;
+    }
+
+    /// <summary>The pinned preview: the prime task's number and reward on a strip, with a tick that pops in once it is won.</summary>
+    private static (MilestoneRewardsPrimeTaskView Preview, SimpleUiAnimation Won) DecorationPrimeTask(SceneObject holder)
+    {
+        var strip = HudWidgets.Panel("PrimeTask", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(960, 100), HudWidgets.PanelColor);
+        strip.RaycastTarget = false;
+        var preview = strip.Object.AddComponent<MilestoneRewardsPrimeTaskView>();
+        preview.NumberText = HudWidgets.Label("Number", strip.Object, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 90), 48, TextAnchor.MiddleCenter);
+        preview.RewardImage = EventScreenWidgets.RewardCard("Reward", strip.Object, 90);
+        preview.RewardImage.RectTransform().AnchoredPosition = new Vector2(-290, 0);
+        var won = HudWidgets.Panel("Won", strip.Object, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(64, 64), EventScreenWidgets.CheckColor);
+        won.RaycastTarget = false;
+        HudWidgets.Label("Tick", won.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 40, TextAnchor.MiddleCenter).Text = "OK";
+        var animation = EventScreenWidgets.PopIn(won.RectTransform, 0.3f);
+        animation.Rewind(false);
+        return (preview, animation);
     }
 
     /// <summary>

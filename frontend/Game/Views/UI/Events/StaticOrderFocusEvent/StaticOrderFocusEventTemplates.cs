@@ -3,6 +3,7 @@ using Game.Services.EventTheme;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Rewards;
 using Game.Views.UI.Utils;
+using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
@@ -23,6 +24,9 @@ public static class StaticOrderFocusEventTemplates
     public const string RewardTitleKey = "OrderFocus.Reward.Title";
     public const string RewardTextKey = "OrderFocus.Reward.Text";
     public const string StepKey = "OrderFocus.Hud.Step";
+
+    /// <summary>The character's integer parameter: 0 idle, 1 while a full milestone waits to be claimed.</summary>
+    public const string CharacterStateParameter = "CharacterState";
 
     /// <summary>The HUD panel's address: the event's HUD button slot.</summary>
     public static string HudTemplateAddress => EventThemeTemplates.HudButtonTemplateAddress(ZoneTypeNames.Key.StaticOrderFocusEvent);
@@ -91,6 +95,36 @@ public static class StaticOrderFocusEventTemplates
         var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);
+        AddCharacter(view, button.Object, 56, new Vector2(14, 12), 18);
         return root;
+    }
+
+    /// <summary>
+    /// A small walker on the plate's top right corner (its position from there, pivot at the corner) that hops while a full
+    /// milestone waits, a call to tap; the panel turns it active when it hears the milestone fill.
+    /// </summary>
+    public static void AddCharacter(StaticOrderFocusEventProgressHudView view, SceneObject plate, float size, Vector2 rest, float hop)
+    {
+        var character = HudWidgets.Icon<Image>("Character", plate, Milestones.MilestoneRewardsScreenTaskTopDownTemplate.WalkerSprite, new Vector2(1, 1), rest, size);
+        character.RaycastTarget = false;
+        view.CharacterAnimator = character.Object.AddComponent<Animator>();
+        view.CharacterAnimator.Controller = CharacterAnimations(rest.Y, hop);
+        view.AnimatorParameterName = CharacterStateParameter;
+    }
+
+    /// <summary>"Idle" stands at the rest height; "Active" hops by <paramref name="hop"/> in a loop while the parameter is 1.</summary>
+    public static AnimatorController CharacterAnimations(float restY, float hop)
+    {
+        var controller = new AnimatorController("OrderFocusCharacter") { DefaultState = "Idle" };
+        controller.Parameters[CharacterStateParameter] = AnimatorParameterType.Int;
+        var idle = new AnimationClip("Idle");
+        idle.SetCurve("", "anchoredPosition.y", Curve.Linear(0, restY, 0.1f, restY));
+        idle.SetCurve("", "localEulerAngles.z", Curve.Linear(0, 0, 0.1f, 0));
+        var hopping = new AnimationClip("Active") { WrapMode = WrapMode.Loop };
+        hopping.SetCurve("", "anchoredPosition.y", new Curve(new Keyframe(0, restY), new Keyframe(0.25f, restY + hop), new Keyframe(0.5f, restY), new Keyframe(0.9f, restY)));
+        hopping.SetCurve("", "localEulerAngles.z", new Curve(new Keyframe(0, 0), new Keyframe(0.25f, 10), new Keyframe(0.5f, 0), new Keyframe(0.9f, 0)));
+        controller.AddState("Idle", idle).Transitions.Add(new AnimatorTransition("Active", [new AnimatorCondition(CharacterStateParameter, ConditionMode.Equals, 1)]));
+        controller.AddState("Active", hopping).Transitions.Add(new AnimatorTransition("Idle", [new AnimatorCondition(CharacterStateParameter, ConditionMode.NotEqual, 1)]));
+        return controller;
     }
 }
