@@ -13,7 +13,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
 /// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
-/// board. The home HUD's event column opens the same screen.
+/// board. The home HUD's event column opens the same screen. A lost race's next one waits for the player, across a restart too.
 /// </summary>
 public sealed class WindowedRaceTests
 {
@@ -286,6 +286,76 @@ public sealed class WindowedRaceTests
         window.Session.Step(20);
         window.Capture("race-stage-round-over.png");
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A lost race ends at the round-over's OK and the next one waits for the player's tap: no race runs unseen, so after a
+    /// restart no race is told over again, and the tile's tap starts the next race at the same level.
+    /// </summary>
+    [XWindowFact]
+    public void ALostRaceEndsAtItsOkAndTheNextWaitsForATapAlsoAfterARestart()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "race-restart-" + Guid.NewGuid().ToString("N"));
+        var run = new PopupLog("race-restart");
+        try
+        {
+            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
+            {
+                window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+                window.Session.Step(30);
+                // A move, so the started race is in the save.
+                window.MergeSeedlings();
+
+                Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() + 1);
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { RoundOverPanel.ActiveInHierarchy: true }, 900);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.RoundOverButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 300);
+
+                // Three seconds: the offline answer to a start request comes after one.
+                window.Session.Step(180);
+                var race = Service.ZoneInfo.Player.RaceInfo;
+                Assert.False(race.HasStartedRace(), "a race started after the lost one's OK, with no tap of the player");
+                Assert.False(Service.Race.IsRequestingStartRace());
+                var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                window.Capture("race-lost-waits-for-a-tap.png");
+                Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
+                Assert.Empty(window.Errors);
+            }
+
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished")))
+            {
+                run.Watch(window);
+                run.Acted("restart");
+                run.CloseAll(window, "the restart");
+                Assert.DoesNotContain("RaceMainScreenViewType", run.Opened);
+                Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+
+                var board = WindowedHudFitTests.OpenBoard(window);
+                var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                window.Click(tile);
+                window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true } && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
+                window.Session.Step(20);
+                window.Capture("race-after-restart-next-race.png");
+                Assert.Equal("Race level 1", window.Find<RaceMainScreenView>()!.RoundText!.Label!.Text);
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
     }
 
     // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.
