@@ -13,7 +13,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
 /// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
-/// board. The home HUD's event column opens the same screen. A lost race's next one waits for the player, across a restart too.
+/// board. The home HUD's event column opens the same screen. A lost race's next one waits for the player, across a restart too, and
+/// with every kind running the tile asks for the tap that starts a race.
 /// </summary>
 public sealed class WindowedRaceTests
 {
@@ -355,6 +356,42 @@ public sealed class WindowedRaceTests
             {
                 Directory.Delete(dataDir, recursive: true);
             }
+        }
+    }
+
+    /// <summary>
+    /// With every live-event kind running, the board's race tile waits with "Tap to race!" until the player asks: its tap opens
+    /// the race screen, which starts the race at once (the offline rivals answer within a second).
+    /// </summary>
+    [XWindowFact]
+    public void WithEveryEventKindRunningTheBoardsRaceTileWaitsForATapThatStartsTheRace()
+    {
+        var run = new PopupLog("race-every-kind");
+        try
+        {
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            var board = WindowedHudFitTests.OpenBoard(window);
+            run.CloseAll(window, "the board");
+            var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().Single(t => t.Object.ActiveInHierarchy);
+            window.Capture("race-every-kind-board.png");
+            Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+            Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+            Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
+
+            window.Click(tile);
+            var asked = window.Session.Runtime.Time.Time;
+            window.StepUntil(() => window.Find<RaceMainScreenView>() != null && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
+            Assert.True(window.Session.Runtime.Time.Time - asked <= 2.5, $"the race started {window.Session.Runtime.Time.Time - asked:0.00} s of game time after the tap");
+            window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true }, 600);
+            window.Session.Step(20);
+            window.Capture("race-every-kind-started.png");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
         }
     }
 
