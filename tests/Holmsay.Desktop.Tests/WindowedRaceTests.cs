@@ -13,7 +13,9 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
 /// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
-/// board. The home HUD's event column opens the same screen.
+/// board. The home HUD's event column opens the same screen. A lost race's next one waits for the player, across a restart too, and
+/// with every kind running the tile asks for the tap that starts a race; a race that ran out while the player was away is told
+/// over once.
 /// </summary>
 public sealed class WindowedRaceTests
 {
@@ -292,6 +294,201 @@ public sealed class WindowedRaceTests
         window.Session.Step(20);
         window.Capture("race-stage-round-over.png");
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A lost race ends at the round-over's OK and the next one waits for the player's tap: no race runs unseen, so after a
+    /// restart no race is told over again, and the tile's tap starts the next race at the same level.
+    /// </summary>
+    [XWindowFact]
+    public void ALostRaceEndsAtItsOkAndTheNextWaitsForATapAlsoAfterARestart()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "race-restart-" + Guid.NewGuid().ToString("N"));
+        var run = new PopupLog("race-restart");
+        try
+        {
+            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
+            {
+                window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+                window.Session.Step(30);
+                // A move, so the started race is in the save.
+                window.MergeSeedlings();
+
+                Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() + 1);
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { RoundOverPanel.ActiveInHierarchy: true }, 900);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.RoundOverButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 300);
+
+                // Three seconds: the offline answer to a start request comes after one.
+                window.Session.Step(180);
+                var race = Service.ZoneInfo.Player.RaceInfo;
+                Assert.False(race.HasStartedRace(), "a race started after the lost one's OK, with no tap of the player");
+                Assert.False(Service.Race.IsRequestingStartRace());
+                var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                window.Capture("race-lost-waits-for-a-tap.png");
+                Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
+                Assert.Empty(window.Errors);
+            }
+
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished")))
+            {
+                run.Watch(window);
+                run.Acted("restart");
+                run.CloseAll(window, "the restart");
+                Assert.DoesNotContain("RaceMainScreenViewType", run.Opened);
+                Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+
+                var board = WindowedHudFitTests.OpenBoard(window);
+                var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                window.Click(tile);
+                window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true } && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
+                window.Session.Step(20);
+                window.Capture("race-after-restart-next-race.png");
+                Assert.Equal("Race level 1", window.Find<RaceMainScreenView>()!.RoundText!.Label!.Text);
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A race that ran out while the player was away (its start an hour back in the save) is told over once, at the board's
+    /// opening; its OK ends it, and the next race waits for the player's tap.
+    /// </summary>
+    [XWindowFact]
+    public void ARaceThatRanOutWhileThePlayerWasAwayIsToldOverOnceAndTheNextWaitsForATap()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "race-away-" + Guid.NewGuid().ToString("N"));
+        var run = new PopupLog("race-away");
+        try
+        {
+            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
+            {
+                window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+                window.Session.Step(30);
+                window.MergeSeedlings();
+                Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+            }
+
+            // An hour away: the race's course, fixed at its start, is run out by the time the player is back.
+            var snapshot = Path.Combine(dataDir, global::Game.Services.Persistence.ZoneActionFilePersistenceService.SimulationSaveFileName);
+            var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(snapshot))!;
+            var container = Descendants(save).OfType<System.Text.Json.Nodes.JsonObject>()
+                .Single(o => o["$type"]?.GetValue<string>().Contains("Container.Events.RaceContainer", StringComparison.Ordinal) == true);
+            var start = DateTime.Parse(container["StartTime"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+            container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllText(snapshot, save.ToJsonString());
+
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished")))
+            {
+                run.Watch(window);
+                run.Acted("back after an hour");
+                // The player comes back to the board the last run left open, where the run-out race is told over by itself.
+                window.StepUntil(() => window.Find<RaceMainScreenView>() is { RoundOverPanel.ActiveInHierarchy: true }, 900);
+                var race = Service.ZoneInfo.Player.RaceInfo;
+                Assert.True(race.HasStartedRace() && race.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()));
+                window.Session.Step(20);
+                window.Capture("race-away-over.png");
+                window.Click(window.Find<RaceMainScreenView>()!.RoundOverButton!);
+                window.StepUntil(() => window.Find<RaceMainScreenView>() == null, 300);
+                run.CloseAll(window, "after the race's OK");
+                window.Session.Step(180);
+                Assert.False(race.HasStartedRace(), "a race started after the OK, with no tap of the player");
+                Assert.Single(run.Opened, "RaceMainScreenViewType");
+                var board = WindowedHudFitTests.OpenBoard(window);
+                var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                window.Capture("race-away-after-ok.png");
+                Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+
+    private static IEnumerable<System.Text.Json.Nodes.JsonNode> Descendants(System.Text.Json.Nodes.JsonNode? node)
+    {
+        if (node is null)
+        {
+            yield break;
+        }
+
+        yield return node;
+        IEnumerable<System.Text.Json.Nodes.JsonNode?> children = node switch
+        {
+            System.Text.Json.Nodes.JsonObject o => o.Select(p => p.Value),
+            System.Text.Json.Nodes.JsonArray a => a,
+            _ => [],
+        };
+        foreach (var child in children)
+        {
+            foreach (var d in Descendants(child))
+            {
+                yield return d;
+            }
+        }
+    }
+
+    /// <summary>
+    /// With every live-event kind running, the board's race tile waits with "Tap to race!" until the player asks: its tap opens
+    /// the race screen, which starts the race at once (the offline rivals answer within a second).
+    /// </summary>
+    [XWindowFact]
+    public void WithEveryEventKindRunningTheBoardsRaceTileWaitsForATapThatStartsTheRace()
+    {
+        var run = new PopupLog("race-every-kind");
+        try
+        {
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            var board = WindowedHudFitTests.OpenBoard(window);
+            run.CloseAll(window, "the board");
+            var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().Single(t => t.Object.ActiveInHierarchy);
+            window.Capture("race-every-kind-board.png");
+            Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+            Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+            Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
+
+            window.Click(tile);
+            var asked = window.Session.Runtime.Time.Time;
+            window.StepUntil(() => window.Find<RaceMainScreenView>() != null && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
+            Assert.True(window.Session.Runtime.Time.Time - asked <= 2.5, $"the race started {window.Session.Runtime.Time.Time - asked:0.00} s of game time after the tap");
+            window.StepUntil(() => window.Find<RaceMainScreenView>() is { GoButton.Object.ActiveSelf: true }, 600);
+            window.Session.Step(20);
+            window.Capture("race-every-kind-started.png");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
     }
 
     // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.

@@ -29,7 +29,8 @@ namespace Game.Views.UI.Race;
 /// A race is set up once per start time; a new start reveals the opponents one by one after delays drawn from
 /// <see cref="RevealDelay"/> (0.5 to 2 s), on the shared routine service, and only lanes with a participant end the reveal.
 /// Every progress refresh asks for the trophy screen while the player stands finished on a rewarded place; three finished
-/// opponents show the round-over panel. Closing after the race's progress finished ends the race once. With
+/// opponents show the round-over panel. Closing after the race's progress finished ends the race once; after a lost race the
+/// next one is asked for at the next opening, not by the closing screen. With
 /// <see cref="DelayRoundEndUntilAnimationHasFinished"/> the lanes' finish animations run the round-over check; each lane
 /// object gets that handler once.
 /// </remarks>
@@ -84,6 +85,9 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
     private ZoneRaceTierConfig _tierConfig;
     private DateTime _currentRaceStartTime;
 
+    // From the closing hook until the next opening: the race this closing ends must not ask for the next one.
+    private bool _closing;
+
     private IZoneRaceInfo Race => Rules ?? Service.ZoneInfo.Player.RaceInfo;
 
     private IZonePlayerInfo PlayerInfo => Player ?? Service.ZoneInfo.Player;
@@ -101,6 +105,7 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
 
     public override void OnOpeningView()
     {
+        _closing = false;
         MergeBoardViewType ??= UiViewTypeList.Sibling(UiViewType, MergeBoardDescriptorName);
         TrophyScreenViewType ??= UiViewTypeList.Sibling(UiViewType, TrophyScreenDescriptorName);
         var hub = Service.MessageHub;
@@ -134,6 +139,7 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
 
     public override void OnClosingView()
     {
+        _closing = true;
         if (Race is IZoneEventAdapterInfo<ZoneRaceEventConfig> adapter && adapter.HasActiveAndRunningEvent(Now) && Race.IsOngoingRaceProgressFinished(Now))
         {
             Service.MessageHub.Publish(new ZoneRaceFinishRaceAction());
@@ -326,7 +332,9 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
 
     private void OnWaitingForRaceStart()
     {
-        if (!Race.HasStartedRace())
+        // A lost race ended by this screen's own closing leaves the next one to the player's next opening: asked for from
+        // the closing screen, it ran unseen and was over before the player looked.
+        if (!Race.HasStartedRace() && !_closing)
         {
             AskForNextRace();
         }
