@@ -254,8 +254,6 @@ public sealed class WindowedRaceTests
         // the same level (a lost race does not climb).
         window.Click(window.WindowPoint(screen.RoundOverButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 300);
-        // The race ends once its stored progress is answered, which a loaded machine may take more frames for.
-        window.StepUntil(() => !Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);
         window.Session.Step(30);
         Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
         var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
