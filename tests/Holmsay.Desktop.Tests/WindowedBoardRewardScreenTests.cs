@@ -92,7 +92,7 @@ public sealed class WindowedBoardRewardScreenTests
     }
 
     /// <summary>The intro as the player plays it: the board button, the hinted merge, the first delivery; the board it leaves open.</summary>
-    private static MergeTwoGameView PlayTheIntro(HudWindow window)
+    internal static MergeTwoGameView PlayTheIntro(HudWindow window)
     {
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Button: not null }
             && window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 300);
