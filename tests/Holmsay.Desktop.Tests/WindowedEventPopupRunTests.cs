@@ -302,6 +302,44 @@ public sealed class WindowedEventPopupRunTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The order events join a new player only once their orders open: until then their main screen, which shows a joined
+    /// event, does not flash open and shut over the board at every rest, taking the popup run's room and the player's taps.
+    /// </summary>
+    [XWindowFact]
+    public void OrderEventsNotJoinedYetOpenNoMainScreenOverTheBoard()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.RandomOrderFocusEvent]);
+        var opened = new List<string>();
+        Service.MessageHub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e =>
+        {
+            if (e.ViewType is { LayerType: Com.Velmorant.Core.Frontend.Ui.LayerType.Screen or Com.Velmorant.Core.Frontend.Ui.LayerType.PopUp } view && view.Name != "MergeTwoViewType")
+            {
+                opened.Add(view.Name);
+            }
+        }, this);
+        try
+        {
+            Assert.False(Service.OrderCompletionEvent.EventLogic.HasActiveEvent());
+            // Taps on the basket, each followed by the board's rest and a while more.
+            for (var tap = 0; tap < 4; tap++)
+            {
+                window.Click(BoardWindow.Basket);
+                window.StepUntil(() => !window.Screen.IsPlayed, 600);
+                window.Session.Step(120);
+            }
+
+            window.Capture("event-run-order-events-not-joined.png");
+            Assert.False(Service.OrderCompletionEvent.EventLogic.HasActiveEvent());
+            Assert.True(opened.Count == 0, "opened over the board: " + string.Join(", ", opened));
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(this);
+        }
+    }
+
     private static bool Close(HudWindow window, Com.Velmorant.Core.Frontend.Ui.UiPresenter screen)
     {
         if (screen.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton") is { } x)

@@ -180,6 +180,45 @@ public sealed class WindowedOrderTournamentTests
         window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HudEventButton>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.OrderTournamentEvent);
 
+    /// <summary>
+    /// A new player's first delivery, the intro's, passes the tournament's first milestones, whose coins and diamonds the rules
+    /// pay at once: they fly in, and the counters end at the player's amounts; none is paid without a word.
+    /// </summary>
+    [XWindowFact]
+    public void TheMilestonesTheIntrosDeliveryPassesFlyTheirRewardsIn()
+    {
+        using var window = new HudWindow(playIntro: true, events: [ZoneTypeNames.Key.OrderTournamentEvent]);
+        var flown = new Dictionary<ZoneTypeNames.Key, int>();
+        var owner = new object();
+        // What visibly flies: each item the fly-in spawns, with its share of the amount.
+        Service.MessageHub.Subscribe<global::Game.Services.ResourceQueue.ResourceAnimationSpawnEvent>(e => flown[e.ResourceType] = flown.GetValueOrDefault(e.ResourceType) + e.Amount, owner);
+        try
+        {
+            int Amount(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
+            var diamonds = Amount(ZoneTypeNames.Key.HardCurrency);
+            WindowedBoardRewardScreenTests.PlayTheIntro(window);
+            var paid = Amount(ZoneTypeNames.Key.HardCurrency) - diamonds;
+            Assert.True(paid > 0, "the first delivery paid no milestone diamonds");
+            for (var i = 0; i < 900 && flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) < paid; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Assert.True(flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) >= paid, $"{paid} diamonds paid, {flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency)} flew in");
+            window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+            window.Session.Step(60);
+            window.Capture("order-tournament-milestone-fly-in.png");
+            var bar = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
+                .First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
+            Assert.Equal(Amount(ZoneTypeNames.Key.HardCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CurrencyText!.Text);
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
+
     /// <summary>The first scripted order as the board plays it: the basket tapped until two seedlings lie free, merged, delivered.</summary>
     internal static void DeliverFirstOrder(HudWindow window)
     {

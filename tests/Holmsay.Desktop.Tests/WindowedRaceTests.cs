@@ -489,6 +489,56 @@ public sealed class WindowedRaceTests
         }
     }
 
+    /// <summary>
+    /// The start popup closed by Escape, without a race: the player plays on, resting between taps as long as the board lets
+    /// popups out, and the popup does not come back over the board; every tap reaches the basket, and the race stays a tap away
+    /// on its tile.
+    /// </summary>
+    [XWindowFact]
+    public void AStartPopupClosedWithoutARaceDoesNotComeBackWhileThePlayerPlaysOn()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        var opened = 0;
+        var owner = new object();
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e => opened += e.ViewType?.Name == "RaceStartScreenViewType" ? 1 : 0, owner);
+        var invokes = 0;
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.ZoneMergeTwoInvokeItemAction>(_ => invokes++, owner);
+        try
+        {
+            window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+            window.Session.Step(20);
+            opened = 0;
+            window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+            window.Session.Step(120);
+            window.Capture("race-start-popup-after-escape.png");
+            Assert.True(opened == 0, "the start popup came back as soon as it closed");
+            Assert.Null(Find<RaceStartScreenView>(window));
+
+            // The first tap selects the basket, each later one makes an item; after each the board rests well past its pause.
+            for (var tap = 0; tap < 5; tap++)
+            {
+                window.Click(BoardWindow.Basket);
+                window.StepUntil(() => !window.Screen.IsPlayed, 600);
+                window.Session.Step(120);
+                if (Find<RaceStartScreenView>(window) != null)
+                {
+                    window.Capture("race-start-popup-came-back.png");
+                }
+
+                Assert.True(opened == 0, $"the start popup came back after tap {tap + 1}");
+            }
+
+            Assert.Equal(4, invokes);
+            window.Capture("race-start-popup-closed-board.png");
+            Assert.False(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
+
     // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.
     private static long SecondsToTheThirdRivalsFinish()
     {

@@ -153,7 +153,8 @@ public abstract partial class StageUiHudState
             Counted(choice.Transition()).Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
         }
 
-        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
+        // A reward earned by a move waits for the board's rest like the start popups: opened at the drop, it took the next drag.
+        choice.Transition().Condition(IsBoardResting).Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
         Counted(choice.Transition()).Condition(IsBoardResting).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
         Counted(choice.Transition()).Condition(IsBoardResting).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
@@ -175,7 +176,8 @@ public abstract partial class StageUiHudState
         normal.Exit(() => BoardHelpers(false));
         // An in-game cinematic due while the board is playable plays over it, the board staying open.
         AddCinematicFunctionality(normal.Nest("Cinematics"));
-        normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
+        normal.EventDelayed<OpenRewardScreenCommand>().Condition(() => !_isBoardPlayed).Effect(Run.Count).Target(rewardChoice);
+        normal.EventEffect<OpenRewardScreenCommand>(_ => _choiceAfterBoardRest |= _isBoardPlayed);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two
         // taps takes the second.

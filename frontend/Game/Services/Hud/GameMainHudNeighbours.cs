@@ -67,6 +67,8 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool IsRequestingStartRace() => LiveEvents.IsRequestingStartRace();
 
+    public bool WasRaceStartScreenClosed() => LiveEvents.WasRaceStartScreenClosed();
+
     public bool IsShopWaitingForConfirmation => Service.Instance?.ShopRef is { IsActive: true } shop && shop.IsWaitingForConfirmation;
 
     public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) =>

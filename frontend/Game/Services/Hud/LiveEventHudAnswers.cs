@@ -18,6 +18,9 @@ public sealed class LiveEventHudAnswers
     /// <summary>The started race's chart rests in its start request (the race start screen waits for it).</summary>
     public bool IsRequestingStartRace() => Find(LiveEventServiceKind.Race) is RaceService race && race.IsRequestingStartRace();
 
+    /// <summary>The started race's start popup was closed with no race started, this run of the game.</summary>
+    public bool WasRaceStartScreenClosed() => Find(LiveEventServiceKind.Race) is RaceService race && race.WasStartScreenClosed();
+
     /// <summary>The started mini race asks for its main screen at a round's end.</summary>
     public bool MiniRaceShouldShowMainScreenOnRoundEnd() => Find(LiveEventServiceKind.MiniRace) is MiniRaceService mini && mini.ShouldShowMainScreenOnRoundEnd();
 

@@ -25,6 +25,12 @@ public sealed record RewardScreenViewData
     public bool RewardAlreadyApplied { get; init; }
 
     public AnimationType[]? ResourceQueueAnimation { get; init; }
+
+    /// <summary>
+    /// The credited rewards held back from the HUD's counters since the screen was queued, so a counter never counts them up
+    /// and then down again when the screen opens later; the screen releases them as it closes. None: the screen holds them itself.
+    /// </summary>
+    public ResourceChange? HeldBack { get; init; }
 }
 
 /// <summary>Asks for a reward screen: the main HUD queues it and the HUD charts show it.</summary>

@@ -146,6 +146,9 @@ public interface IMainHudNeighbours
 
     bool IsRequestingStartRace();
 
+    /// <summary>The race's start popup was closed with no race started, this run of the game; false where no race runs.</summary>
+    bool WasRaceStartScreenClosed() => false;
+
     bool IsShopWaitingForConfirmation { get; }
 
     bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot);

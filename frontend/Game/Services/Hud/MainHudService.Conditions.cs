@@ -116,7 +116,8 @@ public partial class MainHudService
         GateOpen
         && GameState.HasActiveAndRunningEvent(ZoneTypeNames.Key.RaceEvent, CurrentTime)
         && !GameState.HasStartedRace()
-        && !Neighbours.IsRequestingStartRace();
+        && !Neighbours.IsRequestingStartRace()
+        && !Neighbours.WasRaceStartScreenClosed();
 
     public bool ShouldShowRaceScreen() =>
         GateOpen

@@ -45,6 +45,9 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
     /// <summary>Whether escape went down in this frame; the engine's input when none is given.</summary>
     public Func<bool>? EscapePressed { get; set; }
 
+    /// <summary>Holds credited rewards back from the HUD's counters until their screen closes; the resource queue's when none is given.</summary>
+    public Func<List<ZoneIntData>, Game.Services.ResourceQueue.ResourceChange?>? HoldBack { get; set; }
+
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_UI;
 
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
@@ -102,7 +105,7 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
     }
 
     private void OnOpenRewardScreenCommand(OpenRewardScreenCommand command) =>
-        State.RewardsData.Add(new RewardScreenViewData
+        Queue(new RewardScreenViewData
         {
             TitleText = command.TitleText,
             ConfirmButtonText = command.ConfirmButtonText,
@@ -115,6 +118,13 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
             ResourceQueueAnimation = command.ResourceQueueAnimation,
         });
 
+    // Rewards already credited are held back from the counters at once: the screen may open only after the board rests.
+    private void Queue(RewardScreenViewData data) =>
+        State.RewardsData.Add(data.RewardAlreadyApplied && data.HeldBack == null ? data with { HeldBack = (HoldBack ?? HoldBackOnTheHud)(data.Rewards) } : data);
+
+    private static Game.Services.ResourceQueue.ResourceChange? HoldBackOnTheHud(List<ZoneIntData> rewards) =>
+        Service.Instance?.ResourceQueueService is { IsActive: true } queue ? queue.RegisterResourceChange(rewards) : null;
+
     private void OnZoneLootCollected(ZoneLootCollectedEvent message)
     {
         if (!message.PreferRewardScreen)
@@ -126,7 +136,7 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
         var loot = new List<ZoneIntData>(message.LootList ?? []);
         if (IsCinematicRunning)
         {
-            State.RewardsData.Add(new RewardScreenViewData { RewardContainer = message.RewardContainer, Rewards = loot, RewardAlreadyApplied = true });
+            Queue(new RewardScreenViewData { RewardContainer = message.RewardContainer, Rewards = loot, RewardAlreadyApplied = true });
             return;
         }
 
@@ -140,7 +150,7 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
             return;
         }
 
-        State.RewardsData.Add(new RewardScreenViewData { Rewards = message.Rewards ?? [], RewardAlreadyApplied = true });
+        Queue(new RewardScreenViewData { Rewards = message.Rewards ?? [], RewardAlreadyApplied = true });
     }
 
     private void OnShopReceivedServerConfirmation(CashShopReceivedServerConfirmationEvent evt)

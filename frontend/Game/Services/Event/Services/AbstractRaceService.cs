@@ -72,6 +72,21 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
 
     public bool IsOnGoingRaceFinished() => IsOngoingRaceProgressFinished(Now);
 
+    /// <summary>
+    /// The start popup of the running occurrence closed with no race started: the popups do not offer it again while the game
+    /// runs (the event's tile still leads to the race). Offered after every pause, it took the taps meant for the board.
+    /// </summary>
+    public void StartScreenClosed()
+    {
+        if (IsActive)
+        {
+            State.StartScreenClosedFor = GetActiveEventUniqueId();
+        }
+    }
+
+    /// <summary>The running occurrence's start popup was closed, this run of the game, with no race started.</summary>
+    public bool WasStartScreenClosed() => IsActive && State.StartScreenClosedFor == GetActiveEventUniqueId();
+
     /// <summary>The earliest future step of the timed opponents; the largest date when there is none or no race started.</summary>
     public DateTime GetNextOpponentUpdateTime()
     {
@@ -250,5 +265,8 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
         public TimedTask StartRetryTask;
 
         public bool IsRequestingStart;
+
+        /// <summary>The occurrence whose start popup the player closed; none until then.</summary>
+        public long? StartScreenClosedFor;
     }
 }

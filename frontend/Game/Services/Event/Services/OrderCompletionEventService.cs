@@ -49,7 +49,10 @@ public sealed class OrderCompletionEventService : SimpleEventService<OrderComple
         return slots.Any(slot => open.Contains(slot.OrderSlot));
     }
 
-    protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _);
+    // Only a joined event: the join waits for the first milestone's orders, and the main screen of an event not joined closes
+    // at once, so the popup opened and shut at every look of the popup choice.
+    protected override bool ShouldOpenStartEventPopupInternal() =>
+        EventLogic.HasActiveEvent() && (!Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _));
 
     public sealed class OrderCompletionEventState : BaseEventServiceState
     {

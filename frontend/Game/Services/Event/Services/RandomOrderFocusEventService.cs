@@ -52,7 +52,10 @@ public sealed class RandomOrderFocusEventService : SimpleEventService<RandomOrde
         return variants.All(variant => variant.OrderSlots is not { Count: > 0 } slots || open.Contains(slots[0]));
     }
 
-    protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _);
+    // Only a joined event: the join waits for the first milestone's orders, and the main screen of an event not joined closes
+    // at once, so the popup opened and shut at every look of the popup choice.
+    protected override bool ShouldOpenStartEventPopupInternal() =>
+        EventLogic.HasActiveEvent() && (!Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _));
 
     public sealed class RandomOrderFocusEventState : BaseEventServiceState
     {

@@ -37,6 +37,9 @@ public class RaceStartScreenView : GameUiView
     /// <summary>The game clock; the time service's when none is given.</summary>
     public Func<DateTime>? Clock { get; set; }
 
+    /// <summary>Told that the popup closed with no race started; the race service's when none is given.</summary>
+    public Action? ClosedWithoutRace { get; set; }
+
     private IZoneRaceInfo Race => Rules ?? Service.ZoneInfo.Player.RaceInfo;
 
     private DateTime Now => Clock?.Invoke() ?? Service.Time.GetDateTimeNow();
@@ -62,6 +65,11 @@ public class RaceStartScreenView : GameUiView
         if (Timer is { IsTimerRunning: true })
         {
             Timer.StopTimerUpdate();
+        }
+
+        if (!Race.HasStartedRace())
+        {
+            (ClosedWithoutRace ?? (() => Service.Instance?.RaceRef?.StartScreenClosed()))();
         }
     }
 

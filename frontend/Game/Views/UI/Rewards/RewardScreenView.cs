@@ -136,7 +136,7 @@ public partial class RewardScreenView : GameUiView
 
         if (_data.RewardAlreadyApplied)
         {
-            _registeredResourceChange = FlyInSource.Foreshadow(_rewards);
+            _registeredResourceChange = _data.HeldBack ?? FlyInSource.Foreshadow(_rewards);
         }
     }
 
