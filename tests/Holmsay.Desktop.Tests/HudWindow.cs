@@ -181,35 +181,20 @@ public sealed class HudWindow : IDisposable
         return ((int)MathF.Round(low.X), (int)MathF.Round(Height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(Height - low.Y));
     }
 
-    /// <summary>Moves the real pointer onto an element's centre, pauses, clicks.</summary>
+    /// <summary>The real pointer over this window, each move, press and release in a frame of its own.</summary>
+    public XPointer Pointer => _pointer ??= new XPointer(() => Session.Step(1), Session.Runtime.Input, Title, Height);
+
+    private XPointer? _pointer;
+
+    /// <summary>Moves the real pointer onto an element's centre and clicks, then runs a few frames.</summary>
     public void Click(Component element)
     {
         var (x, y) = WindowPoint(element);
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        Pointer.Click(x, y, 5);
     }
 
-    /// <summary>
-    /// Presses the real pointer at the first point, moves it through the others and lets go at the last, each step only
-    /// once a frame has seen the one before: a slow frame would otherwise take the press, the moves and the release at
-    /// once, which is a click.
-    /// </summary>
-    public void Drag(params (int X, int Y)[] points)
-    {
-        var input = Session.Runtime.Input;
-        bool At((int X, int Y) p) => Vector2.Distance(input.MousePosition, new Vector2(p.X, Height - p.Y)) < 0.5f;
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{points[0].X}", $"{points[0].Y}");
-        StepUntil(() => At(points[0]), 300);
-        Drive("mousedown", "1");
-        StepUntil(() => input.GetMouseButton(0), 300);
-        foreach (var p in points.Skip(1))
-        {
-            Drive("search", "--sync", "--name", $"^{Title}$", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}");
-            StepUntil(() => At(p), 300);
-        }
-
-        Drive("mouseup", "1");
-        StepUntil(() => !input.GetMouseButton(0), 300);
-    }
+    /// <summary>Presses the real pointer at the first point, moves it through the others and lets go at the last (<see cref="XPointer.Drag"/>).</summary>
+    public void Drag(params (int X, int Y)[] points) => Pointer.Drag(points);
 
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
     public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 5, args);

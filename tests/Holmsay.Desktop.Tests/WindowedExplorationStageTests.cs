@@ -249,9 +249,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         audio.StopMusic();
         window.RunFrames(runtime, 60);
 
-        // The new star's swell and the close animation last less than one frame of a loaded machine: from here a frame is held
-        // to a sixtieth of a second of game time, so each spans frames however slowly they are drawn.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The new star's swell and the close animation last less than one frame of a loaded machine: a frame is a sixtieth of
+        // a second of game time (the windowed step), so each spans frames however slowly they are drawn.
         StageStarRatingMainScreen? screen = null;
         List<global::Game.Services.Audio.AudioContainer> played = [];
         var (swelled, sparks) = (1f, 0);

@@ -88,7 +88,7 @@ public sealed class WindowedFloatingTextTests
         // At rest the pill fills its root: the rise is counted from there, not from the frame the test happened to capture.
         Assert.True(lowest <= root.Bottom && root.Bottom - highest > 12, $"the text did not float up from {root.Bottom}: {lowest} to {highest}");
         // It ends in the frame its second of game time runs out, however few frames that took.
-        Assert.True(life >= 0.99 && life < 1 + time.MaximumDeltaTime + 0.01, $"the text lived {life:F3} s of game time");
+        Assert.True(life >= 0.99 && life < 1 + WindowedGameStep.Step + 0.01, $"the text lived {life:F3} s of game time");
         Assert.False(text.Object.ActiveSelf);
     }
 

@@ -290,9 +290,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
-        // The tap settles for a count of frames: a frame is held to a sixtieth of a second of game time, so that the walk
-        // and the collect after it do not all fall into those frames on a slow machine.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The tap settles for a count of frames, each a sixtieth of a second of game time (the windowed step), so that the
+        // walk and the collect after it do not all fall into those frames on a slow machine.
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;

@@ -76,10 +76,9 @@ public sealed class WindowedPresentationTests
         // Confirmed, the HUD's coin panel pops in from below its size: its open animation is seen running.
         var bar = window.Find<AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!;
         var pop = bar.OpenAnimation!;
-        // The pop lasts a quarter second of game time, less than one frame of a loaded machine: a frame is held to a sixtieth
-        // of a second, so the pop spans frames however slowly they are drawn. It is told by any pose off its rest while it
-        // plays (shrunk, or past its size on the overshoot), not by how small it was seen.
-        window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The pop lasts a quarter second of game time, which the windowed step spreads over 15 frames however slowly they are
+        // drawn. It is told by any pose off its rest while it plays (shrunk, or past its size on the overshoot), not by how
+        // small it was seen.
         var farthest = 0f;
         played = PlayedDuring(audio, () =>
         {

@@ -26,6 +26,7 @@ using Holmsay.Engine.UI.Events;
 using Holmsay.Game.Tests.GameStates;
 using Holmsay.Game.Tests.ModuleIntegration;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Ticking;
 using Holmsay.Game.Tests.Views.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
@@ -56,7 +57,7 @@ public sealed class WindowedGameCameraFixtureTests
         using var runtime = new EngineRuntime(window.CreateOptions());
         using var bench = new ChartBench();
         var spine = bench.Spine;
-        new SceneObject("Ticks").AddComponent<Ticker>().Ticks = spine.Ticks;
+        LifecycleTickDriver.Start(spine.Ticks);
         var restriction = new InputRestrictionService();
         restriction.Start();
         var events = new SceneObject("EventSystem");
@@ -157,8 +158,8 @@ public sealed class WindowedGameCameraFixtureTests
         Assert.InRange(camera.CurrentCameraDistance, settings.MinDistanceMobile, 44f);
 
         // A click on the blue block runs its action once and punches its view. The punch is shorter than a loaded frame may
-        // be: each frame is held to a sixtieth of a second of game time, so frames see it swing however slowly they come.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // be: each frame is a sixtieth of a second of game time (the windowed step), so frames see it swing however slowly
+        // they come.
         window.RunFrames(runtime, 20);
         var punch = blue.Object.GetComponent<ScaleWatch>()!;
         var onBlue = Window(camera, CurvedWorldUtils.ToCurvedWorldPosition(blue.Position + new Vector3(0, 0.5f, 0)));
@@ -259,21 +260,6 @@ public sealed class WindowedGameCameraFixtureTests
 
     private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
-
-    /// <summary>Runs the spine's tick lists each frame, as the game's lifecycle does.</summary>
-    private sealed class Ticker : Behaviour
-    {
-        public global::Game.Services.Ticking.TickProvider? Ticks;
-
-        protected override void Update() => Ticks?.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
-
-        protected override void LateUpdate()
-        {
-            Ticks?.LateUpdateTick();
-            Ticks?.LateUpdateAfterCameraTick();
-            Ticks?.LateUpdateEndOfFrameTick();
-        }
-    }
 
     /// <summary>The largest swing of its watched transform's scale away from 1, sampled each frame.</summary>
     private sealed class ScaleWatch : Behaviour
