@@ -51,13 +51,8 @@ public sealed class BoardWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        StepUntil(() => _journal.Contains("event Loading finished"), 600);
         // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
-        StepUntil(() =>
-        {
-            WelcomeDialog.CloseIfOpen();
-            return WelcomeDialog.Passed(_journal);
-        }, 600);
+        BootWait.PastWelcome(() => Session.Step(1), _journal, () => Errors);
         if (!openBoard)
         {
             // The home stage's main HUD; no board screen.
@@ -183,7 +178,7 @@ public sealed class BoardWindow : IDisposable
     public void Click((int X, int Y) point) => Pointer.Click(point.X, point.Y, 3);
 
     /// <summary>The real pointer over this window, stepped by <see cref="FrameStep"/> when one is set.</summary>
-    public XPointer Pointer => _pointer ??= new XPointer(() => (FrameStep ?? (() => Session.Step(1)))(), Session.Runtime.Input, Title, 720);
+    public XPointer Pointer => _pointer ??= new XPointer(() => (FrameStep ?? (() => Session.Step(1)))(), Session.Runtime.Input, Title, () => Session.Runtime.Display.Height);
 
     private XPointer? _pointer;
 

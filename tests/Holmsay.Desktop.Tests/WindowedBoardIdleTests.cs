@@ -39,13 +39,16 @@ public sealed class WindowedBoardIdleTests
         Assert.True(first.Left.Y > 0 && first.Right.Y < 0, $"{first}");
 
         var (x, y) = window.WindowPoint(Seedling);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.1", "mousemove", "--window", "%1", $"{x + 20}", $"{y + 20}", "sleep", "0.2");
+        window.Pointer.MoveTo(x, y, focus: true);
+        window.Pointer.Press();
+        window.Pointer.MoveTo(x + 20, y + 20);
+        window.Session.Step(10);
         Assert.False(nudge.HasActiveNudge);
         Assert.Equal(System.Numerics.Vector2.Zero, right.ZoneImage!.RectTransform().AnchoredPosition);
         Assert.Equal(System.Numerics.Vector3.One, right.ZoneImage.Transform.LocalScale);
         Assert.Equal(System.Numerics.Vector2.Zero, left.ZoneImage!.RectTransform().AnchoredPosition);
-        window.Drive("mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "mouseup", "1");
+        window.Pointer.MoveTo(x, y);
+        window.Pointer.Release();
         window.Settle();
 
         // The new player has no inventory: no inventory button is drawn.

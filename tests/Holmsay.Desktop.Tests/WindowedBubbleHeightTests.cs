@@ -30,11 +30,7 @@ public sealed class WindowedBubbleHeightTests
     public void AtHomeEachBubbleStandsOverItsOwnObjectAndATapOnTheMillsMiddleOpensTheMill()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
-        {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(() => window.Session.Step(1), window.Journal, () => window.Errors);
 
         WindowedHudFitTests.CloseGreetings(window);
         window.Session.Step(30);

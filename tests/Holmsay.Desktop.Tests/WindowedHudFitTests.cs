@@ -35,10 +35,9 @@ public sealed class WindowedHudFitTests
                 // The events' start popups come before the main HUD settles: the test takes over once the loading has finished.
                 using var window = new HudWindow(dataDir: folder, returning: returning, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
                 var run = returning ? "restart" : "first";
-                for (var i = 0; i < 900 && !(returning || Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal)); i++)
+                if (!returning)
                 {
-                    window.Session.Step(1);
-                    Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+                    BootWait.PastWelcome(() => window.Session.Step(1), window.Journal, () => window.Errors);
                 }
 
                 faults.AddRange(CheckEverySize(window, run));

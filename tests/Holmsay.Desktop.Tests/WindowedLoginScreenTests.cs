@@ -43,11 +43,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Click(session, "Create New Account (Skip Tutorial)");
         Capture(session, "login-screen-chosen.png");
         Click(session, "Play");
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
-        {
-            Frame();
-            WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(Frame, _journal);
 
         Assert.Contains("hud MainHud", _journal);
         var configuration = Service.NetworkInfo.LoginConfiguration;

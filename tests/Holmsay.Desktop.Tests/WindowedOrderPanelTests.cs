@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using Game.Services;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Mathematics;
@@ -86,14 +87,7 @@ public sealed class WindowedOrderPanelTests
 
         var (x0, y0) = window.WindowPoint(herb);
         var (x1, y1) = window.WindowPoint(card.Object.RectTransform());
-        var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
-        for (var i = 1; i <= 8; i++)
-        {
-            args.AddRange(["mousemove", "--window", "%1", $"{x0 + ((x1 - x0) * i / 8)}", $"{y0 + ((y1 - y0) * i / 8)}", "sleep", "0.08"]);
-        }
-
-        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
-        window.Drive([.. args]);
+        window.Pointer.Drag([(x0, y0), .. XPointer.Steps((x0, y0), (x1, y1), 8)]);
         window.StepUntil(() => panel.SpawnedOrders.All(c => c != card), 600);
 
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));

@@ -136,14 +136,11 @@ public sealed class WindowedGameCameraFixtureTests
         var expected = from.Point - to.Point;
         var cursor = camera.BuildModeCursor;
         var before = camera.WorldToScreenPoint(red.Position);
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X - 70), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X - 140), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(end.X), Text(end.Y));
-        // Released only after frames with the pointer held still: a release in the frame of the last move would fling
-        // the camera on, which a loaded machine (frames slower than xdotool's pauses) makes likely.
-        Drive(window, runtime, "mouseup", "1");
+        // Released only after frames with the pointer held still: a release in the frame of the last move would fling the camera on.
+        var pointer = new XPointer(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
+        pointer.Drag([XPointer.Point(start.X, start.Y), XPointer.Point(start.X - 70, start.Y), XPointer.Point(start.X - 140, start.Y), XPointer.Point(end.X, end.Y)],
+            XPointer.RestFrames);
+        window.RunFrames(runtime, 20);
         var moved = camera.BuildModeCursor - cursor;
         Assert.InRange(moved.Length(), expected.Length() * 0.9f, expected.Length() * 1.1f);
         Assert.True(Vector3.Dot(Vector3.Normalize(moved), Vector3.Normalize(expected)) > 0.98f, $"the cursor moved by {moved}, not {expected}");
@@ -163,8 +160,7 @@ public sealed class WindowedGameCameraFixtureTests
         window.RunFrames(runtime, 20);
         var punch = blue.Object.GetComponent<ScaleWatch>()!;
         var onBlue = Window(camera, CurvedWorldUtils.ToCurvedWorldPosition(blue.Position + new Vector3(0, 0.5f, 0)));
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onBlue.X), Text(onBlue.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.3");
+        pointer.Click(XPointer.Point(onBlue.X, onBlue.Y), 20);
         Assert.Equal(["blue"], clicks);
         Assert.True(punch.LargestSwing > 0.02f, "the blue block was not punched: " + punch.LargestSwing);
         window.RunFrames(runtime, 30);
