@@ -64,7 +64,7 @@ public sealed class WindowedBubbleHeightTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(x, y, 5);
         window.StepUntil(() => mill.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
         window.Session.Step(60);
         window.Capture("bubble-height-home-mill-tapped.png");

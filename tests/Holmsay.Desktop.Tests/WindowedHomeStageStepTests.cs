@@ -200,11 +200,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         // the group's puffs is left.
         var north = Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroupFromEntity(LostKey);
         Assert.Equal(2, north.Key);
-        var fading = System.Diagnostics.Stopwatch.StartNew();
-        while (fading.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
 
         Assert.True(key!.IsViewLoaded, "the lost key's block has not appeared");
         var puffs = Service.GameWorldReference.StageFog!.Patches.SelectMany(p =>

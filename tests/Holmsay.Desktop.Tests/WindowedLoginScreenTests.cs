@@ -105,8 +105,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Click(session, "Custom server");
         Assert.True(options.IsCustomUrlShown());
         var (x, y) = HudWindow.WindowPoint(options.CustomServerUrlInputField!);
-        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(() => session.Step(1), session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 5);
         XDriver.Drive(() => session.Step(1), 5, "type", "--delay", "20", online.Url);
         Assert.Equal(online.Url, options.CustomServerUrlInputField.Text);
         Click(session, "Create New Account");
@@ -138,8 +137,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         var run = session.Window.Renderer.CapturedTexts.FirstOrDefault(t => t.Text == text);
         Assert.True(run.Text == text, $"\"{text}\" is not drawn; drawn: {string.Join(" | ", session.Window.Renderer.CapturedTexts.Select(t => t.Text))}");
         var (x, y) = ((int)(run.Box.X + run.Box.Width / 2), (int)(run.Box.Y + run.Box.Height / 2));
-        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(() => session.Step(1), session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 5);
     }
 
     private static void Capture(DesktopSession session, string? name)

@@ -52,8 +52,7 @@ public sealed class WindowedMillPanelTests
         // The player taps the mill where it shows: the old well's cost bubble in front of it covers the middle of its face.
         var tap = Uncovered(window, building, look.Center, look.Extents)
             ?? throw new InvalidOperationException("no point of the mill is free of the bubbles in front of it");
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", Text(tap.X), Text(HudWindow.Height - tap.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.Pointer.Click(XPointer.Point(tap.X, HudWindow.Height - tap.Y), 5);
         window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
         // The camera comes to the mill within a second.
         window.Session.Step(90);

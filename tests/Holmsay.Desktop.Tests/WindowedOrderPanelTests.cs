@@ -39,7 +39,7 @@ public sealed class WindowedOrderPanelTests
 
         var (bx, by) = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
         var slot = window.WindowPoint(card.Object.RectTransform());
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{bx}", $"{by}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(bx, by, 3);
         // While the delivered card still plays out, the next order already stands in the first slot, drawn over it.
         window.StepUntil(() => panel.SpawnedOrders.Any(c => c != card && c.Object.ActiveInHierarchy), 600);
         window.Session.Step(5);

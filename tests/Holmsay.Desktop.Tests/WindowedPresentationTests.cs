@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
@@ -121,8 +122,7 @@ public sealed class WindowedPresentationTests
     {
         var look = target.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
         var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(target.Transform.Position + new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
-        window.Drive("search", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1",
-            Number(p.X), Number(HudWindow.Height - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.Pointer.Click(XPointer.Point(p.X, HudWindow.Height - p.Y), 5);
     }
 
     private static string Number(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -50,8 +50,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         Assert.True(green.G > 0.5f && green.R < 0.45f && green.B < 0.45f, $"expected the green button under its label at ({x}, {y}), got {green}");
         Assert.True(session.Runtime.Scenes.FindAll<GenericPopupView>().Any(v => v.Object.ActiveInHierarchy));
 
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(Frame, session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 20);
 
         Assert.Equal(1, retries);
         Assert.False(popups.Ui?.IsUiCurrentlyOpen(popups.GenericInfoPopupView) ?? Service.Ui.IsUiCurrentlyOpen(popups.GenericInfoPopupView));

@@ -92,7 +92,7 @@ public sealed class WindowedWindowSizeTests
     private static void Click(BoardWindow window, SceneObject o)
     {
         var (x, y) = Centre(o);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(x, y, 3);
     }
 
     private static void Drag(BoardWindow window, SceneObject from, SceneObject to)

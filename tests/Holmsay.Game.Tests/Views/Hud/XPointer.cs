@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Input;
+using Holmsay.Engine.Raylib;
 
 namespace Holmsay.Game.Tests.Views.Hud;
 
@@ -23,6 +25,10 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// frames of the windowed step), so the map does not glide on after the release.
     /// </summary>
     public const int RestFrames = 10;
+
+    /// <summary>The pointer over a window the test runs itself, a frame of <paramref name="runtime"/> at a time.</summary>
+    public static XPointer Over(RaylibWindow window, EngineRuntime runtime, string title) =>
+        new(() => window.RunFrames(runtime, 1), runtime.Input, title, () => runtime.Display.Height);
 
     /// <summary>Moves the pointer onto a window point (top-left origin) and waits for a frame that reads it there.</summary>
     public void MoveTo(int x, int y, bool focus = false)
