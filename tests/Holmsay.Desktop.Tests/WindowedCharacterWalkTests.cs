@@ -362,15 +362,13 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     {
         var camera = Service.GameWorldReference.GameCamera!;
         var p = camera.WorldToScreenPoint(world);
-        XDriver.Drive(() =>
+        var pointer = new XPointer(() =>
         {
             window.RunFrames(runtime, 1);
             eachFrame();
-        }, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.05");
+        }, runtime.Input, Title, () => H);
+        pointer.Click(XPointer.Point(p.X, H - p.Y), 20);
     }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Color At(Texture frame, GameCamera camera, Vector3 world)
     {

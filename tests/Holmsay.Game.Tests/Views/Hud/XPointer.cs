@@ -89,6 +89,10 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// <summary>A window point of float coordinates, rounded to the pixel.</summary>
     public static (int X, int Y) Point(float x, float y) => ((int)MathF.Round(x), (int)MathF.Round(y));
 
+    /// <summary>The window points of <paramref name="steps"/> equal steps from one point to another, the end included, the start not.</summary>
+    public static IEnumerable<(int X, int Y)> Steps((int X, int Y) from, (int X, int Y) to, int steps) =>
+        Enumerable.Range(1, steps).Select(i => (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -96,10 +100,6 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
             frame();
         }
     }
-
-    /// <summary>The window points of <paramref name="steps"/> equal steps from one point to another, the end included, the start not.</summary>
-    public static IEnumerable<(int X, int Y)> Steps((int X, int Y) from, (int X, int Y) to, int steps) =>
-        Enumerable.Range(1, steps).Select(i => (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
 
     private void Until(Func<bool> seen, string what)
     {
