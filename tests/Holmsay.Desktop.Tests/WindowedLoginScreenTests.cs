@@ -32,10 +32,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            Frame();
-        }
+        BootWait.Until(Frame, _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         Capture(session, "login-screen.png");
@@ -62,10 +59,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         GameLoginOptions.ShowLoginScreen = true;
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, online.Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            session.Step(1);
-        }
+        BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         // No row lists the server's port: the screen opens on the custom address, filled with it.
@@ -94,10 +88,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         GameLoginOptions.ShowLoginScreen = true;
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            session.Step(1);
-        }
+        BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         var options = Find<global::Game.Views.UI.Login.LoginOptionsScreen>(session)!;
