@@ -48,7 +48,7 @@ public sealed class WindowedOrderReadyTests
         }
 
         var (x, y) = window.WindowPoint(window.Screen.SelectionInfoView!.InfoButton!.RectTransform());
-        XDriver.Drive(Frame, 0, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "click", "1");
+        new XPointer(Frame, window.Session.Runtime.Input, BoardWindow.Title, () => window.Session.Runtime.Display.Height).Click(x, y, 0);
         for (var i = 0; i < 300 && window.Find<MergeTwoChainInfoItemView>() == null; i++)
         {
             Frame();
