@@ -23,10 +23,7 @@ public sealed class PopupLog(string name) : IDisposable
     private readonly List<string> _frameFaults = [];
     private readonly List<string> _sequence = [];
     private bool _recording;
-    // The frame up to which an open asked for is the second of two taps' (a second of game time after them).
-    private int _secondTapAsksUntil;
-
-    private static int Frame => Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
+    private DateTime _secondTapAsksUntil = DateTime.MinValue;
 
     /// <summary>Listens to the window's game; a popup already open when the window is handed over opens the first run.</summary>
     public void Watch(HudWindow window)
@@ -54,9 +51,9 @@ public sealed class PopupLog(string name) : IDisposable
         hub.Subscribe<OpenUiCommand>(c =>
         {
             // What the second of two taps on a close control hit (a HUD button, a world object) was asked for by the player.
-            if (Frame < _secondTapAsksUntil)
+            if (DateTime.UtcNow < _secondTapAsksUntil)
             {
-                _secondTapAsksUntil = 0;
+                _secondTapAsksUntil = DateTime.MinValue;
                 Acted("the second tap asked for " + c.ViewType.Name);
                 return;
             }
@@ -138,10 +135,10 @@ public sealed class PopupLog(string name) : IDisposable
             else if (tapTwice && Dismissal(open) is { } control)
             {
                 var (x, y) = HudWindow.WindowPoint(control);
-                _secondTapAsksUntil = int.MaxValue;
-                window.Pointer.Click(x, y, WindowedGameStep.Frames(0.3));
-                window.Pointer.Click(x, y, 5);
-                _secondTapAsksUntil = Frame + WindowedGameStep.Frames(1);
+                _secondTapAsksUntil = DateTime.MaxValue;
+                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15",
+                    "click", "1", "sleep", "0.3", "click", "1");
+                _secondTapAsksUntil = DateTime.UtcNow.AddSeconds(1);
             }
             else
             {
