@@ -136,7 +136,14 @@ public sealed class RaylibWindow : IDisposable
         Clipboard = new RaylibClipboard(),
         PersistentDataPath = persistentDataPath,
         ThrottledDrawInterval = ThrottledDrawInterval,
+        FixedDeltaTime = FixedGameStep,
     };
+
+    /// <summary>
+    /// The fixed step (<see cref="FrameTime.FixedDeltaTime"/>) of every runtime made from <see cref="CreateOptions"/>: none in
+    /// the program, which runs on the clock; the windowed test assemblies set one, so a slow frame costs no game time.
+    /// </summary>
+    public static float? FixedGameStep { get; set; }
 
     /// <summary>Seconds between the frames drawn while the game throttles drawing (see <see cref="EngineRuntime.ThrottleDrawing"/>).</summary>
     public const double ThrottledDrawInterval = 0.1;

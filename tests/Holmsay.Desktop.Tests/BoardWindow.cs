@@ -51,13 +51,8 @@ public sealed class BoardWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        StepUntil(() => _journal.Contains("event Loading finished"), 600);
         // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
-        StepUntil(() =>
-        {
-            WelcomeDialog.CloseIfOpen();
-            return WelcomeDialog.Passed(_journal);
-        }, 600);
+        BootWait.PastWelcome(() => Session.Step(1), _journal, () => Errors);
         if (!openBoard)
         {
             // The home stage's main HUD; no board screen.
@@ -179,9 +174,13 @@ public sealed class BoardWindow : IDisposable
         return (MathF.Min(a.X, b.X), 720 - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), 720 - MathF.Min(a.Y, b.Y));
     }
 
-    /// <summary>Clicks a window point: pointer there, a pause, a click.</summary>
-    public void Click((int X, int Y) point) =>
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");
+    /// <summary>Clicks a window point: pointer there, a press and a release, each in a frame of its own.</summary>
+    public void Click((int X, int Y) point) => Pointer.Click(point.X, point.Y, 3);
+
+    /// <summary>The real pointer over this window, stepped by <see cref="FrameStep"/> when one is set.</summary>
+    public XPointer Pointer => _pointer ??= new XPointer(() => (FrameStep ?? (() => Session.Step(1)))(), Session.Runtime.Input, Title, () => Session.Runtime.Display.Height);
+
+    private XPointer? _pointer;
 
     /// <summary>Taps the basket until two seedlings lie below the covered rows, drags one onto the other and returns the herb's cell.</summary>
     public BoardPosition MergeSeedlings()
@@ -210,16 +209,11 @@ public sealed class BoardWindow : IDisposable
     /// <summary>Steps one frame while a click or drag runs (a test watching every frame of it); none: a plain step.</summary>
     public Action? FrameStep { get; set; }
 
-    /// <summary>Clicks a cell: pointer there, a pause, a click.</summary>
-    public void Click(BoardPosition p)
-    {
-        var (x, y) = WindowPoint(p);
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
-    }
+    /// <summary>Clicks a cell: pointer there, a press and a release, each in a frame of its own.</summary>
+    public void Click(BoardPosition p) => Click(WindowPoint(p));
 
-    /// <summary>Drags from one cell to another in small steps, held down all the way.</summary>
-    public void Drag(BoardPosition from, BoardPosition to) =>
-        Drive([.. DragPress(from), .. DragMoves(from, to, 1, 6), "sleep", "0.15", "mouseup", "1"]);
+    /// <summary>Drags from one cell to another in six steps, held down all the way, each step in a frame of its own.</summary>
+    public void Drag(BoardPosition from, BoardPosition to) => Pointer.Drag([WindowPoint(from), .. XPointer.Steps(WindowPoint(from), WindowPoint(to), 6)]);
 
     /// <summary>
     /// As <see cref="Drag(BoardPosition, BoardPosition)"/>, the press resting half-way, still held, until <paramref name="holdUntil"/>
@@ -227,15 +221,27 @@ public sealed class BoardWindow : IDisposable
     /// </summary>
     public void Drag(BoardPosition from, BoardPosition to, Func<bool> holdUntil, int maxFrames)
     {
-        Drive([.. DragPress(from), .. DragMoves(from, to, 1, 3)]);
-        // Counted in frames: a busy machine draws few of them in xdotool's pauses.
+        var (start, steps) = (WindowPoint(from), XPointer.Steps(WindowPoint(from), WindowPoint(to), 6).ToList());
+        Pointer.MoveTo(start.X, start.Y, focus: true);
+        Pointer.Press();
+        foreach (var (x, y) in steps.Take(3))
+        {
+            Pointer.MoveTo(x, y);
+        }
+
+        // Counted in frames: a busy machine draws few of them in a pause.
         var step = FrameStep ?? (() => Session.Step(1));
         for (var i = 0; i < maxFrames && !holdUntil(); i++)
         {
             step();
         }
 
-        Drive(["search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", .. DragMoves(from, to, 4, 6), "sleep", "0.15", "mouseup", "1"]);
+        foreach (var (x, y) in steps.Skip(3))
+        {
+            Pointer.MoveTo(x, y);
+        }
+
+        Pointer.Release();
     }
 
     /// <summary>Steps until no item moves any more.</summary>
@@ -257,26 +263,6 @@ public sealed class BoardWindow : IDisposable
     {
         var scenes = Session.Runtime.Scenes;
         return scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>().First(v => v.Object.ActiveInHierarchy);
-    }
-
-    private List<string> DragPress(BoardPosition from)
-    {
-        var (x, y) = WindowPoint(from);
-        return ["search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15"];
-    }
-
-    // Steps first to last of six along the way from one cell to the other.
-    private List<string> DragMoves(BoardPosition from, BoardPosition to, int first, int last)
-    {
-        var (x0, y0) = WindowPoint(from);
-        var (x1, y1) = WindowPoint(to);
-        var moves = new List<string>();
-        for (var i = first; i <= last; i++)
-        {
-            moves.AddRange(["mousemove", "--window", "%1", $"{x0 + (x1 - x0) * i / 6}", $"{y0 + (y1 - y0) * i / 6}", "sleep", "0.08"]);
-        }
-
-        return moves;
     }
 
     private MergeTwoGameView? FindScreen()

@@ -42,11 +42,7 @@ public sealed class DesktopHudTests : IDisposable
         global::Game.Profiling.FlowJournal.Written += journal.Add;
         using (var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
         {
-            for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(journal); i++)
-            {
-                session.Step(1);
-                Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            }
+            BootWait.PastWelcome(() => session.Step(1), journal);
 
             session.Step(60);
             Holmsay.Engine.Raylib.RaylibWindow.SavePng(session.StepAndCapture()!, screenshot);

@@ -27,13 +27,7 @@ public abstract class HomeStageWindowTest : IDisposable
     protected void BootToHomeStage(RaylibWindow window, EngineRuntime runtime)
     {
         Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(Journal); frame++)
-        {
-            window.RunFrames(runtime, 1);
-            WelcomeDialog.CloseIfOpen();
-        }
-
-        Assert.True(WelcomeDialog.Passed(Journal), "the main HUD did not come back after the welcome dialog");
+        BootWait.PastWelcome(() => window.RunFrames(runtime, 1), Journal);
     }
 
     public void Dispose()

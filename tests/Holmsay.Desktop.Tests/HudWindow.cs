@@ -27,7 +27,6 @@ public sealed class HudWindow : IDisposable
     private bool _recordingHints;
     // An earlier window's game stays the located one until this boot replaces it.
     private readonly global::Game.Services.Service? _earlierGame = global::Game.Services.Service.Instance;
-    private const int BootStallFrames = 900;
 
     /// <summary>What <see cref="Hints"/> holds for a hint that left the strip hidden (an empty one, or none open).</summary>
     public const string NoStrip = "(no strip)";
@@ -66,39 +65,36 @@ public sealed class HudWindow : IDisposable
             }
         };
         bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
-        // The boot waits as long as it goes on: it fails once BootStallFrames frames pass with nothing new in the flow journal
-        // (a boot that stopped), not at a frame count that a busy machine's slow answers and loads outlast. The last bound
-        // only ends a boot that runs on in a loop.
-        var (seen, grewAt) = (_journal.Count, 0);
-        for (var i = 0; i - grewAt < BootStallFrames && i < 30 * BootStallFrames && !AtHud(); i++)
+        var frames = 0;
+        bool AfterFrame()
         {
-            Session.Step(1);
+            frames++;
             RecordHints();
-            // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
-            if (_journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
-            {
-                (seen, grewAt) = (_journal.Count, i);
-            }
-
             // Before the welcome dialog is closed: the caller may take over at that dialog.
             if (until?.Invoke(this) == true)
             {
-                Errors.Clear();
-                return;
+                return true;
             }
 
             WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);
             // A returning player may come back to the board the last run left open: it is closed as a player would.
-            if (returning && i > 60 && Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()?.CloseButton is { } close
+            if (returning && frames > 60 && Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()?.CloseButton is { } close
                 && close.Object.ActiveInHierarchy && _journal.Contains("LoadingScreenService.CloseLoadingScreen"))
             {
                 Session.Step(30);
                 Click(close);
                 StepUntil(AtHud, 300);
             }
+
+            return false;
         }
 
-        StepUntil(AtHud, 1);
+        if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : "the main HUD past the welcome dialog", AfterFrame, () => Errors))
+        {
+            Errors.Clear();
+            return;
+        }
+
         RecordHints();
         if (playIntro)
         {
@@ -181,35 +177,20 @@ public sealed class HudWindow : IDisposable
         return ((int)MathF.Round(low.X), (int)MathF.Round(Height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(Height - low.Y));
     }
 
-    /// <summary>Moves the real pointer onto an element's centre, pauses, clicks.</summary>
+    /// <summary>The real pointer over this window, each move, press and release in a frame of its own.</summary>
+    public XPointer Pointer => _pointer ??= new XPointer(() => Session.Step(1), Session.Runtime.Input, Title, () => Session.Runtime.Display.Height);
+
+    private XPointer? _pointer;
+
+    /// <summary>Moves the real pointer onto an element's centre and clicks, then runs a few frames.</summary>
     public void Click(Component element)
     {
         var (x, y) = WindowPoint(element);
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        Pointer.Click(x, y, 5);
     }
 
-    /// <summary>
-    /// Presses the real pointer at the first point, moves it through the others and lets go at the last, each step only
-    /// once a frame has seen the one before: a slow frame would otherwise take the press, the moves and the release at
-    /// once, which is a click.
-    /// </summary>
-    public void Drag(params (int X, int Y)[] points)
-    {
-        var input = Session.Runtime.Input;
-        bool At((int X, int Y) p) => Vector2.Distance(input.MousePosition, new Vector2(p.X, Height - p.Y)) < 0.5f;
-        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{points[0].X}", $"{points[0].Y}");
-        StepUntil(() => At(points[0]), 300);
-        Drive("mousedown", "1");
-        StepUntil(() => input.GetMouseButton(0), 300);
-        foreach (var p in points.Skip(1))
-        {
-            Drive("search", "--sync", "--name", $"^{Title}$", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}");
-            StepUntil(() => At(p), 300);
-        }
-
-        Drive("mouseup", "1");
-        StepUntil(() => !input.GetMouseButton(0), 300);
-    }
+    /// <summary>Presses the real pointer at the first point, moves it through the others and lets go at the last (<see cref="XPointer.Drag"/>).</summary>
+    public void Drag(params (int X, int Y)[] points) => Pointer.Drag(points);
 
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
     public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 5, args);

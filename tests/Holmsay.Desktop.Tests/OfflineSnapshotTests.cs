@@ -106,8 +106,7 @@ public sealed class OfflineSnapshotTests : IDisposable
             Assert.False(File.Exists(Snapshot), "the unreadable save is moved, not copied");
 
             var ok = texts.Single(t => t.Text == "OK");
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-                $"{(int)(ok.Box.X + ok.Box.Width / 2)}", $"{(int)(ok.Box.Y + ok.Box.Height / 2)}", "sleep", "0.15", "click", "1");
+            window.Pointer.Click((int)(ok.Box.X + ok.Box.Width / 2), (int)(ok.Box.Y + ok.Box.Height / 2), 5);
             window.StepUntil(() => !PopupOpen(), 120);
             window.Session.Step(30);
             // The welcome waits behind the popup; the new game goes on past it and its intro (a start state not set up as a

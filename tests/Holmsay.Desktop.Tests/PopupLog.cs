@@ -78,7 +78,7 @@ public sealed class PopupLog(string name) : IDisposable
     public void TapWorld(HudWindow window, (int X, int Y) point)
     {
         Acted($"tap {point.X},{point.Y}");
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.2", "click", "1");
+        window.Pointer.Click(point.X, point.Y, 5);
         window.Session.Step(30);
     }
 

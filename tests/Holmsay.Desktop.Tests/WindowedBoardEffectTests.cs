@@ -24,9 +24,8 @@ public sealed class WindowedBoardEffectTests
     {
         using var window = new BoardWindow();
         // The booster flies from the gift button to its cell over a second of game time, and the burst starts where it is at
-        // the end of its first frame: a frame is held to a sixtieth of a second, so that is by the button however slowly
-        // the machine draws it.
-        window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
+        // the end of its first frame: a frame is a sixtieth of a second of game time (the windowed step), so that is by the
+        // button however slowly the machine draws it.
         var screen = window.Screen;
         var burst = screen.BoosterStartParticleEffect!;
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));

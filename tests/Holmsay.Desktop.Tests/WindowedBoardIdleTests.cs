@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -17,13 +16,13 @@ public sealed class WindowedBoardIdleTests
     {
         using var window = new BoardWindow();
         var nudge = window.Screen.NudgeHelper!;
-        var clock = Stopwatch.StartNew();
-        while (!nudge.HasActiveNudge && clock.Elapsed < TimeSpan.FromSeconds(10))
+        var frames = 0;
+        for (; !nudge.HasActiveNudge && frames < WindowedGameStep.Frames(10); frames++)
         {
             window.Session.Step(1);
         }
 
-        Assert.True(nudge.HasActiveNudge, "no nudge after " + clock.Elapsed);
+        Assert.True(nudge.HasActiveNudge, $"no nudge after {frames * WindowedGameStep.Step:F1} s of game time");
         var (left, right) = nudge.NudgedItems;
         Assert.Equal(window.EntityAt(Seedling), left!.Entity);
         Assert.Equal(window.EntityAt(HiddenSeedling), right!.Entity);
@@ -39,13 +38,16 @@ public sealed class WindowedBoardIdleTests
         Assert.True(first.Left.Y > 0 && first.Right.Y < 0, $"{first}");
 
         var (x, y) = window.WindowPoint(Seedling);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.1", "mousemove", "--window", "%1", $"{x + 20}", $"{y + 20}", "sleep", "0.2");
+        window.Pointer.MoveTo(x, y, focus: true);
+        window.Pointer.Press();
+        window.Pointer.MoveTo(x + 20, y + 20);
+        window.Session.Step(10);
         Assert.False(nudge.HasActiveNudge);
         Assert.Equal(System.Numerics.Vector2.Zero, right.ZoneImage!.RectTransform().AnchoredPosition);
         Assert.Equal(System.Numerics.Vector3.One, right.ZoneImage.Transform.LocalScale);
         Assert.Equal(System.Numerics.Vector2.Zero, left.ZoneImage!.RectTransform().AnchoredPosition);
-        window.Drive("mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "mouseup", "1");
+        window.Pointer.MoveTo(x, y);
+        window.Pointer.Release();
         window.Settle();
 
         // The new player has no inventory: no inventory button is drawn.
@@ -58,7 +60,7 @@ public sealed class WindowedBoardIdleTests
         Assert.True(face.R > 0.8f && face.G > 0.55f && face.B < 0.4f, $"the close button's face at ({bx - 25}, {by + 25}), got {face}");
         var mark = window.Journal.Count;
         var (cx, cy) = HudWindow.WindowPoint(close.CloseButton);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{cx}", $"{cy}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(cx, cy, 3);
         window.StepUntil(() => window.Journal.Skip(mark).Contains("hud MainHud"), 300);
         Assert.Contains("focus new progression building", window.Journal.Skip(mark));
         window.StepUntil(() => !window.Screen.Object.ActiveInHierarchy, 120);
@@ -66,15 +68,8 @@ public sealed class WindowedBoardIdleTests
         Assert.Empty(window.Errors);
     }
 
-    // The window's frames run on the real clock.
-    private static void StepFor(BoardWindow window, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            window.Session.Step(1);
-        }
-    }
+    // Seconds of game time, in frames of the windowed step.
+    private static void StepFor(BoardWindow window, double seconds) => window.Session.Step(WindowedGameStep.Frames(seconds));
 
     private static (System.Numerics.Vector2 Left, System.Numerics.Vector2 Right) Offsets(MergeTwoBoardItemView left, MergeTwoBoardItemView right) =>
         (left.ZoneImage!.RectTransform().AnchoredPosition, right.ZoneImage!.RectTransform().AnchoredPosition);

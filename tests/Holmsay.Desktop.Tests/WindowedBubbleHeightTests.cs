@@ -30,11 +30,7 @@ public sealed class WindowedBubbleHeightTests
     public void AtHomeEachBubbleStandsOverItsOwnObjectAndATapOnTheMillsMiddleOpensTheMill()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
-        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
-        {
-            window.Session.Step(1);
-            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(() => window.Session.Step(1), window.Journal, () => window.Errors);
 
         WindowedHudFitTests.CloseGreetings(window);
         window.Session.Step(30);
@@ -68,7 +64,7 @@ public sealed class WindowedBubbleHeightTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(x, y, 5);
         window.StepUntil(() => mill.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
         window.Session.Step(60);
         window.Capture("bubble-height-home-mill-tapped.png");

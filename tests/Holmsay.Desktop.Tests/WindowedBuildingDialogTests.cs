@@ -127,8 +127,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
     private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
     {
         var (x, y) = HudWindow.WindowPoint(element);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click((x, y), 20);
     }
 
     private static Holmsay.Engine.Rendering.Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)

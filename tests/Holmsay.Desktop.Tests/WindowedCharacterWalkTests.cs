@@ -102,17 +102,17 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 
         // Within 3 s of the click she stands at it.
         stride.MayCapture = true;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(3) && Flat(player.Transform.Position - clicked) > 0.15f)
+        var frames = 0;
+        for (; frames < WindowedGameStep.Frames(3) && Flat(player.Transform.Position - clicked) > 0.15f; frames++)
         {
             window.RunFrames(runtime, 1);
             way.Add(player.Transform.Position);
             stride.AfterFrame();
         }
 
-        var arrived = clock.Elapsed;
+        var arrived = frames * WindowedGameStep.Step;
         Assert.True(Flat(player.Transform.Position - clicked) <= 0.15f,
-            $"after {arrived.TotalSeconds:0.0} s she stands at {player.Transform.Position}, not at the click {clicked}");
+            $"after {arrived:0.0} s of game time she stands at {player.Transform.Position}, not at the click {clicked}");
         Assert.DoesNotContain(way, p => Inside(houseBox, p));
         // On the way her left leg swung forward and back, her right arm against it, and her outline changed between the
         // two ends of a stride.
@@ -170,8 +170,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 
         // Within a few seconds an "Idle" state plays, and her new cell went to the simulation once.
         var idled = false;
-        clock.Restart();
-        while (clock.Elapsed < TimeSpan.FromSeconds(4))
+        for (var i = 0; i < WindowedGameStep.Frames(4); i++)
         {
             window.RunFrames(runtime, 1);
             idled |= doll.View!.Animator!.GetCurrentAnimatorStateInfo(0).IsTag(CharacterDollController.IdleTag);
@@ -363,15 +362,13 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     {
         var camera = Service.GameWorldReference.GameCamera!;
         var p = camera.WorldToScreenPoint(world);
-        XDriver.Drive(() =>
+        var pointer = new XPointer(() =>
         {
             window.RunFrames(runtime, 1);
             eachFrame();
-        }, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.05");
+        }, runtime.Input, Title, () => H);
+        pointer.Click(XPointer.Point(p.X, H - p.Y), 20);
     }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Color At(Texture frame, GameCamera camera, Vector3 world)
     {

@@ -45,6 +45,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         {
             var session = window.Session;
             void Frame() => Step(session);
+            var pointer = new XPointer(Frame, session.Runtime.Input, Title, () => session.Runtime.Display.Height);
             // The intro's last lines may still be on screen: closed as a player would, the HUD goes on to its popups.
             Until(() =>
             {
@@ -82,8 +83,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Assert.Equal(["open crm_target_welcome login"], _server.Crm.Reports.Select(r => r.Kind + " " + r.TargetId + " " + r.DisplayPoint));
 
             var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            pointer.Click(x, y, 20);
             Until(Frame, () => _server.Crm.Reports.Any(r => r.Kind == "allow"));
             Until(Frame, () => OpenScreen(session) == null);
             window.Capture("crm-accepted.png");
@@ -118,9 +118,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 if (saleSeen && !moved && SalePopup(session) == null && OpenScreen(session) == null && PressCounts(window))
                 {
                     moved = true;
-                    XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-                        "mousemove", "--window", "%1", "640", "520", "sleep", "0.15", "mousedown", "1", "sleep", "0.1",
-                        "mousemove", "--window", "%1", "680", "520", "sleep", "0.1", "mousemove", "--window", "%1", "720", "520", "sleep", "0.1", "mouseup", "1");
+                    pointer.Drag([(640, 520), (680, 520), (720, 520)]);
                 }
 
                 Frame();
@@ -140,8 +138,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 Assert.False(PanelPixels.Overlap(amount, icon), $"the gift's amount \"{gift.Amount!.Text}\" {amount} is drawn on its icon {icon}");
             }
             (x, y) = ((int)(collect.Box.X + collect.Box.Width / 2), (int)(collect.Box.Y + collect.Box.Height / 2));
-            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            pointer.Click(x, y, 20);
             Until(Frame, () => _server.Announcements.Claims.Count == 1);
             Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
 

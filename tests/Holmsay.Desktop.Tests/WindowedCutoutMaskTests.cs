@@ -78,7 +78,7 @@ public sealed class WindowedCutoutMaskTests
     {
         if (window.Find<QuestInfoTooltipView>() != null)
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.Pointer.Click(950, 550, 5);
             window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
         }
     }

@@ -96,8 +96,7 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
     private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
     {
         var (x, y) = Centre(element);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(x), Text(y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(x, y), 20);
     }
 
     /// <summary>An element's centre in window pixels, origin top-left.</summary>

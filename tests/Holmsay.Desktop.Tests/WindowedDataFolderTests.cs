@@ -200,8 +200,7 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
     private static void ClickOk(HudWindow window, string label = "OK")
     {
         var ok = window.Session.Window.Renderer.CapturedTexts.Single(t => t.Text == label);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-            $"{(int)(ok.Box.X + ok.Box.Width / 2)}", $"{(int)(ok.Box.Y + ok.Box.Height / 2)}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click((int)(ok.Box.X + ok.Box.Width / 2), (int)(ok.Box.Y + ok.Box.Height / 2), 5);
         window.StepUntil(() => !PopupOpen(), 120);
     }
 

@@ -71,8 +71,7 @@ public sealed class WindowedDecorationEventTests
         var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
         var block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
         var firstLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-            $"{(int)point.X}", $"{(int)(HudWindow.Height - point.Y)}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click((int)point.X, (int)(HudWindow.Height - point.Y), 5);
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         window.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 300);
         window.Session.Step(20);
@@ -173,7 +172,7 @@ public sealed class WindowedDecorationEventTests
         Assert.Equal(ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
 
         // The first press on the garden's ground lets the waiting greeting out.
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "300", "600", "sleep", "0.2", "click", "1");
+        window.Pointer.Click(300, 600, 5);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventStartScreen>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(30);
         var start = window.Find<global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventStartScreen>()!;

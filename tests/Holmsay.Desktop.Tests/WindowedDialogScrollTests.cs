@@ -82,5 +82,5 @@ public sealed class WindowedDialogScrollTests : IDisposable
     }
 
     private static void Click(DesktopSession session, (int X, int Y) point) =>
-        XDriver.Drive(() => session.Step(1), 3, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");
+        new XPointer(() => session.Step(1), session.Runtime.Input, BoardWindow.Title, () => session.Runtime.Display.Height).Click(point, 3);
 }

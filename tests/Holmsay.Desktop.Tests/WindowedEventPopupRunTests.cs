@@ -161,8 +161,7 @@ public sealed class WindowedEventPopupRunTests
             var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(rubble.Transform.Position + new System.Numerics.Vector3(-look.Extents.X * 0.95f, look.Center.Y, 0));
             // A finger's tap: held for a few frames, as a player's is, before it lifts.
             run.Acted("tap on the rubble");
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-                $"{(int)MathF.Round(p.X)}", $"{HudWindow.Height - (int)MathF.Round(p.Y)}", "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            window.Pointer.Click((int)MathF.Round(p.X), HudWindow.Height - (int)MathF.Round(p.Y), 5, heldFrames: 9);
             window.Session.Step(30);
             window.StepUntil(() => run.Opened.Count > before, 300);
             window.Session.Step(20);

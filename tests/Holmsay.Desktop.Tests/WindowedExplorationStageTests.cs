@@ -249,9 +249,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         audio.StopMusic();
         window.RunFrames(runtime, 60);
 
-        // The new star's swell and the close animation last less than one frame of a loaded machine: from here a frame is held
-        // to a sixtieth of a second of game time, so each spans frames however slowly they are drawn.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The new star's swell and the close animation last less than one frame of a loaded machine: a frame is a sixtieth of
+        // a second of game time (the windowed step), so each spans frames however slowly they are drawn.
         StageStarRatingMainScreen? screen = null;
         List<global::Game.Services.Audio.AudioContainer> played = [];
         var (swelled, sparks) = (1f, 0);
@@ -299,7 +298,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         // Sampled on every frame, the click's own included: the animation is over within a fifth of a second.
         var (cx, cy) = HudWindow.WindowPoint(screen.CloseButtons[0]);
-        XDriver.Drive(Step, 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Number(cx), Number(cy), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        new XPointer(Step, runtime.Input, Title, () => runtime.Display.Height).Click(cx, cy, 20);
         for (var frame = 0; frame < 300 && Open<StageStarRatingMainScreen>(runtime) != null; frame++)
         {
             Step();
@@ -404,8 +403,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     }
 
     private static void ClickAt(RaylibWindow window, EngineRuntime runtime, Vector2 at) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Number(at.X), Number(at.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(at.X, at.Y), 20);
 
     private static string Number(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -280,8 +280,7 @@ public sealed class WindowedFirstMinutesTests
         var frame = window.Capture(shot);
         var ink = PanelPixels.Glyphs(frame, HudWindow.WindowRect(bubble.TimeText));
         Assert.True(ink > 10, $"the countdown \"{first}\" draws no glyphs ({ink} pixels)");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (bubble.TimeText.Text == first && watch.Elapsed < TimeSpan.FromSeconds(3))
+        for (var i = 0; bubble.TimeText.Text == first && i < WindowedGameStep.Frames(3); i++)
         {
             window.Session.Step(1);
         }

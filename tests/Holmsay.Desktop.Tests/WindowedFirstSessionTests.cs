@@ -57,15 +57,9 @@ public sealed class WindowedFirstSessionTests
                 var tapsBefore = invokes;
                 var screensBefore = screens.Count;
                 var levelled = false;
-                var (x, y) = window.WindowPoint(BoardWindow.Basket);
-                var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}" };
-                for (var tap = 0; tap < TapsPerRun; tap++)
-                {
-                    args.AddRange(["sleep", "0.35", "click", "1"]);
-                }
-
+                var basket = window.WindowPoint(BoardWindow.Basket);
                 // The level is reached on the run's second tap, as experience from a merge or an order would bring it.
-                XDriverFrames(window, () =>
+                window.FrameStep = () =>
                 {
                     if (!levelled && invokes - tapsBefore >= 2)
                     {
@@ -74,7 +68,22 @@ public sealed class WindowedFirstSessionTests
                         // Confirmed as the level's screen does, so what the level opens is due now, under the run's later taps.
                         hub.Publish(new ZoneConfirmLevelUpAction(levels.GetNextUnconfirmedLevelUp()));
                     }
-                }, [.. args]);
+
+                    window.Session.Step(1);
+                };
+                try
+                {
+                    // A tap about every third of a second of game time, as a player taps a producer in a run.
+                    for (var tap = 0; tap < TapsPerRun; tap++)
+                    {
+                        window.Pointer.Click(basket, WindowedGameStep.Frames(0.35));
+                    }
+                }
+                finally
+                {
+                    window.FrameStep = null;
+                }
+
                 Assert.True(levelled, "the run reached no second tap");
                 var lost = TapsPerRun - (invokes - tapsBefore);
                 var met = CloseScreensUntilTheBoardIsBack(window, screens);
@@ -97,13 +106,6 @@ public sealed class WindowedFirstSessionTests
     }
 
     /// <summary>Runs xdotool while the window steps, with <paramref name="beforeFrame"/> before each frame.</summary>
-    private static void XDriverFrames(BoardWindow window, Action beforeFrame, string[] args) =>
-        Holmsay.Game.Tests.Views.Hud.XDriver.Drive(() =>
-        {
-            beforeFrame();
-            window.Session.Step(1);
-        }, 3, args);
-
     /// <summary>
     /// Closes what opens over the board, one screen at a time as a player would (the level screen by its button, the others by
     /// Escape), until the board has shown alone for four seconds (the board rests 1.5 s after the last tap before a start

@@ -19,6 +19,7 @@ public sealed class WindowedFloatingTextTests
 
     /// <summary>About four frames a second: the text still floats its full way and lives its time, not a count of frames.</summary>
     [XWindowFact]
+    [RealGameTime("its slow frames must cost game time: the text's second of game time is checked over few, long frames of the clock")]
     public void On_a_slow_machine_the_hint_floats_as_far_and_lives_as_long_in_game_time() => ClickAndFollow(250);
 
     private static void ClickAndFollow(int frameDelayMs)
@@ -88,7 +89,7 @@ public sealed class WindowedFloatingTextTests
         // At rest the pill fills its root: the rise is counted from there, not from the frame the test happened to capture.
         Assert.True(lowest <= root.Bottom && root.Bottom - highest > 12, $"the text did not float up from {root.Bottom}: {lowest} to {highest}");
         // It ends in the frame its second of game time runs out, however few frames that took.
-        Assert.True(life >= 0.99 && life < 1 + time.MaximumDeltaTime + 0.01, $"the text lived {life:F3} s of game time");
+        Assert.True(life >= 0.99 && life < 1 + (time.FixedDeltaTime ?? time.MaximumDeltaTime) + 0.01, $"the text lived {life:F3} s of game time");
         Assert.False(text.Object.ActiveSelf);
     }
 

@@ -86,8 +86,7 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         // The player pays on the well's cost bubble, which stands clear of the logs in front of it.
         var overlays = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<GameWorldOverlayView>()).Single();
         var bubble = BubbleOnScreen(overlays.ShownItems[new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost)]);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(bubble.X), Text(bubble.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(bubble.X, bubble.Y), 20);
         window.RunFrames(runtime, 20);
         Assert.Equal(RepairSiteBinding.SiteState.Repairing, site.Shown);
         // While it is repaired, smoke rises over it: the running construction's shipped effect, placed on the well and emitting.
@@ -243,7 +242,6 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
     {
         var look = target.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
         var p = Screen(camera, target.Transform.Position + new Vector3(look.Extents.X * 0.5f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.5f));
-        XDriver.Drive(frame, settle, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(p.X), Text(p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        new XPointer(frame, runtime.Input, Title, () => runtime.Display.Height).Click(XPointer.Point(p.X, p.Y), settle);
     }
 }

@@ -200,11 +200,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         // the group's puffs is left.
         var north = Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroupFromEntity(LostKey);
         Assert.Equal(2, north.Key);
-        var fading = System.Diagnostics.Stopwatch.StartNew();
-        while (fading.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
 
         Assert.True(key!.IsViewLoaded, "the lost key's block has not appeared");
         var puffs = Service.GameWorldReference.StageFog!.Patches.SelectMany(p =>
@@ -290,9 +286,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
-        // The tap settles for a count of frames: a frame is held to a sixtieth of a second of game time, so that the walk
-        // and the collect after it do not all fall into those frames on a slow machine.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The tap settles for a count of frames, each a sixtieth of a second of game time (the windowed step), so that the
+        // walk and the collect after it do not all fall into those frames on a slow machine.
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
@@ -421,10 +416,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
             var from = camera.WorldToScreenPoint(hen.Transform.Position);
             var (x, y) = (W / 2f, H / 2f);
             var (dx, dy) = (Math.Clamp((W / 2f) - from.X, -300, 300), Math.Clamp(40 - now, -300, 300));
-            XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$",
-                "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + (dx / 2)), Text(y + (dy / 2)), "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + dx), Text(y + dy), "sleep", "0.3", "mouseup", "1");
+            Pointer(window, runtime).Drag([XPointer.Point(x, y), XPointer.Point(x + (dx / 2), y + (dy / 2)), XPointer.Point(x + dx, y + dy)], XPointer.RestFrames);
             window.RunFrames(runtime, 30);
         }
 
@@ -522,8 +514,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>();
         var corners = rect.GetWorldCorners();
         var p = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{title}$", "mousemove", "--window", "%1",
-            Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Pointer(window, runtime, title).Click((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y), 20);
     }
 
     private static void Grant(ZoneIntData item) =>
@@ -540,9 +531,11 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var p = camera.WorldToScreenPoint(target.Transform.Position + (side
             ? new Vector3(-look.Extents.X * 0.95f, look.Center.Y, 0)
             : new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f)));
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Pointer(window, runtime).Click((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y), 20);
     }
+
+    private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime, string title = Title) =>
+        new(() => window.RunFrames(runtime, 1), runtime.Input, title, () => H);
 
     private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -69,11 +69,9 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         var house = registry.WorldReferences.Values.Single(c => c.EntityId.Key == House.Key);
         var before = camera.WorldToScreenPoint(house.Transform.Position);
         var start = new Vector2(W / 2f, (H / 2f) + 150);
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 60), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 130), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 200), Text(start.Y), "sleep", "0.3", "mouseup", "1");
+        Pointer(window, runtime).Drag([XPointer.Point(start.X, start.Y), XPointer.Point(start.X + 60, start.Y), XPointer.Point(start.X + 130, start.Y),
+            XPointer.Point(start.X + 200, start.Y)], XPointer.RestFrames);
+        window.RunFrames(runtime, 20);
         var after = camera.WorldToScreenPoint(house.Transform.Position);
         Assert.InRange(Vector2.Distance(before, after), 180, 220);
 
@@ -91,16 +89,14 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         Service.MessageHub.Subscribe<ClickedOnWorldObjectEvent>(e => clicks.Add(new EntityIdKey(e.ReferenceId.Key)), this);
         Service.MessageHub.Subscribe<ClickedOnGameWorldEvent>(e => ground.Add(e.Cell), this);
         var onHouse = Screen(camera, house.Transform.Position + new Vector3(0, 1f, 0));
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onHouse.X), Text(onHouse.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Pointer(window, runtime).Click(XPointer.Point(onHouse.X, onHouse.Y), 20);
         Assert.Equal([House], clicks);
         Assert.Equal(1, house.LoadedView!.GetComponent<PrefabPlaceholder>()!.View!.GetComponent<ViewPunch>()!.Punches);
 
         // A ground click hands the world interaction the cell under the cursor.
         var spot = new Vector3(2.25f, 0, 9.75f);
         var onGround = Screen(camera, spot);
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onGround.X), Text(onGround.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Pointer(window, runtime).Click(XPointer.Point(onGround.X, onGround.Y), 20);
         var info = new ZoneStageWorldInfo();
         var expected = Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(info.CurrentStage, spot.X, spot.Z, false);
         Assert.Equal([expected], ground);
@@ -154,4 +150,6 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
     /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then settles.</summary>
     private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
+
+    private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime) => new(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
 }

@@ -27,7 +27,7 @@ public sealed class WindowedHudClickTests
         // shortcut shows it again.
         if (window.Find<QuestInfoTooltipView>() != null)
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.Pointer.Click(950, 550, 5);
             window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
         }
 
@@ -70,7 +70,7 @@ public sealed class WindowedHudClickTests
         image.SetZoneTypeAndCategory(bars[0].CurrencyKey, global::Game.AssetDatabase.AssetCategory.Icon);
 
         // A press outside the persistent tooltip closes it.
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+        window.Pointer.Click(950, 550, 5);
         window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
     }
 
@@ -98,7 +98,7 @@ public sealed class WindowedHudClickTests
         var shortcut = window.Find<QuestShortcutButton>()!;
         if (window.Find<QuestInfoTooltipView>() != null)
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.Pointer.Click(950, 550, 5);
             window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
         }
 

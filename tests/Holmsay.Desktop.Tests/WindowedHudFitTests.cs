@@ -35,10 +35,9 @@ public sealed class WindowedHudFitTests
                 // The events' start popups come before the main HUD settles: the test takes over once the loading has finished.
                 using var window = new HudWindow(dataDir: folder, returning: returning, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
                 var run = returning ? "restart" : "first";
-                for (var i = 0; i < 900 && !(returning || Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal)); i++)
+                if (!returning)
                 {
-                    window.Session.Step(1);
-                    Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+                    BootWait.PastWelcome(() => window.Session.Step(1), window.Journal, () => window.Errors);
                 }
 
                 faults.AddRange(CheckEverySize(window, run));
@@ -401,7 +400,6 @@ public sealed class WindowedHudFitTests
     private static void Click(HudWindow window, SceneObject element)
     {
         var (left, top, right, bottom) = Rect(element);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-            $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click((left + right) / 2, (top + bottom) / 2, 5);
     }
 }

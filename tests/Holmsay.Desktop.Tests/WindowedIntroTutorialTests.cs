@@ -79,7 +79,7 @@ public sealed class WindowedIntroTutorialTests
         var items = Items();
         for (var tap = 0; tap < 2; tap++)
         {
-            window.Drive(ClickAt(Point(board, Basket)));
+            window.Pointer.Click(Point(board, Basket), 5);
             window.Session.Step(40);
         }
 
@@ -123,7 +123,7 @@ public sealed class WindowedIntroTutorialTests
 
         // Blocked cells tell why: the level the top row opens at, the hidden row's reveal (a matching item merged into it; a
         // merge beside it uncovers only covered items), the covered corner.
-        void Tap(BoardPosition p) => window.Drive(ClickAt(Point(board, p)));
+        void Tap(BoardPosition p) => window.Pointer.Click(Point(board, p), 5);
         Assert.Equal(["Unlocks at level 3"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 0)), "intro-3c-locked.png", window.Capture));
         Assert.Equal(["Merge a matching item into this one to free it"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(1, 1)), "intro-3d-hidden.png", window.Capture));
         Assert.Equal(["Merge next to this item to uncover it"], WindowedLockedCellTests.TapAndRead(window.Session, () => Tap(new BoardPosition(0, 8)), "intro-3e-covered.png", window.Capture));
@@ -133,7 +133,7 @@ public sealed class WindowedIntroTutorialTests
         items = Items();
         for (var tap = 0; tap < 3 && Items() == items; tap++)
         {
-            window.Drive(ClickAt(Point(board, Basket)));
+            window.Pointer.Click(Point(board, Basket), 5);
             window.Session.Step(40);
         }
 
@@ -215,7 +215,7 @@ public sealed class WindowedIntroTutorialTests
         for (var taps = 0; Nuts().Count < 2; taps++)
         {
             Assert.True(taps < 40, "forty clicks on the basket gave no two nuts and bolts");
-            window.Drive(ClickAt(Point(board, Basket)));
+            window.Pointer.Click(Point(board, Basket), 5);
             window.StepUntil(() => board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
         }
 
@@ -295,9 +295,6 @@ public sealed class WindowedIntroTutorialTests
         var screen = RectTransformUtility.WorldToScreenPoint(board.GetComponent<Canvas>()?.RootCanvas.WorldCamera, world);
         return ((int)MathF.Round(screen.X), (int)MathF.Round(HudWindow.Height - screen.Y));
     }
-
-    internal static string[] ClickAt((int X, int Y) p) =>
-        ["search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}", "sleep", "0.15", "click", "1"];
 
     // Through the cells between, so the target sees the pointer come in while the drag runs.
     internal static (int X, int Y)[] DragPath((int X, int Y) from, (int X, int Y) to) =>

@@ -37,12 +37,12 @@ public sealed class WindowedLoadingScreenTests : IDisposable
         ];
         var widths = new List<int>();
         var hintSeen = false;
-        for (var i = 0; i < 900 && !_journal.Contains("LoadingScreenService.CloseLoadingScreen"); i++)
+        void Frame()
         {
             var frame = session.StepAndCapture();
             if (frame == null || !_journal.Contains("LoadingScreenService.ShowLoadingScreen InitialBoot"))
             {
-                continue;
+                return;
             }
 
             var page = string.Join(" ", session.Window.Renderer.CapturedTexts.Select(t => t.Text));
@@ -58,7 +58,7 @@ public sealed class WindowedLoadingScreenTests : IDisposable
             widths.Add(FilledWidth(frame));
         }
 
-        Assert.True(_journal.Contains("LoadingScreenService.CloseLoadingScreen"), "the loading screen stayed open:\n" + string.Join("\n", _journal.TakeLast(30)));
+        BootWait.Until(Frame, _journal, () => _journal.Contains("LoadingScreenService.CloseLoadingScreen"), "the loading screen's close");
         Assert.True(hintSeen, "no loading hint was drawn");
         var grown = widths.Where(w => w > 0).Distinct().ToList();
         Assert.True(grown.Count >= 2 && grown[^1] > grown[0], "the bar did not grow: " + string.Join(", ", widths));

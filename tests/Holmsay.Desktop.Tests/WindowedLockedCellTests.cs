@@ -77,7 +77,7 @@ public sealed class WindowedLockedCellTests
         Assert.Equal(nextLevel, LevelAt(next));
         Assert.True(LevelAt(later) > nextLevel);
 
-        void Tap(BoardPosition p) => window.Drive(WindowedIntroTutorialTests.ClickAt(WindowedIntroTutorialTests.Point(board, p)));
+        void Tap(BoardPosition p) => window.Pointer.Click(WindowedIntroTutorialTests.Point(board, p), 5);
         Assert.Equal(["Find the Pearl to open this area"], TapAndRead(window.Session, () => Tap(next), "bonus-board-next-area-tap.png", window.Capture));
         Assert.Empty(TapAndRead(window.Session, () => Tap(later), "bonus-board-later-area-tap.png", window.Capture));
         Assert.Empty(window.Errors);

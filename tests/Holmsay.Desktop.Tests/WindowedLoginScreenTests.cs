@@ -32,10 +32,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            Frame();
-        }
+        BootWait.Until(Frame, _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         Capture(session, "login-screen.png");
@@ -43,11 +40,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Click(session, "Create New Account (Skip Tutorial)");
         Capture(session, "login-screen-chosen.png");
         Click(session, "Play");
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
-        {
-            Frame();
-            WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(Frame, _journal);
 
         Assert.Contains("hud MainHud", _journal);
         var configuration = Service.NetworkInfo.LoginConfiguration;
@@ -66,10 +59,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         GameLoginOptions.ShowLoginScreen = true;
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, online.Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            session.Step(1);
-        }
+        BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         // No row lists the server's port: the screen opens on the custom address, filled with it.
@@ -98,10 +88,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         GameLoginOptions.ShowLoginScreen = true;
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
-        {
-            session.Step(1);
-        }
+        BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 
         session.Step(10);
         var options = Find<global::Game.Views.UI.Login.LoginOptionsScreen>(session)!;
@@ -109,8 +96,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Click(session, "Custom server");
         Assert.True(options.IsCustomUrlShown());
         var (x, y) = HudWindow.WindowPoint(options.CustomServerUrlInputField!);
-        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(() => session.Step(1), session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 5);
         XDriver.Drive(() => session.Step(1), 5, "type", "--delay", "20", online.Url);
         Assert.Equal(online.Url, options.CustomServerUrlInputField.Text);
         Click(session, "Create New Account");
@@ -142,8 +128,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         var run = session.Window.Renderer.CapturedTexts.FirstOrDefault(t => t.Text == text);
         Assert.True(run.Text == text, $"\"{text}\" is not drawn; drawn: {string.Join(" | ", session.Window.Renderer.CapturedTexts.Select(t => t.Text))}");
         var (x, y) = ((int)(run.Box.X + run.Box.Width / 2), (int)(run.Box.Y + run.Box.Height / 2));
-        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(() => session.Step(1), session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 5);
     }
 
     private static void Capture(DesktopSession session, string? name)

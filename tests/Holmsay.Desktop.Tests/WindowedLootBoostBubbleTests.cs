@@ -52,8 +52,7 @@ public sealed class WindowedLootBoostBubbleTests : HomeStageWindowTest
 
         var clicks = new List<EntityId>();
         Service.MessageHub.Subscribe<EntityClickedEvent>(e => clicks.Add(e.EntityId), this);
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(spot.X), Text(spot.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(spot.X, spot.Y), 20);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.Contains(Shrine, clicks);
         // The shrine's step takes the tap as its own click and opens the boost screen on its boost.

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Services;
 using Holmsay.Engine.Raylib.Tests;
@@ -23,7 +24,8 @@ public sealed class WindowedLowerLeftDragTests
         {
             if (height != 720)
             {
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", Text(height));
+                // Moved to the screen's top, so the taller window's lower rows are on the screen for the pointer to reach.
+                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", Text(height), "windowmove", "--sync", "%1", "0", "0");
                 window.Session.Step(30);
             }
 
@@ -32,10 +34,7 @@ public sealed class WindowedLowerLeftDragTests
             {
                 WindowedHudFitTests.CloseGreetings(window);
                 var before = Mark();
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-                    "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
-                    "mousemove", "--window", "%1", Text(x + 100), Text(y - 60), "sleep", "0.1",
-                    "mousemove", "--window", "%1", Text(x + 250), Text(y - 150), "sleep", "0.3", "mouseup", "1");
+                window.Pointer.Drag([(x, y), (x + 100, y - 60), (x + 250, y - 150)], XPointer.RestFrames);
                 window.Session.Step(30);
                 var moved = Vector2.Distance(before, Mark());
                 if (moved < 20)

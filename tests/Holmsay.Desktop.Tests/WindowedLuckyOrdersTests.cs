@@ -42,9 +42,8 @@ public sealed class WindowedLuckyOrdersTests
 
             // The event greets the returning player with its main screen: no card placed yet.
             using var window = new HudWindow(dataDir: dir, returning: true, events: [Kind], until: w => w.Find<RandomOrderFocusEventMainScreenView>() != null);
-            // A frame is a sixtieth of a second of game time, so the claimed cards hold their faces for the same frames
-            // however slowly the machine draws: the screen closes a few seconds after the claim.
-            window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
+            // A frame is a sixtieth of a second of game time (the windowed step), so the claimed cards hold their faces for the
+            // same frames however slowly the machine draws: the screen closes a few seconds after the claim.
             var focus = Service.ZoneInfo.Player.RandomOrderFocusEventInfo;
             var order = focus.GetCurrentActiveOrder(Service.Time.GetDateTimeNow());
             Assert.NotEqual(ZoneTypeNames.Key.None, order);

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;
 using Game.Services;
@@ -44,10 +45,7 @@ public sealed class WindowedMillPanelEdgeTests
 
             var (dx, dy) = (Math.Clamp(1160 - bx, -300, 300), Math.Clamp(440 - by, -250, 250));
             var (x, y) = (640f, 360f);
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + (dx / 2)), Text(y + (dy / 2)), "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + dx), Text(y + dy), "sleep", "0.3", "mouseup", "1");
+            window.Pointer.Drag([XPointer.Point(x, y), XPointer.Point(x + (dx / 2), y + (dy / 2)), XPointer.Point(x + dx, y + dy)], XPointer.RestFrames);
             window.Session.Step(30);
         }
 
@@ -81,10 +79,7 @@ public sealed class WindowedMillPanelEdgeTests
 
         // With the panel open the map is dragged right until the mill stands at the window's right edge.
         var (mx, my) = ((panel.Left + panel.Right) / 2, panel.Bottom + 60);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(mx), Text(my), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(mx + 300), Text(my), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(mx + 600), Text(my), "sleep", "0.3", "mouseup", "1");
+        window.Pointer.Drag([XPointer.Point(mx, my), XPointer.Point(mx + 300, my), XPointer.Point(mx + 600, my)], XPointer.RestFrames);
         window.Session.Step(30);
         window.Capture("mill-panel-dragged-right.png");
         Assert.True(bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, "the drag closed the mill's panel");
@@ -102,6 +97,4 @@ public sealed class WindowedMillPanelEdgeTests
         Assert.True(world.X >= 0 && world.Y >= 0 && world.XMax <= width + 0.5f && world.YMax <= height + 0.5f, $"in the taller window the mill's panel {world} is cut by the window {width}×{height}");
         Assert.Empty(window.Errors);
     }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Content.World;
@@ -39,10 +40,7 @@ public sealed class WindowedMillPanelTests
             var from = camera.WorldToScreenPoint(roof);
             var (x, y) = (640f, 360f);
             var (dx, dy) = (Math.Clamp(640 - from.X, -300, 300), Math.Clamp(60 - now, -300, 300));
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", Text(x), Text(y), "mousedown", "1", "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + (dx / 2)), Text(y + (dy / 2)), "sleep", "0.1",
-                "mousemove", "--window", "%1", Text(x + dx), Text(y + dy), "sleep", "0.3", "mouseup", "1");
+            window.Pointer.Drag([XPointer.Point(x, y), XPointer.Point(x + (dx / 2), y + (dy / 2)), XPointer.Point(x + dx, y + dy)], XPointer.RestFrames);
             window.Session.Step(30);
         }
 
@@ -54,8 +52,7 @@ public sealed class WindowedMillPanelTests
         // The player taps the mill where it shows: the old well's cost bubble in front of it covers the middle of its face.
         var tap = Uncovered(window, building, look.Center, look.Extents)
             ?? throw new InvalidOperationException("no point of the mill is free of the bubbles in front of it");
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", Text(tap.X), Text(HudWindow.Height - tap.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.Pointer.Click(XPointer.Point(tap.X, HudWindow.Height - tap.Y), 5);
         window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
         // The camera comes to the mill within a second.
         window.Session.Step(90);
@@ -69,10 +66,8 @@ public sealed class WindowedMillPanelTests
 
         // With the panel open the player drags the map towards the coin counter and the event tiles.
         var (mx, my) = ((panel.Left + panel.Right) / 2, (panel.Top + panel.Bottom) / 2);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(mx - 200), Text(my + 200), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(mx - 200 + ((1130 - mx) / 2)), Text(my + 200 + ((60 - my) / 2)), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(mx - 200 + (1130 - mx)), Text(my + 200 + (60 - my)), "sleep", "0.3", "mouseup", "1");
+        window.Pointer.Drag([XPointer.Point(mx - 200, my + 200), XPointer.Point(mx - 200 + ((1130 - mx) / 2), my + 200 + ((60 - my) / 2)),
+            XPointer.Point(mx - 200 + (1130 - mx), my + 200 + (60 - my))], XPointer.RestFrames);
         window.Session.Step(30);
         window.Capture("mill-panel-dragged-under-hud.png");
         Assert.True(bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, "the drag closed the mill's panel");

@@ -63,7 +63,7 @@ public sealed class WindowedMultiStageEventTests
 
         // A click beside the panel, on the world, closes it.
         var (_, top, _, bottom) = HudWindow.WindowRect(map.StageSwitchPanel!);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "640", $"{Math.Min(bottom + 60, HudWindow.Height - 40)}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(640, Math.Min(bottom + 60, HudWindow.Height - 40), 5);
         window.StepUntil(() => !map.IsPanelOpen, 60);
         window.Capture("mse-map-closed.png");
         Assert.True(top < bottom);

@@ -389,8 +389,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     {
         var button = texts.Single(t => t.Text == label);
         var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
-        XDriver.Drive(frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        var runtime = Holmsay.Engine.Core.EngineRuntime.Current;
+        new XPointer(frame, runtime.Input, Title, () => runtime.Display.Height).Click(x, y, 20);
     }
 
     // This session's popup: until its boot makes a locator of its own, the locator is an earlier window's, which may have closed on one.

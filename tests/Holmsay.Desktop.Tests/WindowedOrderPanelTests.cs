@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using Game.Services;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Mathematics;
@@ -38,7 +39,7 @@ public sealed class WindowedOrderPanelTests
 
         var (bx, by) = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
         var slot = window.WindowPoint(card.Object.RectTransform());
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{bx}", $"{by}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(bx, by, 3);
         // While the delivered card still plays out, the next order already stands in the first slot, drawn over it.
         window.StepUntil(() => panel.SpawnedOrders.Any(c => c != card && c.Object.ActiveInHierarchy), 600);
         window.Session.Step(5);
@@ -86,14 +87,7 @@ public sealed class WindowedOrderPanelTests
 
         var (x0, y0) = window.WindowPoint(herb);
         var (x1, y1) = window.WindowPoint(card.Object.RectTransform());
-        var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
-        for (var i = 1; i <= 8; i++)
-        {
-            args.AddRange(["mousemove", "--window", "%1", $"{x0 + ((x1 - x0) * i / 8)}", $"{y0 + ((y1 - y0) * i / 8)}", "sleep", "0.08"]);
-        }
-
-        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
-        window.Drive([.. args]);
+        window.Pointer.Drag([(x0, y0), .. XPointer.Steps((x0, y0), (x1, y1), 8)]);
         window.StepUntil(() => panel.SpawnedOrders.All(c => c != card), 600);
 
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));

@@ -18,9 +18,8 @@ public sealed class WindowedOrderReadyTests
     public void APopupOpenedOverTheFloatingOrderReadyTakesItOffAndItComesBackWhenThePopupCloses()
     {
         using var window = new BoardWindow();
-        // The texts float for a second of game time. A frame is held to a sixtieth of one, so that they float over the same
-        // frames of the merge and the click however slowly the machine draws them.
-        window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The texts float for a second of game time, 60 frames of the windowed step: they float over the same frames of the
+        // merge and the click however slowly the machine draws them.
         var feedback = window.Find<TextUserFeedbackView>()!;
         const string Ready = "Order ready!";
         bool Floats() => feedback.ActiveTexts.Any(t => t.Text == Ready);
@@ -49,7 +48,7 @@ public sealed class WindowedOrderReadyTests
         }
 
         var (x, y) = window.WindowPoint(window.Screen.SelectionInfoView!.InfoButton!.RectTransform());
-        XDriver.Drive(Frame, 0, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "click", "1");
+        new XPointer(Frame, window.Session.Runtime.Input, BoardWindow.Title, () => window.Session.Runtime.Display.Height).Click(x, y, 0);
         for (var i = 0; i < 300 && window.Find<MergeTwoChainInfoItemView>() == null; i++)
         {
             Frame();

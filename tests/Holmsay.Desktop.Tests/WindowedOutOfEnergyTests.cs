@@ -232,7 +232,7 @@ public sealed class WindowedOutOfEnergyTests
     private static void ClickAt(BoardWindow window, RectTransform rect)
     {
         var (x, y) = WindowPoint(rect);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(x, y, 3);
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);

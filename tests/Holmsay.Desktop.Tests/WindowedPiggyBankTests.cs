@@ -22,11 +22,8 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
     public void TheHudsPiggyBankOpensLockedFillsWithSpentEnergyAndABuyPaysItsDiamonds()
     {
         using var window = new BoardWindow(Url, DataDir);
-        // The sales take turns every five seconds of game time and a turn's swell lasts about a third of one: a frame is held to a
-        // sixtieth of a second until the swell is seen, so a loaded machine neither steps past a turn nor over the swell.
-        var time = window.Session.Runtime.Time;
-        var frameCap = time.MaximumDeltaTime;
-        time.MaximumDeltaTime = 1f / 60;
+        // The sales take turns every five seconds of game time and a turn's swell lasts about a third of one: a frame is a
+        // sixtieth of a second (the windowed step), so a loaded machine neither steps past a turn nor over the swell.
         var shop = Service.Shop;
         Until(window, () => shop.IsIdle && Piggy(window) is { Object.ActiveInHierarchy: true });
         window.Session.Step(30);
@@ -66,7 +63,6 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         Assert.True(swollen.Right - swollen.Left > (rest.Right - rest.Left) * 1.02f, "the change of offer did not swell the button: " + swollen + " / " + rest);
         Assert.Equal((rest.Left + rest.Right) / 2, (swollen.Left + swollen.Right) / 2, 1.5f);
         Assert.Equal((rest.Top + rest.Bottom) / 2, (swollen.Top + swollen.Bottom) / 2, 1.5f);
-        time.MaximumDeltaTime = frameCap;
         Until(window, () => Piggy(window) is { Object.ActiveInHierarchy: true });
         window.Capture("piggy-hud-back.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
@@ -76,10 +77,9 @@ public sealed class WindowedPresentationTests
         // Confirmed, the HUD's coin panel pops in from below its size: its open animation is seen running.
         var bar = window.Find<AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!;
         var pop = bar.OpenAnimation!;
-        // The pop lasts a quarter second of game time, less than one frame of a loaded machine: a frame is held to a sixtieth
-        // of a second, so the pop spans frames however slowly they are drawn. It is told by any pose off its rest while it
-        // plays (shrunk, or past its size on the overshoot), not by how small it was seen.
-        window.Session.Runtime.Time.MaximumDeltaTime = 1f / 60;
+        // The pop lasts a quarter second of game time, which the windowed step spreads over 15 frames however slowly they are
+        // drawn. It is told by any pose off its rest while it plays (shrunk, or past its size on the overshoot), not by how
+        // small it was seen.
         var farthest = 0f;
         played = PlayedDuring(audio, () =>
         {
@@ -122,8 +122,7 @@ public sealed class WindowedPresentationTests
     {
         var look = target.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
         var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(target.Transform.Position + new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
-        window.Drive("search", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1",
-            Number(p.X), Number(HudWindow.Height - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.Pointer.Click(XPointer.Point(p.X, HudWindow.Height - p.Y), 5);
     }
 
     private static string Number(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -52,8 +52,7 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
         Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.ModuleOverlayOffset)) < 40, "the bubble is not over the mill");
         Assert.True(CreamPixels(frame0, spot, 30) > 300, "no bubble drawn at " + spot);
 
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(spot.X), Text(spot.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(spot.X, spot.Y), 20);
         window.RunFrames(runtime, 5);
         var panel = Assert.IsType<VisualProgressionUnlockBuilding>(bubble.ActiveChildView);
         Assert.Equal(VisualProgressionBubbleView.ProgressionBubbleState.Unlock, bubble.State);
@@ -79,8 +78,7 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
                 performed.Add(trigger.Item);
             }
         }, this);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(target.X), Text(target.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(target.X, target.Y), 20);
         // The unlock plays its sequence, which performs the step halfway.
         window.RunFrames(runtime, 10);
         for (var frame = 0; frame < 600 && Service.VisualProgressionUpgrade.IsPlayingSequence; frame++)

@@ -51,8 +51,7 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
         Assert.True(Vector2.Distance(spot, Screen(camera, mill.Transform.Position + mill.ModuleOverlayOffset)) < 40, "the bubble is not over the mill");
         Capture(window, runtime, "progression-step-before.png");
 
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
-            Text(spot.X), Text(spot.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        XPointer.Over(window, runtime, Title).Click(XPointer.Point(spot.X, spot.Y), 20);
         RunSeconds(window, runtime, 1.5);
         // The camera centres on the point the mill's frame settings name, above its foot.
         var frame = mill.Object.GetComponent<global::Game.World.WorldObjectCameraFrameSettings>()!;
@@ -94,14 +93,8 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
         return item;
     }
 
-    private static void RunSeconds(RaylibWindow window, EngineRuntime runtime, double seconds)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            window.RunFrames(runtime, 1);
-        }
-    }
+    // Seconds of game time, in frames of the windowed step.
+    private static void RunSeconds(RaylibWindow window, EngineRuntime runtime, double seconds) => window.RunFrames(runtime, WindowedGameStep.Frames(seconds));
 
     private static Vector2 OnScreen(GameWorldOverlayItemView bubble)
     {

@@ -32,7 +32,7 @@ public sealed class WindowedRatingPromptTests
             }
             else if (levelScreens > 0 && i % 300 == 299)
             {
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+                window.Pointer.Click(950, 550, 5);
             }
 
             window.Session.Step(1);

@@ -218,8 +218,7 @@ public sealed class WindowedScreenFitTests
     private static void Click(HudWindow window, SceneObject element)
     {
         var (left, top, right, bottom) = Rect(element);
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-            $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click((left + right) / 2, (top + bottom) / 2, 5);
     }
 
     private static void AssertNoOverlaps(List<(SceneObject Object, string Name)> items, string where)

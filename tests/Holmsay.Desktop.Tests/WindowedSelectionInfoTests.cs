@@ -63,8 +63,7 @@ public sealed class WindowedSelectionInfoTests
         }
 
         var (x, y) = window.WindowPoint(Find<MergeTwoChainInfoItemView>(window)!.ShowProducerOnBoardButton!.RectTransform());
-        Holmsay.Game.Tests.Views.Hud.XDriver.Drive(Frame, 40,
-            "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new Holmsay.Game.Tests.Views.Hud.XPointer(Frame, window.Session.Runtime.Input, BoardWindow.Title, () => window.Session.Runtime.Display.Height).Click(x, y, 40);
 
         Assert.Null(Find<MergeTwoChainInfoItemView>(window));
         Assert.True(PanelPixels.Near(at, basket, 8), $"the hint played at {at}, not at the basket {basket}");

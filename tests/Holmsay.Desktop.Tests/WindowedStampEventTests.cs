@@ -127,7 +127,7 @@ public sealed class WindowedStampEventTests
         Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.StampEvent));
         for (var tap = 0; tap < 3; tap++)
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "560", "600", "click", "1");
+            window.Pointer.Click(560, 600, 5);
             window.Session.Step(120);
             Assert.Null(window.Find<StampEventEndScreenView>());
         }

@@ -32,11 +32,7 @@ public sealed partial class WindowedStatsOverlayTests : IDisposable
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
-        {
-            Frame();
-            WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(Frame, _journal);
 
         Assert.Contains("hud MainHud", _journal);
         Assert.DoesNotContain(Texts(session), t => t.StartsWith("FPS", StringComparison.Ordinal));

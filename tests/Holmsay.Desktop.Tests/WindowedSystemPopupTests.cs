@@ -32,11 +32,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
-        {
-            Frame();
-            WelcomeDialog.CloseIfOpen();
-        }
+        BootWait.PastWelcome(Frame, _journal);
 
         Assert.Contains("hud MainHud", _journal);
         var retries = 0;
@@ -54,8 +50,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         Assert.True(green.G > 0.5f && green.R < 0.45f && green.B < 0.45f, $"expected the green button under its label at ({x}, {y}), got {green}");
         Assert.True(session.Runtime.Scenes.FindAll<GenericPopupView>().Any(v => v.Object.ActiveInHierarchy));
 
-        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        new XPointer(Frame, session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 20);
 
         Assert.Equal(1, retries);
         Assert.False(popups.Ui?.IsUiCurrentlyOpen(popups.GenericInfoPopupView) ?? Service.Ui.IsUiCurrentlyOpen(popups.GenericInfoPopupView));

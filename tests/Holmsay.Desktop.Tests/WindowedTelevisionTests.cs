@@ -62,8 +62,7 @@ public sealed class WindowedTelevisionTests
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Television, out var tv), "the television is not on the stage");
         var look = (tv!.LoadedView ?? tv.Object).GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
         var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(tv.Transform.Position + new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
-            $"{(int)p.X}", $"{HudWindow.Height - (int)p.Y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click((int)p.X, HudWindow.Height - (int)p.Y, 5);
     }
 
     private static int Stamina() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.ExplorationEnergy, Service.Time.GetDateTimeNow());

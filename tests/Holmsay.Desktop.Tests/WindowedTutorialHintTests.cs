@@ -21,7 +21,7 @@ public sealed class WindowedTutorialHintTests
         using var window = new HudWindow();
         if (window.Find<QuestInfoTooltipView>() != null)
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.Pointer.Click(950, 550, 5);
             window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
         }
 
@@ -64,7 +64,7 @@ public sealed class WindowedTutorialHintTests
         Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => said.Add(e.Text), said);
         foreach (var (x, y) in new[] { (300, 600), (980, 600) })
         {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "click", "1");
+            window.Pointer.Click(x, y, 5);
         }
 
         window.Session.Step(10);

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -91,21 +92,15 @@ public sealed class WindowedWindowSizeTests
     private static void Click(BoardWindow window, SceneObject o)
     {
         var (x, y) = Centre(o);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        window.Pointer.Click(x, y, 3);
     }
 
     private static void Drag(BoardWindow window, SceneObject from, SceneObject to)
     {
         var (x0, y0) = Centre(from);
         var (x1, y1) = Centre(to);
-        var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
-        for (var i = 1; i <= 6; i++)
-        {
-            args.AddRange(["mousemove", "--window", "%1", $"{x0 + ((x1 - x0) * i / 6)}", $"{y0 + ((y1 - y0) * i / 6)}", "sleep", "0.08"]);
-        }
-
-        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
-        window.Drive([.. args]);
+        window.Pointer.Drag([(x0, y0), .. XPointer.Steps((x0, y0), (x1, y1), 6)]);
+        window.Session.Step(3);
     }
 
     private static void Resize(BoardWindow window, int width, int height)

@@ -53,14 +53,10 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         Assert.True(CreamPixels(frame0, spot) > 300, "no bubble drawn at " + spot);
 
         // A drag on the ground below moves the bubble with the house. The pointer rests before it lets go, so the camera does not
-        // glide on; the release waits for the frames that see it rest, which slow frames would otherwise fold into the last move's.
+        // glide on.
         var start = new Vector2(W / 2f, (H / 2f) + 200);
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 80), Text(start.Y - 20), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X + 160), Text(start.Y - 40), "sleep", "0.3");
-        Drive(window, runtime, "mouseup", "1");
-        window.RunFrames(runtime, 2);
+        Pointer(window, runtime).Drag([XPointer.Point(start.X, start.Y), XPointer.Point(start.X + 80, start.Y - 20), XPointer.Point(start.X + 160, start.Y - 40)], XPointer.RestFrames);
+        window.RunFrames(runtime, 20);
         var moved = BubbleOnScreen(bubble);
         Assert.InRange(moved.X - spot.X, 130, 190);
         Assert.True(Vector2.Distance(moved, Screen(camera, house.Transform.Position + house.OverlayOffset)) < 40, "the bubble did not follow the house");
@@ -84,8 +80,7 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         var clicks = new List<EntityId>();
         Service.MessageHub.Subscribe<EntityClickedEvent>(e => clicks.Add(e.EntityId), this);
         var target = BubbleOnScreen(bubble);
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(target.X), Text(target.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Pointer(window, runtime).Click(XPointer.Point(target.X, target.Y), 20);
         Service.MessageHub.UnsubscribeAll(this);
         var canPay = global::Game.Views.WorldObjects.GameWorldObjectViews.Simulation.CanPayInteractionCosts(House,
             global::Game.Views.WorldObjects.GameWorldObjectViews.Services.GetEnergyDisplayed());
@@ -140,4 +135,6 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
 
     private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
+
+    private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime) => new(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
 }

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Hud;
 using Game.Services;
 using Game.Views.UI.GameWorldOverlay;
 using Game.Views.UI.Hud;
@@ -36,10 +37,7 @@ public sealed class WindowedWorldLabelZoomTests
             var dx = ((strip.Left + strip.Right) / 2) - ((bubble.Left + bubble.Right) / 2);
             var dy = strip.Bottom - 6 - ((bubble.Top + bubble.Bottom) / 2);
             var (x0, y0) = (640 - (dx / 2), 400 - (dy / 2));
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "mousedown", "1", "sleep", "0.1",
-                "mousemove", "--window", "%1", $"{x0 + (dx / 3)}", $"{y0 + (dy / 3)}", "sleep", "0.1",
-                "mousemove", "--window", "%1", $"{x0 + (2 * dx / 3)}", $"{y0 + (2 * dy / 3)}", "sleep", "0.1",
-                "mousemove", "--window", "%1", $"{x0 + dx}", $"{y0 + dy}", "sleep", "0.3", "mouseup", "1");
+            window.Pointer.Drag([(x0, y0), (x0 + (dx / 3), y0 + (dy / 3)), (x0 + (2 * dx / 3), y0 + (2 * dy / 3)), (x0 + dx, y0 + dy)], XPointer.RestFrames);
             window.Session.Step(30);
         }
 

@@ -61,6 +61,7 @@ public class WindowedHomeStageFrameBenchmarks
             {
                 Clock = Clock ?? options.Clock, Renderer = wrap(options.Renderer!), Input = options.Input, Display = options.Display,
                 Preferences = options.Preferences, Audio = options.Audio, Clipboard = options.Clipboard, PersistentDataPath = options.PersistentDataPath,
+                FixedDeltaTime = options.FixedDeltaTime,
             };
         }
 

@@ -20,6 +20,9 @@ public sealed class EngineOptions
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
     public IClipboard? Clipboard { get; init; }
 
+    /// <summary>The runtime's <see cref="FrameTime.FixedDeltaTime"/> from the first frame; none runs on the clock.</summary>
+    public float? FixedDeltaTime { get; init; }
+
     /// <summary>Seconds between drawn frames while <see cref="EngineRuntime.ThrottleDrawing"/> is on; 0 draws every frame regardless.</summary>
     public double ThrottledDrawInterval { get; init; }
 }

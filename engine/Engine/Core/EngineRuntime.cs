@@ -52,7 +52,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineRuntime(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Time = new FrameTime(options.Clock ?? new SystemClock());
+        Time = new FrameTime(options.Clock ?? new SystemClock()) { FixedDeltaTime = options.FixedDeltaTime };
         Renderer = options.Renderer ?? NullRenderer.Instance;
         InputSource = options.Input;
         Display = options.Display ?? new FixedDisplay(1280, 720, 96);

@@ -9,6 +9,7 @@ public sealed class FrameTime
     private double _previousFrameAt;
     private bool _first = true;
     private float _timeScale = 1f;
+    private float? _fixedDeltaTime;
 
     public FrameTime(IClock clock)
     {
@@ -19,7 +20,7 @@ public sealed class FrameTime
 
     public IClock Clock => _clock;
 
-    /// <summary>Scaled seconds of this frame (capped at <see cref="MaximumDeltaTime"/>).</summary>
+    /// <summary>Scaled seconds of this frame (capped at <see cref="MaximumDeltaTime"/>, or the <see cref="FixedDeltaTime"/> when one is set).</summary>
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>A running average of <see cref="DeltaTime"/>, for jitter-free motion.</summary>
@@ -38,6 +39,17 @@ public sealed class FrameTime
     public int FrameCount { get; internal set; }
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// When set, the unscaled seconds of every frame, however long the frame really took (the real-time reading
+    /// <see cref="RealtimeSinceStartup"/> stays on the clock); none, the clock's step capped at <see cref="MaximumDeltaTime"/>.
+    /// </summary>
+    /// <remarks>The program runs on the clock; a windowed test sets a step so its game time does not depend on how fast frames come.</remarks>
+    public float? FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value is not { } step || step > 0 && float.IsFinite(step) ? value : throw new ArgumentOutOfRangeException(nameof(value), "A fixed step must be a finite number of seconds above 0.");
+    }
+
     public float TimeScale
     {
         get => _timeScale;
@@ -52,7 +64,7 @@ public sealed class FrameTime
         _previousFrameAt = _lastFrameAt;
         _lastFrameAt = now;
         if (real < 0) real = 0;
-        UnscaledDeltaTime = MathF.Min(real, MaximumDeltaTime);
+        UnscaledDeltaTime = _fixedDeltaTime ?? MathF.Min(real, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
         SmoothDeltaTime = _first ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
         _first = false;

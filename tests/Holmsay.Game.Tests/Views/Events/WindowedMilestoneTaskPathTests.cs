@@ -8,6 +8,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Ticking;
 using Holmsay.Game.Tests.Views.Hud;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Logic;
@@ -56,12 +57,8 @@ public sealed class WindowedMilestoneTaskPathTests
             path.OnCharacterArrivedAtTask = arrived.Add;
             path.Setup(config, () => 55, () => 2);
             // The game's tick service drives the stops' animations.
-            void Frame()
-            {
-                window.RunFrames(runtime, 1);
-                spine.Ticks.Tick(runtime.Time.DeltaTime);
-                spine.Ticks.LateUpdateTick();
-            }
+            LifecycleTickDriver.Start(spine.Ticks);
+            void Frame() => window.RunFrames(runtime, 1);
 
             void Frames(int n)
             {

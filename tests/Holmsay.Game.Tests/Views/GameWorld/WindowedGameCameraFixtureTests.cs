@@ -26,6 +26,7 @@ using Holmsay.Engine.UI.Events;
 using Holmsay.Game.Tests.GameStates;
 using Holmsay.Game.Tests.ModuleIntegration;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Ticking;
 using Holmsay.Game.Tests.Views.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
@@ -56,7 +57,7 @@ public sealed class WindowedGameCameraFixtureTests
         using var runtime = new EngineRuntime(window.CreateOptions());
         using var bench = new ChartBench();
         var spine = bench.Spine;
-        new SceneObject("Ticks").AddComponent<Ticker>().Ticks = spine.Ticks;
+        LifecycleTickDriver.Start(spine.Ticks);
         var restriction = new InputRestrictionService();
         restriction.Start();
         var events = new SceneObject("EventSystem");
@@ -135,14 +136,11 @@ public sealed class WindowedGameCameraFixtureTests
         var expected = from.Point - to.Point;
         var cursor = camera.BuildModeCursor;
         var before = camera.WorldToScreenPoint(red.Position);
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X - 70), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(start.X - 140), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(end.X), Text(end.Y));
-        // Released only after frames with the pointer held still: a release in the frame of the last move would fling
-        // the camera on, which a loaded machine (frames slower than xdotool's pauses) makes likely.
-        Drive(window, runtime, "mouseup", "1");
+        // Released only after frames with the pointer held still: a release in the frame of the last move would fling the camera on.
+        var pointer = new XPointer(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
+        pointer.Drag([XPointer.Point(start.X, start.Y), XPointer.Point(start.X - 70, start.Y), XPointer.Point(start.X - 140, start.Y), XPointer.Point(end.X, end.Y)],
+            XPointer.RestFrames);
+        window.RunFrames(runtime, 20);
         var moved = camera.BuildModeCursor - cursor;
         Assert.InRange(moved.Length(), expected.Length() * 0.9f, expected.Length() * 1.1f);
         Assert.True(Vector3.Dot(Vector3.Normalize(moved), Vector3.Normalize(expected)) > 0.98f, $"the cursor moved by {moved}, not {expected}");
@@ -157,13 +155,12 @@ public sealed class WindowedGameCameraFixtureTests
         Assert.InRange(camera.CurrentCameraDistance, settings.MinDistanceMobile, 44f);
 
         // A click on the blue block runs its action once and punches its view. The punch is shorter than a loaded frame may
-        // be: each frame is held to a sixtieth of a second of game time, so frames see it swing however slowly they come.
-        runtime.Time.MaximumDeltaTime = 1f / 60;
+        // be: each frame is a sixtieth of a second of game time (the windowed step), so frames see it swing however slowly
+        // they come.
         window.RunFrames(runtime, 20);
         var punch = blue.Object.GetComponent<ScaleWatch>()!;
         var onBlue = Window(camera, CurvedWorldUtils.ToCurvedWorldPosition(blue.Position + new Vector3(0, 0.5f, 0)));
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onBlue.X), Text(onBlue.Y),
-            "sleep", "0.2", "click", "1", "sleep", "0.3");
+        pointer.Click(XPointer.Point(onBlue.X, onBlue.Y), 20);
         Assert.Equal(["blue"], clicks);
         Assert.True(punch.LargestSwing > 0.02f, "the blue block was not punched: " + punch.LargestSwing);
         window.RunFrames(runtime, 30);
@@ -259,21 +256,6 @@ public sealed class WindowedGameCameraFixtureTests
 
     private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
-
-    /// <summary>Runs the spine's tick lists each frame, as the game's lifecycle does.</summary>
-    private sealed class Ticker : Behaviour
-    {
-        public global::Game.Services.Ticking.TickProvider? Ticks;
-
-        protected override void Update() => Ticks?.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
-
-        protected override void LateUpdate()
-        {
-            Ticks?.LateUpdateTick();
-            Ticks?.LateUpdateAfterCameraTick();
-            Ticks?.LateUpdateEndOfFrameTick();
-        }
-    }
 
     /// <summary>The largest swing of its watched transform's scale away from 1, sampled each frame.</summary>
     private sealed class ScaleWatch : Behaviour

@@ -8,6 +8,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Ticking;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 using Velmorant.ModuleIntegration;
@@ -71,12 +72,8 @@ public sealed class WindowedHudTemplateTests
             var board = Scaled(HudMergeTwoButtonView.BuildTemplate()).GetComponent<HudMergeTwoButtonView>()!;
             board.Locks = hud;
             WidgetFixture.Open(board, null, "MainHudMergeTwoViewType");
-            for (var i = 0; i < 90; i++)
-            {
-                spine.Ticks.Tick(1f / 60f);
-                spine.Ticks.LateUpdateTick();
-                runtime.RunFrame();
-            }
+            LifecycleTickDriver.Start(spine.Ticks);
+            window.RunFrames(runtime, 90);
 
             window.Renderer.CaptureNextFrame();
             runtime.RunFrame();

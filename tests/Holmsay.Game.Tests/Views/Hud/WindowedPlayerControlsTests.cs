@@ -55,10 +55,8 @@ public sealed class WindowedPlayerControlsTests
         window.RunFrames(runtime, 5);
         Assert.True(wrapper.IsUiCurrentlyOpen(controls));
 
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", "100", "160", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", "%1", "160", "150", "sleep", "0.2", "mousemove", "--window", "%1", "220", "140", "sleep", "0.2",
-            "mouseup", "1", "sleep", "0.2", "click", "3", "sleep", "0.2", "click", "4");
+        new XPointer(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H).Drag([(100, 160), (160, 150), (220, 140)]);
+        Drive(window, runtime, "click", "3", "sleep", "0.2", "click", "4");
 
         var distinct = log.Where((line, i) => i == 0 || line != log[i - 1] || !line.StartsWith("Move", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Down 0", "Move 0", "Up 0", "Down 1", "Up 1", "Scroll 1"], distinct);

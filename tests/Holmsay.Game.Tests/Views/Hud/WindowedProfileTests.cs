@@ -48,7 +48,7 @@ public sealed class WindowedProfileTests
             window.RunFrames(runtime, 3);
             Assert.Equal("Mia", view.PlayerNameInput!.Text);
 
-            XDriver.Click(Frame, Title, view.EditPlayerNameButton!, H);
+            XDriver.Click(Frame, runtime.Input, Title, view.EditPlayerNameButton!, H);
             Assert.True(view.IsEditingName, "edit at " + XDriver.WindowPoint(view.EditPlayerNameButton!, H));
             Assert.True(view.PlayerNameInput.IsFocused);
             XDriver.Drive(Frame, 5, "type", "--delay", "30", "Abcdefghijklmnopqrstu");

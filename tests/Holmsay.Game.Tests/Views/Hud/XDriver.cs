@@ -52,14 +52,9 @@ public static class XDriver
         }
     }
 
-    /// <summary>Moves to an element's centre in the named window and clicks it.</summary>
-    public static void Click(Action frame, string title, Component element, int windowHeight)
-    {
-        var (x, y) = WindowPoint(element, windowHeight);
-        Drive(frame, 5, "search", "--sync", "--name", $"^{title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "sleep", "0.1", "click", "1");
-    }
+    /// <summary>Moves to an element's centre in the named window and clicks it (<see cref="XPointer.Click(int, int, int, int)"/>).</summary>
+    public static void Click(Action frame, Holmsay.Engine.Input.InputState input, string title, Component element, int windowHeight) =>
+        new XPointer(frame, input, title, () => windowHeight).Click(WindowPoint(element, windowHeight), 5);
 
     /// <summary>An element's centre in window pixels (top-left origin) of a screen-space canvas.</summary>
     public static (int X, int Y) WindowPoint(Component element, int windowHeight)

@@ -1,0 +1,52 @@
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The windowed tests' one wait on a booting game: frames run until what the test waits for has come, and the wait
+/// fails, naming it with the flow journal's tail, once <see cref="StallFrames"/> frames passed with nothing new in the
+/// journal and no server answer on its way (a boot that stopped), not at a frame count that a busy machine's slow
+/// answers and loads outlast.
+/// </summary>
+/// <remarks>
+/// <see cref="LastFrame"/> only ends a boot that runs on in a loop. A caller's step after each frame (closing the
+/// welcome dialog) may end the wait early where the caller takes over.
+/// </remarks>
+public static class BootWait
+{
+    public const int StallFrames = 900;
+    public const int LastFrame = 30 * StallFrames;
+
+    /// <summary>Runs frames, closing the welcome dialog and fast-forwarding the intro, until the main HUD is back after both.</summary>
+    public static void PastWelcome(Action frame, IReadOnlyList<string> journal, Func<IEnumerable<string>>? errors = null) =>
+        Until(frame, journal, () => Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(journal), "the main HUD past the welcome dialog and the intro", () =>
+        {
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            return false;
+        }, errors);
+
+    /// <summary>
+    /// Runs <paramref name="frame"/> until <paramref name="done"/>; <paramref name="afterFrame"/> runs after each frame and
+    /// ends the wait by returning true. Returns false when it did, true when <paramref name="done"/> came.
+    /// </summary>
+    public static bool Until(Action frame, IReadOnlyList<string> journal, Func<bool> done, string what, Func<bool>? afterFrame = null, Func<IEnumerable<string>>? errors = null)
+    {
+        var (seen, grewAt) = (journal.Count, 0);
+        for (var i = 0; i - grewAt < StallFrames && i < LastFrame && !done(); i++)
+        {
+            frame();
+            // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
+            if (journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
+            {
+                (seen, grewAt) = (journal.Count, i);
+            }
+
+            if (afterFrame?.Invoke() == true)
+            {
+                return false;
+            }
+        }
+
+        Assert.True(done(), $"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal (or {LastFrame} frames in all). Errors:\n"
+            + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)));
+        return true;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Input;
+using Holmsay.Engine.Raylib;
+
+namespace Holmsay.Game.Tests.Views.Hud;
+
+/// <summary>
+/// The real X pointer over one window, driven by frames rather than pauses: each move, press and release is sent, then
+/// frames run until one has read it, so a slow frame never takes two of them at once (a press and its release in one
+/// frame is a click, not a drag).
+/// </summary>
+/// <remarks>
+/// Every step fails, naming what no frame saw, once <see cref="StepFrames"/> frames passed without it. A click settles the
+/// frames its caller asks for after the release. The window's height is read at each move, so a resized window is met.
+/// </remarks>
+public sealed class XPointer(Action frame, InputState input, string title, Func<int> windowHeight)
+{
+    /// <summary>The frames a step may take to reach the window before it fails.</summary>
+    public const int StepFrames = 300;
+
+    /// <summary>
+    /// Frames a map drag rests, held, before it lets go: past the camera's still time (a tenth of a second of game time, six
+    /// frames of the windowed step), so the map does not glide on after the release.
+    /// </summary>
+    public const int RestFrames = 10;
+
+    /// <summary>The pointer over a window the test runs itself, a frame of <paramref name="runtime"/> at a time.</summary>
+    public static XPointer Over(RaylibWindow window, EngineRuntime runtime, string title) =>
+        new(() => window.RunFrames(runtime, 1), runtime.Input, title, () => runtime.Display.Height);
+
+    /// <summary>Moves the pointer onto a window point (top-left origin) and waits for a frame that reads it there.</summary>
+    public void MoveTo(int x, int y, bool focus = false)
+    {
+        string[] search = focus ? ["search", "--sync", "--name", $"^{title}$", "windowfocus", "--sync", "%1"] : ["search", "--sync", "--name", $"^{title}$"];
+        XDriver.Drive(frame, 0, [.. search, "mousemove", "--window", "%1", Text(x), Text(y)]);
+        var device = new Vector2(x, windowHeight() - y);
+        Until(() => Vector2.Distance(input.MousePosition, device) < 0.5f, $"the pointer at ({x}, {y}), read at {input.MousePosition} (bottom-left origin)");
+    }
+
+    /// <summary>Presses the left button where the pointer is and waits for a frame that reads it held.</summary>
+    public void Press()
+    {
+        XDriver.Drive(frame, 0, "mousedown", "1");
+        Until(() => input.GetMouseButton(0), "the press");
+    }
+
+    /// <summary>Lets go of the left button and waits for a frame that reads it up.</summary>
+    public void Release()
+    {
+        XDriver.Drive(frame, 0, "mouseup", "1");
+        Until(() => !input.GetMouseButton(0), "the release");
+    }
+
+    /// <summary>
+    /// Moves onto the point, presses, holds for <paramref name="heldFrames"/> frames (a finger's tap) and lets go, each in a
+    /// frame of its own, then runs <paramref name="settle"/> frames.
+    /// </summary>
+    public void Click(int x, int y, int settle, int heldFrames = 0)
+    {
+        MoveTo(x, y, focus: true);
+        Press();
+        Frames(heldFrames);
+        Release();
+        Frames(settle);
+    }
+
+    /// <summary>As <see cref="Click(int, int, int, int)"/>, at a window point.</summary>
+    public void Click((int X, int Y) point, int settle, int heldFrames = 0) => Click(point.X, point.Y, settle, heldFrames);
+
+    /// <summary>
+    /// Presses at the first point, moves through the others, rests <paramref name="restFrames"/> frames at the last and lets
+    /// go, each step in a frame of its own.
+    /// </summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> points, int restFrames = 0)
+    {
+        MoveTo(points[0].X, points[0].Y, focus: true);
+        Press();
+        foreach (var (x, y) in points.Skip(1))
+        {
+            MoveTo(x, y);
+        }
+
+        Frames(restFrames);
+        Release();
+    }
+
+    /// <summary>A window point of float coordinates, rounded to the pixel.</summary>
+    public static (int X, int Y) Point(float x, float y) => ((int)MathF.Round(x), (int)MathF.Round(y));
+
+    /// <summary>The window points of <paramref name="steps"/> equal steps from one point to another, the end included, the start not.</summary>
+    public static IEnumerable<(int X, int Y)> Steps((int X, int Y) from, (int X, int Y) to, int steps) =>
+        Enumerable.Range(1, steps).Select(i => (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            frame();
+        }
+    }
+
+    private void Until(Func<bool> seen, string what)
+    {
+        for (var i = 0; i < StepFrames && !seen(); i++)
+        {
+            frame();
+        }
+
+        Assert.True(seen(), $"No frame read {what} within {StepFrames} frames.");
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
