@@ -41,7 +41,7 @@ public sealed class WindowedBoardRewardScreenTests
             for (var taps = 0; LevelTwoPlay.Free("IT_Seedling").Count < 4; taps++)
             {
                 Assert.True(taps < 16, "the basket gave no four seedlings");
-                window.Drive(WindowedIntroTutorialTests.ClickAt(basket));
+                window.Pointer.Click(basket, 5);
                 window.Session.Step(20);
             }
 
