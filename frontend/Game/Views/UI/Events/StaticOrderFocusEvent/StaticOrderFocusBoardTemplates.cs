@@ -53,7 +53,8 @@ public static class StaticOrderFocusBoardTemplates
         var view = MilestoneBoardElementTemplates.Element<StaticOrderFocusEventProgressHudView>(holder, HudEventContainerView.ButtonColor, new Vector2(0, 6), 58);
         view.BindsItself = false;
         view.StepText = HudWidgets.LocalizedLabel("Step", view.OpenPanelButton!.Object, StaticOrderFocusEventTemplates.StepKey, new Vector2(0, 1), new Vector2(4 * U, -2 * U), new Vector2(60, 22) * U, 16 * U, TextAnchor.UpperLeft);
-        StaticOrderFocusEventTemplates.AddCharacter(view, view.OpenPanelButton.Object, 40 * U, new Vector2(10, 8) * U, 12 * U);
+        // Inside the tile's top-right corner, hop included, so it never reaches the tile beside it.
+        StaticOrderFocusEventTemplates.AddCharacter(view, view.OpenPanelButton.Object, 22 * U, new Vector2(-13, -16) * U, 4 * U);
         return view;
     }
 }
