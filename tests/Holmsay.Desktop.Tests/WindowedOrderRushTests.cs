@@ -58,11 +58,11 @@ public sealed class WindowedOrderRushTests
         var rules = Service.ZoneInfo.Player.StaticOrderFocusEventInfo;
         Assert.Equal(1, rules.GetCurrentProgress());
         Assert.True(rules.IsMilestoneProgressFull(out _));
-        // The full milestone sets the board panel's walker hopping: over a few frames it leaves its rest height and comes back.
+        // The full milestone sets the board panel's walker hopping: within a hop's loop (0.9 s) it leaves its rest height and comes back.
         var walker = BoardPanel(window).CharacterAnimator!;
         var rest = walker.Object.RectTransform().AnchoredPosition.Y;
         var heights = new List<float>();
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 60; i++)
         {
             window.Session.Step(1);
             heights.Add(walker.Object.RectTransform().AnchoredPosition.Y);

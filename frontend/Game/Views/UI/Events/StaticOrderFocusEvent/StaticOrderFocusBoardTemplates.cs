@@ -54,7 +54,7 @@ public static class StaticOrderFocusBoardTemplates
         view.BindsItself = false;
         view.StepText = HudWidgets.LocalizedLabel("Step", view.OpenPanelButton!.Object, StaticOrderFocusEventTemplates.StepKey, new Vector2(0, 1), new Vector2(4 * U, -2 * U), new Vector2(60, 22) * U, 16 * U, TextAnchor.UpperLeft);
         // Inside the tile's top-right corner, hop included, so it never reaches the tile beside it.
-        StaticOrderFocusEventTemplates.AddCharacter(view, view.OpenPanelButton.Object, 22 * U, new Vector2(-13, -16) * U, 4 * U);
+        StaticOrderFocusEventTemplates.AddCharacter(view, view.OpenPanelButton.Object, 22 * U, new Vector2(-13, -20) * U, 8 * U);
         return view;
     }
 }
