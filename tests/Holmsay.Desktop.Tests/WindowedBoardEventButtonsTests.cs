@@ -44,7 +44,7 @@ public sealed class WindowedBoardEventButtonsTests
         // The tournament counts towards its first milestone and shows the offline ranking's place (or waits for it).
         Assert.Matches(@"^0 / \d+$", tournament.HudView!.ProgressBar!.TextElement!.Text);
         Assert.NotEqual(tournament.HudView.LoadingCircle!.ActiveSelf, tournament.HudView.RankText!.Object.ActiveSelf);
-        AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -40);
+        AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -1);
 
         window.Click(window.WindowPoint(townChase.ButtonRoot!));
         window.StepUntil(() => Open<TownChaseMainScreenView>(window) != null, 300);
@@ -160,6 +160,39 @@ public sealed class WindowedBoardEventButtonsTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
+    /// <summary>
+    /// At level 2 with every kind running, the first delivery pays the coins that bring the upgrade hint under the shop
+    /// button and moves the order events on: every tile stays where it stood (the hint's room is kept free before it
+    /// shows), so a tap aimed at one after the delivery lands on it.
+    /// </summary>
+    [XWindowFact]
+    public void The_first_delivery_shows_the_upgrade_hint_and_every_tile_stays_where_it_stood()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        CloseEverything(window);
+        window.OpenBoard();
+        CloseEverything(window);
+        window.Session.Step(60);
+        var before = Tiles(window);
+        window.Capture("board-tiles-before-first-delivery.png");
+
+        LevelTwoPlay.DeliverAnOrder(window, []);
+        var hint = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardVisualProgressionUpgradeHintView>()!;
+        window.StepUntil(() => hint.ButtonRoot!.ActiveInHierarchy, 600);
+        for (var f = 0; f < 120; f += 10)
+        {
+            window.Session.Step(10);
+            var moved = Tiles(window).Where(t => !before.TryGetValue(t.Key, out var b) || b != t.Value).Select(t => $"{t.Key} at {t.Value}").ToList();
+            Assert.True(moved.Count == 0, $"{f} frames after the delivery the tiles moved: " + string.Join(", ", moved));
+        }
+
+        window.Capture("board-tiles-after-first-delivery.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
     private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Tiles(BoardWindow window)
     {
         var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
@@ -218,11 +251,13 @@ public sealed class WindowedBoardEventButtonsTests
     private static IEnumerable<UiPresenter> Presenters(BoardWindow window) =>
         window.Session.Runtime.Scenes.FindAll<UiPresenter>();
 
-    /// <summary>A face's colour near its upper corner (right unless <paramref name="dx"/> says otherwise), clear of its icons.</summary>
-    private static void AssertFace(BoardWindow window, Texture frame, Holmsay.Engine.UI.RectTransform face, Color colour, string what, int dx = 40)
+    /// <summary>A face's colour near its upper corner (right unless <paramref name="side"/> is negative), clear of its icons, at whatever size the column gives the tiles.</summary>
+    private static void AssertFace(BoardWindow window, Texture frame, Holmsay.Engine.UI.RectTransform face, Color colour, string what, int side = 1)
     {
+        var (left, top, right, bottom) = window.WindowRect(face);
         var (x, y) = window.WindowPoint(face);
-        var pixel = frame.GetPixel(x + dx, y - 40);
-        Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no {what} button at {(x, y)}: {pixel}");
+        var (px, py) = ((int)(x + (Math.Sign(side) * (right - left) * 0.42f)), (int)(y - ((bottom - top) * 0.42f)));
+        var pixel = frame.GetPixel(px, py);
+        Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no {what} button at {(px, py)}: {pixel}");
     }
 }

@@ -35,7 +35,7 @@ public sealed class WindowedBoardLevelUpTests
                 Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, shortOf), Service.Time.GetDateTimeNow()));
             }
 
-            DeliverAnOrder(window, made);
+            LevelTwoPlay.DeliverAnOrder(window, made);
             window.StepUntil(() => levels.Level == level && !Service.ResourceQueue.IsPlayingResourceAnimations() && Star(window) == level, 900);
             window.Session.Step(60);
             Assert.Null(window.Find<LevelUpScreenView>());
@@ -134,35 +134,6 @@ public sealed class WindowedBoardLevelUpTests
         Assert.True(differing > w * h / 5, $"the boost's picture and the energy's differ in {differing} of {w * h} pixels");
         Assert.True(PanelPixels.Count(shot, ((int)bl, (int)bt, (int)br, (int)bb), c => c.G > 0.55f && c.R < 0.35f && c.B < 0.55f) > 20, "the boost's green chevrons are not drawn");
         Assert.Empty(window.Errors);
-    }
-
-    /// <summary>Makes the items of an active order whose items the first board's chains give, and presses its "Deliver".</summary>
-    private static void DeliverAnOrder(BoardWindow window, List<string> made)
-    {
-        bool Step(int frames)
-        {
-            window.Session.Step(frames);
-            return true;
-        }
-
-        var orders = window.Find<MergeTwoOrderView>()!;
-        MergeTwoOrderItemView? Card() =>
-            orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
-        // The delivered card slides away before the next one takes its place.
-        window.StepUntil(() => Card() != null, 300);
-        var card = Card()!;
-        var config = Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First(o => o.GetZoneType() == card.OrderType);
-        made.Clear();
-        foreach (var requirement in config.GetRequirements()!)
-        {
-            var name = GameEnum.GetName(requirement);
-            LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
-            made.Add(name);
-        }
-
-        window.StepUntil(() => card.DeliverButton!.Object.ActiveInHierarchy, 300);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(card.DeliverButton!.Object.RectTransform()));
     }
 
     /// <summary>The level the star of the HUD in front reads; 0 when none shows.</summary>
