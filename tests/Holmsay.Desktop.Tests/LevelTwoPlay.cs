@@ -1,3 +1,4 @@
+using Holmsay.Engine.UI;
 using Game.Services;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
@@ -64,4 +65,33 @@ public static class LevelTwoPlay
 
     private static string TypeName(BoardPosition p) =>
         Service.ZoneInfo.Player.MergeTwoInfo.GetBoardEntity(Board, p) is { IsValid: true } e ? GameEnum.GetName(Service.ZoneInfo.Player.TypeInfo.Get(e)) : "";
+
+    /// <summary>Makes the items of an active order whose items the first board's chains give, and presses its "Deliver".</summary>
+    public static void DeliverAnOrder(BoardWindow window, List<string> made)
+    {
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
+        global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView? Card() =>
+            orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
+        // The delivered card slides away before the next one takes its place.
+        window.StepUntil(() => Card() != null, 300);
+        var card = Card()!;
+        var config = Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First(o => o.GetZoneType() == card.OrderType);
+        made.Clear();
+        foreach (var requirement in config.GetRequirements()!)
+        {
+            var name = GameEnum.GetName(requirement);
+            LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
+            made.Add(name);
+        }
+
+        window.StepUntil(() => card.DeliverButton!.Object.ActiveInHierarchy, 300);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(card.DeliverButton!.Object.RectTransform()));
+    }
 }

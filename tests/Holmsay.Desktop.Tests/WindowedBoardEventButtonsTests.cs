@@ -7,6 +7,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
+using Game.Services;
 using Modules.GameEnums;
 
 namespace Holmsay.Desktop.Tests;
@@ -43,7 +44,7 @@ public sealed class WindowedBoardEventButtonsTests
         // The tournament counts towards its first milestone and shows the offline ranking's place (or waits for it).
         Assert.Matches(@"^0 / \d+$", tournament.HudView!.ProgressBar!.TextElement!.Text);
         Assert.NotEqual(tournament.HudView.LoadingCircle!.ActiveSelf, tournament.HudView.RankText!.Object.ActiveSelf);
-        AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -40);
+        AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -1);
 
         window.Click(window.WindowPoint(townChase.ButtonRoot!));
         window.StepUntil(() => Open<TownChaseMainScreenView>(window) != null, 300);
@@ -104,6 +105,125 @@ public sealed class WindowedBoardEventButtonsTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
+    /// <summary>
+    /// At level 2, with the board's shop open to the player and every kind running: the shop button shows beside the close
+    /// button, no event tile lies over it, the gift button or another tile, and the tiles keep their places when a screen opened from
+    /// one of them closes again.
+    /// </summary>
+    [XWindowFact]
+    public void At_level_two_with_every_kind_running_the_shop_button_shows_and_the_tiles_keep_their_places_across_a_screen()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        CloseEverything(window);
+        Assert.Equal(2, levels.Level);
+        window.OpenBoard();
+        CloseEverything(window);
+        window.Session.Step(60);
+        var shop = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoShopButtonView>()!;
+        window.Capture("board-event-column-shop.png");
+        Assert.True(shop.Object.ActiveInHierarchy, "the shop button is hidden at level 2");
+        var before = Tiles(window);
+        var shopRect = window.WindowRect(shop.RectTransform());
+        // The level's rewards wait at the gift button, which shows.
+        var gifts = window.Screen.PendingGiftsView!.PendingGiftContainer!;
+        Assert.True(gifts.ActiveInHierarchy, "the gift button is hidden");
+        var giftRect = window.WindowRect(gifts.RectTransform());
+        foreach (var (name, rect) in before)
+        {
+            Assert.False(Overlap(rect, shopRect), $"{name} at {rect} covers the shop button at {shopRect}");
+            Assert.False(Overlap(rect, giftRect), $"{name} at {rect} covers the gift button at {giftRect}");
+            Assert.All(before.Where(e => e.Key != name), e => Assert.False(Overlap(rect, e.Value), $"{name} at {rect} overlaps {e.Key} at {e.Value}"));
+        }
+
+        // Three screens opened from their tiles (the bonus board's enters another board) and closed again: each tile is back
+        // where it stood, in the first frames too, where a tap aimed at it lands.
+        foreach (var name in before.Keys.Where(k => !k.Contains("TimedMergeBoard", StringComparison.Ordinal)).Take(3).ToList())
+        {
+            var r = before[name];
+            window.Click(((int)((r.Left + r.Right) / 2), (int)((r.Top + r.Bottom) / 2)));
+            window.Session.Step(60);
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
+                && b.Object.Name is "CloseButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not global::Game.Views.UI.MergeBoard.MergeTwoGameView);
+            Assert.True(close != null, $"a click on {name} opened no screen");
+            window.Click(window.WindowPoint(close.RectTransform()));
+            for (var f = 0; f < 60; f += 5)
+            {
+                window.Session.Step(5);
+                var moved = Tiles(window).Where(t => !before.TryGetValue(t.Key, out var b) || b != t.Value).Select(t => $"{t.Key} at {t.Value}").ToList();
+                Assert.True(moved.Count == 0, $"{f} frames after the screen of {name} closed: " + string.Join(", ", moved));
+            }
+        }
+
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    /// <summary>
+    /// At level 2 with every kind running, the first delivery pays the coins that bring the upgrade hint under the shop
+    /// button and moves the order events on: every tile stays where it stood (the hint's room is kept free before it
+    /// shows), so a tap aimed at one after the delivery lands on it.
+    /// </summary>
+    [XWindowFact]
+    public void The_first_delivery_shows_the_upgrade_hint_and_every_tile_stays_where_it_stood()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        CloseEverything(window);
+        window.OpenBoard();
+        CloseEverything(window);
+        window.Session.Step(60);
+        var before = Tiles(window);
+        window.Capture("board-tiles-before-first-delivery.png");
+
+        LevelTwoPlay.DeliverAnOrder(window, []);
+        var hint = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardVisualProgressionUpgradeHintView>()!;
+        window.StepUntil(() => hint.ButtonRoot!.ActiveInHierarchy, 600);
+        for (var f = 0; f < 120; f += 10)
+        {
+            window.Session.Step(10);
+            var moved = Tiles(window).Where(t => !before.TryGetValue(t.Key, out var b) || b != t.Value).Select(t => $"{t.Key} at {t.Value}").ToList();
+            Assert.True(moved.Count == 0, $"{f} frames after the delivery the tiles moved: " + string.Join(", ", moved));
+        }
+
+        window.Capture("board-tiles-after-first-delivery.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Tiles(BoardWindow window)
+    {
+        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
+        return column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0).ToDictionary(c => c.Name, c => window.WindowRect(c.RectTransform()));
+    }
+
+    // Closes what greets the player (start popups, level screens, introductions) with its close or OK button, as a player would,
+    // the race's start popup with its race button, until nothing has come for a while.
+    private static void CloseEverything(BoardWindow window)
+    {
+        for (var misses = 0; misses < 4;)
+        {
+            window.Session.Step(40);
+            if (Open<global::Game.Views.UI.Race.RaceStartScreenView>(window) is { RaceButton: { } race })
+            {
+                window.Click(window.WindowPoint(race.RectTransform()));
+                misses = 0;
+                continue;
+            }
+
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
+                && b.Object.Name is "CloseButton" or "OkButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not global::Game.Views.UI.MergeBoard.MergeTwoGameView
+                && p.GetType().Name != "MergeTwoBoardCloseButtonView");
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(window.WindowPoint(close.RectTransform()));
+            }
+        }
+    }
+
     private static bool Overlap((float Left, float Top, float Right, float Bottom) a, (float Left, float Top, float Right, float Bottom) b) =>
         a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
 
@@ -131,11 +251,13 @@ public sealed class WindowedBoardEventButtonsTests
     private static IEnumerable<UiPresenter> Presenters(BoardWindow window) =>
         window.Session.Runtime.Scenes.FindAll<UiPresenter>();
 
-    /// <summary>A face's colour near its upper corner (right unless <paramref name="dx"/> says otherwise), clear of its icons.</summary>
-    private static void AssertFace(BoardWindow window, Texture frame, Holmsay.Engine.UI.RectTransform face, Color colour, string what, int dx = 40)
+    /// <summary>A face's colour near its upper corner (right unless <paramref name="side"/> is negative), clear of its icons, at whatever size the column gives the tiles.</summary>
+    private static void AssertFace(BoardWindow window, Texture frame, Holmsay.Engine.UI.RectTransform face, Color colour, string what, int side = 1)
     {
+        var (left, top, right, bottom) = window.WindowRect(face);
         var (x, y) = window.WindowPoint(face);
-        var pixel = frame.GetPixel(x + dx, y - 40);
-        Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no {what} button at {(x, y)}: {pixel}");
+        var (px, py) = ((int)(x + (Math.Sign(side) * (right - left) * 0.42f)), (int)(y - ((bottom - top) * 0.42f)));
+        var pixel = frame.GetPixel(px, py);
+        Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no {what} button at {(px, py)}: {pixel}");
     }
 }

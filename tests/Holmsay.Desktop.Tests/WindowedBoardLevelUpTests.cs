@@ -35,7 +35,7 @@ public sealed class WindowedBoardLevelUpTests
                 Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, shortOf), Service.Time.GetDateTimeNow()));
             }
 
-            DeliverAnOrder(window, made);
+            LevelTwoPlay.DeliverAnOrder(window, made);
             window.StepUntil(() => levels.Level == level && !Service.ResourceQueue.IsPlayingResourceAnimations() && Star(window) == level, 900);
             window.Session.Step(60);
             Assert.Null(window.Find<LevelUpScreenView>());
@@ -74,33 +74,66 @@ public sealed class WindowedBoardLevelUpTests
         Assert.Empty(window.Errors);
     }
 
-    /// <summary>Makes the items of an active order whose items the first board's chains give, and presses its "Deliver".</summary>
-    private static void DeliverAnOrder(BoardWindow window, List<string> made)
+    /// <summary>
+    /// The level-4 screen lists the producer boost among its rewards in a picture of its own (a stopwatch with green
+    /// chevrons), not in the energy bolt that the energy reward beside it shows.
+    /// </summary>
+    [XWindowFact]
+    public void The_level_four_screen_shows_the_producer_boost_in_its_own_picture_beside_the_energy()
     {
-        bool Step(int frames)
+        using var window = new BoardWindow(openBoard: false);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        while (levels.Level < 4)
         {
-            window.Session.Step(frames);
-            return true;
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
         }
 
-        var orders = window.Find<MergeTwoOrderView>()!;
-        MergeTwoOrderItemView? Card() =>
-            orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
-        // The delivered card slides away before the next one takes its place.
-        window.StepUntil(() => Card() != null, 300);
-        var card = Card()!;
-        var config = Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First(o => o.GetZoneType() == card.OrderType);
-        made.Clear();
-        foreach (var requirement in config.GetRequirements()!)
+        LevelUpScreenView? screen = null;
+        for (var frame = 0; frame < 2400 && screen == null; frame++)
         {
-            var name = GameEnum.GetName(requirement);
-            LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
-            made.Add(name);
+            window.Session.Step(1);
+            if (window.Find<LevelUpScreenView>() is not { CurrentState: UiPresenter.State.Opened } open)
+            {
+                continue;
+            }
+
+            window.Session.Step(30);
+            if (open.LevelText!.Text == "4")
+            {
+                screen = open;
+                break;
+            }
+
+            var shown = open.LevelText.Text;
+            window.Click(window.WindowPoint(open.OkButton!.RectTransform()));
+            window.StepUntil(() => open.CurrentState != UiPresenter.State.Opened || open.LevelText.Text != shown, 240);
         }
 
-        window.StepUntil(() => card.DeliverButton!.Object.ActiveInHierarchy, 300);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(card.DeliverButton!.Object.RectTransform()));
+        Assert.NotNull(screen);
+        // The cells play in one after another: the picture is read once all have.
+        window.Session.Step(120);
+        var shot = window.Capture("level-four-rewards.png");
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var booster));
+        var cells = screen.LevelRewardView!.Cells;
+        var boost = cells.Single(c => c.ZoneType == booster).NormalRewardIcon!;
+        var energy = cells.Single(c => c.ZoneType == ZoneTypeNames.Key.MergeEnergy).NormalRewardIcon!;
+        var (bl, bt, br, bb) = window.WindowRect(boost.RectTransform());
+        var (el, et, _, _) = window.WindowRect(energy.RectTransform());
+        var (w, h) = ((int)(br - bl), (int)(bb - bt));
+        var differing = 0;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var a = shot.GetPixel((int)bl + x, (int)bt + y);
+                var b = shot.GetPixel((int)el + x, (int)et + y);
+                differing += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.3f ? 1 : 0;
+            }
+        }
+
+        Assert.True(differing > w * h / 5, $"the boost's picture and the energy's differ in {differing} of {w * h} pixels");
+        Assert.True(PanelPixels.Count(shot, ((int)bl, (int)bt, (int)br, (int)bb), c => c.G > 0.55f && c.R < 0.35f && c.B < 0.55f) > 20, "the boost's green chevrons are not drawn");
+        Assert.Empty(window.Errors);
     }
 
     /// <summary>The level the star of the HUD in front reads; 0 when none shows.</summary>

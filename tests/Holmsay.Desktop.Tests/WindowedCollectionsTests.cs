@@ -95,6 +95,75 @@ public sealed class WindowedCollectionsTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The hand taps at the collections button while a sticker reward waits; once the player has opened the collections and
+    /// collected it, the hand does not come back when the screen closes: nothing waits there any more.
+    /// </summary>
+    [XWindowFact]
+    public void OnceTheWaitingStickerIsCollectedTheHandDoesNotComeBack()
+    {
+        using var window = new BoardWindow();
+        var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
+        var seedling = DiscoverASeedlingAndGoHome(window);
+        window.StepUntil(() => Hand(window) != null, 600);
+        window.Session.Step(30);
+        var button = Find<HudCollectionsButtonView>(window)!;
+        window.Click(window.WindowPoint(button.RootButton!.RectTransform()));
+        window.StepUntil(() => Find<MergeTwoCollectionsScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var screen = Find<MergeTwoCollectionsScreenView>(window)!;
+        var slot = MergeTwoCollectionsScreenView.CollectionsOf(screen.CategoryViews[0]).SelectMany(c => c.Slots).Single(s => s.ZoneType == seedling);
+        window.Click(window.WindowPoint(slot.CollectableRoot!.Object.RectTransform()));
+        window.StepUntil(() => collections.GetState(seedling) == ZoneMergeTwoCollectionsState.ItemState.RewardCollected, 120);
+        window.StepUntil(() => window.FlyIn().Playing.Count == 0, 240);
+        Assert.False(collections.HasUncollectedStickerRewards(), "another sticker reward still waits");
+
+        window.Click(window.WindowPoint(screen.Object.GetComponentsInChildren<Button>().First(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton").RectTransform()));
+        window.StepUntil(() => Find<MergeTwoCollectionsScreenView>(window) == null, 300);
+        window.Session.Step(120);
+        window.Capture("collections-hand-after-collecting.png");
+        Assert.Null(Hand(window));
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The hand is a hint for the first levels: a player who passes them while it taps (the level screens closed one by
+    /// one over the HUD) no longer has it, though the sticker reward still waits.
+    /// </summary>
+    [XWindowFact]
+    public void PastTheHintsLastLevelTheHandLeaves()
+    {
+        using var window = new BoardWindow();
+        DiscoverASeedlingAndGoHome(window);
+        window.StepUntil(() => Hand(window) != null, 600);
+        var button = Find<HudCollectionsButtonView>(window)!;
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        while (levels.Level <= button.MaxHintLevel)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+                new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        }
+
+        for (var frame = 0; frame < 3000 && levels.HasUnconfirmedLevelUps(); frame++)
+        {
+            window.Session.Step(1);
+            if (Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } open)
+            {
+                window.Session.Step(30);
+                var shown = open.LevelText!.Text;
+                window.Click(window.WindowPoint(open.OkButton!.RectTransform()));
+                window.StepUntil(() => open.CurrentState != Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened || open.LevelText.Text != shown, 240);
+            }
+        }
+
+        window.StepUntil(() => Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>(window) == null, 600);
+        window.Session.Step(120);
+        window.Capture("collections-hand-past-its-levels.png");
+        Assert.True(Service.ZoneInfo.Player.MergeTwoCollectionsInfo.HasUncollectedStickerRewards(), "no sticker reward waits");
+        Assert.Null(Hand(window));
+        Assert.Empty(window.Errors);
+    }
+
     // The basket's clicks until a seedling is known to the collections, then the board's close button: home.
     private static ZoneTypeNames.Key DiscoverASeedlingAndGoHome(BoardWindow window)
     {

@@ -49,4 +49,31 @@ public sealed class WindowedCostLabelTests
 
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// At the start the fountain stands just behind the house: their cost plates ("0/150" and "0/100") lie apart, each
+    /// amount whole, instead of the house's over the fountain's.
+    /// </summary>
+    [XWindowFact]
+    public void TheCostPlatesOfObjectsStandingCloseLieApart()
+    {
+        using var window = new HudWindow();
+        window.Session.Step(30);
+        var frame = window.Capture("cost-labels-apart.png");
+        var plates = window.Session.Runtime.Scenes.FindAll<StageObjectCostOverlayView>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .Select(b => (Amount: b.Object.GetComponentsInChildren<TextLabel>().FirstOrDefault(t => t.Object.ActiveInHierarchy && t.Text.Contains('/'))?.Text ?? "",
+                Rect: ScreenRects.Rect(b.Object.Children.First(c => c.ActiveSelf && c.Name.StartsWith("CostGroup", StringComparison.Ordinal)))))
+            .ToList();
+        Assert.Contains(plates, p => p.Amount == "0/150");
+        Assert.Contains(plates, p => p.Amount == "0/100");
+        foreach (var (amount, rect) in plates)
+        {
+            Assert.All(plates.Where(p => p.Amount != amount || p.Rect != rect), p =>
+                Assert.False(rect.Left < p.Rect.Right && p.Rect.Left < rect.Right && rect.Top < p.Rect.Bottom && p.Rect.Top < rect.Bottom,
+                    $"the plate \"{amount}\" at {rect} lies on \"{p.Amount}\" at {p.Rect}"));
+        }
+
+        Assert.Empty(window.Errors);
+    }
 }

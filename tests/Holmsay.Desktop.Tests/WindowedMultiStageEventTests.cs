@@ -52,6 +52,8 @@ public sealed class WindowedMultiStageEventTests
         Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, map.Stages[0].Map.ActiveStageHighlight!), 0.15f), "the player's stage glows");
         Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(map.Stages[1].Map.LockedIcon!)), 0.15f), "the second stage's lock");
         Assert.False(map.Stages[0].Map.LockedIcon!.ActiveSelf);
+        // Neither place is done: the hills, locked and not reached, carry no checkmark.
+        Assert.Equal([false, false], map.Stages.Take(2).Select(s => s.Map.CompleteCheckmark!.ActiveSelf));
         AssertTheJourneysTwoPlacesOnly(frame, [.. map.Stages.Select(s => s.Map)]);
         // The open place shows a picture on its tile, the locked one only its padlock on the tile's colour.
         foreach (var (stage, open) in new[] { (map.Stages[0], true), (map.Stages[1], false) })
@@ -288,6 +290,53 @@ public sealed class WindowedMultiStageEventTests
             window.Session.Step(30);
         }
 
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// With the valley's story done, the map marks the valley done once the hills are reached, and not the hills, which the
+    /// player has neither reached nor played.
+    /// </summary>
+    [XWindowFact]
+    public void With_the_valleys_story_done_the_map_marks_no_checkmark_on_the_hills_not_reached()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        EnterTheFirstStage(window);
+        var quests = Service.ZoneInfo.Player.StoryQuestsInfo;
+        var valley = Service.ZoneInfo.Player.StageInfo.CurrentStage;
+        for (var round = 0; round < 20 && quests.CountQuestsOnStage(valley, true, true, false) > 0; round++)
+        {
+            foreach (var quest in quests.GetAllActiveQuests(false, true).ToList())
+            {
+                Service.ZoneSimulation.Simulation!.ExecuteZoneAction(new Modules.ZoneSimulation.Actions.Admin.ZoneCompleteQuestAdminAction(quest, Service.Time.GetDateTimeNow()));
+            }
+
+            window.Session.Step(10);
+        }
+
+        Assert.Equal(0, quests.CountQuestsOnStage(valley, true, true, false));
+        var events = Service.ZoneInfo.Player.MultiStageEventInfo;
+        Assert.Equal(valley, events.GetCurrentEventStage());
+        window.Session.Step(60);
+        // The quests' rewards are claimed and the level screens closed one after another, as a player would.
+        window.StepUntil(() =>
+        {
+            if (window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
+                && b.Object.GetComponentsInChildren<TextLabel>().Any(t => t.Text is "Claim" or "OK")) is { } claim)
+            {
+                window.Click(claim);
+                window.Session.Step(30);
+            }
+
+            return window.Find<MultiStageEventMapSwitchHudView>() is { CurrentState: UiPresenter.State.Opened };
+        }, 1800);
+        var map = window.Find<MultiStageEventMapSwitchHudView>()!.MapSwitchView!;
+        window.Click(map.OpenPanelButton!);
+        window.StepUntil(() => map.IsPanelOpen, 60);
+        window.Session.Step(20);
+        window.Capture("mse-map-valley-done.png");
+        Assert.Equal("Windy hills", map.Stages[1].Map.StageName!.Label!.Text);
+        Assert.False(map.Stages[1].Map.CompleteCheckmark!.ActiveSelf, "the hills, not reached, carry a checkmark");
         Assert.Empty(window.Errors);
     }
 

@@ -62,7 +62,8 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
     [InlineData(11, 11, 2, false, "Stage.11 here | Stage.12 locked")]
     [InlineData(12, 12, 2, true, "Stage.11 done | Stage.12 here")]
     [InlineData(12, 12, 0, true, "Stage.11 done | Stage.12 here done")]
-    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12 done")]
+    // The first stage's story done, the second not reached: no place is done yet.
+    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12")]
     public void EachEntryShowsItsStageWithHereDoneAndLockedMarks(int player, int reached, int openQuests, bool secondUnlocked, string entries)
     {
         _world.CurrentStage = new EntityId(player);

@@ -114,6 +114,31 @@ public sealed class GameWorldOverlayViewTests : IDisposable
     }
 
     [Fact]
+    public void Cost_plates_that_meet_are_lifted_clear_of_the_lower_ones_the_same_way_every_frame()
+    {
+        // Projected 10 above their anchors: the house at 10, the shed at 12, the well at 13 and 5 to the right, the barn far off.
+        var shed = new EntityId(5);
+        Register(House, Anchor(0, 0));
+        Register(shed, Anchor(0, 0.2f));
+        Register(Well, Anchor(0.5f, 0.3f));
+        Register(Barn, Anchor(50, 0));
+        Frame();
+        // Each bubble shows a plate 100 wide and 80 high.
+        foreach (var item in _view.ShownItems.Values)
+        {
+            UiObjects.Create("CostGroup0", item.Object).RectTransform().SizeDelta = new Vector2(100, 80);
+        }
+
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Frame();
+            const float Step = 80 + GameWorldOverlayView.CostBubbleGap;
+            Assert.Equal([10, 10 + Step, 10 + (2 * Step), 10], new[] { House, shed, Well, Barn }.Select(id => Item(id).Transform.LocalPosition.Y));
+            Assert.Equal([0, 0, 5, 500], new[] { House, shed, Well, Barn }.Select(id => Item(id).Transform.LocalPosition.X));
+        }
+    }
+
+    [Fact]
     public void Marked_entries_and_those_whose_anchor_was_destroyed_are_released_and_dropped_in_the_same_pass()
     {
         var well = Anchor(1, 1);

@@ -207,7 +207,7 @@ public sealed class HudEventColumnTests : IDisposable
     }
 
     [Fact]
-    public void An_event_joined_after_the_column_was_ordered_takes_the_place_of_its_active_periods_end()
+    public void An_event_joined_after_the_column_was_ordered_keeps_its_place_until_a_button_comes_or_goes()
     {
         // Before it is joined, the race's button counts to the end of its running period; joining gives it its active
         // period, which here ends before the stamp event.
@@ -221,8 +221,13 @@ public sealed class HudEventColumnTests : IDisposable
         _events.TimeLeft[Race] = TimeSpan.FromHours(1);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventActive));
         _fixture.Widgets.Host.Step();
+        Assert.Equal(["StampEvent", "RaceEvent"], Column(view));
 
-        Assert.Equal(["RaceEvent", "StampEvent"], Column(view));
+        // The next button to come orders the column anew, the joined race by its active period's end.
+        Running(TownChase, 4);
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventRunning));
+        _fixture.Widgets.Host.Step();
+        Assert.Equal(["RaceEvent", "StampEvent", "TownChaseEvent"], Column(view));
     }
 
     [Fact]

@@ -154,6 +154,7 @@ public class GameWorldOverlayView : GameUiView
             }
         }
 
+        SpreadCostBubbles();
         if (sort)
         {
             SortByHeight();
@@ -318,6 +319,78 @@ public class GameWorldOverlayView : GameUiView
             GetPoolForType(entry.Id.OverlayType).Push(item);
             return false;
         }
+    }
+
+    /// <summary>Room kept between two cost plates moved apart, in the overlay's units.</summary>
+    public const float CostBubbleGap = 6;
+
+    private readonly List<(GameWorldOverlayItemView Item, Vector2 Half)> _costPlates = [];
+
+    /// <summary>
+    /// The cost plates of objects standing close together (the fountain just behind the house) would lie on each other, the
+    /// nearer one's amount over the farther's: from the lowest on the screen up, a plate that meets one already placed moves
+    /// up just clear of it, so each amount reads and each plate takes its own taps. Placed anew each frame from the projection.
+    /// </summary>
+    private void SpreadCostBubbles()
+    {
+        _costPlates.Clear();
+        foreach (var item in _overlayMap.Values)
+        {
+            if (item.OverlayId.OverlayType == GameWorldOverlayType.StageObjectCost && item.Object.ActiveSelf && Plate(item) is { } plate)
+            {
+                var scale = item.Transform.LocalScale;
+                _costPlates.Add((item, new Vector2(plate.SizeDelta.X * scale.X / 2, plate.SizeDelta.Y * scale.Y / 2)));
+            }
+        }
+
+        if (_costPlates.Count < 2)
+        {
+            return;
+        }
+
+        // Lowest first; ties by the key, so the same plates move the same way every frame.
+        _costPlates.Sort(static (a, b) =>
+        {
+            var byHeight = a.Item.Transform.LocalPosition.Y.CompareTo(b.Item.Transform.LocalPosition.Y);
+            return byHeight != 0 ? byHeight : a.Item.OverlayId.EntityId.CompareTo(b.Item.OverlayId.EntityId);
+        });
+        for (var i = 1; i < _costPlates.Count; i++)
+        {
+            var (item, half) = _costPlates[i];
+            var position = item.Transform.LocalPosition;
+            // Each move lifts the plate over one placed before it, so i passes suffice; the half unit's slack keeps a plate
+            // set just clear by rounding from counting as meeting it again.
+            for (var (pass, moved) = (0, true); moved && pass <= i; pass++)
+            {
+                moved = false;
+                for (var j = 0; j < i; j++)
+                {
+                    var (other, otherHalf) = _costPlates[j];
+                    var at = other.Transform.LocalPosition;
+                    if (MathF.Abs(position.X - at.X) < half.X + otherHalf.X && MathF.Abs(position.Y - at.Y) < half.Y + otherHalf.Y + CostBubbleGap - 0.5f)
+                    {
+                        position.Y = at.Y + otherHalf.Y + half.Y + CostBubbleGap;
+                        moved = true;
+                    }
+                }
+            }
+
+            item.Transform.LocalPosition = position;
+        }
+    }
+
+    // The shown cost group's plate: the bubble's extent.
+    private static RectTransform? Plate(GameWorldOverlayItemView item)
+    {
+        foreach (var child in item.Object.Children)
+        {
+            if (child.ActiveSelf && child.Name.StartsWith("CostGroup", StringComparison.Ordinal))
+            {
+                return child.RectTransform();
+            }
+        }
+
+        return null;
     }
 
     private void SortByHeight()

@@ -107,8 +107,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Visible = wanted;
             entry.Button?.SetActive(wanted);
-            // Joining replaces the event's running period by its active one, whose end may differ: ordered again.
-            _isHudButtonSortingDirty = true;
+            // Joining gives the event its active period, whose end may differ; the button keeps its place all the same (a
+            // tap aimed at it lands), and the next button that comes or goes orders the column by the new end.
             return;
         }
 

@@ -169,12 +169,13 @@ public static class MergeTwoBoardTemplates
         // Last, so its banner is drawn over the board and the dragged items.
         var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
         // The event buttons take the right column's free room, clear of the cells, of the HUD's offer buttons over it and of
-        // that column's buttons: the close button, the item card and the multiplier whether they show or not (so a selection
-        // moves no event button), the others while they show (a hint, a gift, a booster or the inventory make room when they come).
+        // that column's own buttons whether they show or not: a selection, a gift, a hint or a booster coming or going moves
+        // no event button from under the player's aim. The shop's button makes room when it comes, once, at its unlock.
         var events = root.GetComponentsInChildren<Game.Views.UI.Hud.HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons");
-        events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform()]);
-        events.KeepClearOfWhileShown.AddRange([screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(), shop.RectTransform(),
-            screen.InventoryButton!.RectTransform(), .. hints.Object.Parent!.Children.Select(h => h.FindChild("ButtonRoot")!.RectTransform())]);
+        events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform(),
+            screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(),
+            screen.InventoryButton!.RectTransform(), hints.Object.Parent!.RectTransform()]);
+        events.KeepClearOfWhileShown.Add(shop.RectTransform());
         events.KeepClearOfHudOffers = true;
         var fit = UiObjects.Create(FrameName, root);
         fit.AddComponent<MergeTwoBoardFrame>();

@@ -162,8 +162,9 @@ public class MultiStageEventMapSwitchView : Behaviour
         MultiStageEventMapView.Fill([.. Stages.Select(s => s.Map)], _stages, (view, i) =>
         {
             var stage = _stages[i];
-            // The last stage is done once the reached stage has no open visible story quest left.
-            var done = i < eventIndex || (i == _stages.Count - 1 && eventStage.IsValid && world.CountOpenVisibleQuests(eventStage) == 0);
+            // The last stage is done once it is the reached one and has no open visible story quest left; a last stage not
+            // reached yet is not done because the stage before it ran out of quests.
+            var done = i < eventIndex || (i == _stages.Count - 1 && i == eventIndex && world.CountOpenVisibleQuests(eventStage) == 0);
             view.Show(world.GetStageName(stage), stage == current, done, !world.IsStageUnlocked(stage));
         });
     }

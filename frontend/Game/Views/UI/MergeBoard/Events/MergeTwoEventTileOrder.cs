@@ -7,8 +7,9 @@ namespace Game.Views.UI.MergeBoard.Events;
 /// <summary>The board's event column in the home column's order: the shortest time left first, ties by the event type's number.</summary>
 /// <remarks>
 /// Without an order the tiles stood as their templates happened to arrive, so a tile that ended and came back, or a board
-/// opened again, put them elsewhere. Sorted only when the column's children change or an event of theirs is joined, so a tile keeps its
-/// place while the clock runs; a child no mediator owns (one still arriving, say) keeps after the known ones.
+/// opened again, put them elsewhere. Sorted only when the column's children change, so a tile keeps its place while the clock
+/// runs and when its event is joined (the joined event's new end counts at the next change); a child no mediator owns (one
+/// still arriving, say) keeps after the known ones.
 /// </remarks>
 public sealed class MergeTwoEventTileOrder : Behaviour
 {
@@ -24,36 +25,11 @@ public sealed class MergeTwoEventTileOrder : Behaviour
     private IHudEventColumn Source => Events ?? ZoneHudEvents.Instance;
 
     private readonly List<SceneObject> _seen = [];
-    private readonly List<bool> _joined = [];
 
     protected override void Update()
     {
         var children = Object.Children;
-        // Joining gives an event its active period, whose end may differ from the running one's: ordered again then too.
-        var joinedChanged = _joined.Count != Mediators.Count;
-        for (var i = 0; i < Mediators.Count; i++)
-        {
-            var joined = Mediators[i].InstantiatedPermanentItem != null && Source.HasActiveAndRunningEvent(Mediators[i].EventType);
-            if (joinedChanged || _joined[i] != joined)
-            {
-                joinedChanged = true;
-                if (i < _joined.Count)
-                {
-                    _joined[i] = joined;
-                }
-                else
-                {
-                    _joined.Add(joined);
-                }
-            }
-        }
-
-        if (_joined.Count > Mediators.Count)
-        {
-            _joined.RemoveRange(Mediators.Count, _joined.Count - Mediators.Count);
-        }
-
-        if (!joinedChanged && children.Count == _seen.Count && children.SequenceEqual(_seen))
+        if (children.Count == _seen.Count && children.SequenceEqual(_seen))
         {
             return;
         }
