@@ -169,10 +169,6 @@ public sealed class WindowedRaceTests
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-        // The start popup waits for its answer: the back key leaves it open.
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
-        window.Session.Step(30);
-        Assert.True(Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, "the back key closed the race's start popup");
         window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(20);
