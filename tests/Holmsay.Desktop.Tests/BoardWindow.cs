@@ -223,25 +223,27 @@ public sealed class BoardWindow : IDisposable
     {
         var (start, steps) = (WindowPoint(from), XPointer.Steps(WindowPoint(from), WindowPoint(to), 6).ToList());
         Pointer.MoveTo(start.X, start.Y, focus: true);
-        Pointer.Press();
-        foreach (var (x, y) in steps.Take(3))
+        Pointer.Hold(() =>
         {
-            Pointer.MoveTo(x, y);
-        }
+            foreach (var (x, y) in steps.Take(3))
+            {
+                Pointer.MoveTo(x, y);
+            }
 
-        // Counted in frames: a busy machine draws few of them in a pause.
-        var step = FrameStep ?? (() => Session.Step(1));
-        for (var i = 0; i < maxFrames && !holdUntil(); i++)
-        {
-            step();
-        }
+            // Counted in frames: a busy machine draws few of them in a pause.
+            var step = FrameStep ?? (() => Session.Step(1));
+            for (var i = 0; i < maxFrames && !holdUntil(); i++)
+            {
+                step();
+            }
 
-        foreach (var (x, y) in steps.Skip(3))
-        {
-            Pointer.MoveTo(x, y);
-        }
+            foreach (var (x, y) in steps.Skip(3))
+            {
+                Pointer.MoveTo(x, y);
+            }
 
-        Pointer.Release();
+            Pointer.Release();
+        });
     }
 
     /// <summary>Steps until no item moves any more.</summary>

@@ -39,15 +39,17 @@ public sealed class WindowedBoardIdleTests
 
         var (x, y) = window.WindowPoint(Seedling);
         window.Pointer.MoveTo(x, y, focus: true);
-        window.Pointer.Press();
-        window.Pointer.MoveTo(x + 20, y + 20);
-        window.Session.Step(10);
-        Assert.False(nudge.HasActiveNudge);
-        Assert.Equal(System.Numerics.Vector2.Zero, right.ZoneImage!.RectTransform().AnchoredPosition);
-        Assert.Equal(System.Numerics.Vector3.One, right.ZoneImage.Transform.LocalScale);
-        Assert.Equal(System.Numerics.Vector2.Zero, left.ZoneImage!.RectTransform().AnchoredPosition);
-        window.Pointer.MoveTo(x, y);
-        window.Pointer.Release();
+        window.Pointer.Hold(() =>
+        {
+            window.Pointer.MoveTo(x + 20, y + 20);
+            window.Session.Step(10);
+            Assert.False(nudge.HasActiveNudge);
+            Assert.Equal(System.Numerics.Vector2.Zero, right.ZoneImage!.RectTransform().AnchoredPosition);
+            Assert.Equal(System.Numerics.Vector3.One, right.ZoneImage.Transform.LocalScale);
+            Assert.Equal(System.Numerics.Vector2.Zero, left.ZoneImage!.RectTransform().AnchoredPosition);
+            window.Pointer.MoveTo(x, y);
+            window.Pointer.Release();
+        });
         window.Settle();
 
         // The new player has no inventory: no inventory button is drawn.

@@ -60,9 +60,11 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     public void Click(int x, int y, int settle, int heldFrames = 0)
     {
         MoveTo(x, y, focus: true);
-        Press();
-        Frames(heldFrames);
-        Release();
+        Hold(() =>
+        {
+            Frames(heldFrames);
+            Release();
+        });
         Frames(settle);
     }
 
@@ -76,14 +78,16 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     public void Drag(IReadOnlyList<(int X, int Y)> points, int restFrames = 0)
     {
         MoveTo(points[0].X, points[0].Y, focus: true);
-        Press();
-        foreach (var (x, y) in points.Skip(1))
+        Hold(() =>
         {
-            MoveTo(x, y);
-        }
+            foreach (var (x, y) in points.Skip(1))
+            {
+                MoveTo(x, y);
+            }
 
-        Frames(restFrames);
-        Release();
+            Frames(restFrames);
+            Release();
+        });
     }
 
     /// <summary>A window point of float coordinates, rounded to the pixel.</summary>
@@ -92,6 +96,31 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// <summary>The window points of <paramref name="steps"/> equal steps from one point to another, the end included, the start not.</summary>
     public static IEnumerable<(int X, int Y)> Steps((int X, int Y) from, (int X, int Y) to, int steps) =>
         Enumerable.Range(1, steps).Select(i => (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+
+    /// <summary>
+    /// Presses, then runs <paramref name="whileHeld"/>, which ends with the release. A step that fails while the button is
+    /// down lets it go before the failure is thrown: the X server keeps a held button across windows, so every later
+    /// press on the same display would be swallowed and the tests after this one would fail for it.
+    /// </summary>
+    public void Hold(Action whileHeld)
+    {
+        try
+        {
+            Press();
+            whileHeld();
+        }
+        catch
+        {
+            LetGo();
+            throw;
+        }
+    }
+
+    private static void LetGo()
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", "mouseup 1") { RedirectStandardError = true, RedirectStandardOutput = true });
+        process?.WaitForExit(TimeSpan.FromSeconds(20));
+    }
 
     private void Frames(int count)
     {
