@@ -52,7 +52,8 @@ public sealed class WindowedCostLabelTests
 
     /// <summary>
     /// At the start the fountain stands just behind the house: their cost plates ("0/150" and "0/100") lie apart, each
-    /// amount whole, instead of the house's over the fountain's.
+    /// amount whole, instead of the house's over the fountain's; so do the loot boost's diamond plate ("0/5") and the cost
+    /// plate ("0/10") of the object behind it.
     /// </summary>
     [XWindowFact]
     public void TheCostPlatesOfObjectsStandingCloseLieApart()
@@ -64,9 +65,14 @@ public sealed class WindowedCostLabelTests
             .Where(b => b.Object.ActiveInHierarchy)
             .Select(b => (Amount: b.Object.GetComponentsInChildren<TextLabel>().FirstOrDefault(t => t.Object.ActiveInHierarchy && t.Text.Contains('/'))?.Text ?? "",
                 Rect: ScreenRects.Rect(b.Object.Children.First(c => c.ActiveSelf && c.Name.StartsWith("CostGroup", StringComparison.Ordinal)))))
+            .Concat(window.Session.Runtime.Scenes.FindAll<StageResourceLootBoostOverlayItemView>()
+                .Where(b => b.Object.ActiveInHierarchy && b.Button != null)
+                .Select(b => (Amount: b.CostText?.Text ?? "", Rect: ScreenRects.Rect(b.Button!.Object))))
             .ToList();
         Assert.Contains(plates, p => p.Amount == "0/150");
         Assert.Contains(plates, p => p.Amount == "0/100");
+        Assert.Contains(plates, p => p.Amount == "0/10");
+        Assert.Contains(plates, p => p.Amount == "0/5");
         foreach (var (amount, rect) in plates)
         {
             Assert.All(plates.Where(p => p.Amount != amount || p.Rect != rect), p =>

@@ -122,6 +122,37 @@ public sealed class TextUserFeedbackViewTests : IDisposable
         Assert.Equal(text.InitialPosition, text.RectTransform.LocalPosition);
     }
 
+    /// <summary>Labels of 200 × 50: a text placed on the one floating, or just under it, starts 8 units above it; one clear of it stays.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 58f)]
+    [InlineData(150f, -20f, 58f)]
+    [InlineData(150f, 60f, 60f)]
+    [InlineData(210f, 0f, 0f)]
+    public void A_text_on_the_screen_that_meets_one_floating_starts_just_above_it(float dx, float dy, float startsAt)
+    {
+        SizeLabels();
+        Publish("first", discard: false, at: SpawnPositions.ScreenSpacePosition);
+        Publish("second", discard: false, at: SpawnPositions.ScreenSpacePosition, position: new Vector3(dx, dy, 0));
+        Assert.Equal(new Vector3(dx, startsAt, 0), _view.ActiveTexts[1].InitialPosition);
+    }
+
+    [Fact]
+    public void Texts_at_the_fixed_places_are_not_moved_apart()
+    {
+        SizeLabels();
+        Publish("first", discard: false);
+        Publish("second", discard: false);
+        Assert.Equal(Vector3.Zero, _view.ActiveTexts[1].InitialPosition);
+    }
+
+    private void SizeLabels()
+    {
+        foreach (var copy in _view.NotificationTextParent!.Children)
+        {
+            copy.GetComponent<NotificationTextView>()!.Animation!.Target!.SizeDelta = new Vector2(200, 50);
+        }
+    }
+
     [Fact]
     public void An_unknown_spawn_position_is_logged_and_starts_at_the_centre_of_the_parent()
     {

@@ -108,6 +108,31 @@ public class NotificationTextView : Behaviour
         Object.SetActive(false);
     }
 
+    /// <summary>Sets the place the text floats from anew, as it starts (moved clear of a text floating already).</summary>
+    public void MoveStart(Vector3 position)
+    {
+        InitialPosition = position;
+        RectTransform.LocalPosition = position;
+    }
+
+    /// <summary>The drawn pill's rectangle (as it floats now) in the space of <paramref name="space"/>; the root's without a pill.</summary>
+    public Holmsay.Engine.Mathematics.Rect DrawnRect(Transform space)
+    {
+        var shown = Animation?.Target ?? RectTransform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        shown.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = space.InverseTransformPoint(corner);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+
+        return Holmsay.Engine.Mathematics.Rect.FromMinMax(min, max);
+    }
+
     private void KeepPosition(float _) => RectTransform.LocalPosition = InitialPosition;
 
     private void OnAnimationFinished()

@@ -11,6 +11,11 @@ namespace Game.Views.UI.Feedback;
 /// The floating texts of the HUD: at most <see cref="NotificationInstanceCount"/> at once (a further one is
 /// dropped, not queued), an identical text at the same place dropped when asked, pooled views.
 /// </summary>
+/// <remarks>
+/// A text placed on the screen (over a board cell) that would meet one floating now starts just above it instead, so two
+/// announcements of nearby cells ("Order ready!", "New sticker!") never lie on each other: the later one rises faster at its
+/// start than the earlier one does by then, so the gap only grows.
+/// </remarks>
 public class TextUserFeedbackView : GameUiView
 {
     public const int NotificationInstanceCount = 10;
@@ -118,7 +123,41 @@ public class TextUserFeedbackView : GameUiView
         var view = _pool!.Spawn();
         var settings = TextSettings.FirstOrDefault(s => s.TextStyle == message.TextStyle) ?? new TextSettings { FontSize = TextTemplate?.NotificationText?.FontSize ?? 40 };
         view.Show(message, settings, GetInitialPosition(message), GameCamera ?? StageCamera, OnTextEnded);
+        if (message.SpawnPosition == SpawnPositions.ScreenSpacePosition)
+        {
+            LiftClearOfFloatingTexts(view);
+        }
+
         _activeNotificationTextViews.Add(view);
+    }
+
+    /// <summary>Units kept between a text moved clear and the one under it.</summary>
+    public const float StackGap = 8;
+
+    // Each lift sets the text above one it met, so one pass per floating text suffices.
+    private void LiftClearOfFloatingTexts(NotificationTextView view)
+    {
+        var space = view.RectTransform.Parent;
+        if (space == null)
+        {
+            return;
+        }
+
+        for (var (pass, moved) = (0, true); moved && pass <= _activeNotificationTextViews.Count; pass++)
+        {
+            moved = false;
+            foreach (var floating in _activeNotificationTextViews)
+            {
+                var mine = view.DrawnRect(space);
+                var theirs = floating.DrawnRect(space);
+                if (mine.X < theirs.XMax && theirs.X < mine.XMax && mine.Y < theirs.YMax + StackGap - 0.5f && theirs.Y < mine.YMax + StackGap - 0.5f)
+                {
+                    var start = view.InitialPosition;
+                    view.MoveStart(new Vector3(start.X, start.Y + (theirs.YMax + StackGap - mine.Y), start.Z));
+                    moved = true;
+                }
+            }
+        }
     }
 
     private void OnTextEnded(NotificationTextView view)

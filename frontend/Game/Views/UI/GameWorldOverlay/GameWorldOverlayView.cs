@@ -327,16 +327,17 @@ public class GameWorldOverlayView : GameUiView
     private readonly List<(GameWorldOverlayItemView Item, Vector2 Half)> _costPlates = [];
 
     /// <summary>
-    /// The cost plates of objects standing close together (the fountain just behind the house) would lie on each other, the
-    /// nearer one's amount over the farther's: from the lowest on the screen up, a plate that meets one already placed moves
-    /// up just clear of it, so each amount reads and each plate takes its own taps. Placed anew each frame from the projection.
+    /// The cost plates of objects standing close together (the fountain just behind the house, a loot boost's plate before
+    /// a cost) would lie on each other, the nearer one's amount over the farther's: from the lowest on the screen up, a
+    /// plate that meets one already placed moves up just clear of it, so each amount reads and each plate takes its own
+    /// taps. Placed anew each frame from the projection.
     /// </summary>
     private void SpreadCostBubbles()
     {
         _costPlates.Clear();
         foreach (var item in _overlayMap.Values)
         {
-            if (item.OverlayId.OverlayType == GameWorldOverlayType.StageObjectCost && item.Object.ActiveSelf && Plate(item) is { } plate)
+            if (item.Object.ActiveSelf && Plate(item) is { } plate)
             {
                 var scale = item.Transform.LocalScale;
                 _costPlates.Add((item, new Vector2(plate.SizeDelta.X * scale.X / 2, plate.SizeDelta.Y * scale.Y / 2)));
@@ -379,9 +380,19 @@ public class GameWorldOverlayView : GameUiView
         }
     }
 
-    // The shown cost group's plate: the bubble's extent.
+    // The plate of a bubble that shows an amount: a cost's shown group, a loot boost's button; none for other bubbles.
     private static RectTransform? Plate(GameWorldOverlayItemView item)
     {
+        if (item.OverlayId.OverlayType == GameWorldOverlayType.StageResourceLootBoost)
+        {
+            return item is StageResourceLootBoostOverlayItemView { Button.Object.ActiveSelf: true } boost ? boost.Button.Object.RectTransform() : null;
+        }
+
+        if (item.OverlayId.OverlayType != GameWorldOverlayType.StageObjectCost)
+        {
+            return null;
+        }
+
         foreach (var child in item.Object.Children)
         {
             if (child.ActiveSelf && child.Name.StartsWith("CostGroup", StringComparison.Ordinal))

@@ -18,6 +18,7 @@ public partial class AllCurrenciesHudView
         var view = HudWidgets.Root<AllCurrenciesHudView>("MainHudAllCurrenciesView");
         var root = view.Object;
         var strip = HudWidgets.Anchored("Strip", root, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(1000, BarSize.Y));
+        strip.AddComponent<HudCounterStrip>();
         var row = strip.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.UpperRight;

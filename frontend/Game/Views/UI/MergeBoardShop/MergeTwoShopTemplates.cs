@@ -78,6 +78,8 @@ public static class MergeTwoShopTemplates
         var root = view.Object;
         HudWidgets.Panel("Shade", root, Centre, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.55f));
         var panel = HudWidgets.Panel("Panel", root, Centre, Vector2.Zero, new Vector2(1500, 1800), PanelColor).Object;
+        // The counters stay drawn over the shop: in a narrow window its top right would lie under them.
+        panel.AddComponent<ClearOfHudCounters>();
         Text("Title", panel, ShopTitleKey, Top, new Vector2(0, -30), new Vector2(1200, 100), 64);
         view.CloseButton = CloseButton(panel);
         view.RealCurrencyPurchaseSpinner = HudWidgets.Panel("RealCurrencyPurchaseSpinner", panel, Centre, Vector2.Zero, new Vector2(200, 200), HudWidgets.PanelColor).Object;
