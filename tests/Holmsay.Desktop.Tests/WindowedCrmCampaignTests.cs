@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// The game in its window against a loopback server with its CRM campaigns: the welcome screen shows at login with the
 /// campaign's texts and picture, the real pointer accepts it, the server hears "allow"; the server's announcement follows and
 /// collecting it claims its gift; the spring sale resurfaces seconds later, which the server records once; a restart shows
-/// the campaign no more. Quit with the screen open, the next start shows it again over the HUD, its price filled in.
+/// the campaign no more, nor the sale again within its limit. Quit with the screen open, the next start shows it again over the HUD, its price filled in.
 /// </summary>
 public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 {
@@ -144,15 +144,24 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             // Not met by a screen, the trigger opens the sale popup at once. A resurfacing whose popup the HUD did not show
             // waits for a later pass; whichever way, the server hears of a resurfacing only with its popup open.
+            // After the welcome and the announcement, two in a row, it waits for the player's next move: a drag of the view.
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!saleSeen && watch.Elapsed < TimeSpan.FromSeconds(20))
+            moved = false;
+            while (!saleSeen && watch.Elapsed < TimeSpan.FromSeconds(30))
             {
                 CheckResurfacedSale();
+                if (!saleSeen && !moved && Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) == null && OpenScreen(session) == null && PressCounts(window))
+                {
+                    moved = true;
+                    pointer.Drag([(640, 520), (600, 520), (560, 520)]);
+                }
+
                 Frame();
             }
 
             session.Step(60);
-            Assert.Equal(saleSeen ? 1 : 0, _server.RequestLog.For("/game/crm/offer-resurfaced").Count);
+            Assert.True(saleSeen, "the spring sale did not resurface within 30 s of the announcement (moved: " + moved + ")");
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
         }
 
         using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
@@ -166,6 +175,17 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             }
 
             Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
+            // The sale resurfaced before the restart: its limit of once an hour holds across it, past the interval's 8 s.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (watch.Elapsed < TimeSpan.FromSeconds(16))
+            {
+                Frame();
+                Assert.True(SalePopup(again) == null, "the spring sale resurfaced again after the restart");
+            }
+
+            var frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+            RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-restart-no-sale.png"));
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
         }
     }
 

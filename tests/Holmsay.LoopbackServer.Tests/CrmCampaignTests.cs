@@ -58,6 +58,26 @@ public sealed class CrmCampaignTests
     }
 
     [Fact]
+    public async Task AReportedResurfacingIsListedInItsRateLimitsForThatPlayerOnly()
+    {
+        await using var loopback = await Loopback.StartAsync(campaigns: true);
+        var player = await loopback.RegisterAsync();
+        var other = await loopback.RegisterAsync();
+        var shownAt = Loopback.Now.AddMinutes(-5);
+
+        await loopback.PostJsonAsync("/game/crm/offer-resurfaced",
+            $$"""{"ResurfacingId":10201,"ResurfacedAt":"{{shownAt:O}}","ContentId":"crm_spring_sale_hidden","TargetId":"crm_target_spring_sale","ContentDisplayPoint":"instant"}""",
+            player.SessionToken);
+        // A report without its id or time counts nothing.
+        await loopback.PostJsonAsync("/game/crm/offer-resurfaced", "{}", player.SessionToken);
+        var mine = (await Loopback.JsonOf(await loopback.GetAsync("/game/crm/resurfacings", player.SessionToken)))[0]!;
+        var theirs = (await Loopback.JsonOf(await loopback.GetAsync("/game/crm/resurfacings", other.SessionToken)))[0]!;
+
+        Assert.Equal([shownAt.ToString("O")], mine["RateLimits"]![0]!["PreviousResurfacings"]!.AsArray().Select(t => (string)t!));
+        Assert.Empty(theirs["RateLimits"]![0]!["PreviousResurfacings"]!.AsArray());
+    }
+
+    [Fact]
     public async Task AClaimedGiftIsQueuedAsAPendingRewardOfItsCatalogueEntryAndThePlayerIsPushedToCollectIt()
     {
         await using var loopback = await Loopback.StartAsync(campaigns: true);

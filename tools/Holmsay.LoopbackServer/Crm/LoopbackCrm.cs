@@ -14,7 +14,9 @@ public sealed record CrmReport(int AccountId, string Kind, string? TargetId, str
 /// <remarks>
 /// Contents without dates run from a day before the request to thirty days after it; picture addresses that start
 /// with "/" are made absolute on the server. A content the player allowed or dismissed is not listed for that player
-/// again (in memory). A resurfacing's "ExpiresInHours" becomes "CreatedAt" (the request's time) and "ExpiresAt".
+/// again (in memory). A resurfacing's "ExpiresInHours" becomes "CreatedAt" (the request's time) and "ExpiresAt"; its rate
+/// limits list the times the player was told it resurfaced (in memory), so a restart of the game does not offer it again
+/// within a limit's window.
 /// </remarks>
 public sealed class LoopbackCrm
 {
@@ -26,6 +28,7 @@ public sealed class LoopbackCrm
     private readonly Lock _gate = new();
     private readonly List<CrmReport> _reports = [];
     private readonly HashSet<(int AccountId, string TargetId)> _answered = [];
+    private readonly Dictionary<(int AccountId, long ResurfacingId), List<DateTime>> _resurfaced = [];
 
     public LoopbackCrm(bool enabled)
     {
@@ -98,7 +101,8 @@ public sealed class LoopbackCrm
 
     public JsonArray Placeholders() => Enabled ? _file["placeholders"]!.DeepClone().AsArray() : [];
 
-    public JsonArray Resurfacings(DateTime now)
+    /// <summary>The resurfacings for a player, each rate limit listing the times the player reported it resurfaced.</summary>
+    public JsonArray Resurfacings(int accountId, DateTime now)
     {
         if (!Enabled)
         {
@@ -113,11 +117,61 @@ public sealed class LoopbackCrm
             copy.Remove("ExpiresInHours");
             copy["CreatedAt"] = now.ToString("O", CultureInfo.InvariantCulture);
             copy["ExpiresAt"] = now.AddHours(hours).ToString("O", CultureInfo.InvariantCulture);
+            List<DateTime> times;
+            lock (_gate)
+            {
+                times = _resurfaced.TryGetValue((accountId, (long)copy["Id"]!), out var found) ? [.. found] : [];
+            }
+
+            foreach (var limit in copy["RateLimits"]?.AsArray() ?? [])
+            {
+                var previous = new JsonArray();
+                foreach (var at in times)
+                {
+                    previous.Add(at.ToString("O", CultureInfo.InvariantCulture));
+                }
+
+                limit!["PreviousResurfacings"] = previous;
+            }
+
             list.Add(copy);
         }
 
         return list;
     }
+
+    /// <summary>
+    /// Keeps the time a player reports a resurfacing shown ("ResurfacingId", "ResurfacedAt"); a report without both is
+    /// answered alike and kept not.
+    /// </summary>
+    public void Resurfaced(int accountId, string body)
+    {
+        try
+        {
+            if (JsonNode.Parse(body) is JsonObject json && Member(json, "ResurfacingId") is JsonValue id && Member(json, "ResurfacedAt") is JsonValue at
+                && id.TryGetValue<long>(out var resurfacingId) && at.TryGetValue<DateTime>(out var time))
+            {
+                lock (_gate)
+                {
+                    if (!_resurfaced.TryGetValue((accountId, resurfacingId), out var times))
+                    {
+                        times = [];
+                        _resurfaced.Add((accountId, resurfacingId), times);
+                    }
+
+                    times.Add(time.ToUniversalTime());
+                }
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // An unreadable report counts no resurfacing.
+        }
+    }
+
+    // The client's writer may name members in either case.
+    private static JsonNode? Member(JsonObject json, string name) =>
+        json.FirstOrDefault(p => string.Equals(p.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
     /// <summary>The announcement handed to every player, announced now; none when campaigns are off.</summary>
     public JsonObject? Announcement(DateTime now)

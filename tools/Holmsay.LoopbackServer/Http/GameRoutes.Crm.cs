@@ -23,6 +23,11 @@ internal sealed partial class GameRoutes
         // Pictures are fetched without credentials.
         Add("GET", LoopbackCrm.PicturePath, false, _ => new Answer(200, "", "image/png", Crm.Picture));
         Add("GET", "/game/crm/placeholders", true, _ => Answer.Json(Crm.Placeholders()));
-        Add("GET", "/game/crm/resurfacings", true, _ => Answer.Json(Crm.Resurfacings(_accounts.Now)));
+        Add("GET", "/game/crm/resurfacings", true, call => Answer.Json(Crm.Resurfacings(call.Account!.AccountId, _accounts.Now)));
+        Add("POST", "/game/crm/offer-resurfaced", true, call =>
+        {
+            Crm.Resurfaced(call.Account!.AccountId, call.Body);
+            return Answer.Json(new Wire.ServerMessageBody());
+        });
     }
 }

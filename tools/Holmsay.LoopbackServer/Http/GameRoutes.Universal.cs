@@ -11,7 +11,7 @@ internal sealed partial class GameRoutes
     // Universal requests whose least answer is an empty server message.
     private static readonly string[] EmptyMessagePaths =
     [
-        "/game/race/storeRaceProgress", "/game/crm/offer-resurfaced", "/game/crm/offer-viewed-manually", "/game/crm/offer-viewed-shop",
+        "/game/race/storeRaceProgress", "/game/crm/offer-viewed-manually", "/game/crm/offer-viewed-shop",
         "/game/affront/player", "/game/cheats/setState",
     ];
 

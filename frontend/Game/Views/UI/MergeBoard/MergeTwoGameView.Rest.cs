@@ -6,13 +6,21 @@ namespace Game.Views.UI.MergeBoard;
 // Whether the player is in the middle of playing the board: the HUD chart holds start popups back until it rests.
 public partial class MergeTwoGameView
 {
-    /// <summary>Seconds without a tap or a drag after which the board counts as resting again.</summary>
+    /// <summary>Seconds without a tap, a drag or a pointer move over the board after which the board counts as resting again.</summary>
     public const float RestSeconds = 1.5f;
 
+    /// <summary>Pixels the pointer moves within a frame before the move counts as the player reaching for something.</summary>
+    public const float PointerMotionPixels = 2f;
+
+    private readonly List<Holmsay.Engine.UI.Events.RaycastResult> _pointerHits = [];
     private float _restCountdown;
     private bool _isPlayed;
+    private System.Numerics.Vector2? _lastPointer;
 
-    /// <summary>An item is dragged, or the last tap or drop is less than <see cref="RestSeconds"/> ago.</summary>
+    /// <summary>
+    /// An item is dragged, or the last tap, drop or pointer move over the board's own screen (its cells, orders and buttons,
+    /// no popup above them) is less than <see cref="RestSeconds"/> ago.
+    /// </summary>
     public bool IsPlayed => _isPlayed;
 
     /// <summary>Who hears that the board is played or rests again; the locator's hub when not set.</summary>
@@ -34,6 +42,7 @@ public partial class MergeTwoGameView
     protected override void Update()
     {
         base.Update();
+        NotePointerMotion();
         if (!_isPlayed || _currentlyDraggedItem != null)
         {
             return;
@@ -47,6 +56,26 @@ public partial class MergeTwoGameView
             {
                 OfferMultiplierIntroduction();
             }
+        }
+    }
+
+    // A player moving the pointer towards an order's Deliver is acting: a popup opened during the reach took the click
+    // meant for the button. Moves over a popup or outside the board's screen do not count.
+    private void NotePointerMotion()
+    {
+        var at = Object.Runtime.Input.MousePosition;
+        var moved = _lastPointer is { } last && System.Numerics.Vector2.DistanceSquared(at, last) > PointerMotionPixels * PointerMotionPixels;
+        _lastPointer = at;
+        if (!moved)
+        {
+            return;
+        }
+
+        Object.Runtime.Ui.Raycast(at, _pointerHits);
+        var top = _pointerHits.FirstOrDefault(h => h.IsValid);
+        if (top.IsValid && top.Object.IsChildOf(Object))
+        {
+            MarkPlayed();
         }
     }
 

@@ -1,0 +1,79 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Rewards;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Hud;
+using Modules.ZoneSimulation.Actions;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new player in the program's window delivers the first order and merges the screwdriver the next order asks for, which
+/// finishes a quest whose "You got" screen waits for the board's rest. The player then moves the real pointer from the screwdriver to the
+/// order's Deliver for two seconds and clicks it: the first click delivers (the screen, opened during the reach, took that
+/// click and claimed itself, so Deliver seemed to need a second click), and the screen shows once the pointer rests.
+/// </summary>
+public sealed class WindowedDeliverReachTests
+{
+    [XWindowFact]
+    public void The_first_click_on_deliver_after_a_slow_reach_delivers_and_the_reward_screen_waits_for_the_pointers_rest()
+    {
+        using var window = new BoardWindow();
+        var owner = new object();
+        var delivered = 0;
+        Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(_ => delivered++, owner);
+        try
+        {
+            var orders = window.Find<MergeTwoOrderView>()!;
+            var first = Assert.Single(orders.SpawnedOrders);
+            window.MergeSeedlings();
+            window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+            Assert.Equal(1, delivered);
+            // Two nuts and bolts from the basket, merged into the screwdriver the next order asks for.
+            var basket = window.WindowPoint(BoardWindow.Basket);
+            for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
+            {
+                Assert.True(taps < 20, "the basket gave no two nuts and bolts");
+                window.Pointer.Click(basket.X, basket.Y, 8);
+            }
+
+            window.Settle();
+            var nuts = LevelTwoPlay.Free("IT_NutAndBolt");
+            window.Drag(nuts[0], nuts[1]);
+            var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
+            window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
+            var herb = nuts[1];
+            Assert.Null(window.Find<RewardScreenView>());
+            Assert.True(Service.MainHud.ShouldShowRewardScreen(), "the screwdriver brought no reward screen");
+
+            // Two seconds from the herb to the button, a step every fifth frame: longer than the board's rest of 1.5 s.
+            var from = window.WindowPoint(herb);
+            var to = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
+            var path = XPointer.Steps(from, to, 24).ToList();
+            foreach (var (x, y) in path)
+            {
+                window.Pointer.MoveTo(x, y);
+                window.Session.Step(4);
+            }
+
+            window.Capture("deliver-reach-at-the-button.png");
+            var openAtTheClick = window.Find<RewardScreenView>() != null;
+            to = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
+            window.Pointer.Click(to.X, to.Y, 10);
+            Assert.True(delivered == 2, "the first click on Deliver did not deliver; the reward screen had opened during the reach: " + openAtTheClick);
+            window.Capture("deliver-reach-delivered.png");
+
+            // Once the pointer rests the reward shows, and its claim pays.
+            window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(20);
+            window.Capture("deliver-reach-reward-after-rest.png");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
+}
