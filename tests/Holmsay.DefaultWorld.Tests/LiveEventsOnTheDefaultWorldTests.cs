@@ -37,9 +37,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     {
         var data = new TheoryData<string>();
         // The order events are played on delivered orders by their own test. The card season has no milestones. The timed board
-        // has no milestones: its own test plays it to the grand prize.
+        // has no milestones: its own test plays it to the grand prize. The cookie jar has none either: its own test bakes a cookie.
         foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.TimedMergeBoardEvent)
-            && !IsOrderEvent(c.EventType) && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
+            && !IsOrderEvent(c.EventType) && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType) && c.EventType != ZoneTypeNames.Key.OnBoardingCookieEvent))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -64,12 +64,12 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// days. The four order events never run together and each gets three days, which a week cannot hold, so they take turns over two
     /// weeks: the tournament from Monday and the random order focus from Thursday in one, the order rally from Monday and the static
     /// order focus from Thursday in the next. The stage events never run together: the decoration event from Monday for three days,
-    /// the multi-stage event from Thursday and the maze from Saturday for two.
+    /// the multi-stage event from Thursday and the maze from Saturday for two. The calendar and the cookie jar start for each player.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
-        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
+        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType) && !c.UserIndividualStartingTime).ToList();
 
         Assert.Equal(
             ["CardCollectionEvent", "DecorationEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "StaticOrderFocusEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
@@ -301,6 +301,49 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Equal("IT_Seedling", GameEnum.GetName(cells[0].ItemType));
         game.Run(new Modules.ZoneSimulation.Actions.BingoEvent.ZoneCompleteBingoCellAction(0));
         Assert.True(bingo.IsCellCompleted(0));
+    }
+
+    /// <summary>
+    /// The shipped cookie jar on the real rules: it starts for each player, once, for three days, from level 8; joining puts
+    /// the jar on the first board, and every 5 merge energy spent on the basket bakes one cookie there, which pays 3 coins when
+    /// collected.
+    /// </summary>
+    [Fact]
+    public void TheShippedCookieJarIsPutOnTheBoardAndEveryFiveEnergySpentBakesACookie()
+    {
+        const ZoneTypeNames.Key kind = ZoneTypeNames.Key.OnBoardingCookieEvent;
+        var design = ShippedGame.NewPlayer().Design;
+        var own = design.EventTimes.Single(c => c.EventType == kind);
+        Assert.Equal((true, false, 3), (own.UserIndividualStartingTime, own.IsRepeating(), own.EventDurationInDays));
+        Assert.True(design.EventRequirementPlayerLevels.TryGet(own.EventTimeEntryId, out var levels));
+        Assert.Equal(8, levels.RequiredPlayerLevel);
+
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = [] });
+        game.SetClock(ShippedGame.Start.AddMinutes(1));
+        var cookies = game.Simulation.OnboardingCookieEventInfo;
+        var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(((IZoneEventAdapterInfo)cookies).ContainerType), own.EventConfigZoneType);
+        ContainerUtil.InitContainer(ref container, false);
+        game.Simulation.AddContainer(container);
+        // The schedule has no entry of its own: the rules start it for the player (its level is left out here).
+        Assert.True(game.Simulation.EventInfo.HasRunningEvent(kind, game.Clock));
+        int Count(string name) => Enumerable.Range(0, 63).Count(cell => game.TypeAt(cell) == ShippedGame.Type(name));
+        var jars = Count("IT_CookieJar");
+        var joined = game.Clock;
+        game.Run(new ZoneParticipateInEventAction(kind));
+        Assert.Equal(jars + 1, Count("IT_CookieJar"));
+        Assert.Equal(joined.AddDays(3), ((IZoneEventAdapterInfo<ZoneOnboardingCookieEventConfig>)cookies).GetActiveEventEndTime(game.Clock));
+
+        for (var taps = 1; taps <= 10; taps++)
+        {
+            game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+            Assert.Equal(taps / 5, Count("IT_Cookie"));
+        }
+
+        var cookie = Enumerable.Range(0, 63).First(cell => game.TypeAt(cell) == ShippedGame.Type("IT_Cookie"));
+        var coins = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock);
+        game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![cookie], Board));
+        Assert.Equal(coins + 3, game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock));
     }
 
     /// <summary>

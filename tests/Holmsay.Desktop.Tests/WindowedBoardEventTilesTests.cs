@@ -149,7 +149,7 @@ public sealed class WindowedBoardEventTilesTests
             && p != window.Screen && p.GetType().Namespace is not "Game.Views.UI.Hud" && p is not global::Game.Views.UI.CashShop.ShopOfferHudButton)];
 
     /// <summary>Closes what stands over the board with its close button, as a player would; the race's greeting, which has none, with its race button.</summary>
-    private static void CloseScreens(BoardWindow window)
+    internal static void CloseScreens(BoardWindow window)
     {
         for (var misses = 0; misses < 3;)
         {

@@ -19,7 +19,7 @@ public sealed class WindowedEventColumnTests
     [
         ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
         ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
-        ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
+        ZoneTypeNames.Key.OnBoardingCookieEvent, ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
         ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
         ZoneTypeNames.Key.WeeklyChallengeEvent,
     ];

@@ -276,6 +276,48 @@ public sealed class WindowedEventPopupRunTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// With every event running, the garden makeover greets a new player among the first greetings; closed with its X (which joins
+    /// it), its tile at the left edge stays and takes the player into the garden under the event's top HUD.
+    /// </summary>
+    [XWindowFact]
+    public void TheGardenMakeoverGreetsAmongEveryEventsGreetingsAndItsTileLeadsIntoTheGarden()
+    {
+        var run = new PopupLog("event-run-garden");
+        try
+        {
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            for (var tap = 0; tap < 3 && !run.Opened.Contains("DecorationEventStartScreenViewType"); tap++)
+            {
+                run.TapWorld(window, Ground);
+                run.CloseAll(window, "after tap " + (tap + 1));
+            }
+
+            Assert.True(run.Opened.Contains("DecorationEventStartScreenViewType"), "no garden greeting in: " + string.Join(", ", run.Opened));
+            Assert.True(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.DecorationEvent), "closing the garden's greeting did not join it");
+            var tile = window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView>()!;
+            window.StepUntil(() => tile.EnterEventButton is { Object.ActiveInHierarchy: true }, 300);
+            window.Session.Step(30);
+            window.Capture("event-run-garden-tile.png");
+            var (left, top, right, bottom) = HudWindow.WindowRect(tile.EnterEventButton!);
+            Assert.True(left >= 0 && top >= 0 && right <= 1280 && bottom <= HudWindow.Height, $"the garden's tile at ({left}, {top}, {right}, {bottom}) leaves the window");
+            window.Click(tile.EnterEventButton!);
+            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage
+                && window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventTopHudView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 2400);
+            window.Session.Step(120);
+            window.Capture("event-run-garden-stage.png");
+            Assert.Equal(Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+            Assert.NotNull(window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventTopHudView>());
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
     [XWindowFact]
     public void TheJourneysLetsGoAmongEveryEventsGreetingsReachesItsStageWithNothingOverIt()
     {
