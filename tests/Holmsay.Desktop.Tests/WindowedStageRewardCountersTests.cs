@@ -102,6 +102,93 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Service.MessageHub.UnsubscribeAll(this);
     }
 
+    /// <summary>
+    /// On the home stage under the harvest shrine's loot boost (50 % more coins), bought on its screen: the stump's plate
+    /// reads the coins owned over its cost of 30; its tap takes the 30 and flies 15 coins back with a "+5" beside it; the
+    /// bakehouse, its production finished for a diamond, flies its 38 coins (25 and 13 of the boost) at the collect tap.
+    /// Each counter ends at what was owned, never ahead of its fly-ins.
+    /// </summary>
+    [XWindowFact]
+    public void At_home_under_the_loot_boost_the_stump_takes_what_its_plate_says_and_the_bakehouse_flies_its_boosted_coins()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 459), Service.Time.GetDateTimeNow()));
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 10), Service.Time.GetDateTimeNow()));
+        var texts = new List<string>();
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount, this);
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), this);
+        Assert.True(RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 900), "the counters did not settle on the grant");
+
+        // The shrine's bubble opens its boost screen, whose start buys the boost for five diamonds.
+        var overlays = runtime.Scenes.FindAll<GameWorldOverlayView>().Single();
+        var bubble = overlays.ShownItems[new GameWorldOverlayView.OverlayId(new EntityId(1846203519), GameWorldOverlayType.StageResourceLootBoost)];
+        var spot = WindowedWorldBubbleTests.BubbleOnScreen(bubble);
+        new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click((int)spot.X, (int)spot.Y, 20);
+        global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView? boost = null;
+        Assert.True(RunUntil(window, runtime, () => (boost = Open<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(runtime)) != null, 300), "the boost screen did not open");
+        RunUntil(window, runtime, () => false, 20);
+        Click(window, runtime, boost.ActivateBoostButton!);
+        RunUntil(window, runtime, () => false, 30);
+        Click(window, runtime, boost.CloseButtonList.First(b => b.Object.ActiveInHierarchy));
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(runtime) == null
+            && Counters.All(c => Shown(c) == Owned(c)), 600), "the boost screen did not close");
+        foreach (var counter in Counters)
+        {
+            _start[counter] = Owned(counter);
+        }
+
+        // The stump: its plate reads "459/30".
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(new EntityId(1797514091), out var stump) && stump != null, "no stump on the home stage");
+        var plate = (StageObjectCostOverlayView)overlays.ShownItems[new GameWorldOverlayView.OverlayId(stump.EntityId, GameWorldOverlayType.StageObjectCost)];
+        Assert.Equal("459/30", plate.ActiveElements[0].ShownText);
+        PayThroughItsPlate(window, runtime, stump);
+        RunUntil(window, runtime, () => _flown.ContainsKey(ZoneTypeNames.Key.SoftCurrency), 600);
+        RunUntil(window, runtime, () => false, 15);
+        Capture(window, runtime, "home-rewards-stump-boosted.png");
+        Assert.True(RunUntil(window, runtime, () => Shown(ZoneTypeNames.Key.SoftCurrency) == 444, 600), "the coins did not end at 459 - 30 + 15: " + Shown(ZoneTypeNames.Key.SoftCurrency));
+        Assert.Equal(15, _flown[ZoneTypeNames.Key.SoftCurrency]);
+        Assert.Contains("+5", texts);
+
+        // The bakehouse: a tap starts its production, a diamond finishes it on the skip screen, the collect tap flies 38 coins.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(new EntityId(1625370228), out var bakehouse) && bakehouse != null, "no bakehouse on the home stage");
+        var camera = Service.GameWorldReference.GameCamera!;
+        TapModel(window, runtime, camera, bakehouse);
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.ProcessInfo.TryGetProcessId(bakehouse.EntityId, out _), 600), "the bakehouse did not start producing");
+        RunUntil(window, runtime, () => false, 30);
+        global::Game.Views.UI.SkipTimer.SkipTimerRootView? skip = null;
+        for (var tries = 0; tries < 3 && skip == null; tries++)
+        {
+            TapModel(window, runtime, camera, bakehouse);
+            RunUntil(window, runtime, () => (skip = Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime)) != null, 120);
+        }
+
+        Assert.True(skip != null, "the producing bakehouse offered no skip");
+        RunUntil(window, runtime, () => false, 20);
+        Click(window, runtime, skip.View!.SkipTimerButton!.PremiumButton!);
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime) == null && Counters.All(c => Shown(c) == Owned(c)), 600), "the skip screen did not close");
+        var coins = Owned(ZoneTypeNames.Key.SoftCurrency);
+        _start[ZoneTypeNames.Key.HardCurrency] = Owned(ZoneTypeNames.Key.HardCurrency);
+        RunUntil(window, runtime, () => false, 30);
+        TapModel(window, runtime, camera, bakehouse);
+        Assert.True(RunUntil(window, runtime, () => _flown[ZoneTypeNames.Key.SoftCurrency] > 15, 600), "the bakehouse's coins did not fly");
+        Assert.True(RunUntil(window, runtime, () => Shown(ZoneTypeNames.Key.SoftCurrency) == coins + 38 && Owned(ZoneTypeNames.Key.SoftCurrency) == coins + 38, 600),
+            $"the coins did not end at {coins} + 38: {Shown(ZoneTypeNames.Key.SoftCurrency)} shown of {Owned(ZoneTypeNames.Key.SoftCurrency)}");
+        Assert.Equal(15 + 38, _flown[ZoneTypeNames.Key.SoftCurrency]);
+        Assert.Contains("+13", texts);
+        Assert.Empty(_ahead);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    // The far part of the model's top, which nothing stands in front of.
+    private void TapModel(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
+    {
+        var look = target.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
+        var p = camera.WorldToScreenPoint(target.Transform.Position + new System.Numerics.Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
+        new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y), 20);
+    }
+
     // Every frame: a counter that shows a number shows no more than it started at plus what has flown to it.
     private void Step(RaylibWindow window, EngineRuntime runtime)
     {
