@@ -171,8 +171,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.True(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), "the mill's step was not scheduled");
 
         Click(window, runtime, reward.GoHomeButton!);
+        // At home the stars' rewards come first on the reward screen; claimed, the mill's step plays.
         Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
-            && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 2400), "the mill's step did not play out at home");
+            && !ClaimRewardScreen(window, runtime) && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 2400), "the mill's step did not play out at home");
         // The step's banner names the mill.
         Assert.True(RunUntil(window, runtime, () => Banner(runtime) != null, 600), "the step's banner did not show");
         Assert.Equal("Old mill completed!", Banner(runtime)!.Text);
@@ -377,6 +378,19 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         }
 
         return count;
+    }
+
+    private static bool ClaimRewardScreen(RaylibWindow window, EngineRuntime runtime)
+    {
+        if (Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)?.ClaimButton is not { Object.ActiveInHierarchy: true } claim)
+        {
+            return false;
+        }
+
+        window.RunFrames(runtime, 20);
+        Click(window, runtime, claim);
+        window.RunFrames(runtime, 20);
+        return true;
     }
 
     private static bool RunUntil(RaylibWindow window, EngineRuntime runtime, Func<bool> done, int frames)

@@ -254,6 +254,9 @@ public partial class VisualProgressionUpgradeService
         State.IsBlockingInput = false;
         var levelBefore = world.PlayerLevel;
         var modelBefore = world.LoadedModel(building);
+        // The step pays its loot at once: the counters hold it back, as they do the costs, until it flies out at the end.
+        ReleaseHeldLoot();
+        State.HeldLoot = loot.Count > 0 ? world.ForeshadowCosts(loot) : null;
         finishedCallback(entityId);
         yield return WaitForEndOfFrame.Instance;
 
@@ -301,6 +304,7 @@ public partial class VisualProgressionUpgradeService
             world.PlaySound(BuildingUpgradedSound);
         }
 
+        ReleaseHeldLoot();
         world.QueueLoot(loot, p);
         yield return new WaitForSeconds(EndPauseSeconds);
 
@@ -321,6 +325,17 @@ public partial class VisualProgressionUpgradeService
         {
             Upgrades.UnblockAllInput();
             State.IsBlockingInput = false;
+        }
+
+        ReleaseHeldLoot();
+    }
+
+    private void ReleaseHeldLoot()
+    {
+        if (State.HeldLoot is { } held)
+        {
+            Upgrades.RemoveForeshadowing(held);
+            State.HeldLoot = null;
         }
     }
 

@@ -191,6 +191,9 @@ public partial class VisualProgressionUpgradeService : BaseService<VisualProgres
 
         /// <summary>Set while the sequence holds all input blocked (its first steps).</summary>
         public bool IsBlockingInput { get; set; }
+
+        /// <summary>The running step's loot, held back from the counters until it flies out.</summary>
+        public object? HeldLoot { get; set; }
     }
 }
 

@@ -80,20 +80,20 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
     public static TheoryData<int, int, int, int, string[]> Upgrades => new()
     {
         // A sub-step that is not the step's last: the model stays, so no dust, fade, tools or parts.
-        { 1, 4, 0, 2, ["sound Hit", "input unblocked", "action", "foreshadow removed", "effect UpgradeEffect", "sound Upgraded", "loot 5"] },
+        { 1, 4, 0, 2, ["sound Hit", "input unblocked", "foreshadow SoftCurrency 5", "action", "foreshadow removed SoftCurrency 60", "effect UpgradeEffect", "sound Upgraded", "foreshadow removed SoftCurrency 5", "loot 5"] },
         // The step's last sub-step brings the new model.
         {
             1, 4, 1, 2,
-            ["sound Hit", "dust 5", "fade out", "sound Construction", "tools shown", "input unblocked", "action", "foreshadow removed", "tools hidden",
-                "effect UpgradeEffect", "sound Upgraded", "loot 5"]
+            ["sound Hit", "dust 5", "fade out", "sound Construction", "tools shown", "input unblocked", "foreshadow SoftCurrency 5", "action", "foreshadow removed SoftCurrency 60", "tools hidden",
+                "effect UpgradeEffect", "sound Upgraded", "foreshadow removed SoftCurrency 5", "loot 5"]
         },
         // Every sub-step of the last upgrade step ends as the final upgrade, the model changing or not.
-        { 3, 4, 0, 2, ["sound Hit", "input unblocked", "action", "foreshadow removed", "effect UpgradeEffect", "effect FinalEffect", "banner shown", "sound Final", "loot 5"] },
+        { 3, 4, 0, 2, ["sound Hit", "input unblocked", "foreshadow SoftCurrency 5", "action", "foreshadow removed SoftCurrency 60", "effect UpgradeEffect", "effect FinalEffect", "banner shown", "sound Final", "foreshadow removed SoftCurrency 5", "loot 5"] },
         // A step without sub-steps counts as one sub-step.
         {
             3, 4, 0, 1,
-            ["sound Hit", "dust 5", "fade out", "sound Construction", "tools shown", "input unblocked", "action", "foreshadow removed", "tools hidden",
-                "effect UpgradeEffect", "effect FinalEffect", "banner shown", "sound Final", "loot 5"]
+            ["sound Hit", "dust 5", "fade out", "sound Construction", "tools shown", "input unblocked", "foreshadow SoftCurrency 5", "action", "foreshadow removed SoftCurrency 60", "tools hidden",
+                "effect UpgradeEffect", "effect FinalEffect", "banner shown", "sound Final", "foreshadow removed SoftCurrency 5", "loot 5"]
         },
     };
 
@@ -106,7 +106,7 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
         _service.PlayBuildingUpgradeAnimation(Mill);
         Assert.True(_host.StepWhile(() => !Journal.Contains("finished"), TimeSpan.FromSeconds(20)));
 
-        string[] expected = ["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", .. middle, "banner hidden", "finished"];
+        string[] expected = ["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow SoftCurrency 60", .. middle, "banner hidden", "finished"];
         Assert.Equal(expected, Journal);
         Assert.Equal(Mill, _service.GetSelectedBuilding());
         Assert.False(_service.IsPlayingSequence);
@@ -157,7 +157,7 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
         _host.StepWhile(() => !Journal.Contains("finished"), TimeSpan.FromSeconds(20));
 
         var action = Journal.IndexOf("action");
-        Assert.Equal(["action", "foreshadow removed", "level rewards of 3: HardCurrency 5"], Journal.Skip(action).Take(3));
+        Assert.Equal(["action", "foreshadow removed SoftCurrency 60", "level rewards of 3: HardCurrency 5"], Journal.Skip(action).Take(3));
     }
 
     [Fact]
@@ -171,8 +171,23 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
         _host.StepFrames(60);
         _service.Start();
 
-        Assert.Equal(["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", "sound Hit", "dust 5", "overlay closed", "input unblocked", "overlay opened"],
+        Assert.Equal(["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow SoftCurrency 60", "sound Hit", "dust 5", "overlay closed", "input unblocked", "overlay opened"],
             Journal);
+    }
+
+    [Fact]
+    public void A_stop_after_the_step_lets_the_counters_reach_the_loot_it_held_back()
+    {
+        _world.Level = (1, 4, 1, 2);
+        _service.PlayBuildingUpgradeAnimation(Mill);
+        Assert.True(_host.StepWhile(() => !Journal.Contains("tools hidden"), TimeSpan.FromSeconds(20)));
+        Assert.DoesNotContain("foreshadow removed SoftCurrency 5", Journal);
+
+        _service.Stop();
+        _service.Start();
+
+        Assert.Contains("foreshadow removed SoftCurrency 5", Journal);
+        Assert.DoesNotContain("loot 5", Journal);
     }
 
     [Fact]
@@ -305,11 +320,14 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
 
         public object? ForeshadowCosts(List<ZoneIntData> costs)
         {
-            Journal.Add("foreshadow");
+            Journal.Add("foreshadow " + Amounts(costs));
             return costs;
         }
 
-        public void RemoveForeshadowing(object foreshadowing) => Journal.Add("foreshadow removed");
+        public void RemoveForeshadowing(object foreshadowing) => Journal.Add("foreshadow removed " + Amounts((List<ZoneIntData>)foreshadowing));
+
+        private static string Amounts(List<ZoneIntData> amounts) =>
+            string.Join(", ", amounts.Select(a => a.ZoneType + " " + a.Value.ToString(CultureInfo.InvariantCulture)));
 
         public void DelayLevelUpRewards(List<ZoneIntData> rewards) =>
             Journal.Add("level rewards of " + PlayerLevel.ToString(CultureInfo.InvariantCulture) + ": " + string.Join(", ", rewards.Select(r => r.ZoneType + " " + r.Value.ToString(CultureInfo.InvariantCulture))));

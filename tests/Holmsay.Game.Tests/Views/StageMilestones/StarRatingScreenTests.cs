@@ -20,11 +20,25 @@ public sealed class StarRatingScreenTests : IDisposable
     private readonly StarRatingService _flags;
     private readonly List<(float Seconds, Action Act)> _delays = [];
     private readonly List<string> _journal = [];
+
+    /// <summary>What the counters hold back now.</summary>
+    private readonly List<List<ZoneIntData>> _held = [];
     private readonly MainHudService _hud = new() { GameState = new Holmsay.Game.Tests.Services.Hud.FakeHudGameState(), Neighbours = new Holmsay.Game.Tests.Services.Hud.FakeHudNeighbours(), Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
 
     public StarRatingScreenTests()
     {
-        _flags = new StarRatingService { Hub = _fixture.Widgets.Spine.Hub };
+        _flags = new StarRatingService
+        {
+            Hub = _fixture.Widgets.Spine.Hub,
+            CurrentStage = () => _stage.Stage,
+            MilestoneRewards = (_, index) => _stage.PointRewards[index],
+            HoldBack = rewards =>
+            {
+                _held.Add(rewards);
+                return rewards;
+            },
+            Release = rewards => _held.Remove((List<ZoneIntData>)rewards),
+        };
         _flags.Start();
         _hud.Start();
         _fixture.Widgets.Spine.Hub.Subscribe<OpenRewardScreenCommand>(c => _journal.Add($"reward screen {c.RewardContainer}: {string.Join(", ", c.Rewards.Select(r => r.ZoneType + " " + r.Value))}"), this);
@@ -78,11 +92,15 @@ public sealed class StarRatingScreenTests : IDisposable
         }
     }
 
+    // As the simulation claims: the quest's point, then the milestone it reaches, whose rewards are paid.
     private void NewStar(int gained)
     {
         _stage.Gained = gained;
         _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneQuestClaimedEvent(new EntityId(1)));
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneRewardClaimedEvent(gained - 1));
     }
+
+    private string Held() => string.Join("; ", _held.Select(h => string.Join(", ", h.Select(r => r.ZoneType + " " + r.Value))));
 
     [Fact]
     public void The_portrait_shows_the_character_of_the_step_leading_to_the_stage_in_its_speaker_colour()
@@ -117,13 +135,54 @@ public sealed class StarRatingScreenTests : IDisposable
         Assert.Equal("one Star", view.StarProgressAnimator!.AnimationState);
         Assert.Empty(_journal);
         Assert.False(_flags.HasUnseenNewStar());
+        // Paid at the claim, the star's diamonds stay off the counters until they fly.
+        Assert.Equal("HardCurrency 2", Held());
 
         RunDelays();
 
         Assert.Equal("two Stars", view.StarProgressAnimator.AnimationState);
         Assert.Equal(1, view.StarGainedFeedbacks);
         Assert.Equal(["fly HardCurrency 2 from MilestoneReward1"], _journal);
+        Assert.Equal("", Held());
         Assert.True(view.CloseButtons[0].Interactable);
+    }
+
+    [Fact]
+    public void Stars_claimed_while_the_screen_was_away_fly_their_rewards_each_once_from_their_own_views()
+    {
+        var view = Build();
+        Open(view);
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        NewStar(1);
+        NewStar(2);
+        Assert.Equal("SoftCurrency 50; HardCurrency 2", Held());
+        _delays.Clear();
+
+        Open(view);
+        RunDelays();
+
+        Assert.Equal(["fly SoftCurrency 50 from MilestoneReward0", "fly HardCurrency 2 from MilestoneReward1"], _journal);
+        Assert.Equal("", Held());
+    }
+
+    [Fact]
+    public void Rewards_of_stars_no_screen_showed_go_to_the_reward_screen_when_the_stage_is_left()
+    {
+        _stage.PointRewards[1] = [new(Chest, 1)];
+        NewStar(1);
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStarRatingWeightedContainerWillBeAddedEvent
+        {
+            ContainerKey = Chest,
+            Contents = new Dictionary<ZoneTypeNames.Key, int> { [ZoneTypeNames.Key.SoftCurrency] = 100, [ZoneTypeNames.Key.HardCurrency] = 5 },
+        });
+        NewStar(2);
+        Assert.Equal("SoftCurrency 50; SoftCurrency 100, HardCurrency 5", Held());
+
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStageSwitchedEvent(EntityIdConstants.HomeStage, _stage.Stage, false));
+
+        Assert.Equal("", Held());
+        Assert.Equal(["reward screen None: SoftCurrency 150, HardCurrency 5"], _journal);
+        Assert.Null(_flags.GetLastOpenedRewardChestLoot());
     }
 
     [Fact]
@@ -208,6 +267,7 @@ public sealed class StarRatingScreenTests : IDisposable
             Contents = new Dictionary<ZoneTypeNames.Key, int> { [ZoneTypeNames.Key.SoftCurrency] = 40, [ZoneTypeNames.Key.HardCurrency] = 1 },
         });
         NewStar(1);
+        Assert.Equal("SoftCurrency 40, HardCurrency 1", Held());
         RunDelays();
         Assert.Equal(["reward screen UIMergeBoardItem: SoftCurrency 40, HardCurrency 1"], _journal);
 

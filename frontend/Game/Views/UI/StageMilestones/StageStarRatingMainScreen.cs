@@ -223,22 +223,22 @@ public partial class StageStarRatingMainScreen : GameUiView
         }
     }
 
+    // The star's rewards were paid at its claim and held back from the counters since: they show here, with those of
+    // earlier stars no screen has shown yet, each once.
     private void SpawnRewards(int index)
     {
         var rewards = Stars.GetPointRewards(Stars.CurrentStage);
-        if (index >= rewards.Count || rewards[index].Count == 0)
+        foreach (var (star, held) in Flags.TakeHeldRewards(index))
         {
-            return;
-        }
+            if (star < rewards.Count && rewards[star].Count > 0 && ZoneKeyLookUp.HasArchetypeType(rewards[star][0].ZoneType, ZoneArchetype.WeightedRewardsContainer))
+            {
+                ShowChestRewardsScreen();
+                continue;
+            }
 
-        if (ZoneKeyLookUp.HasArchetypeType(rewards[index][0].ZoneType, ZoneArchetype.WeightedRewardsContainer))
-        {
-            ShowChestRewardsScreen();
-            return;
+            var from = star < MilestoneRewardViews.Count ? MilestoneRewardViews[star].RectTransform() : null;
+            (FlyRewards ?? DefaultFlyRewards)(held, from);
         }
-
-        var from = index < MilestoneRewardViews.Count ? MilestoneRewardViews[index].RectTransform() : null;
-        (FlyRewards ?? DefaultFlyRewards)(rewards[index], from);
     }
 
     private void ShowChestRewardsScreen()
@@ -251,11 +251,13 @@ public partial class StageStarRatingMainScreen : GameUiView
             return;
         }
 
+        // The claim paid the chest's loot: the screen holds it back from the counters until its claim flies it in.
         Messages.Publish(new OpenRewardScreenCommand
         {
             Rewards = [.. loot.Select(entry => new ZoneIntData(entry.Key, entry.Value))],
             RewardContainer = chest,
             ItemCollectContext = ItemCollectContext.Undefined,
+            RewardAlreadyApplied = true,
         });
     }
 

@@ -1,0 +1,284 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.World;
+using Game.Services;
+using Game.Services.Payment;
+using Game.Services.ResourceQueue;
+using Game.Views.UI.GameWorldOverlay;
+using Game.Views.UI.Hud;
+using Game.Views.UI.StageMilestones;
+using Game.Views.WorldObjects;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Hud;
+using Holmsay.Game.Tests.Views.VisualProgression;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The shipped mill's stage played in the real window as a player plays it, each pile paid through its cost plate: the
+/// coin and diamond counters rise only by what has flown to them (the stars' rewards, the chest the last star brings,
+/// the mill's diamonds at home), never ahead of their fly-ins, and end at what the player owns.
+/// </summary>
+public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay stage reward counters test";
+    private static readonly ZoneTypeNames.Key[] Counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency];
+
+    /// <summary>The stage's two rubble piles and its log pile, in the order a player clears them.</summary>
+    private static readonly EntityId[] Piles = [new(1971625256), new(236265623), new(1836923798)];
+
+    private readonly Dictionary<ZoneTypeNames.Key, int> _start = [];
+    private readonly Dictionary<ZoneTypeNames.Key, int> _flown = [];
+    private readonly List<string> _ahead = [];
+
+    public WindowedStageRewardCountersTests() : base("stage-reward-counters")
+    {
+    }
+
+    [XWindowFact]
+    public void On_the_mills_stage_and_back_home_the_counters_rise_only_as_the_rewards_fly_in()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && UnderTheStars(runtime), 3000), "the mill's stage did not open under its stars");
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount, this);
+        RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600);
+        foreach (var counter in Counters)
+        {
+            _start[counter] = Owned(counter);
+        }
+
+        foreach (var pile in Piles)
+        {
+            Assert.True(Service.GameWorldReference.TryGetWorldReference(pile, out var target) && target != null, $"the pile {pile} is not on the stage");
+            PayThroughItsPlate(window, runtime, target);
+            Assert.True(RunUntil(window, runtime, () => !Service.GameWorldReference.TryGetWorldReference(pile, out _), 900), $"the pile {pile} was not cleared");
+            // What the clearing brought (its quest's reward, a level, a new star) is looked at and closed as a player would.
+            for (var frame = 0; frame < 600 && Open<StageStarRatingRewardScreen>(runtime) == null; frame++)
+            {
+                frame = Answer(window, runtime) ? 0 : frame;
+                Step(window, runtime);
+            }
+        }
+
+        // The last pile ends the stage: its screen shows the stars, from which their rewards fly.
+        var finished = Open<StageStarRatingRewardScreen>(runtime);
+        Assert.True(finished != null, "the stage's end screen did not open");
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Step(window, runtime);
+        }
+
+        Capture(window, runtime, "stage-rewards-end-screen.png");
+        Assert.Empty(_ahead);
+        Click(window, runtime, finished.GoHomeButton!);
+        // At home the stars' rewards no screen showed wait on the reward screen.
+        global::Game.Views.UI.Rewards.RewardScreenView? shown = null;
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
+            && (shown = Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)) != null, 2400), "no reward screen showed the stage's rewards at home");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Step(window, runtime);
+        }
+
+        Capture(window, runtime, "stage-rewards-home-reward-screen.png");
+        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 2400),
+            "the mill's step did not play out at home");
+        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && Counters.All(c => Shown(c) == Owned(c)), 900),
+            "the counters did not end at what the player owns: " + string.Join(", ", Counters.Select(c => $"{c} {Shown(c)} of {Owned(c)}")));
+        Capture(window, runtime, "stage-rewards-home.png");
+
+        Assert.Empty(_ahead);
+        // The stars paid 50 coins, 5 diamonds and a chest of 100 coins and 5 diamonds, the mill 10 diamonds: all flew.
+        Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) >= 150 && _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) >= 20,
+            "the rewards did not fly: " + string.Join(", ", _flown.Select(f => $"{f.Key} {f.Value}")));
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>
+    /// On the home stage under the harvest shrine's loot boost (50 % more coins), bought on its screen: the stump's plate
+    /// reads the coins owned over its cost of 30; its tap takes the 30 and flies 15 coins back with a "+5" beside it; the
+    /// bakehouse, its production finished for a diamond, flies its 38 coins (25 and 13 of the boost) at the collect tap.
+    /// Each counter ends at what was owned, never ahead of its fly-ins.
+    /// </summary>
+    [XWindowFact]
+    public void At_home_under_the_loot_boost_the_stump_takes_what_its_plate_says_and_the_bakehouse_flies_its_boosted_coins()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 459), Service.Time.GetDateTimeNow()));
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 10), Service.Time.GetDateTimeNow()));
+        var texts = new List<string>();
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount, this);
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), this);
+        Assert.True(RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 900), "the counters did not settle on the grant");
+
+        // The shrine's bubble opens its boost screen, whose start buys the boost for five diamonds.
+        var overlays = runtime.Scenes.FindAll<GameWorldOverlayView>().Single();
+        var bubble = overlays.ShownItems[new GameWorldOverlayView.OverlayId(new EntityId(1846203519), GameWorldOverlayType.StageResourceLootBoost)];
+        var spot = WindowedWorldBubbleTests.BubbleOnScreen(bubble);
+        new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click((int)spot.X, (int)spot.Y, 20);
+        global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView? boost = null;
+        Assert.True(RunUntil(window, runtime, () => (boost = Open<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(runtime)) != null, 300), "the boost screen did not open");
+        RunUntil(window, runtime, () => false, 20);
+        Click(window, runtime, boost.ActivateBoostButton!);
+        RunUntil(window, runtime, () => false, 30);
+        Click(window, runtime, boost.CloseButtonList.First(b => b.Object.ActiveInHierarchy));
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(runtime) == null
+            && Counters.All(c => Shown(c) == Owned(c)), 600), "the boost screen did not close");
+        foreach (var counter in Counters)
+        {
+            _start[counter] = Owned(counter);
+        }
+
+        // The stump: its plate reads "459/30".
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(new EntityId(1797514091), out var stump) && stump != null, "no stump on the home stage");
+        var plate = (StageObjectCostOverlayView)overlays.ShownItems[new GameWorldOverlayView.OverlayId(stump.EntityId, GameWorldOverlayType.StageObjectCost)];
+        Assert.Equal("459/30", plate.ActiveElements[0].ShownText);
+        PayThroughItsPlate(window, runtime, stump);
+        RunUntil(window, runtime, () => _flown.ContainsKey(ZoneTypeNames.Key.SoftCurrency), 600);
+        RunUntil(window, runtime, () => false, 15);
+        Capture(window, runtime, "home-rewards-stump-boosted.png");
+        Assert.True(RunUntil(window, runtime, () => Shown(ZoneTypeNames.Key.SoftCurrency) == 444, 600), "the coins did not end at 459 - 30 + 15: " + Shown(ZoneTypeNames.Key.SoftCurrency));
+        Assert.Equal(15, _flown[ZoneTypeNames.Key.SoftCurrency]);
+        Assert.Contains("+5", texts);
+
+        // The bakehouse: a tap starts its production, a diamond finishes it on the skip screen, the collect tap flies 38 coins.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(new EntityId(1625370228), out var bakehouse) && bakehouse != null, "no bakehouse on the home stage");
+        var camera = Service.GameWorldReference.GameCamera!;
+        TapModel(window, runtime, camera, bakehouse);
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.ProcessInfo.TryGetProcessId(bakehouse.EntityId, out _), 600), "the bakehouse did not start producing");
+        RunUntil(window, runtime, () => false, 30);
+        global::Game.Views.UI.SkipTimer.SkipTimerRootView? skip = null;
+        for (var tries = 0; tries < 3 && skip == null; tries++)
+        {
+            TapModel(window, runtime, camera, bakehouse);
+            RunUntil(window, runtime, () => (skip = Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime)) != null, 120);
+        }
+
+        Assert.True(skip != null, "the producing bakehouse offered no skip");
+        RunUntil(window, runtime, () => false, 20);
+        Click(window, runtime, skip.View!.SkipTimerButton!.PremiumButton!);
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime) == null && Counters.All(c => Shown(c) == Owned(c)), 600), "the skip screen did not close");
+        var coins = Owned(ZoneTypeNames.Key.SoftCurrency);
+        _start[ZoneTypeNames.Key.HardCurrency] = Owned(ZoneTypeNames.Key.HardCurrency);
+        RunUntil(window, runtime, () => false, 30);
+        TapModel(window, runtime, camera, bakehouse);
+        Assert.True(RunUntil(window, runtime, () => _flown[ZoneTypeNames.Key.SoftCurrency] > 15, 600), "the bakehouse's coins did not fly");
+        Assert.True(RunUntil(window, runtime, () => Shown(ZoneTypeNames.Key.SoftCurrency) == coins + 38 && Owned(ZoneTypeNames.Key.SoftCurrency) == coins + 38, 600),
+            $"the coins did not end at {coins} + 38: {Shown(ZoneTypeNames.Key.SoftCurrency)} shown of {Owned(ZoneTypeNames.Key.SoftCurrency)}");
+        Assert.Equal(15 + 38, _flown[ZoneTypeNames.Key.SoftCurrency]);
+        Assert.Contains("+13", texts);
+        Assert.Empty(_ahead);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    // The far part of the model's top, which nothing stands in front of.
+    private void TapModel(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
+    {
+        var look = target.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!.Look!;
+        var p = camera.WorldToScreenPoint(target.Transform.Position + new System.Numerics.Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
+        new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y), 20);
+    }
+
+    // Every frame: a counter that shows a number shows no more than it started at plus what has flown to it.
+    private void Step(RaylibWindow window, EngineRuntime runtime)
+    {
+        window.RunFrames(runtime, 1);
+        foreach (var counter in Counters)
+        {
+            if (_start.TryGetValue(counter, out var start) && Shown(counter) is { } shown && shown > start + _flown.GetValueOrDefault(counter))
+            {
+                _ahead.Add($"{counter} showed {shown}, {shown - start - _flown.GetValueOrDefault(counter)} ahead of its fly-ins (owned {Owned(counter)})");
+            }
+        }
+    }
+
+    private bool RunUntil(RaylibWindow window, EngineRuntime runtime, Func<bool> done, int frames)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            Step(window, runtime);
+        }
+
+        return done();
+    }
+
+    // A reward screen claimed, a level-up confirmed, the rating prompt declined, the star rating screen closed once its
+    // new star has been shown, a dialog closed: whether one was answered.
+    private bool Answer(RaylibWindow window, EngineRuntime runtime)
+    {
+        Component? button = Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)?.ClaimButton is { Object.ActiveInHierarchy: true } claim ? claim
+            : Open<global::Game.Views.UI.LevelUp.LevelUpScreenView>(runtime)?.OkButton is { Object.ActiveInHierarchy: true } ok ? ok
+            : Open<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>(runtime) is { } prompt
+                ? new[] { prompt.DislikesAppButton, prompt.DismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true })
+                : Open<StageStarRatingMainScreen>(runtime) is { } stars && stars.CloseButtons[0].Interactable ? stars.CloseButtons[0] : null;
+        if (button == null)
+        {
+            // The mill's dialogs are closed as their close does.
+            return MillProgress.CloseWhatIsOpen();
+        }
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Step(window, runtime);
+        }
+
+        Click(window, runtime, button);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Step(window, runtime);
+        }
+
+        return true;
+    }
+
+    private void PayThroughItsPlate(RaylibWindow window, EngineRuntime runtime, WorldObjectComponent target)
+    {
+        var overlays = runtime.Scenes.FindAll<GameWorldOverlayView>().Single();
+        StageObjectCostOverlayItemView? element = null;
+        RunUntil(window, runtime, () => (element = overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(target.EntityId, GameWorldOverlayType.StageObjectCost), out var item)
+            && item is StageObjectCostOverlayView plate ? plate.ActiveElements.FirstOrDefault(e => e.Object.ActiveInHierarchy) : null) != null, 300);
+        Assert.True(element != null, $"the pile {target.EntityId} shows no cost plate");
+        Click(window, runtime, element);
+    }
+
+    private void Click(RaylibWindow window, EngineRuntime runtime, Component element)
+    {
+        var (x, y) = HudWindow.WindowPoint(element);
+        new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click(x, y, 20);
+    }
+
+    private static bool UnderTheStars(EngineRuntime runtime) => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
+        && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null;
+
+    private static int Owned(ZoneTypeNames.Key counter) => Service.ZoneInfo.Player.ItemInfo.GetAmount(counter, Service.Time.GetDateTimeNow());
+
+    /// <summary>The number the HUD's counter shows, when one is on screen.</summary>
+    private static int? Shown(ZoneTypeNames.Key counter)
+    {
+        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter);
+        return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
+    }
+
+    private static T? Open<T>(EngineRuntime runtime)
+        where T : UiPresenter =>
+        runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
+
+    private void Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        Step(window, runtime);
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        RaylibWindow.SavePng(window.Renderer.CapturedFrame!, Path.Combine(artifacts, name));
+    }
+}
