@@ -46,7 +46,20 @@ public static class BootWait
         }
 
         Assert.True(done(), $"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal (or {LastFrame} frames in all). Errors:\n"
-            + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)));
+            + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)) + "\n" + Where());
         return true;
+    }
+
+    // Where the game waits: the screens shown and the states of the running chart (a board or popup the wait did not expect).
+    private static string Where()
+    {
+        var shown = Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Scenes is { } scenes
+            ? scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Com.Velmorant.Core.Frontend.Ui.UiPresenter>())
+                .Where(v => v.Object.ActiveInHierarchy && v.UiDefinition is Com.Velmorant.Core.Frontend.Ui.UiViewType { LayerType: not Com.Velmorant.Core.Frontend.Ui.LayerType.Hud })
+                .Select(v => ((Com.Velmorant.Core.Frontend.Ui.UiViewType)v.UiDefinition!).Name + " " + v.CurrentState)
+            : [];
+        var states = global::Game.Services.Service.Instance?.GameStateMachineService?.StateChart?.Handler.GetTriggerableStatesAsString();
+        return "Shown: " + string.Join(", ", shown) + "\nChart states: " + states;
     }
 }

@@ -59,6 +59,33 @@ public sealed class OnlineWindows : IAsyncDisposable
     }
 
     /// <summary>
+    /// Runs the window's frames until the server holds a subscribed socket session of the account (where pushes reach it):
+    /// the socket sends its frames and hears its answers in frames.
+    /// </summary>
+    public void StepUntilSubscribed(HudWindow window, int accountId) =>
+        StepUntilAnswered(window, () => Server.Sockets.Sessions.Any(s => s.IsSubscribed && s.Account?.AccountId == accountId),
+            "a subscribed socket session of account " + accountId);
+
+    /// <summary>
+    /// Runs the window's frames until <paramref name="done"/>, what an answer of the server brings, failing after
+    /// <see cref="AnswerLimit"/> of the clock: a server's answer is no game time, and a busy machine draws any number of frames
+    /// before it comes.
+    /// </summary>
+    public static void StepUntilAnswered(HudWindow window, Func<bool> done, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < AnswerLimit)
+        {
+            window.Session.Step(1);
+        }
+
+        Assert.True(done(), $"No {what} within {AnswerLimit.TotalSeconds} s.");
+    }
+
+    /// <summary>How long a window may wait for what a server's answer brings.</summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>
     /// Opens and closes the player's window once, so the server has the account and all of that run's moves (the next
     /// opening is a returning player's); its id.
     /// </summary>

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.UI.DragAndDrop;
 using Game.Views.UI.LevelUp;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
@@ -23,7 +24,13 @@ public sealed class PopupLog(string name) : IDisposable
     private readonly List<string> _frameFaults = [];
     private readonly List<string> _sequence = [];
     private bool _recording;
-    private DateTime _secondTapAsksUntil = DateTime.MinValue;
+    // The frame up to which what a player asks for is the second tap's (a second of game time after it).
+    private int _secondTapAsksUntil;
+
+    // Frames between the presses of an impatient double tap: 0.3 s of game time.
+    private static readonly int DoubleTapGapFrames = WindowedGameStep.Frames(0.3);
+
+    private static int Frame => Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
 
     /// <summary>Listens to the window's game; a popup already open when the window is handed over opens the first run.</summary>
     public void Watch(HudWindow window)
@@ -51,9 +58,9 @@ public sealed class PopupLog(string name) : IDisposable
         hub.Subscribe<OpenUiCommand>(c =>
         {
             // What the second of two taps on a close control hit (a HUD button, a world object) was asked for by the player.
-            if (DateTime.UtcNow < _secondTapAsksUntil)
+            if (Frame < _secondTapAsksUntil)
             {
-                _secondTapAsksUntil = DateTime.MinValue;
+                _secondTapAsksUntil = 0;
                 Acted("the second tap asked for " + c.ViewType.Name);
                 return;
             }
@@ -95,7 +102,8 @@ public sealed class PopupLog(string name) : IDisposable
     /// <summary>Closes what opens, one popup at a time as a player would (the level screen and rewards by their button, others by Escape), until the window rests for four seconds.</summary>
     /// <param name="tapTwice">
     /// Every popup is closed as an impatient player closes it: its own control (its X, else its claim, OK or close button)
-    /// tapped twice in a row; the second tap lands on whatever the closing popup leaves under the pointer, and is no action.
+    /// tapped twice, the presses 0.3 s of game time apart (within the board's double-tap limit, which the run checks); the
+    /// second tap lands on whatever the closing popup leaves under the pointer, and is no action.
     /// </param>
     public void CloseAll(HudWindow window, string where, bool escapeFirst = false, bool tapTwice = false)
     {
@@ -135,10 +143,13 @@ public sealed class PopupLog(string name) : IDisposable
             else if (tapTwice && Dismissal(open) is { } control)
             {
                 var (x, y) = HudWindow.WindowPoint(control);
-                _secondTapAsksUntil = DateTime.MaxValue;
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15",
-                    "click", "1", "sleep", "0.3", "click", "1");
-                _secondTapAsksUntil = DateTime.UtcNow.AddSeconds(1);
+                _secondTapAsksUntil = int.MaxValue;
+                var gap = window.Pointer.DoubleClick(x, y, DoubleTapGapFrames, 0);
+                _secondTapAsksUntil = Frame + WindowedGameStep.Frames(1);
+                _report.Add($"    tapped twice, the presses {gap} frames apart");
+                // The board's own rule for two taps that make one double tap.
+                Assert.True(gap <= WindowedGameStep.Frames(DraggableView.DoubleClickSecondsLimit),
+                    $"the second tap came {gap} frames after the first, past a double tap");
             }
             else
             {

@@ -4,6 +4,7 @@ using Game.Views.UI.Settings;
 using Holmsay.Engine.Raylib.Tests;
 using Game.Services.Tracking;
 using Game.Views.UI.LevelUp;
+using Game.Views.UI.MergeBoard;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.Accounts;
 using Modules.ZoneSimulation.Actions.Admin;
@@ -48,7 +49,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             Server.Accounts.QueueServerAction(accountId, new ZoneFriendReferralSuccessAction(90000 + friend, DateTime.UtcNow));
         }
 
-        Server.Sockets.WaitForSubscribedAsync(accountId, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        _online.StepUntilSubscribed(window, accountId);
         Server.Sockets.PushDataObjectAsync(accountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneFriendReferralSuccessAction"}""").GetAwaiter().GetResult();
         window.StepUntil(() => info.GetSuccessfulReferralsAmount() == 3, 600);
 
@@ -122,7 +123,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
             var xp = Enumerable.Range(1, ReferralLevel - 1).Sum(l => levels.GetXpForNextLevel(ZoneTypeNames.Key.CH_Mia, l)) - levels.GetXp(ZoneTypeNames.Key.CH_Mia);
             Server.Accounts.QueueServerAction(friend, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
-            Server.Sockets.WaitForSubscribedAsync(friend, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+            _online.StepUntilSubscribed(window, friend);
             Server.Sockets.PushDataObjectAsync(friend, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeInventoryAction"}""").GetAwaiter().GetResult();
             var info = global::Game.Services.Service.ZoneInfo.Player;
             window.StepUntil(() => info.CharacterLevelXpInfo.Level == ReferralLevel, 900);
@@ -143,15 +144,25 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
         }
 
-        // Back on the inviter's computer: the login collects the success and the home HUD announces it.
-        using var inviterWindow = _online.Open("inviter", until: w => w.Find<FriendReferralRewardPopupView>() != null);
+        // Back on the inviter's computer: the login collects the success and the home HUD announces it. The collect is an
+        // answer of the login's second round, which no step of the boot waits for: where it comes after the home HUD's first
+        // look, the returning player lands on the board, as every login at home does, and the news waits for the home stage.
+        using var inviterWindow = _online.Open("inviter", until: w => w.Find<FriendReferralRewardPopupView>() != null
+            || (w.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { Object.ActiveInHierarchy: true } && w.Journal.Contains("LoadingScreenService.CloseLoadingScreen")));
+        var referrals = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
+        if (inviterWindow.Find<FriendReferralRewardPopupView>() == null)
+        {
+            OnlineWindows.StepUntilAnswered(inviterWindow, () => referrals.GetSuccessfulUnseenReferrals().Count > 0, "referral success collected at the login");
+            inviterWindow.Session.Step(30);
+            inviterWindow.Click(inviterWindow.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        }
+
         inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, 900);
         inviterWindow.Session.Step(45);
         inviterWindow.Capture("friend-referral-inviter-reward.png");
         var popup = inviterWindow.Find<FriendReferralRewardPopupView>()!;
         Assert.Equal(new ZoneFriendReferralSuccess { AccountId = friend, SuccessType = ZoneFriendReferralSuccessType.Initiator }, popup.Shown);
         Assert.Contains(inviterWindow.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("player" + friend, StringComparison.Ordinal));
-        var referrals = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
         Assert.Equal(1, referrals.GetSuccessfulReferralsAmount());
         inviterWindow.Click(popup.ClaimButton!);
         inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() == null, 300);

@@ -26,7 +26,7 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
         var account = global::Game.Services.Service.ZoneInfo.Player.AccountInfo;
         var opened = new List<string>();
         window.Session.Runtime.Platform.UrlOpenRequested += opened.Add;
-        _online.Server.Sockets.WaitForSubscribedAsync(accountId, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        _online.StepUntilSubscribed(window, accountId);
         global::Game.Services.Service.Network.CheatTriggerSupportToolNotify();
         window.StepUntil(account.HasUnseenSupportToolMessage, 900);
 

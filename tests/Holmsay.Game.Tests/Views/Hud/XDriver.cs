@@ -6,11 +6,26 @@ using Holmsay.Engine.UI;
 
 namespace Holmsay.Game.Tests.Views.Hud;
 
-/// <summary>xdotool against a real window while it keeps running frames, and where an element sits in window pixels.</summary>
+/// <summary>xdotool against a real window, while it keeps running frames or with none meanwhile, and where an element sits in window pixels.</summary>
 public static class XDriver
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
     /// <summary>Runs xdotool with <paramref name="args"/> while <paramref name="frame"/> runs, then <paramref name="settle"/> frames more.</summary>
     public static void Drive(Action frame, int settle, params string[] args)
+    {
+        Await(args, frame);
+        for (var i = 0; i < settle; i++)
+        {
+            frame();
+        }
+    }
+
+    /// <summary>Runs xdotool with <paramref name="args"/> to its end with no frame run meanwhile: what it sent waits for the next frame.</summary>
+    public static void Run(params string[] args) => Await(args, null);
+
+    // Starts xdotool and runs frames (when given) until it exits; it fails after 20 s of the clock or on a failed exit.
+    private static void Await(string[] args, Action? frame)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
@@ -31,24 +46,19 @@ public static class XDriver
         using (process)
         {
             var clock = Stopwatch.StartNew();
-            while (!process.HasExited)
+            while (!(frame == null ? process.WaitForExit(Limit) : process.HasExited))
             {
-                if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                if (clock.Elapsed > Limit)
                 {
                     process.Kill();
                     Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
                 }
 
-                frame();
+                frame?.Invoke();
             }
 
             process.WaitForExit();
             Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
-        }
-
-        for (var i = 0; i < settle; i++)
-        {
-            frame();
         }
     }
 

@@ -7,9 +7,9 @@ using Holmsay.Engine.Raylib;
 namespace Holmsay.Game.Tests.Views.Hud;
 
 /// <summary>
-/// The real X pointer over one window, driven by frames rather than pauses: each move, press and release is sent, then
-/// frames run until one has read it, so a slow frame never takes two of them at once (a press and its release in one
-/// frame is a click, not a drag).
+/// The real X pointer over one window, driven by frames rather than pauses: each move, press and release is sent by an
+/// xdotool run that ends before the next frame, then frames run until one has read it, so a slow frame never takes two of
+/// them at once (a press and its release in one frame is a click, not a drag) and a slow xdotool run adds no frames.
 /// </summary>
 /// <remarks>
 /// Every step fails, naming what no frame saw, once <see cref="StepFrames"/> frames passed without it. A click settles the
@@ -26,6 +26,9 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// </summary>
     public const int RestFrames = 10;
 
+    // The frames this pointer has run.
+    private int _frames;
+
     /// <summary>The pointer over a window the test runs itself, a frame of <paramref name="runtime"/> at a time.</summary>
     public static XPointer Over(RaylibWindow window, EngineRuntime runtime, string title) =>
         new(() => window.RunFrames(runtime, 1), runtime.Input, title, () => runtime.Display.Height);
@@ -34,7 +37,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     public void MoveTo(int x, int y, bool focus = false)
     {
         string[] search = focus ? ["search", "--sync", "--name", $"^{title}$", "windowfocus", "--sync", "%1"] : ["search", "--sync", "--name", $"^{title}$"];
-        XDriver.Drive(frame, 0, [.. search, "mousemove", "--window", "%1", Text(x), Text(y)]);
+        XDriver.Run([.. search, "mousemove", "--window", "%1", Text(x), Text(y)]);
         var device = new Vector2(x, windowHeight() - y);
         Until(() => Vector2.Distance(input.MousePosition, device) < 0.5f, $"the pointer at ({x}, {y}), read at {input.MousePosition} (bottom-left origin)");
     }
@@ -42,14 +45,14 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// <summary>Presses the left button where the pointer is and waits for a frame that reads it held.</summary>
     public void Press()
     {
-        XDriver.Drive(frame, 0, "mousedown", "1");
+        XDriver.Run("mousedown", "1");
         Until(() => input.GetMouseButton(0), "the press");
     }
 
     /// <summary>Lets go of the left button and waits for a frame that reads it up.</summary>
     public void Release()
     {
-        XDriver.Drive(frame, 0, "mouseup", "1");
+        XDriver.Run("mouseup", "1");
         Until(() => !input.GetMouseButton(0), "the release");
     }
 
@@ -66,6 +69,25 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
             Release();
         });
         Frames(settle);
+    }
+
+    /// <summary>
+    /// Two taps on the point, as a player's impatient double tap: the second press is sent once <paramref name="gapFrames"/>
+    /// frames passed since a frame read the first; <paramref name="settle"/> frames run after the second release. The frames
+    /// from the first press to the second, as frames read them.
+    /// </summary>
+    public int DoubleClick(int x, int y, int gapFrames, int settle)
+    {
+        MoveTo(x, y, focus: true);
+        Press();
+        var first = _frames;
+        Release();
+        Frames(first + gapFrames - _frames);
+        Press();
+        var gap = _frames - first;
+        Release();
+        Frames(settle);
+        return gap;
     }
 
     /// <summary>As <see cref="Click(int, int, int, int)"/>, at a window point.</summary>
@@ -126,7 +148,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     {
         for (var i = 0; i < count; i++)
         {
-            frame();
+            Step();
         }
     }
 
@@ -134,10 +156,16 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     {
         for (var i = 0; i < StepFrames && !seen(); i++)
         {
-            frame();
+            Step();
         }
 
         Assert.True(seen(), $"No frame read {what} within {StepFrames} frames.");
+    }
+
+    private void Step()
+    {
+        frame();
+        _frames++;
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
