@@ -129,6 +129,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView? boost = null;
         Assert.True(RunUntil(window, runtime, () => (boost = Open<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(runtime)) != null, 300), "the boost screen did not open");
         RunUntil(window, runtime, () => false, 20);
+        Assert.NotNull(boost);
         Click(window, runtime, boost.ActivateBoostButton!);
         RunUntil(window, runtime, () => false, 30);
         Click(window, runtime, boost.CloseButtonList.First(b => b.Object.ActiveInHierarchy));
