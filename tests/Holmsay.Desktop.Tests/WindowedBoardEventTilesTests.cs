@@ -34,6 +34,8 @@ public sealed class WindowedBoardEventTilesTests
 
     private const string BonusBoardTile = "EventBoardButton_TimedMergeBoardEvent";
 
+    private const string GardenTile = "EventBoardButton_DecorationEvent";
+
     private static readonly string[] JoinedOnceRandomOrdersOpen = ["EventBoardButton_OrderCompletionEvent", "EventBoardButton_RandomOrderFocusEvent"];
 
     [XWindowFact]
@@ -43,7 +45,8 @@ public sealed class WindowedBoardEventTilesTests
         CloseScreens(window);
         window.Session.Step(60);
         window.Capture("board-tiles-every-kind.png");
-        var tiles = Tiles(window).Select(t => Name(t)).Where(n => n != BonusBoardTile).ToList();
+        // The bonus board's and the garden's tiles leave the board for their own place: their own tests follow them.
+        var tiles = Tiles(window.Screen).Select(t => Name(t)).Where(n => n is not (BonusBoardTile or GardenTile)).ToList();
         // The two random-order events join only once random orders open (level 2), which this new player has not reached.
         Assert.Superset(Screens.Keys.Except(JoinedOnceRandomOrdersOpen).ToHashSet(), tiles.ToHashSet());
         Assert.Empty(tiles.Intersect(JoinedOnceRandomOrdersOpen));
@@ -51,7 +54,7 @@ public sealed class WindowedBoardEventTilesTests
         var opened = new List<string>();
         foreach (var name in tiles)
         {
-            var tile = Tiles(window).First(t => Name(t) == name);
+            var tile = Tiles(window.Screen).First(t => Name(t) == name);
             var screen = TapAndWait(window, tile);
             Assert.True(screen != null, $"a tap on {name} at {window.WindowRect(tile.RectTransform())} opened nothing");
             opened.Add(name + " " + screen.GetType().Name);
@@ -73,7 +76,7 @@ public sealed class WindowedBoardEventTilesTests
         }
 
         Assert.Equal(tiles.Count, opened.Count);
-        var bonus = TapAndWait(window, Tiles(window).First(t => Name(t) == BonusBoardTile));
+        var bonus = TapAndWait(window, Tiles(window.Screen).First(t => Name(t) == BonusBoardTile));
         Assert.IsType<TimedMergeBoardEventMainScreenView>(bonus);
         window.Session.Step(40);
         window.Capture("board-tile-bonus-board.png");
@@ -116,13 +119,13 @@ public sealed class WindowedBoardEventTilesTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
-    private static List<SceneObject> Tiles(BoardWindow window)
+    internal static List<SceneObject> Tiles(MergeTwoGameView screen)
     {
-        var column = window.Screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
+        var column = screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
         return [.. column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)];
     }
 
-    private static string Name(SceneObject tile) => tile.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+    internal static string Name(SceneObject tile) => tile.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 
     /// <summary>Taps the tile's centre and waits for a screen to open over (or instead of) the board.</summary>
     private static UiPresenter? TapAndWait(BoardWindow window, SceneObject tile)

@@ -278,10 +278,11 @@ public sealed class WindowedEventPopupRunTests
 
     /// <summary>
     /// With every event running, the garden makeover greets a new player among the first greetings; closed with its X (which joins
-    /// it), its tile at the left edge stays and takes the player into the garden under the event's top HUD.
+    /// it), its tile stays at the home HUD's left edge, and on the board, while its paint affords a task, its tile holds the paint
+    /// and its amount over the countdown: a tap there takes the player from the board into the garden under the event's top HUD.
     /// </summary>
     [XWindowFact]
-    public void TheGardenMakeoverGreetsAmongEveryEventsGreetingsAndItsTileLeadsIntoTheGarden()
+    public void TheGardenMakeoverGreetsAmongEveryEventsGreetingsAndItsTilesAtHomeAndOnTheBoardLeadIntoTheGarden()
     {
         var run = new PopupLog("event-run-garden");
         try
@@ -295,21 +296,38 @@ public sealed class WindowedEventPopupRunTests
                 run.CloseAll(window, "after tap " + (tap + 1));
             }
 
+            var player = Service.ZoneInfo.Player;
             Assert.True(run.Opened.Contains("DecorationEventStartScreenViewType"), "no garden greeting in: " + string.Join(", ", run.Opened));
-            Assert.True(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.DecorationEvent), "closing the garden's greeting did not join it");
-            var tile = window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView>()!;
-            window.StepUntil(() => tile.EnterEventButton is { Object.ActiveInHierarchy: true }, 300);
+            Assert.True(player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.DecorationEvent), "closing the garden's greeting did not join it");
+            var home = window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView>()!;
+            window.StepUntil(() => home.EnterEventButton is { Object.ActiveInHierarchy: true }, 300);
             window.Session.Step(30);
             window.Capture("event-run-garden-tile.png");
-            var (left, top, right, bottom) = HudWindow.WindowRect(tile.EnterEventButton!);
+            var (left, top, right, bottom) = HudWindow.WindowRect(home.EnterEventButton!);
             Assert.True(left >= 0 && top >= 0 && right <= 1280 && bottom <= HudWindow.Height, $"the garden's tile at ({left}, {top}, {right}, {bottom}) leaves the window");
-            window.Click(tile.EnterEventButton!);
-            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage
+
+            run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+            window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+            run.CloseAll(window, "the board");
+            var board = window.Find<MergeTwoGameView>()!;
+            Assert.True(player.DecorationEventInfo.HasEnoughEventCurrencyToFinishTask());
+            window.StepUntil(() => WindowedBoardEventTilesTests.Tiles(board).Any(t => WindowedBoardEventTilesTests.Name(t) == "EventBoardButton_DecorationEvent"), 300);
+            var tile = WindowedBoardEventTilesTests.Tiles(board).FirstOrDefault(t => WindowedBoardEventTilesTests.Name(t) == "EventBoardButton_DecorationEvent");
+            Assert.True(tile != null, "no garden tile on the board among " + string.Join(", ", WindowedBoardEventTilesTests.Tiles(board).Select(WindowedBoardEventTilesTests.Name)));
+            window.Session.Step(30);
+            window.Capture("event-run-garden-board-tile.png");
+            var view = tile.GetComponent<global::Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView>()!;
+            Assert.True(view.EnterEventButton!.Object.ActiveInHierarchy, "the garden tile's face is hidden");
+            Assert.Equal(player.DecorationEventInfo.GetEventCurrencyAmount().ToString(System.Globalization.CultureInfo.InvariantCulture), view.EventCurrencyText!.Text);
+            Assert.Matches("^[0-9]+d [0-9]+h", System.Text.RegularExpressions.Regex.Replace(view.Timer!.NumberText!.Text, "<[^>]+>", ""));
+
+            run.Click(window, view.EnterEventButton);
+            window.StepUntil(() => player.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage
                 && window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventTopHudView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 2400);
             window.Session.Step(120);
             window.Capture("event-run-garden-stage.png");
-            Assert.Equal(Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
-            Assert.NotNull(window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventTopHudView>());
+            Assert.Equal(Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage, player.StageInfo.GetCurrentStageType());
+            Assert.Null(window.Find<MergeTwoGameView>());
             Assert.Empty(window.Errors);
         }
         finally

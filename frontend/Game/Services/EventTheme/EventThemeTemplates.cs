@@ -113,7 +113,8 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_EndScreen, stage.DecorationEventEndScreenViewType),
             Template(EventThemePrefab.DecorationEvent_MilestonesScreen, Game.Views.UI.Events.StageEventTasks.DecorationEventTaskRewardsScreenView.TemplateAddress),
             Template(EventThemePrefab.Generic_HelpScreen, Game.Views.UI.Events.DecorationEvent.DecorationEventHelpScreenView.TemplateAddress),
-            Template(EventThemePrefab.DecorationEvent_SuccessScreen, Game.Views.UI.Events.DecorationEvent.DecorationEventSuccessScreenView.TemplateAddress)),
+            Template(EventThemePrefab.DecorationEvent_SuccessScreen, Game.Views.UI.Events.DecorationEvent.DecorationEventSuccessScreenView.TemplateAddress),
+            BoardButton(ZoneTypeNames.Key.DecorationEvent)),
     ];
 
     private static EventThemeTemplate Kind(ZoneTypeNames.Key eventType, ZoneTypeNames.Key currencyIcon, params EventThemeTemplatePrefabEntry[] slots) => new()

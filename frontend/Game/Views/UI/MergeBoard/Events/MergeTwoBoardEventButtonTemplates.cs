@@ -12,8 +12,9 @@ using Modules.GameEnums;
 namespace Game.Views.UI.MergeBoard.Events;
 
 /// <summary>
-/// The board buttons of the race, the mini race, the bingo and the timed merge board, built in code: a coloured face that opens the
-/// event when tapped (its mediator gives the screen), with the kind's status on it and a countdown under it where the kind has one.
+/// The board buttons of the race, the mini race, the bingo, the timed merge board and the decoration event, built in code: a
+/// coloured face that opens the event when tapped (its mediator gives the screen, or the kind's own view answers the tap), with the
+/// kind's status on it and a countdown under it where the kind has one.
 /// </summary>
 public static class MergeTwoBoardEventButtonTemplates
 {
@@ -25,6 +26,7 @@ public static class MergeTwoBoardEventButtonTemplates
     public static readonly Color MiniRaceFaceColor = new(0.55f, 0.35f, 0.8f);
     public static readonly Color BingoFaceColor = new(0.2f, 0.65f, 0.55f);
     public static readonly Color TimedBoardFaceColor = new(0.9f, 0.65f, 0.15f);
+    public static readonly Color DecorationFaceColor = new(0.35f, 0.6f, 0.85f);
     public static readonly Color PlayerColor = new(0.3f, 0.75f, 0.3f);
     public static readonly Color OpponentColor = new(0.9f, 0.3f, 0.25f);
     public static readonly Color CrownColor = new(1f, 0.85f, 0.2f);
@@ -36,6 +38,7 @@ public static class MergeTwoBoardEventButtonTemplates
         (ZoneTypeNames.Key.MiniRaceEvent, BuildMiniRaceButton),
         (ZoneTypeNames.Key.BingoEvent, BuildBingoButton),
         (ZoneTypeNames.Key.TimedMergeBoardEvent, BuildTimedMergeBoardButton),
+        (ZoneTypeNames.Key.DecorationEvent, BuildDecorationButton),
     ];
 
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
@@ -115,6 +118,26 @@ public static class MergeTwoBoardEventButtonTemplates
         var view = holder.AddComponent<TimedMergeBoardEventHudButtonView>();
         view.ButtonRoot = face.Object;
         view.EventCurrencyIcon = HudWidgets.Icon<ZoneTypeImage>("EventCurrencyIcon", face.Object, null, new Vector2(0.5f, 1), new Vector2(0, -4 * U), 56 * U);
+        view.EventCurrencyIcon.RaycastTarget = false;
+        view.EventCurrencyText = HudWidgets.Label("EventCurrencyText", face.Object, new Vector2(0.5f, 0), new Vector2(0, 4 * U), new Vector2(90, 28) * U, 22 * U, TextAnchor.MiddleCenter);
+        view.ResourceAnimationTarget = face.Object.AddComponent<ResourceAnimationTarget>();
+        view.Timer = Countdown(holder);
+        return view;
+    }
+
+    /// <summary>
+    /// The decoration event's paint and its amount with the countdown under the face; its own view answers the tap (into the
+    /// event's stage), so the face takes no screen from the mediator.
+    /// </summary>
+    public static Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView BuildDecorationButton()
+    {
+        var holder = UiObjects.Create(MergeTwoBoardEventTemplates.BoardButtonTemplateAddress(ZoneTypeNames.Key.DecorationEvent));
+        holder.RectTransform().SizeDelta = new Vector2(96, 124) * U;
+        var face = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, DecorationFaceColor);
+        var view = holder.AddComponent<Game.Views.UI.Events.DecorationEvent.DecorationEventHudButtonView>();
+        view.ButtonRoot = face.Object;
+        view.EnterEventButton = face;
+        view.EventCurrencyIcon = HudWidgets.Icon<ZoneTypeImage>("EventCurrencyIcon", face.Object, "Sprite_DE_Paint", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 56 * U);
         view.EventCurrencyIcon.RaycastTarget = false;
         view.EventCurrencyText = HudWidgets.Label("EventCurrencyText", face.Object, new Vector2(0.5f, 0), new Vector2(0, 4 * U), new Vector2(90, 28) * U, 22 * U, TextAnchor.MiddleCenter);
         view.ResourceAnimationTarget = face.Object.AddComponent<ResourceAnimationTarget>();
