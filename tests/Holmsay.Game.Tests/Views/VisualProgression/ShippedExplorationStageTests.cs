@@ -101,8 +101,9 @@ public sealed class ShippedExplorationStageTests : IDisposable
         Assert.True(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), "the mill's step was not scheduled");
 
         reward!.GoHomeButton!.OnClick.Invoke();
+        // At home the stars' rewards come first on the reward screen; claimed, the mill's step plays.
         _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
-            && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 1800);
+            && !ClaimRewardScreen() && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 1800);
         Assert.False(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), "the scheduled step did not play out at home");
         Assert.True(Service.ZoneInfo.GameDesign.TryFindInteractionStep(Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(MillProgress.Mill), out var step)
             && step is VisualProgressionReplayStageInteractionStepConfig, "the mill is not at its replay step");
@@ -130,6 +131,17 @@ public sealed class ShippedExplorationStageTests : IDisposable
             answer.OnClick.Invoke();
         }
 
+        return true;
+    }
+
+    private bool ClaimRewardScreen()
+    {
+        if (Find<global::Game.Views.UI.Rewards.RewardScreenView>()?.ClaimButton is not { Object.ActiveInHierarchy: true } claim)
+        {
+            return false;
+        }
+
+        claim.OnClick.Invoke();
         return true;
     }
 
