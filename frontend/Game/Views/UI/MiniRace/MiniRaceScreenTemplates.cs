@@ -262,7 +262,10 @@ public static class MiniRaceScreenTemplates
     {
         // Narrower than the lanes, so the round's reward at their end stays in sight beside it.
         var panel = HudWidgets.Panel(name, track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 260), new Color(0.1f, 0.1f, 0.15f, 0.9f)).Object;
-        HudWidgets.LocalizedLabel("Label", panel, textKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(640, 90), 46, TextAnchor.MiddleCenter);
+        var label = HudWidgets.LocalizedLabel("Label", panel, textKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(640, 90), 46, TextAnchor.MiddleCenter);
+        // One line, shrunk to the panel where a language says it longer ("Du hast die Runde gewonnen!").
+        label.Label!.WordWrap = false;
+        label.Object.AddComponent<ShrinkToFitWidth>();
         button = LabelledButton(panel, buttonName, buttonKey, new Vector2(0.5f, 0), new Vector2(0, 24), HudWidgets.BarColor);
         panel.SetActive(false);
         return panel;
