@@ -12,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The duel in the program's window, booted with "--events MiniRaceEvent": the board's start popup opens the duel screen,
 /// whose reel finds the opponent; a won round walks the player's character, stepping, to the end of its catwalk, where it
-/// stands still, and Continue opens the next round.
+/// stands still, and Continue opens the next round. The milestone markers keep inside their panel, the round's reward inside
+/// the lanes' and beside the result.
 /// </summary>
 public sealed class WindowedMiniRaceTests
 {
