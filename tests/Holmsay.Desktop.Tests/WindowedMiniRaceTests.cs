@@ -12,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The duel in the program's window, booted with "--events MiniRaceEvent": the board's start popup opens the duel screen,
 /// whose reel finds the opponent; a won round walks the player's character, stepping, to the end of its catwalk, where it
-/// stands still, and Continue opens the next round.
+/// stands still, and Continue opens the next round. The milestone markers keep inside their panel, the round's reward inside
+/// the lanes' and beside the result.
 /// </summary>
 public sealed class WindowedMiniRaceTests
 {
@@ -33,6 +34,25 @@ public sealed class WindowedMiniRaceTests
         window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
         window.Session.Step(20);
         var frame = window.Capture("mini-race-lanes.png");
+        // The milestone markers (tick, reward, rounds) lie inside their panel, their rounds off the bar; the round's reward
+        // inside the lanes' panel.
+        var milestones = screen.Object.FindChild("Panel")!.FindChild("MilestonePanel")!;
+        var bar = ScreenRects.Rect(milestones.FindChild("Bar")!);
+        var markers = milestones.GetComponentsInChildren<MiniRaceEventTaskItemView>().Where(m => m.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(markers);
+        foreach (var marker in markers)
+        {
+            foreach (var part in marker.Object.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy && g is not TextLabel { Text.Length: 0 }))
+            {
+                ScreenRects.AssertInside(ScreenRects.Rect(part.Object), ScreenRects.Rect(milestones), $"the milestone marker's {part.Object.Name}");
+            }
+
+            Assert.False(PanelPixels.Overlap(ScreenRects.Rect(marker.RequiredRoundText!.Object), bar), $"the marker's rounds \"{marker.RequiredRoundText.Text}\" {ScreenRects.Rect(marker.RequiredRoundText.Object)} lie on the bar {bar}");
+        }
+
+        var lanes = ScreenRects.Rect(screen.PlayerLane!.Object.Parent!);
+        var roundReward = screen.RoundRewardImage!.Object;
+        ScreenRects.AssertInside(ScreenRects.Rect(roundReward), lanes, "the round's reward");
         // Offline the opponent brings no avatar: it wears another picture than the player's own.
         Assert.NotEqual(screen.PlayerView!.AvatarView!.Image!.ZoneType, screen.OpponentView!.AvatarView!.Image!.ZoneType);
         // Nor a name: the rival is called after the portrait it wears, not numbered.
@@ -75,7 +95,11 @@ public sealed class WindowedMiniRaceTests
         window.Capture("mini-race-walking.png");
         window.StepUntil(() => screen.RoundWonPanel!.ActiveInHierarchy, 1200);
         window.Session.Step(20);
+        // The result pops in; once at its size the round's reward at the lanes' end shows beside it, not half under it.
+        window.StepUntil(() => screen.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
         window.Capture("mini-race-won.png");
+        Assert.False(PanelPixels.Overlap(ScreenRects.Rect(roundReward), ScreenRects.Rect(screen.RoundWonPanel!)),
+            $"the round's reward {ScreenRects.Rect(roundReward)} lies under the result {ScreenRects.Rect(screen.RoundWonPanel!)}");
         // Arrived, it stands upright on its root and stays so.
         Assert.False(walker.IsWalking);
         for (var i = 0; i < 5; i++)

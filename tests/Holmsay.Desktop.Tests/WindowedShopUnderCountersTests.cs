@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The shop opened on the home stage and on the board, at 1280×720, at the 1024×576 a 1024×768 screen fits the window to,
 /// and in windows narrower than 16:9 (a 1024×740 window filling that screen, 800×600): its panel, close button included,
-/// lies inside the window and off every counter the HUD draws over it.
+/// lies inside the window and off every counter the HUD draws over it, and its close button closes it on a click.
 /// </summary>
 public sealed class WindowedShopUnderCountersTests
 {
@@ -50,7 +50,9 @@ public sealed class WindowedShopUnderCountersTests
 
                 faults.AddRange(counters.Where(c => PanelPixels.Overlap(panel, Rect(c.Object)))
                     .Select(c => $"on the {where} at {width}×{height} the {c.CurrencyKey} counter {Rect(c.Object)} lies on the shop {panel}"));
-                shop.CloseView();
+                // Shrunk or not, its close button takes the real pointer's click.
+                var close = Rect(shop.CloseButton!.Object);
+                window.Click(((close.Left + close.Right) / 2, (close.Top + close.Bottom) / 2));
                 window.StepUntil(() => window.Find<MergeTwoShopView>() == null, 240);
                 window.Session.Step(10);
             }

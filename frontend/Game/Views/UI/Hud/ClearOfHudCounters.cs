@@ -20,6 +20,8 @@ public sealed class ClearOfHudCounters : Behaviour
     /// <summary>The smallest scale the panel takes.</summary>
     public const float MinScale = 0.6f;
 
+    private readonly List<Rect> _counters = [];
+
     protected override void OnAdded() => Object.RequireRect();
 
     protected override void OnDisable() => this.RectTransform().LocalScale = Vector3.One;
@@ -34,7 +36,8 @@ public sealed class ClearOfHudCounters : Behaviour
 
         var full = HudCounterStrip.ScreenRect(parent, panel);
         var scale = 1f;
-        foreach (var counter in HudCounterStrip.ShownCounters())
+        HudCounterStrip.ShownCounters(_counters);
+        foreach (var counter in _counters)
         {
             if (!Meets(full, counter))
             {

@@ -14,11 +14,11 @@ public sealed class HudCounterStrip : Behaviour
 {
     private static readonly List<HudCounterStrip> Live = [];
 
-    /// <summary>The window rectangles of the counters shown now, on every strip enabled.</summary>
-    public static List<Rect> ShownCounters()
+    /// <summary>Fills <paramref name="rects"/> with the window rectangles of the counters shown now, on every strip enabled.</summary>
+    public static void ShownCounters(List<Rect> rects)
     {
+        rects.Clear();
         Live.RemoveAll(s => !s.IsAlive);
-        var rects = new List<Rect>();
         foreach (var strip in Live)
         {
             if (!strip.Object.ActiveInHierarchy)
@@ -34,8 +34,6 @@ public sealed class HudCounterStrip : Behaviour
                 }
             }
         }
-
-        return rects;
     }
 
     /// <summary>A child's laid-out rectangle in window pixels, its own scale left out.</summary>

@@ -249,9 +249,10 @@ public static class MiniRaceScreenTemplates
         var icon = HudWidgets.Anchored("Reward", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         marker.RewardImage = RewardIcon(icon, 54);
         marker.VFXContainer = UiSparkleBurst.Create(o, "VFXContainer", UiSparkleBurst.Gold).Object;
-        var check = HudWidgets.Panel("Check", o, new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(24, 24), HudWidgets.BarColor);
+        // The tick on the reward's top corner and the rounds under the bar: each inside the milestone panel and off the bar.
+        var check = HudWidgets.Panel("Check", o, new Vector2(0.5f, 1), new Vector2(30, 0), new Vector2(24, 24), HudWidgets.BarColor);
         marker.CheckmarkAnimator = check.Object.AddComponent<AnimatorLight>();
-        marker.RequiredRoundText = Ink(HudWidgets.Label("Rounds", o, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(60, 30), 26, TextAnchor.MiddleCenter));
+        marker.RequiredRoundText = Ink(HudWidgets.Label("Rounds", o, new Vector2(0.5f, 0), new Vector2(0, -60), new Vector2(60, 26), 24, TextAnchor.MiddleCenter));
         return marker;
     }
 
@@ -259,8 +260,12 @@ public static class MiniRaceScreenTemplates
 
     private static SceneObject ResultPanel(SceneObject track, string name, string textKey, string buttonName, string buttonKey, out Button button)
     {
-        var panel = HudWidgets.Panel(name, track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 260), new Color(0.1f, 0.1f, 0.15f, 0.9f)).Object;
-        HudWidgets.LocalizedLabel("Label", panel, textKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(760, 90), 46, TextAnchor.MiddleCenter);
+        // Narrower than the lanes, so the round's reward at their end stays in sight beside it.
+        var panel = HudWidgets.Panel(name, track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 260), new Color(0.1f, 0.1f, 0.15f, 0.9f)).Object;
+        var label = HudWidgets.LocalizedLabel("Label", panel, textKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(640, 90), 46, TextAnchor.MiddleCenter);
+        // One line, shrunk to the panel where a language says it longer ("Du hast die Runde gewonnen!").
+        label.Label!.WordWrap = false;
+        label.Object.AddComponent<ShrinkToFitWidth>();
         button = LabelledButton(panel, buttonName, buttonKey, new Vector2(0.5f, 0), new Vector2(0, 24), HudWidgets.BarColor);
         panel.SetActive(false);
         return panel;
