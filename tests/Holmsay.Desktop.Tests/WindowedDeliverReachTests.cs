@@ -13,7 +13,8 @@ namespace Holmsay.Desktop.Tests;
 /// A new player in the program's window delivers the first order and merges the screwdriver the next order asks for, which
 /// finishes a quest whose "You got" screen waits for the board's rest. The player then moves the real pointer from the screwdriver to the
 /// order's Deliver for two seconds and clicks it: the first click delivers (the screen, opened during the reach, took that
-/// click and claimed itself, so Deliver seemed to need a second click), and the screen shows once the pointer rests.
+/// click and claimed itself, so Deliver seemed to need a second click), and the screen shows once the pointer rests. Offline
+/// and online alike.
 /// </summary>
 public sealed class WindowedDeliverReachTests
 {
@@ -21,6 +22,20 @@ public sealed class WindowedDeliverReachTests
     public void The_first_click_on_deliver_after_a_slow_reach_delivers_and_the_reward_screen_waits_for_the_pointers_rest()
     {
         using var window = new BoardWindow();
+        ReachAndDeliver(window, "deliver-reach");
+    }
+
+    /// <summary>The same online, a new guest of a loopback server.</summary>
+    [XWindowFact]
+    public async Task Online_the_first_click_on_deliver_after_a_slow_reach_delivers()
+    {
+        await using var online = await OnlineWindows.StartAsync();
+        using var window = new BoardWindow(online.Url, online.DataDir());
+        ReachAndDeliver(window, "deliver-reach-online");
+    }
+
+    private static void ReachAndDeliver(BoardWindow window, string shots)
+    {
         var owner = new object();
         var delivered = 0;
         Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(_ => delivered++, owner);
@@ -58,17 +73,17 @@ public sealed class WindowedDeliverReachTests
                 window.Session.Step(4);
             }
 
-            window.Capture("deliver-reach-at-the-button.png");
+            window.Capture(shots + "-at-the-button.png");
             var openAtTheClick = window.Find<RewardScreenView>() != null;
             to = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
             window.Pointer.Click(to.X, to.Y, 10);
             Assert.True(delivered == 2, "the first click on Deliver did not deliver; the reward screen had opened during the reach: " + openAtTheClick);
-            window.Capture("deliver-reach-delivered.png");
+            window.Capture(shots + "-delivered.png");
 
             // Once the pointer rests the reward shows, and its claim pays.
             window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
             window.Session.Step(20);
-            window.Capture("deliver-reach-reward-after-rest.png");
+            window.Capture(shots + "-reward-after-rest.png");
             Assert.Empty(window.Errors);
         }
         finally

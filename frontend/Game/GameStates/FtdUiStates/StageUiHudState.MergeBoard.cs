@@ -64,10 +64,11 @@ public abstract partial class StageUiHudState
 
         // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts. A play that
         // ends a full run makes the next rest look at what waited; a tap right after a popup closed was meant for it, no play.
+        // A pointer move holds popups back like play but is no player action for the run.
         board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e =>
         {
             _isBoardPlayed = e.IsPlayed;
-            if (e.IsPlayed)
+            if (e.IsPlayed && !e.IsPointerOnly)
             {
                 var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
                 if (Run.Pressed() && heldBack)

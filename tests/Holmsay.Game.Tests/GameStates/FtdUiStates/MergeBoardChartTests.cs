@@ -325,7 +325,8 @@ public sealed class MergeBoardChartTests : IDisposable
 
     /// <summary>
     /// After two greetings on the board the third waits for the player's play; a tap on the board right after the second closed
-    /// (a second tap on its close button) is no play, and the third still waits; a play a moment later lets it out at the rest.
+    /// (a second tap on its close button) is no play, nor a pointer moved over the board later, and the third still waits; a
+    /// play a moment later lets it out at the rest.
     /// </summary>
     [Fact]
     public void A_tap_right_after_a_board_popup_closed_is_no_play_and_the_waiting_greeting_still_waits()
@@ -351,7 +352,13 @@ public sealed class MergeBoardChartTests : IDisposable
         _bench.LatePass();
         Assert.Equal("MergeTwoViewType", _bench.Current);
 
+        // Only the pointer moved over the board: no play either.
         clock += 1;
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true, IsPointerOnly: true));
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+        _bench.LatePass();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
         _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
         _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
         _bench.LatePass();

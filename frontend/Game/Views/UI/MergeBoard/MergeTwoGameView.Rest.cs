@@ -15,6 +15,7 @@ public partial class MergeTwoGameView
     private readonly List<Holmsay.Engine.UI.Events.RaycastResult> _pointerHits = [];
     private float _restCountdown;
     private bool _isPlayed;
+    private bool _isTouched;
     private System.Numerics.Vector2? _lastPointer;
 
     /// <summary>
@@ -29,13 +30,17 @@ public partial class MergeTwoGameView
     private Modules.Services.MessageHub.MessageHub Hub => RestHub ?? Service.MessageHub;
 
     /// <summary>A tap, a drag's start or its drop: the board is played for another <see cref="RestSeconds"/>.</summary>
-    private void MarkPlayed()
+    private void MarkPlayed() => MarkPlayed(pointerOnly: false);
+
+    // A pointer move keeps the board played but is no move of the player's: the first tap or drag after it is told again.
+    private void MarkPlayed(bool pointerOnly)
     {
         _restCountdown = RestSeconds;
-        if (!_isPlayed)
+        if (!_isPlayed || (!pointerOnly && !_isTouched))
         {
             _isPlayed = true;
-            Hub.Publish(new MergeBoardPlayedEvent(true));
+            _isTouched |= !pointerOnly;
+            Hub.Publish(new MergeBoardPlayedEvent(true, pointerOnly));
         }
     }
 
@@ -75,7 +80,7 @@ public partial class MergeTwoGameView
         var top = _pointerHits.FirstOrDefault(h => h.IsValid);
         if (top.IsValid && top.Object.IsChildOf(Object))
         {
-            MarkPlayed();
+            MarkPlayed(pointerOnly: true);
         }
     }
 
@@ -85,10 +90,14 @@ public partial class MergeTwoGameView
         if (_isPlayed)
         {
             _isPlayed = false;
+            _isTouched = false;
             Hub.Publish(new MergeBoardPlayedEvent(false));
         }
     }
 }
 
-/// <summary>The merge board began to be played (a tap, a drag) or rests again.</summary>
-public sealed record MergeBoardPlayedEvent(bool IsPlayed) : IMessage;
+/// <summary>
+/// The merge board began to be played (a tap, a drag, or only a pointer move over it: <paramref name="IsPointerOnly"/>) or
+/// rests again; a tap or drag while only the pointer had played it is told once more.
+/// </summary>
+public sealed record MergeBoardPlayedEvent(bool IsPlayed, bool IsPointerOnly = false) : IMessage;
