@@ -45,13 +45,20 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
             .FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
-    // Frames with a breath of real time for the requests in flight, 60 s at most; a miss names the shop's journal.
+    // Game time a wait here may take: three of the sales' five-second turns on the board's offer button.
+    private const double GameSeconds = 15;
+
+    // Frames with a breath of real time for the requests in flight. What is waited for may take game time (the sales'
+    // turns, a screen's animation) or a server's answer (the store, the shop's requests), so the wait fails only once both
+    // bounds passed, the game seconds in frames and 60 s of the clock: a loaded machine's slow frames outlast the clock's
+    // bound, a quiet one's fast frames the frames'. A miss names the shop's journal.
     protected static void Until(BoardWindow window, Func<bool> done)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
+        for (var frames = 0; !done(); frames++)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; shop journal: "
+            Assert.True(frames < WindowedGameStep.Frames(GameSeconds) || watch.Elapsed < TimeSpan.FromSeconds(60),
+                $"not reached within {GameSeconds} s of game time and 60 s; shop journal: "
                 + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } shop ? shop.Journal : ["(not running)"]));
             window.Session.Step(1);
             Thread.Sleep(1);

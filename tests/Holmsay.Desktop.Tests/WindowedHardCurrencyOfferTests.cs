@@ -9,6 +9,8 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Logic;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -26,6 +28,7 @@ public sealed class WindowedHardCurrencyOfferTests
         using var window = new BoardWindow();
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
         SetAmount(ZoneTypeNames.Key.HardCurrency, 30);
+        var paid = EnergyPaid();
         window.Session.Step(60);
 
         window.Click(Basket);
@@ -50,7 +53,7 @@ public sealed class WindowedHardCurrencyOfferTests
 
         window.Click(window.WindowPoint(popup.OfferViews[1].BuyButton!.PremiumButton!.Object.RectTransform()));
         window.StepUntil(() => Amount(ZoneTypeNames.Key.HardCurrency) == 5, 300);
-        Assert.Equal(220, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.Equal([220], paid);
         window.Session.Step(30);
         Assert.Equal("Purchases left: 2/3", popup.PurchaseLimitText.Label.Text);
         window.Capture("hard-currency-offer-bought.png");
@@ -88,6 +91,7 @@ public sealed class WindowedHardCurrencyOfferTests
     {
         using var window = new BoardWindow();
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
+        var paid = EnergyPaid();
         window.Session.Step(60);
         window.Click(Basket);
         window.Click(Basket);
@@ -100,7 +104,9 @@ public sealed class WindowedHardCurrencyOfferTests
         window.StepUntil(() => Find<RewardedMockupVideoView>(window) != null, 120);
         window.Session.Step(30);
         window.Capture("out-of-energy-test-ad.png");
-        window.StepUntil(() => Amount(ZoneTypeNames.Key.MergeEnergy) == 30, 900);
+        // The clip runs 5 s of game time.
+        window.StepUntil(() => paid.Count > 0, 900);
+        Assert.Equal([30], paid);
         window.Session.Step(60);
         window.Capture("out-of-energy-video-paid.png");
         Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
@@ -148,6 +154,23 @@ public sealed class WindowedHardCurrencyOfferTests
         {
             Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(type, change), Service.Time.GetDateTimeNow()));
         }
+    }
+
+    /// <summary>
+    /// The merge energy each payment adds from now on. The energy also refills on the clock (one every two minutes), which
+    /// a loaded machine's slow frames reach within the test, so a payment is read as its own change, not as the amount.
+    /// </summary>
+    private static List<int> EnergyPaid()
+    {
+        var paid = new List<int>();
+        Service.MessageHub.Subscribe<ZoneEnergyChangedEvent>(e =>
+        {
+            if (e.EnergyType == ZoneTypeNames.Key.MergeEnergy && e.Context != ItemCollectContext.EnergyOverTime && e.NewEnergyValue > e.PreviousEnergyValue)
+            {
+                paid.Add(e.NewEnergyValue - e.PreviousEnergyValue);
+            }
+        }, paid);
+        return paid;
     }
 
     private static T? Find<T>(BoardWindow window)

@@ -57,11 +57,8 @@ public sealed class WindowedStageFogTests : HomeStageWindowTest
         var puffs = fog.GetTotalParticlesCount(visibleOnly: false);
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneUnveilGroupsUnveiledEvent(
             Service.ZoneInfo.Player.StageInfo.CurrentStage, [new Modules.ZoneSimulation.Ids.UnveilGroupId(2)]));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        // The fade runs on game time: 3.5 s of it, however long the frames really take.
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
 
         window.Renderer.CaptureNextFrame();
         window.RunFrames(runtime, 1);
@@ -104,15 +101,12 @@ public sealed class WindowedStageFogTests : HomeStageWindowTest
         // The house quest's reward: the simulation unveils group 2; the player claims the reward screen while it fades.
         var unveiled = new List<Modules.ZoneSimulation.Ids.UnveilGroupId>();
         Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.ZoneUnveilGroupsUnveiledEvent>(e => unveiled.AddRange(e.Groups), this);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         simulation.ExecuteZoneAction(new ZoneCompleteQuestAdminAction(BuildHouseQuest, Service.Time.GetDateTimeNow()));
         WindowedHomeStageStepTests.ClaimScreens(window, runtime, Title);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.Contains(unveiled, g => g.Key == 2);
-        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        // The fade runs on game time: 3.5 s of it, however long the frames really take.
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
 
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Treasure, out var treasure) && treasure!.IsViewLoaded, "the treasure's block has not appeared");
         frame = Capture(window, runtime, Path.Combine(artifacts, "home-fog-treasure-unveiled.png"));

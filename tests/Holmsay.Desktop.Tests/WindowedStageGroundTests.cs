@@ -106,11 +106,8 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
         Assert.Equal(0, InGroup());
 
         Service.ZoneSimulation.Simulation!.UnveilLogic.UnveilGroupCascading(group);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        // The fade runs on game time: 3.5 s of it, however long the frames really take.
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
 
         window.Renderer.CaptureNextFrame();
         window.RunFrames(runtime, 1);
@@ -212,11 +209,8 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             unveil.UnveilGroupCascading(group.Id);
         }
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
-        {
-            window.RunFrames(runtime, 1);
-        }
+        // The fade runs on game time: 3.5 s of it, however long the frames really take.
+        window.RunFrames(runtime, WindowedGameStep.Frames(3.5));
     }
 
     /// <summary>The first picture greyed, with the pixels the second changes in red.</summary>
