@@ -27,12 +27,15 @@ namespace Game.Views.UI.Events.Milestones;
 /// points: each landing replays one buffered progress event. The reward display switches late (bar fill time plus
 /// <see cref="RewardUpdateDelay"/>) only when a task of an automatically paid track was reached. Only the latest task-completion
 /// feedback is held: each completion replaces the handle (an earlier one still runs), and hiding clears the buffer and cancels
-/// the held one; a pending reward refresh still runs.
+/// the held one; a pending reward refresh still runs. A completion's rewards, paid by the rules at once, are held back from
+/// the counters until their fly-in starts (or its feedback is cancelled).
 /// </remarks>
 public abstract class AbstractMilestoneRewardHudView : Behaviour
 {
     private readonly List<ZoneMilestoneRewardProgressMadeEvent> _bufferedEvents = [];
     private TimedTask _delayedTaskCompletionFeedback;
+    // The latest completion's rewards, held back from the counters until they fly.
+    private ResourceChange? _heldTaskRewards;
     private ZoneMilestoneRewardConfig _milestoneRewardConfig;
     private int _currentActiveMilestoneIndex = -1;
     private bool _allTasksCompleted;
@@ -356,11 +359,33 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         var delay = EventRewardFlyIn.Animations.GetTotalTimeForAnimationSequence(EventRewardFlyIn.Animations.CollectStageLootAnimationSequence) + (ProgressBar?.FillSpeed ?? 0);
         var rewards = new List<ZoneIntData>(evt.Rewards);
-        _delayedTaskCompletionFeedback = Timed.AddAccurateTask(delay, _ => TriggerTaskCompletionFeedback(rewards), null, SubscriptionOrigin.Zone);
+        // The rules paid the rewards already: the counters wait for their fly-in, which starts after the bar has filled.
+        var held = Service.Instance?.ResourceQueueService is { IsActive: true } queue ? queue.RegisterResourceChange(new List<ZoneIntData>(rewards)) : null;
+        _heldTaskRewards = held;
+        _delayedTaskCompletionFeedback = Timed.AddAccurateTask(delay, _ =>
+        {
+            Release(held);
+            TriggerTaskCompletionFeedback(rewards);
+        }, null, SubscriptionOrigin.Zone);
+    }
+
+    private void Release(ResourceChange? held)
+    {
+        if (held != null)
+        {
+            Service.Instance?.ResourceQueueService?.UnregisterResourceChange(held);
+        }
+
+        if (ReferenceEquals(_heldTaskRewards, held))
+        {
+            _heldTaskRewards = null;
+        }
     }
 
     private void RemoveTaskCompletionFeedbackTaskIfValid()
     {
+        // A fly-in that will not come lets the counters reach what the rules paid.
+        Release(_heldTaskRewards);
         if (Tasks == null && Service.Instance?.TimedTaskService == null)
         {
             _delayedTaskCompletionFeedback.Invalidate();
