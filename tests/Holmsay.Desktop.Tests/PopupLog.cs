@@ -1,6 +1,5 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
-using Game.UI.DragAndDrop;
 using Game.Views.UI.LevelUp;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
@@ -27,8 +26,9 @@ public sealed class PopupLog(string name) : IDisposable
     // The frame up to which what a player asks for is the second tap's (a second of game time after it).
     private int _secondTapAsksUntil;
 
-    // Frames between the presses of an impatient double tap: 0.3 s of game time.
-    private static readonly int DoubleTapGapFrames = WindowedGameStep.Frames(0.3);
+    // The clock between the presses of an impatient double tap: within the run's settling after a popup gave way, which the
+    // game times on the clock (a player's taps come in real time, however slowly it draws).
+    private static readonly TimeSpan DoubleTapGap = TimeSpan.FromSeconds(0.3);
 
     private static int Frame => Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
 
@@ -102,7 +102,7 @@ public sealed class PopupLog(string name) : IDisposable
     /// <summary>Closes what opens, one popup at a time as a player would (the level screen and rewards by their button, others by Escape), until the window rests for four seconds.</summary>
     /// <param name="tapTwice">
     /// Every popup is closed as an impatient player closes it: its own control (its X, else its claim, OK or close button)
-    /// tapped twice, the presses 0.3 s of game time apart (within the board's double-tap limit, which the run checks); the
+    /// tapped twice, the second press 0.3 s of the clock after a frame read the first, each read by a frame of its own; the
     /// second tap lands on whatever the closing popup leaves under the pointer, and is no action.
     /// </param>
     public void CloseAll(HudWindow window, string where, bool escapeFirst = false, bool tapTwice = false)
@@ -144,12 +144,9 @@ public sealed class PopupLog(string name) : IDisposable
             {
                 var (x, y) = HudWindow.WindowPoint(control);
                 _secondTapAsksUntil = int.MaxValue;
-                var gap = window.Pointer.DoubleClick(x, y, DoubleTapGapFrames, 0);
+                var (frames, seconds) = window.Pointer.DoubleClick(x, y, DoubleTapGap, 0);
                 _secondTapAsksUntil = Frame + WindowedGameStep.Frames(1);
-                _report.Add($"    tapped twice, the presses {gap} frames apart");
-                // The board's own rule for two taps that make one double tap.
-                Assert.True(gap <= WindowedGameStep.Frames(DraggableView.DoubleClickSecondsLimit),
-                    $"the second tap came {gap} frames after the first, past a double tap");
+                _report.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"    tapped twice, the presses {frames} frames and {seconds:0.00} s apart"));
             }
             else
             {

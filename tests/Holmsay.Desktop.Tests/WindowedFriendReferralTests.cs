@@ -159,8 +159,11 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
 
         inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, 900);
         inviterWindow.Session.Step(45);
-        inviterWindow.Capture("friend-referral-inviter-reward.png");
+        var shot = inviterWindow.Capture("friend-referral-inviter-reward.png");
         var popup = inviterWindow.Find<FriendReferralRewardPopupView>()!;
+        // The base reward's card face up: its own colour over most of it (face down it is edge on, the panel behind).
+        var card = HudWindow.WindowRect(popup.RewardItems[0]);
+        Assert.True(PanelPixels.Share(shot, card, c => PanelPixels.Near(c, RewardScreenView.CardColor, 0.03f)) > 0.4, "the base reward's card does not show at " + card);
         Assert.Equal(new ZoneFriendReferralSuccess { AccountId = friend, SuccessType = ZoneFriendReferralSuccessType.Initiator }, popup.Shown);
         Assert.Contains(inviterWindow.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("player" + friend, StringComparison.Ordinal));
         Assert.Equal(1, referrals.GetSuccessfulReferralsAmount());

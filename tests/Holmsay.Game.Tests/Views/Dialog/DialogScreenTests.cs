@@ -313,7 +313,7 @@ public sealed class DialogScreenTests : IDisposable
 
         var last = view.DialogHolder!.Children.Last(c => c.IsAlive);
         var shown = last.GetComponent<DialogRewardView>() is { } panel
-            ? "rewards " + string.Join(", ", panel.Rewards.Where(r => r.Object.ActiveSelf).Select(r => GameEnumName(r.Reward) + " " + r.RewardAmount))
+            ? "rewards " + string.Join(", ", panel.Rewards.Where(r => r.Object.ActiveSelf && r.IsShown).Select(r => GameEnumName(r.Reward) + " " + r.RewardAmount))
             : "end" + (last.GetComponent<Holmsay.Engine.UI.Layout.LayoutElement>() is { } element ? " " + element.PreferredHeight : "");
         Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
         Assert.Equal(end, shown);

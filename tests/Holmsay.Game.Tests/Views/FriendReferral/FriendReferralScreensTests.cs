@@ -189,6 +189,7 @@ public sealed class FriendReferralScreensTests : IDisposable
         Assert.Equal(["Fern"], view.InitiatorText!.Parameters!);
         Assert.Equal([true, false, false], view.RewardItems.Select(i => i.Object.ActiveSelf));
         Assert.Equal((ZoneTypeNames.Key.HardCurrency, 20), (view.RewardItems[0].Reward, view.RewardItems[0].RewardAmount));
+        Assert.True(view.RewardItems[0].IsShown, "the reward card stays face down");
 
         view.ClaimButton!.OnClick.Invoke();
         Assert.Equal("fly HardCurrency x20 from ClaimButton", _world.Journal[^1]);

@@ -46,7 +46,8 @@ public static class XDriver
         using (process)
         {
             var clock = Stopwatch.StartNew();
-            while (!(frame == null ? process.WaitForExit(Limit) : process.HasExited))
+            // Polled as the frames poll it: the exit is read from the process itself, not from a wait on its signal.
+            while (!process.HasExited)
             {
                 if (clock.Elapsed > Limit)
                 {
@@ -54,7 +55,14 @@ public static class XDriver
                     Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
                 }
 
-                frame?.Invoke();
+                if (frame != null)
+                {
+                    frame();
+                }
+                else
+                {
+                    Thread.Sleep(1);
+                }
             }
 
             process.WaitForExit();

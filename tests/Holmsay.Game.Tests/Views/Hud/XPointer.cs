@@ -72,22 +72,27 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     }
 
     /// <summary>
-    /// Two taps on the point, as a player's impatient double tap: the second press is sent once <paramref name="gapFrames"/>
-    /// frames passed since a frame read the first; <paramref name="settle"/> frames run after the second release. The frames
-    /// from the first press to the second, as frames read them.
+    /// Two taps on the point, as a player's impatient double tap: the second press is sent once <paramref name="gap"/> of the
+    /// clock passed since a frame read the first (a player's rhythm is real time, however slowly the frames come), each
+    /// press and release still read by a frame of its own; <paramref name="settle"/> frames run after the second release.
+    /// The frames and the seconds of the clock from the frame that read the first press to the one that read the second.
     /// </summary>
-    public int DoubleClick(int x, int y, int gapFrames, int settle)
+    public (int Frames, double Seconds) DoubleClick(int x, int y, TimeSpan gap, int settle)
     {
         MoveTo(x, y, focus: true);
         Press();
-        var first = _frames;
+        var (first, clock) = (_frames, System.Diagnostics.Stopwatch.StartNew());
         Release();
-        Frames(first + gapFrames - _frames);
+        while (clock.Elapsed < gap)
+        {
+            Step();
+        }
+
         Press();
-        var gap = _frames - first;
+        var between = (_frames - first, clock.Elapsed.TotalSeconds);
         Release();
         Frames(settle);
-        return gap;
+        return between;
     }
 
     /// <summary>As <see cref="Click(int, int, int, int)"/>, at a window point.</summary>

@@ -24,6 +24,9 @@ public class DialogRewardView : Behaviour
             if (shown)
             {
                 Rewards[i].SetData(rewards[i].ZoneType, rewards[i].Value, 0);
+                // The reward screen's card lies face down until shown: here it shows face up with the panel.
+                Rewards[i].Show(true);
+                Rewards[i].SkipAnimation();
             }
         }
     }

@@ -47,10 +47,15 @@ public static class FriendReferralPopupTemplates
         initiator.SetActive(false);
         referred.SetActive(false);
         var row = HudWidgets.Anchored("RewardItems", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(640, 220));
+        // The shown cards stand centred side by side, however many the base reward has.
+        var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         for (var i = 0; i < RewardItemCount; i++)
         {
             var card = RewardScreenView.BuildCard(row);
-            card.RectTransform().AnchoredPosition = new Vector2((i - 1) * 210, 0);
             card.Object.SetActive(false);
             view.RewardItems.Add(card);
         }

@@ -61,12 +61,14 @@ public partial class FriendReferralRewardPopupView : GameUiView
         var rewards = info.GetBaseReferralReward();
         for (var i = 0; i < RewardItems.Count; i++)
         {
+            RewardItems[i].Object.SetActive(i < rewards.Count);
             if (i < rewards.Count)
             {
                 RewardItems[i].SetData(rewards[i].ZoneType, rewards[i].Value, BoostValue);
+                // The reward screen's card lies face down until shown: here it shows face up as the popup opens.
+                RewardItems[i].Show(true);
+                RewardItems[i].SkipAnimation();
             }
-
-            RewardItems[i].Object.SetActive(i < rewards.Count);
         }
 
         Messages.Publish(new ZoneFriendReferralSeenSuccessAction());
