@@ -80,17 +80,23 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     public (int Frames, double Seconds) DoubleClick(int x, int y, TimeSpan gap, int settle)
     {
         MoveTo(x, y, focus: true);
-        Press();
-        var (first, clock) = (_frames, System.Diagnostics.Stopwatch.StartNew());
-        Release();
+        var (first, clock) = (0, System.Diagnostics.Stopwatch.StartNew());
+        Hold(() =>
+        {
+            (first, clock) = (_frames, System.Diagnostics.Stopwatch.StartNew());
+            Release();
+        });
         while (clock.Elapsed < gap)
         {
             Step();
         }
 
-        Press();
-        var between = (_frames - first, clock.Elapsed.TotalSeconds);
-        Release();
+        var between = (0, 0.0);
+        Hold(() =>
+        {
+            between = (_frames - first, clock.Elapsed.TotalSeconds);
+            Release();
+        });
         Frames(settle);
         return between;
     }
