@@ -22,6 +22,7 @@ public abstract partial class StageUiHudState
 
     private bool _isBoardPlayed;
     private bool _choiceAfterBoardRest;
+    private bool _rewardAfterBoardRest;
 
     private void SetupMergeBoard()
     {
@@ -44,6 +45,7 @@ public abstract partial class StageUiHudState
         board.Exit(MainHud.SetOpenFirstQuestTooltip);
         board.Exit(() => MainHud.SetMergeTwoScreenActive(false, ZoneTypeNames.Key.None));
         board.Exit(() => _isBoardPlayed = false);
+        board.Exit(() => _rewardAfterBoardRest = false);
 
         var timedBoard = board.CreateSubScreen(views.TimedMergeBoardEventMainScreenViewType, null, true);
         CreateTimedMergeBoardEventScreenState(timedBoard);
@@ -161,6 +163,8 @@ public abstract partial class StageUiHudState
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
         Counted(choice.Transition()).Condition(IsBoardResting).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
         choice.Transition().ElseCondition().Target(normal);
+        reward.Entry(() => _rewardAfterBoardRest = false);
+        townChaseReward.Entry(() => _rewardAfterBoardRest = false);
         rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
         rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);
         CreateCrmResurfacingState(resurfacing.Nest("Resurfacing"));
@@ -180,6 +184,7 @@ public abstract partial class StageUiHudState
         AddCinematicFunctionality(normal.Nest("Cinematics"));
         normal.EventDelayed<OpenRewardScreenCommand>().Condition(() => !_isBoardPlayed).Effect(Run.Count).Target(rewardChoice);
         normal.EventEffect<OpenRewardScreenCommand>(_ => _choiceAfterBoardRest |= _isBoardPlayed);
+        normal.EventEffect<OpenRewardScreenCommand>(_ => _rewardAfterBoardRest |= _isBoardPlayed);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two
         // taps takes the second.
@@ -207,6 +212,10 @@ public abstract partial class StageUiHudState
         // re-enters it before the services tell their new state) and is spent only by the next rest.
         normal.EventDelayed<EventStateChanged>().Condition(() => !_isBoardPlayed).Target(choice);
         normal.EventEffect<EventStateChanged>(_ => _choiceAfterBoardRest = true);
+        // A reward that waited for the rest opens first at the rest, as it would have at once on a resting board: the event
+        // screens a delivery makes due (its points landing meanwhile) come after it, not before.
+        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _rewardAfterBoardRest).Condition(MainHud.ShouldShowRewardScreen)
+            .Effect(() => _choiceAfterBoardRest = false).Effect(Run.Count).Target(rewardChoice);
         normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _choiceAfterBoardRest).Effect(() => _choiceAfterBoardRest = false).Target(choice);
         // An opened card pack or a received joker shows at once on the board, through the popup choice.
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionOpenedPackEvent>().Target(choice);
