@@ -137,19 +137,7 @@ public sealed class WindowedSettingsTests : IDisposable
         Assert.Empty(window.Errors);
     }
 
-    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
-    private HudWindow Reopen()
-    {
-        try
-        {
-            return new HudWindow(dataDir: _dataDir, returning: true);
-        }
-        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
-        {
-            Thread.Sleep(1000);
-            return new HudWindow(dataDir: _dataDir, returning: true);
-        }
-    }
+    private HudWindow Reopen() => new(dataDir: _dataDir, returning: true);
 
     private static SettingsView Open(HudWindow window)
     {
