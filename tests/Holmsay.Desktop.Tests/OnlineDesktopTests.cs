@@ -4,7 +4,7 @@ using Holmsay.LoopbackServer;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The program in its window with --server of a loopback server started in process, run after run on one data folder.</summary>
+/// <summary>The game in its window logged in to a loopback server started in process, run after run on one data folder.</summary>
 public sealed class OnlineDesktopTests : IAsyncLifetime
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-online-" + Guid.NewGuid().ToString("N"));
@@ -28,14 +28,29 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         }
     }
 
-    private string[] Run() => ["--frames", "900", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')];
+    // One run as the program makes it (its session on the data folder, logged in to the server), its frames running until
+    // it is ready to play with its socket session subscribed and no request on its way, and also until what the caller reads
+    // came: the boot's wait fails once it stops (nothing new in the flow journal, no answer on its way), not at a frame count
+    // that a busy machine's slow answers outlast. Ended at rest, no request of one run reaches the server in the next.
+    private void Run(Func<bool>? also = null, string what = "")
+    {
+        var run = Count(_journal, "NetworkStateMachine.ReadyToPlay") + 1;
+        using var session = Holmsay.Desktop.DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+            ?? throw new InvalidOperationException("The game did not boot.");
+        BootWait.Until(() => session.Step(1), _journal,
+            () => Count(_journal, "NetworkStateMachine.ReadyToPlay") == run && Count(_server.Log.Lines, ": subscribed, resume") == run
+                && Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding == 0 && (also?.Invoke() ?? true),
+            $"run {run} ready to play with its socket session subscribed{what}");
+    }
+
+    private static int Count(IEnumerable<string> lines, string part) => lines.Count(line => line.Contains(part, StringComparison.Ordinal));
 
     private List<string> Paths(int from) => _server.RequestLog.Entries.Skip(from).Select(e => e.Method + " " + e.Path).ToList();
 
     [XWindowFact]
     public void TheFirstRunRegistersAGuestTheSecondLogsInWithTheStoredDeviceTokenAndAnUnreadableOrMissingStoreRegistersAnew()
     {
-        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
+        Run(() => Paths(0).Contains("POST /game/zone/action"), " and an upload of zone actions");
 
         var first = Paths(0);
         Assert.Equal("POST /core/api/account/direct-play", first[0]);
@@ -48,7 +63,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         Assert.Contains(_server.Log.Lines, line => line.Contains(": subscribed, resume", StringComparison.Ordinal));
         var mark = _server.RequestLog.Entries.Count;
 
-        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
+        Run();
 
         var second = Paths(mark);
         Assert.Equal("POST /core/api/account/play", second[0]);
@@ -77,7 +92,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         File.Delete(store);
         mark = _server.RequestLog.Entries.Count;
 
-        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
+        Run();
 
         Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
         Assert.Equal(3, _server.Accounts.Ids.Count);
@@ -91,7 +106,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         Console.SetError(written);
         try
         {
-            Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
+            Run();
         }
         finally
         {
