@@ -126,9 +126,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         if (OfflineEventKinds is { } kinds)
         {
             RunOnlyKinds(configs, kinds);
+            LoadRunOnlyKinds(configs);
+            return;
         }
 
-        if (OfflineEventKinds is null && CarriedOnStarts(configs) is { Count: > 0 } carried)
+        if (CarriedOnStarts(configs) is { Count: > 0 } carried)
         {
             LoadOfflineEventTimesCarryingOn(configs, carried);
         }
@@ -175,20 +177,23 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     private void LoadOfflineEventTimesCarryingOn(List<ZoneEventTimeConfig> configs, Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> carried)
     {
         var now = Now.GetDateTimeNow();
-        var carriedEnd = carried.ToDictionary(pair => pair.Key, pair => configs.Where(c => c.EventType == pair.Key).Max(c => pair.Value + c.Duration));
+        var carriedEnd = new Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>();
+        foreach (var (kind, start) in carried)
+        {
+            foreach (var config in configs.Where(c => c.EventType == kind && !c.UserIndividualStartingTime))
+            {
+                carriedEnd[kind] = carriedEnd.TryGetValue(kind, out var end) && end > start + config.Duration ? end : start + config.Duration;
+            }
+        }
+
         var entries = new List<EventTimesEntry>();
         var overridden = new HashSet<EntityId>();
         for (var i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
-            if (carried.TryGetValue(config.EventType, out var start))
+            // A configuration that starts for each player on joining goes on from the player's own start, as the design has it.
+            if (!config.UserIndividualStartingTime && carried.TryGetValue(config.EventType, out var start))
             {
-                if (config.UserIndividualStartingTime)
-                {
-                    config.UserIndividualStartingTime = false;
-                    configs[i] = config;
-                }
-
                 overridden.Add(config.EventTimeEntryId);
                 entries.Add(config.ConvertToTimesEntry(0, start));
             }
@@ -200,7 +205,7 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
         foreach (var config in configs)
         {
-            if (carriedEnd.TryGetValue(config.EventType, out var end) && !config.IsDisabled)
+            if (carriedEnd.TryGetValue(config.EventType, out var end) && !config.IsDisabled && !config.UserIndividualStartingTime)
             {
                 entries.AddRange(config.GetNextStartTimes(now, PrefetchEventIterationCount).Where(e => e.StartTime >= end));
             }
@@ -248,11 +253,12 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     /// <summary>
     /// Overrides the start of every configuration of the kinds through the test overrides, and drops their player levels from
-    /// the loaded design: the kinds asked for run for a player of any level. No configuration keeps a start of its own per
-    /// player, so "none" runs nothing.
+    /// the loaded design: the kinds asked for run for a player of any level. An asked configuration that starts for each
+    /// player on joining keeps that start; every other one loses it, so "none" runs nothing.
     /// </summary>
     /// <remarks>
-    /// A kind starts a minute before the first load that asks for it, and that start is kept in the preferences: a later run
+    /// A kind starts a minute before the first load that asks for it, or where the design's own occurrence of the kind runs
+    /// then, from that occurrence's start (the one a returning player joined); that start is kept in the preferences: a later run
     /// keeps it while an occurrence of the kind from it is not over, so a returning player's events go on and end at their
     /// times; once they are all over (or the kept start is unreadable or in the future) the kind starts afresh. Later refreshes
     /// of one run keep the run's starts: a new one would replace the running occurrence and end the joined event.
@@ -260,10 +266,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
         var starts = _runOnlyKindsStarts ??= KeptOrFreshStarts(configs, kinds);
-        // A configuration that starts for each player on joining would run beside the asked kinds, or twice beside its own override.
+        // A configuration that starts for each player on joining would run beside the asked kinds: it runs only when asked, and
+        // then from the player's own joining, so a returning player's joined one goes on from where it is.
         for (var i = 0; i < configs.Count; i++)
         {
-            if (configs[i].UserIndividualStartingTime)
+            if (configs[i].UserIndividualStartingTime && !starts.ContainsKey(configs[i].EventType))
             {
                 var config = configs[i];
                 config.UserIndividualStartingTime = false;
@@ -271,10 +278,27 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
             }
         }
 
-        TestOverrideEventTimes = configs.Where(c => starts.ContainsKey(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, starts[c.EventType])).ToList();
-        var asked = TestOverrideEventTimes.Select(o => o.EventTimeEntryConfig).ToHashSet();
+        TestOverrideEventTimes = configs.Where(c => starts.ContainsKey(c.EventType) && !c.UserIndividualStartingTime)
+            .Select(c => new TestEventEntryOverride(c.EventTimeEntryId, starts[c.EventType])).ToList();
+        var asked = configs.Where(c => starts.ContainsKey(c.EventType)).Select(c => c.EventTimeEntryId).ToHashSet();
         Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));
         CompositionRoot.IsTestRunning = true;
+    }
+
+    // The asked kinds' overrides as the schedule; unlike a test's overrides this leaves an asked configuration that starts for each
+    // player on joining as it is, so the rules run it from the player's own start.
+    private void LoadRunOnlyKinds(List<ZoneEventTimeConfig> configs)
+    {
+        var entries = new List<EventTimesEntry>();
+        foreach (var entryOverride in TestOverrideEventTimes ?? [])
+        {
+            foreach (var config in configs.Where(c => c.EventTimeEntryId == entryOverride.EventTimeEntryConfig))
+            {
+                entries.Add(config.ConvertToTimesEntry(0, entryOverride.UtcStartTime));
+            }
+        }
+
+        SetEventTimesInfo(new EventTimesInfo { EventTimes = entries });
     }
 
     private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> KeptOrFreshStarts(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
@@ -292,13 +316,37 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
                 continue;
             }
 
-            var start = now.AddMinutes(-1);
+            // The design's own occurrence running now is the one a returning player joined: starting afresh would end it.
+            var start = RunningDesignStart(configs, kind, now) ?? now.AddMinutes(-1);
             starts[kind] = start;
             store?.SetString(key, start.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         store?.Save();
         return starts;
+    }
+
+    // The start of the kind's running design occurrence the rules would pick (the highest priority, the first of equals).
+    private static DateTime? RunningDesignStart(List<ZoneEventTimeConfig> configs, Modules.GameEnums.ZoneTypeNames.Key kind, DateTime now)
+    {
+        EventTimesEntry? best = null;
+        foreach (var config in configs)
+        {
+            if (config.EventType != kind || config.IsDisabled || config.UserIndividualStartingTime)
+            {
+                continue;
+            }
+
+            foreach (var entry in config.GetNextStartTimes(now, 1))
+            {
+                if (entry.StartTime <= now && now < entry.EndTime && (best is null || entry.Priority > best.Value.Priority))
+                {
+                    best = entry;
+                }
+            }
+        }
+
+        return best?.StartTime;
     }
 
     private static DateTime? KeptStart(Holmsay.Engine.Content.IPreferences store, string key) =>
