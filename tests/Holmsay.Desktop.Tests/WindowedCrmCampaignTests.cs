@@ -69,7 +69,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Assert.EndsWith("diamonds from " + cheapest + ".", bodyLabel.Text, StringComparison.Ordinal);
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
-            var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));
+            var body = texts.Single(t => t.Text.StartsWith("The big sale is on: diamonds from", StringComparison.Ordinal));
             // The button only closes the screen (its call to action is none), and says so.
             var button = texts.Single(t => t.Text == "Thanks!");
             Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
@@ -126,7 +126,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             session.Step(30);
             window.Capture("crm-announcement.png");
             var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
-            Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text == "Spring has come");
+            Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text == "A gift for you");
             // The gift's amounts stand under their icons, not on them.
             var gifts = Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session)!.RewardItems.Where(r => r.Object.ActiveInHierarchy).ToList();
             Assert.Equal(2, gifts.Count);
@@ -212,7 +212,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-welcome-restart.png"));
 
         var texts = again.Window.Renderer.CapturedTexts;
-        Assert.Contains(texts, t => t.Text.StartsWith("The spring sale is on: diamonds from $", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Text.StartsWith("The big sale is on: diamonds from $", StringComparison.Ordinal));
         // The HUD behind it: the energy counter is drawn at the top right.
         Assert.Contains(texts, t => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]));
     }

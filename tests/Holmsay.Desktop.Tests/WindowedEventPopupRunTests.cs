@@ -66,8 +66,8 @@ public sealed class WindowedEventPopupRunTests
 
     /// <summary>
     /// A new player's first session offline on the design's schedule (the board played, level 4 reached, the calendar joined),
-    /// then the same data folder started with every event kind: the calendar's occurrence ends ("Live Event is over") and
-    /// every kind greets. Each popup is closed by a double tap on its close button; the second tap, landing on the world as
+    /// then the same data folder started with every event kind: the joined calendar goes on (no "Live Event is over") and
+    /// every other kind greets. Each popup is closed by a double tap on its close button; the second tap, landing on the world as
     /// the popup goes, lets no further popup out: at most two come between two presses of the player's own.
     /// </summary>
     [XWindowFact]
@@ -119,7 +119,9 @@ public sealed class WindowedEventPopupRunTests
                 }
 
                 run.AssertShortRuns("the restart with every event kind");
-                Assert.Equal("CalendarEventEndScreenViewType", run.Opened.FirstOrDefault());
+                // Asking for every kind keeps the player's own calendar running rather than ending it for a fresh one.
+                Assert.DoesNotContain("CalendarEventEndScreenViewType", run.Opened);
+                Assert.NotNull(window.Find<HudEventContainerView>()?.ButtonOf(ZoneTypeNames.Key.CalendarEvent));
                 Assert.True(run.Opened.Count >= 6, "too few popups to judge the runs:\n" + string.Join(", ", run.Opened));
                 Assert.Empty(window.Errors);
             }

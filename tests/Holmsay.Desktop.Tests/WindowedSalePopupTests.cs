@@ -56,9 +56,9 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         Assert.Contains("$19.90", texts);
         Assert.Contains("$29.90", texts);
         Assert.Contains("$39.90", texts);
-        Assert.Contains("Spring basket", texts);
+        Assert.Contains("Sale basket", texts);
         // The bundle is the buy-all line, not a third card beside the packs it holds.
-        Assert.DoesNotContain("Whole spring sale", texts);
+        Assert.DoesNotContain("The whole sale", texts);
         Assert.Single(texts, t => t == "$39.90");
         // (1990 + 2990 - 3990) / 4980 = 19.88 %.
         Assert.Contains("All of it, 20% cheaper", texts);

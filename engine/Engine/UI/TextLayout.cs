@@ -80,7 +80,8 @@ public static class TextLayout
 
                 continue;
             }
-            if (line.Count > 0 && lineWidth + spaceW + wordW > limit + 1e-3f)
+            // Spaces that end the text or a line take no room there (they do not count toward its width): they never wrap.
+            if (line.Count > 0 && wordStart < i && lineWidth + spaceW + wordW > limit + 1e-3f)
             {
                 lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
                 line.Clear();

@@ -66,6 +66,8 @@ public partial class HudCardCollectionButtonView
         view.JokerTimerBackground = HudWidgets.Panel("JokerTimer", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), HudWidgets.Red).Object;
         var seasonEnd = timer.Object.AddComponent<TimerWithColor>();
         seasonEnd.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);
+        // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        seasonEnd.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         view.SeasonEndTimer = seasonEnd;
         var badge = HudWidgets.Panel("UnseenCards", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(34, 34), HudWidgets.Red);
         view.UnseenCardsBadge = badge.Object.AddComponent<NotificationBadgeView>();

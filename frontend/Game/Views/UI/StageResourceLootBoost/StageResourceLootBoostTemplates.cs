@@ -40,6 +40,8 @@ public static class StageResourceLootBoostTemplates
         view.ActiveState = active.Object;
         view.ActiveTimer = active.Object.AddComponent<TimerWithColor>();
         view.ActiveTimer.NumberText = HudWidgets.Label("Time", active.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 40), 24, TextAnchor.MiddleCenter);
+        // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        view.ActiveTimer.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         active.Object.SetActive(false);
         var glow = HudWidgets.Panel("AvailableVfx", button.Object, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(130, 10), EventScreenWidgets.GlowColor);
         glow.RaycastTarget = false;

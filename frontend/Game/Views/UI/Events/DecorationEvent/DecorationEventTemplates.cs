@@ -129,6 +129,8 @@ public static class DecorationEventTemplates
         var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 36), HudWidgets.PanelColor);
         view.Timer = timer.Object.AddComponent<TimerWithColor>();
         view.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);
+        // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        view.Timer.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         plate.Object.SetActive(false);
         timer.Object.SetActive(false);
         holder.SetActive(true);

@@ -98,6 +98,8 @@ public static class StageEventHudTemplates
         var timer = HudWidgets.Panel("Timer", track, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(160, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 40), 26, TextAnchor.MiddleCenter);
+        // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        view.TimerText.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         return view;
     }
 

@@ -47,6 +47,8 @@ public static class MilestoneBoardElementTemplates
         var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * U, HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * U, 17 * U, TextAnchor.MiddleCenter);
+        // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
+        view.TimerText.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         return view;
     }
 
