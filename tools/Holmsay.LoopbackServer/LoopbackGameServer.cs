@@ -62,6 +62,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
                 ServesDesignSchedule = _options.DesignSchedule,
                 DesignScheduleKinds = _options.DesignScheduleKinds,
                 SignOnClock = _options.Clock,
+                PasswordIterations = _options.PasswordIterations,
             };
         }
         catch
