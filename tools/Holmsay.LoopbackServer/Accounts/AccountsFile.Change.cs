@@ -41,6 +41,7 @@ internal sealed partial class AccountsFile
     /// </summary>
     public void Save(IReadOnlyList<LoopbackAccount> accounts)
     {
+        BeforeChange?.Invoke();
         if (Present(_journal))
         {
             RecoverChange(undo: true);

@@ -69,13 +69,14 @@ public sealed class LoopbackAccounts
     private readonly Dictionary<int, List<string>> _sessionKeys = [];
     private DateTime _nextSessionSweep = DateTime.MinValue;
 
-    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory, IRecordFileSystem? files = null)
+    /// <param name="beforeChange">Asked before each change of the records is written (the data folder's lock checked), throwing to refuse it.</param>
+    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory, IRecordFileSystem? files = null, Action? beforeChange = null)
     {
         _world = world;
         _clock = clock;
         if (dataDirectory != null)
         {
-            _file = new AccountsFile(dataDirectory, files);
+            _file = new AccountsFile(dataDirectory, files) { BeforeChange = beforeChange };
             foreach (var account in _file.Load())
             {
                 _accounts.Add(account.AccountId, account);
