@@ -256,8 +256,8 @@ internal sealed class DataFolderLock : IDisposable
         held.Dispose();
         string real = RealPath(accounts);
         throw new IOException(locked == Posix.WouldBlock
-            ? accounts + (real == accounts ? "" : " (" + real + ")") + " is the accounts folder of another loopback server that is running, through another data folder whose "
-                + AccountsFile.FolderName + " leads there: stop it first, or give this one a folder of its own"
+            ? accounts + (real == accounts ? "" : " (" + real + ")") + " is the accounts folder of another loopback server that is running (on this data folder, whose "
+                + FileName + " was removed, or on another whose " + AccountsFile.FolderName + " leads here): stop it first, or give this one a data folder of its own"
             : accounts + " cannot be locked (" + Posix.Describe(locked) + "): the file system of " + folder
                 + " refuses locks, so a second server on it would run unseen; give the server a data folder on a local file system");
     }
