@@ -14,8 +14,9 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// regular file within the record bound holding exactly what the change wrote and the whole account of its record;
 /// else it undoes it when every changed record's old state is there as copied. Within a running server a journal is
 /// always undone, as the change it names was answered as failed and undone in memory. A record the journal says the
-/// change made is removed by an undo only while it holds what the change wrote; holding anything else, nothing is
-/// touched and the refusal names it. When neither way is sure, nothing is touched and the refusal names the file.
+/// change made is removed by an undo only while it holds what the change wrote and no ".old" copy of it is beside it;
+/// else, or when neither way is sure, the journal and the files disagree: nothing is touched and the refusal names what
+/// was found, and a start sets the journal aside ("change.journal.set-aside") and refuses while it is there.
 /// </remarks>
 internal sealed partial class AccountsFile
 {
