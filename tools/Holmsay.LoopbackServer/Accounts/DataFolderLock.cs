@@ -290,9 +290,28 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (File.Exists(path))
         {
-            throw new IOException(folder + " is the data folder of another loopback server that is running (it holds " + FileName
+            throw new IOException(folder + " is the data folder of another loopback server that is running (" + HolderPastTheLock(path)
                 + "): stop it first, or give this one another --data-dir", e);
         }
+    }
+
+    // What the running holder wrote, read past the lock (on macOS; the file API's open would meet the lock), which keeps
+    // out only other openers through the same lock; the path was checked to be no link.
+    private static string HolderPastTheLock(string path)
+    {
+        if (!OperatingSystem.IsMacOS())
+        {
+            return "it holds " + FileName;
+        }
+
+        int handle = Posix.Open(path, Posix.ReadOnly, 0);
+        if (handle < 0)
+        {
+            return "it holds " + FileName;
+        }
+
+        using var file = new SafeFileHandle(handle, ownsHandle: true);
+        return HolderOf(file);
     }
 
     // What the running holder wrote, read through this start's own descriptor of the file.
