@@ -155,8 +155,8 @@ public sealed class ChangeJournalTests
                 var left = Contents(folder);
                 var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
                 Assert.StartsWith(Path.Combine(records, "2.json.old") + " is missing", refusal.Message, StringComparison.Ordinal);
-                Assert.Contains("nothing was touched", refusal.Message, StringComparison.Ordinal);
-                Assert.Equal(left, Contents(folder));
+                Assert.Contains("every file was kept and the journal set aside as " + SetAside(records), refusal.Message, StringComparison.Ordinal);
+                Assert.Equal(SetAsideIn(left, records), Contents(folder));
                 return;
             }
 
@@ -248,7 +248,7 @@ public sealed class ChangeJournalTests
     /// <summary>
     /// A damaged journal says a change made a whole record ("-" for its old state) that it never wrote: whether the
     /// journal is forward with no new state, forward with a whole new state beside it, or back, the start refuses naming
-    /// the record and touches nothing, and a running server's next change does the same.
+    /// the record, keeps every file and sets the journal aside, and a running server's next change is refused touching nothing.
     /// </summary>
     [Theory]
     [InlineData("forward", false)]
@@ -277,17 +277,62 @@ public sealed class ChangeJournalTests
             var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
 
             Assert.StartsWith(record + " is not what the change of 1.json in " + journal + " wrote", refusal.Message, StringComparison.Ordinal);
-            Assert.EndsWith("nothing was touched", refusal.Message, StringComparison.Ordinal);
-            Assert.Equal(left, Contents(folder));
+            Assert.Contains("every file was kept and the journal set aside as " + SetAside(records), refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(SetAsideIn(left, records), Contents(folder));
 
             // The journal comes while a server runs: its next change is refused, the record stays.
-            File.Delete(journal);
+            File.Delete(SetAside(records));
             File.Delete(record + ".tmp");
             await using var loopback = await Loopback.StartAsync(folder);
             File.WriteAllText(journal, phase + "\n1.json " + newHash + " -\n");
             Assert.ThrowsAny<InvalidDataException>(() => loopback.Server.Accounts.SetDeveloper(2, true));
             Assert.Equal(kept, File.ReadAllText(record));
             Assert.True(File.Exists(journal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The journal a kill left in the middle of a change's renames (2.json renamed, 1.json's new state not), damaged: its
+    /// line of 2.json says the change made it ("-"), though 2.json.old is the copy the change took of it, and 1.json's new
+    /// state is cut short, so the change can only be undone. The start removes neither 2.json nor its copy: it keeps every
+    /// file, sets the journal aside and refuses naming the copy; every later start refuses naming the set-aside journal,
+    /// until it is removed.
+    /// </summary>
+    [Fact]
+    public void A_damaged_journal_calling_a_record_new_beside_its_old_copy_keeps_every_file_and_is_set_aside()
+    {
+        string folder = PrepareTwoAccounts();
+        try
+        {
+            var file = new AccountsFile(folder, new ScriptedFiles((_, step) => step == "move 1.json.tmp", fromThenOn: true));
+            var (first, second) = Pair(file.Load());
+            (first.Nickname, second.Nickname) = After;
+            Assert.Throws<IOException>(() => file.Save([second, first]));
+            string records = Path.Combine(folder, AccountsFile.FolderName);
+            string journal = Path.Combine(records, AccountsFile.JournalName);
+            var lines = File.ReadAllLines(journal);
+            Assert.Equal("forward", lines[0]);
+            Assert.StartsWith("2.json ", lines[1], StringComparison.Ordinal);
+            lines[1] = lines[1][..lines[1].LastIndexOf(' ')] + " -";
+            File.WriteAllLines(journal, lines);
+            string temporary = Path.Combine(records, "1.json.tmp");
+            File.WriteAllText(temporary, File.ReadAllText(temporary)[..100]);
+            var left = Contents(folder);
+
+            var refusal = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
+
+            Assert.StartsWith(journal + " says the change of 2.json, 1.json made 2.json, but " + Path.Combine(records, "2.json.old") + " is a copy of it from before that change",
+                refusal.Message, StringComparison.Ordinal);
+            Assert.Contains("every file was kept and the journal set aside as " + SetAside(records), refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(SetAsideIn(left, records), Contents(folder));
+
+            var again = Assert.Throws<InvalidDataException>(() => new AccountsFile(folder).Load());
+            Assert.StartsWith(SetAside(records) + " is a journal an earlier start set aside", again.Message, StringComparison.Ordinal);
+            Assert.Equal(SetAsideIn(left, records), Contents(folder));
         }
         finally
         {
@@ -364,6 +409,13 @@ public sealed class ChangeJournalTests
 
     private static string[] Names(string folder) =>
         [.. Directory.EnumerateFileSystemEntries(Path.Combine(folder, AccountsFile.FolderName)).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    private static string SetAside(string records) => Path.Combine(records, AccountsFile.JournalName + AccountsFile.SetAsideSuffix);
+
+    // What the folder held, with the journal under its set-aside name.
+    private static string[] SetAsideIn(string[] contents, string records) =>
+        [.. contents.Select(c => c.StartsWith(Path.Combine(records, AccountsFile.JournalName) + "\n", StringComparison.Ordinal) ? SetAside(records) + c[Path.Combine(records, AccountsFile.JournalName).Length..] : c)
+            .Order(StringComparer.Ordinal)];
 
     private static string[] Contents(string folder) =>
         [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + (RecordFiles.KindOf(f) ?? File.ReadAllText(f)))];

@@ -46,6 +46,8 @@ public sealed class DamagedDataFolderTests
         { "two records of one sign-on link", "accounts/2.json", "has the sign-on link of \"STEAM\" that " },
         { "more sign-on links than the bound", "accounts/1.json", "has 9 sign-on links, more than the 8" },
         { "a sign-on network name past the bound", "accounts/1.json", "has a sign-on network name of 65 characters, more than 64" },
+        { "a PasswordHash of neither form", "accounts/1.json", "has a PasswordHash that is neither a PBKDF2 hash nor a SHA-256 one" },
+        { "a PasswordHash asking for iterations past the bound", "accounts/1.json", "has a PasswordHash that is not \"pbkdf2-sha256$<iterations from 1 to 10000000>" },
         { "a folder where a temporary file goes", "accounts/1.json.tmp", "is a folder where the server writes its own files" },
         { "a journal naming a temporary file cut short", "accounts/1.json.tmp", "cannot be read" },
         { "a journal naming an empty temporary file", "accounts/1.json.tmp", "cannot be read" },
@@ -301,6 +303,12 @@ public sealed class DamagedDataFolderTests
                 break;
             case "a sign-on network name past the bound":
                 WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject { [new string('N', 65)] = "identity" });
+                break;
+            case "a PasswordHash of neither form":
+                WriteRecord("1.json", r => r["PasswordHash"] = "correct-horse");
+                break;
+            case "a PasswordHash asking for iterations past the bound":
+                WriteRecord("1.json", r => r["PasswordHash"] = "pbkdf2-sha256$2000000000$" + Convert.ToBase64String(new byte[16]) + "$" + Convert.ToBase64String(new byte[32]));
                 break;
             case "a folder where a temporary file goes":
                 WriteRecord("1.json");

@@ -147,6 +147,31 @@ public sealed class GuessingLimitTests
         }
     }
 
+    /// <summary>
+    /// The owner logged in by password from two addresses; a stranger on the first (a shared network) guesses until it is
+    /// locked: the first is locked for the owner too, the second still lets the owner in at once.
+    /// </summary>
+    [Fact]
+    public async Task A_strangers_failures_on_one_of_the_owners_known_addresses_lock_that_address_alone()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        string owner = await SignedUpAsync(loopback, "mia@example.org");
+        using var shared = loopback.ClientFrom("127.0.4.1");
+        using var home = loopback.ClientFrom("127.0.4.2");
+        Assert.Equal(200, await LoginFromAsync(shared, owner + ":correct-horse"));
+        Assert.Equal(200, await LoginFromAsync(home, owner + ":correct-horse"));
+
+        for (int i = 0; i < LoginThrottle.FreeAccountFailures; i++)
+        {
+            Assert.Equal(401, await LoginFromAsync(shared, owner + ":guess-" + i.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        Assert.Equal(429, await LoginFromAsync(shared, owner + ":correct-horse"));
+        Assert.Equal(200, await LoginFromAsync(home, owner + ":correct-horse"));
+        Assert.Equal(429, await LoginFromAsync(shared, owner + ":correct-horse"));
+    }
+
     public static TheoryData<int, bool> KnownAddressCounts => new()
     {
         { 0, false },
@@ -158,8 +183,8 @@ public sealed class GuessingLimitTests
 
     /// <summary>
     /// K addresses logged in to the name (by token, or by its password), each then guesses ten wrong passwords, and as many
-    /// fresh addresses do: the answered guesses stay the strangers' five, and five more only for addresses that once gave
-    /// the right password, whatever K is. The owner's own address, which gave no wrong password, still gets in.
+    /// fresh addresses do: the answered guesses stay the strangers' five, and five more for each address that once gave
+    /// the right password, of the 16 the name remembers, whatever K is. The owner's own address, which gave no wrong password, still gets in.
     /// </summary>
     [Theory]
     [MemberData(nameof(KnownAddressCounts))]
@@ -186,7 +211,8 @@ public sealed class GuessingLimitTests
             }
         }
 
-        Assert.Equal(LoginThrottle.FreeAccountFailures * (byPassword ? 2 : 1), answered);
+        // The strangers' count, and for password logins one count per known address (the latest 16 of them).
+        Assert.Equal(LoginThrottle.FreeAccountFailures * (1 + (byPassword ? Math.Min(known, LoginThrottle.MaxKnownPerName) : 0)), answered);
         if (!byPassword)
         {
             Assert.Null(throttle.LockedFor(Portal, "player1", "10.20.0.1"));

@@ -13,6 +13,12 @@ internal sealed class Loopback : IAsyncDisposable
 {
     public static readonly DateTime Now = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>
+    /// The PBKDF2 iterations the tests' servers keep passwords with: few, so the many sign-ups and wrong passwords of the
+    /// guessing tests cost no processor time; the standard figure is the option's default, which a test asks for by name.
+    /// </summary>
+    public const int TestPasswordIterations = 1_000;
+
     private static readonly Lazy<LoopbackWorld> SharedWorld = new(LoopbackWorld.Shipped);
 
     private Loopback(LoopbackGameServer server, DateTime clock)
@@ -32,7 +38,7 @@ internal sealed class Loopback : IAsyncDisposable
     public static LoopbackWorld World => SharedWorld.Value;
 
     public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
-        bool developer = false, TimeProvider? clock = null)
+        bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
@@ -44,6 +50,7 @@ internal sealed class Loopback : IAsyncDisposable
             DesignSchedule = designSchedule,
             SharedStateTemplates = sharedTemplates,
             Developer = developer,
+            PasswordIterations = passwordIterations,
         });
         await server.StartAsync();
         return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);

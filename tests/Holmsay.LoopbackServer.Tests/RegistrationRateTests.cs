@@ -100,6 +100,79 @@ public sealed class RegistrationRateTests
         }
     }
 
+    /// <summary>
+    /// Once the server's burst is spent, a stranger asks every 0.1 s from 20 addresses of one network and a new player
+    /// asks every 3 s from another: the places that free are shared between the two networks in turn, not all the
+    /// stranger's, and each refusal the player meets tells the server's own reason.
+    /// </summary>
+    [Fact]
+    public async Task A_stranger_asking_fast_from_many_addresses_of_one_network_shares_the_servers_places_with_a_new_player()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        var limit = RegistrationLimit.Default;
+        var stranger = Enumerable.Range(1, 20).Select(n => loopback.ClientFrom("127.0.5." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        using var player = loopback.ClientFrom("127.0.6.1");
+        try
+        {
+            for (int i = 0; i < limit.ServerBurst!.Value; i++)
+            {
+                using var made = await stranger[i % stranger.Length].PostAsync("/core/api/account/direct-play", Json(DirectPlay));
+                Assert.Equal(200, (int)made.StatusCode);
+            }
+
+            int strangers = 0;
+            int players = 0;
+            var refusals = new HashSet<string>(StringComparer.Ordinal);
+            const int Ticks = 1200;
+            for (int tick = 0; tick < Ticks; tick++)
+            {
+                clock.Advance(TimeSpan.FromMilliseconds(100));
+                using (var asked = await stranger[tick % stranger.Length].PostAsync("/core/api/account/direct-play", Json(DirectPlay)))
+                {
+                    strangers += asked.IsSuccessStatusCode ? 1 : 0;
+                }
+
+                if (tick % 30 == 0)
+                {
+                    using var asked = await player.PostAsync("/core/api/account/direct-play", Json(DirectPlay));
+                    if (asked.IsSuccessStatusCode)
+                    {
+                        players++;
+                    }
+                    else
+                    {
+                        Assert.Equal(429, (int)asked.StatusCode);
+                        refusals.Add(((string)(await Loopback.JsonOf(asked))["errorText"]!)[..^" s".Length].TrimEnd("0123456789".ToCharArray()));
+                    }
+                }
+            }
+
+            // Two minutes free 20 places: about half each, the player's held until it comes back 3 s later.
+            int freed = (int)(Ticks / 600.0 * limit.ServerPerMinute);
+            Assert.InRange(players, (freed / 2) - 1, (freed / 2) + 1);
+            Assert.InRange(strangers + players, freed - 1, freed);
+            Assert.Equal(["Too many new accounts on this server; try again in "], refusals);
+            Assert.Equal(limit.ServerBurst.Value + strangers + players, loopback.Server.Accounts.Ids.Count);
+        }
+        finally
+        {
+            foreach (var client in stranger)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("127.0.5.1", "127.0.5.0/24")]
+    [InlineData("127.0.5.250", "127.0.5.0/24")]
+    [InlineData("::ffff:10.1.2.3", "10.1.2.0/24")]
+    [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:3::1", "2001:db8:1:3::/64")]
+    public void An_address_is_counted_in_its_network_for_the_servers_places(string address, string network) =>
+        Assert.Equal(network, RegistrationRate.NetworkOf(address));
+
     private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
 
     [Fact]

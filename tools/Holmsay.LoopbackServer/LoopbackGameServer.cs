@@ -57,11 +57,12 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         _folderLock = _options.DataDirectory is { } data ? DataFolderLock.Take(data, _options.Clock.GetUtcNow()) : null;
         try
         {
-            Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory, _options.RecordFileSystem)
+            Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory, _options.RecordFileSystem, _folderLock is { } held ? held.Verify : null)
             {
                 ServesDesignSchedule = _options.DesignSchedule,
                 DesignScheduleKinds = _options.DesignScheduleKinds,
                 SignOnClock = _options.Clock,
+                PasswordIterations = _options.PasswordIterations,
             };
         }
         catch

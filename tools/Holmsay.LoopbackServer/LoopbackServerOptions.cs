@@ -48,6 +48,12 @@ public sealed class LoopbackServerOptions
     /// </summary>
     public Accounts.RegistrationLimit? GuestRegistrations { get; init; } = Accounts.RegistrationLimit.Default;
 
+    /// <summary>
+    /// The PBKDF2 iterations a player's own password is kept with: the standard figure
+    /// (<see cref="Accounts.PasswordHashes.StandardIterations"/>) unless a test asks for fewer, to sign up quickly.
+    /// </summary>
+    internal int PasswordIterations { get; init; } = Accounts.PasswordHashes.StandardIterations;
+
     /// <summary>How the data folder's records are written; the disk when unset (the program stops or fails a step when asked, for tests that kill it there).</summary>
     internal Accounts.IRecordFileSystem? RecordFileSystem { get; init; }
 

@@ -14,8 +14,9 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// regular file within the record bound holding exactly what the change wrote and the whole account of its record;
 /// else it undoes it when every changed record's old state is there as copied. Within a running server a journal is
 /// always undone, as the change it names was answered as failed and undone in memory. A record the journal says the
-/// change made is removed by an undo only while it holds what the change wrote; holding anything else, nothing is
-/// touched and the refusal names it. When neither way is sure, nothing is touched and the refusal names the file.
+/// change made is removed by an undo only while it holds what the change wrote and no ".old" copy of it is beside it;
+/// else, or when neither way is sure, the journal and the files disagree: nothing is touched and the refusal names what
+/// was found, and a start sets the journal aside ("change.journal.set-aside") and refuses while it is there.
 /// </remarks>
 internal sealed partial class AccountsFile
 {
@@ -26,8 +27,12 @@ internal sealed partial class AccountsFile
 
     public const string OldStateSuffix = ".old";
 
+    /// <summary>What a journal the records disagree with is renamed to at a start; the start is refused while it is there.</summary>
+    public const string SetAsideSuffix = ".set-aside";
+
     private const long MaxJournalBytes = 64 * 1024;
     private const string MoveItAside = ": move it aside";
+    private const string DisagreementKey = "journal disagrees";
 
     public void Save(LoopbackAccount account) => Save([account]);
 
@@ -37,6 +42,7 @@ internal sealed partial class AccountsFile
     /// </summary>
     public void Save(IReadOnlyList<LoopbackAccount> accounts)
     {
+        BeforeChange?.Invoke();
         if (Present(_journal))
         {
             RecoverChange(undo: true);
@@ -152,15 +158,38 @@ internal sealed partial class AccountsFile
         }
     }
 
-    // Settles a journal left behind; at a start, the line to say what was done. Touches nothing when it throws.
+    // Settles a journal left behind; at a start, the line to say what was done. Touches no record when it throws; a
+    // start sets aside a journal the records disagree with, so no later start acts on it either.
     private void RecoverChange(bool undo)
     {
+        string setAside = _journal + SetAsideSuffix;
+        if (!undo && Present(setAside))
+        {
+            throw new InvalidDataException(setAside + " is a journal an earlier start set aside, as the records disagreed with it: settle the records of "
+                + FolderName + " by hand from the .old and .tmp files kept beside them, then remove it");
+        }
+
         if (!Present(_journal))
         {
             return;
         }
 
         var journal = ChangeJournal.Parse(_journal, ReadBounded(_journal, MaxJournalBytes));
+        try
+        {
+            Settle(journal, undo);
+        }
+        catch (InvalidDataException e) when (!undo && e.Data[DisagreementKey] is string finding)
+        {
+            _files.Move(_journal, setAside);
+            _files.FlushFolder(_folder);
+            throw new InvalidDataException(finding + "; every file was kept and the journal set aside as " + setAside
+                + ": settle the records by hand from the files beside them, then remove it", e);
+        }
+    }
+
+    private void Settle(ChangeJournal journal, bool undo)
+    {
         if (journal.OlderForm)
         {
             FinishOlderForm(journal);
@@ -196,7 +225,10 @@ internal sealed partial class AccountsFile
     }
 
     // A record the journal says the change made ("-" for its old state) is there only as the change wrote it, or not at
-    // all: one holding anything else was never the change's to remove or write over, so nothing is touched.
+    // all, and no copy of an old state of it is beside it: one holding anything else, or with a copy the change would
+    // only have made of a record that was there before it, was never the change's to remove or write over (the journal is
+    // damaged), so no record is touched. The copies a change keeps are its ".old" files; the migrated old file is no
+    // proof, as the id of an account forgotten since may have been handed out again.
     private void CheckMadeRecords(ChangeJournal journal)
     {
         foreach (var entry in journal.Entries.Where(e => e.OldHash is null))
@@ -204,8 +236,14 @@ internal sealed partial class AccountsFile
             string record = Path.Combine(_folder, entry.Record);
             if (Present(record) && HashOf(record) != entry.NewHash)
             {
-                throw new InvalidDataException(record + " is not what the change of " + journal.Names + " in " + _journal
-                    + " wrote, though the journal says that change made it: it can be neither removed nor written over; nothing was touched");
+                throw Disagreement(record + " is not what the change of " + journal.Names + " in " + _journal
+                    + " wrote, though the journal says that change made it: it can be neither removed nor written over");
+            }
+
+            if (Present(record + OldStateSuffix))
+            {
+                throw Disagreement(_journal + " says the change of " + journal.Names + " made " + entry.Record + ", but " + record + OldStateSuffix
+                    + " is a copy of it from before that change: the record existed, so it can be neither removed nor written over");
             }
         }
     }
@@ -223,9 +261,8 @@ internal sealed partial class AccountsFile
                 continue;
             }
 
-            throw new InvalidDataException(old + (Present(old) ? " is not the old state the change copied" : " is missing") + ", and " + record
-                + " holds the change: the change of " + journal.Names + " in " + _journal + (why is null ? " cannot be undone" : " can be neither finished (" + why + ") nor undone")
-                + "; nothing was touched");
+            throw Disagreement(old + (Present(old) ? " is not the old state the change copied" : " is missing") + ", and " + record
+                + " holds the change: the change of " + journal.Names + " in " + _journal + (why is null ? " cannot be undone" : " can be neither finished (" + why + ") nor undone"));
         }
 
         if (!journal.Back)
@@ -416,5 +453,14 @@ internal sealed partial class AccountsFile
         {
             // Left behind: the next save writes over it, the next start removes it.
         }
+    }
+
+    // The journal and the records disagree: nothing of them is touched, and a start sets the journal aside (the finding
+    // is kept in the exception's data for it).
+    private static InvalidDataException Disagreement(string finding)
+    {
+        var e = new InvalidDataException(finding + "; nothing was touched");
+        e.Data[DisagreementKey] = finding;
+        return e;
     }
 }

@@ -18,6 +18,7 @@ internal sealed partial class AccountsFile
             : s.State.FirstOrDefault(e => e.Value is null).Key is { } container ? "has a null container \"" + container + "\" in State"
             : s.SocialLogins.FirstOrDefault(e => e.Value is null).Key is { } network ? "has a null hash for \"" + network + "\" in SocialLogins"
             : s.PendingServerActions.Contains(null!) ? "has a null entry in PendingServerActions"
+            : s.PasswordHash is { } password && PasswordHashes.FaultOf(password) is { } badPassword ? "has a PasswordHash that " + badPassword
             : s.SocialLogins.Count > LoopbackAccounts.MaxSocialLogins ? "has " + Id(s.SocialLogins.Count) + " sign-on links, more than the " + Id(LoopbackAccounts.MaxSocialLogins) + " an account may have"
             : s.SocialLogins.Keys.FirstOrDefault(n => n.Length > LoopbackAccounts.MaxNetworkNameLength) is { } longName
                 ? "has a sign-on network name of " + Id(longName.Length) + " characters, more than " + Id(LoopbackAccounts.MaxNetworkNameLength)

@@ -54,6 +54,9 @@ internal sealed partial class AccountsFile
         Directory.CreateDirectory(_folder);
     }
 
+    /// <summary>Asked before each change of the records (the data folder's lock checked); throwing refuses the change, nothing written.</summary>
+    public Action? BeforeChange { get; init; }
+
     /// <summary>What the last <see cref="Load"/> did to the folder besides reading it (a change finished or undone, leftovers removed).</summary>
     public IReadOnlyList<string> StartNotes => _notes;
 
@@ -89,6 +92,7 @@ internal sealed partial class AccountsFile
 
     public void Delete(int accountId)
     {
+        BeforeChange?.Invoke();
         if (Present(_journal))
         {
             RecoverChange(undo: true);

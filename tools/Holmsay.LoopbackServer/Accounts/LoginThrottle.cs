@@ -10,10 +10,12 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// <remarks>
 /// A name's lock keeps out the addresses that never logged in to its account with its password; the addresses that did
 /// (remembered <see cref="KnownFor"/> after their last such login, the <see cref="MaxKnownPerName"/> latest of each
-/// name, kept per name so no other account's logins push them out) share one count of their own for that name instead,
-/// so strangers' failures never keep the owner out, and however many addresses guess, a name meets at most two counts'
-/// free failures. Only a right password makes an address known: a token login proves no password, so it buys no
-/// guesses. A right login from a known address clears only the known addresses' count, not the strangers' one.
+/// name, kept per name so no other account's logins push them out) each have a count of their own for that name instead,
+/// so strangers' failures from fresh addresses never keep the owner out, and a stranger on one of the owner's addresses
+/// (a shared network, a café) locks that address alone, not the owner's others. However many addresses guess, a name
+/// meets the free failures of at most <see cref="MaxKnownPerName"/> + 1 counts. Only a right password makes an address
+/// known: a token login proves no password, so it buys no guesses. A right login from a known address clears only that
+/// address's count, not the strangers' one.
 /// An account name or linking account gets <see cref="FreeAccountFailures"/> failures, an address
 /// <see cref="FreeAddressFailures"/> (many players may share one). No network is ever locked as a whole: sign-on tokens
 /// are signed by their games account and device and master tokens are the server's own 128-bit values, so neither can be
@@ -102,7 +104,7 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     /// <summary>
     /// A right login to the account named <paramref name="name"/> from the address. A password login makes the address
-    /// known to that name from now on and clears the count it was judged by (the known addresses' one when it was known,
+    /// known to that name from now on and clears the count it was judged by (that address's own one when it was known,
     /// else the name's); the address's count stays. A token login changes nothing here.
     /// </summary>
     public void Succeeded(string network, string name, string address)
@@ -115,7 +117,7 @@ public sealed class LoginThrottle(TimeProvider clock)
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            _failures.Remove(IsKnown(name, address, now) ? KnownKey(name) : AccountKey(name));
+            _failures.Remove(IsKnown(name, address, now) ? KnownKey(name, address) : AccountKey(name));
             string key = Bounded(name);
             if (!_known.TryGetValue(key, out var addresses))
             {
@@ -226,16 +228,17 @@ public sealed class LoginThrottle(TimeProvider clock)
     private const string LinkerPrefix = "linker:";
     private const string KnownPrefix = "known:";
 
-    // What a login guessed at besides its address: a password's name (from an address known to it, the count its known
-    // addresses share), a link's account; none for a token nobody can guess.
+    // What a login guessed at besides its address: a password's name (from an address known to it, that address's own
+    // count of the name), a link's account; none for a token nobody can guess.
     private (string? Key, int Free) GuessedKey(string network, string name, string address, int? linker, DateTimeOffset now) =>
         linker is { } account ? (LinkerPrefix + account.ToString(CultureInfo.InvariantCulture), FreeAccountFailures)
-        : network == LoopbackAccounts.PortalNetwork ? (IsKnown(name, address, now) ? KnownKey(name) : AccountKey(name), FreeAccountFailures)
+        : network == LoopbackAccounts.PortalNetwork ? (IsKnown(name, address, now) ? KnownKey(name, address) : AccountKey(name), FreeAccountFailures)
         : (null, 0);
 
     private static string AccountKey(string name) => AccountPrefix + Bounded(name);
 
-    private static string KnownKey(string name) => KnownPrefix + Bounded(name);
+    // One count per known address of the name: a stranger on one of them locks that one alone.
+    private static string KnownKey(string name, string address) => KnownPrefix + Bounded(name) + " " + Bounded(address);
 
     private static string AddressKey(string address) => "address:" + Bounded(address);
 

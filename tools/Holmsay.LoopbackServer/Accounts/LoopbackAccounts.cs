@@ -69,13 +69,14 @@ public sealed class LoopbackAccounts
     private readonly Dictionary<int, List<string>> _sessionKeys = [];
     private DateTime _nextSessionSweep = DateTime.MinValue;
 
-    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory, IRecordFileSystem? files = null)
+    /// <param name="beforeChange">Asked before each change of the records is written (the data folder's lock checked), throwing to refuse it.</param>
+    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory, IRecordFileSystem? files = null, Action? beforeChange = null)
     {
         _world = world;
         _clock = clock;
         if (dataDirectory != null)
         {
-            _file = new AccountsFile(dataDirectory, files);
+            _file = new AccountsFile(dataDirectory, files) { BeforeChange = beforeChange };
             foreach (var account in _file.Load())
             {
                 _accounts.Add(account.AccountId, account);
@@ -117,6 +118,9 @@ public sealed class LoopbackAccounts
     public TimeProvider? SignOnClock { get; init; }
 
     private DateTimeOffset SignOnNow => (SignOnClock ?? _clock).GetUtcNow();
+
+    /// <summary>The PBKDF2 iterations a player's own password is kept with (<see cref="PasswordHashes.StandardIterations"/>; tests ask for fewer).</summary>
+    internal int PasswordIterations { get; init; } = PasswordHashes.StandardIterations;
 
     /// <summary>
     /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
@@ -291,6 +295,11 @@ public sealed class LoopbackAccounts
     {
         // A sign-on token's signature is checked outside the lock: it names no account until it holds.
         identity = network is DeviceTokenNetwork or MasterTokenNetwork or PortalNetwork ? null : SignOnTokens.IdentityOf(token, SignOnNow);
+        if (network == PortalNetwork)
+        {
+            return FindByPassword(token);
+        }
+
         lock (_gate)
         {
             string hash = Secrets.Hash(token);
@@ -298,7 +307,6 @@ public sealed class LoopbackAccounts
             {
                 DeviceTokenNetwork => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
                 MasterTokenNetwork => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
-                PortalNetwork => FindByPassword(token),
                 _ => identity is null ? null : FindBySocial(network, Secrets.Hash(identity)),
             };
         }
@@ -443,17 +451,22 @@ public sealed class LoopbackAccounts
     /// Makes a guest a registered account: the address and the new password (its hash) are kept, so a portal login
     /// "name:password" reaches it. False when another account already uses the address.
     /// </summary>
-    internal bool Register(int accountId, string email, string password) => Update(accountId, a =>
+    internal bool Register(int accountId, string email, string password)
     {
-        if (_accounts.Values.Any(other => other.AccountId != accountId && string.Equals(other.Email, email, StringComparison.OrdinalIgnoreCase)))
+        // Made outside the lock: the slow hash holds up no other request.
+        string hash = PasswordHashes.Make(password, PasswordIterations);
+        return Update(accountId, a =>
         {
-            return false;
-        }
+            if (_accounts.Values.Any(other => other.AccountId != accountId && string.Equals(other.Email, email, StringComparison.OrdinalIgnoreCase)))
+            {
+                return false;
+            }
 
-        a.Email = email;
-        a.PasswordHash = Secrets.Hash(password);
-        return true;
-    });
+            a.Email = email;
+            a.PasswordHash = hash;
+            return true;
+        });
+    }
 
     /// <summary>
     /// Links the sign-on identity a token proves (<see cref="SignOnTokens"/>) to the account. A token that proves none is
@@ -579,6 +592,7 @@ public sealed class LoopbackAccounts
     private LoopbackAccount? FindBySocial(string network, string identityHash) =>
         _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == identityHash);
 
+    // The slow hash is checked outside the lock, so a password login holds up no other request.
     private LoopbackAccount? FindByPassword(string token)
     {
         int colon = token.IndexOf(':', StringComparison.Ordinal);
@@ -588,8 +602,42 @@ public sealed class LoopbackAccounts
         }
 
         string name = token[..colon];
-        string hash = Secrets.Hash(token[(colon + 1)..]);
-        return _accounts.Values.FirstOrDefault(a => a.Name == name && a.PasswordHash == hash);
+        string password = token[(colon + 1)..];
+        LoopbackAccount? account;
+        string? stored;
+        lock (_gate)
+        {
+            account = _accounts.Values.FirstOrDefault(a => a.Name == name);
+            stored = account?.PasswordHash;
+        }
+
+        if (account is null || !PasswordHashes.Matches(password, stored, PasswordIterations, out bool outdated))
+        {
+            return null;
+        }
+
+        // A player's own password of an older record (plain SHA-256, or fewer iterations) is kept anew at its right
+        // login; a guest's server-made one (no address signed up) stays its SHA-256, as the tokens do.
+        if (outdated && account.Email is not null)
+        {
+            string renewed = PasswordHashes.Make(password, PasswordIterations);
+            try
+            {
+                Change(account.AccountId, a =>
+                {
+                    if (a.PasswordHash == stored)
+                    {
+                        a.PasswordHash = renewed;
+                    }
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or KeyNotFoundException)
+            {
+                // The folder refuses the write (or the account is gone): it logs in on its older hash this once.
+            }
+        }
+
+        return account;
     }
 
     private LoopbackAccount Account(int accountId) =>

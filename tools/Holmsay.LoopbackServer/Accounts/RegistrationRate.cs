@@ -26,13 +26,23 @@ public sealed record RegistrationLimit(int Burst, double PerMinute, int? ServerB
 /// whole burst is the same as one never seen and is dropped first. While the table is full of addresses still waiting,
 /// an address it does not hold is refused too (bounded, and refusing rather than forgetting). A registration takes from
 /// both buckets or from neither, so one the server's bound refuses costs the address nothing.
+/// The server's places are shared among the networks that ask (<see cref="NetworkOf"/>: an IPv4 address's /24, an IPv6
+/// one's /64, so one asker's many addresses count as one): a network the server's bound refuses waits in line, once
+/// however often it asks, and each place that frees is kept for the network at the head of the line until it comes back
+/// (<see cref="HeldFor"/> past the wait it was told), then it joins the end again if it asks for more. So a network asking
+/// ten times a second takes one place in turn with every other network waiting, not every place that frees.
 /// </remarks>
 internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clock)
 {
     public const int MaxTracked = 10_000;
 
+    /// <summary>How long past its told wait a place is kept for the network at the head of the line.</summary>
+    public static readonly TimeSpan HeldFor = TimeSpan.FromSeconds(30);
+
     private readonly object _gate = new();
     private readonly Dictionary<string, Bucket> _addresses = new(StringComparer.Ordinal);
+    // The networks the server's bound refused, in the order they first asked, each with when it was told to come back.
+    private readonly List<Waiting> _line = [];
 
     private Bucket? _server;
 
@@ -41,7 +51,7 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
 
     /// <summary>
     /// Takes one registration of the address and of the server; false and the wait until the next when either has none
-    /// left (<paramref name="serverWide"/> when it is the server's bound that refuses).
+    /// left for it (<paramref name="serverWide"/> when it is the server's bound that refuses).
     /// </summary>
     public bool TryTake(string address, out TimeSpan wait, out bool serverWide)
     {
@@ -54,10 +64,27 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
             if (limit.ServerBurst is { } serverBurst)
             {
                 serverLeft = _server is null ? serverBurst : Math.Min(serverBurst, _server.Left + (Math.Max(0, (now - _server.At).TotalMinutes) * limit.ServerPerMinute));
-                if (serverLeft < 1)
+                string network = NetworkOf(address);
+                _line.RemoveAll(w => now > w.ComeBackBy + HeldFor);
+                int place = _line.FindIndex(w => w.Network == network);
+                // The places there are go to the line first, in its order; what is beyond the line is anyone's.
+                int free = (int)Math.Floor(serverLeft);
+                bool mine = place >= 0 ? place < free : free > _line.Count;
+                if (!mine)
                 {
                     serverWide = true;
-                    wait = limit.ServerPerMinute > 0 ? TimeSpan.FromMinutes((1 - serverLeft) / limit.ServerPerMinute) : TimeSpan.MaxValue;
+                    int ahead = place >= 0 ? place : _line.Count;
+                    wait = limit.ServerPerMinute > 0 ? TimeSpan.FromMinutes((ahead + 1 - serverLeft) / limit.ServerPerMinute) : TimeSpan.MaxValue;
+                    var comeBack = wait == TimeSpan.MaxValue ? DateTimeOffset.MaxValue - HeldFor : now + wait;
+                    if (place >= 0)
+                    {
+                        _line[place] = new Waiting(network, comeBack);
+                    }
+                    else if (_line.Count < MaxTracked)
+                    {
+                        _line.Add(new Waiting(network, comeBack));
+                    }
+
                     return false;
                 }
             }
@@ -79,10 +106,31 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
             if (limit.ServerBurst is not null)
             {
                 _server = new Bucket(serverLeft - 1, now);
+                string network = NetworkOf(address);
+                _line.RemoveAll(w => w.Network == network);
             }
 
             return true;
         }
+    }
+
+    /// <summary>The network an address is counted in for the server's places: its /24 (IPv4, an IPv4 address in IPv6 too) or /64 (IPv6).</summary>
+    public static string NetworkOf(string address)
+    {
+        if (!System.Net.IPAddress.TryParse(address, out var ip))
+        {
+            return address;
+        }
+
+        if (ip.IsIPv4MappedToIPv6)
+        {
+            ip = ip.MapToIPv4();
+        }
+
+        byte[] bytes = ip.GetAddressBytes();
+        int kept = bytes.Length == 4 ? 3 : 8;
+        Array.Clear(bytes, kept, bytes.Length - kept);
+        return new System.Net.IPAddress(bytes) + "/" + (kept * 8).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The refusal's text, with the wait in whole seconds (at least 1).</summary>
@@ -107,4 +155,6 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
         Math.Min(limit.Burst, bucket.Left + (Math.Max(0, (now - bucket.At).TotalMinutes) * limit.PerMinute));
 
     private sealed record Bucket(double Left, DateTimeOffset At);
+
+    private sealed record Waiting(string Network, DateTimeOffset ComeBackBy);
 }
