@@ -99,7 +99,7 @@ public sealed class AppContextStateStatemachine(AppContextState app) : Statemach
                 .Exit(app.StopShopServices).Exit(() => TechTracking.StopProfiling("Cash Shop initialization"))
                 .Nest((shopInitial, _) => DeclareZoneServices(shopInitial));
         });
-        setupOfflineConfigs.Entry(() => Service.Event.LoadOfflineEventTimes()).Nest((offlineInitial, _) => DeclareZoneServices(offlineInitial));
+        setupOfflineConfigs.Entry(() => Service.Event.JoinedEvents = app.JoinedEventsOfTheSave()).Entry(() => Service.Event.LoadOfflineEventTimes()).Nest((offlineInitial, _) => DeclareZoneServices(offlineInitial));
     }
 
     // No outgoing transition: the zone runs here; a zone loading chart that stops by itself leaves the state as it is.
@@ -145,6 +145,10 @@ public class AppContextState : GameStateRunner
     public IRunStatemachine GetLoadGameDesignState() => _loadGameDesignState;
 
     public IRunStatemachine GetApplyFetchedZoneDataState() => _applyFetchedZoneDataState;
+
+    /// <summary>The events the fetched save's player has joined; none for a new player or before the save is read.</summary>
+    public IReadOnlyList<Modules.ZoneSimulation.State.ZoneEventState> JoinedEventsOfTheSave() =>
+        _applyFetchedZoneDataState.PlayerState?.ActiveEvents is { } joined ? joined.ToList() : [];
 
     public IRunStatemachine GetLoadLocalizationState() => _loadLocalizationState;
 

@@ -46,6 +46,15 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>? _carriedOnStarts;
 
+    // The joined events' starts by configuration, fixed at the first load of this run as the starts are.
+    private Dictionary<EntityId, DateTime>? _joinedStarts;
+
+    /// <summary>
+    /// The events the player's save has joined, read before the offline schedule is made: "--events" keeps each of them, not
+    /// over, from its own start, so a returning player's events go on with their progress. None: a new player.
+    /// </summary>
+    public IReadOnlyList<Modules.ZoneSimulation.State.ZoneEventState>? JoinedEvents { get; set; }
+
     /// <summary>Keeps the asked kinds' starts between runs; the engine's preferences (the data folder) when not set.</summary>
     public Holmsay.Engine.Content.IPreferences? Preferences { get; set; }
 
@@ -126,11 +135,9 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         if (OfflineEventKinds is { } kinds)
         {
             RunOnlyKinds(configs, kinds);
-            LoadRunOnlyKinds(configs);
-            return;
         }
 
-        if (CarriedOnStarts(configs) is { Count: > 0 } carried)
+        if (OfflineEventKinds is null && CarriedOnStarts(configs) is { Count: > 0 } carried)
         {
             LoadOfflineEventTimesCarryingOn(configs, carried);
         }
@@ -177,23 +184,20 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     private void LoadOfflineEventTimesCarryingOn(List<ZoneEventTimeConfig> configs, Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> carried)
     {
         var now = Now.GetDateTimeNow();
-        var carriedEnd = new Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime>();
-        foreach (var (kind, start) in carried)
-        {
-            foreach (var config in configs.Where(c => c.EventType == kind && !c.UserIndividualStartingTime))
-            {
-                carriedEnd[kind] = carriedEnd.TryGetValue(kind, out var end) && end > start + config.Duration ? end : start + config.Duration;
-            }
-        }
-
+        var carriedEnd = carried.ToDictionary(pair => pair.Key, pair => configs.Where(c => c.EventType == pair.Key).Max(c => pair.Value + c.Duration));
         var entries = new List<EventTimesEntry>();
         var overridden = new HashSet<EntityId>();
         for (var i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
-            // A configuration that starts for each player on joining goes on from the player's own start, as the design has it.
-            if (!config.UserIndividualStartingTime && carried.TryGetValue(config.EventType, out var start))
+            if (carried.TryGetValue(config.EventType, out var start))
             {
+                if (config.UserIndividualStartingTime)
+                {
+                    config.UserIndividualStartingTime = false;
+                    configs[i] = config;
+                }
+
                 overridden.Add(config.EventTimeEntryId);
                 entries.Add(config.ConvertToTimesEntry(0, start));
             }
@@ -205,7 +209,7 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
         foreach (var config in configs)
         {
-            if (carriedEnd.TryGetValue(config.EventType, out var end) && !config.IsDisabled && !config.UserIndividualStartingTime)
+            if (carriedEnd.TryGetValue(config.EventType, out var end) && !config.IsDisabled)
             {
                 entries.AddRange(config.GetNextStartTimes(now, PrefetchEventIterationCount).Where(e => e.StartTime >= end));
             }
@@ -253,24 +257,24 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     /// <summary>
     /// Overrides the start of every configuration of the kinds through the test overrides, and drops their player levels from
-    /// the loaded design: the kinds asked for run for a player of any level. An asked configuration that starts for each
-    /// player on joining keeps that start; every other one loses it, so "none" runs nothing.
+    /// the loaded design: the kinds asked for run for a player of any level. No configuration keeps a start of its own per
+    /// player, so "none" runs nothing.
     /// </summary>
     /// <remarks>
-    /// A kind starts a minute before the first load that asks for it, or where the design's own occurrence of the kind runs
-    /// then, from that occurrence's start (the one a returning player joined); that start is kept in the preferences: a later run
+    /// An event the player's save has joined goes on from its own start while it is not over, whichever kinds are asked for,
+    /// and its kind starts there. Another kind starts a minute before the first load that asks for it, and that start is kept in the preferences: a later run
     /// keeps it while an occurrence of the kind from it is not over, so a returning player's events go on and end at their
     /// times; once they are all over (or the kept start is unreadable or in the future) the kind starts afresh. Later refreshes
     /// of one run keep the run's starts: a new one would replace the running occurrence and end the joined event.
     /// </remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
-        var starts = _runOnlyKindsStarts ??= KeptOrFreshStarts(configs, kinds);
-        // A configuration that starts for each player on joining would run beside the asked kinds: it runs only when asked, and
-        // then from the player's own joining, so a returning player's joined one goes on from where it is.
+        var joined = _joinedStarts ??= JoinedStarts(configs);
+        var starts = _runOnlyKindsStarts ??= KeptOrFreshStarts(configs, kinds, joined);
+        // A configuration that starts for each player on joining would run beside the asked kinds, or twice beside its own override.
         for (var i = 0; i < configs.Count; i++)
         {
-            if (configs[i].UserIndividualStartingTime && !starts.ContainsKey(configs[i].EventType))
+            if (configs[i].UserIndividualStartingTime)
             {
                 var config = configs[i];
                 config.UserIndividualStartingTime = false;
@@ -278,30 +282,17 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
             }
         }
 
-        TestOverrideEventTimes = configs.Where(c => starts.ContainsKey(c.EventType) && !c.UserIndividualStartingTime)
-            .Select(c => new TestEventEntryOverride(c.EventTimeEntryId, starts[c.EventType])).ToList();
+        // A joined event runs to its end from its own start, also when its kind is not asked for; the asked kinds' other
+        // configurations run from the kind's start.
+        TestOverrideEventTimes = configs.Where(c => joined.ContainsKey(c.EventTimeEntryId) || starts.ContainsKey(c.EventType))
+            .Select(c => new TestEventEntryOverride(c.EventTimeEntryId, joined.TryGetValue(c.EventTimeEntryId, out var own) ? own : starts[c.EventType])).ToList();
         var asked = configs.Where(c => starts.ContainsKey(c.EventType)).Select(c => c.EventTimeEntryId).ToHashSet();
         Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));
         CompositionRoot.IsTestRunning = true;
     }
 
-    // The asked kinds' overrides as the schedule; unlike a test's overrides this leaves an asked configuration that starts for each
-    // player on joining as it is, so the rules run it from the player's own start.
-    private void LoadRunOnlyKinds(List<ZoneEventTimeConfig> configs)
-    {
-        var entries = new List<EventTimesEntry>();
-        foreach (var entryOverride in TestOverrideEventTimes ?? [])
-        {
-            foreach (var config in configs.Where(c => c.EventTimeEntryId == entryOverride.EventTimeEntryConfig))
-            {
-                entries.Add(config.ConvertToTimesEntry(0, entryOverride.UtcStartTime));
-            }
-        }
-
-        SetEventTimesInfo(new EventTimesInfo { EventTimes = entries });
-    }
-
-    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> KeptOrFreshStarts(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
+    private Dictionary<Modules.GameEnums.ZoneTypeNames.Key, DateTime> KeptOrFreshStarts(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds,
+        Dictionary<EntityId, DateTime> joined)
     {
         var now = Now.GetDateTimeNow();
         var store = StartStore;
@@ -309,6 +300,14 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         foreach (var kind in kinds)
         {
             var key = OfflineEventStartKeyPrefix + kind;
+            // The joined event of the kind is the one to go on with: a fresh start would end it and its progress.
+            if (configs.Where(c => c.EventType == kind && joined.ContainsKey(c.EventTimeEntryId)).Select(c => (DateTime?)joined[c.EventTimeEntryId]).FirstOrDefault() is { } joinedStart)
+            {
+                starts[kind] = joinedStart;
+                store?.SetString(key, joinedStart.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                continue;
+            }
+
             if (store is not null && KeptStart(store, key) is { } kept && kept <= now
                 && configs.Any(c => c.EventType == kind && kept + c.Duration > now))
             {
@@ -316,8 +315,7 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
                 continue;
             }
 
-            // The design's own occurrence running now is the one a returning player joined: starting afresh would end it.
-            var start = RunningDesignStart(configs, kind, now) ?? now.AddMinutes(-1);
+            var start = now.AddMinutes(-1);
             starts[kind] = start;
             store?.SetString(key, start.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
         }
@@ -326,27 +324,21 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         return starts;
     }
 
-    // The start of the kind's running design occurrence the rules would pick (the highest priority, the first of equals).
-    private static DateTime? RunningDesignStart(List<ZoneEventTimeConfig> configs, Modules.GameEnums.ZoneTypeNames.Key kind, DateTime now)
+    // Each joined event's start whose occurrence from it is not over, by configuration.
+    private Dictionary<EntityId, DateTime> JoinedStarts(List<ZoneEventTimeConfig> configs)
     {
-        EventTimesEntry? best = null;
-        foreach (var config in configs)
+        var now = Now.GetDateTimeNow();
+        var starts = new Dictionary<EntityId, DateTime>();
+        foreach (var state in JoinedEvents ?? [])
         {
-            if (config.EventType != kind || config.IsDisabled || config.UserIndividualStartingTime)
+            var start = new DateTime(state.StartTimeTicks, DateTimeKind.Utc);
+            if (start <= now && configs.Any(c => c.EventTimeEntryId == state.EventConfigId && start + c.Duration > now))
             {
-                continue;
-            }
-
-            foreach (var entry in config.GetNextStartTimes(now, 1))
-            {
-                if (entry.StartTime <= now && now < entry.EndTime && (best is null || entry.Priority > best.Value.Priority))
-                {
-                    best = entry;
-                }
+                starts[state.EventConfigId] = start;
             }
         }
 
-        return best?.StartTime;
+        return starts;
     }
 
     private static DateTime? KeptStart(Holmsay.Engine.Content.IPreferences store, string key) =>

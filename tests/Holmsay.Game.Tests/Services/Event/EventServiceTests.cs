@@ -238,15 +238,14 @@ public sealed class EventServiceTests : IDisposable
         Assert.Equal([false, false, false, false], _origin.EventTimeConfigs.Select(c => c.UserIndividualStartingTime));
     }
 
-    // The desktop's "--events" value → the schedule ("id start-in-hours"): each asked kind from a minute ago, but a bingo the
-    // design runs now (from an hour ago) goes on from its own start; a calendar that starts for each player on joining (4) runs
-    // only when asked for, and then from the player's joining (the rules add it, the schedule does not).
+    // The desktop's "--events" value → kinds whose configurations run, from a minute ago; a calendar that starts for each player
+    // on joining (4) is one of them only when asked for.
     [Theory]
-    [InlineData("none", new string[0], false)]
-    [InlineData("StampEvent", new[] { "1 -0.02", "3 -0.02" }, false)]
-    [InlineData("BingoEvent,StampEvent", new[] { "1 -0.02", "2 -1", "3 -0.02" }, false)]
-    [InlineData("CalendarEvent", new string[0], true)]
-    public void OnlyTheNamedKindsRunOfflineFromAMinuteBeforeTheBuildOrFromTheirRunningOccurrence(string option, string[] expected, bool calendarIndividual)
+    [InlineData("none", new int[0])]
+    [InlineData("StampEvent", new[] { 1, 3 })]
+    [InlineData("BingoEvent,StampEvent", new[] { 1, 2, 3 })]
+    [InlineData("CalendarEvent", new[] { 4 })]
+    public void OnlyTheNamedKindsRunOfflineFromAMinuteBeforeTheBuild(string option, int[] ids)
     {
         _origin.EventTimeConfigs.AddRange([Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, -1, 3), ZoneTypeNames.Key.BingoEvent), Kind(Config(3, 500, 1), ZoneTypeNames.Key.StampEvent),
             Kind(Config(4, 0, 7, individual: true), ZoneTypeNames.Key.CalendarEvent)]);
@@ -254,40 +253,63 @@ public sealed class EventServiceTests : IDisposable
 
         _events.LoadOfflineEventTimes();
 
-        Assert.Equal(expected, Starts(_events.GetEventTimes().EventTimes!.OrderBy(e => e.EventTimeEntryId)));
-        Assert.Equal(calendarIndividual, _origin.EventTimeConfigs.Single(c => c.EventType == ZoneTypeNames.Key.CalendarEvent).UserIndividualStartingTime);
+        var entries = _events.GetEventTimes().EventTimes!;
+        Assert.Equal(ids, entries.Select(e => e.EventTimeEntryId).Order());
+        Assert.All(entries, e => Assert.Equal(Now0.AddMinutes(-1), e.StartTime));
+        // The rules would otherwise run it from the player's joining beside the schedule.
+        Assert.All(_origin.EventTimeConfigs, c => Assert.False(c.UserIndividualStartingTime));
     }
 
-    // A returning player of the design's schedule (a maze joined 7 hours ago, two days long, weekly) starts with every kind asked
-    // for: the maze goes on from its start, the next run keeps that start, and a run without the option again has it too.
-    [Fact]
-    public void AskingForAKindTheDesignRunsKeepsTheRunningOccurrenceInEveryLaterRun()
+    // A returning player's save has joined a maze 7 hours ago, a calendar of their own 30 hours ago and a bingo that is over;
+    // "--events" keeps each joined event that is not over from its own start, whichever kinds are asked for ("id start-in-hours"),
+    // and a later run without the option goes on with them too.
+    [Theory]
+    [InlineData("MazeEvent,CalendarEvent,StampEvent,BingoEvent", new[] { "1 -7", "2 -30", "3 -0.02", "4 -0.02" })]
+    [InlineData("StampEvent", new[] { "1 -7", "2 -30", "3 -0.02" })]
+    [InlineData("none", new[] { "1 -7", "2 -30" })]
+    public void AReturningPlayersJoinedEventsGoOnFromTheirOwnStartsWhicheverKindsAreAsked(string option, string[] expected)
     {
-        _origin.EventTimeConfigs.Add(Kind(Config(1, -7 - 7 * 24, 2, EventTimeRepeatType.Weekly, 1), ZoneTypeNames.Key.MazeEvent));
-        _events.LoadOfflineEventTimes();
-        Assert.Equal(["1 -7"], Starts(_events.GetEventTimes().EventTimes!.Take(1)));
+        _origin.EventTimeConfigs.AddRange([Kind(Config(1, -7 - 7 * 24, 2, EventTimeRepeatType.Weekly, 1), ZoneTypeNames.Key.MazeEvent),
+            Kind(Config(2, -500, 7, individual: true), ZoneTypeNames.Key.CalendarEvent), Kind(Config(3, 100, 3), ZoneTypeNames.Key.StampEvent),
+            Kind(Config(4, -50, 1), ZoneTypeNames.Key.BingoEvent)]);
+        _events.JoinedEvents = [Joined(1, -7, ZoneTypeNames.Key.MazeEvent), Joined(2, -30, ZoneTypeNames.Key.CalendarEvent), Joined(4, -50, ZoneTypeNames.Key.BingoEvent)];
+        EventService.OfflineEventKinds = EventService.ParseEventKinds(option);
 
-        foreach (var option in new[] { "MazeEvent", "MazeEvent", null })
-        {
-            _realTime.Advance(TimeSpan.FromHours(1).TotalSeconds);
-            EventService.OfflineEventKinds = option is null ? null : EventService.ParseEventKinds(option);
-            EventService.TestOverrideEventTimes = null;
-            var later = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin, Preferences = _preferences };
-            later.Start();
-            later.LoadOfflineEventTimes();
-            Assert.Equal(["1 -7"], Starts(later.GetEventTimes().EventTimes!.Take(1)));
-            later.Stop();
-        }
+        _events.LoadOfflineEventTimes();
+
+        Assert.Equal(expected, Starts(_events.GetEventTimes().EventTimes!.OrderBy(e => e.EventTimeEntryId)));
+
+        // The next start reads the design afresh (the calendar starts for each player again) and has no option.
+        _realTime.Advance(TimeSpan.FromHours(1).TotalSeconds);
+        _origin.EventTimeConfigs[1] = Kind(Config(2, -500, 7, individual: true), ZoneTypeNames.Key.CalendarEvent);
+        EventService.OfflineEventKinds = null;
+        EventService.TestOverrideEventTimes = null;
+        var later = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin, Preferences = _preferences };
+        later.Start();
+        later.LoadOfflineEventTimes();
+        var laterEntries = Starts(later.GetEventTimes().EventTimes!).ToList();
+        Assert.Contains("1 -7", laterEntries);
+        // Asked for, the calendar's kept start carries it on in the schedule; else the rules run the player's own from the design.
+        Assert.Equal(option.Contains("CalendarEvent"), laterEntries.Contains("2 -30"));
+
+        later.Stop();
     }
+
+    private static Modules.ZoneSimulation.State.ZoneEventState Joined(int config, double startHours, ZoneTypeNames.Key kind) => new()
+    {
+        InstanceId = new EntityId(100 + config),
+        EventConfigId = new EntityId(config),
+        StartTimeTicks = Now0.AddHours(startHours).Ticks,
+        EventType = kind,
+    };
 
     private static IEnumerable<string> Starts(IEnumerable<EventTimesEntry> entries) =>
         entries.Select(e => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{e.EventTimeEntryId} {Math.Round((e.StartTime - Now0).TotalHours, 2)}"));
 
     // A run after the first (the same preferences, a new service) keeps each kind's start while an occurrence from it is not
-    // over: stamps last 3 days, bingo 1 (the design's, running from an hour before the first run). Hours later → the start each
-    // kind has then (minutes before now, or the design's running bingo).
+    // over: stamps last 3 days, bingo 1. Hours later → the start each kind has then (minutes before now).
     [Theory]
-    [InlineData(5, -1.0 / 60, -1)]
+    [InlineData(5, -1.0 / 60, -1.0 / 60)]
     [InlineData(30, -1.0 / 60, 30 - 1.0 / 60)]
     [InlineData(80, 80 - 1.0 / 60, 80 - 1.0 / 60)]
     public void AnotherRunKeepsEachKindsStartUntilItsOccurrencesAreOver(double hoursLater, double stampStartHours, double bingoStartHours)
@@ -306,12 +328,11 @@ public sealed class EventServiceTests : IDisposable
         later.Stop();
     }
 
-    // A later run without "--events" goes on with the kinds the earlier run started (both stamps from the design's stamp running
-    // then, from 50 hours before it) while they are not over (3 days), beside the design's schedule (bingo at 5 hours); the
-    // design's own stamps come only after the kept ones end (the repeating one from 100 hours). 80 hours later they are over:
-    // the design's alone.
+    // A later run without "--events" goes on with the kinds the earlier run started (both stamps from a minute before it) while
+    // they are not over (3 days), beside the design's schedule (bingo at 5 hours); the design's own stamps come only after the
+    // kept ones end (the repeating one from 100 hours; the other ended at 22 hours). 80 hours later they are over: the design's alone.
     [Theory]
-    [InlineData(5, new[] { "1 -50", "3 -50", "2 5", "3 100" })]
+    [InlineData(5, new[] { "1 -0.02", "3 -0.02", "2 5", "3 100" })]
     [InlineData(80, new[] { "3 100", "3 172", "3 244" })]
     public void ARunWithoutTheEventsOptionGoesOnWithTheKindsAnEarlierOneStartedUntilTheyAreOver(double hoursLater, string[] expected)
     {

@@ -183,6 +183,8 @@ public partial class MergeTwoDailyChallengeView
         var timer = holder.AddComponent<TimerWithColor>();
         timer.NumberText = HudWidgets.Label("Time", holder, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(300, 50), 32, TextAnchor.MiddleRight);
         timer.NumberText.Color = RewardScreenView.InkColor;
+        // "Neue in  17 Std. 24 Min." stays on one line inside its place, drawn smaller, rather than wrapping below it.
+        timer.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         return timer;
     }
 }
