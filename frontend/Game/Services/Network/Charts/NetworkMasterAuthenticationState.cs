@@ -269,6 +269,12 @@ public class NetworkMasterAuthenticationState : GameStateRunner
             return;
         }
 
+        if (payload.error == AccountService.AnswerUnusableError)
+        {
+            OpenAnswerUnusableScreen(payload);
+            return;
+        }
+
         switch (payload.errorCode)
         {
             case PortalErrorCode.ACCOUNT_BANNED:
