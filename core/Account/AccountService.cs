@@ -23,6 +23,9 @@ public sealed partial class AccountService : IAccountService
     public const string OBFUSCATE_DATA_MASTER_LOGIN_TOKEN = "SECURE_DATA_MASTER_LOGIN_TOKEN";
     public const string OBFUSCATE_DATA_DEVICE_TOKEN = "SECURE_DATA_DEVICE_TOKEN";
 
+    /// <summary>The <c>error</c> of a login or registration answer the client refused as unusable (its world address); the reason is its <c>errorText</c>.</summary>
+    public const string AnswerUnusableError = "ANSWER_UNUSABLE";
+
     private readonly ICoreNetworkHttp _http;
     private readonly DeviceInfoVO _deviceInfo;
     private Dictionary<string, List<string>> _headers = new(StringComparer.Ordinal)

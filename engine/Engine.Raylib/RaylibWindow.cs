@@ -39,6 +39,12 @@ public sealed class RaylibWindow : IDisposable
         Input.Attach();
     }
 
+    /// <summary>
+    /// How long an X server that took the probe's connection may take to answer it before the window is refused as not
+    /// answering: 30 s, a machine far too busy rather than a slow one; a test of that refusal sets a moment.
+    /// </summary>
+    public static TimeSpan DisplayAnswerTimeout { get; set; } = XServerProbe.AnswerTimeout;
+
     /// <summary>How many times a window is asked for while the display refuses it in a way that may pass.</summary>
     public const int OpenAttempts = 3;
 
@@ -47,8 +53,8 @@ public sealed class RaylibWindow : IDisposable
     /// the process (a crash in native code) when GLFW cannot reach it; that connection stays open until the window is open, so a server that
     /// regenerates when its last client leaves does not do so under GLFW's feet. A refusal that may pass (a full or
     /// regenerating server, or a window that did not open while the server accepts clients) is asked again after a
-    /// pause, up to <see cref="OpenAttempts"/> times. The failure names every attempt with GLFW's own errors and the
-    /// server's answer.
+    /// pause, up to <see cref="OpenAttempts"/> times. The failure, a <see cref="WindowOpenException"/>, names every attempt
+    /// with GLFW's own errors and the server's answer.
     /// </summary>
     private static void Open(int width, int height, string title)
     {
@@ -57,7 +63,7 @@ public sealed class RaylibWindow : IDisposable
         {
             RaylibTraceLog.TakeLines();
             bool mayPass;
-            using (var server = XServerProbe.ProbeEnvironment(keepOpen: true))
+            using (var server = XServerProbe.ProbeEnvironment(keepOpen: true, DisplayAnswerTimeout))
             {
                 mayPass = server?.MayPass ?? false;
                 if (server is { Accepted: false }) attempts.Add(server.Text);
@@ -66,13 +72,13 @@ public sealed class RaylibWindow : IDisposable
                     Rl.InitWindow(width, height, title);
                     if (Rl.IsWindowReady()) return;
                     var glfw = RaylibTraceLog.TakeLines();
-                    using var after = XServerProbe.ProbeEnvironment();
+                    using var after = XServerProbe.ProbeEnvironment(answerTimeout: DisplayAnswerTimeout);
                     var said = glfw.Count == 0 ? "Raylib logged nothing" : string.Join("; ", glfw);
                     attempts.Add(after is null ? said : $"{said}; {after.Text}");
                     mayPass = after?.MayPass ?? false;
                 }
             }
-            if (attempt >= OpenAttempts || !mayPass) throw new InvalidOperationException(OpenFailure(attempts));
+            if (attempt >= OpenAttempts || !mayPass) throw new WindowOpenException(OpenFailure(attempts));
             Thread.Sleep(TimeSpan.FromMilliseconds(500 * attempt));
         }
     }

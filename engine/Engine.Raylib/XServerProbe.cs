@@ -39,14 +39,14 @@ internal static class XServerProbe
     }
 
     /// <summary>Probes the display in DISPLAY; null where there is none or it is not an X display this can reach.</summary>
-    public static Answer? ProbeEnvironment(bool keepOpen = false)
+    public static Answer? ProbeEnvironment(bool keepOpen = false, TimeSpan? answerTimeout = null)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display) || !TryParseDisplay(display, out var endPoint, out var number)) return null;
         var authority = Environment.GetEnvironmentVariable("XAUTHORITY");
         var home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(authority) && !string.IsNullOrEmpty(home)) authority = Path.Combine(home, ".Xauthority");
-        return Probe(display, endPoint, number, authority, keepOpen);
+        return Probe(display, endPoint, number, authority, keepOpen, answerTimeout);
     }
 
     /// <summary>":99", ":99.0" and "unix:99" name the local socket; "host:N" the server's TCP port 6000 + N.</summary>

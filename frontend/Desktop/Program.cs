@@ -19,7 +19,9 @@ namespace Holmsay.Desktop;
 /// --debug-draw (the world's debug lines and timed cubes are drawn).
 /// --invite-link URL (the friend's invite link the game was started from: a new account names its referrer from it).
 /// --games-account FILE (the games service's key file of this computer's player, instead of the one in the user's application data).
-/// A data folder that cannot be made is told in one line before any window, and the program exits 1.
+/// A data folder that cannot be made is told in one line before any window, and the program exits 1; so is a window
+/// the display refused, or a display that took the connection and never answered (after
+/// <see cref="RaylibWindow.DisplayAnswerTimeout"/>, 30 s).
 /// </summary>
 public static class Program
 {
@@ -99,6 +101,12 @@ public static class Program
         {
             Console.Error.WriteLine($"Holmsay: {e.Message}");
             return 2;
+        }
+        catch (WindowOpenException e)
+        {
+            // The display is set but refused the window, is not there or never answered: said as a start failure, not a crash.
+            Console.Error.WriteLine($"Holmsay: {char.ToLowerInvariant(e.Message[0])}{e.Message[1..]}");
+            return 1;
         }
     }
 

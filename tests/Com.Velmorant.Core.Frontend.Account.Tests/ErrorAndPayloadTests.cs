@@ -38,7 +38,7 @@ public sealed class ErrorAndPayloadTests
     {
         var f = new AccountFixture();
         f.Account.Login(AuthToken.CreateDeviceToken("d"), Locale.de_DE, "1", -1, false, null);
-        f.Http.Last.Answer("""{"name":"mia"}""");
+        f.Http.Last.Answer("""{"url":"http://w","name":"mia"}""");
 
         f.Account.GenerateFriendReferralLink(7);
 

@@ -49,7 +49,7 @@ public sealed class LoginAndRegisterTests
     [Fact]
     public void APortalLoginStoresThePasswordOfItsTokenUnlessThePasswordHoldsAColon()
     {
-        var session = Login(AuthToken.CreateVelmorantPortalToken("mia", "pw"), """{"name":"mia","accountId":4,"marketId":"de","worldId":1}""");
+        var session = Login(AuthToken.CreateVelmorantPortalToken("mia", "pw"), """{"url":"http://w","name":"mia","accountId":4,"marketId":"de","worldId":1}""");
         Assert.Equal("pw", _f.Stored(AccountService.OBFUSCATE_DATA_PASSWORD_KEY));
         Assert.Equal("1", _f.Stored(AccountService.OBFUSCATE_DATA_WORLD_ID_KEY));
         Assert.True(session.Cached);
@@ -57,14 +57,14 @@ public sealed class LoginAndRegisterTests
 
         var other = new AccountFixture();
         other.Account.Login(AuthToken.CreateVelmorantPortalToken("mia", "p:w"), Locale.de_DE, "1", -1, false, null);
-        other.Http.Last.Answer("""{"name":"mia"}""");
+        other.Http.Last.Answer("""{"url":"http://w","name":"mia"}""");
         Assert.Null(other.Stored(AccountService.OBFUSCATE_DATA_PASSWORD_KEY));
     }
 
     [Fact]
     public void ADeviceLoginWhoseAnswerHasNoDeviceTokenStoresTheOneUsedAndAuthenticatesWithIt()
     {
-        Login(AuthToken.CreateDeviceToken("dev-9"), """{"name":"guest-4","accountId":4}""");
+        Login(AuthToken.CreateDeviceToken("dev-9"), """{"url":"http://w","name":"guest-4","accountId":4}""");
 
         Assert.Equal("dev-9", _f.Stored(AccountService.OBFUSCATE_DATA_DEVICE_TOKEN));
         var token = _f.Account.GetCurrentSessionAuthToken()!;
@@ -74,7 +74,7 @@ public sealed class LoginAndRegisterTests
     [Fact]
     public void AMasterLoginStoresTheTokenUsedWhateverTheAnswerSays()
     {
-        Login(AuthToken.CreateMasterLoginToken("master-used"), """{"name":"mia","masterLoginToken":"master-answered"}""");
+        Login(AuthToken.CreateMasterLoginToken("master-used"), """{"url":"http://w","name":"mia","masterLoginToken":"master-answered"}""");
 
         Assert.Equal("master-used", _f.Stored(AccountService.OBFUSCATE_DATA_MASTER_LOGIN_TOKEN));
     }
@@ -82,7 +82,7 @@ public sealed class LoginAndRegisterTests
     [Fact]
     public void AnAdminLoginOpensAnUncachedSessionAndStoresNothing()
     {
-        var session = Login(new AuthToken("admin", AuthNetwork.ADMIN_TOKEN), """{"name":"mia","deviceToken":"d"}""");
+        var session = Login(new AuthToken("admin", AuthNetwork.ADMIN_TOKEN), """{"url":"http://w","name":"mia","deviceToken":"d"}""");
 
         Assert.False(session.Cached);
         Assert.Equal(AuthNetwork.ADMIN_TOKEN, session.UsedAuthNetwork);
@@ -98,7 +98,7 @@ public sealed class LoginAndRegisterTests
         _f.Put(AccountService.OBFUSCATE_DATA_DEVICE_TOKEN, "old-device");
         _f.Put(AccountService.OBFUSCATE_DATA_WORLD_ID_KEY, "3");
 
-        Login(AuthToken.CreateEmailToken("new@mail", "pw"), """{"name":"new"}""");
+        Login(AuthToken.CreateEmailToken("new@mail", "pw"), """{"url":"http://w","name":"new"}""");
 
         Assert.Equal(new Dictionary<string, string> { ["P:SECURE_DATA_NAME_KEY"] = "new", ["P:SECURE_DATA_WORLD_ID_KEY"] = "" }, _f.Memory.Entries);
     }
@@ -107,15 +107,15 @@ public sealed class LoginAndRegisterTests
     public void AFailedSaveOnlyMakesTheSessionUncached()
     {
         _f.Memory.FailSaves = true;
-        var session = Login(AuthToken.CreateDeviceToken("d"), """{"name":"mia","accountId":4}""");
+        var session = Login(AuthToken.CreateDeviceToken("d"), """{"url":"http://w","name":"mia","accountId":4}""");
 
         Assert.False(session.Cached);
         Assert.Equal(4, session.AccountId);
     }
 
     [Theory]
-    [InlineData("""{"name":"guest","deviceToken":"dev","worldId":2}""", true, "P:SECURE_DATA_DEVICE_TOKEN=dev|P:SECURE_DATA_WORLD_ID_KEY=2")]
-    [InlineData("""{"name":"guest","password":"pw"}""", false, "P:SECURE_DATA_NAME_KEY=guest|P:SECURE_DATA_PASSWORD_KEY=pw|P:SECURE_DATA_WORLD_ID_KEY=")]
+    [InlineData("""{"url":"http://w","name":"guest","deviceToken":"dev","worldId":2}""", true, "P:SECURE_DATA_DEVICE_TOKEN=dev|P:SECURE_DATA_WORLD_ID_KEY=2")]
+    [InlineData("""{"url":"http://w","name":"guest","password":"pw"}""", false, "P:SECURE_DATA_NAME_KEY=guest|P:SECURE_DATA_PASSWORD_KEY=pw|P:SECURE_DATA_WORLD_ID_KEY=")]
     public void ARegistrationStoresTheDeviceTokenAloneOrElseNamePasswordAndMasterToken(string answer, bool cached, string stored)
     {
         _f.Account.Register(Locale.en_DK, "1", -1, true, null);
@@ -132,7 +132,7 @@ public sealed class LoginAndRegisterTests
     [Fact]
     public void ASessionPrefersTheDeviceTokenThenTheMasterTokenAndLogoutClearsItBeforeTelling()
     {
-        Login(AuthToken.CreateEmailToken("m", "p"), """{"name":"mia","deviceToken":"d","masterLoginToken":"m"}""");
+        Login(AuthToken.CreateEmailToken("m", "p"), """{"url":"http://w","name":"mia","deviceToken":"d","masterLoginToken":"m"}""");
         Assert.Equal(AuthNetwork.DEVICE_TOKEN, _f.Account.GetCurrentSessionAuthToken()!.AuthNetwork);
 
         SessionInfo? seen = _f.Account.CurrentSessionInfo;
@@ -165,6 +165,40 @@ public sealed class LoginAndRegisterTests
 
         Assert.Equal(PortalErrorCode.UNKNOWN, error!.errorCode);
         Assert.Empty(_sessions);
+        Assert.Empty(_f.Memory.Entries);
+    }
+
+    // The world server's address every later request of the session goes to.
+    [Theory]
+    [InlineData(false, "\"not a url\"")]
+    [InlineData(false, "\"/relative\"")]
+    [InlineData(false, "\"\"")]
+    [InlineData(false, "null")]
+    [InlineData(false, "\"ftp://w/game\"")]
+    [InlineData(true, "\"not a url\"")]
+    [InlineData(true, "\"/relative\"")]
+    [InlineData(true, "\"\"")]
+    public void AnAnswerWhoseUrlIsNotAnAbsoluteHttpAddressIsRefusedByItsFieldStoresNothingAndOpensNoSession(bool registration, string url)
+    {
+        AccountErrorResponsePayload? error = null;
+        _f.Account.OnLoginError += e => error = e;
+        _f.Account.OnRegisterError += e => error = e;
+        if (registration)
+        {
+            _f.Account.Register(Locale.de_DE, "1", -1, true, null);
+        }
+        else
+        {
+            _f.Account.Login(AuthToken.CreateDeviceToken("d"), Locale.de_DE, "1", -1, false, null);
+        }
+
+        _f.Http.Last.Answer("""{"name":"mia","accountId":4,"sessionId":"s","deviceToken":"dev","url":""" + url + "}");
+
+        Assert.Equal(AccountService.AnswerUnusableError, error!.error);
+        Assert.StartsWith("The " + (registration ? "registration" : "login") + " answer was refused: its field \"url\" is not an absolute http or https address",
+            error.errorText, StringComparison.Ordinal);
+        Assert.Empty(_sessions);
+        Assert.Null(_f.Account.CurrentSessionInfo);
         Assert.Empty(_f.Memory.Entries);
     }
 

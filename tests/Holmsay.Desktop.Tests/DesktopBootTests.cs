@@ -170,4 +170,42 @@ public sealed class DesktopBootTests : IDisposable
 
         Assert.Equal("Holmsay: the data folder " + dataDir + " cannot be made: " + why + "." + Environment.NewLine, written.ToString());
     }
+
+    /// <summary>
+    /// A display that took the connection and never answers is said in one line naming it once the wait is over, and the
+    /// program exits 1 as for a data folder that cannot be made, not with an unhandled exception. DISPLAY points at a
+    /// listening socket that never replies, and the wait is a moment; both are put back after (this assembly's tests run
+    /// one at a time).
+    /// </summary>
+    [Fact]
+    public void ADisplayThatNeverAnswersIsToldInOneLineAndTheProgramExitsOne()
+    {
+        using var server = new Holmsay.Engine.Raylib.Tests.FakeXServer(Holmsay.Engine.Raylib.Tests.FakeXServer.Acceptance(), answerAfter: TimeSpan.FromHours(1));
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var wait = RaylibWindow.DisplayAnswerTimeout;
+        var error = Console.Error;
+        var written = new StringWriter();
+        Environment.SetEnvironmentVariable("DISPLAY", server.Display);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        RaylibWindow.DisplayAnswerTimeout = TimeSpan.FromSeconds(0.5);
+        Console.SetError(written);
+        int exitCode;
+        try
+        {
+            exitCode = NoLiveEvents.RunProgram(["--data-dir", _dataDir, "--frames", "1"]);
+        }
+        finally
+        {
+            Console.SetError(error);
+            RaylibWindow.DisplayAnswerTimeout = wait;
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("Holmsay: the window could not be opened (is there a display?): the X server at " + server.Display
+            + " took the connection but does not answer (nothing in 0.5 s)." + Environment.NewLine, written.ToString());
+        Assert.Single(server.Requests);
+    }
 }

@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 /// initial-data answer is a scripted 503: the service-unavailable popup shows over the loading game and the
 /// real X pointer presses its retry; a damaged or empty credential store, or its key file without its data file, is told
 /// over the game once; the server's limit on new accounts says what it is and when to try again; a socket address that is
-/// no address is told once as chat and live updates being unavailable.
+/// no address is told once as chat and live updates being unavailable; a registration answer whose world address is no
+/// address says that the server's answer could not be read, and its reload registers.
 /// </summary>
 public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 {
@@ -324,6 +325,30 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         {
             limited.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    [XWindowFact]
+    public void ARegistrationAnswerWhoseUrlIsNoAddressSaysTheServersAnswerCouldNotBeReadAndItsReloadRegisters()
+    {
+        _server.Faults.Add("/core/api/account/direct-play", ScriptedFault.Answer(200,
+            """{"accountId":1,"name":"player","sessionId":"session","deviceToken":"device","worldId":1,"marketId":"lo","url":"not a url"}"""));
+        var earlier = Service.Instance;
+        using var session = Open(_server);
+        var step = OneFrame(session);
+
+        Until(step, () => Service.Instance is { } now && now != earlier && Service.Ui.IsActive && Service.SystemPopup.IsErrorScreenOpen());
+        session.Step(20);
+        Capture(session, "online-account-answer-unusable.png");
+        var texts = session.Window.Renderer.CapturedTexts;
+        var shown = string.Join(" ", texts.Select(t => t.Text));
+        Assert.Contains("The server's answer could not be read.", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("An error happened.", shown, StringComparison.Ordinal);
+        // Nothing was sent to the address the answer gave.
+        Assert.Equal(["/core/api/account/direct-play"], _server.RequestLog.Entries.Where(e => e.Path != "/game/tracking").Select(e => e.Path));
+
+        Click(texts, "Reload", step);
+        Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+        Assert.Equal([200, 200], _server.RequestLog.For("/core/api/account/direct-play").Select(e => e.Status));
     }
 
     [XWindowFact]

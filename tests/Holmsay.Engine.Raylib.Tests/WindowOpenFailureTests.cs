@@ -30,7 +30,7 @@ public sealed class WindowOpenFailureTests
         Assert.StartsWith($"The window could not be opened (is there a display?): no X server answers at {display} (", refused.Message);
     }
 
-    private static InvalidOperationException OpenOn(string display)
+    private static WindowOpenException OpenOn(string display)
     {
         var before = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -38,7 +38,7 @@ public sealed class WindowOpenFailureTests
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
         try
         {
-            return Assert.Throws<InvalidOperationException>(() => new RaylibWindow(64, 64, "Holmsay refused window", resizable: false).Dispose());
+            return Assert.Throws<WindowOpenException>(() => new RaylibWindow(64, 64, "Holmsay refused window", resizable: false).Dispose());
         }
         finally
         {

@@ -25,6 +25,12 @@ internal sealed class LoginService(AccountService account)
             return;
         }
 
+        if (ResponseReading.RefuseUnusableWorldAddress("login", answer) is { } refusal)
+        {
+            OnLoginError?.Invoke(refusal);
+            return;
+        }
+
         switch (token.AuthNetwork)
         {
 #pragma warning disable CS0618 // the master login token is still a kind the server takes

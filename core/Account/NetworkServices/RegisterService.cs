@@ -25,6 +25,12 @@ internal sealed class RegisterService(AccountService account)
             return;
         }
 
+        if (ResponseReading.RefuseUnusableWorldAddress("registration", answer) is { } refusal)
+        {
+            OnRegisterError?.Invoke(refusal);
+            return;
+        }
+
         var store = account.ObfuscateDataService;
         store.Save(account.Key(AccountService.OBFUSCATE_DATA_WORLD_ID_KEY), answer.worldId?.ToString(CultureInfo.InvariantCulture) ?? "");
         bool ok;

@@ -24,6 +24,29 @@ internal static class ResponseReading
         }
     }
 
+    /// <summary>
+    /// The refusal of an account answer whose <c>url</c>, the world server every later request goes to, is not an absolute
+    /// http or https address with a host; none when it is one. Such an answer is refused whole, before anything is stored or
+    /// a session opens: every request of the session would otherwise fail to be sent.
+    /// </summary>
+    public static AccountErrorResponsePayload? RefuseUnusableWorldAddress(string what, AccountPlayResponsePayload answer)
+    {
+        if (IsWorldAddress(answer.url))
+        {
+            return null;
+        }
+
+        const int Shown = 200;
+        var url = answer.url is null ? "none" : "\"" + (answer.url.Length > Shown ? answer.url[..Shown] + "…" : answer.url) + "\"";
+        var reason = "The " + what + " answer was refused: its field \"url\" is not an absolute http or https address: " + url;
+        AccountService.Log(reason);
+        return new AccountErrorResponsePayload(PortalErrorCode.UNKNOWN, AccountService.AnswerUnusableError, reason, null, null, null);
+    }
+
+    /// <summary>Whether every request of a session can be sent to <paramref name="address"/>: an absolute http or https address with a host.</summary>
+    public static bool IsWorldAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0;
+
     /// <summary>A success answer the client cannot read: reported as an unknown failure, nothing stored.</summary>
     public static AccountErrorResponsePayload UnreadableAnswer(string what)
     {

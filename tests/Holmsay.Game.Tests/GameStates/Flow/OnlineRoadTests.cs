@@ -358,6 +358,53 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(["GET /game/getInitialData 200", "GET /game/getInitialData 200"], Requests.Where(r => r.Contains("getInitialData", StringComparison.Ordinal)));
     }
 
+    // The world address every later request of the session is sent to; a login needs the account the first boot registered.
+    [Theory]
+    [InlineData("/core/api/account/play", "not a url")]
+    [InlineData("/core/api/account/play", "/relative")]
+    [InlineData("/core/api/account/play", "")]
+    [InlineData("/core/api/account/direct-play", "not a url")]
+    public void AnAccountAnswerWhoseUrlIsNotAnAbsoluteAddressIsRefusedByItsFieldAndTheScreenSaysTheAnswerCouldNotBeRead(string path, string url)
+    {
+        if (path == "/core/api/account/play")
+        {
+            BootOnline();
+            SettleUploads();
+        }
+
+        var body = new System.Text.Json.Nodes.JsonObject
+        {
+            ["accountId"] = 1, ["name"] = "player", ["sessionId"] = "session", ["deviceToken"] = "device", ["worldId"] = 1, ["marketId"] = "lo", ["url"] = url,
+        };
+        _server.Faults.Add(path, LoopbackServer.Http.ScriptedFault.Answer(200, body.ToJsonString()));
+        var mark = _server.RequestLog.Entries.Count;
+        StartBoot();
+        var popups = Service.SystemPopup;
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name };
+        var seen = _popups.Count;
+        Bench.StepOnlineUntil(() => _popups.Skip(seen).Any(screens.Contains) || _popups.Skip(seen).Contains("open GenericInfoPopup"));
+
+        var shown = _ui!.LastData[_ui.Open.Last(v => screens.Contains("open " + v.Name) || v.Name == "GenericInfoPopup")];
+        string? said = shown switch
+        {
+            PublicErrorScreenViewData plain => plain.LocaKey,
+            ErrorScreenViewData detailed => detailed.Message,
+            GenericPopupViewData generic => generic.BodyTextLocaKey,
+            _ => null,
+        };
+        Assert.True(said == global::Game.Services.Network.Queue.NetworkQueueService.BackendAnswerUnreadableKey
+            || (said ?? "").StartsWith("The server's answer could not be read.", StringComparison.Ordinal), "the screen said " + said);
+        Assert.Contains(Bench.Errors, e => e.Contains("answer was refused: its field \"url\" is not an absolute http or https address", StringComparison.Ordinal));
+        Assert.DoesNotContain(Bench.Errors, e => e.Contains(nameof(UriFormatException), StringComparison.Ordinal));
+        // Nothing went to the server after the refused answer.
+        Assert.Equal([path], _server.RequestLog.Entries.Skip(mark).Where(e => e.Path != "/game/tracking").Select(e => e.Path));
+
+        // The screen's reload asks again; the server's next answer is whole.
+        var start = Bench.Journal.Count;
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -224,6 +224,12 @@ public class NetworkMasterAuthenticationState : GameStateRunner
             return;
         }
 
+        if (payload.error == AccountService.AnswerUnusableError)
+        {
+            OpenAnswerUnusableScreen(payload);
+            return;
+        }
+
         switch (payload.errorCode)
         {
             case PortalErrorCode.NETWORK_UNREACHABLE:
@@ -260,6 +266,12 @@ public class NetworkMasterAuthenticationState : GameStateRunner
     {
         if (!DropFailedRequest(activity))
         {
+            return;
+        }
+
+        if (payload.error == AccountService.AnswerUnusableError)
+        {
+            OpenAnswerUnusableScreen(payload);
             return;
         }
 
@@ -345,6 +357,12 @@ public class NetworkMasterAuthenticationState : GameStateRunner
             return;
         }
 
+        if (payload.error == AccountService.AnswerUnusableError)
+        {
+            OpenAnswerUnusableScreen(payload);
+            return;
+        }
+
         // The server's limit on new accounts from one network: not a fault of the game, so the player is told what it
         // is and when to try again rather than that something went wrong.
         if (payload.error == TooManyRegistrationsError || (payload.errorCode == PortalErrorCode.UNKNOWN && payload.HttpStatusCode == 429))
@@ -360,6 +378,11 @@ public class NetworkMasterAuthenticationState : GameStateRunner
         NetworkLogger.Error(message);
         SystemPopups.OpenErrorScreen(message, Environment.StackTrace, ErrorSource.Client, "");
     }
+
+    // The server answered, but with what the session cannot go on from (the refusal's line names the field): the same
+    // screen as any answer of the server that could not be read, with its reload, not "something went wrong".
+    private void OpenAnswerUnusableScreen(AccountErrorResponsePayload payload) =>
+        SystemPopups.OpenErrorScreen(payload.errorText, null, ErrorSource.GameServer, Game.Services.Network.Queue.NetworkQueueService.BackendAnswerUnreadableKey);
 
     private void OpenAuthenticateSessionFailedPopup(Action retry)
     {

@@ -341,6 +341,33 @@ public sealed class MasterAuthenticationChartTests : IDisposable
         }
     }
 
+    // The account library's refusal of an answer whose world address cannot be used, in each state that logs in or registers.
+    [Theory]
+    [InlineData("stored login")]
+    [InlineData("registration")]
+    [InlineData("social login")]
+    public void AnAnswerTheAccountLibraryRefusedAsUnusableOpensTheUnreadableAnswerScreenAndWaits(string where)
+    {
+        var state = where switch
+        {
+            "stored login" => Chart.AuthenticateSessionState,
+            "registration" => Chart.RegisterState,
+            _ => Chart.TrySocialLoginState,
+        };
+        _server.HasCredentials = where == "stored login";
+        _server.SocialToken = where == "social login" ? Social : null;
+        _chart.StartStatemachine();
+        Assert.True(_chart.IsStateActive(state));
+
+        _server.Failure!(new AccountErrorResponsePayload(PortalErrorCode.UNKNOWN, AccountService.AnswerUnusableError,
+            "The login answer was refused: its field \"url\" is not an absolute http or https address: \"/relative\"", null, null, null));
+
+        var screen = Assert.IsType<PublicErrorScreenViewData>(_ui.LastData[_ui.Open.Single()]);
+        Assert.Equal(global::Game.Services.Network.Queue.NetworkQueueService.BackendAnswerUnreadableKey, screen.LocaKey);
+        Assert.Contains("error screen event ERROR", _journal);
+        Assert.True(_chart.IsStateActive(state));
+    }
+
     [Fact]
     public void ARegistrationFailureOpensTheErrorScreenAndWaits()
     {
