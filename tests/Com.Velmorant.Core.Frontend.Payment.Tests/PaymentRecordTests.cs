@@ -70,14 +70,28 @@ public class PaymentRecordTests
 
     [Theory]
     [InlineData("g_499", 4990, "$49.90", 0)]
-    [InlineData("g_1_subscription", 10000, "$100.00", 1)]
-    [InlineData("G_7SUBSCRIPTION", 10000, "$100.00", 1)]
-    [InlineData("coins_small", 19900, "$199.00", 0)]
+    [InlineData("g_1_subscription", 10000, "$100", 1)]
+    [InlineData("G_7SUBSCRIPTION", 10000, "$100", 1)]
+    [InlineData("coins_small", 19900, "$199", 0)]
     [InlineData("shop.g_25", 250, "$2.50", 0)]
-    [InlineData("g_99999999999", 19900, "$199.00", 0)]
+    [InlineData("g_99999999999", 19900, "$199", 0)]
     public void TheGeneratorPricesProductsByTheirIds(string id, int cents, string price, int type)
     {
-        var product = MockProviderSimulations.GeneratePaymentProduct(id, MockStoreBench.Staging());
+        // A player whose culture writes a decimal comma still reads the dollar's own form.
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        PaymentProduct product;
+        try
+        {
+            product = MockProviderSimulations.GeneratePaymentProduct(id, MockStoreBench.Staging());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
 
         Assert.Equal((cents, price, type, "USD"), (product.PriceInCents, product.LocalizedPrice, product.PaymentProductType, product.CurrencyCode));
         Assert.Equal("Mock Product " + id, product.LocalizedTitle);

@@ -53,11 +53,10 @@ public sealed class WindowedMiniRaceTests
         var lanes = ScreenRects.Rect(screen.PlayerLane!.Object.Parent!);
         var roundReward = screen.RoundRewardImage!.Object;
         ScreenRects.AssertInside(ScreenRects.Rect(roundReward), lanes, "the round's reward");
-        // Offline the opponent brings no avatar: it wears another picture than the player's own.
-        Assert.NotEqual(screen.PlayerView!.AvatarView!.Image!.ZoneType, screen.OpponentView!.AvatarView!.Image!.ZoneType);
+        // Offline the opponent brings no avatar: it wears the default picture, whatever the player wears.
+        Assert.Equal(MiniRaceMainScreenView.DefaultImage, screen.OpponentView!.AvatarView!.Image!.ZoneType);
         // Nor a name: the rival is called after the portrait it wears, not numbered.
-        Assert.Equal("AV_Image_Nella_01", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(screen.OpponentView.AvatarView.Image.ZoneType));
-        Assert.Equal("Nella", screen.OpponentView.NameText!.Text);
+        Assert.Equal("Mia", screen.OpponentView.NameText!.Text);
         // Each walker is a drawn figure, not a flat block: its shirt, at its middle, in its side's colour.
         foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
         {

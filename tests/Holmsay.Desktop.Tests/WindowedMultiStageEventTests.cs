@@ -31,7 +31,7 @@ public sealed class WindowedMultiStageEventTests
         // The first stage glows, the second carries its lock.
         Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, start.Stages[0].ActiveStageHighlight!), 0.15f), "the first stage's highlight");
         Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(start.Stages[1].LockedIcon!)), 0.15f), "the second stage's lock");
-        AssertTheJourneysTwoPlacesOnly(frame, start.Stages);
+        AssertTheJourneysTwoPlacesAndTheUnknownOne(frame, start.Stages);
 
         window.Click(start.EnterStageButtons[0]);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200011
@@ -54,7 +54,7 @@ public sealed class WindowedMultiStageEventTests
         Assert.False(map.Stages[0].Map.LockedIcon!.ActiveSelf);
         // Neither place is done: the hills, locked and not reached, carry no checkmark.
         Assert.Equal([false, false], map.Stages.Take(2).Select(s => s.Map.CompleteCheckmark!.ActiveSelf));
-        AssertTheJourneysTwoPlacesOnly(frame, [.. map.Stages.Select(s => s.Map)]);
+        AssertTheJourneysTwoPlacesAndTheUnknownOne(frame, [.. map.Stages.Select(s => s.Map)]);
         // The open place shows a picture on its tile, the locked one only its padlock on the tile's colour.
         foreach (var (stage, open) in new[] { (map.Stages[0], true), (map.Stages[1], false) })
         {
@@ -340,18 +340,19 @@ public sealed class WindowedMultiStageEventTests
         Assert.Empty(window.Errors);
     }
 
-    // The journey has two places: the map's third entry is not drawn (no place "not open yet" beside a journey that can be
-    // finished), and the two stand centred where the row of three stood.
-    private static void AssertTheJourneysTwoPlacesOnly(Texture frame, IReadOnlyList<MultiStageEventMapView> entries)
+    // The journey has two places: the map's third entry is the place not open yet, under its lock, neither highlighted nor
+    // checked, and the three stand centred in the row.
+    private static void AssertTheJourneysTwoPlacesAndTheUnknownOne(Texture frame, IReadOnlyList<MultiStageEventMapView> entries)
     {
-        Assert.Equal([true, true, false], entries.Select(e => e.Entry!.ActiveInHierarchy));
+        Assert.Equal([true, true, true], entries.Select(e => e.Entry!.ActiveInHierarchy));
+        var unknown = entries[2];
+        Assert.Equal("This place is not open yet.", unknown.StageName!.Label!.Text);
+        Assert.Equal((false, false, true), (unknown.ActiveStageHighlight!.ActiveSelf, unknown.CompleteCheckmark!.ActiveSelf, unknown.LockedIcon!.ActiveSelf));
+        Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(unknown.LockedIcon)), 0.15f), "the unknown place's lock");
         var first = HudWindow.WindowRect(entries[0].Entry!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Tile"));
-        var second = HudWindow.WindowRect(entries[1].Entry!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Tile"));
+        var third = HudWindow.WindowRect(unknown.Entry!.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Tile"));
         var row = HudWindow.WindowRect(entries[0].Entry!.Parent!.GetComponent<RectTransform>()!);
-        Assert.True(Math.Abs(((first.Left + second.Right) / 2) - ((row.Left + row.Right) / 2)) <= 2, $"the places {first} and {second} centred in the row {row}");
-        // Right of the second place, where a third tile stood, no tile is drawn.
-        var beyond = (second.Right + 40, (second.Top + second.Bottom) / 2);
-        Assert.False(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.SlotColor, frame.GetPixel(beyond.Item1, beyond.Item2), 0.05f), $"a tile's colour at {beyond}");
+        Assert.True(Math.Abs(((first.Left + third.Right) / 2) - ((row.Left + row.Right) / 2)) <= 2, $"the places {first} to {third} centred in the row {row}");
     }
 
     private static void Escape(HudWindow window) =>

@@ -113,9 +113,11 @@ public sealed class InviObjGameAssetDatabase
     /// which fails like any settings asset without an entry.
     /// </summary>
     public string GetSingletonSettingsAssetReference<T>()
-        where T : DataAsset
+        where T : DataAsset => GetSingletonSettingsAssetReference(typeof(T).Name);
+
+    /// <summary>The settings asset of the data asset type of that class name, found as the generic form finds it.</summary>
+    public string GetSingletonSettingsAssetReference(string name)
     {
-        var name = typeof(T).Name;
         var member = SettingsMember(name);
         if (member == DataAssets.None)
         {
@@ -126,6 +128,19 @@ public sealed class InviObjGameAssetDatabase
     }
 
     public string GetGameDesignAsset(int gameDesignMember, int category) => EnumGameAssets.GetAsset(_enumGameAssets.GameDesignAssets, gameDesignMember, category);
+
+    /// <summary>
+    /// The asset of an enumeration member: a zone type as <see cref="GetAsset(int, ZoneTypeNames.Key)"/>, a settings or a
+    /// design-file member from its row of the enum assets; no other enumeration has asset entries.
+    /// </summary>
+    public string? GetAsset<TType>(int category, TType type)
+        where TType : struct, Enum => type switch
+        {
+            ZoneTypeNames.Key zoneType => GetAsset(category, zoneType),
+            DataAssets settings => EnumGameAssets.GetAsset(_enumGameAssets.SettingsAssetsAssets, (int)settings, category),
+            GameDesign design => EnumGameAssets.GetAsset(_enumGameAssets.GameDesignAssets, (int)design, category),
+            _ => throw new NotSupportedException("Asset of type " + typeof(TType).Name + " is not supported"),
+        };
 
     /// <summary>The variation of the asset among the zone type's entries of the category; None when the zone type or the entry is unknown.</summary>
     public AssetVariation GetVariationOfAsset(string assetReference, ZoneTypeNames.Key zoneType, int category)

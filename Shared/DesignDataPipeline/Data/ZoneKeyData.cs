@@ -75,16 +75,12 @@ public abstract class ZoneKeyData : DataAsset, IIdProvider
 
     public bool TryGetConfig<T>(out T result)
     {
+        // A required configuration belongs to the asset's archetype: an empty member is a broken asset, and its error
+        // reaches the reader rather than passing for a configuration the asset does not have.
         if (this is IConfig<T> required)
         {
-            if (required.HasConfigWrapper)
-            {
-                result = required.Config;
-                return true;
-            }
-
-            result = default!;
-            return false;
+            result = required.Config;
+            return true;
         }
 
         foreach (var wrapper in OptionalConfigs)

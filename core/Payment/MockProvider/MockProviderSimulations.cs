@@ -41,13 +41,20 @@ public static class MockProviderSimulations
             Description = "Mock Product " + productId + " description.",
             LocalizedTitle = "Mock Product " + productId,
             PriceInCents = price,
-            // A dollar price shows its cents, as a store prints it ("$19.90", not "$19.9").
-            LocalizedPrice = "$" + (price / 100m).ToString("F2", CultureInfo.InvariantCulture),
+            LocalizedPrice = DollarText(price),
             CurrencyCode = "USD",
             PaymentProductType = type,
             ProviderTag = PaymentProviderTag.Mock,
         };
     }
+
+    /// <summary>
+    /// A price in cents as a dollar text: whole dollars bare ("$100"), else with both cent digits ("$49.90", never
+    /// "$49.9", which reads as a fault). The dollar's own form with a point, whatever the player's culture: a comma after
+    /// a leading "$" is a form no store prints.
+    /// </summary>
+    public static string DollarText(int cents) =>
+        "$" + (cents % 100 == 0 ? (cents / 100).ToString(CultureInfo.InvariantCulture) : (cents / 100m).ToString("F2", CultureInfo.InvariantCulture));
 
     /// <summary>Random disconnections are not simulated.</summary>
     public static void StartRandomDisconnections()

@@ -16,7 +16,11 @@ public static class InvisiblePipelineService
 
     public static bool IsEnabled => false;
 
-    public static IGameAssetDatabase? GetGameAssetDatabase(ContentDatabase content) => GetGeneratedGameAssetDatabase(content);
+    /// <summary>With the pipeline on, the database answered live from the assets; otherwise the build's generated one.</summary>
+    public static IGameAssetDatabase? GetGameAssetDatabase(ContentDatabase content) =>
+        IsEnabled
+            ? new PipelineGameAssetDatabase(new global::Shared.InvisiblePipeline.InviObjGameAssetDatabase(global::Shared.InvisiblePipeline.IdToDataService.Instance))
+            : GetGeneratedGameAssetDatabase(content);
 
     /// <summary>The database file among the built-in resources; null when the build ships none.</summary>
     public static GameAssetDatabase? GetGeneratedGameAssetDatabase(ContentDatabase content)

@@ -29,7 +29,7 @@ public class RequiredConfigTests
     }
 
     [Fact]
-    public void AnEmptyRequiredMemberAnswersFalseToTheTryFormAndFailsClearlyOnConfig()
+    public void AnEmptyRequiredMemberFailsClearlyOnConfigAndThroughTheTryForm()
     {
         var tree = new StageObjectTypeData { Id = 40 };
         tree.Name = "Tree";
@@ -37,12 +37,13 @@ public class RequiredConfigTests
 
         Assert.True(tree.TryGetConfig<ZoneFootprintConfig>(out var footprint));
         Assert.Equal(new ZoneFootprintConfig { ZoneType = (ZoneTypeNames.Key)40, GridSizeX = 2, GridSizeY = 1 }, footprint);
-        Assert.False(tree.TryGetConfig<ZoneStageObjectInteractionsConfig>(out _));
         Assert.False(tree.HasConfig<ZoneStageObjectInteractionsConfig>());
-        var error = Assert.Throws<InvalidOperationException>(() => ((IConfig<ZoneStageObjectInteractionsConfig>)tree).Config);
-        Assert.Equal("Required config ZoneStageObjectInteractionsConfig of Tree (StageObjectType) holds no wrapper", error.Message);
-        Assert.Equal("Config ZoneStageObjectInteractionsConfig does not exist in ZoneKey Tree",
-            Assert.Throws<InvalidOperationException>(() => tree.GetConfig<ZoneStageObjectInteractionsConfig>()).Message);
+        const string Empty = "Required config ZoneStageObjectInteractionsConfig of Tree (StageObjectType) holds no wrapper";
+        Assert.Equal(Empty, Assert.Throws<InvalidOperationException>(() => ((IConfig<ZoneStageObjectInteractionsConfig>)tree).Config).Message);
+        Assert.Equal(Empty, Assert.Throws<InvalidOperationException>(() => tree.TryGetConfig<ZoneStageObjectInteractionsConfig>(out _)).Message);
+        Assert.Equal(Empty, Assert.Throws<InvalidOperationException>(() => tree.GetConfig<ZoneStageObjectInteractionsConfig>()).Message);
+        // A configuration the archetype does not require is simply not there.
+        Assert.False(tree.TryGetConfig<ZoneEnergyConfig>(out _));
     }
 
     [Fact]

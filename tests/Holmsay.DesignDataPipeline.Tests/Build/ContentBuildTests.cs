@@ -102,7 +102,7 @@ public class ContentBuildTests
     [Fact]
     public void TheStageConfigCarriesItsStandaloneMilestoneRewards()
     {
-        var files = BuildTwoStageWorld(out _, root => AddMilestoneRewards(root, TwoStageWorld.Home(root), root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency")));
+        var files = BuildTwoStageWorld(out _, root => AddMilestoneRewards(root, TwoStageWorld.Home(root), root.ZoneKey<CurrencyTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency")));
 
         var home = CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.UTF8.GetString(files["GENERATED_StageConfig_" + Home])).StageMilestonesReward;
         Assert.Equal(EntityIdConstants.HomeStage, home.StageId);
@@ -118,7 +118,7 @@ public class ContentBuildTests
     public void AMilestoneRewardAssetNamingAnUnknownStageOrTypeFailsTheBuild(bool withStage, bool withType, string error)
     {
         var result = Build(root => AddMilestoneRewards(root, withStage ? TwoStageWorld.Home(root) : null,
-            withType ? root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency") : null), out _);
+            withType ? root.ZoneKey<CurrencyTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency") : null), out _);
 
         Assert.False(result.Succeeded);
         Assert.Contains(result.Report.Errors, e => e.Contains(error, StringComparison.Ordinal));
@@ -129,7 +129,7 @@ public class ContentBuildTests
     {
         var result = Build(root =>
         {
-            var coins = root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency");
+            var coins = root.ZoneKey<CurrencyTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency");
             AddMilestoneRewards(root, TwoStageWorld.Home(root), coins);
             AddMilestoneRewards(root, TwoStageWorld.Home(root), coins, "Assets/Content/Data/Settings/MoreHomeRewards.asset");
         }, out _);

@@ -101,6 +101,25 @@ public sealed class PipelineServicesTests : IDisposable
             new() { Id = (int)member, AssetList = [new IdAsset { AssetReference = reference, Category = InviObjGameAssetDatabase.SingletonSettingsAssetsCategory }] };
     }
 
+    // An enumeration member's asset: a zone type from its asset's entries, a settings or design-file member from its row;
+    // any other enumeration has none to give.
+    [Fact]
+    public void TheGenericLookupDispatchesByTheEnumerationOfItsMember()
+    {
+        var enums = new EnumGameAssets();
+        enums.SettingsAssetsAssets.Add(new() { Id = (int)Game.AssetDatabase.DataAssets.RootState, AssetList = [new IdAsset { AssetReference = "root", Category = 5 }] });
+        enums.GameDesignAssets.Add(new() { Id = (int)Game.AssetDatabase.GameDesign.GENERATED_ZoneEnum_AssetType, AssetList = [new IdAsset { AssetReference = "types", Category = 6 }] });
+        var database = new InviObjGameAssetDatabase(_root.Index, enums);
+
+        Assert.Equal("plain", database.GetAsset(7, (ZoneTypeNames.Key)Bakery));
+        Assert.Equal("plain", database.GetAsset<ZoneTypeNames.Key>(7, (ZoneTypeNames.Key)Bakery));
+        Assert.Equal("root", database.GetAsset(5, Game.AssetDatabase.DataAssets.RootState));
+        Assert.Equal("types", database.GetAsset(6, Game.AssetDatabase.GameDesign.GENERATED_ZoneEnum_AssetType));
+        Assert.Equal("Asset not found " + (int)Game.AssetDatabase.GameDesign.GENERATED_ZoneEnum_AssetType + ", category = 5",
+            Assert.Throws<KeyNotFoundException>(() => database.GetAsset(5, Game.AssetDatabase.GameDesign.GENERATED_ZoneEnum_AssetType)).Message);
+        Assert.Equal("Asset of type AssetVariation is not supported", Assert.Throws<NotSupportedException>(() => database.GetAsset(7, (AssetVariation)3)).Message);
+    }
+
     // Data asset types named like settings members: exactly, by the generated name, in the wrong case, not at all.
     private sealed class RootState : DataAsset;
 

@@ -57,7 +57,7 @@ public static class TwoStageWorld
 
         foreach (var (key, name) in FixedKeys)
         {
-            root.ZoneKey<ResourceTypeData>(key, name);
+            root.ZoneKey<IconTypeData>(key, name);
         }
 
         root.Store.CreateAsset(new ZonePlayerLevelConfigListWrapper(), "Assets/Content/Data/PlayerLevels.asset");

@@ -22,7 +22,9 @@ public partial class TrackingService
 {
     public const string HasTracked1HourActionKey = "HasTracked1hAction";
     public const string OneHourRetentionKey = "retention_1h";
-    public const string DefaultInviteLinkBase = "http://127.0.0.1:8080/invite";
+
+    /// <summary>The build's invite link before its query: a secure address on the short-link host, at the link template's path.</summary>
+    public static string DefaultInviteLinkBase { get; } = "https://" + BuildSetting("InviteLinkHost") + "/" + BuildSetting("InviteLinkTemplatePath").Trim('/');
 
     /// <summary>Levels that count as retention milestones; the first entry of a level wins.</summary>
     public IReadOnlyList<PlayerLevelToRetentionDay> LevelToRetentionDays { get; set; } = [];
@@ -46,6 +48,13 @@ public partial class TrackingService
     public string InviteLinkBase { get; set; } = DefaultInviteLinkBase;
 
     public IReadOnlyList<IMarketingSDKManager> MarketingSDKManagers => IsActive ? State.MarketingSDKManagers : [];
+
+    // A value the project file writes into the assembly; a build without it is broken, not a link to make up.
+    private static string BuildSetting(string key) =>
+        typeof(TrackingService).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value is { Length: > 0 } value
+            ? value
+            : throw new InvalidOperationException("The build sets no " + key + ".");
 
     private SessionInfo? CurrentSession => Session != null ? Session() : Service.Instance?.NetworkRef is { IsActive: true } network ? network.SessionInfo : null;
 

@@ -146,6 +146,16 @@ public sealed class MarketingTrackingTests : IDisposable
         Assert.Equal(expected, Calls().Skip(start));
     }
 
+    // What a player shares when no one sets the base: the project file's link host and template path, over https.
+    [Fact]
+    public void TheBuildsInviteLinkIsASecureAddressOnItsLinkHostWithATwoSegmentTemplatePath()
+    {
+        var link = new Uri(TrackingService.DefaultInviteLinkBase);
+
+        Assert.Equal(("https", "velmorant.links.example", "/holmsay/invite"), (link.Scheme, link.Host, link.AbsolutePath));
+        Assert.Equal(TrackingService.DefaultInviteLinkBase, new TrackingService().InviteLinkBase);
+    }
+
     [Fact]
     public void TheInviteLinkCarriesTheReferrerAndMarketAndAnOpenedLinkGivesThemBack()
     {

@@ -59,11 +59,11 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
 
     // Player's stage, the stage reached, open quests there, stage 12 unlocked → the entries.
     [Theory]
-    [InlineData(11, 11, 2, false, "Stage.11 here | Stage.12 locked")]
-    [InlineData(12, 12, 2, true, "Stage.11 done | Stage.12 here")]
-    [InlineData(12, 12, 0, true, "Stage.11 done | Stage.12 here done")]
+    [InlineData(11, 11, 2, false, "Stage.11 here | Stage.12 locked | ChapterMaps.UnknownStage locked")]
+    [InlineData(12, 12, 2, true, "Stage.11 done | Stage.12 here | ChapterMaps.UnknownStage locked")]
+    [InlineData(12, 12, 0, true, "Stage.11 done | Stage.12 here done | ChapterMaps.UnknownStage locked")]
     // The first stage's story done, the second not reached: no place is done yet.
-    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12")]
+    [InlineData(1, 11, 0, true, "Stage.11 | Stage.12 | ChapterMaps.UnknownStage locked")]
     public void EachEntryShowsItsStageWithHereDoneAndLockedMarks(int player, int reached, int openQuests, bool secondUnlocked, string entries)
     {
         _world.CurrentStage = new EntityId(player);
@@ -79,7 +79,7 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAJoinedEventNoEntryShowsAndTheButtonOpensNothing()
+    public void WithoutAJoinedEventOnlyTheUnknownPlaceIsFilledAndTheButtonOpensNothing()
     {
         _world.Stages = [];
         _world.Config = ZoneTypeNames.Key.None;
@@ -87,7 +87,7 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
 
         Switch.OpenPanelButton!.OnClick.Invoke();
 
-        Assert.Equal("", Entries());
+        Assert.Equal("ChapterMaps.UnknownStage locked", Entries());
         Assert.False(Switch.IsPanelOpen);
         Assert.Equal("", _hud.StageNameText!.Key);
     }
@@ -101,6 +101,9 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
         Switch.OpenPanelButton!.OnClick.Invoke();
 
         Assert.False(Switch.IsPanelOpen);
+        // The entry after the one stage is the unknown place; the one after that is not shown.
+        Assert.Equal([true, true, false], Switch.Stages.Select(s => s.Map.Entry!.ActiveSelf));
+        Assert.Equal(MultiStageEventMapView.UnknownStageKey, Switch.Stages[1].Map.StageName!.Key);
     }
 
     // What happens in one frame while the panel is open → whether it is still open.

@@ -28,7 +28,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         var start = WaitFor<MultiStageEventStartScreenView>(closeWelcome: true);
         var errors = _bench.Errors.Count;
         Assert.True(Service.MultiStageEvent.HasSeenStartPopup());
-        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked"],
+        Assert.Equal(["ChapterMaps.MSE01 active", "ChapterMaps.MSE02 locked", "ChapterMaps.UnknownStage locked"],
             start.Stages.Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
         start.EnterStageButtons[0].OnClick.Invoke();
@@ -40,7 +40,7 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         Assert.Equal("ChapterMaps.MSE01", hud.StageNameText!.Key);
         hud.MapSwitchView!.OpenPanelButton!.OnClick.Invoke();
         Assert.True(hud.MapSwitchView.IsPanelOpen);
-        Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked"],
+        Assert.Equal(["ChapterMaps.MSE01 here", "ChapterMaps.MSE02 locked", "ChapterMaps.UnknownStage locked"],
             hud.MapSwitchView.Stages.Select(s => s.Map).Where(s => s.Entry!.ActiveSelf).Select(s => s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " here" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
         // A tap on the panel's milestone track opens the journey's milestones screen, not its tasks screen.

@@ -121,11 +121,11 @@ public sealed class StageEventScreenTests : IDisposable
     private static string Map(MultiStageEventStartScreenView screen) => string.Join(" | ", screen.Stages.Where(s => s.Entry!.ActiveSelf).Select(s =>
         s.StageName!.Key + (s.ActiveStageHighlight!.ActiveSelf ? " active" : "") + (s.CompleteCheckmark!.ActiveSelf ? " done" : "") + (s.LockedIcon!.ActiveSelf ? " locked" : "")));
 
-    // Joined, the stage the event has reached → the map; the third entry has no stage and is not shown.
+    // Joined, the stage the event has reached → the map; the third entry has no stage: the unknown place, locked.
     [Theory]
-    [InlineData(false, 11, "Stage.11 active | Stage.12 locked")]
-    [InlineData(true, 11, "Stage.11 active | Stage.12 locked")]
-    [InlineData(true, 12, "Stage.11 done | Stage.12 active")]
+    [InlineData(false, 11, "Stage.11 active | Stage.12 locked | ChapterMaps.UnknownStage locked")]
+    [InlineData(true, 11, "Stage.11 active | Stage.12 locked | ChapterMaps.UnknownStage locked")]
+    [InlineData(true, 12, "Stage.11 done | Stage.12 active | ChapterMaps.UnknownStage locked")]
     public void TheStartMapSelectsTheFirstStageBeforeAJoinAndTheReachedStageAfter(bool joined, int reached, string map)
     {
         _joined = joined;

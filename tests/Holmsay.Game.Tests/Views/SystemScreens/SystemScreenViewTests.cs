@@ -117,15 +117,28 @@ public sealed class SystemScreenViewTests : IDisposable
         var view = Built<ErrorScreenView>(ErrorScreenView.BuildTemplate);
         view.Account = _account;
         view.Clipboard = copied.Add;
-        WidgetFixture.Open(view, new ErrorScreenViewData
+        // A player whose culture writes day, month and year with points: the report's time reads as every other's.
+        var dotted = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        dotted.DateTimeFormat.ShortDatePattern = "dd.MM.yyyy";
+        dotted.DateTimeFormat.LongTimePattern = "HH.mm.ss";
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = dotted;
+        try
         {
-            ErrorSource = ErrorSource.Client,
-            PlayerId = 12,
-            ConnectedServer = "http://127.0.0.1:8080",
-            TimeStamp = new DateTime(2026, 12, 27, 14, 5, 9),
-            Message = "boom",
-            Stacktrace = "at A\nat B",
-        });
+            WidgetFixture.Open(view, new ErrorScreenViewData
+            {
+                ErrorSource = ErrorSource.Client,
+                PlayerId = 12,
+                ConnectedServer = "http://127.0.0.1:8080",
+                TimeStamp = new DateTime(2026, 12, 27, 14, 5, 9),
+                Message = "boom",
+                Stacktrace = "at A\nat B",
+            });
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
 
         const string description = "Source: Client - PlayerId: 12 - Server: http://127.0.0.1:8080\n12/27/2026 14:05:09 - boom\n";
         Assert.Equal(description, view.DescriptionText!.Text);

@@ -339,8 +339,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         OpponentView?.SetPortraitAnimationState(MiniRaceAnimationState.Ongoing);
         var opponent = Race.GetOpponents() is { Count: > 0 } opponents ? opponents[0] : default;
         var avatar = GetAvatarState(opponent.AvatarInfo);
-        var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : OpponentDefaultImage(Service.ZoneInfo.Player.PlayerAvatarInfo.GetImage(),
-            Service.ZoneInfo.Player.PlayerAvatarInfo.GetAllAvatarParts(Modules.ZoneSimulation.Config.AvatarItemCategory.Image).Select(p => p.ZoneType));
+        var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : DefaultImage;
         var opponentName = OpponentName(opponent.PlayerName, image);
         OpponentView?.Init(opponentName, image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
         if (matchmaking)
@@ -607,20 +606,6 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
 
         var key = "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(image);
         return image != ZoneTypeNames.Key.None && Game.Services.Localization.Loca.HasKey(key) ? Translate(key, []) : RaceMainScreenLaneView.PlaceholderName(0);
-    }
-
-    /// <summary>
-    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
-    /// first other avatar picture of the design, so the duel never shows the player against their own face.
-    /// </summary>
-    public static ZoneTypeNames.Key OpponentDefaultImage(ZoneTypeNames.Key playerImage, IEnumerable<ZoneTypeNames.Key> images)
-    {
-        if (playerImage != DefaultImage)
-        {
-            return DefaultImage;
-        }
-
-        return images.FirstOrDefault(i => i != playerImage && i != ZoneTypeNames.Key.None) is var other && other != ZoneTypeNames.Key.None ? other : DefaultImage;
     }
 
     private static ZonePlayerAvatarState GetAvatarState(string? avatarJson)

@@ -80,6 +80,8 @@ public class ErrorScreenView : GameUiView<ErrorScreenViewData>
         _errorSource = data.ErrorSource;
         if (DescriptionText != null)
         {
+            // The description is the report the copy button hands to support: its time reads the same from every player,
+            // whatever the system's culture, so it can be set beside the server's logs.
             DescriptionText.Text = string.Format(CultureInfo.InvariantCulture, "Source: {0} - PlayerId: {1} - Server: {2}\n", data.ErrorSource, data.PlayerId, data.ConnectedServer)
                 + string.Format(CultureInfo.InvariantCulture, "{0} - {1}\n", data.TimeStamp, data.Message);
         }

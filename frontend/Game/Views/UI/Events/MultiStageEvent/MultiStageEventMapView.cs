@@ -32,37 +32,39 @@ public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObjec
         LockedIcon?.SetActive(locked);
     }
 
-    /// <summary>An entry beyond the event's stages without an entry object to hide: the unknown name under its lock.</summary>
-    public void ShowUnknown() => Show(UnknownStageKey, false, false, true);
+    /// <summary>The entry just past the event's stages: the unknown name under its lock, neither highlighted nor done.</summary>
+    public void ShowUnknown()
+    {
+        Entry?.SetActive(true);
+        Show(UnknownStageKey, false, false, true);
+    }
 
     /// <summary>
-    /// Fills the entries from the stages in order. Every entry beyond them is hidden, and the shown ones are centred where
-    /// the whole row stood: the map shows the journey's places and no place the journey does not have (a finished journey
-    /// would otherwise sit beside a place "not open yet"). <paramref name="show"/> fills entry i with stage i.
+    /// Fills the entries from the stages in order; the entry after the last stage reads as a place not open yet, under
+    /// its lock. The template has more entries than a journey may have stages: the ones after that unknown place are
+    /// hidden, since they would otherwise stand with every mark on, and the shown ones are centred where the whole row
+    /// stood. <paramref name="show"/> fills entry i with stage i.
     /// </summary>
     public static void Fill(IReadOnlyList<MultiStageEventMapView> entries, IReadOnlyList<EntityId> stages, Action<MultiStageEventMapView, int> show)
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            if (i >= stages.Count)
+            if (i == stages.Count)
             {
-                if (entries[i].Entry is { } hidden)
-                {
-                    hidden.SetActive(false);
-                }
-                else
-                {
-                    entries[i].ShowUnknown();
-                }
-
-                continue;
+                entries[i].ShowUnknown();
             }
-
-            entries[i].Entry?.SetActive(true);
-            show(entries[i], i);
+            else if (i > stages.Count)
+            {
+                entries[i].Entry?.SetActive(false);
+            }
+            else
+            {
+                entries[i].Entry?.SetActive(true);
+                show(entries[i], i);
+            }
         }
 
-        Centre(entries, Math.Min(stages.Count, entries.Count));
+        Centre(entries, Math.Min(stages.Count + 1, entries.Count));
     }
 
     // The template spaces the entries evenly about the row's middle; the shown ones keep that spacing about it.
