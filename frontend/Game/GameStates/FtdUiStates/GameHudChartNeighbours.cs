@@ -13,7 +13,8 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// A building step asked for plays the upgrade service's sequence. The HUD's camera step does not move to a building.
+/// A building step asked for plays the upgrade service's sequence. The HUD's camera step moves to a building through
+/// the upgrade service's framing.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
 {
@@ -56,11 +57,19 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    // The HUD enters its camera step again each time it comes back from a popup: a move here would fly and zoom the
-    // camera to a building after every popup, so the camera stays where the player left it.
-    // A move here would open the home stage zoomed onto a building rather than on the player, where its first view and
-    // hints expect her; the camera step frames the player instead.
-    public bool MoveCameraToBuilding(EntityId building, float duration) => false;
+    // A building with no world object to frame (or no running upgrade service) is no move: the camera step then frames
+    // the player.
+    public bool MoveCameraToBuilding(EntityId building, float duration)
+    {
+        if (Service.Instance?.VisualProgressionUpgradeRef is not { IsActive: true } upgrades
+            || !upgrades.TryFindMoveCameraToBuildingParameters(building, out _))
+        {
+            return false;
+        }
+
+        upgrades.MoveCameraToBuilding(building, duration);
+        return true;
+    }
 
     public Vector3? PlayerCharacterPosition =>
         Service.Instance?.GameWorldReferenceRef is { IsActive: true, PlayerCharacter: { IsAlive: true } player } ? player.Transform.Position : null;
