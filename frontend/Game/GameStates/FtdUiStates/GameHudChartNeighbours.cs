@@ -13,8 +13,7 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// A building step asked for plays the upgrade service's sequence. The HUD's camera step moves to a building through
-/// the upgrade service's framing.
+/// A building step asked for plays the upgrade service's sequence. The HUD's camera step does not move to a building.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
 {
@@ -57,19 +56,11 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    // A building with no world object to frame (or no running upgrade service) is no move: the camera step then frames
-    // the player.
-    public bool MoveCameraToBuilding(EntityId building, float duration)
-    {
-        if (Service.Instance?.VisualProgressionUpgradeRef is not { IsActive: true } upgrades
-            || !upgrades.TryFindMoveCameraToBuildingParameters(building, out _))
-        {
-            return false;
-        }
-
-        upgrades.MoveCameraToBuilding(building, duration);
-        return true;
-    }
+    // The camera step runs once per stage entry. Framed by the upgrade service, the home stage would open at the
+    // camera's closest distance with one building filling the view (its frame keeps 2.2 units in view, nearer than the
+    // stage camera may come) and the rest of the stage and the player out of it; until the shipped buildings carry
+    // frames sized for a first view, the camera step frames the player instead.
+    public bool MoveCameraToBuilding(EntityId building, float duration) => false;
 
     public Vector3? PlayerCharacterPosition =>
         Service.Instance?.GameWorldReferenceRef is { IsActive: true, PlayerCharacter: { IsAlive: true } player } ? player.Transform.Position : null;
