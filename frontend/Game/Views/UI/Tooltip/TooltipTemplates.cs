@@ -193,19 +193,20 @@ public static class TooltipTemplates
     }
 
     /// <summary>
-    /// The energy: the energy icon beside either "current/max" (full) or the cooldown bar to the next point, and under
-    /// them the clock with the time one point takes. The energy-pass row is built hidden: the game sells no pass.
+    /// The energy on the HUD's plate: the energy icon beside either "current/max" (full) or the cooldown bar to the next
+    /// point, and under them the time one point takes. The energy-pass row is built hidden: the game sells no pass.
     /// </summary>
     public static SceneObject BuildEnergy()
     {
         var view = HudWidgets.Root<EnergyTooltipView>(EnergyAddress);
         var panel = Panel(view, new Vector2(440, 200));
+        // The HUD's own plate, as the energy counter it explains, so the texts keep the view's normal colour (white).
+        panel.GetComponent<Image>()!.Color = HudWidgets.PanelColor;
         HudWidgets.Icon<Image>("Energy", panel, "Sprite_ExplorationEnergy", new Vector2(0, 1), new Vector2(24, -24), 72).RaycastTarget = false;
         var overfill = HudWidgets.Anchored("Overfill", panel, new Vector2(0, 1), new Vector2(112, -24), new Vector2(300, 72));
         view.OverfillContainer = overfill;
         view.OverfillText = HudWidgets.Label("Text", overfill, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 72), 44, TextAnchor.MiddleLeft);
-        view.NormalColor = QuestInfoTooltipView.InkColor;
-        var cooldown = HudWidgets.Panel("CooldownProgress", panel, new Vector2(0, 1), new Vector2(112, -38), new Vector2(300, 44), HudWidgets.PanelColor);
+        var cooldown = HudWidgets.Panel("CooldownProgress", panel, new Vector2(0, 1), new Vector2(112, -38), new Vector2(300, 44), new Color(0.22f, 0.27f, 0.36f));
         cooldown.RaycastTarget = false;
         view.CooldownProgress = cooldown.Object;
         var timer = cooldown.Object.AddComponent<TimerView>();
@@ -215,8 +216,7 @@ public static class TooltipTemplates
         timer.ProgressIndicator = bar;
         view.NormalBarSprite = bar.Sprite;
         view.CooldownTimer = timer;
-        view.ClockIcon = HudWidgets.Icon<Image>("Clock", panel, "Sprite_Timer", new Vector2(0, 0), new Vector2(32, 24), 56);
-        view.ClockIcon.RaycastTarget = false;
+        // No clock picture ships, so the template has no clock icon; the interval stands under the bar alone.
         view.TimeText = HudWidgets.Label("Time", panel, new Vector2(0, 0), new Vector2(112, 24), new Vector2(300, 56), 36, TextAnchor.MiddleLeft);
         var pass = HudWidgets.Anchored("EnergyPass", panel, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(400, 16));
         view.EnergyPassContainer = pass;
