@@ -205,7 +205,7 @@ public sealed class ZoneTimedMergeBoardEventLogic : AbstractZoneEventAdapterLogi
     /// </summary>
     public void OnBoardItemCreated(ZoneTypeNames.Key itemType)
     {
-        if (!HasActiveAndRunningEvent(_locator.GetCurrentActionExecutionTime()) || !TryGetActiveEventConfig(out var config))
+        if (!HasActiveEvent() || !HasActiveAndRunningEvent(_locator.GetCurrentActionExecutionTime()) || !TryGetActiveEventConfig(out var config))
         {
             return;
         }
