@@ -149,11 +149,8 @@ public abstract partial class StatemachineRunner
 
         isExitingState = false;
         state.IsActive = true;
-        foreach (var key in state.TechTrackingKeys)
-        {
-            Environment.StartTechTracking(key);
-        }
 
+        // Measure first, span second on entry; the exit stops the span first (StopProfiling), so the measure encloses it.
         foreach (var key in state.ProfileDurationKeys)
         {
             Environment.StartProfiling(key);
@@ -162,6 +159,11 @@ public abstract partial class StatemachineRunner
         foreach (var key in state.StartProfileKeys)
         {
             Environment.StartProfiling(key);
+        }
+
+        foreach (var key in state.TechTrackingKeys)
+        {
+            Environment.StartTechTracking(key);
         }
 
         RunAll(state.EntryActions);

@@ -19,6 +19,17 @@ public class DecorationTests : LoggerTestBase
     }
 
     [Fact]
+    public void TheConsolePlatformCountsFramesOnlyWithTheHostsCounter()
+    {
+        var frame = 41L;
+        var counted = new Com.Velmorant.Core.Frontend.Logger.Platform.ConsoleLoggerPlatform(Platform.GlobalLogger, () => ++frame);
+
+        Assert.Equal("42", TimingInfo.GetFrameCount(counted));
+        Assert.Equal("43", TimingInfo.GetFrameCount(counted));
+        Assert.Equal("N/A", TimingInfo.GetFrameCount(new Com.Velmorant.Core.Frontend.Logger.Platform.ConsoleLoggerPlatform(Platform.GlobalLogger)));
+    }
+
+    [Fact]
     public void TimestampIsAppendedOnlyWhenTheSettingsAskForIt()
     {
         UseSettings(new LoggerSettings { LogTime = false });

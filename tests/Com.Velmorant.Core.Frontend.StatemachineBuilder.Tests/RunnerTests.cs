@@ -11,7 +11,7 @@ public class RunnerTests
     {
         var runner = Runner((r, d, initial, shutdown) =>
         {
-            var outer = d.NewState("Outer").Entry(r.Log("enter Outer")).Exit(r.Log("exit Outer")).DoProfileDuration("outer");
+            var outer = d.NewState("Outer").Entry(r.Log("enter Outer")).Exit(r.Log("exit Outer")).DoTechTracking("span").DoProfileDuration("outer");
             var after = d.NewState("After").Entry(r.Log("enter After"));
             initial.Transition(outer);
             outer.Subscribe<Ping>().Effect(r.Log("effect")).Transition(after);
@@ -27,7 +27,7 @@ public class RunnerTests
         _environment.MessageHub.Publish(new Ping(1));
 
         Assert.Equal(["enter Outer", "enter Inner", "exit Inner", "exit Outer", "effect", "enter After"], runner.Journal);
-        Assert.Equal(["measure+outer", "measure-outer"], _environment.Measures);
+        Assert.Equal(["measure+outer", "track+span", "track-span", "measure-outer"], _environment.Measures);
         Assert.False(runner.IsStateActive("Outer_Inner"));
         Assert.True(runner.IsStateActive("After"));
 

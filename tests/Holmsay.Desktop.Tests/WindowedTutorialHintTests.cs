@@ -55,22 +55,25 @@ public sealed class WindowedTutorialHintTests
         Assert.Empty(window.Errors);
     }
 
-    // While the intro's first step waits for its own tap, taps on the world say why nothing happens, once for two quick taps.
+    // While the intro's first step waits for its own tap, taps on the world do nothing: no walk, no click, no notice.
     [XWindowFact]
-    public void ATapTheIntroRefusesSaysToFollowTheHintOnce()
+    public void ATapTheIntroRefusesDoesNothing()
     {
         using var window = new HudWindow(playIntro: true);
-        var said = new List<string>();
-        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => said.Add(e.Text), said);
+        var reached = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => reached.Add("notice " + e.Text), reached);
+        Service.MessageHub.Subscribe<global::Game.GameStates.WorldInteraction.ClickedOnGameWorldEvent>(e => reached.Add("ground " + e.Cell), reached);
+        Service.MessageHub.Subscribe<global::Game.World.ClickedOnWorldObjectEvent>(e => reached.Add("object " + e.ReferenceId.Key), reached);
         foreach (var (x, y) in new[] { (300, 600), (980, 600) })
         {
             window.Pointer.Click(x, y, 5);
         }
 
         window.Session.Step(10);
-        window.Capture("tutorial-follow-the-hint.png");
-        Service.MessageHub.UnsubscribeAll(said);
-        Assert.Equal(["Follow the hint first: the rest opens after it."], said);
+        window.Capture("tutorial-refused-tap.png");
+        Service.MessageHub.UnsubscribeAll(reached);
+        Assert.Empty(reached);
+        Assert.Empty(window.Errors);
     }
 
     private static int White(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) r) =>

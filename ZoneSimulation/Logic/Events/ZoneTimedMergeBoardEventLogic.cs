@@ -205,6 +205,8 @@ public sealed class ZoneTimedMergeBoardEventLogic : AbstractZoneEventAdapterLogi
     /// </summary>
     public void OnBoardItemCreated(ZoneTypeNames.Key itemType)
     {
+        // Asked before the move's time: without an active event nothing is discovered, and an item made outside a move
+        // (which has no execution time to ask) is then still made.
         if (!HasActiveEvent() || !HasActiveAndRunningEvent(_locator.GetCurrentActionExecutionTime()) || !TryGetActiveEventConfig(out var config))
         {
             return;

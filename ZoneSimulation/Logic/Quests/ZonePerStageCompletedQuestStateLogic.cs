@@ -7,7 +7,7 @@ namespace Modules.ZoneSimulation.Logic.Quests;
 
 /// <summary>
 /// Quest states of a milestone system whose claimed quests are kept in the list of the quest's own
-/// stage, in claim order; resets leave a stage that is not loaded alone.
+/// stage, in claim order; resets leave a stage that is not loaded, or has no list, alone.
 /// </summary>
 public abstract class ZonePerStageCompletedQuestStateLogic : ZoneBaseQuestStateLogic
 {
@@ -32,9 +32,10 @@ public abstract class ZonePerStageCompletedQuestStateLogic : ZoneBaseQuestStateL
     public override void AddToQuestCompleted(EntityId questId) =>
         StageLists.Writable(_questsCompletedStates, Locator, StageOf(questId)).Add(questId);
 
+    // A reset acts on a stage that has a list: one without keeps none, so no empty list enters the saved state.
     public override void ResetCompletedQuestsFromStage(EntityId stageId)
     {
-        if (Locator.IsStageContainerLoaded(stageId))
+        if (HasList(stageId))
         {
             _questsCompletedStates.GetWritableList(stageId).Clear();
         }
@@ -43,9 +44,11 @@ public abstract class ZonePerStageCompletedQuestStateLogic : ZoneBaseQuestStateL
     public override void ResetCompletedQuest(EntityId quest)
     {
         var stage = StageOf(quest);
-        if (Locator.IsStageContainerLoaded(stage))
+        if (HasList(stage))
         {
             _questsCompletedStates.GetWritableList(stage).Remove(quest);
         }
     }
+
+    private bool HasList(EntityId stage) => Locator.IsStageContainerLoaded(stage) && _questsCompletedStates.GetList(stage) != null;
 }

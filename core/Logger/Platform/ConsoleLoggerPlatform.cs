@@ -3,21 +3,25 @@ using System.Collections.Concurrent;
 namespace Com.Velmorant.Core.Frontend.Logger.Platform;
 
 /// <summary>
-/// The platform without an engine: lines go to standard output and error, there are no resources, no frame
-/// counter and no native stack trace.
+/// The platform without an engine: lines go to the given logger (standard output and error by default), there are no
+/// resources and no native stack trace, and the frame count is the host's counter when one is given.
 /// </summary>
 public sealed class ConsoleLoggerPlatform : ILoggerPlatform
 {
     private readonly ConcurrentDictionary<EngineLogType, EngineStackTraceKind> _stackTraceKinds = new();
+    private readonly Func<long>? _frameCount;
 
     public ConsoleLoggerPlatform()
         : this(new ConsoleEngineLogger(new ConsoleLogOutput()))
     {
     }
 
-    public ConsoleLoggerPlatform(IEngineLogger globalLogger)
+    /// <param name="globalLogger">Where the lines go.</param>
+    /// <param name="frameCount">The host's frame counter; none: no frame count ("N/A" in a timestamp).</param>
+    public ConsoleLoggerPlatform(IEngineLogger globalLogger, Func<long>? frameCount = null)
     {
         GlobalLogger = globalLogger;
+        _frameCount = frameCount;
     }
 
     public IEngineLogger GlobalLogger { get; }
@@ -32,8 +36,8 @@ public sealed class ConsoleLoggerPlatform : ILoggerPlatform
 
     public bool TryGetFrameCount(out long frameCount)
     {
-        frameCount = 0;
-        return false;
+        frameCount = _frameCount?.Invoke() ?? 0;
+        return _frameCount != null;
     }
 
     public EngineStackTraceKind GetStackTraceKind(EngineLogType logType) =>

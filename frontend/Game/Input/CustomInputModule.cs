@@ -170,11 +170,6 @@ public class CustomInputModule : StandaloneInputModule
             var leftDragGoesOn = left.Dragging && !Input.GetMouseButtonDown(0);
             if (!_inputRestrictionService!.IsUiObjectInteractable(probe.PointerCurrentRaycast.Object) && !leftDragGoesOn)
             {
-                if (Input.GetMouseButtonDown(0))
-                {
-                    Game.Services.InputRestriction.FollowTheHintNotice.Say();
-                }
-
                 return;
             }
         }

@@ -12,13 +12,21 @@ public static class LoggerConfig
 
     /// <summary>
     /// Does not look at <see cref="IsEnabled"/>: every boot calls it, and the logger then writes to that boot's engine
-    /// log. Log and warning lines carry no engine stack trace; errors and exceptions keep the default.
+    /// log and its timestamps carry that boot's frame count. Log and warning lines carry no engine stack trace; errors
+    /// and exceptions keep the default.
     /// </summary>
-    public static void InitLogger() => InitLogger(EngineRuntime.Current.Log);
-
-    public static void InitLogger(EngineLog engineLog)
+    public static void InitLogger()
     {
-        var platform = new ConsoleLoggerPlatform(new ConsoleEngineLogger(new EngineLogOutput(engineLog)));
+        var runtime = EngineRuntime.Current;
+        InitLogger(runtime.Log, runtime.Time);
+    }
+
+    /// <param name="engineLog">The log the lines go to.</param>
+    /// <param name="frames">Whose frame count the timestamps carry; none: no frame count.</param>
+    public static void InitLogger(EngineLog engineLog, Holmsay.Engine.Timing.FrameTime? frames = null)
+    {
+        var platform = new ConsoleLoggerPlatform(
+            new ConsoleEngineLogger(new EngineLogOutput(engineLog)), frames == null ? null : () => frames.FrameCount);
         LoggerPlatform.Current = platform;
         platform.SetStackTraceKind(EngineLogType.Log, EngineStackTraceKind.None);
         platform.SetStackTraceKind(EngineLogType.Warning, EngineStackTraceKind.None);

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Profiling;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Timing;
@@ -75,6 +76,43 @@ public class ProfilingServiceTests : IDisposable
 
         Assert.Equal(500, ProfilingService.GetLastMeasuredTime("k"));
         Assert.Equal(2500, ProfilingService.StopMeasure("k"));
+    }
+
+    [Fact]
+    public void AMeasuredStateIsMeasuredForEachStayAndTheSafeFormsLeaveARunningMeasurementAlone()
+    {
+        var next = StateChartFactory.CreateEvent("Next");
+        var chart = StateChartFactory.Create(
+            editor =>
+            {
+                var initial = editor.Initial("Initial");
+                var loading = editor.State("Loading");
+                var playing = editor.State("Playing");
+                initial.Transition().Target(loading);
+                ProfilingService.MeasureState(loading, "load");
+                ProfilingService.StartMeasureSafe(playing, "play", restartIfActive: false);
+                ProfilingService.StopMeasureSafe(playing, "play");
+                loading.Event(next).Target(playing);
+                playing.Event(next).Target(loading);
+            },
+            throwOnTriggerException: true);
+        ProfilingService.StartMeasure("play");
+        Wait(2);
+
+        chart.Start();
+        Wait(1);
+        Assert.True(ProfilingService.IsActive("load"));
+        chart.Trigger(next);
+        Assert.Equal((false, 1000L), (ProfilingService.IsActive("load"), ProfilingService.GetLastMeasuredTime("load")));
+        Assert.Equal(3000, ProfilingService.GetLastMeasuredTime("play"));
+
+        Wait(0.5);
+        chart.Trigger(next);
+        Assert.Equal((false, 3500L), (ProfilingService.IsActive("play"), ProfilingService.GetLastMeasuredTime("play")));
+        Assert.True(ProfilingService.IsActive("load"));
+        Wait(0.25);
+        chart.Trigger(next);
+        Assert.Equal(1250, ProfilingService.StopMeasure("load"));
     }
 
     [Fact]

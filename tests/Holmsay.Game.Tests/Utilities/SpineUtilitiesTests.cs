@@ -76,6 +76,29 @@ public class SpineUtilitiesTests
         Assert.False(LoggerConfig.IsEnabled);
     }
 
+    [Fact]
+    public void TheInstalledLoggersTimestampsCarryTheBootsFrameCount()
+    {
+        using var host = new HeadlessHost();
+        var platform = Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current;
+        try
+        {
+            LoggerConfig.InitLogger();
+            host.Step();
+            host.Step();
+            host.Step();
+
+            Assert.Matches(":f" + host.Runtime.Time.FrameCount + @"\]$", Com.Velmorant.Core.Frontend.Logger.Decorations.TimingInfo.GetTimeStamp());
+            Assert.NotEqual(0, host.Runtime.Time.FrameCount);
+        }
+        finally
+        {
+            LoggerConfig.DisableLogger();
+            CoreLogger.RemoveAllHandlers();
+            Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current = platform;
+        }
+    }
+
     // A game booted after another in the same process (a second window, a test after a test) hears its own failures: its
     // error screen and crash log listen to its own runtime's log, and the earlier game's listeners hear nothing more.
     [Fact]

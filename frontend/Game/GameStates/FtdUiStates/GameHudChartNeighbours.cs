@@ -56,10 +56,10 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    // The HUD enters its camera step again each time it comes back from a popup: a move here would fly and zoom the
-    // camera to a building after every popup, so the camera stays where the player left it.
-    // A move here would open the home stage zoomed onto a building rather than on the player, where its first view and
-    // hints expect her; the camera step frames the player instead.
+    // The camera step runs once per stage entry. Framed by the upgrade service, the home stage would open at the
+    // camera's closest distance with one building filling the view (its frame keeps 2.2 units in view, nearer than the
+    // stage camera may come) and the rest of the stage and the player out of it; until the shipped buildings carry
+    // frames sized for a first view, the camera step frames the player instead.
     public bool MoveCameraToBuilding(EntityId building, float duration) => false;
 
     public Vector3? PlayerCharacterPosition =>

@@ -205,7 +205,6 @@ public class GameWorldInteractionState : AbstractCameraControlState
         var restriction = World.InputRestriction;
         if (restriction is { IsActive: true } && !restriction.IsWorldObjectInteractable(clickable.Object, false))
         {
-            Game.Services.InputRestriction.FollowTheHintNotice.Say();
             return;
         }
 
@@ -281,11 +280,6 @@ public class GameWorldInteractionState : AbstractCameraControlState
         var fogDisabled = restriction?.IsFogInteractionDisabled == true;
         if (movementBlocked && fogDisabled)
         {
-            if (restriction?.IsPlayerMovementDisabled == true)
-            {
-                Game.Services.InputRestriction.FollowTheHintNotice.Say();
-            }
-
             return;
         }
 

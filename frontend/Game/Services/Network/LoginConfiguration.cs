@@ -6,7 +6,16 @@ namespace Game.Services.Network;
 /// <summary>A stored account's credentials. Kept out of every text form: only the user name is shown.</summary>
 public readonly record struct Account(string? Username, string? Password)
 {
+    /// <summary>The credentials of a stored account record; its nickname is not part of a login.</summary>
+    public static implicit operator Account(DataAccount account) => new(account.Username, account.Password);
+
     public override string ToString() => "Account { Username = " + Username + " }";
+}
+
+/// <summary>An account record as stored with its nickname. Kept out of every text form like <see cref="Account"/>.</summary>
+public readonly record struct DataAccount(string? Username, string? Nickname, string? Password)
+{
+    public override string ToString() => "DataAccount { Username = " + Username + ", Nickname = " + Nickname + " }";
 }
 
 /// <summary>Which account a login uses and how the offline state is chosen.</summary>

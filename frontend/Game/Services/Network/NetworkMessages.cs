@@ -13,3 +13,6 @@ public readonly record struct CorePlayerLocaleChangedEvent : IMessage;
 /// go out after it.
 /// </summary>
 public readonly record struct ZoneActionBatchHttpRequestCreated(int ZoneActionBatchSequenceId) : IMessage;
+
+/// <summary>The player asked to delete the stored credentials of the account.</summary>
+public readonly record struct UserRequestedDeleteCredentials : IMessage;

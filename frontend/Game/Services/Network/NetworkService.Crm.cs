@@ -12,7 +12,7 @@ public partial class NetworkService
             {
                 SkipUnreadableAnswer("/game/crm/placeholders", message, response);
                 onError(message);
-            }, HttpHeaderJson());
+            }, HttpHeaderEmpty());
 
     /// <summary>The player's CRM offer resurfacings; a failure hands on its text, an unreadable or lost answer is skipped (no error screen or retry).</summary>
     public void GetCrmResurfacings(Action<CrmOfferResurfacing[]> onSuccess, Action<string> onError) =>
@@ -21,5 +21,5 @@ public partial class NetworkService
             {
                 SkipUnreadableAnswer("/game/crm/resurfacings", message, response);
                 onError(message);
-            }, HttpHeaderJson());
+            }, HttpHeaderEmpty());
 }

@@ -43,27 +43,18 @@ public class ResourceAnimationTarget : Behaviour, IResourceAnimationTarget
     [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? OnFlyingResourceArrivedAction { get; set; }
 
-    public const string ArrivalSoundName = "FlyIn";
-
-    /// <summary>Played when a main item lands (the audio service's cooldown keeps a stream of them apart); none = its sound "FlyIn".</summary>
-    public Game.Services.Audio.AudioContainer? ArrivalSound { get; set; }
-
+    /// <summary>A landing shows itself by the target's feedback and punch; it makes no sound.</summary>
     public void OnFlyingResourceArrived(bool isChildAnimation)
     {
         PlayAnimationFeedback();
         PlayShakeFeedback(isChildAnimation);
         if (!isChildAnimation)
         {
-            if ((ArrivalSound ?? Game.Services.Audio.AudioService.Named(ArrivalSoundName)) is { } sound)
-            {
-                Service.Instance?.AudioService?.PlayAudio(sound);
-            }
-
             OnFlyingResourceArrivedAction?.Invoke();
         }
     }
 
-    /// <summary>The feedback and the punch without the sound and the callback; counters call it when their amount changes.</summary>
+    /// <summary>The feedback and the punch without the callback; counters call it when their amount changes.</summary>
     public void TriggerFeedback(bool isChildAnimation = false)
     {
         PlayAnimationFeedback();

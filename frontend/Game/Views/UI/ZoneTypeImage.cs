@@ -10,11 +10,17 @@ namespace Game.Views.UI;
 /// <see cref="SpriteLookup"/> when one is installed; without one the image keeps its sprite.
 /// </summary>
 /// <remarks>
-/// A zone type whose picture is rendered from its model asks <see cref="GeneratedSprite"/> as well: the rendered
-/// picture replaces the looked-up one when it arrives, unless the image shows another type, category or variation by then.
+/// With a lookup installed, a type it has no sprite for (or no type) empties the image, so a reused icon never keeps
+/// the picture of the type it showed before. A zone type whose picture is rendered from its model asks
+/// <see cref="GeneratedSprite"/> as well: the rendered picture replaces the looked-up one when it arrives, unless the
+/// image shows another type, category or variation by then; one that was still being made fades in over
+/// <see cref="FadeDuration"/> to the image's alpha, so it does not pop in.
 /// </remarks>
 public class ZoneTypeImage : Image
 {
+    /// <summary>Seconds a generated picture that was still being made takes to fade in.</summary>
+    public const float FadeDuration = 0.5f;
+
     private ZoneTypeNames.Key _zoneType;
     private AssetCategory _category = AssetCategory.Icon;
     private AssetVariation _variation;
@@ -63,20 +69,28 @@ public class ZoneTypeImage : Image
         }
 
         (_zoneType, _category, _variation) = (zoneType, category, variation);
-        if (SpriteLookup?.Invoke(zoneType, category, variation) is { } sprite)
+        if (SpriteLookup is { } lookup)
         {
-            Sprite = sprite;
+            Sprite = zoneType == ZoneTypeNames.Key.None ? null : lookup(zoneType, category, variation);
             SetVerticesDirty();
         }
 
+        var asking = true;
         GeneratedSprite?.Invoke(zoneType, category, variation, generated =>
         {
             if (generated is not null && IsAlive && (_zoneType, _category, _variation) == (zoneType, category, variation))
             {
                 Sprite = generated;
                 SetVerticesDirty();
+                if (!asking)
+                {
+                    var alpha = Color.A;
+                    Color = Color with { A = 0f };
+                    this.TweenFade(alpha, FadeDuration);
+                }
             }
         });
+        asking = false;
 
         if (changed)
         {

@@ -115,4 +115,15 @@ public sealed class LoginConfigurationTests : IDisposable
         Assert.DoesNotContain("hunter2", configuration.ToString(), StringComparison.Ordinal);
         Assert.Contains("player", configuration.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AStoredAccountRecordLogsInWithItsUserNameAndPasswordAndHidesThePassword()
+    {
+        var stored = new DataAccount("player", "Ace", "hunter2");
+        Account login = stored;
+
+        Assert.Equal(new Account("player", "hunter2"), login);
+        Assert.DoesNotContain("hunter2", stored.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Ace", stored.ToString(), StringComparison.Ordinal);
+    }
 }

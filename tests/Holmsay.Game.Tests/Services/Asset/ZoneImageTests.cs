@@ -234,6 +234,48 @@ public sealed class ZoneImageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_plain_image_empties_for_a_type_without_a_sprite_and_fades_in_a_picture_still_being_made()
+    {
+        var (lookup, rendered) = (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
+        Action<Sprite?>? pending = null;
+        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (type, _, _) => type == (ZoneTypeNames.Key)Apple ? new Sprite(Texture.Solid(2, 2, Color.White), name: "apple") : null;
+        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = (type, _, _, deliver) =>
+        {
+            if (type != (ZoneTypeNames.Key)(Apple + 1))
+            {
+                return false;
+            }
+
+            pending = deliver;
+            return true;
+        };
+        try
+        {
+            var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
+            image.Color = image.Color with { A = 0.8f };
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+            Assert.Equal("apple", image.Sprite!.Name);
+
+            // A reused icon keeps nothing of the type before: the rendered type shows nothing until its picture comes.
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)(Apple + 1), AssetCategory.Icon);
+            Assert.Null(image.Sprite);
+            pending!(new Sprite(Texture.Solid(2, 2, Color.White), name: "rendered"));
+            Assert.Equal(("rendered", 0f), (image.Sprite!.Name, image.Color.A));
+            _host.Step(0.25f);
+            Assert.InRange(image.Color.A, 0.01f, 0.79f);
+            _host.Step(0.3f);
+            Assert.Equal(0.8f, image.Color.A, 0.001f);
+
+            image.SetZoneTypeAndCategory(ZoneTypeNames.Key.None, AssetCategory.Icon);
+            Assert.Null(image.Sprite);
+        }
+        finally
+        {
+            (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite) = (lookup, rendered);
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

@@ -72,14 +72,6 @@ public sealed class ShippedSoundTests : IDisposable
             bench.Host.StepFrames(30);
             Assert.Contains("GENERATED_Audio_Produce on Effects", sounds.Since(mark));
 
-            // A fly-in landing on the HUD's coins sounds for its main item only.
-            var coins = Find<global::Game.Views.UI.Hud.CurrencyBarHudView>(bench).First(v => v.ResourceAnimationTarget != null).ResourceAnimationTarget!;
-            mark = sounds.Mark();
-            coins.OnFlyingResourceArrived(isChildAnimation: false);
-            coins.OnFlyingResourceArrived(isChildAnimation: true);
-            bench.Host.StepFrames(10);
-            Assert.Equal(["GENERATED_Audio_FlyIn on Effects"], sounds.Since(mark));
-
             // A sale confirmed in the board's sell popup, of an item the player may sell.
             var sellable = Info.IterateAllBoardCells(Board).First(c => c.IsOccupied && Info.IsCellUsable(Board, c.Entity) && Info.CanBeDestroyedByUser(Board, c.Entity)).Entity;
             var popup = MergeTwoSidePanelTemplates.BuildSellPopup();
@@ -88,8 +80,8 @@ public sealed class ShippedSoundTests : IDisposable
             mark = sounds.Mark();
             popup.Confirm();
             bench.Host.StepFrames(200);
-            // Its coins fly to the HUD and land there.
-            Assert.Equal(["GENERATED_Audio_Sell on Effects", "GENERATED_Audio_FlyIn on Effects"], sounds.Since(mark));
+            // Its coins fly to the HUD and land there without a sound of their own.
+            Assert.Equal(["GENERATED_Audio_Sell on Effects"], sounds.Since(mark));
             Assert.False(Info.TryGetEntityBoardPosition(Board, sellable, out _), "the sold item is still on the board");
 
             // A tutorial's sound clip by name, then its music clip without a name: the stage's own track again.
@@ -144,7 +136,7 @@ public sealed class ShippedSoundTests : IDisposable
                  {
                      "DragItemFail", "ProducerBoardFull", "DialogueClick", "DialogueSkip", MergeTwoSellItemConfirmationPopupView.SellSound,
                      global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView.RefillSound, global::Game.Views.UI.LevelUp.LevelUpScreenView.LevelUpSoundName,
-                     global::Game.Views.UI.Rewards.RewardScreenView.RewardPendingSoundName, global::Game.Services.ResourceQueue.ResourceAnimationTarget.ArrivalSoundName,
+                     global::Game.Views.UI.Rewards.RewardScreenView.RewardPendingSoundName,
                      global::Game.Views.UI.CashShop.PurchaseSuccessfulSound.Name,
                  })
         {

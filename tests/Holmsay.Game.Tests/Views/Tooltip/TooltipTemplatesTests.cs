@@ -95,4 +95,33 @@ public sealed class TooltipTemplatesTests : IDisposable
         Assert.Equal(template.Address, popup.PrefabAssetReference!.GUID);
         Assert.NotNull(template.Build().GetComponent<global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView>());
     }
+
+    [Fact]
+    public void The_energy_tooltip_on_its_template_shows_the_running_energy_and_follows_it_each_second()
+    {
+        var descriptor = TooltipTemplates.EnergyDescriptor();
+        Assert.Equal(LayerType.Tooltip, descriptor.LayerType);
+        Assert.True(HudScreens.Templates.TryGetValue(descriptor.Name, out var template));
+        Assert.Equal(template.Address, descriptor.PrefabAssetReference!.GUID);
+        var energy = new Holmsay.Game.Tests.Views.Hud.FakeEnergy { Current = 48, Max = 50, FillSeconds = 120, Next = TimeSpan.FromSeconds(90) };
+        _fixture.Spine.Locator.EnergyViewRef = new global::Game.Services.Energy.EnergyViewService { Energy = energy, Now = () => DateTime.UnixEpoch };
+        var view = template.Build().GetComponent<EnergyTooltipView>()!;
+        var tooltips = new global::Game.Services.Tooltip.TooltipService { Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
+        tooltips.Start();
+        view.Tooltips = tooltips;
+        view.Now = () => DateTime.UnixEpoch;
+        WidgetFixture.Open(view, new TooltipData(), descriptor.Name);
+
+        Assert.Equal((false, true), (view.OverfillContainer!.ActiveSelf, view.CooldownProgress!.ActiveSelf));
+        Assert.Equal(0.75f, view.CooldownTimer!.ProgressIndicator!.FillAmount, 0.01f);
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(120, (int)view.TimeText!.FontSize, false), view.TimeText.Text);
+
+        energy.Current = 50;
+        _fixture.Spine.Ticks.Tick(1f);
+        Assert.Equal((true, false), (view.OverfillContainer.ActiveSelf, view.CooldownProgress.ActiveSelf));
+        Assert.Equal("50/50", view.OverfillText!.Text);
+        Assert.False(view.EnergyPassContainer!.ActiveSelf);
+        view.Close();
+        tooltips.Stop();
+    }
 }

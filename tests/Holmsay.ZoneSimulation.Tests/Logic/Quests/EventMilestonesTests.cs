@@ -164,6 +164,30 @@ public sealed class EventMilestonesTests : IDisposable
     }
 
     [Fact]
+    public void AResetEmptiesAStagesClaimsAndLeavesAStageWithoutClaimsWithoutAList()
+    {
+        Collect(ZoneTypeNames.Key.SoftCurrency);
+        _world.InAction(() => _milestones.CompleteQuest(A));
+        var state = new ZoneEventMilestoneStateLogic(
+            _world.Scenario.Simulation, _world.Scenario.Design, _world.Peers.Get<IZoneCharacterLevelXpLogic>(),
+            _world.StageState.EventMilestonesCompletedQuestsAccess, _world.StageState.EventMilestonesQuestsDataAccess, _world.Scenario.Design.EventMilestoneGd.QuestStages);
+        Assert.Equal([A], StageState(QuestWorld.Stage).EventMilestonesCompletedQuests);
+        // The other stage as a saved state holds it when nothing was ever claimed there: without the list.
+        StageState(QuestWorld.OtherStage).EventMilestonesCompletedQuests = null;
+
+        _world.InAction(() =>
+        {
+            state.ResetCompletedQuestsFromStage(QuestWorld.OtherStage);
+            state.ResetCompletedQuest(C);
+            state.ResetCompletedQuest(A);
+        });
+
+        Assert.Empty(StageState(QuestWorld.Stage).EventMilestonesCompletedQuests!);
+        Assert.Null(StageState(QuestWorld.OtherStage).EventMilestonesCompletedQuests);
+        Assert.False(_milestones.IsQuestClaimed(A));
+    }
+
+    [Fact]
     public void AnEventProgressRewardReportsTheProgressAfterItsLoot()
     {
         Collect(ZoneTypeNames.Key.HardCurrency);

@@ -40,6 +40,7 @@ public class EnergyTooltipView : TooltipView
     public Color NormalColor { get; set; } = new(1, 1, 1);
     public Sprite? NormalBarSprite { get; set; }
 
+    /// <summary>The energy it shows; the locator's exploration energy view when none is given.</summary>
     public IEnergyView? Energy { get; set; }
 
     /// <summary>The game clock; the locator's time service when none is given.</summary>
@@ -56,7 +57,7 @@ public class EnergyTooltipView : TooltipView
 
     public void Refresh(float _)
     {
-        if (Energy is not { } energy)
+        if ((Energy ?? Game.Services.Service.Instance?.EnergyViewRef) is not { } energy)
         {
             return;
         }

@@ -24,6 +24,7 @@ public static class TooltipTemplates
     public const string MultipleRewardsWithHighlightAddress = "MultipleRewardsWithHighlightTooltipView";
     public const string CardPackAddress = "CardCollectionPackTooltipView";
     public const string StorageSellAddress = "StorageSellTooltipView";
+    public const string EnergyAddress = "EnergyTooltipView";
 
     public const string GenericInfoDescriptorName = "GenericInfoTooltipViewType";
     public const string GenericRewardDescriptorName = "GenericRewardTooltipViewType";
@@ -32,6 +33,7 @@ public static class TooltipTemplates
     public const string CardPackDescriptorName = "CardCollectionPackTooltipViewType";
     public const string OrderItemChestDescriptorName = "OrderItemChestTooltipViewType";
     public const string StorageSellDescriptorName = "StorageSellTooltipViewType";
+    public const string EnergyDescriptorName = "EnergyTooltipViewType";
     public const string SellKey = "MergeBoard.Sell";
 
     private static readonly Vector2 HeaderSize = new(520, 240);
@@ -50,7 +52,11 @@ public static class TooltipTemplates
         [MultipleRewardsWithHighlightDescriptorName] = (MultipleRewardsWithHighlightAddress, BuildMultipleRewardsWithHighlight),
         [CardPackDescriptorName] = (CardPackAddress, BuildCardPack),
         [StorageSellDescriptorName] = (StorageSellAddress, BuildStorageSell),
+        [EnergyDescriptorName] = (EnergyAddress, BuildEnergy),
     };
+
+    /// <summary>The energy tooltip's descriptor: it reads nothing of its data, only the running energy.</summary>
+    public static UiViewType EnergyDescriptor() => Descriptor(EnergyDescriptorName, EnergyAddress);
 
     /// <summary>The storage sale's descriptor: a tooltip opened for a stored item's type.</summary>
     public static UiViewType StorageSellDescriptor() => Descriptor(StorageSellDescriptorName, StorageSellAddress);
@@ -183,6 +189,38 @@ public static class TooltipTemplates
         view.PriceText = HudWidgets.Label("Price", panel, new Vector2(0.5f, 0.5f), new Vector2(200, 10), new Vector2(80, 70), 40, TextAnchor.MiddleLeft);
         view.PriceText.Color = QuestInfoTooltipView.InkColor;
         view.SellButton = Events.EventScreenWidgets.LabelButton("SellButton", panel, SellKey, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(300, 90), HudWidgets.BarColor);
+        return view.Object;
+    }
+
+    /// <summary>
+    /// The energy on the HUD's plate: the energy icon beside either "current/max" (full) or the cooldown bar to the next
+    /// point, and under them the time one point takes. The energy-pass row is built hidden: the game sells no pass.
+    /// </summary>
+    public static SceneObject BuildEnergy()
+    {
+        var view = HudWidgets.Root<EnergyTooltipView>(EnergyAddress);
+        var panel = Panel(view, new Vector2(440, 200));
+        // The HUD's own plate, as the energy counter it explains, so the texts keep the view's normal colour (white).
+        panel.GetComponent<Image>()!.Color = HudWidgets.PanelColor;
+        HudWidgets.Icon<Image>("Energy", panel, "Sprite_ExplorationEnergy", new Vector2(0, 1), new Vector2(24, -24), 72).RaycastTarget = false;
+        var overfill = HudWidgets.Anchored("Overfill", panel, new Vector2(0, 1), new Vector2(112, -24), new Vector2(300, 72));
+        view.OverfillContainer = overfill;
+        view.OverfillText = HudWidgets.Label("Text", overfill, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 72), 44, TextAnchor.MiddleLeft);
+        var cooldown = HudWidgets.Panel("CooldownProgress", panel, new Vector2(0, 1), new Vector2(112, -38), new Vector2(300, 44), new Color(0.22f, 0.27f, 0.36f));
+        cooldown.RaycastTarget = false;
+        view.CooldownProgress = cooldown.Object;
+        var timer = cooldown.Object.AddComponent<TimerView>();
+        var bar = HudWidgets.Panel("Bar", cooldown.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 44), HudWidgets.BarColor);
+        bar.Type = ImageType.Filled;
+        bar.RaycastTarget = false;
+        timer.ProgressIndicator = bar;
+        view.NormalBarSprite = bar.Sprite;
+        view.CooldownTimer = timer;
+        // No clock picture ships, so the template has no clock icon; the interval stands under the bar alone.
+        view.TimeText = HudWidgets.Label("Time", panel, new Vector2(0, 0), new Vector2(112, 24), new Vector2(300, 56), 36, TextAnchor.MiddleLeft);
+        var pass = HudWidgets.Anchored("EnergyPass", panel, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(400, 16));
+        view.EnergyPassContainer = pass;
+        pass.SetActive(false);
         return view.Object;
     }
 

@@ -38,6 +38,8 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         { "pending", "POST", "/game/pendingActions/collect", "", true, "Accept=application/json", null },
         { "events", "GET", "/game/events/getEventTimes", "", true, "Accept=application/json", null },
         { "support", "GET", "/game/support/urls", "", true, null, "Accept" },
+        { "crm placeholders", "GET", "/game/crm/placeholders", "", true, null, "Accept" },
+        { "crm resurfacings", "GET", "/game/crm/resurfacings", "", true, null, "Accept" },
         { "gift", "POST", "/core/api/announcement/gift/collect", "", true, "Content-Type=application/json", null },
     };
 
@@ -67,6 +69,8 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
             case "pending": Network.RequestPendingActions(); break;
             case "events": Network.GetEventTimesInfo(info => answer = info); break;
             case "support": Network.GetSupportUrls((privacy, support) => answer = privacy + " " + support); break;
+            case "crm placeholders": Network.GetCrmPlaceholders(definitions => answer = definitions, message => answer = message); break;
+            case "crm resurfacings": Network.GetCrmResurfacings(resurfacings => answer = resurfacings, message => answer = message); break;
             case "gift":
                 // The server pays only a gift it announced.
                 _bench.Server.Announcements.PublishAsync(new System.Text.Json.Nodes.JsonObject { ["id"] = 3, ["giftDefinitionId"] = "GIFT" }).GetAwaiter().GetResult();
