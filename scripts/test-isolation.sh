@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Finds test classes that pass only beside others: builds the test projects, then runs, with no display (so the
+# Finds test classes that pass only beside others: builds the solution, then runs, with no display (so the
 # windowed tests skip and only the headless ones run):
 #   alone    each class of each project in a process of its own, HOLMSAY_ISOLATION_JOBS of them at once
 #            (default a third of the cores), each nice'd;
-#   reverse  each project in one process with its classes (test collections) in the reverse of their name order,
-#            one at a time (HOLMSAY_CLASS_ORDER=reverse, read by tests/Harness/ClassOrder.cs).
+#   reverse  each project in one process with its classes in the reverse of their name order, one at a time
+#            (HOLMSAY_CLASS_ORDER=reverse, read by tests/Harness/ClassOrder.cs: the test collections backwards, and
+#            the classes inside each, such as the Game tests' shared "Spine" collection, backwards too).
 # A class that fails alone reads what another class sets up; one that fails only in the reverse run is broken by
 # what a class after it in name order leaves behind. Not part of CI: a developer runs it by hand after adding tests
 # that touch static state. HOLMSAY_TEST_PROJECTS (an extended regular expression) picks the projects,
@@ -33,13 +34,13 @@ cores=$(nproc 2>/dev/null || echo 3)
 jobs=${HOLMSAY_ISOLATION_JOBS:-$(( cores / 3 > 1 ? cores / 3 : 1 ))}
 phases=${HOLMSAY_ISOLATION_PHASES:-alone reverse}
 
+nice -n 10 dotnet build Holmsay.slnx -c Release -v q -m:3 -nologo >"$out/build.log" 2>&1 \
+  || { echo "test-isolation.sh: the solution does not build (see $out/build.log)" >&2; exit 1; }
 projects=()
 for csproj in tests/*/*.Tests.csproj; do
   project=$(basename "$csproj" .csproj)
   [[ "$project" =~ ${HOLMSAY_TEST_PROJECTS:-.} ]] || continue
   projects+=("$project")
-  nice -n 10 dotnet build "$csproj" -c Release -v q -m:3 -nologo >"$out/$project.build.log" 2>&1 \
-    || { echo "test-isolation.sh: $project does not build (see $out/$project.build.log)" >&2; exit 1; }
 done
 
 # A project's classes: its test names less the arguments and the method (nested classes keep their '+').
