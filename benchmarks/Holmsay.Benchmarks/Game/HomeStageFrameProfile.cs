@@ -26,6 +26,7 @@ public static class HomeStageFrameProfile
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 100;
         var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
         var finish = args.Contains("finish");
+        var allocations = args.Contains("allocations");
         TimingRenderer? timing = null;
         var clock = args.Contains("compare") ? new SteppedClock() : null;
         var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock, UnveilInSetup = false };
@@ -164,6 +165,7 @@ public static class HomeStageFrameProfile
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var raster = RasteriserNanoseconds();
                     var repaints = (timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0;
+                    using var sampled = allocations ? new AllocationSampler() : null;
                     for (var i = 0; i < frames; i++)
                     {
                         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -174,6 +176,7 @@ public static class HomeStageFrameProfile
                         samples[name].Add(timing.Sample(end, GC.GetAllocatedBytesForCurrentThread() - bytes));
                     }
 
+                    sampled?.Report(name, round);
                     cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
                     rasterMs[name].Add((RasteriserNanoseconds() - raster) / 1e6 / frames);
                     partial[name] += ((timing.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0) - repaints;
