@@ -14,15 +14,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>The home HUD's event column with the default world's town chase and stamp event, or every kind, running offline ("--events").</summary>
 public sealed class WindowedEventColumnTests
 {
-    /// <summary>Every live-event kind of the default world.</summary>
-    public static readonly ZoneTypeNames.Key[] EveryKind =
-    [
-        ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
-        ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
-        ZoneTypeNames.Key.OnBoardingCookieEvent, ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
-        ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
-        ZoneTypeNames.Key.WeeklyChallengeEvent,
-    ];
+    /// <summary>Every live-event kind of the default world: the event service's own list, so a new kind runs here too.</summary>
+    public static readonly ZoneTypeNames.Key[] EveryKind = [.. global::Game.Services.Event.EventService.EventKinds];
 
     [XWindowFact]
     public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()

@@ -6,7 +6,7 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish] [compare] [only=A,B] [terrain-step=N] [every-tuft] [shot=prefix]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare] [only=A,B] [terrain-step=N] [every-tuft] [shot=prefix] [allocations]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
 /// canvases and world drawers, and the end of the frame (the swap); "gl" is the part of the world pass spent inside the
@@ -15,6 +15,7 @@ namespace Holmsay.Benchmarks.Game;
 /// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
 /// gives the picture drawing everything gives (see <see cref="Compare"/>). The fogged variant runs before the fixture opens
 /// every group of the stage, so its rounds come before the others'. "only=" runs the named variants (comma-separated),
+/// "allocations" prints after each round the types the runtime's allocation samples caught (<see cref="AllocationSampler"/>),
 /// "shot=" saves each variant's picture. The "cpu" column is the processor time of every thread per frame, "raster" that
 /// of the software rasteriser's threads alone (the GL work: the figure least bent by the machine's load); the panning
 /// variants include the old multisampled path and the terrain drawn first. Needs a display: run under xvfb-run.
@@ -26,6 +27,7 @@ public static class HomeStageFrameProfile
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 100;
         var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
         var finish = args.Contains("finish");
+        var allocations = args.Contains("allocations");
         TimingRenderer? timing = null;
         var clock = args.Contains("compare") ? new SteppedClock() : null;
         var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock, UnveilInSetup = false };
@@ -164,6 +166,7 @@ public static class HomeStageFrameProfile
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var raster = RasteriserNanoseconds();
                     var repaints = (timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0;
+                    using var sampled = allocations ? new AllocationSampler() : null;
                     for (var i = 0; i < frames; i++)
                     {
                         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -174,6 +177,7 @@ public static class HomeStageFrameProfile
                         samples[name].Add(timing.Sample(end, GC.GetAllocatedBytesForCurrentThread() - bytes));
                     }
 
+                    sampled?.Report(name, round);
                     cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
                     rasterMs[name].Add((RasteriserNanoseconds() - raster) / 1e6 / frames);
                     partial[name] += ((timing.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0) - repaints;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Plane = Holmsay.Engine.Mathematics.Plane;
 
@@ -10,6 +11,9 @@ namespace Holmsay.Engine.Rendering;
 /// </remarks>
 public sealed class MeshRenderer : Renderer
 {
+    // Last frame's draw, handed again while mesh, material, place, layer and block stay: a still object allocates no draw a frame.
+    [NotCopied] private WorldDraw? _draw;
+
     public Mesh? Mesh { get; set; }
 
     public override Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
@@ -20,6 +24,8 @@ public sealed class MeshRenderer : Renderer
         var matrix = Transform.LocalToWorld;
         if (!GeometryUtility.TestPlanesAABB(frustum, Mesh.Bounds.Transformed(matrix))) return;
         LastDrawnFrame = Object.Runtime.Time.FrameCount;
-        into.Add(new WorldDraw(Mesh, SharedMaterial, matrix, Object.Layer, Block, Source: this));
+        if (_draw is not { } kept || !ReferenceEquals(kept.Mesh, Mesh) || !ReferenceEquals(kept.Material, SharedMaterial) || kept.Matrix != matrix
+            || kept.Layer != Object.Layer || !ReferenceEquals(kept.Properties, Block)) _draw = new WorldDraw(Mesh, SharedMaterial, matrix, Object.Layer, Block, Source: this);
+        into.Add(_draw);
     }
 }

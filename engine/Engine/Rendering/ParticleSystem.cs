@@ -267,6 +267,8 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
     [NotCopied] private int[]? _filled;
     [NotCopied] private Matrix4x4[][]? _levelMatrices;
     [NotCopied] private MaterialPropertyBlock[]? _levelBlocks;
+    // Without instancing, last frame's one-particle draws in their order: handed again while a particle keeps its place, tint and material.
+    [NotCopied] private List<WorldDraw>? _singles;
 
     public Material? SharedMaterial { get; set; }
 
@@ -309,22 +311,36 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
             _levelMatrices[level][_filled[level]++] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
         }
         var material = SharedMaterial ?? DefaultMaterial;
+        var single = 0;
         for (var l = FadeLevels; l >= 1; l--)
         {
             if (_filled[l] == 0) continue;
-            // The engine's copy of the level's matrices: the same one as last frame while the particles keep still.
-            var batch = InstanceCopies.Of(_levelMatrices[l], _filled[l]);
             var tint = material.TryGetValue(ColorId, out var c) && c is Color own ? own * system.StartColor : system.StartColor;
             var levelBlock = _levelBlocks[l] ??= new MaterialPropertyBlock();
             levelBlock.SetColor(ColorId, tint with { A = tint.A * l / FadeLevels });
             var block = levelBlock.Snapshot();
             if (EnableGpuInstancing)
             {
+                // The engine's copy of the level's matrices: the same one as last frame while the particles keep still.
+                var batch = InstanceCopies.Of(_levelMatrices[l], _filled[l]);
                 into.Add(new WorldDraw(Billboard.Quad, material, Matrix4x4.Identity, Object.Layer, block, batch, this) { CullBounds = Bounds });
                 continue;
             }
-            foreach (var m in batch) into.Add(new WorldDraw(Billboard.Quad, material, m, Object.Layer, block, null, this));
+            for (var i = 0; i < _filled[l]; i++) into.Add(Single(single++, material, _levelMatrices[l][i], block));
         }
+        if (_singles is not null && _singles.Count > single) _singles.RemoveRange(single, _singles.Count - single);
+    }
+
+    // The draw of the index-th particle drawn alone this frame: last frame's at that index while it is the same draw.
+    private WorldDraw Single(int index, Material material, in Matrix4x4 matrix, MaterialPropertyBlock block)
+    {
+        _singles ??= [];
+        if (index < _singles.Count && _singles[index] is var kept && ReferenceEquals(kept.Material, material) && ReferenceEquals(kept.Properties, block)
+            && kept.Layer == Object.Layer && kept.Matrix == matrix) return kept;
+        var draw = new WorldDraw(Billboard.Quad, material, matrix, Object.Layer, block, null, this);
+        if (index < _singles.Count) _singles[index] = draw;
+        else _singles.Add(draw);
+        return draw;
     }
 
     /// <summary>The opacity batch of a particle, 0 (gone) to <see cref="FadeLevels"/> (opaque).</summary>

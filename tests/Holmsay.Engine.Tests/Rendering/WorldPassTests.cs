@@ -265,6 +265,46 @@ public sealed class WorldPassTests
         Assert.Equal(new Vector3(8, 1, 0), particles.Instances![0].Translation);
     }
 
+    // A draw a frame for every still object is what a frame allocated most: a still mesh and each still particle drawn
+    // alone hand the renderer last frame's draw again, and only what moved gets a new one.
+    [Fact]
+    public void StillMeshesAndParticlesDrawnOneByOneHandTheSameDrawsAgainAndWhatMovedANewOne()
+    {
+        using var host = new HeadlessHost();
+        var camera = Camera();
+        var box = Box("box", new Vector3(0, 0, 10));
+        var fx = new SceneObject("particles");
+        fx.Transform.Position = new Vector3(0, 0, 8);
+        var system = fx.AddComponent<ParticleSystem>();
+        fx.AddComponent<ParticleSystemRenderer>().EnableGpuInstancing = false;
+        foreach (var x in new[] { -1f, 1f })
+        {
+            system.Emit(new Particle { Position = new Vector3(x, 0, 0), StartSize = 0.5f, StartColor = Color.White, StartLifetime = 60, RemainingLifetime = 60 });
+        }
+
+        WorldDraw Of(string what, IEnumerable<WorldDraw> draws) => what == "box"
+            ? draws.Single(d => d.Source is MeshRenderer)
+            : draws.Single(d => d.Source is ParticleSystemRenderer && MathF.Abs(d.Matrix.Translation.X - (what == "left" ? -1 : 1)) < 0.01f);
+        string[] drawn = ["box", "left", "right"];
+        host.Step();
+        var first = host.Renderer.DrawsOf(camera).ToList();
+        host.Step();
+        var second = host.Renderer.DrawsOf(camera).ToList();
+        Assert.Equal(3, second.Count);
+        Assert.All(drawn, what => Assert.Same(Of(what, first), Of(what, second)));
+
+        box.Transform.Position = new Vector3(0, 1, 10);
+        var particles = new Particle[2];
+        system.GetParticles(particles);
+        var right = Array.FindIndex(particles, p => p.Position.X > 0);
+        particles[right].Position += new Vector3(0, 0.5f, 0);
+        system.SetParticles(particles, 2);
+        host.Step();
+        var third = host.Renderer.DrawsOf(camera).ToList();
+        Assert.Equal([false, true, false], drawn.Select(what => ReferenceEquals(Of(what, second), Of(what, third))));
+        Assert.Equal(new Vector3(0, 1, 10), Of("box", third).Matrix.Translation);
+    }
+
     [Fact]
     public void ARenderTextureReadsBackItsClearColourOnTheNextFrame()
     {

@@ -23,6 +23,7 @@ namespace Holmsay.Game.Tests.Views.Events;
 public sealed class EventBannerTests : IDisposable
 {
     private static readonly EntityId Config = new(4401);
+    private readonly ShippedZoneTables _tables = new();
     private readonly HeadlessHost _host = new();
     private readonly Spine _spine = new();
     private readonly CoreLocalizationService _texts = new();
@@ -44,6 +45,7 @@ public sealed class EventBannerTests : IDisposable
         LocalizationService.SetLocalizationServiceImplementation(null);
         _host.Dispose();
         _spine.Dispose();
+        _tables.Dispose();
     }
 
     [Theory]

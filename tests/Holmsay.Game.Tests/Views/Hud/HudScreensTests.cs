@@ -18,19 +18,8 @@ public sealed class HudScreensTests
         using var host = new HeadlessHost(1280, 720);
         HudScreens.Register(host.Runtime.Content);
         var shared = DataAsset.Create<SharedStateUiViewTypes>();
-        var stage = DataAsset.Create<StageStateUiViewTypes>();
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
-        var exploration = DataAsset.Create<ExplorationStageUiHudState>();
-        var mse = DataAsset.Create<MseEventStageUiHudState>();
-        var maze = DataAsset.Create<MazeEventStageUiHudState>();
-        var decoration = DataAsset.Create<DecorationEventStageUiHudState>();
-        var descriptors = shared.All().Concat(stage.All())
-            .Concat([maze.MazeRewardMilestonesScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor("MultiStageEventTaskRewardsScreenViewType")])
-            .Concat([home.MainHudQuestsViewType, home.EventsContainerViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, home.DiaryScreenViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.Popups.ButtonConfirmView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType(), home.MainHudCollectionsViewType, home.CollectionsScreenViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType(), global::Game.Views.UI.Tooltip.GuidanceConstructionTooltipView.CreateViewType(), global::Game.Views.UI.Tooltip.TooltipTemplates.StorageSellDescriptor(), global::Game.Views.UI.Tooltip.TooltipTemplates.EnergyDescriptor(), global::Game.Views.UI.Dialog.NpcDialogView.CreateViewType(), Velmorant.Game.Ui.AccountConfirmationPopupView.CreateViewType(), Velmorant.Game.Ui.AccountRecoveryView.CreateViewType(), global::Game.Views.UI.GameWorldOverlay.BuildingUpgradeOverlayView.CreateViewType(), Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailViewType, Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordViewType,
-                mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType,
-                home.SSE1TeaserScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventTopHudView.DescriptorName), decoration.variationSelectionPopupViewType, decoration.mainHudDecorationEventTopHudViewType, decoration.rewardMilestonesScreenViewType, decoration.helpScreenViewType, decoration.successScreenViewType])
-            .Concat([home.CardCollectionStartScreenViewType, home.CardCollectionFeatureUnlockedScreenViewType, home.CardCollectionSeasonScreenViewType, home.CardCollectionAlbumScreenViewType, home.CardCollectionCardDetailFilledScreenViewType, home.CardCollectionCardDetailEmptyScreenViewType, home.CardCollectionTeaserPopupViewType, home.CardCollectionOfferBonusReminderScreenViewType, global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView.CreateViewType()])
-            .Concat(TooltipDescriptors(global::Game.Views.UI.Tooltip.TooltipTemplates.CreateService()))
+        var descriptors = HudDescriptors(shared, home)
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 
@@ -57,6 +46,24 @@ public sealed class HudScreensTests
         Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.UI_FTD_MergeBoardButton, board.Button!.GetComponent<global::Game.Views.UI.References.UiStaticReferenceComponent>()!.ZoneType);
         Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
         Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
+    }
+
+    // A descriptor whose name has no row in HudScreens.Templates (and no template set beside its field, as the board's,
+    // the placeholder's and the player controls' are) opens the placeholder screen without a word. These have no screen
+    // of their own yet; any other descriptor without a template fails here by name, and so does one of these once it
+    // gains a row.
+    private static readonly string[] WithoutAScreen =
+    [
+        "AdvancedBlockedPopupViewType", "MainHudProfileViewType", "MainHudShopOfferViewType", "MainHudShopViewType",
+        "MergeHelpScreenViewType", "MiniRaceHelpScreenViewType",
+    ];
+
+    [Fact]
+    public void Every_descriptor_the_hud_makes_names_a_template_but_those_without_a_screen_yet()
+    {
+        var missing = HudDescriptors(DataAsset.Create<SharedStateUiViewTypes>(), DataAsset.Create<VisualProgressionStageUiHudState>())
+            .Where(d => d.PrefabAssetReference?.GUID is not { Length: > 0 }).Select(d => d.Name).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(string.Join(", ", WithoutAScreen), string.Join(", ", missing));
     }
 
     [Fact]
@@ -88,6 +95,24 @@ public sealed class HudScreensTests
         Assert.Equal(2, opened.Count);
         Assert.Same(chart.StageStateViewTypes.MergeTwoViewType, opened[0]);
         Assert.Same(chart.StageStateViewTypes.PlayerProfileScreenViewType, opened[1]);
+    }
+
+    // Every descriptor the HUD charts make and the screens that open others: the charts' lists, the descriptors they
+    // hold outside them and those made by the screens and steps that open one.
+    private static IEnumerable<UiViewType> HudDescriptors(SharedStateUiViewTypes shared, VisualProgressionStageUiHudState home)
+    {
+        var stage = DataAsset.Create<StageStateUiViewTypes>();
+        var exploration = DataAsset.Create<ExplorationStageUiHudState>();
+        var mse = DataAsset.Create<MseEventStageUiHudState>();
+        var maze = DataAsset.Create<MazeEventStageUiHudState>();
+        var decoration = DataAsset.Create<DecorationEventStageUiHudState>();
+        return shared.All().Concat(stage.All())
+            .Concat([maze.MazeRewardMilestonesScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor("MultiStageEventTaskRewardsScreenViewType")])
+            .Concat([home.MainHudQuestsViewType, home.EventsContainerViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, home.DiaryScreenViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.Popups.ButtonConfirmView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType(), home.MainHudCollectionsViewType, home.CollectionsScreenViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType(), global::Game.Views.UI.Tooltip.GuidanceConstructionTooltipView.CreateViewType(), global::Game.Views.UI.Tooltip.TooltipTemplates.StorageSellDescriptor(), global::Game.Views.UI.Tooltip.TooltipTemplates.EnergyDescriptor(), global::Game.Views.UI.Dialog.NpcDialogView.CreateViewType(), Velmorant.Game.Ui.AccountConfirmationPopupView.CreateViewType(), Velmorant.Game.Ui.AccountRecoveryView.CreateViewType(), global::Game.Views.UI.GameWorldOverlay.BuildingUpgradeOverlayView.CreateViewType(), Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailViewType, Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordViewType,
+                mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType,
+                home.SSE1TeaserScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventTopHudView.DescriptorName), decoration.variationSelectionPopupViewType, decoration.mainHudDecorationEventTopHudViewType, decoration.rewardMilestonesScreenViewType, decoration.helpScreenViewType, decoration.successScreenViewType])
+            .Concat([home.CardCollectionStartScreenViewType, home.CardCollectionFeatureUnlockedScreenViewType, home.CardCollectionSeasonScreenViewType, home.CardCollectionAlbumScreenViewType, home.CardCollectionCardDetailFilledScreenViewType, home.CardCollectionCardDetailEmptyScreenViewType, home.CardCollectionTeaserPopupViewType, home.CardCollectionOfferBonusReminderScreenViewType, global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView.CreateViewType()])
+            .Concat(TooltipDescriptors(global::Game.Views.UI.Tooltip.TooltipTemplates.CreateService()));
     }
 
     private static IEnumerable<UiViewType> TooltipDescriptors(global::Game.Services.Tooltip.GameTooltipService tooltips) =>

@@ -15,6 +15,7 @@ namespace Holmsay.Game.Tests.Views.TownChase;
 [Collection(SpineCollection.Name)]
 public sealed class TownChaseScreenTests : IDisposable
 {
+    private readonly ShippedZoneTables _tables = new();
     private readonly HudFixture _fixture = new();
     private readonly TownChaseWorld _world = new();
 
@@ -29,8 +30,8 @@ public sealed class TownChaseScreenTests : IDisposable
 
     public void Dispose()
     {
-        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
         _fixture.Dispose();
+        _tables.Dispose();
     }
 
     private TownChaseMainScreenView OpenMain(IUiData? data = null)

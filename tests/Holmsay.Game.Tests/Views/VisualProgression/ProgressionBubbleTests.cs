@@ -18,6 +18,7 @@ namespace Holmsay.Game.Tests.Views.VisualProgression;
 [Collection(SpineCollection.Name)]
 public sealed class ProgressionBubbleTests : IDisposable
 {
+    private readonly ShippedZoneTables _tables = new();
     private readonly WidgetFixture _fixture = new();
 
     private static readonly EntityId Building = new(77);
@@ -28,7 +29,11 @@ public sealed class ProgressionBubbleTests : IDisposable
 
     private MessageHub _hub => _fixture.Spine.Hub;
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose()
+    {
+        _fixture.Dispose();
+        _tables.Dispose();
+    }
 
     [Fact]
     public void AReplayStepOpensTheFinishedStagePanelAndWithoutAStageOnlyAFloatingTextEachTap()
