@@ -13,7 +13,13 @@ namespace Holmsay.Desktop.Tests;
 public static class BootWait
 {
     public const int StallFrames = 900;
-    public const int LastFrame = 30 * StallFrames;
+
+    /// <summary>
+    /// The frames a wait ends at, whatever the journal says: three times the longest boot measured on a loaded machine, 792
+    /// frames at a load of 109 on 15 cores. A boot's frames are few on the fixed step, but those that run
+    /// while a server's answer is on its way grow with the load (the other boots of those runs took 36 to 427 frames).
+    /// </summary>
+    public const int LastFrame = 2400;
 
     /// <summary>Runs frames, closing the welcome dialog and fast-forwarding the intro, until the main HUD is back after both.</summary>
     public static void PastWelcome(Action frame, IReadOnlyList<string> journal, Func<IEnumerable<string>>? errors = null) =>
@@ -50,8 +56,8 @@ public static class BootWait
         return true;
     }
 
-    // Where the game waits: the screens shown and the states of the running chart (a board or popup the wait did not expect).
-    private static string Where()
+    /// <summary>Where the game waits: the screens shown and the states of the running chart (a board or popup a wait or a tap did not expect).</summary>
+    public static string Where()
     {
         var shown = Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Scenes is { } scenes
             ? scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)

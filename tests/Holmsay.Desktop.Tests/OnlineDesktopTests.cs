@@ -4,7 +4,10 @@ using Holmsay.LoopbackServer;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The game in its window logged in to a loopback server started in process, run after run on one data folder.</summary>
+/// <summary>
+/// The game in its window logged in to a loopback server started in process, run after run on one data folder; the last run
+/// is the program's own, which ends with exit code 0.
+/// </summary>
 public sealed class OnlineDesktopTests : IAsyncLifetime
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-online-" + Guid.NewGuid().ToString("N"));
@@ -95,6 +98,14 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         Run();
 
         Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
+        Assert.Equal(3, _server.Accounts.Ids.Count);
+
+        // The program itself, as a player starts it: it logs in with the store the last run wrote, plays until ready and ends
+        // with exit code 0 (1 had the boot's last frame come first).
+        mark = _server.RequestLog.Entries.Count;
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--exit-when-ready", "--frames", BootWait.LastFrame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
+        Assert.Equal("POST /core/api/account/play", Paths(mark)[0]);
         Assert.Equal(3, _server.Accounts.Ids.Count);
     }
 

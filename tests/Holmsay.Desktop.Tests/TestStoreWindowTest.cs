@@ -48,19 +48,20 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
     // Game time a wait here may take: three of the sales' five-second turns on the board's offer button.
     private const double GameSeconds = 15;
 
-    // Frames with a breath of real time for the requests in flight. What is waited for may take game time (the sales'
-    // turns, a screen's animation) or a server's answer (the store, the shop's requests), so the wait fails only once both
-    // bounds passed, the game seconds in frames and 60 s of the clock: a loaded machine's slow frames outlast the clock's
-    // bound, a quiet one's fast frames the frames'. A miss names the shop's journal.
+    // Frames until it came. What is waited for takes game time (the sales' turns, a screen's animation), which the frames
+    // make, or a server's answer (the store, the shop's requests), which takes none: only frames with no request on its way
+    // count towards the game seconds, and the boot's last bound ends a wait that runs on in a loop. A miss names the shop's
+    // journal.
     protected static void Until(BoardWindow window, Func<bool> done)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (var frames = 0; !done(); frames++)
+        for (var (frames, idle) = (0, 0); !done(); frames++)
         {
-            Assert.True(frames < WindowedGameStep.Frames(GameSeconds) || watch.Elapsed < TimeSpan.FromSeconds(60),
-                $"not reached within {GameSeconds} s of game time and 60 s; shop journal: "
+            Assert.True(idle < WindowedGameStep.Frames(GameSeconds) && frames < BootWait.LastFrame,
+                $"not reached within {GameSeconds} s of game time with no answer on its way ({frames} frames in all); shop journal: "
                 + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } shop ? shop.Journal : ["(not running)"]));
             window.Session.Step(1);
+            idle = Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0 ? 0 : idle + 1;
+            // A breath of real time for the answers in flight.
             Thread.Sleep(1);
         }
     }

@@ -83,9 +83,11 @@ public sealed class WindowedBoardLevelUpTests
     {
         using var window = new BoardWindow(openBoard: false);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
-        while (levels.Level < 4)
+        // Each grant is the experience the next level lacks: a level a grant.
+        for (var level = levels.Level; level < 4; level++)
         {
             Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+            Assert.Equal(level + 1, levels.Level);
         }
 
         LevelUpScreenView? screen = null;

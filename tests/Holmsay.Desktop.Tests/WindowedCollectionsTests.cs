@@ -138,10 +138,12 @@ public sealed class WindowedCollectionsTests
         window.StepUntil(() => Hand(window) != null, 600);
         var button = Find<HudCollectionsButtonView>(window)!;
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
-        while (levels.Level <= button.MaxHintLevel)
+        // Each grant is the experience the next level lacks: a level a grant.
+        for (var level = levels.Level; level <= button.MaxHintLevel; level++)
         {
             Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
                 new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+            Assert.Equal(level + 1, levels.Level);
         }
 
         for (var frame = 0; frame < 3000 && levels.HasUnconfirmedLevelUps(); frame++)

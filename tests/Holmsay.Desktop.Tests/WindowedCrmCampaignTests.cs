@@ -145,9 +145,9 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             // Not met by a screen, the trigger opens the sale popup at once. A resurfacing whose popup the HUD did not show
             // waits for a later pass; whichever way, the server hears of a resurfacing only with its popup open.
             // After the welcome and the announcement, two in a row, it waits for the player's next move: a drag of the view.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
+            // Its interval is game time (the game dates by its frames): the wait counts frames.
             moved = false;
-            while (!saleSeen && watch.Elapsed < TimeSpan.FromSeconds(30))
+            for (var i = 0; !saleSeen && i < WindowedGameStep.Frames(30); i++)
             {
                 CheckResurfacedSale();
                 if (!saleSeen && !moved && Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) == null && OpenScreen(session) == null && PressCounts(window))
@@ -160,7 +160,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             }
 
             session.Step(60);
-            Assert.True(saleSeen, "the spring sale did not resurface within 30 s of the announcement (moved: " + moved + ")");
+            Assert.True(saleSeen, "the spring sale did not resurface within 30 s of game time after the announcement (moved: " + moved + ")");
             Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
         }
 
@@ -176,8 +176,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
             // The sale resurfaced before the restart: its limit of once an hour holds across it, past the interval's 8 s.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(16))
+            for (var i = 0; i < WindowedGameStep.Frames(16); i++)
             {
                 Frame();
                 Assert.True(SalePopup(again) == null, "the spring sale resurfaced again after the restart");

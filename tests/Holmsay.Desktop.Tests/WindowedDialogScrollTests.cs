@@ -16,11 +16,17 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedDialogScrollTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialog-scroll-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
 
-    public WindowedDialogScrollTests() => global::Game.Services.Event.EventService.OfflineEventKinds = [];
+    public WindowedDialogScrollTests()
+    {
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
+        global::Game.Profiling.FlowJournal.Written += _journal.Add;
+    }
 
     public void Dispose()
     {
+        global::Game.Profiling.FlowJournal.Written -= _journal.Add;
         global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
         if (Directory.Exists(_dataDir))
         {
@@ -32,10 +38,7 @@ public sealed class WindowedDialogScrollTests : IDisposable
     public void AStoryReadToItsEndIsClippedOnlyAtTheTitleStripAndDrawsItsFirstLineBelowIt()
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        for (var i = 0; i < 900 && WelcomeDialog.FindOpen() == null; i++)
-        {
-            session.Step(1);
-        }
+        BootWait.Until(() => session.Step(1), _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog");
 
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);

@@ -19,13 +19,19 @@ public sealed class WindowedDialogTests : IDisposable
 {
     private const string Title = "Holmsay";
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialog-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
     private readonly List<string> _executed = [];
 
     // No live event runs, so no weekday puts a start popup over the HUD this test reads.
-    public WindowedDialogTests() => global::Game.Services.Event.EventService.OfflineEventKinds = [];
+    public WindowedDialogTests()
+    {
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
+        global::Game.Profiling.FlowJournal.Written += _journal.Add;
+    }
 
     public void Dispose()
     {
+        global::Game.Profiling.FlowJournal.Written -= _journal.Add;
         global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
         if (Directory.Exists(_dataDir))
         {
@@ -38,10 +44,7 @@ public sealed class WindowedDialogTests : IDisposable
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 900 && WelcomeDialog.FindOpen() == null; i++)
-        {
-            Frame();
-        }
+        BootWait.Until(Frame, _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog");
 
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);

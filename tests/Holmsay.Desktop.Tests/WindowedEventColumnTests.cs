@@ -111,7 +111,10 @@ public sealed class WindowedEventColumnTests
 
         var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
         // Lucky Orders and the order rally join only once random orders open (level 2), which this new player has not reached.
-        Assert.True(entries.Count >= 8, $"{entries.Count} entries");
+        // The entries the player has, the whole set, so a rule that adds or takes one shows by its name.
+        Assert.Equal(new[] { "EventHudButton_BingoEvent(Clone)", "EventHudButton_CalendarEvent(Clone)", "EventHudButton_OrderTournamentEvent(Clone)", "EventHudButton_RaceEvent(Clone)",
+            "EventHudButton_StampEvent(Clone)", "EventHudButton_StaticOrderFocusEvent(Clone)", "EventHudButton_TimedMergeBoardEvent(Clone)", "EventHudButton_TownChaseEvent(Clone)" },
+            entries.Select(e => e.Name).Order(StringComparer.Ordinal));
         string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
         var buttons = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>()
             .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))

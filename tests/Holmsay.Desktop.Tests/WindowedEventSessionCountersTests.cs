@@ -78,16 +78,12 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
 
             Assert.True(delivered >= 3, $"only {delivered} orders could be made on the first board");
             window.Capture("event-session-counters-orders.png");
-            for (var attempt = 0; attempt < 3 && window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { } close && close.Object.ActiveInHierarchy; attempt++)
-            {
-                window.Click(close);
-                for (var i = 0; i < 300 && window.Find<MergeTwoGameView>() != null; i++)
-                {
-                    window.Session.Step(1);
-                }
-
-                Answer(window, "home after the board");
-            }
+            // One tap on the board's close: the screens leaving the board brings are answered, then the board is gone.
+            var close = window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton;
+            Assert.True(close is { Interactable: true } && close.Object.ActiveInHierarchy, "the board shows no close button to tap:\n" + BootWait.Where());
+            window.Click(close);
+            Answer(window, "home after the board");
+            Assert.True(window.Find<MergeTwoGameView>() == null, "the tap on the board's close did not leave the board:\n" + BootWait.Where() + "\n" + string.Join("\n", _log.TakeLast(20)));
 
             for (var tap = 0; tap < 3; tap++)
             {

@@ -53,7 +53,12 @@ public sealed class WindowedEventTilesFitTests
         Assert.Equal(before, after.Where(n => n != OrderRushTile));
         // Lucky Orders and the order rally join only once random orders open (level 2), which this first session does not reach.
         var shared = BoardKinds(board).Where(home.Contains).ToList();
-        Assert.True(shared.Count >= 7, $"the board and home share only {string.Join(", ", shared)}");
+        // The tiles the player has, each side's whole set, so a rule that adds or takes one shows by its name.
+        Assert.Equal(new[] { ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.StaticOrderFocusEvent,
+            ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent }.Order(), home.Order());
+        Assert.Equal(new[] { ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.RaceEvent,
+            ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.MiniRaceEvent,
+            ZoneTypeNames.Key.BingoEvent }.Order(), BoardKinds(board).Order());
         Assert.Equal(home.Where(shared.Contains), shared);
         foreach (var (width, height) in Sizes)
         {

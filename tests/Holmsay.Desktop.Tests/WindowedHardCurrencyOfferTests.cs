@@ -9,8 +9,6 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.Events;
-using Modules.ZoneSimulation.Logic;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -26,9 +24,8 @@ public sealed class WindowedHardCurrencyOfferTests
     public void AnEmptyEnergyQueuesTheEnergyOfferWhosePopupShowsThreeTiersAndSellsOneForDiamonds()
     {
         using var window = new BoardWindow();
-        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
+        EmptyTheEnergy();
         SetAmount(ZoneTypeNames.Key.HardCurrency, 30);
-        var paid = EnergyPaid();
         window.Session.Step(60);
 
         window.Click(Basket);
@@ -53,7 +50,7 @@ public sealed class WindowedHardCurrencyOfferTests
 
         window.Click(window.WindowPoint(popup.OfferViews[1].BuyButton!.PremiumButton!.Object.RectTransform()));
         window.StepUntil(() => Amount(ZoneTypeNames.Key.HardCurrency) == 5, 300);
-        Assert.Equal([220], paid);
+        Assert.Equal(220, Amount(ZoneTypeNames.Key.MergeEnergy));
         window.Session.Step(30);
         Assert.Equal("Purchases left: 2/3", popup.PurchaseLimitText.Label.Text);
         window.Capture("hard-currency-offer-bought.png");
@@ -90,8 +87,7 @@ public sealed class WindowedHardCurrencyOfferTests
     public void TheOutOfEnergyPopupsVideoPlaysTheTestAdAndPaysThirtyEnergy()
     {
         using var window = new BoardWindow();
-        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
-        var paid = EnergyPaid();
+        EmptyTheEnergy();
         window.Session.Step(60);
         window.Click(Basket);
         window.Click(Basket);
@@ -105,8 +101,7 @@ public sealed class WindowedHardCurrencyOfferTests
         window.Session.Step(30);
         window.Capture("out-of-energy-test-ad.png");
         // The clip runs 5 s of game time.
-        window.StepUntil(() => paid.Count > 0, 900);
-        Assert.Equal([30], paid);
+        window.StepUntil(() => Amount(ZoneTypeNames.Key.MergeEnergy) == 30, 900);
         window.Session.Step(60);
         window.Capture("out-of-energy-video-paid.png");
         Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
@@ -157,20 +152,13 @@ public sealed class WindowedHardCurrencyOfferTests
     }
 
     /// <summary>
-    /// The merge energy each payment adds from now on. The energy also refills on the clock (one every two minutes), which
-    /// a loaded machine's slow frames reach within the test, so a payment is read as its own change, not as the amount.
+    /// Empties the merge energy from above its cap, so its next refill is a whole two minutes of game time away: the game
+    /// dates by the test's frames, however slowly a busy machine draws them, and they never reach it.
     /// </summary>
-    private static List<int> EnergyPaid()
+    private static void EmptyTheEnergy()
     {
-        var paid = new List<int>();
-        Service.MessageHub.Subscribe<ZoneEnergyChangedEvent>(e =>
-        {
-            if (e.EnergyType == ZoneTypeNames.Key.MergeEnergy && e.Context != ItemCollectContext.EnergyOverTime && e.NewEnergyValue > e.PreviousEnergyValue)
-            {
-                paid.Add(e.NewEnergyValue - e.PreviousEnergyValue);
-            }
-        }, paid);
-        return paid;
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, Service.ZoneInfo.Player.MergeEnergyInfo.GetMaxEnergy() + 1);
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
     }
 
     private static T? Find<T>(BoardWindow window)

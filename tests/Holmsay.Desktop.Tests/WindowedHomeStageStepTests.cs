@@ -407,9 +407,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
         // The player zooms in on the hen and drags the map up until she stands just under the window's top, then taps her.
         var at = camera.WorldToScreenPoint(hen.Transform.Position);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", Text(at.X), Text(H - at.Y), "click", "--repeat", "12", "--delay", "30", "4");
-        window.RunFrames(runtime, 40);
+        var (hx0, hy0) = XPointer.Point(at.X, H - at.Y);
+        Pointer(window, runtime).Wheel(hx0, hy0, 12, 40);
         var head = hen.Transform.Position + new Vector3(0, 3.2f, 0); // where the bubble points, its target offset above the barn
         for (var drag = 0; drag < 4 && H - camera.WorldToScreenPoint(head).Y is var now && (now < 20 || now > 60); drag++)
         {
@@ -536,8 +535,6 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
     private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime, string title = Title) =>
         new(() => window.RunFrames(runtime, 1), runtime.Input, title, () => H);
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {

@@ -422,28 +422,10 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     private static Func<bool> PopupOpenIn(Service? earlier) => () => Service.Instance is { } now && now != earlier
         && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView);
 
-    // Frames until it came. A boot moves on in game time (its loading screen, its popups) and on server answers and the
-    // socket's reconnects, so the wait fails, naming what did not come, only once both a boot's stall of frames and 60 s of
-    // the clock passed with nothing new in the flow journal and no answer on its way: the clock alone ran out under load
-    // while the boot was still moving on, and a quiet machine's fast frames outrun a wait on the clock.
-    private void Until(Action frame, Func<bool> done, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "")
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var (seen, still) = (_journal.Count, 0);
-        while (!done())
-        {
-            Assert.True(still < BootWait.StallFrames || watch.Elapsed < TimeSpan.FromSeconds(60),
-                $"{what} did not come: {BootWait.StallFrames} frames and 60 s passed with nothing new in the flow journal. Journal:\n"
-                + string.Join("\n", _journal.TakeLast(20)));
-            frame();
-            still++;
-            if (_journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
-            {
-                (seen, still) = (_journal.Count, 0);
-                watch.Restart();
-            }
-        }
-    }
+    // Frames until it came: the boot's one wait, which fails naming what did not come once a stall of frames passed with
+    // nothing new in the flow journal and no answer on its way, or at its last frame.
+    private void Until(Action frame, Func<bool> done, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "") =>
+        BootWait.Until(frame, _journal, done, what);
 
     private static Texture Capture(DesktopSession session, string name)
     {

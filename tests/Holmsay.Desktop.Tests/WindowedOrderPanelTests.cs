@@ -69,8 +69,7 @@ public sealed class WindowedOrderPanelTests
         Assert.True(card.IsDeliverButtonInteractable());
 
         var (x, y) = window.WindowPoint(herb);
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
-            "sleep", "0.15", "click", "--repeat", "2", "--delay", "120", "1");
+        window.Pointer.DoubleClick(x, y, TimeSpan.FromMilliseconds(120), 3);
         window.StepUntil(() => panel.SpawnedOrders.All(c => c != card), 600);
 
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));

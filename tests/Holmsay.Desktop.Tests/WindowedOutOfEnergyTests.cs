@@ -33,8 +33,8 @@ public sealed class WindowedOutOfEnergyTests
         window.Session.Step(60);
         SetAmount(ZoneTypeNames.Key.MergeEnergy, info.MergeEnergyInfo.GetMaxEnergy() + 1, Amount);
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0, Amount);
-        // The rest of the test a busy machine's frames may stretch past the refill: each change of the energy from now on is
-        // kept as the game tells it, the refill it credits first included, with the energy before and after it.
+        // The game dates by the test's frames, however slowly a busy machine draws them, so they never reach that refill: each
+        // change of the energy from now on is kept as the game tells it, with the energy before and after it.
         var changes = new List<ZoneEnergyChangedEvent>();
         Service.MessageHub.Subscribe<ZoneEnergyChangedEvent>(change =>
         {
@@ -106,11 +106,10 @@ public sealed class WindowedOutOfEnergyTests
         Assert.True(hint.Top >= page.Top && hint.Bottom <= section.Top, $"the offline hint spans {hint.Top}..{hint.Bottom}, in view above the Energy section are {page.Top}..{section.Top}");
         Assert.True(PanelPixels.Glyphs(frame, hint) > 200, $"the offline hint above the Energy section is written: {PanelPixels.Glyphs(frame, hint)} glyph pixels");
         ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
-        // The buy adds the pack's 100 to the energy of its moment: none but what the clock refilled since it was emptied.
-        var refilled = changes.Where(c => c.Context == ItemCollectContext.EnergyOverTime).Sum(c => c.NewEnergyValue - c.PreviousEnergyValue);
-        var bought = Assert.Single(changes, c => c.Context != ItemCollectContext.EnergyOverTime);
-        Assert.Equal((refilled, refilled + 100), (bought.PreviousEnergyValue, bought.NewEnergyValue));
-        Assert.Equal(refilled + 100, Amount(ZoneTypeNames.Key.MergeEnergy));
+        // The buy adds the pack's 100 to the emptied energy, the one change since it was emptied.
+        var bought = Assert.Single(changes);
+        Assert.Equal((0, 100), (bought.PreviousEnergyValue, bought.NewEnergyValue));
+        Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
         // The buy sounds the refill, as the same pack bought from "Not enough energy" does.
         Assert.True(sounds.GetValueOrDefault(refill, -1f) > refilledBefore, "the shop's energy buy was silent");
         Assert.Equal(0, Amount(ZoneTypeNames.Key.HardCurrency));
@@ -118,7 +117,7 @@ public sealed class WindowedOutOfEnergyTests
         Assert.NotEmpty(flyIn.Playing);
         window.Capture("shop-energy-flying.png");
         window.StepUntil(() => flyIn.Playing.Count == 0, 300);
-        window.StepUntil(() => energyLabel.Text == (refilled + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), 240);
+        window.StepUntil(() => energyLabel.Text == "100", 240);
         // The next pack costs more: the section was rebuilt with the day's second price.
         pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
         Assert.Equal(20, pack.BuyButton!.PremiumPrice);

@@ -13,8 +13,6 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.Events;
-using Modules.ZoneSimulation.Logic;
 using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
@@ -32,20 +30,11 @@ public sealed class WindowedPremiumConfirmTests
         using var window = new BoardWindow(openBoard: false);
         TurnOnTheConfirmation(window);
         window.OpenBoard();
-        // Emptied from above its cap, the energy's next refill is a whole two minutes of the clock away; a busy machine's
-        // frames may still stretch the test past it, so the energy is read against what the clock refilled.
+        // Emptied from above its cap, the energy's next refill is a whole two minutes of game time away, which the test's
+        // frames never reach: the game dates by them, however slowly a busy machine draws them.
         SetAmount(ZoneTypeNames.Key.MergeEnergy, Service.ZoneInfo.Player.MergeEnergyInfo.GetMaxEnergy() + 1);
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
         SetAmount(ZoneTypeNames.Key.HardCurrency, 30);
-        var refills = new List<ZoneEnergyChangedEvent>();
-        Service.MessageHub.Subscribe<ZoneEnergyChangedEvent>(change =>
-        {
-            if (change.EnergyType == ZoneTypeNames.Key.MergeEnergy && change.Context == ItemCollectContext.EnergyOverTime)
-            {
-                refills.Add(change);
-            }
-        }, refills);
-        int Refilled() => refills.Sum(c => c.NewEnergyValue - c.PreviousEnergyValue);
         window.Session.Step(30);
 
         // Two taps on the basket: the first selects it, the second finds no energy and opens the popup.
@@ -58,7 +47,7 @@ public sealed class WindowedPremiumConfirmTests
 
         var confirm = Buy(window, buy);
         var asked = window.Capture("premium-confirm-asks.png");
-        Assert.Equal((Refilled(), 30), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
+        Assert.Equal((0, 30), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
         Assert.Equal("Spend diamonds?", confirm.Container!.Object.GetComponentsInChildren<TextLabel>().First(l => l.Object.Name == "Question").Text);
         // The panel is drawn above the buy button, and the button wears its gold frame.
         var panel = window.WindowRect(confirm.Container);
@@ -74,7 +63,7 @@ public sealed class WindowedPremiumConfirmTests
         window.StepUntil(() => Find<ButtonConfirmView>(window) == null, 120);
         window.Session.Step(20);
         window.Capture("premium-confirm-cancelled.png");
-        Assert.Equal((Refilled(), 30), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
+        Assert.Equal((0, 30), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
         Assert.NotNull(Find<MergeTwoOutOfEnergyView>(window));
         Assert.True(buy.PremiumButton.Object.ActiveInHierarchy, "the buy button is still shown after a cancel");
         Assert.False(buy.Highlight.ActiveInHierarchy);
@@ -86,7 +75,7 @@ public sealed class WindowedPremiumConfirmTests
         window.StepUntil(() => Find<ButtonConfirmView>(window) == null, 120);
         window.Session.Step(30);
         window.Capture("premium-confirm-paid.png");
-        Assert.Equal((Refilled() + 100, 20), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
+        Assert.Equal((100, 20), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
         Assert.Empty(window.Errors);
     }
 

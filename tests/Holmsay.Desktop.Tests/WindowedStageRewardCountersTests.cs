@@ -157,15 +157,15 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         var camera = Service.GameWorldReference.GameCamera!;
         TapModel(window, runtime, camera, bakehouse);
         Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.ProcessInfo.TryGetProcessId(bakehouse.EntityId, out _), 600), "the bakehouse did not start producing");
+        // The building takes a tap for its skip once it counts down, its timer shown above it: before, while the production's
+        // start still runs its modules, its chart has no tap to take.
+        var timer = new GameWorldOverlayView.OverlayId(bakehouse.EntityId, GameWorldOverlayType.StageObjectTimer);
+        Assert.True(RunUntil(window, runtime, () => overlays.ShownItems.ContainsKey(timer), 600), "the producing bakehouse shows no timer");
         RunUntil(window, runtime, () => false, 30);
         global::Game.Views.UI.SkipTimer.SkipTimerRootView? skip = null;
-        for (var tries = 0; tries < 3 && skip == null; tries++)
-        {
-            TapModel(window, runtime, camera, bakehouse);
-            RunUntil(window, runtime, () => (skip = Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime)) != null, 120);
-        }
-
-        Assert.True(skip != null, "the producing bakehouse offered no skip");
+        TapModel(window, runtime, camera, bakehouse);
+        Assert.True(RunUntil(window, runtime, () => (skip = Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime)) != null, 120),
+            "a tap on the producing bakehouse offered no skip:\n" + BootWait.Where());
         RunUntil(window, runtime, () => false, 20);
         Click(window, runtime, skip.View!.SkipTimerButton!.PremiumButton!);
         Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime) == null && Counters.All(c => Shown(c) == Owned(c)), 600), "the skip screen did not close");

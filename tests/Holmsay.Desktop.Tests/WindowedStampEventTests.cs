@@ -42,10 +42,17 @@ public sealed class WindowedStampEventTests
 
         // Two stamps earned in the shop: the stamp button in the event column counts them on its badge at once, and the
         // earned stamps ask the home HUD's priorities again, which open the card by itself to reveal them.
-        Earn(2);
         var badge = window.Find<StampEventNotificationBadgeView>()!;
+        Earn(2);
         Assert.True(badge.NotificationBadge!.IsVisible(), "the stamp button shows no badge for the earned stamps");
         Assert.Equal("2", badge.NotificationBadge.NotificationText!.Text);
+        // The frame the badge first shows in, which the card opens in too: the badge is drawn red under the card's dimming
+        // of the HUD (about two fifths of its light), a square of a dozen pixels a side at the column's edge of the window,
+        // where no other pixel is that red.
+        var column = window.Capture("stamp-button-badge.png");
+        var edge = (1180, 0, 1280, HudWindow.Height);
+        var red = Count(column, edge, c => c.R > 0.25f && c.G < 0.12f && c.B < 0.12f);
+        Assert.True(red >= 100, $"the red badge shows: {red} pixels of the column's edge {edge} are its red");
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);

@@ -55,8 +55,10 @@ public sealed class WindowedPlayerControlsTests
         window.RunFrames(runtime, 5);
         Assert.True(wrapper.IsUiCurrentlyOpen(controls));
 
-        new XPointer(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H).Drag([(100, 160), (160, 150), (220, 140)]);
-        Drive(window, runtime, "click", "3", "sleep", "0.2", "click", "4");
+        var pointer = new XPointer(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
+        pointer.Drag([(100, 160), (160, 150), (220, 140)]);
+        pointer.Click(220, 140, 3, button: XPointer.RightButton);
+        pointer.Wheel(220, 140, 1, 3);
 
         var distinct = log.Where((line, i) => i == 0 || line != log[i - 1] || !line.StartsWith("Move", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Down 0", "Move 0", "Up 0", "Down 1", "Up 1", "Scroll 1"], distinct);
@@ -67,14 +69,11 @@ public sealed class WindowedPlayerControlsTests
 
         log.Clear();
         restriction.BlockAllInput();
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", "240", "160", "sleep", "0.2", "click", "1", "sleep", "0.2", "click", "3");
+        pointer.Click(240, 160, 3);
+        pointer.Click(240, 160, 3, button: XPointer.RightButton);
 
         Assert.DoesNotContain(log, line => line.StartsWith("Down", StringComparison.Ordinal));
         wrapper.Stop();
         restriction.Stop();
     }
-
-    /// <summary>Runs xdotool while the window keeps running frames, then a few frames more.</summary>
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 3, args);
 }

@@ -42,32 +42,51 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
         Until(() => Vector2.Distance(input.MousePosition, device) < 0.5f, $"the pointer at ({x}, {y}), read at {input.MousePosition} (bottom-left origin)");
     }
 
-    /// <summary>Presses the left button where the pointer is and waits for a frame that reads it held.</summary>
-    public void Press()
+    /// <summary>The engine's right button (X's button 3).</summary>
+    public const int RightButton = 1;
+
+    /// <summary>Presses a button (the left one unless told) where the pointer is and waits for a frame that reads it held.</summary>
+    public void Press(int button = 0)
     {
-        XDriver.Run("mousedown", "1");
-        Until(() => input.GetMouseButton(0), "the press");
+        XDriver.Run("mousedown", XButton(button));
+        Until(() => input.GetMouseButton(button), "the press of button " + button);
     }
 
-    /// <summary>Lets go of the left button and waits for a frame that reads it up.</summary>
-    public void Release()
+    /// <summary>Lets go of a button (the left one unless told) and waits for a frame that reads it up.</summary>
+    public void Release(int button = 0)
     {
-        XDriver.Run("mouseup", "1");
-        Until(() => !input.GetMouseButton(0), "the release");
+        XDriver.Run("mouseup", XButton(button));
+        Until(() => !input.GetMouseButton(button), "the release of button " + button);
+    }
+
+    /// <summary>
+    /// Moves onto the point and turns the wheel <paramref name="notches"/> notches (up, away from the player, when above 0),
+    /// each notch sent alone and read by a frame before the next, then runs <paramref name="settle"/> frames.
+    /// </summary>
+    public void Wheel(int x, int y, int notches, int settle)
+    {
+        MoveTo(x, y, focus: true);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            XDriver.Run("click", notches > 0 ? "4" : "5");
+            Until(() => Math.Sign(input.MouseScrollDelta.Y) == Math.Sign(notches), $"notch {i + 1} of the wheel turned {(notches > 0 ? "up" : "down")}");
+        }
+
+        Frames(settle);
     }
 
     /// <summary>
     /// Moves onto the point, presses, holds for <paramref name="heldFrames"/> frames (a finger's tap) and lets go, each in a
     /// frame of its own, then runs <paramref name="settle"/> frames.
     /// </summary>
-    public void Click(int x, int y, int settle, int heldFrames = 0)
+    public void Click(int x, int y, int settle, int heldFrames = 0, int button = 0)
     {
         MoveTo(x, y, focus: true);
         Hold(() =>
         {
             Frames(heldFrames);
-            Release();
-        });
+            Release(button);
+        }, button);
         Frames(settle);
     }
 
@@ -135,23 +154,32 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     /// down lets it go before the failure is thrown: the X server keeps a held button across windows, so every later
     /// press on the same display would be swallowed and the tests after this one would fail for it.
     /// </summary>
-    public void Hold(Action whileHeld)
+    public void Hold(Action whileHeld, int button = 0)
     {
         try
         {
-            Press();
+            Press(button);
             whileHeld();
         }
         catch
         {
-            LetGo();
+            LetGo(button);
             throw;
         }
     }
 
-    private static void LetGo()
+    // X numbers the buttons left, middle, right; the engine left, right, middle.
+    private static string XButton(int button) => button switch
     {
-        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", "mouseup 1") { RedirectStandardError = true, RedirectStandardOutput = true });
+        0 => "1",
+        RightButton => "3",
+        2 => "2",
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "The engine reads buttons 0 to 2."),
+    };
+
+    private static void LetGo(int button)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", "mouseup " + XButton(button)) { RedirectStandardError = true, RedirectStandardOutput = true });
         process?.WaitForExit(TimeSpan.FromSeconds(20));
     }
 
