@@ -443,7 +443,6 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(ink > 150, $"no glyphs in the bubble: {ink} dark pixels");
     }
 
-    /// <summary>The world bubble of the kind shown over the object.</summary>
     /// <summary>
     /// The bubble shows its round view, the bar's plate hidden: the ring's green covers its share of the annulus between the
     /// track's edge and the inner disc (a quarter of the ring's square when full), so neither a bar nor a filled square.
@@ -461,6 +460,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(Math.Abs(green - expected) < 0.06, $"{what}: the ring's green covers {green:F3} of its square {HudWindow.WindowRect(ring)}, not {expected:F3}");
     }
 
+    /// <summary>The world bubble of the kind shown over the object.</summary>
     private static T Overlay<T>(EntityId entity, GameWorldOverlayType type)
         where T : GameWorldOverlayItemView
     {
