@@ -330,7 +330,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public bool HasActiveNudgeHelper() => NudgeHelper?.HasActiveNudge ?? false;
 
     /// <summary>The idle hint finger on this board; none on a template without one.</summary>
-    public MergeTwoGameViewHintFingerHelper? HintFingerHelper { get; set; }
+    public BaseHintFingerHelper? HintFingerHelper { get; set; }
 
     public MergeTwoBoardItemTextOverlayView? GetTextOverlayPrefabOrDefault(TextOverlayPrefabType type)
     {
