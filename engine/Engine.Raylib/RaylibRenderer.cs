@@ -398,6 +398,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         }
         Raylib_cs.Rlgl.End();
         Raylib_cs.Rlgl.SetTexture(0);
+        // The batch's last draw still names this texture: a quad on the same texture next would open its quad draw on the
+        // default texture and come out a plain rectangle, so the mesh ends its batch too.
+        if (glyphs is null) Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (shaded) Rl.EndShaderMode();
     }
 

@@ -75,7 +75,7 @@ public sealed class WindowedFirstMinutesTests
 
                 // A tap on its bubble says what it waits for: the skip-timer panel, "it finishes by itself".
                 var bubble = Overlay(window);
-                run.Click(window, bubble.BackButton!);
+                run.Click(window, bubble.ActiveView!.Plate!);
                 window.StepUntil(() => window.Find<SkipTimerRootView>() is { CurrentState: UiPresenter.State.Opened }, 120);
                 window.Session.Step(20);
                 window.Capture("first-minutes-skip-timer.png");

@@ -132,15 +132,17 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         // What waited behind the run of reward screens (the rating prompt of level 3) comes after this tap: answered first.
         ClaimScreens(window, runtime);
 
-        // The timer bubble over the build: the construction's picture and its element's; the element carries no cost, so no
-        // "0/0" is drawn under it.
+        // The timer bubble over the build: a ring round the construction's picture and its element's; the element carries no
+        // cost, so no "0/0" is drawn under it.
         window.RunFrames(runtime, 30);
         var building = Capture(window, runtime, "steps-house-building.png");
         var timer = Overlay<StageObjectTimerOverlayView>(House, GameWorldOverlayType.StageObjectTimer);
-        var unshown = timer.Element!.NormalAmountText!;
-        Assert.False(unshown.Object.ActiveInHierarchy, $"the timer bubble draws its element's amount \"{timer.Element.ShownText}\"");
+        AssertRing(building, timer, "the house's build");
+        var shown = timer.ActiveView!;
+        var unshown = shown.Element!.NormalAmountText!;
+        Assert.False(unshown.Object.ActiveInHierarchy, $"the timer bubble draws its element's amount \"{shown.Element.ShownText}\"");
         Assert.DoesNotContain(timer.Object.GetComponentsInChildren<TextLabel>(), t => t.Object.ActiveInHierarchy && System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"\d/\d"));
-        foreach (var icon in new Component[] { timer.Icon!, timer.Element.NormalIcon! })
+        foreach (var icon in new Component[] { shown.Icon!, shown.Element.NormalIcon! })
         {
             var colours = PanelPixels.Colours(building, HudWindow.WindowRect(icon));
             Assert.True(colours >= 3, $"the timer bubble's {icon.Object.Name} under {icon.Object.Parent?.Name} is a flat square ({colours} colours)");
@@ -277,7 +279,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.InRange(fill, Left(after) - 1e-6f, Left(before) + 1e-6f);
         window.RunFrames(runtime, 120);
         Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
-        Capture(window, runtime, "steps-sunflower-regrowing.png");
+        AssertRing(Capture(window, runtime, "steps-sunflower-regrowing.png"), timer, "the patch's regrow");
     }
 
     [XWindowFact]
@@ -438,6 +440,23 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(left < hx && hx < right, $"the bubble {(left, right)} is no longer over the hen at {hx}");
         var ink = Ink(frame, WindowRect(box.Object.GetComponentInChildren<TextLabel>()!));
         Assert.True(ink > 150, $"no glyphs in the bubble: {ink} dark pixels");
+    }
+
+    /// <summary>
+    /// The bubble shows its round view, the bar's plate hidden: the ring's green covers its share of the annulus between the
+    /// track's edge and the inner disc (a quarter of the ring's square when full), so neither a bar nor a filled square.
+    /// </summary>
+    private static void AssertRing(Texture frame, StageObjectTimerOverlayView timer, string what)
+    {
+        Assert.Same(timer.RoundView, timer.ActiveView);
+        Assert.False(timer.RectangularView!.Plate!.Object.ActiveInHierarchy, $"{what} shows the bar's plate too");
+        var ring = timer.RoundView!.ProgressImage!;
+        var green = PanelPixels.Share(frame, HudWindow.WindowRect(ring), c => PanelPixels.Near(c, GameWorldOverlayTemplates.ReadyColor, 0.12f));
+        var outer = ring.RectTransform.SizeDelta.X;
+        var inner = outer - 40;
+        var annulus = MathF.PI / 4 * (1 - (inner * inner / (outer * outer)));
+        var expected = annulus * ring.FillAmount;
+        Assert.True(Math.Abs(green - expected) < 0.06, $"{what}: the ring's green covers {green:F3} of its square {HudWindow.WindowRect(ring)}, not {expected:F3}");
     }
 
     /// <summary>The world bubble of the kind shown over the object.</summary>

@@ -111,7 +111,7 @@ public sealed class WindowedIntroTutorialTests
         // The intro's hands are gone; after a few idle seconds one hand comes back: the board's own hint, on the basket, whose
         // seedlings the next orders need.
         Assert.Null(window.Find<TutorialHighlightView>());
-        var hint = board.HintFingerHelper!;
+        var hint = (global::Game.Views.UI.MergeBoard.MergeTwoGameViewHintFingerHelper)board.HintFingerHelper!;
         window.StepUntil(() => hint.IsActive, 60 * 15);
         window.Session.Step(30);
         frame = window.Capture("intro-3b-idle-hint.png");

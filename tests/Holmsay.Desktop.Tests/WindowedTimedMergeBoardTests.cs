@@ -17,7 +17,7 @@ namespace Holmsay.Desktop.Tests;
 /// start popup opens by itself and its play button leads to the board, whose left column shows the twenty tickets and the
 /// chain strip of five shadowed treasures; the locked rows carry the lock. A click on the production button with the real
 /// pointer spends one ticket and drops a shell at the bottom centre, and the strip then shows the shell as found. The help
-/// button opens the help with its plain close.
+/// button opens the help with its plain close; left idle, the board's hand points at the production button.
 /// </summary>
 public sealed class WindowedTimedMergeBoardTests
 {
@@ -67,6 +67,16 @@ public sealed class WindowedTimedMergeBoardTests
         window.Click(help.CloseButtons[1]);
         window.StepUntil(() => window.Find<TimedMergeBoardEventHelpScreenView>() == null, 180);
         Assert.Equal(UiPresenter.State.Opened, board.CurrentState);
+
+        // Left idle with tickets in hand, the player is shown the production button by the board's hand.
+        var hint = Assert.IsType<global::Game.Views.UI.MergeBoard.TimedMergeBoardEventHintFingerHelper>(board.HintFingerHelper);
+        window.StepUntil(() => hint.IsActive, WindowedGameStep.Frames(15));
+        window.Session.Step(30);
+        window.Capture("timed-board-idle-hint.png");
+        var hand = Assert.Single(window.Session.Runtime.Scenes.FindAll<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>(), v => v.Object.ActiveInHierarchy);
+        var (x, y) = HudWindow.WindowPoint(hand.HandTransform!);
+        var (left, top, right, bottom) = HudWindow.WindowRect(board.ProductionButton!);
+        Assert.True(x >= left - 60 && x <= right + 60 && y >= top - 60 && y <= bottom + 60, $"the hand is at ({x}, {y}), not on the production button ({left}, {top}, {right}, {bottom})");
         Assert.Empty(window.Errors);
     }
 

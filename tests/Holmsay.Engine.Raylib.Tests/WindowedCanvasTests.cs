@@ -196,6 +196,42 @@ public sealed class WindowedCanvasTests
         Assert.True(IsDark(frame.GetPixel(80 + 50, H - 120)), "a stray triangle joins the first two quads");
     }
 
+    [WindowFact]
+    public void A_quad_right_after_a_radial_fill_on_the_same_texture_keeps_the_texture()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay same texture test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        window.Renderer.ClearColor = Color.Black;
+        var canvas = UiObjects.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        // A white texture whose left half is transparent: a ring's fill, then a plain image of it drawn next.
+        var pixels = new byte[8 * 8 * 4];
+        for (var i = 0; i < 64; i++)
+        {
+            pixels[(i * 4) + 0] = pixels[(i * 4) + 1] = pixels[(i * 4) + 2] = 255;
+            pixels[(i * 4) + 3] = (byte)(i % 8 < 4 ? 0 : 255);
+        }
+
+        var halves = new Sprite(new Texture(8, 8, pixels, "Halves"));
+        var radial = UiObjects.Create("Radial", canvas).AddComponent<Image>();
+        radial.Sprite = halves;
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillAmount = 0.7f;
+        Place(radial.RectTransform, new Vector2(10, 10), new Vector2(50, 50));
+        var plain = UiObjects.Create("Plain", canvas).AddComponent<Image>();
+        plain.Sprite = halves;
+        Place(plain.RectTransform, new Vector2(100, 100), new Vector2(80, 80));
+
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        // Screen rows from the top: the plain image's transparent left half stays black, its right half is white.
+        Assert.True(IsDark(frame.GetPixel(110, H - 140)), $"the plain image's transparent half is drawn: {frame.GetPixel(110, H - 140)}");
+        Assert.True(frame.GetPixel(170, H - 140).R > 0.9f, $"the plain image's opaque half is missing: {frame.GetPixel(170, H - 140)}");
+    }
+
     /// <summary>Three 40-px quads on its texture, 60 px apart from its rect's bottom-left.</summary>
     private sealed class Quads : Graphic
     {

@@ -25,9 +25,10 @@ public readonly record struct StateTransition(int Target, StateTransitionConditi
 /// <remarks>
 /// A step updates the current state; unless it stays, the first transition whose condition is absent or true picks
 /// the next state (later conditions are not called); a move to another state finishes the old one and starts the new
-/// one, whose first update comes with the next step. A pick of the current state changes nothing. Building errors
-/// ("state is already registered", "state is unknown", "target state is unknown", "a transition between these states
-/// is already defined") are logged and the call changes nothing. A machine without states must not be stepped.
+/// one, whose first update comes with the next step. A pick of the current state changes nothing. Building errors are
+/// logged and the call changes nothing: "state is already registered" on the engine's error log, "state is unknown",
+/// "target state is unknown" and "a transition between these states is already defined" on the AI channel. A machine
+/// without states must not be stepped.
 /// </remarks>
 public sealed class StateMachine<T>
 {
@@ -55,7 +56,7 @@ public sealed class StateMachine<T>
         ArgumentNullException.ThrowIfNull(state);
         if (_states.Contains(state))
         {
-            Logger.Error(StateAlreadyRegistered);
+            Game.Utils.EngineLogs.Error(StateAlreadyRegistered);
             return;
         }
 

@@ -3,7 +3,7 @@ using Holmsay.Game.Tests.Services;
 
 namespace Holmsay.Game.Tests.AI;
 
-/// <summary>The generic state machine of the movement layer: its update rules and its four building errors.</summary>
+/// <summary>The generic state machine of the movement layer: its update rules and its four building errors, a doubled state on the engine's error log.</summary>
 [Collection(SpineCollection.Name)]
 public sealed class StateMachineTests
 {
@@ -55,6 +55,9 @@ public sealed class StateMachineTests
     public void BuildingErrorsAreLoggedAndChangeNothing()
     {
         using var spine = new Spine();
+        using var host = new Holmsay.Engine.Headless.HeadlessHost();
+        var engineLog = new List<string>();
+        host.Runtime.Log.LogReceived += entry => engineLog.Add(entry.Level + ": " + entry.Message);
         var journal = new List<string>();
         var machine = new StateMachine<List<string>> { Data = journal };
         var a = new Step(journal, "a");
@@ -68,9 +71,8 @@ public sealed class StateMachineTests
         machine.AddTransition(a, b, () => false);
         machine.AddTransition(a, b, null);
 
-        Assert.Equal(
-            ["error: state is already registered", "error: state is unknown", "error: target state is unknown", "error: a transition between these states is already defined"],
-            spine.Lines);
+        Assert.Equal(["Error: state is already registered"], engineLog);
+        Assert.Equal(["error: state is unknown", "error: target state is unknown", "error: a transition between these states is already defined"], spine.Lines);
         Assert.Equal(2, machine.States.Count);
         machine.Update();
         machine.Update();

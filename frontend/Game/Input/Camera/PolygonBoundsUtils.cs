@@ -21,25 +21,33 @@ public static class PolygonBoundsUtils
         return inside;
     }
 
-    /// <summary>The closest point on the polygon's border, at the point's height; the point itself for an empty polygon.</summary>
+    /// <summary>The closest point on the polygon's border on the ground (y = 0); the point itself for an empty polygon.</summary>
+    /// <remarks>
+    /// Each edge gives the point's exact perpendicular foot, or its nearer end when the foot lies beyond it; only a strictly
+    /// nearer candidate replaces the first corner. The camera asks with its bounds before a stage has set any, hence the empty
+    /// answer.
+    /// </remarks>
     public static Vector3 FindClosestPoint(IReadOnlyList<Vector3> polygon, Vector3 point)
     {
-        var best = point;
-        var bestDistance = float.MaxValue;
-        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
+        if (polygon.Count == 0)
         {
-            var candidate = ClosestOnSegment(polygon[j], polygon[i], point);
-            var dx = candidate.X - point.X;
-            var dz = candidate.Z - point.Z;
-            var distance = dx * dx + dz * dz;
-            if (distance < bestDistance)
+            return point;
+        }
+
+        var best = polygon[0];
+        var bestDistance = GetFlattenedDistanceSqr(point, best);
+        for (var i = 0; polygon.Count > 1 && i < polygon.Count; i++)
+        {
+            var candidate = ClosestOnEdge(polygon[i], polygon[i == 0 ? polygon.Count - 1 : i - 1], point);
+            var distance = GetFlattenedDistanceSqr(point, candidate);
+            if (bestDistance > distance)
             {
                 bestDistance = distance;
                 best = candidate;
             }
         }
 
-        return best;
+        return new Vector3(best.X, 0, best.Z);
     }
 
     /// <summary>The squared distance of two points on the ground plane (x and z).</summary>
@@ -50,12 +58,20 @@ public static class PolygonBoundsUtils
         return dx * dx + dz * dz;
     }
 
-    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
+    private static Vector3 ClosestOnEdge(Vector3 c, Vector3 q, Vector3 point)
     {
-        var abX = b.X - a.X;
-        var abZ = b.Z - a.Z;
-        var lengthSquared = abX * abX + abZ * abZ;
-        var t = lengthSquared <= 0f ? 0f : Math.Clamp(((p.X - a.X) * abX + (p.Z - a.Z) * abZ) / lengthSquared, 0f, 1f);
-        return new Vector3(a.X + abX * t, p.Y, a.Z + abZ * t);
-    }
-}
+        var dx = q.X - c.X;
+        var dz = q.Z - c.Z;
+        if (dx * dx + dz * dz <= 0f)
+        {
+            return c;
+        }
+
+        var t = ((point.X - c.X) * dx + (point.Z - c.Z) * dz) / (dx * dx + dz * dz);
+        if (t < 0f || t > 1f)
+        {
+            return GetFlattenedDistanceSqr(point, q) < GetFlattenedDistanceSqr(point, c) ? q : c;
+        }
+
+        return new Vector3(c.X + t * dx, c.Y, c.Z + t * dz);
+    }}

@@ -98,6 +98,9 @@ public sealed class DailyChallengeScreenTests : IDisposable
         Assert.Equal("5/5", merge.ProgressBar!.TextElement!.Text);
         Assert.Equal("DailyChallenge.taskMerge(5)", merge.TaskDescription!.Label!.Text);
         Assert.Equal("1/5", view.Tasks[0].ProgressBar!.TextElement!.Text);
+        // Collect and spend rows read the amount beside the item's icon.
+        Assert.Equal(("DailyChallenge.taskSpend(5)", ZoneTypeNames.Key.MergeEnergy), (view.Tasks[0].TaskDescription!.Label!.Text, view.Tasks[0].TaskIcon!.ZoneType));
+        Assert.Equal(("DailyChallenge.taskCollect(30)", ZoneTypeNames.Key.SoftCurrency), (view.Tasks[1].TaskDescription!.Label!.Text, view.Tasks[1].TaskIcon!.ZoneType));
         Assert.Equal("1/3", view.FinalRewardProgressBar!.TextElement!.Text);
     }
 

@@ -136,6 +136,25 @@ public sealed class DialogComicFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_stops_a_running_camera_pan_where_it_is_even_when_no_camera_animation_waits_for_it()
+    {
+        var message = Frame(FrameShape.Normal, Move(0, 0, 2));
+        var data = message.CinematicFrameData;
+        data.CameraData = new ZoneCinematicDialogCameraData { Animations = [Move(100, 0, 0, 1f), Move(0, 80, 2, 0.3f)] };
+        message.CinematicFrameData = data;
+        var view = Open(message);
+        var camera = Frames(view)[0].CameraTransform!;
+        Seconds(0.5f);
+
+        view.OnBackgroundTapped();
+        var stopped = camera.LocalPosition;
+        Seconds(0.8f);
+
+        Assert.InRange(stopped.X, -95f, -5f);
+        Assert.Equal(stopped, camera.LocalPosition);
+    }
+
+    [Fact]
     public void A_triple_split_fills_its_parts_one_message_at_a_time_and_reports_the_height_shown_so_far()
     {
         var view = Open(Frame(FrameShape.SplitscreenHorizontalTripleTop), Frame(FrameShape.SplitscreenHorizontalTripleMiddle), Frame(FrameShape.SplitscreenHorizontalTripleBottom), Frame(FrameShape.Normal));

@@ -343,6 +343,14 @@ public sealed class OverlayItemTests : IDisposable
         Assert.Empty(_services.Journal);
     }
 
+    private StageObjectTimerOverlayView TimerBubble()
+    {
+        var timer = Shown(GameWorldOverlayTemplates.BuildTimerBubble(UiObjects.Create("Templates", active: false)));
+        (timer.Simulation, timer.Hub) = (_simulation, _fixture.Spine.Hub);
+        timer.RoundView!.Element!.Simulation = timer.RectangularView!.Element!.Simulation = _simulation;
+        return timer;
+    }
+
     [Theory]
     [InlineData(60, 30, 0.5f)]
     [InlineData(60, 60, 0.99f)]
@@ -351,17 +359,69 @@ public sealed class OverlayItemTests : IDisposable
     [InlineData(0, 10, 0.01f)]
     public void The_timer_fill_is_the_remaining_share_clamped_between_one_and_ninety_nine_percent(int duration, int remaining, float fill)
     {
-        var timer = Shown(GameWorldOverlayTemplates.BuildTimerBubble(UiObjects.Create("Templates", active: false)));
-        timer.Simulation = _simulation;
-        timer.Element!.Simulation = _simulation;
+        var timer = TimerBubble();
         timer.Process = _ => (TimeSpan.FromSeconds(duration), _simulation.Now.AddSeconds(remaining));
 
         timer.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectTimer), null);
 
         Assert.Equal(fill, timer.Fill, 4);
-        // A step that is not timed shows the construction element with 0.
-        Assert.Equal(State.Normal, timer.Element.State);
-        Assert.Equal("0/0", timer.Element.ShownText);
+        Assert.Equal(fill, timer.ActiveView!.ProgressImage!.FillAmount, 4);
+    }
+
+    public static TheoryData<string, bool, bool> TimerSteps => new()
+    {
+        { "none", false, true },
+        { "construction", false, true },
+        { "construction", false, false },
+        { "farmed", false, true },
+        { "farmed", false, false },
+        { "production", true, true },
+    };
+
+    /// <summary>
+    /// A production shows the bar, every other step the ring: the other plate is hidden and its fill never moves. A timed step
+    /// of an object without a cost shows no element (the construction's would say it is being built).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TimerSteps))]
+    public void The_timer_shows_the_bar_for_a_production_and_the_ring_for_every_other_step(string kind, bool rectangular, bool withCost)
+    {
+        var step = new EntityId(501);
+        _simulation.CurrentStep[House] = step;
+        Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? config = kind switch
+        {
+            "construction" => new Modules.ZoneSimulation.Config.TimeConstructionInteractionStepConfig { StepId = step },
+            "farmed" => new Modules.ZoneSimulation.Config.FarmedCollectableInteractionStepConfig { StepId = step, Loot = [new ZoneIntData(Stone, 2)] },
+            "production" => new Modules.ZoneSimulation.Config.ProductionInteractionStepConfig { StepId = step, Loot = [new ZoneIntData(Stone, 2)] },
+            _ => null,
+        };
+        if (config != null)
+        {
+            _simulation.StepConfigs[step] = config;
+        }
+
+        _simulation.Costs = withCost ? [new ZoneIntData(Wood, 5)] : [];
+        var timer = TimerBubble();
+        timer.Process = _ => (TimeSpan.FromSeconds(60), _simulation.Now.AddSeconds(15));
+        // A bubble taken from the pool keeps the other look's plate from its last object: the setup switches both.
+        (rectangular ? timer.RoundView! : timer.RectangularView!).Plate!.Object.SetActive(true);
+
+        timer.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectTimer), null);
+
+        var (shown, hidden) = rectangular ? (timer.RectangularView!, timer.RoundView!) : (timer.RoundView!, timer.RectangularView!);
+        Assert.Same(shown, timer.ActiveView);
+        Assert.Equal((true, false), (shown.Plate!.Object.ActiveSelf, hidden.Plate!.Object.ActiveSelf));
+        Assert.Equal(rectangular ? FillMethod.Horizontal : FillMethod.Radial360, shown.ProgressImage!.FillMethod);
+        Assert.Equal(0.25f, shown.ProgressImage.FillAmount, 4);
+        // A timed step shows what it yields and its cost's type; any other the construction, both with 0.
+        var timed = kind is "farmed" or "production";
+        Assert.Equal(timed ? Stone : ZoneTypeNames.Key.QuestConstruction, shown.Icon!.ZoneType);
+        Assert.Equal(!timed || withCost, shown.Element!.Object.ActiveSelf);
+        Assert.Equal((State.Normal, "0/0"), (shown.Element.State, shown.Element.ShownText));
+        Assert.Equal(timed && withCost ? Wood : ZoneTypeNames.Key.QuestConstruction, shown.Element.NormalIcon!.ZoneType);
+
+        shown.Plate.OnClick.Invoke();
+        Assert.Equal(["clicked 11"], _events);
     }
 
     [Theory]

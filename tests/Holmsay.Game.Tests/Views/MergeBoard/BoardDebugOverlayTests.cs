@@ -11,7 +11,7 @@ public sealed class BoardDebugOverlayTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void OnlyADeveloperBuildShowsTheTriggerAndTheOverlayStaysHidden(bool developer)
+    public void EveryBuildShowsTheTriggerAndTheOverlayStaysHidden(bool developer)
     {
         var before = ApplicationHelper.IsDeveloperBuild;
         ApplicationHelper.IsDeveloperBuild = developer;
@@ -20,7 +20,7 @@ public sealed class BoardDebugOverlayTests
             using var board = new ShippedBoard();
             var trigger = Assert.Single(board.Screen.Object.GetComponentsInChildren<MergeTwoBoardDebugOverlayTrigger>(includeInactive: true));
 
-            Assert.Equal(developer, trigger.Object.ActiveInHierarchy);
+            Assert.True(trigger.Object.ActiveInHierarchy);
             Assert.False(trigger.OverlayView!.Object.ActiveSelf);
             Assert.Same(trigger.Object.Transform, trigger.Rect);
             Assert.Empty(board.Errors);

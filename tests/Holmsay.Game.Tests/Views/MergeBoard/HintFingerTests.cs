@@ -27,7 +27,7 @@ public sealed class HintFingerTests : IDisposable
 
     public void Dispose() => _board.Dispose();
 
-    private MergeTwoGameViewHintFingerHelper Hint => _board.Screen.HintFingerHelper!;
+    private MergeTwoGameViewHintFingerHelper Hint => (MergeTwoGameViewHintFingerHelper)_board.Screen.HintFingerHelper!;
 
     private void Seconds(float seconds) => _board.Bench.Host.StepFrames((int)MathF.Round(seconds * 60));
 

@@ -106,6 +106,19 @@ public sealed class NudgeTests : IDisposable
     }
 
     [Fact]
+    public void A_producer_overlay_redraw_of_a_booster_or_multiplier_change_leaves_a_leaning_pair_leaning()
+    {
+        _board.Bench.Host.StepFrames((60 * 4) + 30);
+        Assert.True(Nudge.HasActiveNudge);
+
+        _board.Screen.UpdateAllProducerOverlays();
+        _board.Bench.Host.StepFrames(2);
+
+        Assert.True(Nudge.HasActiveNudge);
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
     public void A_stopped_nudge_puts_its_items_back_to_their_own_sorting_order_an_item_now_in_a_bubble_to_the_bubbles()
     {
         _board.Bench.Host.StepFrames((60 * 4) + 30);

@@ -99,7 +99,8 @@ public class MergeTwoDailyChallengeTaskView : Behaviour
             WeeklyChallengePointRewardText.Text = task.ProgressPointReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        TaskDescription?.Set(TaskToLocaKeyMapping.GetValueOrDefault(task.TaskType, TaskToLocaKeyMapping[DailyChallengeTaskType.CollectItems]), DescriptionParameter(task, itemType, required));
+        // The amount alone ("Collect 30"): the row's icon beside it shows what to collect or spend.
+        TaskDescription?.Set(TaskToLocaKeyMapping.GetValueOrDefault(task.TaskType, TaskToLocaKeyMapping[DailyChallengeTaskType.CollectItems]), required);
         LockedTaskDescription?.Set(TaskLockedLocaKey, tasksRequiredToUnlock);
         if (BackgroundImage != null)
         {
@@ -110,16 +111,4 @@ public class MergeTwoDailyChallengeTaskView : Behaviour
 
     private ZoneTypeNames.Key MergeIcon() =>
         MergeTaskIcon != ZoneTypeNames.Key.None || !Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_Herb", out var herb) ? MergeTaskIcon : herb;
-
-    // Collect and spend tasks name their item after the amount ("Collect 30 Coins"); a merge task counts items of any kind.
-    private static object DescriptionParameter(DailyChallengeTaskConfig task, ZoneTypeNames.Key itemType, int required)
-    {
-        if (task.TaskType == DailyChallengeTaskType.MergeItems || itemType == ZoneTypeNames.Key.None)
-        {
-            return required;
-        }
-
-        var name = UiTexts.Instance.GetText(UiLoca.LocaName(itemType), null, 0);
-        return required.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + name;
-    }
 }

@@ -130,10 +130,9 @@ public partial class DialogCinematicImageView : Behaviour
             }
         }
 
-        // The camera takes this tap's animations, as the layers do (restarting every camera animation at each tap
-        // would leave the camera at whichever started last).
-        if (part.CameraTransform != null && frame.CameraData.Animations is { } cameraAnimations
-            && cameraAnimations.Any(a => a.Duration > 0 && a.WaitForTapCountReached == part._animationTapCount))
+        // A frame with camera animations stops the camera's running motion where it is at every tap, as the layers do, then
+        // starts this tap's animations; stopping once, not before each, keeps two animations of one tap running together.
+        if (part.CameraTransform != null && frame.CameraData.Animations is { Length: > 0 } cameraAnimations)
         {
             part.CameraTransform.KillTweens();
             foreach (var animation in cameraAnimations)

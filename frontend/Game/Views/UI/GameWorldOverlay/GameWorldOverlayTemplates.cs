@@ -114,31 +114,98 @@ public static class GameWorldOverlayTemplates
         return element;
     }
 
+    /// <summary>
+    /// The timer bubble: a round plate whose ring empties clockwise from the top, and a rectangular one whose bar empties to the
+    /// left, each with the product's icon and the cost element; the countdown on a strip under whichever is shown.
+    /// </summary>
     public static StageObjectTimerOverlayView BuildTimerBubble(SceneObject parent)
     {
         var bubble = Item("StageObjectTimerOverlay", parent);
         var view = bubble.AddComponent<StageObjectTimerOverlayView>();
-        var panel = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, ElementSize + 16), BubbleColor);
-        view.BackButton = panel;
-        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 56);
-        var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0, 0), new Vector2(70, 10), new Vector2(120, 18), new Color(0.2f, 0.2f, 0.25f));
-        view.ProgressImage = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(120, 18), ReadyColor);
-        // The countdown stands on a strip of its own under the plate, where the track and element leave no room.
-        var clock = HudWidgets.Panel("Clock", panel.Object, new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(200, 40), InkColor);
+        const float plateHeight = ElementSize + 16;
+        view.RoundView = BuildRoundTimer(bubble, plateHeight);
+        view.RectangularView = BuildRectangularTimer(bubble, plateHeight);
+        // The countdown stands on a strip of its own under the plate, where the progress and element leave no room.
+        var clock = HudWidgets.Panel("Clock", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(plateHeight / 2) - 22), new Vector2(200, 40), InkColor);
         clock.RaycastTarget = false;
         view.TimeText = HudWidgets.Label("TimeText", clock.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(196, 38), 30, TextAnchor.MiddleCenter);
         view.TimeText.Color = new Color(1, 1, 1);
         view.TimeText.RaycastTarget = false;
-        view.Element = BuildElement(panel.Object, new Vector2(50, 8));
-        view.Element.RectTransform().SizeDelta = new Vector2(56, 56);
-        // The timer's element carries no cost (value 0): it shows the cost type's icon, and its "have/need" amount would
-        // only ever read 0/0, so the amounts are left out of this bubble.
-        foreach (var amount in new[] { view.Element.PremiumAmountText, view.Element.EnergyAmountText, view.Element.ReadyAmountText, view.Element.MergeOrderAmountText, view.Element.NormalAmountText })
+        return view;
+    }
+
+    private static StageObjectTimerOverlayView.TimerView BuildRoundTimer(SceneObject bubble, float diameter)
+    {
+        var disc = MergeBoard.MergeTwoBoardTemplates.Shapes.Disc;
+        var plate = HudWidgets.Button("RoundView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter), BubbleColor);
+        ((Image)plate.TargetGraphic!).Sprite = disc;
+        var track = HudWidgets.Panel("Track", plate.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter - 10, diameter - 10), new Color(0.2f, 0.2f, 0.25f));
+        track.Sprite = disc;
+        track.RaycastTarget = false;
+        var ring = HudWidgets.Panel("Fill", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter - 10, diameter - 10), ReadyColor);
+        ring.Sprite = disc;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.RaycastTarget = false;
+        // The plate's colour again inside the ring, so the fill reads as a ring round the product.
+        var inner = HudWidgets.Panel("Inner", plate.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter - 50, diameter - 50), BubbleColor);
+        inner.Sprite = disc;
+        inner.RaycastTarget = false;
+        // Square pictures fit inside the inner disc, so none covers the ring.
+        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, (diameter - 50) * 0.68f);
+        icon.RaycastTarget = false;
+        // The element stands on a disc of its own beside the ring, where it hides none of the fill.
+        var element = TimerElement(plate.Object, new Vector2((diameter / 2) + 30, 0), 52);
+        var back = HudWidgets.Panel("Back", element.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize * 1.25f, ElementSize * 1.25f), BubbleColor);
+        back.Sprite = disc;
+        back.RaycastTarget = false;
+        back.Object.SetAsFirstSibling();
+        return new StageObjectTimerOverlayView.TimerView { Plate = plate, Element = element, Icon = icon, ProgressImage = ring };
+    }
+
+    private static StageObjectTimerOverlayView.TimerView BuildRectangularTimer(SceneObject bubble, float height)
+    {
+        var plate = HudWidgets.Button("RectangularView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, height), BubbleColor);
+        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 56);
+        var track = HudWidgets.Panel("Track", plate.Object, new Vector2(0, 0), new Vector2(70, 10), new Vector2(120, 18), new Color(0.2f, 0.2f, 0.25f));
+        track.RaycastTarget = false;
+        var bar = HudWidgets.Panel("Fill", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 18), ReadyColor);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        var element = TimerElement(plate.Object, new Vector2(50, 8), 56);
+        plate.Object.SetActive(false);
+        return new StageObjectTimerOverlayView.TimerView { Plate = plate, Element = element, Icon = icon, ProgressImage = bar };
+    }
+
+    /// <summary>
+    /// The timer's element carries no cost (value 0): it shows the cost type's icon, and its "have/need" amount would only ever
+    /// read 0/0, so the amounts are left out of this bubble.
+    /// </summary>
+    private static StageObjectCostOverlayItemView TimerElement(SceneObject plate, Vector2 position, float size)
+    {
+        // The whole element shrinks to the size inside a holder (its click animation scales the element itself), each state's
+        // icon centred where its amount would have stood under it.
+        var holder = HudWidgets.Anchored("Element", plate, new Vector2(0.5f, 0.5f), position, new Vector2(ElementSize, ElementSize));
+        holder.RectTransform().LocalScale = new System.Numerics.Vector3(size / ElementSize, size / ElementSize, 1);
+        var element = BuildElement(holder, Vector2.Zero);
+        foreach (var amount in new[] { element.PremiumAmountText, element.EnergyAmountText, element.ReadyAmountText, element.MergeOrderAmountText, element.NormalAmountText })
         {
             amount?.Object.SetActive(false);
         }
 
-        return view;
+        foreach (var icon in new Image?[] { element.PremiumStateRoot?.FindChild("Icon")?.GetComponent<Image>(), element.EnergyStateRoot?.FindChild("Icon")?.GetComponent<Image>(), element.ReadyIcon, element.MergeOrderIcon, element.NormalIcon })
+        {
+            if (icon?.RectTransform is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = Vector2.Zero;
+                rect.SizeDelta = new Vector2(ElementSize, ElementSize);
+            }
+        }
+
+        return element;
     }
 
     /// <summary>Up to six loot icons in a row over a bubble, the "more" mark after them.</summary>

@@ -14,12 +14,14 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.GameWorldOverlay;
 
-/// <summary>The timer bubble over a world object whose process runs: a bar that empties as the process ends, the product's icon and one cost element.</summary>
+/// <summary>The timer bubble over a world object whose process runs: a ring or a bar that empties as the process ends, the product's icon and one cost element.</summary>
 /// <remarks>
-/// The fill is the remaining share of the process, clamped to <see cref="MinProgressFill"/>..<see cref="MaxProgressFill"/>
-/// so it never shows empty or full; without a positive duration it shows the minimum. <see cref="TimeText"/> counts the
-/// remaining time down in the game's time format (nothing once it has run out), so a running build reads as running. A click
-/// on the element or anywhere on the bubble publishes <see cref="EntityClickedEvent"/>, which the object takes as its own tap.
+/// A production step shows the rectangular view (a bar), a farmed collectable and every other step the round view (a ring);
+/// the other view's plate is hidden, and so is the element of a timed step whose object has no cost. The fill is the remaining share of the process, clamped to
+/// <see cref="MinProgressFill"/>..<see cref="MaxProgressFill"/> so it never shows empty or full; without a positive duration
+/// it shows the minimum. <see cref="TimeText"/> counts the remaining time down in the game's time format (nothing once it
+/// has run out), so a running build reads as running. A click on the element or anywhere on the shown plate publishes
+/// <see cref="EntityClickedEvent"/>, which the object takes as its own tap.
 /// </remarks>
 public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
 {
@@ -27,15 +29,14 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
     private float _processDuration;
     private DateTime _endTime;
 
-    public StageObjectCostOverlayItemView? Element { get; set; }
-    public ZoneTypeImage? Icon { get; set; }
-    public Image? ProgressImage { get; set; }
+    /// <summary>The ring, shown for farmed collectables and for steps without a timed kind.</summary>
+    public TimerView? RoundView { get; set; }
 
-    /// <summary>The remaining time of the process.</summary>
+    /// <summary>The bar, shown for productions.</summary>
+    public TimerView? RectangularView { get; set; }
+
+    /// <summary>The remaining time of the process, under either view.</summary>
     public TextLabel? TimeText { get; set; }
-
-    /// <summary>The bubble's plate: a tap on it is a tap on the object, as one on the element.</summary>
-    public Button? BackButton { get; set; }
     public float MinProgressFill { get; set; } = 0.01f;
     public float MaxProgressFill { get; set; } = 0.99f;
 
@@ -48,6 +49,9 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
 
     public EntityId EntityId => OverlayId.EntityId;
 
+    /// <summary>The view the last <see cref="Setup"/> chose.</summary>
+    public TimerView? ActiveView { get; private set; }
+
     /// <summary>The fill shown after the last update.</summary>
     public float Fill { get; private set; }
 
@@ -55,12 +59,15 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
 
     protected override void Awake()
     {
-        if (Element != null)
+        foreach (var view in new[] { RoundView, RectangularView })
         {
-            Element.OnOverlayClicked = OnBubbleClicked;
-        }
+            if (view?.Element != null)
+            {
+                view.Element.OnOverlayClicked = OnBubbleClicked;
+            }
 
-        BackButton?.OnClick.AddListener(OnBubbleClicked);
+            view?.Plate?.OnClick.AddListener(OnBubbleClicked);
+        }
     }
 
     private void OnBubbleClicked() => (Hub ?? Service.MessageHub).Publish(new EntityClickedEvent(EntityId));
@@ -71,18 +78,25 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
         _costs.Clear();
         Reads.GetInteractionCosts(overlayId.EntityId, _costs);
         var step = Reads.GetCurrentInteractionStepId(overlayId.EntityId);
+        var record = Reads.TryFindInteractionStep(step, out var found) ? found : null;
         // Steps without a timed kind (or without loot or costs) show the construction icon.
-        var timed = Reads.TryFindInteractionStep(step, out var record) && record is ProductionInteractionStepConfig or FarmedCollectableInteractionStepConfig;
+        var timed = record is ProductionInteractionStepConfig or FarmedCollectableInteractionStepConfig;
         var iconType = timed && record is IStageObjectInteractionWithLoot { InteractionLoot: { } loot } && loot.FirstOrDefault() is { ZoneType: not ZoneTypeNames.Key.None } first
             ? first.ZoneType
             : ZoneTypeNames.Key.QuestConstruction;
         var elementType = timed && _costs.Count > 0 ? _costs[0].ZoneType : ZoneTypeNames.Key.QuestConstruction;
-        if (Icon != null)
+        var (active, other) = record is ProductionInteractionStepConfig ? (RectangularView, RoundView) : (RoundView, RectangularView);
+        ActiveView = active;
+        other?.Plate?.Object.SetActive(false);
+        if (active?.Icon != null)
         {
-            Icon.ZoneType = iconType;
+            active.Icon.ZoneType = iconType;
         }
 
-        Element?.UpdateElement(overlayId.EntityId, new ZoneIntData(elementType, 0), false);
+        active?.Element?.UpdateElement(overlayId.EntityId, new ZoneIntData(elementType, 0), false);
+        // A timed step of an object that costs nothing has no element to show: the construction's would say it is being built.
+        active?.Element?.Object.SetActive(!timed || _costs.Count > 0);
+        active?.Plate?.Object.SetActive(true);
         var process = (Process ?? GameProcess)(overlayId.EntityId);
         _processDuration = process is { } p ? (float)p.Duration.TotalSeconds : 0f;
         _endTime = process?.End ?? DateTime.MinValue;
@@ -106,10 +120,31 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
             }
         }
 
-        if (ProgressImage?.Object.Parent?.RectTransform() is { } track && ProgressImage.Object.RectTransform() is { } bar)
+        if (ActiveView?.ProgressImage is { } progress)
         {
-            bar.SizeDelta = bar.SizeDelta with { X = track.SizeDelta.X * Fill };
+            progress.FillAmount = Fill;
         }
+    }
+
+    /// <summary>One of the bubble's two looks: its plate, the product's icon, the cost element and the filled progress image.</summary>
+    /// <remarks>A class, not a value: copying the bubble's template must re-link these references to the copy's parts.</remarks>
+    public sealed class TimerView : IEngineCloneable
+    {
+        /// <summary>The view's backdrop: a tap on it is a tap on the object, as one on the element; hidden with the view.</summary>
+        public Button? Plate { get; set; }
+        public StageObjectCostOverlayItemView? Element { get; set; }
+        public ZoneTypeImage? Icon { get; set; }
+        public Image? ProgressImage { get; set; }
+
+        public object CloneForCopy(Func<object, object> map) => new TimerView
+        {
+            Plate = Map(Plate, map),
+            Element = Map(Element, map),
+            Icon = Map(Icon, map),
+            ProgressImage = Map(ProgressImage, map),
+        };
+
+        private static T? Map<T>(T? value, Func<object, object> map) where T : class => value == null ? null : (T)map(value);
     }
 
     private static (TimeSpan, DateTime)? GameProcess(EntityId entity)

@@ -7,15 +7,15 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.MergeBoard;
 
-/// <summary>The board's debug overlay: a panel that stays hidden, under a trigger area that exists only in a developer build.</summary>
+/// <summary>The board's debug overlay: a panel that stays hidden, under its trigger area.</summary>
 public class MergeTwoBoardDebugOverlayView : Behaviour
 {
 }
 
 /// <summary>The developer's trigger area of the board's debug overlay; it keeps the overlay hidden.</summary>
 /// <remarks>
-/// On load a developer build (<c>--developer</c>) shows the trigger and hides the overlay; any other build hides both. Nothing
-/// opens the overlay: <see cref="MinClickDuration"/> and <see cref="MaxClickOffset"/> are kept for the template and not read.
+/// On load it shows itself and hides the overlay, in every build: a transparent strip that takes no press. Nothing opens the
+/// overlay: <see cref="MinClickDuration"/> and <see cref="MaxClickOffset"/> are kept for the template and not read.
 /// </remarks>
 public class MergeTwoBoardDebugOverlayTrigger : SubPresenter
 {
@@ -27,16 +27,13 @@ public class MergeTwoBoardDebugOverlayTrigger : SubPresenter
 
     public MergeTwoBoardDebugOverlayView? OverlayView { get; set; }
 
-    /// <summary>Whether this is a developer build; the game's start flag when none is given.</summary>
-    public Func<bool>? IsDeveloperBuild { get; set; }
-
     /// <summary>The trigger's own rectangle, kept when it is loaded.</summary>
     public RectTransform? Rect { get; private set; }
 
     public override void OnLoaded()
     {
         Rect = Object.RectTransform();
-        Object.SetActive((IsDeveloperBuild ?? (static () => Game.Utils.ApplicationHelper.IsDeveloperBuild))());
+        Object.SetActive(true);
         OverlayView?.Object.SetActive(false);
     }
 

@@ -104,12 +104,13 @@ public static class MergeTwoBoardTemplates
         screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
         screen.MergeBoardBoosterHandler = root.AddComponent<MergeTwoBoardBoosterHandler>();
         screen.MergeBoardBoosterHandler.MergeTwoGameView = screen;
-        screen.HintFingerHelper = root.AddComponent<MergeTwoGameViewHintFingerHelper>();
-        screen.HintFingerHelper.HintFingerDelay = 6f;
-        screen.HintFingerHelper.HintFingerOffsetOrderButton = new Vector2(-30, 30);
-        screen.HintFingerHelper.HintFingerRotationDegreesOrderButton = 30;
-        screen.HintFingerHelper.ProducerHintFingerOffset = new Vector2(-30, 30);
-        screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
+        var hint = root.AddComponent<MergeTwoGameViewHintFingerHelper>();
+        screen.HintFingerHelper = hint;
+        hint.HintFingerDelay = 6f;
+        hint.HintFingerOffsetOrderButton = new Vector2(-30, 30);
+        hint.HintFingerRotationDegreesOrderButton = 30;
+        hint.ProducerHintFingerOffset = new Vector2(-30, 30);
+        hint.ProducerHintFingerRotationDegrees = 30;
         var selection = Column(root, "SelectionInfoPanel", left: false);
         screen.SelectionInfoView = MergeTwoSidePanelTemplates.BuildSelectionInfo(selection);
         screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
@@ -119,7 +120,7 @@ public static class MergeTwoBoardTemplates
         var shop = MergeTwoShopButtonView.Build(root);
         MergeTwoBoardDebugOverlayTrigger.Build(root);
         var hints = BuildHints(root);
-        screen.HintFingerHelper.VPUpgradeHintButtonRoot = hints.ButtonRoot!.Transform;
+        hint.VPUpgradeHintButtonRoot = hints.ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));

@@ -330,7 +330,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public bool HasActiveNudgeHelper() => NudgeHelper?.HasActiveNudge ?? false;
 
     /// <summary>The idle hint finger on this board; none on a template without one.</summary>
-    public MergeTwoGameViewHintFingerHelper? HintFingerHelper { get; set; }
+    public BaseHintFingerHelper? HintFingerHelper { get; set; }
 
     public MergeTwoBoardItemTextOverlayView? GetTextOverlayPrefabOrDefault(TextOverlayPrefabType type)
     {
@@ -383,10 +383,9 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         return new Vector3(x, point.Y + yOffset + 80, 0);
     }
 
+    /// <summary>Redraws every producer's overlay; a running nudge or hint stays (a booster or multiplier change moves nothing).</summary>
     public void UpdateAllProducerOverlays()
     {
-        NudgeHelper?.DeactivateNudge();
-        HintFingerHelper?.DeactiveHintFinger();
         foreach (var cell in Board.IterateAllBoardCells(BoardZoneType))
         {
             if (!cell.IsOccupied || !BoardItemViews.TryGetValue(cell.Entity, out var view))
@@ -406,8 +405,6 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     /// <summary>Every item view spawned afresh from the board; slots keep their views.</summary>
     public void RefreshBoardItems()
     {
-        NudgeHelper?.DeactivateNudge();
-        HintFingerHelper?.DeactiveHintFinger();
         var selected = _currentySelectedItem;
         foreach (var view in BoardItemViews.Values)
         {

@@ -53,7 +53,7 @@ public sealed class FlyoutPanelAppearTests : IDisposable
         Assert.Equal(1, hidden);
     }
 
-    // Asked again at a time of the 3 s animation: while sliding in nothing changes; fully shown, the shown phase starts over
+    // Asked again, without a mediator, at a time of the 3 s animation: while sliding in nothing changes; fully shown, the shown phase starts over
     // (0.6 s); sliding out, it slides back in from the matching point (3 − t).
     [Theory]
     [InlineData(0.3f, 0.3f)]
@@ -70,7 +70,7 @@ public sealed class FlyoutPanelAppearTests : IDisposable
     }
 
     [Fact]
-    public void WhileAnotherPanelsAnimationPlaysOnTheBoardItDoesNotStart()
+    public void WhileAnyPanelsAnimationPlaysOnTheBoardTheAskDoesNothing()
     {
         var mediator = _panel.Object.AddComponent<MergeTwoFlyoutPanelMediator>();
         var other = StaticOrderFocusBoardTemplates.BuildSlideIn();
@@ -85,5 +85,10 @@ public sealed class FlyoutPanelAppearTests : IDisposable
         _panel.PlayAppearAnimation();
         Assert.True(_panel.AppearAnimation.Playing);
         Assert.Same(_panel.AppearAnimation, mediator.CurrentFlyoutPanelAnimation);
+
+        // Its own animation playing counts too: asked again while fully shown, it runs on instead of starting its shown phase over.
+        Seconds(1.5f);
+        _panel.PlayAppearAnimation();
+        Assert.Equal(1.5f, _panel.AppearAnimation.GetTime(), 3);
     }
 }

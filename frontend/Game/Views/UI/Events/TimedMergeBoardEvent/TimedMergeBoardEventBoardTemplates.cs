@@ -81,10 +81,6 @@ public static class TimedMergeBoardEventBoardTemplates
         // The producer multiplier (the first board's alone) and the hints that lead home (a building to upgrade, a stage
         // object to visit) belong to the main board: here they would stand over the path map.
         MergeTwoBoardTemplates.Part(root, "HintButtons")?.DestroyImmediate();
-        if (screen.HintFingerHelper != null)
-        {
-            screen.HintFingerHelper.VPUpgradeHintButtonRoot = null;
-        }
 
         if (screen.ProducerMultiplierButton is { } multiplier)
         {
@@ -100,6 +96,15 @@ public static class TimedMergeBoardEventBoardTemplates
 
         screen.ProductionButton = HudWidgets.Button("ProductionButton", panel, new Vector2(0.5f, 1), new Vector2(0, -52 * U), new Vector2(220 * U, 120 * U), ProductionButtonColor);
         var face = screen.ProductionButton.Object;
+        // The main board's hint points at orders, gifts and the upgrade hint this board has none of: here the idle hand taps
+        // the production button while the player holds event currency.
+        screen.HintFingerHelper?.DestroyImmediate();
+        var hint = root.AddComponent<Game.Views.UI.MergeBoard.TimedMergeBoardEventHintFingerHelper>();
+        hint.HintFingerDelay = 6f;
+        hint.ProductionButtonTransform = screen.ProductionButton.Transform;
+        hint.ProductionButtonHintFingerOffset = new Vector2(-30, 30);
+        hint.ProductionButtonHintFingerRotationDegrees = 30;
+        screen.HintFingerHelper = hint;
         screen.ProducedItemImage = HudWidgets.Icon<ZoneTypeImage>("ProducedItem", face, null, new Vector2(0, 0.5f), new Vector2(14 * U, 8 * U), 84 * U);
         screen.ProducedItemImage.RaycastTarget = false;
         screen.ProductionAmountText = HudWidgets.Label("Amount", face, new Vector2(1, 1), new Vector2(-14 * U, -10 * U), new Vector2(100 * U, 50 * U), 40 * U, TextAnchor.UpperRight);

@@ -7,8 +7,8 @@ namespace Game.Views.UI.MergeBoard.Events;
 /// <remarks>
 /// The animation's first <see cref="FlyOutPanelAnimationPercentageUntilVisible"/> share slides the panel in and the same share
 /// at its end slides it out; the panel is switched off when it has slid out. Asked again while it is fully shown, the shown
-/// phase starts over; while sliding out, it slides back in from the matching point; while sliding in, nothing changes. While
-/// another panel's animation of the same board plays, it does not start.
+/// phase starts over; while sliding out, it slides back in from the matching point; while sliding in, nothing changes. With a
+/// mediator, while any panel's animation of the same board plays (its own included), the ask does nothing.
 /// </remarks>
 public class MergeTwoEventFlyoutPanelView : Behaviour, IEventFlyoutPanel
 {
@@ -33,7 +33,7 @@ public class MergeTwoEventFlyoutPanelView : Behaviour, IEventFlyoutPanel
     public void PlayAppearAnimation()
     {
         var animation = AppearAnimation;
-        if (animation == null || (FlyoutPanelMediator is { } mediator && mediator.IsFlyoutPanelAnimationPlaying() && mediator.CurrentFlyoutPanelAnimation != animation))
+        if (animation == null || (FlyoutPanelMediator is { } mediator && mediator.IsFlyoutPanelAnimationPlaying()))
         {
             return;
         }
