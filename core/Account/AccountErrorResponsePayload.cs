@@ -18,6 +18,9 @@ public sealed class AccountErrorResponsePayload : AccountPayloadBase<AccountErro
     /// <summary>For a refusal that passes with time (too many new accounts from one network), the seconds until a retry may pass.</summary>
     public long? retryAfterSeconds;
 
+    /// <summary>For too many new accounts, which bound refused: "NETWORK" (the player's network) or "SERVER" (the whole server); none when the answer does not say.</summary>
+    public string? refusedBy;
+
     [JsonIgnore] public int? HttpStatusCode;
 
     public AccountErrorResponsePayload()

@@ -74,6 +74,7 @@ public sealed partial class AccountService
                 errorMessage, "", null, null, null);
         result.HttpStatusCode = httpResponse?.StatusCode;
         result.retryAfterSeconds = read?.retryAfterSeconds;
+        result.refusedBy = read?.refusedBy;
         return result;
     }
 

@@ -23,6 +23,17 @@ public sealed class ErrorAndPayloadTests
         Assert.Equal((code, error, status), (parsed.errorCode, parsed.error, parsed.HttpStatusCode));
     }
 
+    [Theory]
+    [InlineData("""{"error":"TOO_MANY_REGISTRATIONS","retryAfterSeconds":6,"refusedBy":"SERVER"}""", 6L, "SERVER")]
+    [InlineData("""{"error":"TOO_MANY_REGISTRATIONS","retryAfterSeconds":15,"refusedBy":"NETWORK"}""", 15L, "NETWORK")]
+    [InlineData("""{"error":"TOO_MANY_REGISTRATIONS"}""", null, null)]
+    public void A_refused_registration_keeps_the_wait_and_which_bound_refused(string body, long? wait, string? refusedBy)
+    {
+        var parsed = AccountService.ParseErrorResponse("transport text", new HttpResponse(429, RequestState.Finished, body, null));
+
+        Assert.Equal(("TOO_MANY_REGISTRATIONS", wait, refusedBy), (parsed.error, parsed.retryAfterSeconds, parsed.refusedBy));
+    }
+
     [Fact]
     public void UnknownOrMiscasedNamesInEnumListsAreDroppedAndTheRestIsRead()
     {

@@ -115,6 +115,38 @@ public sealed class WindowedBoardEffectTests
     }
 
     /// <summary>
+    /// The producer boost runs out while the player works on the basket, far from it: "Producer boost ended" shows over the
+    /// basket the player has selected, where they are looking, while the boost leaves its own cell with its burst.
+    /// </summary>
+    [XWindowFact]
+    public void AProducerBoostThatEndsWhileThePlayerWorksElsewhereSaysSoOverTheSelectedItem()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        var (_, item) = PlaceProducerBoost(window);
+        window.Click(BoardWindow.Basket);
+        window.Settle();
+        Assert.True(screen.Board.TryGetEntityBoardPosition(BoardWindow.BoardType, item, out var boostCell));
+        Assert.NotEqual(BoardWindow.Basket, boostCell);
+        Assert.Equal(BoardWindow.Basket, screen.Board.TryGetEntityBoardPosition(BoardWindow.BoardType, screen.SelectionInfoView!.SelectedItemView!.Entity, out var selected) ? selected : default);
+
+        var told = new List<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(told.Add, this);
+        Service.Time.AddTimeInSeconds(10 * 60 + 1);
+        window.StepUntil(() => told.Any(e => e.Text == "Producer boost ended"), 300);
+        window.Session.Step(20);
+        window.Capture("board-boost-ended-over-the-selection.png");
+        window.StepUntil(() => !screen.BoardItemViews.ContainsKey(item), 300);
+        Service.MessageHub.UnsubscribeAll(this);
+        var ended = Assert.Single(told, e => e.Text == "Producer boost ended");
+        var basket = screen.GetNotificationSpawnPosition(BoardWindow.Basket, 0);
+        Assert.True((ended.WorldSpacePosition - basket).Length() < 1,
+            $"the notice shows at {ended.WorldSpacePosition}, not over the selected basket at {basket} (the boost stood at {boostCell})");
+        Assert.False(screen.BoardItemViews.ContainsKey(item), "the run-out boost is still on the board");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
     /// The producer boost placed from the gift button runs out while the player is at home, still selected: the board opens
     /// again with it in place (a selected item is not taken from under the player), and the next tap elsewhere expires it,
     /// telling the player it ended ("Producer boost ended" where it stood).

@@ -45,6 +45,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private static readonly EntityId TulipBed = new(1419275536);
     private static readonly EntityId NoticeBoard = new(1527714092);
     private static readonly EntityId AnimalBarn = new(1846203522);
+    private static readonly EntityId Fountain = new(1883176700);
+    private static readonly EntityId FountainRepaired = new(1722431968);
 
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
     private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
@@ -237,6 +239,53 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(flying.Contains(ZoneTypeNames.Key.SoftCurrency) && flying.Contains(ZoneTypeNames.Key.HardCurrency), "the key's loot did not fly: " + string.Join(", ", flying));
         Capture(window, runtime, "steps-key-opened.png");
         Assert.Empty(exceptions);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>
+    /// The fountain's repair: one tap pays its 150 coins, and the repaired fountain stays on the stage, what the player paid
+    /// for, standing at its next step.
+    /// </summary>
+    [XWindowFact]
+    public void TheRepairedFountainStaysWhereThePlayerPaidForIt()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        var camera = Service.GameWorldReference.GameCamera!;
+        var registry = Service.GameWorldReference;
+        var removed = new List<EntityId>();
+        Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(e => removed.Add(e.EntityId), this);
+        Grant(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 500));
+        var fountain = registry.WorldReferences.Values.Single(c => c.EntityId == Fountain);
+        var still = 0;
+        for (var (frame, last) = (0, camera.WorldToScreenPoint(fountain.Transform.Position)); frame < 900 && still < 20; frame++)
+        {
+            window.RunFrames(runtime, 1);
+            var now = camera.WorldToScreenPoint(fountain.Transform.Position);
+            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
+            last = now;
+        }
+
+        var coins = Coins();
+        Capture(window, runtime, "steps-fountain-before.png");
+        Tap(window, runtime, camera, fountain);
+        // Mia walks to the fountain before the repair is paid.
+        for (var frame = 0; frame < 600 && Coins() == coins; frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        window.RunFrames(runtime, 60);
+        Assert.Equal(coins - 150, Coins());
+        Assert.Equal(FountainRepaired, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Fountain));
+        Assert.DoesNotContain(Fountain, removed);
+        Assert.True(registry.TryGetWorldReference(Fountain, out var repaired) && repaired is { IsViewLoaded: true }, "the repaired fountain left the stage");
+        // Its experience brings level 2: the player confirms it and looks at the fountain.
+        ClaimScreens(window, runtime);
+        window.RunFrames(runtime, 30);
+        Assert.True(registry.TryGetWorldReference(Fountain, out _), "the repaired fountain left the stage");
+        Capture(window, runtime, "steps-fountain-repaired.png");
         Service.MessageHub.UnsubscribeAll(this);
     }
 

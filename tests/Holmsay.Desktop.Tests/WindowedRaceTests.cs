@@ -168,6 +168,28 @@ public sealed class WindowedRaceTests
     public void AFirstPlaceOpensTheTrophyScreenWhoseClaimFliesTheRewardsInAndMovesToTheNextTier()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        var trophy = FinishFirst(window);
+        var frame = window.Capture("race-trophy.png");
+        var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
+        var gold = frame.GetPixel(tx, ty - 20);
+        Assert.True(gold.R > 0.8f && gold.G > 0.6f && gold.B < 0.4f, $"the gold trophy at ({tx}, {ty - 20}) shows {gold}");
+
+        window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, 60);
+        window.Session.Step(10);
+        window.Capture("race-trophy-rewards.png");
+        Assert.Equal(2, trophy.RewardsContainer!.SpawnedItems.Count);
+        window.Click(window.WindowPoint(trophy.ClaimRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null, 120);
+        window.Session.Step(10);
+        window.Capture("race-trophy-claimed.png");
+        Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>The race started from its popup and won at once by four shop purchases; the trophy screen it opens.</summary>
+    private static RaceTrophyScreenView FinishFirst(BoardWindow window)
+    {
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
@@ -185,22 +207,50 @@ public sealed class WindowedRaceTests
         window.Capture("race-player-finishing.png");
         window.StepUntil(() => Find<RaceTrophyScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
         window.Session.Step(20);
-        var trophy = Find<RaceTrophyScreenView>(window)!;
-        var frame = window.Capture("race-trophy.png");
-        var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
-        var gold = frame.GetPixel(tx, ty - 20);
-        Assert.True(gold.R > 0.8f && gold.G > 0.6f && gold.B < 0.4f, $"the gold trophy at ({tx}, {ty - 20}) shows {gold}");
+        return Find<RaceTrophyScreenView>(window)!;
+    }
 
-        window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform()));
-        window.StepUntil(() => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, 60);
-        window.Session.Step(10);
-        window.Capture("race-trophy-rewards.png");
-        Assert.Equal(2, trophy.RewardsContainer!.SpawnedItems.Count);
-        window.Click(window.WindowPoint(trophy.ClaimRewardsButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null, 120);
-        window.Session.Step(10);
-        window.Capture("race-trophy-claimed.png");
+    /// <summary>
+    /// Escape on the trophy's first page ends the race as the claim does, and its coins and diamonds still fly in from the
+    /// screen: the counters hold them back until they land, never jumping with nothing shown.
+    /// </summary>
+    [XWindowFact]
+    public void EscapeOnTheTrophyScreenStillFliesTheRewardsIn()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        var trophy = FinishFirst(window);
+        var rewards = Service.ZoneInfo.Player.RaceInfo.GetRewardsForPosition(Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier(), trophy.Position)
+            .Where(r => r.ZoneType is ZoneTypeNames.Key.SoftCurrency or ZoneTypeNames.Key.HardCurrency).ToList();
+        Assert.NotEmpty(rewards);
+        int Owned(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
+        var before = rewards.ToDictionary(r => r.ZoneType, r => Owned(r.ZoneType));
+
+        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
         Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
+        var flying = false;
+        var heldBack = rewards.ToDictionary(r => r.ZoneType, r => global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(r.ZoneType));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            window.Session.Step(1);
+            flying |= Service.ResourceQueue.IsPlayingResourceAnimations();
+        }
+
+        window.Capture("race-trophy-escaped.png");
+        Assert.True(flying, "no reward flew in after the Escape");
+        foreach (var reward in rewards)
+        {
+            Assert.True(heldBack[reward.ZoneType] == before[reward.ZoneType],
+                $"{reward.ZoneType}: the counter read {heldBack[reward.ZoneType]} at the Escape, not the {before[reward.ZoneType]} owned before the race paid {reward.Value}");
+        }
+
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        foreach (var reward in rewards)
+        {
+            Assert.Equal(before[reward.ZoneType] + reward.Value, Owned(reward.ZoneType));
+            Assert.Equal(Owned(reward.ZoneType), global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(reward.ZoneType));
+        }
+
         Assert.Empty(window.Errors);
     }
 

@@ -25,6 +25,7 @@ public sealed class RegistrationRateTests
         Assert.Equal("TOO_MANY_REGISTRATIONS", (string)error["error"]!);
         long wait = (long)error["retryAfterSeconds"]!;
         Assert.Equal((long)Math.Ceiling(60 / RegistrationLimit.Default.PerMinute), wait);
+        Assert.Equal("NETWORK", (string)error["refusedBy"]!);
         Assert.Equal(burst, loopback.Server.Accounts.Ids.Count);
 
         // Short of the wait, still refused; at it, one more; a minute later the minute's few.
@@ -75,6 +76,7 @@ public sealed class RegistrationRateTests
             long wait = (long)Math.Ceiling(60 / limit.ServerPerMinute);
             Assert.Equal(wait, (long)error["retryAfterSeconds"]!);
             Assert.Equal("Too many new accounts on this server; try again in " + wait.ToString(CultureInfo.InvariantCulture) + " s", (string)error["errorText"]!);
+            Assert.Equal("SERVER", (string)error["refusedBy"]!);
             Assert.Equal(serverBurst, loopback.Server.Accounts.Ids.Count);
 
             using var login = await loopback.PostJsonAsync("/core/api/account/play",

@@ -80,6 +80,8 @@ internal sealed partial class GameRoutes
                 ["error"] = "TOO_MANY_REGISTRATIONS",
                 ["errorText"] = RegistrationRate.Describe(wait, serverWide),
                 ["retryAfterSeconds"] = RegistrationRate.Seconds(wait),
+                // Which bound refused, for a client to tell its player: its own network's, or the whole server's.
+                ["refusedBy"] = serverWide ? "SERVER" : "NETWORK",
             }.ToJsonString());
         }
 

@@ -34,6 +34,8 @@ public class SystemPopupService : BaseService
     public const string SaveFailedKey = "ui.GenericNotifications.saveFailed";
     public const string TooManyRegistrationsKey = "ui.GenericNotifications.tooManyRegistrations";
     public const string TooManyRegistrationsLaterKey = "ui.GenericNotifications.tooManyRegistrationsLater";
+    public const string ServerBusyRegistrationsKey = "ui.GenericNotifications.serverBusyRegistrations";
+    public const string ServerBusyRegistrationsLaterKey = "ui.GenericNotifications.serverBusyRegistrationsLater";
     public const string SocketUnavailableKey = "ui.GenericNotifications.socketUnavailable";
 
     private bool _openingErrorScreen;
@@ -123,13 +125,20 @@ public class SystemPopupService : BaseService
     }
 
     /// <summary>
-    /// The server refused a new account because too many were made from the player's network: when to try again
+    /// The server refused a new account because too many were made from the player's network, or, with
+    /// <paramref name="serverWide"/>, on the whole server (busy, whatever the player's network did): when to try again
     /// (<paramref name="retryAfterSeconds"/>; none: later), and the retry.
     /// </summary>
-    public void OpenTooManyRegistrationsPopup(long? retryAfterSeconds, Action? retryAction) =>
+    public void OpenTooManyRegistrationsPopup(long? retryAfterSeconds, Action? retryAction, bool serverWide = false) =>
         OpenGenericPopup(new GenericPopupViewData
         {
-            BodyTextLocaKey = retryAfterSeconds is > 0 ? TooManyRegistrationsKey : TooManyRegistrationsLaterKey,
+            BodyTextLocaKey = (retryAfterSeconds is > 0, serverWide) switch
+            {
+                (true, false) => TooManyRegistrationsKey,
+                (false, false) => TooManyRegistrationsLaterKey,
+                (true, true) => ServerBusyRegistrationsKey,
+                (false, true) => ServerBusyRegistrationsLaterKey,
+            },
             BodyTextParameter = retryAfterSeconds is > 0 and var seconds ? [Game.Views.UI.Utils.StringViewFormatter.TimeToString(seconds)] : null,
             OptionalGreenButtonTextLocaKey = RetryKey,
             OptionalGreenButtonCallback = retryAction,

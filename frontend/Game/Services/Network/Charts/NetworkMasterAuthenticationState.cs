@@ -94,6 +94,9 @@ public class NetworkMasterAuthenticationState : GameStateRunner
     /// <summary>The "error" of the server's refusal of a new account when too many were made from the caller's network.</summary>
     public const string TooManyRegistrationsError = "TOO_MANY_REGISTRATIONS";
 
+    /// <summary>The refusal's "refusedBy" when the server's bound on new accounts, not the player's network's, refused.</summary>
+    public const string RegistrationsRefusedByServer = "SERVER";
+
     private static readonly LocalLogger SsoLogger = new(ClientLoggerCategory.Client_SSO);
     private static readonly LocalLogger NetworkLogger = new(ClientLoggerCategory.Client_Network);
 
@@ -363,14 +366,15 @@ public class NetworkMasterAuthenticationState : GameStateRunner
             return;
         }
 
-        // The server's limit on new accounts from one network: not a fault of the game, so the player is told what it
-        // is and when to try again rather than that something went wrong.
+        // The server's limit on new accounts from one network, or on the whole server: not a fault of the game, so the
+        // player is told which it is and when to try again rather than that something went wrong.
         if (payload.error == TooManyRegistrationsError || (payload.errorCode == PortalErrorCode.UNKNOWN && payload.HttpStatusCode == 429))
         {
             var retryAfter = payload.retryAfterSeconds is > 0 and var seconds ? seconds : (long?)null;
-            Game.Utils.EngineLogs.Warning(string.Format(CultureInfo.InvariantCulture, "Registration refused: too many new accounts from this network ({0}); retry after {1}",
-                payload.errorText, retryAfter is { } wait ? wait.ToString(CultureInfo.InvariantCulture) + " s" : "an unknown time"));
-            SystemPopups.OpenTooManyRegistrationsPopup(retryAfter, RestartGame);
+            var serverWide = payload.refusedBy == RegistrationsRefusedByServer;
+            Game.Utils.EngineLogs.Warning(string.Format(CultureInfo.InvariantCulture, "Registration refused: too many new accounts {0} ({1}); retry after {2}",
+                serverWide ? "on the server" : "from this network", payload.errorText, retryAfter is { } wait ? wait.ToString(CultureInfo.InvariantCulture) + " s" : "an unknown time"));
+            SystemPopups.OpenTooManyRegistrationsPopup(retryAfter, RestartGame, serverWide);
             return;
         }
 

@@ -14,7 +14,7 @@ namespace Game.Views.UI.MergeBoard;
 /// and producer overlays follow.
 /// </summary>
 /// <remarks>
-/// An expiring booster item says so at its cell ("Producer boost ended"). An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
+/// An expiring booster item says so ("Producer boost ended") over the selected item, else at its own cell. An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
 /// next selection change, also when the selection was left from before the board's opening. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
 /// started booster's item gets its boost overlay and start effect at the end of that frame, once the board has redrawn its
 /// items; a producer whose running cooldown a booster reset plays the reset effect.
@@ -86,14 +86,23 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         }
     }
 
-    // The item leaves the board with its boost: the player reads that it ended where it stood, not only a burst.
+    // The item leaves the board with its boost (the burst plays where it stood). The player reads that it ended over the
+    // item they are working on, the selected one, where their eyes are; without a selection, where the boost stood.
     private static void TellEnded(MergeTwoGameView screen, EntityId item)
     {
-        if (screen.Board.TryGetEntityBoardPosition(screen.BoardZoneType, item, out var position))
+        if (!screen.Board.TryGetEntityBoardPosition(screen.BoardZoneType, item, out var position))
         {
-            var name = screen.Text(Game.Views.UI.UiLoca.LocaName(screen.Info.TypeInfo.Get(item)));
-            screen.Notify(screen.Text(BoosterEndedKey, name), screen.GetNotificationSpawnPosition(position, 0), discardDuplicates: true, floatingTime: EndedNoticeSeconds);
+            return;
         }
+
+        if (screen.SelectionInfoView?.SelectedItemView is { } selected && selected.Entity != item
+            && screen.Board.TryGetEntityBoardPosition(screen.BoardZoneType, selected.Entity, out var looking))
+        {
+            position = looking;
+        }
+
+        var name = screen.Text(Game.Views.UI.UiLoca.LocaName(screen.Info.TypeInfo.Get(item)));
+        screen.Notify(screen.Text(BoosterEndedKey, name), screen.GetNotificationSpawnPosition(position, 0), discardDuplicates: true, floatingTime: EndedNoticeSeconds);
     }
 
     private void RemoveAllExpiredBoardBoosters()

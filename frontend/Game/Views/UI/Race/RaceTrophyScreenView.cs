@@ -17,7 +17,7 @@ namespace Game.Views.UI.Race;
 /// </summary>
 /// <remarks>
 /// Any close while the race event is joined and running and the race's progress is finished ends the race (the rules pay
-/// the rewards then). A place outside 1 to 3 shows no trophy; its rewards are still listed. Reopening replaces the icons.
+/// the rewards then); a close without the claim flies the rewards in too. A place outside 1 to 3 shows no trophy; its rewards are still listed. Reopening replaces the icons.
 /// </remarks>
 public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData>
 {
@@ -48,6 +48,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
 
     private ZoneRaceTierConfig _tierConfig;
     private int _position;
+    private bool _flownIn;
 
     private IZoneRaceInfo Race => Rules ?? Service.ZoneInfo.Player.RaceInfo;
 
@@ -65,6 +66,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     {
         _tierConfig = data.TierConfig;
         _position = data.Position;
+        _flownIn = false;
         TitleText?.SetParameters(_position.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (TrophyIcon != null)
         {
@@ -94,9 +96,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
 
     public void OnClaimRewardsButtonClicked()
     {
-        var rewards = Race.GetRewardsForPosition(_tierConfig, _position);
-        var animation = Service.ResourceAnimation?.RaceEventRewardCollectAnimationSequence;
-        (ResourceQueue ?? Service.ResourceQueue).QueueResourceChange(rewards, animation, ClaimRewardsButton?.Object.Transform as RectTransform);
+        FlyInRewards(ClaimRewardsButton?.Object.Transform as RectTransform);
         CloseView();
     }
 
@@ -104,8 +104,24 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     {
         if (Race is IZoneEventAdapterInfo<ZoneRaceEventConfig> adapter && adapter.HasActiveAndRunningEvent(Now) && Race.IsOngoingRaceProgressFinished(Now))
         {
+            // Closed another way (the back key, Escape) the race still ends and pays: the rewards fly in from the screen
+            // all the same, so no counter jumps without showing what came.
+            if (!_flownIn)
+            {
+                FlyInRewards((RewardsContainer is { Object.ActiveInHierarchy: true } list ? list.Object : TrophyContainer)?.Transform as RectTransform);
+            }
+
             Service.MessageHub.Publish(new ZoneRaceFinishRaceAction());
         }
+    }
+
+    // Queued before the rules pay, so the counters hold the rewards back until they land.
+    private void FlyInRewards(RectTransform? from)
+    {
+        _flownIn = true;
+        var rewards = Race.GetRewardsForPosition(_tierConfig, _position);
+        var animation = Service.ResourceAnimation?.RaceEventRewardCollectAnimationSequence;
+        (ResourceQueue ?? Service.ResourceQueue).QueueResourceChange(rewards, animation, from);
     }
 
     private void ShowPage(bool rewards)

@@ -379,6 +379,30 @@ public sealed class MasterAuthenticationChartTests : IDisposable
         Assert.True(_chart.IsStateActive(Chart.RegisterState));
     }
 
+    // which bound refused, the wait the answer gave → the text the player reads
+    [Theory]
+    [InlineData("NETWORK", 15L, "ui.GenericNotifications.tooManyRegistrations")]
+    [InlineData(null, 15L, "ui.GenericNotifications.tooManyRegistrations")]
+    [InlineData("NETWORK", null, "ui.GenericNotifications.tooManyRegistrationsLater")]
+    [InlineData("SERVER", 6L, "ui.GenericNotifications.serverBusyRegistrations")]
+    [InlineData("SERVER", null, "ui.GenericNotifications.serverBusyRegistrationsLater")]
+    public void ARegistrationTheServersBoundRefusedSaysTheServerIsBusyAndOneOfTheNetworksSaysTheNetwork(string? refusedBy, long? wait, string body)
+    {
+        _chart.StartStatemachine();
+        _server.Failure!(new AccountErrorResponsePayload(PortalErrorCode.UNKNOWN, Chart.TooManyRegistrationsError, "", null, null, null)
+        {
+            HttpStatusCode = 429,
+            retryAfterSeconds = wait,
+            refusedBy = refusedBy,
+        });
+
+        Assert.Equal(body, Popup.BodyTextLocaKey);
+        Assert.Equal(wait is { } seconds ? global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(seconds) : null, Popup.BodyTextParameter is [var only] ? only : Popup.BodyTextParameter);
+        Assert.DoesNotContain(_journal, line => line.StartsWith("error screen event", StringComparison.Ordinal));
+        Popup.OptionalGreenButtonCallback!();
+        Assert.Contains("restart full=False", _journal);
+    }
+
     [Fact]
     public void AStopInvalidatesTheOpenRequestSoALateAnswerDoesNothing()
     {
