@@ -41,6 +41,18 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
     /// <summary>The popups the priority choices opened since the player last acted.</summary>
     public PopupRun Run { get; } = new();
 
+    /// <summary>The gate every screen that opens by itself passes: only while the player rests.</summary>
+    public PlayerRest Rest { get; } = new();
+
+    /// <summary>The ticks that sample the player's input for <see cref="Rest"/>; the locator's when none is given (none without one: the player always rests).</summary>
+    public Game.Services.Ticking.ITickProvider? RestTicks { get; set; }
+
+    /// <summary>The engine's input that <see cref="Rest"/> samples; the running engine's when none is given.</summary>
+    public Holmsay.Engine.Core.EngineRuntime? RestInput { get; set; }
+
+    private Action<float>? _sampleRest;
+    private Game.Services.Ticking.ITickProvider? _restTicks;
+
     /// <summary>The game clock; the locator's time service when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
 
@@ -100,6 +112,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         initial.Transition().Target(focusCamera);
         focusCamera.Entry(FocusCamera);
         focusCamera.Transition().Target(LoadMainHud);
+        LoadMainHud.Entry(WatchRest);
         LoadMainHud.Entry(PublishLoadMainHudStateEvent);
         LoadMainHud.Entry(ShowShopZoneConfirmationSpinner);
         LoadMainHud.Transition().Target(_returnToMainHud);
@@ -140,6 +153,30 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
             screen.Entry(HideAll);
             screen.Transition(_returnToMainHud);
         }
+    }
+
+    // Sampled every frame from the stage's load on, popups open or not: a tap on a popup's close button is a tap too, and the
+    // next popup waits for the rest after it. Subscribed afresh at each load, as the zone's end clears the zone's ticks.
+    private void WatchRest()
+    {
+        Rest.Rested ??= () => Service.MessageHub.Publish(new PlayerRest.RestedEvent());
+        _sampleRest ??= SampleRest;
+        _restTicks?.Unsubscribe(_sampleRest, Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+        _restTicks = RestTicks ?? Service.Instance?.TickProviderService;
+        _restTicks?.Subscribe(_sampleRest, Game.Services.Ticking.SubscriptionOrigin.Zone, Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+    }
+
+    private void SampleRest(float _)
+    {
+        if ((RestInput ?? Holmsay.Engine.Core.EngineRuntime.CurrentOrNull) is not { } runtime)
+        {
+            return;
+        }
+
+        var input = runtime.Input;
+        var held = input.TouchCount > 0 || input.GetMouseButton(0) || input.GetMouseButton(1) || input.GetMouseButton(2);
+        var pressed = input.MouseButtonEvents.Count > 0 || input.MouseScrollDelta.LengthSquared() > 1e-6f;
+        Rest.Sample(held, pressed, input.MousePosition, runtime.Time.UnscaledDeltaTime);
     }
 
     public UiViewTypeState CreateScreenState(UiViewType viewType, IStateChartEditor editor, bool closeUponBackButtonOrEscAction) =>
