@@ -34,11 +34,15 @@ public sealed class PlayerRest
     /// <summary>No button held, nothing pressed, released or travelled for <see cref="RestSeconds"/>, no screen played.</summary>
     public bool IsAtRest() => !_held && !_screenPlayed && _busyFor <= 0;
 
-    /// <summary>Whether a screen of the game's own may open now; when not, the next rest looks again.</summary>
+    /// <summary>
+    /// Whether a screen of the game's own may open now; when not, the next rest looks again. A look at rest is the look
+    /// that waited: nothing more is owed to a refusal before it.
+    /// </summary>
     public bool Allows()
     {
         if (IsAtRest())
         {
+            _waited = false;
             return true;
         }
 
