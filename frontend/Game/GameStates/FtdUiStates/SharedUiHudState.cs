@@ -247,8 +247,11 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         var resurface = originScreen.CreateChildState("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
         resurface.Transition().Target(originScreen.StateChartState);
-        // A sale never interrupts the intro tutorial.
-        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Target(resurface);
+        // A sale never interrupts the intro tutorial, and opens by itself only at the player's rest: one due while the player
+        // taps in the screen beneath waits for the rest, which looks again.
+        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Condition(Rest.Allows).Target(resurface);
+        originScreen.ActiveStateChartState.Event<PlayerRest.RestedEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Condition(MainHud.ShouldShowResurfacingCrmContent)
+            .Target(resurface);
     }
 
     public void CreateCrmResurfacingSubScreen(IStateChartStateEditor originScreen, IStateChartEditor editor)
@@ -256,7 +259,8 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         var resurface = editor.State("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
         resurface.Transition().Target(originScreen);
-        originScreen.EventDelayed<CrmResurfacingTriggeredEvent>().Target(resurface);
+        originScreen.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(Rest.Allows).Target(resurface);
+        originScreen.Event<PlayerRest.RestedEvent>().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurface);
     }
 
     /// <summary>Hides every HUD element of the stage.</summary>
