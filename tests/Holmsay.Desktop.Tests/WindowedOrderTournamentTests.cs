@@ -208,8 +208,19 @@ public sealed class WindowedOrderTournamentTests
             window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
             window.Session.Step(60);
             window.Capture("order-tournament-milestone-fly-in.png");
-            var bar = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
-                .First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
+            // The tournament's screen, due from the delivery, opens over the counters at the player's rest after the intro's
+            // last tap: closed by its X, as a player would, before the counter is read.
+            global::Game.Views.UI.Hud.CurrencyBarHudView? Bar() => window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
+                .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
+            if (Bar() == null && window.ShownCloseButton() is { } close)
+            {
+                window.Click(close);
+            }
+
+            window.StepUntil(() => Bar() != null, 300);
+            window.Session.Step(30);
+            window.Capture("order-tournament-milestone-counter.png");
+            var bar = Bar()!;
             Assert.Equal(Amount(ZoneTypeNames.Key.HardCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CurrencyText!.Text);
             Assert.Empty(window.Errors);
         }

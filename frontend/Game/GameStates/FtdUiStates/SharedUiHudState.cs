@@ -42,7 +42,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
     public PopupRun Run { get; } = new();
 
     /// <summary>The gate every screen that opens by itself passes: only while the player rests.</summary>
-    public PlayerRest Rest { get; } = new();
+    public PlayerRest Rest { get; } = new() { Rested = static () => Service.MessageHub.Publish(new PlayerRest.RestedEvent()) };
 
     /// <summary>The ticks that sample the player's input for <see cref="Rest"/>; the locator's when none is given (none without one: the player always rests).</summary>
     public Game.Services.Ticking.ITickProvider? RestTicks { get; set; }
@@ -159,7 +159,6 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
     // next popup waits for the rest after it. Subscribed afresh at each load, as the zone's end clears the zone's ticks.
     private void WatchRest()
     {
-        Rest.Rested ??= () => Service.MessageHub.Publish(new PlayerRest.RestedEvent());
         _sampleRest ??= SampleRest;
         _restTicks?.Unsubscribe(_sampleRest, Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
         _restTicks = RestTicks ?? Service.Instance?.TickProviderService;
