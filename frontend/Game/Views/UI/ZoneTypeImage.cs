@@ -10,8 +10,8 @@ namespace Game.Views.UI;
 /// <see cref="SpriteLookup"/> when one is installed; without one the image keeps its sprite.
 /// </summary>
 /// <remarks>
-/// With a lookup installed, a type it has no sprite for (or no type) empties the image, so a reused icon never keeps
-/// the picture of the type it showed before. A zone type whose picture is rendered from its model asks
+/// With a lookup installed, a type it has no sprite for (or no type) empties an image that showed another type, so a
+/// reused icon never keeps the picture of the type it showed before; a fresh image keeps its template's picture. A zone type whose picture is rendered from its model asks
 /// <see cref="GeneratedSprite"/> as well: the rendered picture replaces the looked-up one when it arrives, unless the
 /// image shows another type, category or variation by then; one that was still being made fades in over
 /// <see cref="FadeDuration"/> to the image's alpha, so it does not pop in.
@@ -68,11 +68,18 @@ public class ZoneTypeImage : Image
             return;
         }
 
+        var previous = _zoneType;
         (_zoneType, _category, _variation) = (zoneType, category, variation);
         if (SpriteLookup is { } lookup)
         {
-            Sprite = zoneType == ZoneTypeNames.Key.None ? null : lookup(zoneType, category, variation);
-            SetVerticesDirty();
+            var found = zoneType == ZoneTypeNames.Key.None ? null : lookup(zoneType, category, variation);
+            // Only the picture of another type is stale: a template's own picture stays until the lookup has one (it has
+            // none before the asset service is up).
+            if (found is not null || previous != ZoneTypeNames.Key.None)
+            {
+                Sprite = found;
+                SetVerticesDirty();
+            }
         }
 
         var asking = true;
