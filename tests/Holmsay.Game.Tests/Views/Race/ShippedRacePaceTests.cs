@@ -15,7 +15,8 @@ namespace Holmsay.Game.Tests.Views.Race;
 /// <summary>
 /// The race's pace on the default world, tier by tier: the offline answer's four opponents (one field per seed, as the
 /// start request makes it) against two players scored by the rules' own points for their moves, one who keeps playing
-/// (a merge every 8 s, an order every 2 minutes) and one who barely plays (a merge every 30 s, an order every 3 minutes).
+/// on the energy a player has (a merge every 30 s, an order every 4 minutes, the pace of a play-test that scored 54 points in
+/// nine minutes at two points a merge and ten an order) and one who barely plays (a merge every 90 s, an order every 8 minutes).
 /// A player takes a place, and its reward, by reaching the goal before three opponents have.
 /// </summary>
 [Collection(SpineCollection.Name)]
@@ -43,8 +44,8 @@ public sealed class ShippedRacePaceTests : IDisposable
             // Any order's value: the design pays one amount for orders worth 1 to 100 000.
             Assert.True(info.TryGetProgressForOrderCompletion(20, _race.Now, out var order));
 
-            var keeps = RacePace.PlayerSeconds(target, 8, merge.Value, 120, order.Value);
-            var barely = RacePace.PlayerSeconds(target, 30, merge.Value, 180, order.Value);
+            var keeps = RacePace.PlayerSeconds(target, 30, merge.Value, 240, order.Value);
+            var barely = RacePace.PlayerSeconds(target, 90, merge.Value, 480, order.Value);
             tiers.Add((info.GetTier(), target, Share(fields, target, keeps, Places - 1), Share(fields, target, keeps, 0), Share(fields, target, barely, Places - 1)));
             Finish(target);
         }

@@ -178,7 +178,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         ReadyToStartTextAnimation?.Object.SetActive(false);
         RaceEventTimer.Start(Timer, () => Service.ZoneInfo.Player.EventInfo.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.MiniRaceEvent, Now));
         var avatar = Service.ZoneInfo.Player.PlayerAvatarInfo;
-        PlayerView?.Init(Service.ZoneInfo.Player.AccountInfo.CharacterName ?? "", avatar.GetImage(), avatar.GetFrame());
+        PlayerView?.Init(PlayerNames.Shown(Service.ZoneInfo.Player.AccountInfo.CharacterName), avatar.GetImage(), avatar.GetFrame());
         OpponentView?.SlotReelView?.Object.SetActive(false);
         if (Race.HasStartedRace())
         {

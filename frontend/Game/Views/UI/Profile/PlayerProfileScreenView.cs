@@ -89,7 +89,7 @@ public partial class PlayerProfileScreenView : GameUiView
         if (PlayerNameInput is { } input)
         {
             input.CharacterLimit = MaxNameLength;
-            input.SetTextWithoutNotify(PlayerSource.CharacterName);
+            input.SetTextWithoutNotify(PlayerNames.Editable(PlayerSource.CharacterName));
             input.OnValidateInput = (_, _, c) => CanShow(input, c) ? c : '\0';
             input.OnValueChanged.AddListener(OnNameChanged);
             input.Interactable = false;
@@ -120,7 +120,7 @@ public partial class PlayerProfileScreenView : GameUiView
     {
         _currentAvatar = PlayerSource.GetEquippedAvatar();
         PlayerAvatarView?.Initialize(_currentAvatar);
-        PlayerNameInput?.SetTextWithoutNotify(PlayerSource.CharacterName);
+        PlayerNameInput?.SetTextWithoutNotify(PlayerNames.Editable(PlayerSource.CharacterName));
         var images = PlayerSource.HasUnseenAvatarParts(AvatarItemCategory.Image);
         var frames = PlayerSource.HasUnseenAvatarParts(AvatarItemCategory.Frame);
         ImagesTabNotification?.SetActive(images);
@@ -229,7 +229,7 @@ public partial class PlayerProfileScreenView : GameUiView
         if (PlayerNameInput is { } input)
         {
             input.Interactable = false;
-            input.SetTextWithoutNotify(PlayerSource.CharacterName);
+            input.SetTextWithoutNotify(PlayerNames.Editable(PlayerSource.CharacterName));
             input.ReleaseSelection();
         }
 

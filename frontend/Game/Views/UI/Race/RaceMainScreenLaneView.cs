@@ -69,7 +69,7 @@ public class RaceMainScreenLaneView : AbstractRaceMainScreenLaneView
             // Names come from other players: shown as they are, never as markup.
             NameText.RichText = false;
             NameText.Text = !string.IsNullOrEmpty(opponentName) ? opponentName
-                : laneIndex == AbstractRaceLogic<ZoneRaceEventConfig>.PlayerLaneIndex ? PlayerInfo.AccountInfo.CharacterName ?? ""
+                : laneIndex == AbstractRaceLogic<ZoneRaceEventConfig>.PlayerLaneIndex ? PlayerNames.Shown(PlayerInfo.AccountInfo.CharacterName)
                 : PlaceholderName(laneIndex);
         }
 

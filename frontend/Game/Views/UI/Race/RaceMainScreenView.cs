@@ -413,6 +413,6 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
         }
 
         PlayerLane.SetPlayerAvatar(PlayerInfo.PlayerAvatarInfo);
-        PlayerLane.SetPlayerName(PlayerInfo.AccountInfo.CharacterName ?? "");
+        PlayerLane.SetPlayerName(PlayerNames.Shown(PlayerInfo.AccountInfo.CharacterName));
     }
 }
