@@ -76,7 +76,7 @@ trap 'exit 130' INT TERM
 # took meanwhile makes it exit and the next is tried; it reports readiness by writing its number to -displayfd.
 # -noreset: a server that regenerates when its last client leaves refuses the next test's window meanwhile.
 # The screen holds the largest window a test asks for (the HUD fit's 1600×900): the X pointer stops at the screen's
-# edge, so a button of a larger window past it takes no click.
+# edge, so what a larger window shows past it takes no click.
 # Sets display_name, display_auth and display_pid.
 display_base=$(( 200 + ($$ % 400) * 4 ))
 display_next=$display_base
