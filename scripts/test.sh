@@ -75,6 +75,8 @@ trap 'exit 130' INT TERM
 # one machine seldom try the same numbers). Xvfb takes the display's lock file itself, so a number another server
 # took meanwhile makes it exit and the next is tried; it reports readiness by writing its number to -displayfd.
 # -noreset: a server that regenerates when its last client leaves refuses the next test's window meanwhile.
+# The screen holds the largest window a test asks for (the HUD fit's 1600×900): the X pointer stops at the screen's
+# edge, so what a larger window shows past it takes no click.
 # Sets display_name, display_auth and display_pid.
 display_base=$(( 200 + ($$ % 400) * 4 ))
 display_next=$display_base
@@ -91,7 +93,7 @@ start_display() {
     rm -f "$display_auth" "$fifo"
     xauth -q -f "$display_auth" add ":$n" MIT-MAGIC-COOKIE-1 "$cookie" 2>/dev/null
     mkfifo "$fifo"
-    Xvfb ":$n" -screen 0 1280x800x24 -nolisten tcp -noreset -auth "$display_auth" -displayfd 3 3>"$fifo" >>"$logs/$name.xvfb.log" 2>&1 &
+    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp -noreset -auth "$display_auth" -displayfd 3 3>"$fifo" >>"$logs/$name.xvfb.log" 2>&1 &
     pid=$!
     line=""
     read -r -t 60 line <"$fifo" || true

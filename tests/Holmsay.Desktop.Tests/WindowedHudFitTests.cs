@@ -260,7 +260,14 @@ public sealed class WindowedHudFitTests
             return;
         }
 
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
+        // The X pointer stops at the screen's edge: a window that runs past it has buttons no click reaches, which shows
+        // only when a popup opens late enough to be closed at that size. So the screen must hold the size, and the window
+        // goes to the screen's corner (a window opens centred, and grown there it would run past the edge).
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        Assert.True(width <= screenWidth && height <= screenHeight,
+            $"a {width}×{height} window does not fit the display's {screenWidth}×{screenHeight} screen, so the pointer cannot reach all of it: run the test on a screen of 1920×1080 as scripts/test.sh does");
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}", "windowmove", "--sync", "%1", "0", "0");
         window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
         window.Session.Step(30);
     }
