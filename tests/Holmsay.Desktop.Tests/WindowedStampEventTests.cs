@@ -43,16 +43,29 @@ public sealed class WindowedStampEventTests
         // Two stamps earned in the shop: the stamp button in the event column counts them on its badge at once, and the
         // earned stamps ask the home HUD's priorities again, which open the card by itself to reveal them.
         var badge = window.Find<StampEventNotificationBadgeView>()!;
+        var unearned = window.Capture("stamp-button-before.png");
         Earn(2);
         Assert.True(badge.NotificationBadge!.IsVisible(), "the stamp button shows no badge for the earned stamps");
         Assert.Equal("2", badge.NotificationBadge.NotificationText!.Text);
-        // The frame the badge first shows in, which the card opens in too: the badge is drawn red under the card's dimming
-        // of the HUD (about two fifths of its light), a square of a dozen pixels a side at the column's edge of the window,
-        // where no other pixel is that red.
+        // The frame the badge first shows in: a red square of a dozen pixels a side at the column's edge of the window, in
+        // full light, or under the card's dimming of the HUD when the card opens in that frame too (the player at rest). Red
+        // here is a hue, whatever the light; the edge's other red marks (a button's flag) were there before the stamps.
         var column = window.Capture("stamp-button-badge.png");
-        var edge = (1180, 0, 1280, HudWindow.Height);
-        var red = Count(column, edge, c => c.R > 0.25f && c.G < 0.12f && c.B < 0.12f);
-        Assert.True(red >= 100, $"the red badge shows: {red} pixels of the column's edge {edge} are its red");
+        var edge = (Left: 1180, Top: 0, Right: 1280, Bottom: HudWindow.Height);
+        static bool Red(Holmsay.Engine.Mathematics.Color c) => c.R > 0.25f && c.G < 0.3f * c.R && c.B < 0.3f * c.R;
+        var red = 0;
+        for (var y = edge.Top; y < edge.Bottom; y++)
+        {
+            for (var x = edge.Left; x < edge.Right; x++)
+            {
+                if (Red(column.GetPixel(x, y)) && !Red(unearned.GetPixel(x, y)))
+                {
+                    red++;
+                }
+            }
+        }
+
+        Assert.True(red >= 100, $"the red badge shows: {red} pixels of the column's edge {edge} turned red with the stamps");
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
