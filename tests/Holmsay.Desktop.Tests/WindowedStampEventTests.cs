@@ -47,7 +47,7 @@ public sealed class WindowedStampEventTests
         Earn(2);
         Assert.True(badge.NotificationBadge!.IsVisible(), "the stamp button shows no badge for the earned stamps");
         Assert.Equal("2", badge.NotificationBadge.NotificationText!.Text);
-        // The frame the badge first shows in: a red square of a dozen pixels a side at the column's edge of the window, in
+        // The frame the badge first shows in: a red square of a dozen pixels a side (its digit white) at the column's edge of the window, in
         // full light, or under the card's dimming of the HUD when the card opens in that frame too (the player at rest). Red
         // here is a hue, whatever the light; the edge's other red marks (a button's flag) were there before the stamps.
         var column = window.Capture("stamp-button-badge.png");
@@ -65,7 +65,7 @@ public sealed class WindowedStampEventTests
             }
         }
 
-        Assert.True(red >= 100, $"the red badge shows: {red} pixels of the column's edge {edge} turned red with the stamps");
+        Assert.True(red >= 50, $"the red badge shows: {red} pixels of the column's edge {edge} turned red with the stamps");
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
