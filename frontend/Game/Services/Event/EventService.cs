@@ -51,7 +51,9 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     /// <summary>
     /// The events the player's save has joined, read before the offline schedule is made: "--events" keeps each of them, not
-    /// over, from its own start, so a returning player's events go on with their progress. None: a new player.
+    /// over, from its own start, so a returning player's events go on with their progress. The game's app-context chart sets
+    /// it from the read save on entering "SetupOfflineConfigs", before the first offline load; left unset it means none
+    /// joined, which is a new player's case (and online's, where the server keeps the schedule).
     /// </summary>
     public IReadOnlyList<Modules.ZoneSimulation.State.ZoneEventState>? JoinedEvents { get; set; }
 
