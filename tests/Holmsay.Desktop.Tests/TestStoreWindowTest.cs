@@ -20,7 +20,10 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        // The server dates what it queues (a purchase's bonuses, its rewards) by the windows' frames, as the game does: on
+        // the real clock a loaded machine's slow frames leave the game's clock behind it, and a bonus opened at the
+        // server's time would not have started yet at the game's.
+        Server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, Clock = WindowedDateClock.Instance });
         await Server.StartAsync();
         TestStoreMode.Apply(TestStoreMode.Ask);
     }

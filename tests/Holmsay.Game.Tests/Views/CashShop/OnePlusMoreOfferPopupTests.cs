@@ -26,6 +26,7 @@ public sealed class OnePlusMoreOfferPopupTests : IDisposable
     private readonly Bonuses _bonuses = new();
     private readonly List<EntityId> _claims = [];
     private readonly List<string> _flown = [];
+    private DateTime _now = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
 
     public OnePlusMoreOfferPopupTests()
     {
@@ -116,6 +117,27 @@ public sealed class OnePlusMoreOfferPopupTests : IDisposable
     }
 
     [Fact]
+    public void ABonusOpenedAheadOfTheDevicesClockOpensItsRowWhenTheClockReachesItsStart()
+    {
+        var view = Open();
+        _bonuses.Unlock(startsAt: _now.AddSeconds(2));
+        Publish(new ZoneOfferBonusUnlockedEvent(OfferId));
+        Assert.All(view.BonusViews, b => Assert.Equal(OnePlusOfferBonusLook.NotClaimable, b.Look));
+
+        _fixture.Widgets.Host.Step(1f / 60f);
+        Assert.All(view.BonusViews, b => Assert.Equal(OnePlusOfferBonusLook.NotClaimable, b.Look));
+        _now = _now.AddSeconds(2);
+        _fixture.Widgets.Host.Step(1f / 60f);
+
+        Assert.All(view.BonusViews, b =>
+        {
+            Assert.Equal(OnePlusOfferBonusLook.Claimable, b.Look);
+            Assert.True(b.ClaimButton!.Interactable);
+            Assert.False(b.LockIcon!.ActiveSelf);
+        });
+    }
+
+    [Fact]
     public void AConfirmedPurchaseShowsTheBoughtStateAndThePopupStaysOpenForTheBonuses()
     {
         var view = Open();
@@ -176,27 +198,29 @@ public sealed class OnePlusMoreOfferPopupTests : IDisposable
         view.PrepareBonusView = b =>
         {
             b.BonusInfo = _bonuses;
-            b.Now = () => new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+            b.Now = () => _now;
         };
         return WidgetFixture.Open(view, new MultiShopOfferUiData("OnePlusMore", ids ?? [OfferId], ShopOpenSource.OfferHudIcon), "SalePopupViewType");
     }
 
-    /// <summary>The offer's bonus entities once unlocked (101 + tier), and which of them can be claimed.</summary>
+    /// <summary>The offer's bonus entities once unlocked (101 + tier), which of them can be claimed, and from when.</summary>
     private sealed class Bonuses : IZoneOfferBonusInfo
     {
         private bool _unlocked;
+        private DateTime _start = DateTime.MinValue;
 
         public HashSet<int> Claimable { get; } = [];
 
-        public void Unlock()
+        public void Unlock(DateTime? startsAt = null)
         {
             _unlocked = true;
+            _start = startsAt ?? DateTime.MinValue;
             Claimable.UnionWith([101, 102, 103]);
         }
 
-        public bool HasClaimableOfferBonuses(string offerId, DateTime executionTime) => offerId == OfferId && Claimable.Count > 0;
+        public bool HasClaimableOfferBonuses(string offerId, DateTime executionTime) => offerId == OfferId && Claimable.Count > 0 && executionTime >= _start;
 
-        public bool HasClaimableOfferBonus(EntityId entityId, DateTime executionTime) => Claimable.Contains(entityId.Key);
+        public bool HasClaimableOfferBonus(EntityId entityId, DateTime executionTime) => Claimable.Contains(entityId.Key) && executionTime >= _start;
 
         public EntityId GetBonusEntityId(string offerId, int bonusIndex) => _unlocked && offerId == OfferId ? new EntityId(101 + bonusIndex) : EntityId.Invalid;
     }

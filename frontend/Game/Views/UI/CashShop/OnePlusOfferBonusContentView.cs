@@ -98,6 +98,17 @@ public class OnePlusOfferBonusContentView : Behaviour
         UpdateClaimState();
     }
 
+    // A bonus the server opened at a time a moment ahead of this device's clock reads locked when it arrives: it opens
+    // by itself once the clock reaches the bonus's start, not only at the next opening.
+    protected override void Update()
+    {
+        if (Look == OnePlusOfferBonusLook.NotClaimable && BonusEntityId.IsValid
+            && TheBonuses.HasClaimableOfferBonus(BonusEntityId, Now?.Invoke() ?? Service.Time.GetDateTimeNow()))
+        {
+            UpdateClaimState();
+        }
+    }
+
     public void UpdateClaimState()
     {
         BonusEntityId = TheBonuses.GetBonusEntityId(OfferId, BonusIndex);
