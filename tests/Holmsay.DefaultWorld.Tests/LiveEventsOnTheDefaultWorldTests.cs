@@ -800,18 +800,16 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
     }
 
-    /// <summary>One move of a player after the kind's points: the town chase's spent energy (a tap of the picnic basket), the
-    /// stamp event's diamonds spent in the shop (merge energy, paid for with diamonds an admin change gives), then its final reward.</summary>
+    /// <summary>One move of a player after the kind's points: the town chase's and the stamp event's diamonds spent in the shop
+    /// (merge energy, paid for with diamonds an admin change gives; the chase's quickest points), then the stamp's final reward.</summary>
     private static void Play(ShippedGame game, ZoneTypeNames.Key kind)
     {
         switch (kind)
         {
-            case ZoneTypeNames.Key.TownChaseEvent:
-                game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
-                break;
             case ZoneTypeNames.Key.StampEvent when game.Simulation.StampEventInfo.CanClaimFinalReward():
                 game.Run(new ZoneClaimStampEventFinalRewardAction());
                 break;
+            case ZoneTypeNames.Key.TownChaseEvent:
             case ZoneTypeNames.Key.StampEvent:
                 game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), game.Clock));
                 game.Run(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));

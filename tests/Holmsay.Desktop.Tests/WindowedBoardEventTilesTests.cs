@@ -93,13 +93,15 @@ public sealed class WindowedBoardEventTilesTests
         var claim = tile.HudView!.ClaimRewardsButton!;
         Assert.False(claim.Object.ActiveInHierarchy);
 
-        // Spent energy earns the chase's points: the first milestone asks for two.
+        // Spent energy earns the chase's points; diamonds spent on energy bring the rest of the first milestone's 25.
         for (var taps = 0; chase.GetCurrentEventProgress() < 2; taps++)
         {
             Assert.True(taps < 8, "eight taps on the basket earned no two points");
             window.Click(BoardWindow.Basket);
             window.Session.Step(30);
         }
+
+        WindowedTownChaseTests.BuyEnergyUntil(25);
 
         window.StepUntil(() => claim.Object.ActiveInHierarchy, 300);
         window.Session.Step(30);

@@ -19,6 +19,7 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedTownChaseTests
 {
     private static readonly Modules.ZoneSimulation.Actions.BoardPosition Basket = new(3, 4);
+    private static readonly Modules.ZoneSimulation.Ids.EntityId EnergyShopItem = new(330634176);
 
     [XWindowFact]
     public void TheStartPopupGreetsTheMilestonesScreenListsTheTasksAndClosingItClaimsWhatWasReached()
@@ -30,7 +31,7 @@ public sealed class WindowedTownChaseTests
         var frame = window.Capture("town-chase-start.png");
         Assert.Equal("Town Chase", Label(start, "Title"));
         Assert.Equal("+50", start.RewardText!.Text);
-        Assert.Equal("0/2", start.ProgressBar!.TextElement!.Text);
+        Assert.Equal("0/25", start.ProgressBar!.TextElement!.Text);
         Assert.Equal("Collect Stars and win prizes on the way!", start.CallToActionText!.Label!.Text);
         Assert.True(start.Timer!.Object.ActiveSelf);
         // The shipped event earns points in all five ways.
@@ -54,7 +55,7 @@ public sealed class WindowedTownChaseTests
         frame = window.Capture("town-chase-milestones.png");
         var rows = ((TownChaseTaskListView)main.TaskListView!).SpawnedTasks;
         Assert.Equal(["1", "2", "3", "4"], rows.Select(r => r.NumberText!.Text));
-        Assert.Equal(["0/2", "0/2", "0/2", "0/2"], rows.Select(r => r.ProgressBar!.TextElement!.Text));
+        Assert.Equal(["0/25", "0/30", "0/35", "0/30"], rows.Select(r => r.ProgressBar!.TextElement!.Text));
         // The grand prize lists all it pays: its 20 diamonds and, beside them, its 300 coins.
         var grand = rows[3];
         Assert.Equal("20", grand.Reward!.NumberText!.Text);
@@ -76,6 +77,8 @@ public sealed class WindowedTownChaseTests
             window.Click(boardView.BoardSlotViews[Basket]);
             window.Session.Step(30);
         }
+
+        BuyEnergyUntil(25);
 
         OpenMilestones();
         main = window.Find<TownChaseMainScreenView>()!;
@@ -116,7 +119,6 @@ public sealed class WindowedTownChaseTests
         window.StepUntil(() => window.Find<TownChaseStartScreenView>() == null, 300);
         var info = Service.ZoneInfo.Player;
         int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
-        var (coins, diamonds) = (Amount(ZoneTypeNames.Key.SoftCurrency), Amount(ZoneTypeNames.Key.HardCurrency));
         var viewType = Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen)!;
         Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, null));
         window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
@@ -125,12 +127,15 @@ public sealed class WindowedTownChaseTests
         window.StepUntil(() => window.Find<MergeTwoGameView>() is { } board && board.BoardItemViews.Count > 0, 300);
         window.Session.Step(60);
         var boardView = window.Find<MergeTwoGameView>()!;
-        for (var taps = 0; info.TownChaseInfo.GetCurrentEventProgress() < 8; taps++)
+        for (var taps = 0; taps < 6; taps++)
         {
-            Assert.True(taps < 30, $"thirty taps on the basket earned {info.TownChaseInfo.GetCurrentEventProgress()} of eight points");
             window.Click(boardView.BoardSlotViews[Basket]);
             window.Session.Step(20);
         }
+
+        Assert.True(info.TownChaseInfo.GetCurrentEventProgress() >= 2, $"six taps on the basket earned {info.TownChaseInfo.GetCurrentEventProgress()} points");
+        BuyEnergyUntil(120);
+        var (coins, diamonds) = (Amount(ZoneTypeNames.Key.SoftCurrency), Amount(ZoneTypeNames.Key.HardCurrency));
 
         var element = window.Session.Runtime.Scenes.FindAll<TownChaseMilestoneRewardHudView>().First(v => v.Object.ActiveInHierarchy);
         var cover = element.OpenPanelButton!.Object.Find("AllCollected")!.GetComponent<Holmsay.Engine.UI.CanvasGroup>()!;
@@ -158,6 +163,19 @@ public sealed class WindowedTownChaseTests
         var cyan = PanelPixels.Count(frame, plate, c => c.B > 0.85f && c.G > 0.75f && c.R < 0.6f);
         Assert.True(cyan < 10, $"{cyan} pixels of the diamond still show on the plate");
         Assert.Empty(window.Errors);
+    }
+
+    // The rest of a milestone's points the quick way a player has too: energy bought with diamonds, five points a purchase.
+    internal static void BuyEnergyUntil(int points)
+    {
+        var info = Service.ZoneInfo.Player.TownChaseInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 5000), Service.Time.GetDateTimeNow()));
+        for (var purchase = 0; info.GetCurrentEventProgress() < points; purchase++)
+        {
+            Assert.True(purchase < points, $"{purchase} energy purchases earned {info.GetCurrentEventProgress()} of {points} points");
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(EnergyShopItem, true));
+        }
     }
 
     private static global::Game.Views.UI.Hud.HudEventButton? ColumnButton(HudWindow window) =>

@@ -35,7 +35,7 @@ public sealed class CompetitionScreensOnTheDefaultWorldTests : IDisposable
         var bootErrors = _bench.Errors.Count;
 
         var start = Open<TownChaseStartScreenView>(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_StartScreen);
-        Assert.Equal(("+50", "0/2"), (start.RewardText!.Text, start.ProgressBar!.TextElement!.Text));
+        Assert.Equal(("+50", "0/25"), (start.RewardText!.Text, start.ProgressBar!.TextElement!.Text));
         Assert.Equal("Collect Stars and win prizes on the way!", start.CallToActionText!.Label!.Text);
 
         var milestones = Open<TownChaseMainScreenView>(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen);
