@@ -14,10 +14,11 @@ namespace Holmsay.Tests.Harness;
 /// what the earlier ones ran, so a returning player's save is never dated ahead of the clock it is read with. Between windows
 /// it stands still.
 /// <para>
-/// The in-process loopback servers keep the real clock: the platform's sign-on tokens they check are dated by it, and what
-/// they compare with the game's dates holds either way. A game online takes the server's time at its login and from there
-/// counts its frames, so under load it falls behind the server, never ahead of it by more than the frames outran the clock
-/// (an idle screen's undrawn frames, seconds in a test), and the server refuses only moves dated five minutes ahead of its clock.
+/// A game online takes the server's time at its login and from there counts its frames, so under load it falls behind a
+/// server on the real clock, and ahead of it by what undrawn frames outran the clock. The test store's servers date by this
+/// clock too (a bonus they open at their time has started at the game's), judging the games account's sign-on tokens by the
+/// real clock it signs them by (<c>LoopbackServerOptions.SignOnClock</c>); the other in-process servers keep the real clock,
+/// and refuse only moves dated five minutes ahead of it.
 /// </para>
 /// </remarks>
 internal sealed class WindowedDateClock : TimeProvider

@@ -22,8 +22,9 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
     {
         // The server dates what it queues (a purchase's bonuses, its rewards) by the windows' frames, as the game does: on
         // the real clock a loaded machine's slow frames leave the game's clock behind it, and a bonus opened at the
-        // server's time would not have started yet at the game's.
-        Server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, Clock = WindowedDateClock.Instance });
+        // server's time would not have started yet at the game's. A games account signs its sign-on tokens by the machine's
+        // clock, which the server judges them by.
+        Server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, Clock = WindowedDateClock.Instance, SignOnClock = TimeProvider.System });
         await Server.StartAsync();
         TestStoreMode.Apply(TestStoreMode.Ask);
     }

@@ -38,13 +38,14 @@ internal sealed class Loopback : IAsyncDisposable
     public static LoopbackWorld World => SharedWorld.Value;
 
     public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
-        bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations)
+        bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations, TimeProvider? signOnClock = null)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
             Port = 0,
             World = World,
             Clock = clock ?? new FixedClock(now ?? Now),
+            SignOnClock = signOnClock,
             DataDirectory = dataDirectory,
             Campaigns = campaigns,
             DesignSchedule = designSchedule,

@@ -129,6 +129,24 @@ public sealed class SignOnTokenTests
         Assert.Equal(200, await Login(loopback, account.IssueToken(clock.GetUtcNow())));
     }
 
+    /// <summary>
+    /// A server dated by a clock minutes behind the one its games account signs by (a test's frame clock on a loaded machine)
+    /// judges a fresh token by the clock named as the signer's; by its own date the token would come from its future.
+    /// </summary>
+    [Fact]
+    public async Task A_server_dated_behind_the_signers_clock_links_a_fresh_token_by_its_sign_on_clock()
+    {
+        var signer = new MovableClock(Loopback.Now);
+        using var account = Com.Velmorant.Core.Frontend.SingleSignOn.DesktopGamesAccount.Create();
+        foreach (var (signOnClock, status) in new (TimeProvider?, int)[] { (signer, 200), (null, 400) })
+        {
+            await using var loopback = await Loopback.StartAsync(clock: new MovableClock(Loopback.Now - TimeSpan.FromMinutes(10)), signOnClock: signOnClock);
+            var player = await loopback.RegisterAsync();
+            var answer = await Connect(loopback, player.SessionToken, account.IssueToken(signer.GetUtcNow()));
+            Assert.True(status == (int)answer.StatusCode, $"sign-on clock {(signOnClock == null ? "unset" : "the signer's")}: {(int)answer.StatusCode}");
+        }
+    }
+
     private static string? TokenOf(string kind) => kind switch
     {
         "forged signature" => "sso2." + HolderKey + "." + Seconds(Now) + "." + Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(64)),

@@ -61,7 +61,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             {
                 ServesDesignSchedule = _options.DesignSchedule,
                 DesignScheduleKinds = _options.DesignScheduleKinds,
-                SignOnClock = _options.Clock,
+                SignOnClock = _options.SignOnClock ?? _options.Clock,
                 PasswordIterations = _options.PasswordIterations,
             };
         }

@@ -20,6 +20,12 @@ public sealed class LoopbackServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// What a sign-on token's age is judged by: the clock its signer signs by (the desktop's games account signs by the
+    /// machine's); <see cref="Clock"/> when none. A server dated by another clock than the signer's names the signer's here.
+    /// </summary>
+    public TimeProvider? SignOnClock { get; init; }
+
     /// <summary>Serve the CRM campaigns, resurfacings and the announcement of "content/Server/Crm.json" (the program does; tests ask).</summary>
     public bool Campaigns { get; init; }
 
