@@ -190,7 +190,20 @@ public sealed class WindowedBoardEventButtonsTests
         }
 
         window.Capture("board-tiles-after-first-delivery.png");
+        // No event shows twice, and no two events look alike: no two tiles show the same pictures and texts.
+        var faces = TileTexts(window);
+        var twice = faces.GroupBy(f => f.Value).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(f => f.Key))} both read \"{g.Key}\"").ToList();
+        Assert.True(twice.Count == 0, string.Join("\n", twice) + "\nall: " + string.Join("; ", faces.Select(f => $"{f.Key}: {f.Value}")));
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    /// <summary>Each shown tile as a player sees it: its pictures and its texts, tags taken out.</summary>
+    private static Dictionary<string, string> TileTexts(BoardWindow window)
+    {
+        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
+        return column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0).ToDictionary(c => c.Name, c => string.Join(" | ", c.GetComponentsInChildren<Image>()
+            .Where(i => i.Object.ActiveInHierarchy && i.Sprite is { } sprite && sprite.Name.StartsWith("Sprite_", StringComparison.Ordinal) && i.Color.A > 0.5f).Select(i => i.Sprite!.Name)
+            .Concat(c.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Trim().Length > 0).Select(t => System.Text.RegularExpressions.Regex.Replace(t.Text, "<[^>]+>", "").Trim()))));
     }
 
     private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Tiles(BoardWindow window)
