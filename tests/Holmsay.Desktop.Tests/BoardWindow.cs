@@ -29,11 +29,20 @@ public sealed class BoardWindow : IDisposable
 
     /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
-    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true, bool shippedSchedule = false)
+    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true, bool shippedSchedule = false,
+        string? storedLanguage = null)
     {
         _ownsDataDir = dataDir == null;
         _online = server != null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
+        if (storedLanguage != null)
+        {
+            Directory.CreateDirectory(_dataDir);
+            var preferences = new Holmsay.Engine.Content.JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+            preferences.SetString(global::Game.Services.Localization.LocalizationServiceWrapper.CurrentLocaleKey, storedLanguage);
+            preferences.Save();
+        }
+
         FlowJournal.Written += _journal.Add;
         // No live event runs unless asked, so no weekday changes what the window shows.
         global::Game.Services.Event.EventService.OfflineEventKinds = shippedSchedule ? null : events ?? [];

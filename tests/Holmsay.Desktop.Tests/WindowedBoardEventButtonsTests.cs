@@ -166,9 +166,15 @@ public sealed class WindowedBoardEventButtonsTests
     /// shows), so a tap aimed at one after the delivery lands on it.
     /// </summary>
     [XWindowFact]
-    public void The_first_delivery_shows_the_upgrade_hint_and_every_tile_stays_where_it_stood()
+    public void The_first_delivery_shows_the_upgrade_hint_and_every_tile_stays_where_it_stood() => FirstDelivery(null, "board-tiles");
+
+    /// <summary>The same in German, whose longer times and words must stay on their tiles, clear of the hint and of each other.</summary>
+    [XWindowFact]
+    public void In_German_the_first_delivery_leaves_every_tile_and_text_clear_of_the_hint_and_of_the_others() => FirstDelivery("de_DE", "board-tiles-de");
+
+    private static void FirstDelivery(string? language, string shots)
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, storedLanguage: language);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
             new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
@@ -177,7 +183,7 @@ public sealed class WindowedBoardEventButtonsTests
         CloseEverything(window);
         window.Session.Step(60);
         var before = Tiles(window);
-        window.Capture("board-tiles-before-first-delivery.png");
+        window.Capture(shots + "-before-first-delivery.png");
 
         LevelTwoPlay.DeliverAnOrder(window, []);
         var hint = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardVisualProgressionUpgradeHintView>()!;
@@ -189,8 +195,38 @@ public sealed class WindowedBoardEventButtonsTests
             Assert.True(moved.Count == 0, $"{f} frames after the delivery the tiles moved: " + string.Join(", ", moved));
         }
 
-        window.Capture("board-tiles-after-first-delivery.png");
+        window.Capture(shots + "-after-first-delivery.png");
+        // Every text and picture a tile draws lies on its own tile's room and off the hint's button (its tools badge included).
+        var hintParts = hint.ButtonRoot!.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy).Select(g => window.WindowRect(g.RectTransform())).ToList();
+        var after = Tiles(window);
+        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
+        var spills = new List<string>();
+        foreach (var tile in column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0))
+        {
+            foreach (var part in tile.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy && g.Color.A > 0.05f && g is not TextLabel { Text.Length: 0 }))
+            {
+                var rect = window.WindowRect(part.RectTransform());
+                var what = part is TextLabel label ? $"\"{label.Text}\"" : part.Object.Name;
+                spills.AddRange(hintParts.Where(h => Overlap(rect, h)).Select(h => $"{tile.Name}'s {what} at {rect} lies on the hint's button {h}"));
+                spills.AddRange(after.Where(o => o.Key != tile.Name && Overlap(rect, o.Value)).Select(o => $"{tile.Name}'s {what} at {rect} lies on {o.Key} at {o.Value}"));
+            }
+        }
+
+        Assert.True(spills.Count == 0, string.Join("\n", spills));
+        // No event shows twice, and no two events look alike: no two tiles show the same pictures and texts.
+        var faces = TileTexts(window);
+        var twice = faces.GroupBy(f => f.Value).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(f => f.Key))} both read \"{g.Key}\"").ToList();
+        Assert.True(twice.Count == 0, string.Join("\n", twice) + "\nall: " + string.Join("; ", faces.Select(f => $"{f.Key}: {f.Value}")));
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    /// <summary>Each shown tile as a player sees it: its pictures and its texts, tags taken out.</summary>
+    private static Dictionary<string, string> TileTexts(BoardWindow window)
+    {
+        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
+        return column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0).ToDictionary(c => c.Name, c => string.Join(" | ", c.GetComponentsInChildren<Image>()
+            .Where(i => i.Object.ActiveInHierarchy && i.Sprite is { } sprite && sprite.Name.StartsWith("Sprite_", StringComparison.Ordinal) && i.Color.A > 0.5f).Select(i => i.Sprite!.Name)
+            .Concat(c.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Trim().Length > 0).Select(t => System.Text.RegularExpressions.Regex.Replace(t.Text, "<[^>]+>", "").Trim()))));
     }
 
     private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Tiles(BoardWindow window)

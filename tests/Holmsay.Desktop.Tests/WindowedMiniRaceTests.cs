@@ -68,6 +68,19 @@ public sealed class WindowedMiniRaceTests
             Assert.True(colours >= 4, $"{lane.Object.Name}'s character is drawn in {colours} colours");
         }
 
+        // Each walker is its racer: its head is the picture of the portrait on its side, drawn on its shoulders.
+        foreach (var (lane, portrait) in new[] { (screen.PlayerLane!, screen.PlayerView!), (screen.OpponentLane!, screen.OpponentView!) })
+        {
+            var pictures = lane.CharacterRoot!.Object.GetComponentsInChildren<Image>().Where(i => i.Object.ActiveInHierarchy && i.Object.Name != "Body" && i.Sprite != null && i.Color.A > 0.9f).ToList();
+            var own = portrait.AvatarView!.Image!.Sprite!.Name;
+            var face = pictures.FirstOrDefault(i => i.Sprite!.Name == own);
+            Assert.True(face != null, $"{lane.Object.Name}'s walker does not wear {portrait.NameText!.Text}'s picture {own}: it shows {string.Join(", ", pictures.Select(i => i.Sprite!.Name).DefaultIfEmpty("only its drawn body"))}");
+            var rect = HudWindow.WindowRect(face);
+            var body = HudWindow.WindowRect(lane.CharacterRoot.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body"));
+            Assert.True(rect.Top < body.Top + ((body.Bottom - body.Top) / 3) && rect.Left >= body.Left && rect.Right <= body.Right, $"{lane.Object.Name}'s face {rect} is not on its body's shoulders {body}");
+            Assert.True(PanelPixels.Colours(frame, rect) >= 4, $"{lane.Object.Name}'s face {rect} is not drawn");
+        }
+
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
         for (var i = 0; i < 4; i++)
         {

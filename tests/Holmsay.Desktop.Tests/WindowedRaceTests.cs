@@ -101,6 +101,7 @@ public sealed class WindowedRaceTests
         }
 
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        AssertEachRacerShowsItsOwnPlaceAndPointsApart(screen, "at the race's start");
 
         window.Click(window.WindowPoint(screen.GoButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
@@ -295,6 +296,7 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
         window.Session.Step(20);
         window.Capture("race-round-over.png");
+        AssertNoRacersNumberLiesOnAnothers(screen, "at the round's end");
 
         // Its OK ends the lost race; the tile then asks for a tap, which opens the screen and starts the next race at
         // the same level (a lost race does not climb).
@@ -311,6 +313,8 @@ public sealed class WindowedRaceTests
         window.Session.Step(20);
         window.Capture("race-next-race.png");
         Assert.Equal("Race level 1", Find<RaceMainScreenView>(window)!.RoundText!.Label!.Text);
+        // The three rivals that stood on the podium run the next race from its start like the others.
+        AssertEachRacerShowsItsOwnPlaceAndPointsApart(Find<RaceMainScreenView>(window)!, "at the next race's start");
         Assert.Empty(window.Errors);
     }
 
@@ -583,6 +587,40 @@ public sealed class WindowedRaceTests
         {
             Service.MessageHub.UnsubscribeAll(owner);
         }
+    }
+
+    /// <summary>
+    /// All five racers stand on the track, each with its place (1 to 5, none twice) and its points shown, and no racer's
+    /// points or place lies on another racer's number.
+    /// </summary>
+    private static void AssertEachRacerShowsItsOwnPlaceAndPointsApart(RaceMainScreenView screen, string when)
+    {
+        var lanes = screen.OpponentLanes.Cast<RaceMainScreenLaneViewCurvy>().Append((RaceMainScreenLaneViewCurvy)screen.PlayerLane!).ToList();
+        Assert.All(lanes, lane => Assert.True(lane.CharacterRoot!.Object.ActiveInHierarchy && lane.CharacterRoot.LocalScale.X > 0.5f, $"{when}: {lane.Object.Name} is not on the track"));
+        var shown = lanes.Select(l => l.RankText!.Text).ToList();
+        Assert.True(shown.Order().SequenceEqual(["1", "2", "3", "4", "5"]), $"{when}: the places read {string.Join(", ", shown)}");
+        Assert.All(lanes, lane => Assert.True(lane.ProgressTextRoot!.ActiveInHierarchy, $"{when}: {lane.Object.Name} shows no points"));
+        AssertNoRacersNumberLiesOnAnothers(screen, when);
+    }
+
+    /// <summary>No racer's points or place that shows lies on another racer's number.</summary>
+    private static void AssertNoRacersNumberLiesOnAnothers(RaceMainScreenView screen, string when)
+    {
+        var lanes = screen.OpponentLanes.Cast<RaceMainScreenLaneViewCurvy>().Append((RaceMainScreenLaneViewCurvy)screen.PlayerLane!).Where(l => l.CharacterRoot!.Object.ActiveInHierarchy).ToList();
+        var numbers = new List<(string Name, (int Left, int Top, int Right, int Bottom) Rect, RaceMainScreenLaneViewCurvy Lane)>();
+        foreach (var lane in lanes)
+        {
+            if (lane.ProgressTextRoot!.ActiveInHierarchy)
+            {
+                numbers.Add(($"{lane.Object.Name}'s points {lane.ProgressText!.Text}", HudWindow.WindowRect(lane.ProgressTextRoot.RectTransform()), lane));
+            }
+
+            numbers.Add(($"{lane.Object.Name}'s place {lane.RankText!.Text}", HudWindow.WindowRect(lane.RankText!.Object.Parent!.RectTransform()), lane));
+        }
+
+        var faults = numbers.SelectMany(a => numbers.Where(b => b.Lane != a.Lane && string.CompareOrdinal(a.Name, b.Name) < 0 && PanelPixels.Overlap(a.Rect, b.Rect))
+            .Select(b => $"{a.Name} {a.Rect} lies on {b.Name} {b.Rect}")).ToList();
+        Assert.True(faults.Count == 0, $"{when}:\n" + string.Join("\n", faults));
     }
 
     // Whole seconds from now to the moment the third rival reaches the goal, which ends the race.

@@ -22,6 +22,9 @@ public class MiniRaceCatwalkLaneView : Behaviour
     public UiBezierCurve? CharacterPath { get; set; }
     public Image? SpotLightImage { get; set; }
 
+    /// <summary>The walker's head: the racer's own portrait picture, so the figure on the catwalk is the one beside its bar.</summary>
+    public ZoneTypeImage? CharacterFace { get; set; }
+
     /// <summary>The character's own canvas, sorted in front or behind the other lane.</summary>
     public Canvas? CharacterCanvas { get; set; }
 
@@ -51,6 +54,10 @@ public class MiniRaceCatwalkLaneView : Behaviour
     public bool IsWalking { get; private set; }
 
     protected override void Awake() => _initialSortOrder = CharacterCanvas?.SortingOrder ?? 0;
+
+    /// <summary>Dresses the walker in the racer's portrait picture.</summary>
+    public void SetFace(Modules.GameEnums.ZoneTypeNames.Key image) =>
+        CharacterFace?.SetZoneTypeAndCategory(image, Game.AssetDatabase.AssetCategory.Icon);
 
     public static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);

@@ -179,6 +179,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         RaceEventTimer.Start(Timer, () => Service.ZoneInfo.Player.EventInfo.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.MiniRaceEvent, Now));
         var avatar = Service.ZoneInfo.Player.PlayerAvatarInfo;
         PlayerView?.Init(PlayerNames.Shown(Service.ZoneInfo.Player.AccountInfo.CharacterName), avatar.GetImage(), avatar.GetFrame());
+        PlayerLane?.SetFace(avatar.GetImage());
         OpponentView?.SlotReelView?.Object.SetActive(false);
         if (Race.HasStartedRace())
         {
@@ -342,6 +343,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : DefaultImage;
         var opponentName = OpponentName(opponent.PlayerName, image);
         OpponentView?.Init(opponentName, image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
+        OpponentLane?.SetFace(image);
         if (matchmaking)
         {
             _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(image));

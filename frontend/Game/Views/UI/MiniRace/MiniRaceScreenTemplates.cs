@@ -21,7 +21,7 @@ public static class MiniRaceScreenTemplates
     public static readonly Color PlayerColor = RaceScreenTemplates.LaneColors[0];
     public static readonly Color OpponentColor = RaceScreenTemplates.LaneColors[1];
 
-    /// <summary>The walkers on the catwalks, each shirt in its side's colour.</summary>
+    /// <summary>The walkers' bodies on the catwalks, each shirt in its side's colour; the head is the racer's portrait picture.</summary>
     public const string PlayerWalker = "Sprite_RacerPlayer";
     public const string OpponentWalker = "Sprite_RacerOpponent";
     public static readonly Color CatwalkColor = new(0.75f, 0.62f, 0.8f);
@@ -211,6 +211,9 @@ public static class MiniRaceScreenTemplates
         lane.SpotLightImage.RaycastTarget = false;
         var body = HudWidgets.Icon<Image>("Body", character, walker, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
         body.RaycastTarget = false;
+        // The drawn body has no head of its own: the racer's portrait picture sits on its shoulders and steps with it.
+        lane.CharacterFace = HudWidgets.Icon<ZoneTypeImage>("Face", body.Object, "Sprite_AV_Image_Mia_01", new Vector2(0.5f, 0.5f), new Vector2(2, 26), 42);
+        lane.CharacterFace.RaycastTarget = false;
         lane.CharacterRoot = character.RectTransform();
         lane.CharacterAnimator = character.AddComponent<Animator>();
         lane.CharacterAnimator.Controller = WalkerAnimations();

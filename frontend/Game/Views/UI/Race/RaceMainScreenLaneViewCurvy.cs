@@ -58,6 +58,7 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
     private int _currentControlPointIndex;
     private int _targetControlPointIndex;
     private int _targetRankPosition;
+    private float _share;
     private bool _hasReachedPodium;
     private Sequence? _currentJumpSequence;
 
@@ -84,6 +85,14 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
         _laneIndex = laneIndex;
         _currentControlPointIndex = _targetControlPointIndex = _targetRankPosition = 0;
         _hasReachedPodium = false;
+        // Nothing of the last race stays: its standings would spread this racer by the old field and show its old place.
+        _allProgress = null;
+        if (RankText != null)
+        {
+            RankText.Text = "";
+        }
+
+        ProgressTextRoot?.SetActive(true);
         if (laneIndex == AbstractRaceLogic<ZoneRaceEventConfig>.PlayerLaneIndex)
         {
             SetPlayerAvatar(PlayerInfo.PlayerAvatarInfo);
@@ -136,6 +145,11 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
         else if (target != _currentControlPointIndex)
         {
             StartHoppingSequence();
+        }
+        else if (_currentJumpSequence == null)
+        {
+            // Standing still: the field around it may have changed (a racer revealed, another arriving on its point).
+            SetCharacterPosition(_share);
         }
     }
 
@@ -235,6 +249,7 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
     private void SetCharacterPosition(float share)
     {
         StopHop();
+        _share = share;
         if (CharacterRoot != null)
         {
             CharacterRoot.LocalPosition = CalculateCharacterPosition(share);
@@ -272,6 +287,7 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
 
         _currentControlPointIndex++;
         var last = CharacterPath == null ? 0 : PointCount - 1;
+        _share = last < 1 ? 0 : Math.Min(_currentControlPointIndex, last) / (float)last;
         if (_currentControlPointIndex > last)
         {
             if (_targetRankPosition is >= 1 and <= 3 && !_hasReachedPodium)

@@ -348,6 +348,12 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
         lane.HideLane();
         yield return new WaitForSeconds(RevealDelay?.Invoke() ?? _random.Range(0.5f, 2.0f));
         lane.Init(participant.PlayerName ?? "", participant.AvatarInfo ?? "", participant.LaneIndex);
+        // The standings were handed out while the lane was hidden, and a lane that ended the last race on the podium
+        // ignored them: the revealed racer takes this race's place, points and spot among the others now.
+        if (Race.GetRaceProgress(Now) is { } all && all.Find(e => e.LaneIndex == participant.LaneIndex) is { } entry)
+        {
+            lane.SetProgress(entry.Progress, _tierConfig.RequiredPoints, entry.Position, entry.Progress >= _tierConfig.RequiredPoints, all);
+        }
 
         // Lanes without a participant of this race never end the reveal.
         var opponents = Race.GetOpponents() ?? [];

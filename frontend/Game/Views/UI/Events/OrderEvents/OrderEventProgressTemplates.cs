@@ -19,14 +19,18 @@ public static class OrderEventProgressTemplates
     public const string StepKey = "OrderEvents.Hud.Step";
     public static readonly Color PlateColor = new(0.2f, 0.55f, 0.6f);
 
+    /// <summary>Lucky Orders' plate: its own green, so beside the order rally's plate of the same next reward it is another event.</summary>
+    public static readonly Color LuckyPlateColor = new(0.3f, 0.6f, 0.3f);
+
     /// <param name="unit">The size of a unit of the canvas the element is shown on: 1 in the HUD, the board's unit on the board.</param>
-    public static T Build<T>(string address, float unit)
+    /// <param name="plate">The plate's colour, the order events' teal when none.</param>
+    public static T Build<T>(string address, float unit, Color? plate = null)
         where T : AbstractMilestoneRewardHudView, new()
     {
         var root = UiObjects.Create(address, active: false);
         var u = unit;
         root.RectTransform().SizeDelta = new Vector2(100, 150) * u;
-        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * u, PlateColor);
+        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * u, plate ?? PlateColor);
         var view = root.AddComponent<T>();
         view.OpenPanelButton = button;
         view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 6 * u), 62 * u);
@@ -39,6 +43,10 @@ public static class OrderEventProgressTemplates
         view.ProgressBar.Progressbar = fill.RectTransform;
         view.ProgressBar.FillSpeed = 0.4f;
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 24) * u, 17 * u, TextAnchor.MiddleCenter);
+        // The event's own points in the plate's free corner: two order events with the same next reward are told apart by what
+        // their orders earn.
+        view.ProgressIcon = HudWidgets.Icon<ZoneTypeImage>("ProgressIcon", button.Object, null, new Vector2(1, 1), new Vector2(-16 * u, -16 * u), 30 * u);
+        view.ProgressIcon.RaycastTarget = false;
         // A swell and back: the bar rests at its own size (a pop from a larger start would rest enlarged, past its tile).
         view.ProgressBarHighlightAnimation = EventScreenWidgets.Punch(back.RectTransform, 0.2f, 1.15f);
         Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());

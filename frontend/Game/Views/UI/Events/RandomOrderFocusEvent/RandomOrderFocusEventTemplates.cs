@@ -96,11 +96,11 @@ public static class RandomOrderFocusEventTemplates
 
     public static SceneObject BuildEndScreen() => AbstractOrderEventEndScreen.BuildTemplate<RandomOrderFocusEventEndScreen>(RandomOrderFocusEventEndScreen.TemplateAddress, EndTitleKey);
 
-    public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(HudTemplateAddress, 1.3f).Object;
+    public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(HudTemplateAddress, 1.3f, OrderEventProgressTemplates.LuckyPlateColor).Object;
 
     public static SceneObject BuildBoardButton()
     {
-        var view = OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit);
+        var view = OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit, OrderEventProgressTemplates.LuckyPlateColor);
         view.BindsItself = false;
         return OrderEventProgressTemplates.AddBoardButton<MergeTwoRandomOrderFocusEventButtonView, RandomOrderFocusEventProgressHudView>(view).Object;
     }
