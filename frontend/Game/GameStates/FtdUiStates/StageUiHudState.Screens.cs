@@ -285,10 +285,11 @@ public abstract partial class StageUiHudState
     }
 
     // A story dialog gives the stage back to the player: the event screens and offers due wait for their next press, so none
-    // lands between two steps of the story. A dialog before the main HUD ever showed holds nothing back.
+    // lands between two steps of the story. A dialog before the player ever had the stage (the welcome dialog after a new
+    // game's intro) holds nothing back: what waited for the intro and the dialog shows after them.
     private void HoldRunAfterStory()
     {
-        if (_mainHudShown)
+        if (_stageGivenToPlayer)
         {
             Run.Hold();
         }
