@@ -119,13 +119,19 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
     }
 
     [Fact]
-    public void TheStageCameraLooksAtThePlayerWithinTheStagesLimits()
+    public void TheStageCameraLooksAtTheBuildingToProgressWithinTheStagesLimits()
     {
         var camera = Service.GameWorldReference.GameCamera!;
         Assert.Equal(15f, camera.Camera!.FieldOfView);
         Assert.Equal(45f, camera.CurrentCameraDistance);
         Assert.Equal(CameraMode.BuildMode, camera.Mode);
-        var centre = camera.Camera.WorldToScreenPoint(Service.GameWorldReference.PlayerCharacter!.Transform.Position);
+        // The stage entry frames the selected building, else the oldest one that can be upgraded (the mill here).
+        var building = Service.VisualProgressionUpgrade.GetSelectedBuilding();
+        Assert.True(building.IsValid
+            || Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(Service.Time.GetDateTimeNow(), true, out building));
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(building, out var component));
+        var frame = component!.Object.GetComponent<WorldObjectCameraFrameSettings>()!;
+        var centre = camera.Camera.WorldToScreenPoint(component.Transform.Position + frame.CenterOffset);
         Assert.InRange(centre.X, 600, 680);
         Assert.InRange(centre.Y, 320, 400);
 

@@ -46,6 +46,10 @@ public sealed class WindowedActionCameraTests : HomeStageWindowTest
             return picture;
         }
 
+        // The stage opens on the mill, the building to progress: the stage camera first looks at the player, so the
+        // framing below has somewhere to come from.
+        gameCamera.CenterCameraVisuallyOnTarget(Service.GameWorldReference.PlayerCharacter!.Transform.Position, 0, Holmsay.Engine.Tweening.Ease.OutQuad);
+        window.RunFrames(runtime, 2);
         var stage = Capture("home-mill-stage-camera.png");
         var before = camera.WorldToScreenPoint(centre);
         action.ActivateCamera(deferred: false);

@@ -41,9 +41,11 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         var registry = Service.GameWorldReference;
         var frame0 = Capture(window, runtime, "home-stage.png");
 
-        // The ground at the centre of the view, each object's tint where its block's top projects, the character's card.
-        var centre = frame0.GetPixel(W / 2, (H / 2) + 120);
-        Assert.True(centre.G > centre.R && centre.G > centre.B, "no ground at the centre: " + centre);
+        // The ground in the middle of the view, each object's tint where its block's top projects, the character's card.
+        // The view opens on the building to progress, so objects and their labels stand all about the centre: the ground
+        // is looked for between them, not at one point.
+        var grass = Share(frame0, (W / 3, H / 3, 2 * W / 3, 2 * H / 3), c => c.G > c.R && c.G > c.B);
+        Assert.True(grass > 0.05, $"only {grass:P0} of the middle of the view shows ground");
         foreach (var component in registry.WorldReferences.Values.Where(c => c.Object != registry.PlayerCharacter))
         {
             var placeholder = (component.LoadedView ?? component.Object).GetComponent<PrefabPlaceholder>()!;

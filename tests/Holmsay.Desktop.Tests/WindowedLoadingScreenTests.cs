@@ -40,7 +40,10 @@ public sealed class WindowedLoadingScreenTests : IDisposable
         void Frame()
         {
             var frame = session.StepAndCapture();
-            if (frame == null || !_journal.Contains("LoadingScreenService.ShowLoadingScreen InitialBoot"))
+            // The step that closes the loading screen draws the stage, whose objects may cross the bar's row in the
+            // bar's yellow: only frames drawn while the loading screen was open are its frames.
+            if (frame == null || !_journal.Contains("LoadingScreenService.ShowLoadingScreen InitialBoot")
+                || _journal.Contains("LoadingScreenService.CloseLoadingScreen"))
             {
                 return;
             }

@@ -13,7 +13,8 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// A building step asked for plays the upgrade service's sequence. The HUD's camera step does not move to a building.
+/// A building step asked for plays the upgrade service's sequence. The HUD's camera step frames a building at no
+/// less than the stage camera's starting distance.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
 {
@@ -56,11 +57,24 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    // The camera step runs once per stage entry. Framed by the upgrade service, the home stage would open at the
-    // camera's closest distance with one building filling the view (its frame keeps 2.2 units in view, nearer than the
-    // stage camera may come) and the rest of the stage and the player out of it; until the shipped buildings carry
-    // frames sized for a first view, the camera step frames the player instead.
-    public bool MoveCameraToBuilding(EntityId building, float duration) => false;
+    // The camera step runs once per stage entry and opens on the building where the upgrade service frames it, but
+    // never nearer than the stage camera's starting distance: the shipped building frames are the upgrade's close-ups
+    // (2.2 units kept in view, nearer than the home camera may come), which as a first view would sit the camera at its
+    // closest with one building filling the screen and the ground and the rest of the stage out of it. A frame wider
+    // than that distance keeps its own; the camera holds the distance within its limits. The zoom goes first so the
+    // building is centred as the bent world shows it at the distance the camera ends at.
+    public bool MoveCameraToBuilding(EntityId building, float duration)
+    {
+        if (Service.Instance?.VisualProgressionUpgradeRef is not { IsActive: true } upgrades || GameCamera is not { } camera
+            || !upgrades.TryFindMoveCameraToBuildingParameters(building, out var target, out var frameDistance))
+        {
+            return false;
+        }
+
+        camera.ZoomCamera(Math.Max(frameDistance, camera.CurrentStageCameraSettings.InitialDistance), duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+        camera.CenterCameraVisuallyOnTargetWhileZooming(target, camera.TargetCameraDistance, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+        return true;
+    }
 
     public Vector3? PlayerCharacterPosition =>
         Service.Instance?.GameWorldReferenceRef is { IsActive: true, PlayerCharacter: { IsAlive: true } player } ? player.Transform.Position : null;
