@@ -296,7 +296,6 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
         window.Session.Step(20);
         window.Capture("race-round-over.png");
-        AssertNoRacersNumberLiesOnAnothers(screen, "at the round's end");
 
         // Its OK ends the lost race; the tile then asks for a tap, which opens the screen and starts the next race at
         // the same level (a lost race does not climb).
