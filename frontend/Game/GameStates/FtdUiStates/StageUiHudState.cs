@@ -111,6 +111,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     private bool IsNoCinematicPlaying() => !Neighbours.IsCinematicPlaying();
 
+    private bool EarningsDue() => MainHud.HasLevelUpQueued() || MainHud.ShouldShowRewardScreen() || MainHud.ShouldShowForceEventEndRewardScreen();
+
     private void SetupSkipTimer(IStateChartEditor editor)
     {
         if ((SkipTimerPopupViewType ?? Game.Services.Service.Instance?.MergeTwoPopupRef?.SkipTimerPopupViewType) is not { } view)
@@ -131,10 +133,14 @@ public abstract partial class StageUiHudState : SharedUiHudState
         // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
         choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
         choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
-        // The player's earnings open by themselves as well: only at the player's rest (PlayerRest), asked first.
-        choice.Transition().Condition(Rest.Allows).Condition(MainHud.HasLevelUpQueued).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
-        choice.Transition().Condition(Rest.Allows).Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(RewardScreenChoice);
-        choice.Transition().Condition(Rest.Allows).Condition(MainHud.ShouldShowForceEventEndRewardScreen).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
+        // The player's earnings open by themselves as well: only at the player's rest (PlayerRest), asked first. While they wait
+        // for it, what comes after them waits too (a dialog, a cinematic to start, a building's step at home): the gate delays
+        // them, it does not let the rows after them go first, however long the stage switch before took. A cinematic already
+        // playing goes on, as its row says.
+        choice.Transition().Condition(IsNoCinematicPlaying).Condition(EarningsDue).Condition(() => !Rest.Allows()).Target(MainHudState);
+        choice.Transition().Condition(MainHud.HasLevelUpQueued).Condition(Rest.Allows).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Condition(Rest.Allows).Effect(Run.Count).Target(RewardScreenChoice);
+        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Condition(Rest.Allows).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
         choice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
         choice.Transition().Condition(MainHud.ShouldShowDialog).Target(DialogChatState);
         choice.Transition().Condition(Neighbours.HasPendingCinematic).Target(v.MegeBoardCinematicChoice);
@@ -261,7 +267,10 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<ZoneCinematicFinishedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
         main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(DialogChatState);
+        // A dialog due while earnings wait for the player's rest comes after them, through the priorities; at rest it opens
+        // at once.
+        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Condition(() => Rest.IsAtRest() || !EarningsDue()).Target(DialogChatState);
+        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(HighPrioHudChoice);
         // The earnings the main HUD opens directly (a star-rating reward, a reward screen, a level-up) always show and count into
         // the run like their priority rows, so the event screens after them still wait for the player's next action.
         // They wait for the player's rest like the rows, which show them at that rest.

@@ -128,6 +128,49 @@ public sealed class PlayerRestTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    /// <summary>
+    /// Earnings that wait for the rest hold what the priorities put after them: a cinematic or a dialog due as well comes only
+    /// after the earnings' screen the rest opens, as it would have after them on a resting player.
+    /// </summary>
+    [Theory]
+    [InlineData("level up", "LevelUpScreenViewType", "cinematic")]
+    [InlineData("reward", "RewardScreenViewType", "cinematic")]
+    [InlineData("level up", "LevelUpScreenViewType", "dialog")]
+    [InlineData("reward", "RewardScreenViewType", "dialog")]
+    public void Earnings_made_due_under_a_press_hold_the_cinematic_or_dialog_due_after_them_until_they_opened(string due, string screen, string after)
+    {
+        _bench.Start();
+        var rest = _bench.Asset.Rest;
+        Sample(rest, held: true);
+        Due(due);
+        _bench.LatePass();
+        Sample(rest, pressed: true);
+        if (after == "cinematic")
+        {
+            _bench.Neighbours.PendingCinematic = true;
+            _bench.Publish(new Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent(ZoneTypeNames.Key.None));
+        }
+        else
+        {
+            _bench.World.PendingDialog = true;
+            _bench.Publish(new Modules.ZoneSimulation.Events.ZoneDialogScheduledEvent());
+        }
+
+        var shown = new List<string?>();
+        for (var i = 0; i < RestFrames + 1 && _bench.Current != screen; i++)
+        {
+            Sample(rest);
+            _bench.LatePass();
+            shown.Add(_bench.Current);
+        }
+
+        Assert.Equal(screen, _bench.Current);
+        Assert.DoesNotContain("activate cinematic", _bench.Journal);
+        Assert.DoesNotContain("DialogChatScreenViewType", shown);
+        Assert.DoesNotContain("cancel interaction", _bench.Journal);
+        Assert.Empty(_bench.Failures);
+    }
+
     /// <summary>A kind of screen that opens by itself on the board, made due; the screen it opens.</summary>
     public static TheoryData<string, string> BoardScreens => new()
     {
