@@ -267,10 +267,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<ZoneCinematicFinishedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
         main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
-        // A dialog due while earnings wait for the player's rest comes after them, through the priorities; at rest it opens
-        // at once.
-        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Condition(() => Rest.IsAtRest() || !EarningsDue()).Target(DialogChatState);
-        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(HighPrioHudChoice);
+        // A dialog due while earnings wait for the player's rest comes after them: the rest opens the earnings, and the
+        // priorities the dialog after them.
+        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Condition(() => !EarningsDue() || Rest.Allows()).Target(DialogChatState);
         // The earnings the main HUD opens directly (a star-rating reward, a reward screen, a level-up) always show and count into
         // the run like their priority rows, so the event screens after them still wait for the player's next action.
         // They wait for the player's rest like the rows, which show them at that rest.
