@@ -99,14 +99,7 @@ public sealed class BoardWindow : IDisposable
     public DesktopSession Session { get; }
 
     /// <summary>The home stage's HUD chart: its popup run says when a press on the world counts as the player's own.</summary>
-    public global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState HomeHud
-    {
-        get
-        {
-            var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
-            return root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
-        }
-    }
+    public global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState HomeHud => HomeStageWindowTest.HomeHud(Session.Runtime);
 
     /// <summary>Errors and exceptions of the engine log since the board opened.</summary>
     public List<string> Errors { get; } = [];

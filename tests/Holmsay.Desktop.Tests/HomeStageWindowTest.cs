@@ -30,6 +30,13 @@ public abstract class HomeStageWindowTest : IDisposable
         BootWait.PastWelcome(() => window.RunFrames(runtime, 1), Journal);
     }
 
+    /// <summary>The home stage's HUD chart of the running game: its popup run and its rest gate.</summary>
+    internal static global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState HomeHud(EngineRuntime runtime)
+    {
+        var root = runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        return root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
+    }
+
     public void Dispose()
     {
         FlowJournal.Written -= Journal.Add;

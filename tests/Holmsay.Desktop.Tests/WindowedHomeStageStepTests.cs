@@ -541,9 +541,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         return count;
     }
 
-    /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second (or the frames given).</summary>
+    /// <summary>
+    /// Claims every reward screen and confirms every level-up screen until none opens for a second (or the frames given) of the
+    /// player's rest: a screen due opens by itself only once the player rests, 1.5 s after the click that closed the one before
+    /// (the HUD's rest gate), so the quiet frames are counted from there.
+    /// </summary>
     internal static void ClaimScreens(RaylibWindow window, EngineRuntime runtime, string title = Title, int quietFrames = 60)
     {
+        var hud = HomeHud(runtime);
         for (int frame = 0, quiet = 0; frame < 1800 && quiet < quietFrames; frame++)
         {
             window.RunFrames(runtime, 1);
@@ -552,7 +557,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
                 : Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened, OkButton: { } ok } && ok.Object.ActiveInHierarchy
                     ? ok.RectTransform()
                     : RatingAnswer();
-            quiet = button == null && Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null ? quiet + 1 : 0;
+            quiet = button != null || Find<global::Game.Views.UI.Rewards.RewardScreenView>() != null ? 0 : hud.Rest.IsAtRest() ? quiet + 1 : quiet;
             if (button != null)
             {
                 Click(window, runtime, button, title);

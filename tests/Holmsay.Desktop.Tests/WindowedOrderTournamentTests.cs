@@ -208,8 +208,24 @@ public sealed class WindowedOrderTournamentTests
             window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
             window.Session.Step(60);
             window.Capture("order-tournament-milestone-fly-in.png");
-            var bar = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
-                .First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
+            // The screens the delivery made due (the tournament's own) open over the counters at the player's rest after the
+            // intro's last tap: each closed by the back key, as a player would, before the counter is read.
+            global::Game.Views.UI.Hud.CurrencyBarHudView? Bar() => window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
+                .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
+            for (var i = 0; i < 6 && Bar() == null; i++)
+            {
+                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+                for (var wait = 0; wait < WindowedGameStep.Frames(2) && Bar() == null; wait++)
+                {
+                    window.Session.Step(1);
+                }
+            }
+
+            window.Capture("order-tournament-milestone-counter.png");
+            Assert.True(Bar() != null, "no diamond counter shows once the screens over it closed");
+            window.Session.Step(30);
+            window.Capture("order-tournament-milestone-counter.png");
+            var bar = Bar()!;
             Assert.Equal(Amount(ZoneTypeNames.Key.HardCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CurrencyText!.Text);
             Assert.Empty(window.Errors);
         }

@@ -308,8 +308,9 @@ public sealed class PointerRoutingTests : UiFixture
     }
 
     /// <summary>
-    /// A screen shown while a press is held (a popup that opened by itself) takes nothing of that press: a drag goes on
-    /// to the target beneath it, a tap pressed before it clicks neither it nor what it covers, and the next tap is its own.
+    /// A screen shown while a press is held (a popup that opened by itself) takes nothing of that press, which goes to what
+    /// it began on: a drag goes on to the target beneath it, a tap pressed before it clicks what it was pressed on, covered
+    /// or not, and the next tap is the screen's own.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -342,9 +343,9 @@ public sealed class PointerRoutingTests : UiFixture
 
         // Once released the pointer is over the popup; nothing of the press reached it.
         Assert.Equal(["popupPanel:enter"], _events.Where(e => e.StartsWith("popupPanel:", StringComparison.Ordinal)));
-        Assert.DoesNotContain("dragged:click", _events);
+        Assert.Equal(!drag, _events.Contains("dragged:click"));
         Assert.Equal(drag, _events.Contains("target:drop(dragged)"));
-        Assert.Equal(drag ? "dragged:end" : "dragged:up", _events.Last(e => !e.StartsWith("popupPanel:", StringComparison.Ordinal) && !e.EndsWith(":exit", StringComparison.Ordinal)));
+        Assert.Equal(drag ? "dragged:end" : "dragged:click", _events.Last(e => !e.StartsWith("popupPanel:", StringComparison.Ordinal) && !e.EndsWith(":exit", StringComparison.Ordinal)));
 
         _events.Clear();
         Host.Input.Tap(release);

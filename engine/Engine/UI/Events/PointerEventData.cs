@@ -48,7 +48,7 @@ public sealed class PointerEventData
     public SceneObject? LastPress { get; set; }
     public List<SceneObject> Hovered { get; } = new();
     public bool Dragging { get; set; }
-    /// <summary>The canvases shown before the press: a screen shown later (a popup that opened meanwhile) takes none of its moves, drops or click.</summary>
+    /// <summary>The canvases shown before the press: a screen shown later (a popup that opened meanwhile) takes none of its moves, drops or click, which go to what the press began on.</summary>
     public int ShownBeforePress { get; set; } = int.MaxValue;
     /// <summary>Whether the press is still held: over something that took it, or dragging.</summary>
     public bool IsHeld => PointerPress is not null || PointerDrag is not null;

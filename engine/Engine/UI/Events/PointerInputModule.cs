@@ -35,7 +35,8 @@ public abstract class PointerInputModule : BaseInputModule
 
     /// <summary>
     /// What is under the pointer. While a press is held, a screen shown after it (a popup that opened meanwhile) is left
-    /// out: the drag goes on over what lay beneath, and a press whose point the new screen covers gives no click.
+    /// out: the press belongs to what it began on, so the drag goes on over what lay beneath and a tap released where it
+    /// was pressed still clicks there, the new screen covering it or not.
     /// </summary>
     protected void Raycast(PointerEventData data)
     {
@@ -44,7 +45,6 @@ public abstract class PointerInputModule : BaseInputModule
         var first = FirstRaycast(RaycastResultCache);
         if (data.IsHeld && first.IsValid && first.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
         {
-            data.EligibleForClick = false;
             EventSystem.RaycastShownBeforePress(data, RaycastResultCache);
             first = FirstRaycast(RaycastResultCache);
         }

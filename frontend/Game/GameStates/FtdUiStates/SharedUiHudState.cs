@@ -41,6 +41,18 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
     /// <summary>The popups the priority choices opened since the player last acted.</summary>
     public PopupRun Run { get; } = new();
 
+    /// <summary>The gate every screen that opens by itself passes: only while the player rests.</summary>
+    public PlayerRest Rest { get; } = new() { Rested = static () => Service.MessageHub.Publish(new PlayerRest.RestedEvent()) };
+
+    /// <summary>The ticks that sample the player's input for <see cref="Rest"/>; the locator's when none is given (none without one: the player always rests).</summary>
+    public Game.Services.Ticking.ITickProvider? RestTicks { get; set; }
+
+    /// <summary>The engine's input that <see cref="Rest"/> samples; the running engine's when none is given.</summary>
+    public Holmsay.Engine.Core.EngineRuntime? RestInput { get; set; }
+
+    private Action<float>? _sampleRest;
+    private Game.Services.Ticking.ITickProvider? _restTicks;
+
     /// <summary>The game clock; the locator's time service when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
 
@@ -100,6 +112,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         initial.Transition().Target(focusCamera);
         focusCamera.Entry(FocusCamera);
         focusCamera.Transition().Target(LoadMainHud);
+        LoadMainHud.Entry(WatchRest);
         LoadMainHud.Entry(PublishLoadMainHudStateEvent);
         LoadMainHud.Entry(ShowShopZoneConfirmationSpinner);
         LoadMainHud.Transition().Target(_returnToMainHud);
@@ -140,6 +153,29 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
             screen.Entry(HideAll);
             screen.Transition(_returnToMainHud);
         }
+    }
+
+    // Sampled every frame from the stage's load on, popups open or not: a tap on a popup's close button is a tap too, and the
+    // next popup waits for the rest after it. Subscribed afresh at each load, as the zone's end clears the zone's ticks.
+    private void WatchRest()
+    {
+        _sampleRest ??= SampleRest;
+        _restTicks?.Unsubscribe(_sampleRest, Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+        _restTicks = RestTicks ?? Service.Instance?.TickProviderService;
+        _restTicks?.Subscribe(_sampleRest, Game.Services.Ticking.SubscriptionOrigin.Zone, Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+    }
+
+    private void SampleRest(float _)
+    {
+        if ((RestInput ?? Holmsay.Engine.Core.EngineRuntime.CurrentOrNull) is not { } runtime)
+        {
+            return;
+        }
+
+        var input = runtime.Input;
+        var held = input.TouchCount > 0 || input.GetMouseButton(0) || input.GetMouseButton(1) || input.GetMouseButton(2);
+        var pressed = input.MouseButtonEvents.Count > 0 || input.MouseScrollDelta.LengthSquared() > 1e-6f;
+        Rest.Sample(held, pressed, input.MousePosition, runtime.Time.UnscaledDeltaTime);
     }
 
     public UiViewTypeState CreateScreenState(UiViewType viewType, IStateChartEditor editor, bool closeUponBackButtonOrEscAction) =>
@@ -210,8 +246,11 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         var resurface = originScreen.CreateChildState("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
         resurface.Transition().Target(originScreen.StateChartState);
-        // A sale never interrupts the intro tutorial.
-        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Target(resurface);
+        // A sale never interrupts the intro tutorial, and opens by itself only at the player's rest: one due while the player
+        // taps in the screen beneath waits for the rest, which looks again.
+        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Condition(Rest.Allows).Target(resurface);
+        originScreen.ActiveStateChartState.Event<PlayerRest.RestedEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Condition(MainHud.ShouldShowResurfacingCrmContent)
+            .Target(resurface);
     }
 
     public void CreateCrmResurfacingSubScreen(IStateChartStateEditor originScreen, IStateChartEditor editor)
@@ -219,7 +258,8 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         var resurface = editor.State("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
         resurface.Transition().Target(originScreen);
-        originScreen.EventDelayed<CrmResurfacingTriggeredEvent>().Target(resurface);
+        originScreen.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(Rest.Allows).Target(resurface);
+        originScreen.Event<PlayerRest.RestedEvent>().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurface);
     }
 
     /// <summary>Hides every HUD element of the stage.</summary>

@@ -20,7 +20,7 @@ public abstract partial class StageUiHudState
     // Until this is unlocked the back button never leaves the board.
     private const ZoneTypeNames.Key MergeBoardBackButtonUnlock = (ZoneTypeNames.Key)1188912729;
 
-    private bool _isBoardPlayed;
+    // Something waited for the rest (PlayerRest): the next rest of the board or of the player's input looks at the choice.
     private bool _choiceAfterBoardRest;
     private bool _rewardAfterBoardRest;
 
@@ -44,7 +44,7 @@ public abstract partial class StageUiHudState
         board.Exit(HideSalesHud);
         board.Exit(MainHud.SetOpenFirstQuestTooltip);
         board.Exit(() => MainHud.SetMergeTwoScreenActive(false, ZoneTypeNames.Key.None));
-        board.Exit(() => _isBoardPlayed = false);
+        board.Exit(() => Rest.ScreenPlayed(false));
         board.Exit(() => _rewardAfterBoardRest = false);
 
         var timedBoard = board.CreateSubScreen(views.TimedMergeBoardEventMainScreenViewType, null, true);
@@ -69,13 +69,14 @@ public abstract partial class StageUiHudState
         // A pointer move holds popups back like play but is no player action for the run.
         board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e =>
         {
-            _isBoardPlayed = e.IsPlayed;
+            Rest.ScreenPlayed(e.IsPlayed);
             if (e.IsPlayed && !e.IsPointerOnly)
             {
                 var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
                 if (Run.Pressed() && heldBack)
                 {
                     _choiceAfterBoardRest = true;
+                    Rest.Wait();
                 }
             }
         });
@@ -182,41 +183,47 @@ public abstract partial class StageUiHudState
         normal.Exit(() => BoardHelpers(false));
         // An in-game cinematic due while the board is playable plays over it, the board staying open.
         AddCinematicFunctionality(normal.Nest("Cinematics"));
-        normal.EventDelayed<OpenRewardScreenCommand>().Condition(() => !_isBoardPlayed).Effect(Run.Count).Target(rewardChoice);
-        normal.EventEffect<OpenRewardScreenCommand>(_ => _choiceAfterBoardRest |= _isBoardPlayed);
-        normal.EventEffect<OpenRewardScreenCommand>(_ => _rewardAfterBoardRest |= _isBoardPlayed);
+        normal.EventDelayed<OpenRewardScreenCommand>().Condition(Rest.Allows).Effect(Run.Count).Target(rewardChoice);
+        normal.EventEffect<OpenRewardScreenCommand>(_ => _choiceAfterBoardRest |= !Rest.IsAtRest());
+        normal.EventEffect<OpenRewardScreenCommand>(_ => _rewardAfterBoardRest |= !Rest.IsAtRest());
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two
         // taps takes the second.
-        normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>(_ => _choiceAfterBoardRest = true);
-        normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<CrmResurfacingTriggeredEvent>(_ => _choiceAfterBoardRest = true);
-        // A finished race round opens its popup at once and counts into the run.
-        normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.RaceMainScreenViewType).StateChartState);
-        normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>().Effect(Run.Count).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
+        // A finished race round opens its popup at once on a resting board and counts into the run; opened during a merge it
+        // took the drag in flight, so on a played board it waits for the rest, where the choice's round-end rows show it.
+        normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>().Condition(IsBoardResting).Effect(Run.Count).Target(Popup(views.RaceMainScreenViewType).StateChartState);
+        normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>().Condition(IsBoardResting).Effect(Run.Count).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
         // An unlock the app rating waits for asks the board's popups again, once the board rests: opened under a tap run,
         // the question took the player's next taps.
-        normal.Event<ZoneFeatureUnlockedEvent>().Condition(() => !_isBoardPlayed).Condition(MainHud.ShouldShowAppRating).Target(choice);
+        normal.Event<ZoneFeatureUnlockedEvent>().Condition(MainHud.ShouldShowAppRating).Condition(Rest.Allows).Target(choice);
         normal.EventEffect<ZoneFeatureUnlockedEvent>(_ => _choiceAfterBoardRest |= MainHud.ShouldShowAppRating());
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         // A point landing on an order event's counter or an earned stamp looks at the board's popups again, once the board rests.
-        normal.Event<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.Event<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<Game.Views.UI.Events.OrderCompletionEvent.OrderCompletionEventProgressHudView.ResourceArrivedEvent>(_ => _choiceAfterBoardRest = true);
-        normal.Event<Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.Event<Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventProgressHudView.ResourceArrivedEvent>(_ => _choiceAfterBoardRest = true);
-        normal.EventDelayed<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventDelayed<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<Modules.ZoneSimulation.Events.ZoneStampEventStampEarnedEvent>(_ => _choiceAfterBoardRest = true);
         // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
         // while the board is played waits until it rests. The wish outlives a pass through "Normal" (a collected reward
         // re-enters it before the services tell their new state) and is spent only by the next rest.
-        normal.EventDelayed<EventStateChanged>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventDelayed<EventStateChanged>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<EventStateChanged>(_ => _choiceAfterBoardRest = true);
         // A reward that waited for the rest opens first at the rest, as it would have at once on a resting board: the event
         // screens a delivery makes due (its points landing meanwhile) come after it, not before.
-        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _rewardAfterBoardRest).Condition(MainHud.ShouldShowRewardScreen)
+        // The rest is the board's own (its last play is 1.5 s ago) or the player's input's (PlayerRest.RestedEvent), whichever
+        // comes last.
+        normal.Event<MergeBoardPlayedEvent>(BoardRests).Condition(() => _rewardAfterBoardRest).Condition(MainHud.ShouldShowRewardScreen).Condition(Rest.Allows)
             .Effect(() => _choiceAfterBoardRest = false).Effect(Run.Count).Target(rewardChoice);
-        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _choiceAfterBoardRest).Effect(() => _choiceAfterBoardRest = false).Target(choice);
+        normal.Event<MergeBoardPlayedEvent>(BoardRests).Condition(() => _choiceAfterBoardRest).Condition(Rest.Allows).Effect(() => _choiceAfterBoardRest = false).Target(choice);
+        normal.Event<PlayerRest.RestedEvent>().Condition(() => _rewardAfterBoardRest).Condition(MainHud.ShouldShowRewardScreen).Condition(Rest.Allows)
+            .Effect(() => _choiceAfterBoardRest = false).Effect(Run.Count).Target(rewardChoice);
+        normal.Event<PlayerRest.RestedEvent>().Condition(Rest.Allows).Effect(() => _choiceAfterBoardRest = false).Target(choice);
         // An opened card pack or a received joker shows at once on the board, through the popup choice.
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionOpenedPackEvent>().Target(choice);
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionJokerReceivedEvent>().Target(choice);
@@ -344,18 +351,25 @@ public abstract partial class StageUiHudState
     }
 
     /// <summary>
-    /// Whether the board rests, so a popup of the game's own may open over it; while it is played the popup waits for the
-    /// rest, which looks again. Asked before the row's own guards, some of which consume a flag.
+    /// Whether the board and the player rest (<see cref="PlayerRest"/>), so a popup of the game's own may open over it;
+    /// otherwise the popup waits for the rest, which looks again. Asked before the row's own guards, some of which consume a flag.
     /// </summary>
     private bool IsBoardResting()
     {
-        if (!_isBoardPlayed)
+        if (Rest.Allows())
         {
             return true;
         }
 
         _choiceAfterBoardRest = true;
         return false;
+    }
+
+    // The board's rest message, told to the gate before it is asked: the board screen hears it too, in an order of its own.
+    private bool BoardRests(MergeBoardPlayedEvent played)
+    {
+        Rest.ScreenPlayed(played.IsPlayed);
+        return !played.IsPlayed;
     }
 
     /// <summary>The back button leaves the board once the player has unlocked that, and never while a back-closable system popup is open.</summary>

@@ -130,7 +130,8 @@ public abstract partial class StageUiHudState
         var resurfacing = editor.State("ResurfacingContentState");
         var sale = CreateScreenState(SharedStateViewTypes.SalePopupViewType, editor, true);
         initial.Transition().Target(choice);
-        choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
+        // A resurfaced sale over the timed board waits for the player's rest like those over the first board.
+        choice.Transition().Condition(Rest.Allows).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
         choice.Transition().ElseCondition().Target(main);
         main.Entry(ShowHardCurrencyHud);
         main.Entry(ShowSoftCurrencyHud);
@@ -143,7 +144,8 @@ public abstract partial class StageUiHudState
         main.Exit(HideAll);
         main.Exit(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetNudgeHelperActiveAction(false)));
         main.Exit(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetHintFingerHelperActiveAction(false)));
-        main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
+        main.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(Rest.Allows).Target(choice);
+        main.Event<Game.Views.UI.MergeBoard.MergeBoardPlayedEvent>(BoardRests).Condition(MainHud.ShouldShowResurfacingCrmContent).Condition(Rest.Allows).Target(choice);
         CreateCrmResurfacingSubScreen(main, main.Nest("Resurfacing"));
         AddScreenTransition(main, sale);
         CreateCrmResurfacingState(resurfacing.Nest("Resurfacing"));

@@ -36,6 +36,10 @@ public abstract partial class StageUiHudState : SharedUiHudState
     // The main HUD has shown since the stage loaded; until then only its anchors and panel roots are open.
     private bool _mainHudShown;
 
+    // A round's end at home that came while the player was busy: it opens at the next rest.
+    private bool _raceEndAtRest;
+    private bool _miniRaceEndAtRest;
+
     /// <summary>The dialog camera; the locator's when none is given.</summary>
     public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
 
@@ -107,6 +111,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     private bool IsNoCinematicPlaying() => !Neighbours.IsCinematicPlaying();
 
+    private bool EarningsDue() => MainHud.HasLevelUpQueued() || MainHud.ShouldShowRewardScreen() || MainHud.ShouldShowForceEventEndRewardScreen();
+
     private void SetupSkipTimer(IStateChartEditor editor)
     {
         if ((SkipTimerPopupViewType ?? Game.Services.Service.Instance?.MergeTwoPopupRef?.SkipTimerPopupViewType) is not { } view)
@@ -127,13 +133,18 @@ public abstract partial class StageUiHudState : SharedUiHudState
         // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
         choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
         choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
-        choice.Transition().Condition(MainHud.HasLevelUpQueued).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
-        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(RewardScreenChoice);
-        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
+        // The player's earnings open by themselves as well: only at the player's rest (PlayerRest), asked first. While they wait
+        // for it, what comes after them waits too (a dialog, a cinematic to start, a building's step at home): the gate delays
+        // them, it does not let the rows after them go first, however long the stage switch before took. A cinematic already
+        // playing goes on, as its row says.
+        choice.Transition().Condition(IsNoCinematicPlaying).Condition(EarningsDue).Condition(() => !Rest.Allows()).Target(MainHudState);
+        choice.Transition().Condition(MainHud.HasLevelUpQueued).Condition(Rest.Allows).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Condition(Rest.Allows).Effect(Run.Count).Target(RewardScreenChoice);
+        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Condition(Rest.Allows).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
         choice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
         choice.Transition().Condition(MainHud.ShouldShowDialog).Target(DialogChatState);
         choice.Transition().Condition(Neighbours.HasPendingCinematic).Target(v.MegeBoardCinematicChoice);
-        choice.Transition().Condition(MainHud.ShouldShowStarRatingRewardPopup).Effect(Run.Count).Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
+        choice.Transition().Condition(Rest.Allows).Condition(MainHud.ShouldShowStarRatingRewardPopup).Effect(Run.Count).Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
     }
 
     private void SetupHudChoice(StageVertices v)
@@ -168,6 +179,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
             (hud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
             (hud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
+        // Every row of this choice, the stage types' own included, is a screen that opens by itself: none while the player
+        // is busy (PlayerRest), and the rest that follows looks again.
+        HudChoice.Transition().Condition(() => !Rest.Allows()).Target(MainHudState);
         HudChoice.Transition().Condition(() => JourneyEndPassesHeldRun || Run.HasRoom()).Effect(Run.Count)
             .Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
         foreach (var (condition, view) in rows)
@@ -253,16 +267,19 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<ZoneCinematicFinishedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
         main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(DialogChatState);
+        // A dialog due while earnings wait for the player's rest comes after them: the rest opens the earnings, and the
+        // priorities the dialog after them.
+        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Condition(() => !EarningsDue() || Rest.Allows()).Target(DialogChatState);
         // The earnings the main HUD opens directly (a star-rating reward, a reward screen, a level-up) always show and count into
         // the run like their priority rows, so the event screens after them still wait for the player's next action.
-        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup()).Effect(Run.Count)
+        // They wait for the player's rest like the rows, which show them at that rest.
+        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup()).Condition(Rest.Allows).Effect(Run.Count)
             .Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
         main.Event<ZonePendingRewardCollectedEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Effect(Run.Count).Target(RewardScreenChoice);
+        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Condition(Rest.Allows).Effect(Run.Count).Target(RewardScreenChoice);
         main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
         main.Event<Game.Services.Processes.StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
-        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Condition(Rest.Allows).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         main.Event<EventStateChanged>().Target(HighPrioHudChoice);
         main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);
