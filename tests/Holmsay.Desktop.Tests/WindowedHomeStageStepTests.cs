@@ -82,14 +82,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         // The rubble: one tap pays its 20 coins and clears it.
         var rubble = registry.WorldReferences.Values.Single(c => c.ZoneType == Rubble);
         // After the welcome dialog the camera glides back from its speaker: the first tap waits for the main HUD and a still view.
-        var still = 0;
-        for (var (frame, last) = (0, camera.WorldToScreenPoint(rubble.Transform.Position)); frame < 900 && still < 20; frame++)
-        {
-            window.RunFrames(runtime, 1);
-            var now = camera.WorldToScreenPoint(rubble.Transform.Position);
-            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
-            last = now;
-        }
+        UntilStill(window, runtime, camera, rubble);
 
         var coins = Coins();
         Tap(window, runtime, camera, rubble, side: true);
@@ -258,14 +251,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(e => removed.Add(e.EntityId), this);
         Grant(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 500));
         var fountain = registry.WorldReferences.Values.Single(c => c.EntityId == Fountain);
-        var still = 0;
-        for (var (frame, last) = (0, camera.WorldToScreenPoint(fountain.Transform.Position)); frame < 900 && still < 20; frame++)
-        {
-            window.RunFrames(runtime, 1);
-            var now = camera.WorldToScreenPoint(fountain.Transform.Position);
-            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
-            last = now;
-        }
+        UntilStill(window, runtime, camera, fountain);
 
         var coins = Coins();
         Capture(window, runtime, "steps-fountain-before.png");
@@ -348,14 +334,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var triggers = new List<EntityId>();
         Service.MessageHub.Subscribe<ZoneTriggerStageObjectInteractionAction>(action => triggers.Add(action.Item), this);
         // After the welcome dialog the camera glides back from its speaker: the tap waits for the main HUD and a still view.
-        var still = 0;
-        for (var (frame, last) = (0, camera.WorldToScreenPoint(rock.Transform.Position)); frame < 900 && still < 20; frame++)
-        {
-            window.RunFrames(runtime, 1);
-            var now = camera.WorldToScreenPoint(rock.Transform.Position);
-            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
-            last = now;
-        }
+        UntilStill(window, runtime, camera, rock);
 
         // The agent's warp says where it arrived, or that it gave up.
         var warps = new List<string>();
@@ -595,6 +574,19 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private static int Amount(ZoneTypeNames.Key item) => Service.ZoneInfo.Player.ItemInfo.GetAmount(item, Service.Time.GetDateTimeNow());
 
     private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+
+    // Frames until the main HUD shows and the target has stood still on screen for 20 frames (at most 900).
+    private static void UntilStill(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
+    {
+        var still = 0;
+        for (var (frame, last) = (0, camera.WorldToScreenPoint(target.Transform.Position)); frame < 900 && still < 20; frame++)
+        {
+            window.RunFrames(runtime, 1);
+            var now = camera.WorldToScreenPoint(target.Transform.Position);
+            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
+            last = now;
+        }
+    }
 
     private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target, bool side = false)
     {

@@ -127,23 +127,7 @@ public sealed class DataFolderLockTests
                 Run("mkfifo", path);
             }
 
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--data-dir", folder })
-            {
-                start.ArgumentList.Add(argument);
-            }
-
-            using var server = Process.Start(start)!;
-            var error = server.StandardError.ReadToEndAsync();
-            var output = server.StandardOutput.ReadToEndAsync();
-            if (!server.WaitForExit(TimeSpan.FromSeconds(60)))
-            {
-                server.Kill();
-                Assert.Fail("the server started: " + output.Result);
-            }
-
-            Assert.Equal(1, server.ExitCode);
-            string said = error.Result;
+            string said = RefusedStart.On(folder, "with that in its folder");
             Assert.StartsWith("The loopback game server could not start: " + path + " " + says, said, StringComparison.Ordinal);
             Assert.DoesNotContain("another loopback server", said, StringComparison.Ordinal);
             Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
