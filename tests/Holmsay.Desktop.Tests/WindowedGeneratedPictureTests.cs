@@ -11,7 +11,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The mill's generated picture in the real window: rendered through the shipped rig (supersampled, outlined, scaled
-/// down), kept on disk, and read from there without a render by a second start on the same data folder.
+/// down), kept on disk, and read from there without a render by a second start on the same data folder; an icon of the
+/// mill on a screen shows a spinner until its picture comes.
 /// </summary>
 public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
 {
@@ -62,6 +63,29 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
                 .Where(p => p.Look?.ZoneType == Mill && p.Card?.Sprite != null).ToList();
             Assert.NotEmpty(mill);
             Assert.All(mill, p => Assert.Same(sprite, p.Card!.Sprite));
+
+            // An icon of the mill on a screen waits for its picture with a spinner, then shows it: the picture is made
+            // again, from an emptied cache, for the icon.
+            Service.TextureGeneration.ClearCaches(clearLocalTextureFileCache: true);
+            var canvas = runtime.Scenes.FindAll<Holmsay.Engine.UI.Canvas>()
+                .Single(c => c.IsRootCanvas && c.Object.ActiveInHierarchy && c.Object.Name.StartsWith("MainHudPlayerLevelView", StringComparison.Ordinal)).Object;
+            var icon = Holmsay.Engine.UI.UiObjects.Create("MillIcon", canvas).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
+            icon.RectTransform.SizeDelta = new System.Numerics.Vector2(160, 160);
+            icon.ZoneType = Mill;
+            Assert.True(icon.Spinner is { Object.ActiveSelf: true }, "the mill's icon shows no spinner while its picture is made");
+            for (var frame = 0; frame < 300 && icon.Spinner!.Object.ActiveSelf; frame++)
+            {
+                window.RunFrames(runtime, 1);
+            }
+
+            Assert.False(icon.Spinner!.Object.ActiveSelf, "the picture never came to the icon");
+            Assert.Equal("RUNTIME_GENERATED_SO_Mill", icon.Sprite?.Name);
+            Assert.Equal(first.Pixels, icon.Sprite!.Texture.Pixels);
+            // It fades in over half a second.
+            window.RunFrames(runtime, 40);
+            Assert.Equal(1f, icon.Color.A);
+            Shot(window, runtime, "generated-picture-shown.png");
+            Assert.True(File.Exists(file), "the picture made again is not kept on disk");
         }
 
         using (var window = new RaylibWindow(W, H, Title, resizable: false))
@@ -94,6 +118,13 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
 
         Assert.True(done, "the picture never came");
         return sprite ?? throw new Xunit.Sdk.XunitException("the picture is empty");
+    }
+
+    private static void Shot(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        RaylibWindow.SavePng(window.Renderer.CapturedFrame!, Path.Combine(BoardWindow.ArtifactsDir, name));
     }
 
     // The config's dark brown, (0.2, 0.12, 0.06), give or take the edge's blending.

@@ -14,6 +14,29 @@ public static class RectTransformUtils
 
     private static Vector3[] FourCorners => _fourCorners ??= new Vector3[4];
 
+    /// <summary>
+    /// True when the graphic is active in the hierarchy and its rectangle lies within the view of its canvas's camera (an
+    /// overlay canvas: within the display, whose pixels are its world units).
+    /// </summary>
+    public static bool IsShownOnScreen(Graphic graphic)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        if (!graphic.Object.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var rect = graphic.RectTransform;
+        if (graphic.Canvas?.RootCanvas.WorldCamera is { } camera)
+        {
+            return IsVisibleForCamera(rect, camera);
+        }
+
+        var display = EngineRuntime.Current.Display;
+        rect.GetWorldCorners(FourCorners);
+        return FourCorners[2].X >= 0 && FourCorners[2].Y >= 0 && FourCorners[0].X <= display.Width && FourCorners[0].Y <= display.Height;
+    }
+
     public static Vector3 GetTargetContentPositionX(RectTransform scrollWindow, RectTransform contentPanel, RectTransform target)
     {
         var content = contentPanel.Position;

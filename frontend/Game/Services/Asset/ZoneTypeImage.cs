@@ -119,25 +119,7 @@ public class ZoneTypeImage : BaseZoneImage
     }
 
     /// <summary>True when the image is shown in the hierarchy and its rectangle lies within its canvas's view.</summary>
-    public bool IsVisible()
-    {
-        if (_image == null || !_image.Object.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        var rect = _image.RectTransform;
-        if (_image.Canvas?.RootCanvas.WorldCamera is { } camera)
-        {
-            return RectTransformUtils.IsVisibleForCamera(rect, camera);
-        }
-
-        // An overlay canvas: its world units are screen pixels.
-        var display = EngineRuntime.Current.Display;
-        var corners = new System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        return corners[2].X >= 0 && corners[2].Y >= 0 && corners[0].X <= display.Width && corners[0].Y <= display.Height;
-    }
+    public bool IsVisible() => _image != null && RectTransformUtils.IsShownOnScreen(_image);
 
     public override bool HasValidData() => _assetCategory == AssetCategory.Icon && _assetZoneType != ZoneTypeNames.Key.None;
 

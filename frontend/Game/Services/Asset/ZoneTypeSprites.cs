@@ -32,9 +32,11 @@ public static class ZoneTypeSprites
 
     /// <summary>
     /// Asks the asset service for the rendered picture of a zone type whose picture is rendered from its model, and answers
-    /// whether it will come; false before the design names the groups or the game world brings the generation service.
+    /// whether it will come; false before the design names the groups or the game world brings the generation service. While
+    /// the picture waits for its capture, <paramref name="priority"/> sets the capture's place in the queue.
     /// </summary>
-    public static bool Generated(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> deliver)
+    public static bool Generated(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<Sprite?> deliver,
+        Func<int, int> priority)
     {
         if (zoneType == ZoneTypeNames.Key.None || Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache is not { } groups
             || !groups.TryGetGroups(zoneType, out var found) || !found.Contains(ZoneTypeNames.Group.GenerateTexture)
@@ -44,6 +46,7 @@ public static class ZoneTypeSprites
         }
 
         assets.DoLoadAsset<Sprite, int>(zoneType, category, variation, (sprite, _) => deliver(sprite), 0);
+        assets.RegisterUpdateCaptureTaskPriorityCallback(zoneType, priority);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using Game.AssetDatabase;
+using Game.Utils;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
@@ -14,7 +15,9 @@ namespace Game.Views.UI;
 /// reused icon never keeps the picture of the type it showed before; a fresh image keeps its template's picture. A zone type whose picture is rendered from its model asks
 /// <see cref="GeneratedSprite"/> as well: the rendered picture replaces the looked-up one when it arrives, unless the
 /// image shows another type, category or variation by then; one that was still being made fades in over
-/// <see cref="FadeDuration"/> to the image's alpha, so it does not pop in.
+/// <see cref="FadeDuration"/> to the image's alpha, so it does not pop in. While it is being made the image shows a
+/// <see cref="ZoneImageSpinner"/>, and the capture of its picture goes first while the image is on the screen, so what the
+/// player looks at is rendered before pictures off screen or on closed screens.
 /// </remarks>
 public class ZoneTypeImage : Image
 {
@@ -36,9 +39,15 @@ public class ZoneTypeImage : Image
 
     /// <summary>
     /// Asks for the rendered picture of a zone type whose picture is rendered from its model, and answers whether it will
-    /// come (the asset service installs it); none, or false, for every other type.
+    /// come (the asset service installs it); none, or false, for every other type. The last argument answers the capture's
+    /// priority from the one it is given: 1 (first) while the image is on the screen.
     /// </summary>
-    public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, bool>? GeneratedSprite { get; set; }
+    public static Func<ZoneTypeNames.Key, AssetCategory, AssetVariation, Action<Sprite?>, Func<int, int>, bool>? GeneratedSprite { get; set; }
+
+    private ZoneImageSpinner? _spinner;
+
+    /// <summary>The loading sign, made at the first picture that had to wait; none before.</summary>
+    public ZoneImageSpinner? Spinner => _spinner;
 
     public ZoneTypeNames.Key ZoneType
     {
@@ -83,9 +92,17 @@ public class ZoneTypeImage : Image
         }
 
         var asking = true;
-        GeneratedSprite?.Invoke(zoneType, category, variation, generated =>
+        var delivered = false;
+        var pending = GeneratedSprite?.Invoke(zoneType, category, variation, generated =>
         {
-            if (generated is not null && IsAlive && (_zoneType, _category, _variation) == (zoneType, category, variation))
+            if (!IsAlive || (_zoneType, _category, _variation) != (zoneType, category, variation))
+            {
+                return;
+            }
+
+            delivered = true;
+            ShowSpinner(false);
+            if (generated is not null)
             {
                 Sprite = generated;
                 SetVerticesDirty();
@@ -96,12 +113,23 @@ public class ZoneTypeImage : Image
                     this.TweenFade(alpha, FadeDuration);
                 }
             }
-        });
+        }, priority => RectTransformUtils.IsShownOnScreen(this) ? 1 : priority) ?? false;
         asking = false;
+        ShowSpinner(pending && !delivered);
 
         if (changed)
         {
             OnPropertiesChanged?.Invoke();
         }
+    }
+
+    private void ShowSpinner(bool shown)
+    {
+        if (shown)
+        {
+            _spinner ??= ZoneImageSpinner.Build(Object);
+        }
+
+        _spinner?.Object.SetActive(shown);
     }
 }

@@ -221,12 +221,21 @@ public sealed class ZoneImageTests : IDisposable
         global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = ZoneTypeSprites.Generated;
         try
         {
-            _assets.TextureGeneration = new Generation();
+            var generation = new Generation();
+            _assets.TextureGeneration = generation;
             var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
 
             image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
 
             Assert.Equal(shown, image.Sprite!.Name);
+            // The capture of a picture on the screen goes first; off the screen it keeps the place it is given.
+            Assert.Equal(generated, generation.Priorities.TryGetValue((ZoneTypeNames.Key)Apple, out var priority));
+            if (generated)
+            {
+                Assert.Equal(1, priority!(7));
+                image.RectTransform().AnchoredPosition = new System.Numerics.Vector2(-100_000, 0);
+                Assert.Equal(7, priority(7));
+            }
         }
         finally
         {
@@ -235,12 +244,12 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
-    public void The_plain_image_empties_for_a_type_without_a_sprite_and_fades_in_a_picture_still_being_made()
+    public void The_plain_image_empties_for_a_type_without_a_sprite_and_shows_a_spinner_then_fades_in_a_picture_still_being_made()
     {
         var (lookup, rendered) = (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
         Action<Sprite?>? pending = null;
         global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (type, _, _) => type == (ZoneTypeNames.Key)Apple ? new Sprite(Texture.Solid(2, 2, Color.White), name: "apple") : null;
-        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = (type, _, _, deliver) =>
+        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = (type, _, _, deliver, _) =>
         {
             if (type != (ZoneTypeNames.Key)(Apple + 1))
             {
@@ -258,10 +267,19 @@ public sealed class ZoneImageTests : IDisposable
             Assert.Equal("apple", image.Sprite!.Name);
 
             // A reused icon keeps nothing of the type before: the rendered type shows nothing until its picture comes.
+            Assert.Null(image.Spinner);
             image.SetZoneTypeAndCategory((ZoneTypeNames.Key)(Apple + 1), AssetCategory.Icon);
             Assert.Null(image.Sprite);
+            // While the picture is made a disc fills and empties over the image, taking no taps.
+            var spinner = image.Spinner!;
+            Assert.True(spinner.Object.ActiveSelf);
+            Assert.False(spinner.RaycastTarget);
+            _host.Step(0.25f);
+            var filled = spinner.FillAmount;
+            _host.Step(0.25f);
+            Assert.True(filled > 0 && spinner.FillAmount > filled, $"the spinner's fill went {filled} then {spinner.FillAmount}");
             pending!(new Sprite(Texture.Solid(2, 2, Color.White), name: "rendered"));
-            Assert.Equal(("rendered", 0f), (image.Sprite!.Name, image.Color.A));
+            Assert.Equal(("rendered", 0f, false), (image.Sprite!.Name, image.Color.A, spinner.Object.ActiveSelf));
             _host.Step(0.25f);
             Assert.InRange(image.Color.A, 0.01f, 0.79f);
             _host.Step(0.3f);
@@ -269,6 +287,16 @@ public sealed class ZoneImageTests : IDisposable
 
             image.SetZoneTypeAndCategory(ZoneTypeNames.Key.None, AssetCategory.Icon);
             Assert.Null(image.Sprite);
+
+            // Moved on to a type with a picture of its own before the rendered one came: no spinner, and the late
+            // picture is dropped.
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)(Apple + 1), AssetCategory.Icon);
+            var late = pending;
+            Assert.True(spinner.Object.ActiveSelf);
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+            Assert.False(spinner.Object.ActiveSelf);
+            late(new Sprite(Texture.Solid(2, 2, Color.White), name: "late"));
+            Assert.Equal(("apple", false), (image.Sprite!.Name, spinner.Object.ActiveSelf));
         }
         finally
         {
