@@ -27,14 +27,22 @@ public sealed class PopupRun
 
     public int Shown { get; private set; }
 
-    /// <summary>Real seconds, for the settling after a popup; the engine's clock when none is given (none without an engine: no press is held).</summary>
+    /// <summary>
+    /// Seconds, for the settling after a popup; the engine's unscaled game time when none is given (none without an engine:
+    /// no press is held). Game time, as the rest gate counts: a run played on a fixed step settles after the same frames
+    /// however fast the machine draws them, and a hitch counts at most a capped frame, so a press after one still belongs
+    /// to the close it followed.
+    /// </summary>
     public Func<double?>? Clock { get; set; }
 
-    private double? Now => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.RealtimeSinceStartup;
+    private double? Now => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.UnscaledTime;
 
     // A press is read at a frame's start but came in at some time during the frame before: timed by the earliest it can
-    // have come, so that on slow frames a second tap on a close button is not taken for a later press of the player's own.
-    private double? PressedAt => Clock != null ? Clock() : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.PreviousFrameRealtime;
+    // have come, the frame before's time, so that a second tap on a close button is not taken for a later press of the
+    // player's own.
+    private double? PressedAt => Clock != null
+        ? Clock()
+        : Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time is { } time ? time.UnscaledTime - time.UnscaledDeltaTime : null;
 
     public bool HasRoom() => Shown < MostInARow;
 
