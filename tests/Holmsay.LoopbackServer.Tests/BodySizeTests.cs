@@ -6,6 +6,7 @@ using Holmsay.LoopbackServer.Http;
 namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>Large bodies: refused past their route's limit, and nothing of a request kept after its answer.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class BodySizeTests
 {
     private const int MiB = 1024 * 1024;

@@ -11,6 +11,7 @@ namespace Holmsay.LoopbackServer.Tests;
 /// a named step it halts at and says so: the next start finds both records changed or both as they were. A step it is
 /// asked to fail stands for a rename the disk refused; a second halt kills the next start amid settling the journal.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class ChangeJournalKillTests
 {
     [Theory]

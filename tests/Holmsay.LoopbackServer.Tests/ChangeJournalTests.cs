@@ -7,6 +7,7 @@ namespace Holmsay.LoopbackServer.Tests;
 /// A change of two records (a counted referral's) under failed writes and renames and under stops: the next start finds
 /// both records changed or both as they were, and nothing of the change is left in the folder.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class ChangeJournalTests
 {
     private static readonly (string, string) Before = ("First", "Second");

@@ -7,6 +7,7 @@ namespace Holmsay.LoopbackServer.Tests;
 /// A data folder the server cannot run on, or could only migrate by losing an account: the start is refused with the
 /// file and what is wrong, and nothing in the folder is written.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class DamagedDataFolderTests
 {
     // One account's record as the server writes it: the pattern every prepared folder is made of.

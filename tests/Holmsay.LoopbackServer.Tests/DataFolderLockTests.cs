@@ -10,6 +10,7 @@ namespace Holmsay.LoopbackServer.Tests;
 /// server reaching the same records by another route (the lock file removed or replaced, an accounts folder linked) is
 /// kept out.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class DataFolderLockTests
 {
     /// <summary>Each thing in the lock file's place: how it is made, and what the refusal calls it.</summary>

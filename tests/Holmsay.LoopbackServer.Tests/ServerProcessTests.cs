@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>The server as its program runs: started from the command line and ended by a signal, as a script would.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class ServerProcessTests
 {
     [Fact]
