@@ -12,9 +12,10 @@ using Modules.ZoneSimulation.Events;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The shipped daily challenge's task "collect 30 coins" done at home, by the coins of the level-3 screen: its 10 energy fly
-/// in to the counter from the HUD's board button (the challenge's own button is on the board), so the energy counter rises by
-/// the 20 the screen lists and then by the 10 that fly, never ahead of what has flown.
+/// The shipped daily and weekly challenges paying at home, where the challenge's own button (on the board) is not: the task
+/// "collect 30 coins" done by the coins of the level-3 screen flies its 10 energy, and the weekly milestone its points reach
+/// flies its 50 coins, both from the HUD's board button, so the counters rise by what the screens list and then by what flies,
+/// never ahead of what has flown.
 /// </summary>
 public sealed class WindowedDailyTaskAtHomeTests
 {
@@ -86,6 +87,98 @@ public sealed class WindowedDailyTaskAtHomeTests
         Assert.True(ahead.Count == 0, string.Join("\n", ahead.Take(5)));
         var button = window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!.Object.RectTransform().Position;
         Assert.True(System.Numerics.Vector2.Distance(new(from.X, from.Y), new(button.X, button.Y)) < 1, $"the task's energy flew from {from}, not from the board button at {button}");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// On the board the task "spend 5 energy" brings 10 weekly points; at home the level-3 coins finish "collect 30 coins", whose
+    /// 10 more reach the first weekly milestone: its 50 coins (the cookie jar's coins on the board can reach it the same way).
+    /// </summary>
+    [XWindowFact]
+    public void A_weekly_milestone_reached_at_home_flies_its_coins_to_the_counter()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent]);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        void NextLevel() => Service.ZoneSimulation.ExecuteServerAction(
+            new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        var weekly = new List<ZoneIntData>();
+        var owner = new object();
+        Service.MessageHub.Subscribe<MergeTwoWeeklyMilestonesReached>(e => weekly.AddRange(e.Rewards ?? []), owner);
+
+        // Level 2 opens the challenges; its screen waits for home. Six energy spent on the basket finish "spend 5 energy".
+        NextLevel();
+        WindowedBoardEventTilesTests.CloseScreens(window);
+        window.Settle();
+        var world = global::Game.Views.UI.DailyChallenge.GameDailyChallengeScreenWorld.Instance;
+        Assert.True(world.IsDailyRunning, "the daily challenge does not run at level 2");
+        for (var click = 0; click < 7; click++)
+        {
+            window.Click(BoardWindow.Basket);
+            window.Settle();
+        }
+
+        WindowedBoardEventTilesTests.CloseScreens(window);
+        Assert.Equal(1, world.CompletedTaskCount(false));
+        Assert.Empty(weekly);
+
+        // Home, where the two level screens show: level 3's OK pays its 75 coins.
+        NextLevel();
+        var coins = ZoneTypeNames.Key.SoftCurrency;
+        var hud = global::Game.Views.UI.Hud.ZoneHud.Instance;
+        var start = hud.GetDisplayedAmount(coins);
+        var flown = 0;
+        var from = new List<System.Numerics.Vector3>();
+        var ahead = new List<string>();
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
+        {
+            if (e.ResourceType == coins)
+            {
+                flown += e.Amount;
+                if (e.Amount == 50)
+                {
+                    from.Add(e.SpawnPosition);
+                }
+            }
+        }, owner);
+        void Watch(float _)
+        {
+            if (hud.GetDisplayedAmount(coins) is var shown && shown > start + flown)
+            {
+                ahead.Add($"frame {Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount}: coins showed {shown}, {shown - start - flown} ahead of their fly-ins");
+            }
+        }
+
+        Service.TickProvider.Subscribe(Watch, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+        var close = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
+        window.Click(window.WindowPoint(close.Object.RectTransform()));
+        for (var frame = 0; frame < 1800 && (levels.HasUnconfirmedLevelUps() || weekly.Count == 0); frame++)
+        {
+            window.Session.Step(1);
+            if (window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened } screen)
+            {
+                var level = screen.LevelText!.Text;
+                window.Session.Step(30);
+                window.Click(window.WindowPoint(screen.OkButton!.RectTransform()));
+                window.StepUntil(() => screen.CurrentState != UiPresenter.State.Opened || screen.LevelText.Text != level, 240);
+            }
+        }
+
+        for (var frame = 0; frame < 60 && from.Count == 0; frame++)
+        {
+            window.Session.Step(1);
+        }
+
+        window.Session.Step(30);
+        window.Capture("weekly-milestone-at-home-flying.png");
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 900);
+        Service.MessageHub.UnsubscribeAll(owner);
+        Service.TickProvider.Unsubscribe(Watch, global::Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+
+        Assert.Equal([new ZoneIntData(coins, 50)], weekly);
+        var button = window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!.Object.RectTransform().Position;
+        Assert.True(from.Count == 1, $"the milestone's 50 coins did not fly at home ({flown} coins flew)");
+        Assert.True(System.Numerics.Vector2.Distance(new(from[0].X, from[0].Y), new(button.X, button.Y)) < 1, $"the milestone's coins flew from {from[0]}, not from the board button at {button}");
+        Assert.True(ahead.Count == 0, string.Join("\n", ahead.Take(5)));
         Assert.Empty(window.Errors);
     }
 }
