@@ -34,6 +34,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     private readonly Dictionary<ZoneTypeNames.Key, int> _start = [];
     private readonly Dictionary<ZoneTypeNames.Key, int> _flown = [];
     private readonly List<string> _ahead = [];
+    private readonly List<string> _plates = [];
 
     public WindowedStageRewardCountersTests() : base("stage-reward-counters")
     {
@@ -55,6 +56,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
             _start[counter] = Owned(counter);
         }
 
+        var heldBackSeen = false;
         foreach (var pile in Piles)
         {
             Assert.True(Service.GameWorldReference.TryGetWorldReference(pile, out var target) && target != null, $"the pile {pile} is not on the stage");
@@ -65,6 +67,13 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
             {
                 frame = Answer(window, runtime) ? 0 : frame;
                 Step(window, runtime);
+                // A star's coins wait for a star screen: the plates left read the counter's amount meanwhile.
+                if (!heldBackSeen && Service.ResourceQueue.GetScheduledResourceAmount(ZoneTypeNames.Key.SoftCurrency) > 0 && Shown(ZoneTypeNames.Key.SoftCurrency) is { } counted
+                    && counted == ZoneHud.Instance.GetDisplayedAmount(ZoneTypeNames.Key.SoftCurrency) && !Service.ResourceQueue.IsPlayingResourceAnimations())
+                {
+                    heldBackSeen = true;
+                    Capture(window, runtime, "stage-rewards-plates-under-the-stars.png");
+                }
             }
         }
 
@@ -77,7 +86,9 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         }
 
         Capture(window, runtime, "stage-rewards-end-screen.png");
+        Assert.True(heldBackSeen, "no star's coins were held back while the stage's plates showed");
         Assert.Empty(_ahead);
+        Assert.True(_plates.Count == 0, string.Join("\n", _plates.Take(4)));
         Click(window, runtime, finished.GoHomeButton!);
         // At home the stars' rewards no screen showed wait on the reward screen.
         global::Game.Views.UI.Rewards.RewardScreenView? shown = null;
@@ -96,6 +107,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Capture(window, runtime, "stage-rewards-home.png");
 
         Assert.Empty(_ahead);
+        Assert.True(_plates.Count == 0, string.Join("\n", _plates.Take(4)));
         // The stars paid 50 coins, 5 diamonds and a chest of 100 coins and 5 diamonds, the mill 10 diamonds: all flew.
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) >= 150 && _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) >= 20,
             "the rewards did not fly: " + string.Join(", ", _flown.Select(f => $"{f.Key} {f.Value}")));
@@ -190,10 +202,27 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         new XPointer(() => Step(window, runtime), runtime.Input, Title, () => H).Click((int)MathF.Round(p.X), H - (int)MathF.Round(p.Y), 20);
     }
 
-    // Every frame: a counter that shows a number shows no more than it started at plus what has flown to it.
+    // Every frame: a counter that shows a number shows no more than it started at plus what has flown to it; a cost plate
+    // that reads what the player has of a counter's currency reads what that counter shows once it has counted.
     private void Step(RaylibWindow window, EngineRuntime runtime)
     {
         window.RunFrames(runtime, 1);
+        foreach (var plate in runtime.Scenes.FindAll<GameWorldOverlayView>().SelectMany(o => o.ShownItems.Values).OfType<StageObjectCostOverlayView>())
+        {
+            var elements = plate.ActiveElements;
+            for (var i = 0; i < elements.Count && i < plate.RequiredMaterials.Count; i++)
+            {
+                var cost = plate.RequiredMaterials[i];
+                if (Counters.Contains(cost.ZoneType) && elements[i].Object.ActiveInHierarchy && Shown(cost.ZoneType) is { } counted
+                    && counted == ZoneHud.Instance.GetDisplayedAmount(cost.ZoneType)
+                    && elements[i].ShownText.Split('/') is [var have, _] && have != counted.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    && _plates.Count < 20)
+                {
+                    _plates.Add($"frame {runtime.Time.FrameCount}: the plate of {plate.EntityId} reads {elements[i].ShownText} while the {cost.ZoneType} counter shows {counted}");
+                }
+            }
+        }
+
         foreach (var counter in Counters)
         {
             if (_start.TryGetValue(counter, out var start) && Shown(counter) is { } shown && shown > start + _flown.GetValueOrDefault(counter))

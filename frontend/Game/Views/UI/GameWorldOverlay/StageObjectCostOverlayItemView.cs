@@ -12,7 +12,9 @@ namespace Game.Views.UI.GameWorldOverlay;
 
 /// <summary>One cost of a world bubble: its icon, its amount and the state that picks its look.</summary>
 /// <remarks>
-/// Each update registers the element as the tutorial reference of (UI_FTD_MPOverlay, object, cost type). A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
+/// The amount it reads is what the HUD's counters show: what the player owns less what the fly-in queue still holds back
+/// (a star's coins until a star screen shows them, loot still flying), so the plate and the counter never disagree; the
+/// tap itself pays by what is owned. Each update registers the element as the tutorial reference of (UI_FTD_MPOverlay, object, cost type). A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
 /// Ready from MergeOrder or Normal, never when it is shown Ready fresh.
 /// </remarks>
 public class StageObjectCostOverlayItemView : Behaviour
@@ -67,6 +69,9 @@ public class StageObjectCostOverlayItemView : Behaviour
     /// <summary>The simulation's reads; the game's when none is given.</summary>
     public IWorldObjectViewSimulation? Simulation { get; set; }
 
+    /// <summary>What the counters still hold back of a type; the fly-in queue's when none is given (nothing while it does not run).</summary>
+    public Func<ZoneTypeNames.Key, int>? HeldBack { get; set; }
+
     public CostTypeState State => _lastState;
 
     private IWorldObjectViewSimulation Reads => Simulation ?? GameWorldObjectViews.Simulation;
@@ -94,7 +99,7 @@ public class StageObjectCostOverlayItemView : Behaviour
 
         if (requiredMaterial.Value >= 1)
         {
-            currentAmount = Reads.GetItemAmount(requiredMaterial.ZoneType, Reads.Now);
+            currentAmount = Math.Max(0, Reads.GetItemAmount(requiredMaterial.ZoneType, Reads.Now) - (HeldBack ?? QueueHeldBack)(requiredMaterial.ZoneType));
             if (currentAmount >= requiredMaterial.Value)
             {
                 return CostTypeState.Ready;
@@ -161,6 +166,9 @@ public class StageObjectCostOverlayItemView : Behaviour
         CostTypeState.Normal => NormalAmountText?.Text ?? "",
         _ => EnergyAmountText?.Text ?? "",
     };
+
+    private static int QueueHeldBack(ZoneTypeNames.Key type) =>
+        Game.Services.Service.Instance?.ResourceQueueService is { IsActive: true } queue ? queue.GetScheduledResourceAmount(type) : 0;
 
     private static void Show(ZoneTypeImage? icon, TextLabel? text, ZoneTypeNames.Key type, string amount)
     {

@@ -21,7 +21,8 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// with the current energy (the step re-checks against the energy shown) publishes <see cref="EntityClickedEvent"/>; else a gold key among the
 /// costs only triggers the CRM event "out_of_mse_keys"; else the clicked cost, then each cost in order, is tried for
 /// guidance (short energy: <see cref="ZoneEnergyIsZeroEvent"/>, deferred; a type that cannot be guided to: the floating
-/// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled; a stage-resource loot boost of one of
+/// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled, and so does the counters' own 200 ms
+/// tick, since the elements read what the counters show and a held-back amount is released without a stock change; a stage-resource loot boost of one of
 /// the step's loot types shows the energy element's boost badge, switched when a boost starts or ends. While guidance
 /// highlights the object, the shown group's pointer is up and its arrow appears once the highlight's delay has passed.
 /// </remarks>
@@ -35,6 +36,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
     private readonly List<ZoneIntData> _requiredMaterials = [];
     private readonly List<ZoneIntData> _loot = [];
     private bool _isLootBoostActive;
+    private bool _ticking;
 
     public List<List<StageObjectCostOverlayItemView>> CostGroups { get; set; } = [];
 
@@ -43,6 +45,9 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
     public IWorldObjectViewServices? WorldServices { get; set; }
 
     public MessageHub? Hub { get; set; }
+
+    /// <summary>The ticks the counters follow the fly-in queue by; the locator's when none is given.</summary>
+    public global::Game.Services.Ticking.ITickProvider? Ticks { get; set; }
 
     /// <summary>Shown for a production step: what one production yields.</summary>
     public SceneObject? ProductionRoot { get; set; }
@@ -81,6 +86,8 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
     private MessageHub Messages => Hub ?? Service.MessageHub;
 
+    private global::Game.Services.Ticking.ITickProvider TickSource => Ticks ?? Service.TickProvider;
+
     protected override void Awake()
     {
         foreach (var group in CostGroups)
@@ -102,9 +109,24 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.Subscribe<ZoneStageResourceLootBoostStartedEvent>(_ => CheckBoostChanged(), this);
         Messages.Subscribe<Game.Services.Processes.StageResourceLootBoostEndedEvent>(_ => CheckBoostChanged(), this);
         Messages.Subscribe<Guidance.WorldObjectUiHighlightEvent>(OnHighlightChanged, this);
+        if (!_ticking && (Ticks != null || Service.Instance != null))
+        {
+            TickSource.Subscribe(OnCountersTick, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePer200MsGameTime);
+            _ticking = true;
+        }
     }
 
-    protected override void OnDisable() => Messages.UnsubscribeAll(this);
+    protected override void OnDisable()
+    {
+        Messages.UnsubscribeAll(this);
+        if (_ticking)
+        {
+            TickSource.Unsubscribe(OnCountersTick, global::Game.Services.Ticking.TriggerType.OncePer200MsGameTime);
+            _ticking = false;
+        }
+    }
+
+    private void OnCountersTick(float _) => UpdateCostValues();
 
     public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
     {
