@@ -182,6 +182,69 @@ public sealed class WindowedEventColumnTests
     }
 
 
+    /// <summary>
+    /// In German with every kind running, the level-up to 2 brings Lucky Orders and the order rally into the column while
+    /// its popup is closed: every tile shown before stays where it stood and the new ones come after them, also once an
+    /// event's screen has opened and closed (the column builds its buttons anew then); no tile's text or picture lies on
+    /// another tile's.
+    /// </summary>
+    [XWindowFact]
+    public void In_German_the_tiles_keep_their_places_when_a_level_up_brings_new_events_and_after_a_screen()
+    {
+        using var window = new HudWindow(events: EveryKind, storedLanguage: "de_DE");
+        WindowedHudFitTests.CloseGreetings(window);
+        var column = window.Find<HudEventContainerView>()!;
+        window.StepUntil(() => column.EventTypes.All(t => column.ButtonOf(t) != null), 300);
+        window.Session.Step(30);
+        var before = Tiles(window);
+        window.Capture("hud-event-column-de-level-1.png");
+
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        WindowedHudFitTests.CloseGreetings(window);
+        Assert.Equal(2, levels.Level);
+        window.StepUntil(() => window.Find<HudEventContainerView>() is { } c && c.ButtonOf(ZoneTypeNames.Key.RandomOrderFocusEvent) is { ActiveInHierarchy: true }
+            && c.ButtonOf(ZoneTypeNames.Key.OrderCompletionEvent) is { ActiveInHierarchy: true }, 600);
+        window.Session.Step(30);
+        window.Capture("hud-event-column-de-level-2.png");
+        AssertKeptPlaces(before, Tiles(window), "after the level-up");
+        AssertNoTilePartOnAnother(window, "after the level-up");
+
+        // An event's screen opened from its tile and closed: the column comes back with every tile in its place.
+        var atTwo = Tiles(window);
+        window.Click(window.Find<HudEventContainerView>()!.ButtonOf(ZoneTypeNames.Key.RaceEvent)!.GetComponentInChildren<HudEventButton>()!.Button!);
+        window.StepUntil(() => window.Find<HudEventContainerView>() == null, 300);
+        window.Session.Step(40);
+        window.Click(window.ShownCloseButton()!);
+        window.StepUntil(() => window.Find<HudEventContainerView>() is { } c && atTwo.Keys.All(k => c.EventElementsPanel!.Object.Children.Any(o => o.Name == k && o.ActiveInHierarchy)), 600);
+        window.Session.Step(30);
+        window.Capture("hud-event-column-de-after-screen.png");
+        AssertKeptPlaces(atTwo, Tiles(window), "after the race screen closed");
+        Assert.Empty(window.Errors);
+    }
+
+    private static Dictionary<string, (int Left, int Top, int Right, int Bottom)> Tiles(HudWindow window) =>
+        window.Find<HudEventContainerView>()!.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).ToDictionary(c => c.Name, c => HudWindow.WindowRect(c.RectTransform()));
+
+    private static void AssertKeptPlaces(Dictionary<string, (int Left, int Top, int Right, int Bottom)> before, Dictionary<string, (int Left, int Top, int Right, int Bottom)> after, string when)
+    {
+        var moved = before.Where(b => !after.TryGetValue(b.Key, out var now) || now != b.Value)
+            .Select(b => $"{b.Key} {b.Value} → {(after.TryGetValue(b.Key, out var now) ? now.ToString() : "gone")}").ToList();
+        Assert.True(moved.Count == 0, $"{when} the tiles moved:\n" + string.Join("\n", moved));
+    }
+
+    // Every text and picture a tile draws lies off every other tile's texts and pictures.
+    private static void AssertNoTilePartOnAnother(HudWindow window, string when)
+    {
+        var tiles = window.Find<HudEventContainerView>()!.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).ToList();
+        var parts = tiles.SelectMany(t => t.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy && g.Color.A > 0.05f && g is not TextLabel { Text.Length: 0 })
+            .Select(g => (Tile: t.Name, What: g is TextLabel l ? $"\"{l.Text}\"" : g.Object.Name, Rect: HudWindow.WindowRect(g.RectTransform())))).ToList();
+        var faults = parts.SelectMany(a => parts.Where(b => string.CompareOrdinal(a.Tile, b.Tile) < 0 && Overlap(a.Rect, b.Rect))
+            .Select(b => $"{a.Tile}'s {a.What} {a.Rect} lies on {b.Tile}'s {b.What} {b.Rect}")).ToList();
+        Assert.True(faults.Count == 0, $"{when}:\n" + string.Join("\n", faults));
+    }
+
     private static int Count(Texture frame, Graphic element, Func<Color, bool> match)
     {
         var (left, top, right, bottom) = HudWindow.WindowRect(element);

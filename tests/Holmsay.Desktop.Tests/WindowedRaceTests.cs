@@ -7,6 +7,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -296,6 +297,7 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
         window.Session.Step(20);
         window.Capture("race-round-over.png");
+        AssertNoRacersNumberLiesOnAnothers(screen, "at the round's end");
 
         // Its OK ends the lost race; the tile then asks for a tap, which opens the screen and starts the next race at
         // the same level (a lost race does not climb).
@@ -314,6 +316,44 @@ public sealed class WindowedRaceTests
         Assert.Equal("Race level 1", Find<RaceMainScreenView>(window)!.RoundText!.Label!.Text);
         // The three rivals that stood on the podium run the next race from its start like the others.
         AssertEachRacerShowsItsOwnPlaceAndPointsApart(Find<RaceMainScreenView>(window)!, "at the next race's start");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// Racers reaching the goal together: three rivals finish in one second while the fourth stands on the finish stone one
+    /// point short, spread aside by the finishers whose points still round to that stone. At the round's end each finisher
+    /// stands on its podium spot and no number lies on another, the one-point-short rival's points beside place 1 included.
+    /// </summary>
+    [XWindowFact]
+    public void RivalsReachingTheGoalTogetherStandOnThePodiumClearOfTheRivalOnePointShort()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var goal = Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier().RequiredPoints;
+        // The field a server hands out: lanes 0, 1 and 3 reach the goal at one second, lane 2 stops a point short of it.
+        ZoneRaceParticipant Rival(params (float Seconds, int Points)[] steps) =>
+            new() { Progress = [.. steps.Select(s => new ZoneRaceProgress { SecondsAfterStart = s.Seconds, Progress = s.Points })] };
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.RaceEvent.ZoneRaceStartRaceAction(new ZoneRaceParticipants
+        {
+            Participants = [Rival((60, goal)), Rival((60, goal)), Rival((50, goal - 1), (100000, 20)), Rival((60, goal))],
+        }, Service.Time.GetDateTimeNow()));
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+        window.Session.Step(30);
+
+        Service.Time.AddTimeInSeconds(61);
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var screen = Find<RaceMainScreenView>(window)!;
+        window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Capture("race-together-round-over.png");
+        var lanes = screen.OpponentLanes.Cast<RaceMainScreenLaneViewCurvy>().ToList();
+        Assert.All(new[] { 0, 1, 3 }, lane => Assert.True(lanes[lane].HasReachedPodium, $"OpponentLane{lane} is not on the podium at the round's end"));
+        Assert.Equal((goal - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), lanes[2].ProgressText!.Text);
+        AssertNoRacersNumberLiesOnAnothers(screen, "at the round's end");
         Assert.Empty(window.Errors);
     }
 

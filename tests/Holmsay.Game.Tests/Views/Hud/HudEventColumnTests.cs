@@ -188,26 +188,41 @@ public sealed class HudEventColumnTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_come_and_go_with_the_status_changes_and_the_column_is_ordered_again()
+    public void Buttons_come_and_go_with_the_status_changes_and_a_shown_button_keeps_its_place_across_a_reopening()
     {
         Running(Stamp, 5);
         var view = Open();
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent"], Column(view));
 
+        // New to the shown column, the town chase comes after the stamp event though it ends sooner.
         Running(TownChase, 1);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["TownChaseEvent", "StampEvent"], Column(view));
+        Assert.Equal(["StampEvent", "TownChaseEvent"], Column(view));
+
+        // The HUD closes for a screen and opens again: the column builds its buttons anew, each in the place it had.
+        view.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+        _fixture.Widgets.Host.Step();
+        view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        _fixture.Widgets.Host.Step();
+        Assert.Equal(["StampEvent", "TownChaseEvent"], Column(view));
 
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventEnded));
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent"], Column(view));
         Assert.DoesNotContain(TownChase, view.EventTypes);
+
+        // The type's next event is new to the column again.
+        Running(Race, 1);
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventRunning));
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
+        _fixture.Widgets.Host.Step();
+        Assert.Equal(["StampEvent", "RaceEvent", "TownChaseEvent"], Column(view));
     }
 
     [Fact]
-    public void An_event_joined_after_the_column_was_ordered_keeps_its_place_until_a_button_comes_or_goes()
+    public void An_event_joined_after_the_column_was_ordered_keeps_its_place_when_a_button_comes()
     {
         // Before it is joined, the race's button counts to the end of its running period; joining gives it its active
         // period, which here ends before the stamp event.
@@ -223,11 +238,11 @@ public sealed class HudEventColumnTests : IDisposable
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent", "RaceEvent"], Column(view));
 
-        // The next button to come orders the column anew, the joined race by its active period's end.
+        // The next button to come takes its place after them: the joined race stays where it was shown.
         Running(TownChase, 4);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventRunning));
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["RaceEvent", "StampEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal(["StampEvent", "RaceEvent", "TownChaseEvent"], Column(view));
     }
 
     [Fact]
@@ -386,7 +401,8 @@ public sealed class HudEventColumnTests : IDisposable
             _events.BoosterActive = true;
             _fixture.Widgets.Spine.Hub.Publish(new ZoneSessionBoosterActivatedEvent(ZoneTypeNames.Key.None));
             _fixture.Widgets.Host.Step();
-            Assert.Equal(["Booster", "StampEvent"], Column(view));
+            // A booster started later comes after the event shown before it, though it ends sooner.
+            Assert.Equal(["StampEvent", "Booster"], Column(view));
             _events.BoosterActive = false;
             _fixture.Widgets.Spine.Hub.Publish(new global::Game.Services.SessionBoosterService.SessionBoosterEndedEvent());
             Assert.False(view.SessionBoosterButtonInstance!.Object.ActiveSelf);

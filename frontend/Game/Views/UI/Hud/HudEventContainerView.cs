@@ -19,11 +19,17 @@ namespace Game.Views.UI.Hud;
 /// type holds a placeholder of its own that carries the visibility the arriving button gets (hiding one loading button
 /// hides no other); an event that ends meanwhile drops the template when it arrives. A type without a theme template gets no entry, so the next status
 /// change tries again. Ties in the time left go to the smaller event type value; the booster sorts as type <c>None</c>.
+/// An entry once shown keeps its place, across the HUD's closings too: an entry new to the column (an event joined at a
+/// level-up) comes after the shown ones rather than moving them; an ended event's entry leaves and the later ones close up.
 /// </remarks>
 public partial class HudEventContainerView : GameUiView
 {
     public const string TemplateAddress = "HudEventContainerView";
     private readonly Dictionary<ZoneTypeNames.Key, Entry> _instantiatedHudButtons = [];
+
+    // The order the column has shown its entries in, kept across the HUD's closings (each opening builds the buttons
+    // anew): a tile once shown keeps its place before every entry that comes after it.
+    private readonly List<ZoneTypeNames.Key> _shownOrder = [];
     private SessionBoosterButton? _sessionBoosterButton;
     private bool _isHudButtonSortingDirty;
 
@@ -98,6 +104,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Button?.Destroy();
             _instantiatedHudButtons.Remove(eventType);
+            // The next event of the type is a new entry: it comes after those shown by then.
+            _shownOrder.Remove(eventType);
             _isHudButtonSortingDirty = true;
             return;
         }
@@ -176,8 +184,21 @@ public partial class HudEventContainerView : GameUiView
             rows.Add((Source.SessionBoosterTimeLeft, ZoneTypeNames.Key.None, _sessionBoosterButton.Object));
         }
 
+        // Entries shown before keep their order; those new to the column follow them, by the time left among themselves.
+        var ordered = rows.OrderBy(r => _shownOrder.IndexOf(r.Type) is var shown and >= 0 ? shown : int.MaxValue)
+            .ThenBy(r => r.Left).ThenBy(r => (int)r.Type).ToList();
+        // Remembered only once no template is still loading: the entries of one opening arrive over several frames, and
+        // the first to arrive must not take a place before one that ends sooner.
+        if (_instantiatedHudButtons.Values.All(e => e.Button != null))
+        {
+            foreach (var row in ordered.Where(r => !_shownOrder.Contains(r.Type) && r.Object.ActiveSelf))
+            {
+                _shownOrder.Add(row.Type);
+            }
+        }
+
         var index = 0;
-        foreach (var row in rows.OrderBy(r => r.Left).ThenBy(r => (int)r.Type))
+        foreach (var row in ordered)
         {
             if (row.Object.Parent == EventElementsPanel?.Object)
             {

@@ -39,7 +39,11 @@ public static class RaceScreenTemplates
     public static readonly string[] OpponentPictures = ["Sprite_AV_Image_Razi_01", "Sprite_CH_Nella", "Sprite_AV_Image_Turtle_01", "Sprite_AV_Image_Edward_01"];
 
     /// <summary>The track's control points in the unit square of its rectangle, start at the left, finish at the right.</summary>
-    public static readonly Vector2[] TrackPoints = [new(0.14f, 0.16f), new(0.32f, 0.62f), new(0.5f, 0.2f), new(0.66f, 0.62f), new(0.8f, 0.22f)];
+    /// <remarks>
+    /// The finish stone stands far enough left of the podium that racers spread one step aside on it (88 units, by the
+    /// finishers whose points still round to it too) keep their faces, points and places clear of the podium's racers.
+    /// </remarks>
+    public static readonly Vector2[] TrackPoints = [new(0.14f, 0.16f), new(0.27f, 0.62f), new(0.4f, 0.2f), new(0.53f, 0.62f), new(0.65f, 0.22f)];
 
     public static readonly Vector2 TrackSize = new(1300, 560);
 
