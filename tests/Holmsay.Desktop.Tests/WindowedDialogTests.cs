@@ -44,7 +44,12 @@ public sealed class WindowedDialogTests : IDisposable
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        BootWait.Until(Frame, _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog");
+        // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
+        BootWait.Until(Frame, _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog", () =>
+        {
+            WelcomeDialog.SkipIntro();
+            return false;
+        });
 
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);
