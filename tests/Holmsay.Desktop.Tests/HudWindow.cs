@@ -90,7 +90,7 @@ public sealed class HudWindow : IDisposable
             return false;
         }
 
-        if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : playIntro ? "the intro over the main HUD" : "the main HUD past the intro and the welcome dialog", AfterFrame, () => Errors))
+        if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : playIntro ? "the intro over the main HUD" : "the intro's end and the welcome dialog's after it", AfterFrame, () => Errors))
         {
             Errors.Clear();
             return;
@@ -185,7 +185,7 @@ public sealed class HudWindow : IDisposable
 
     /// <summary>
     /// Waits for the welcome dialog, which opens over the main HUD once the intro has ended, and closes it as a player does:
-    /// a click on its close button skips to the last line, a second one closes it; then waits for the main HUD.
+    /// a click on its close button skips to the last line, a second one closes it; then waits for its end.
     /// </summary>
     public DialogScreenView CloseWelcome()
     {

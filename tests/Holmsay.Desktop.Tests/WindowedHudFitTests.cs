@@ -334,7 +334,6 @@ public sealed class WindowedHudFitTests
         // Each step has its own bound; a level screen the boot shows first is confirmed as a player does and restarts the first.
         Pass("the intro's end", () => Last(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd) >= 0);
         Pass("the welcome dialog's end after the intro", () => After(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.WelcomeEnd, Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd));
-        Pass("the main HUD after the welcome dialog", () => After("hud MainHud", Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.WelcomeEnd));
 
         void Pass(string what, Func<bool> came)
         {

@@ -22,12 +22,15 @@ public static class WelcomeDialog
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
     }
 
-    /// <summary>The intro and the welcome dialog after it both ended, and the main HUD is back after the dialog.</summary>
+    /// <summary>
+    /// The intro ended and the welcome dialog after it ended: the new game's opening is over. What opens next (the main HUD,
+    /// or a popup due that the player meets first, such as a running event's start popup) is the caller's to handle.
+    /// </summary>
     public static bool Passed(IReadOnlyList<string> journal)
     {
         var lines = journal.ToList();
-        var end = lines.LastIndexOf(WelcomeEnd);
-        return end >= 0 && lines.LastIndexOf(IntroEnd) >= 0 && lines.LastIndexOf("hud MainHud") > end;
+        var intro = lines.LastIndexOf(IntroEnd);
+        return intro >= 0 && lines.LastIndexOf(WelcomeEnd) > intro;
     }
 
     /// <summary>The intro runs over the main HUD: its first step waits for the player, the welcome dialog for its end.</summary>
