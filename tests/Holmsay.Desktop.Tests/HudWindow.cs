@@ -5,6 +5,7 @@ using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Rendering;
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
 using Game.Views.UI.Dialog;
 using Game.Views.UI.Hud;
@@ -104,9 +105,11 @@ public sealed class HudWindow : IDisposable
         }
         else
         {
-            StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
+            // Past the welcome dialog the main HUD shows, or a popup due opens first (a running event's start popup): the
+            // caller's to close. Only a shown HUD settles with its first quest and that quest's tooltip.
+            StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true } || ShownScreen() != null, 300);
             // A new player's first quest tooltip opens by itself once the intro has ended: the HUD is settled after it.
-            for (var i = 0; i < 240 && !returning && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+            for (var i = 0; i < 240 && !returning && ShownScreen() == null && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
             {
                 Session.Step(1);
             }
@@ -149,6 +152,16 @@ public sealed class HudWindow : IDisposable
     {
         var scenes = Session.Runtime.Scenes;
         return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+
+    /// <summary>A full screen or popup shown or opening over the home HUD (the merge board aside), or none.</summary>
+    public UiPresenter? ShownScreen()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
+                && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
     }
 
     /// <summary>The close button of a shown screen, as a player finds one (a start popup, a level screen's close), or none.</summary>

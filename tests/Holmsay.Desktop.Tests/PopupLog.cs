@@ -243,12 +243,5 @@ public sealed class PopupLog(string name) : IDisposable
     private static void Escape(HudWindow window) =>
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
 
-    private static UiPresenter? OpenModal(HudWindow window)
-    {
-        var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
-                && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
-    }
+    private static UiPresenter? OpenModal(HudWindow window) => window.ShownScreen();
 }
