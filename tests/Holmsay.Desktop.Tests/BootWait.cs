@@ -21,9 +21,9 @@ public static class BootWait
     /// </summary>
     public const int LastFrame = 2400;
 
-    /// <summary>Runs frames, closing the welcome dialog and fast-forwarding the intro, until the main HUD is back after both.</summary>
+    /// <summary>Runs frames, fast-forwarding the intro and closing the welcome dialog after it, until both have ended.</summary>
     public static void PastWelcome(Action frame, IReadOnlyList<string> journal, Func<IEnumerable<string>>? errors = null) =>
-        Until(frame, journal, () => Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(journal), "the main HUD past the welcome dialog and the intro", () =>
+        Until(frame, journal, () => Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(journal), "the intro's end and the welcome dialog's after it", () =>
         {
             Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
             return false;

@@ -43,9 +43,9 @@ public sealed class DesktopBootTests : IDisposable
         // The zone chart's entry: ready to play, then the end of the loading funnel.
         Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
         Assert.Contains("event Loading finished", _journal);
-        // The new game's welcome dialog opens over the stage; the intro tutorial waits for it to close.
-        Assert.True(_journal.IndexOf("dialog start DLG_Welcome_Start") > _journal.IndexOf("event Loading finished"), string.Join("\n", _journal));
-        Assert.DoesNotContain("cinematic start GameIntroCinematic", _journal);
+        // The new game's intro tutorial starts over the stage; the welcome dialog waits for its end.
+        Assert.True(_journal.IndexOf("cinematic start GameIntroCinematic") > _journal.IndexOf("event Loading finished"), string.Join("\n", _journal));
+        Assert.DoesNotContain("dialog start DLG_Welcome_Start", _journal);
         // Closing the window stops the game flow from the inside out, the composition root's services last.
         Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }

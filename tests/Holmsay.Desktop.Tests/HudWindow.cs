@@ -5,7 +5,9 @@ using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Rendering;
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
+using Game.Views.UI.Dialog;
 using Game.Views.UI.Hud;
 using Holmsay.Game.Tests.Views.Hud;
 
@@ -31,7 +33,7 @@ public sealed class HudWindow : IDisposable
     /// <summary>What <see cref="Hints"/> holds for a hint that left the strip hidden (an empty one, or none open).</summary>
     public const string NoStrip = "(no strip)";
 
-    /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
+    /// <param name="playIntro">Leave the intro tutorial running instead of fast-forwarding it; the welcome dialog follows its end (<see cref="CloseWelcome"/>).</param>
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
     /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
@@ -64,7 +66,7 @@ public sealed class HudWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
+        bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.IntroPlaying(_journal) : WelcomeDialog.Passed(_journal);
         var frames = 0;
         bool AfterFrame()
         {
@@ -89,7 +91,7 @@ public sealed class HudWindow : IDisposable
             return false;
         }
 
-        if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : "the main HUD past the welcome dialog", AfterFrame, () => Errors))
+        if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : playIntro ? "the intro over the main HUD" : "the intro's end and the welcome dialog's after it", AfterFrame, () => Errors))
         {
             Errors.Clear();
             return;
@@ -103,9 +105,11 @@ public sealed class HudWindow : IDisposable
         }
         else
         {
-            StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
+            // Past the welcome dialog the main HUD shows, or a popup due opens first (a running event's start popup): the
+            // caller's to close. Only a shown HUD settles with its first quest and that quest's tooltip.
+            StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true } || ShownScreen() != null, 300);
             // A new player's first quest tooltip opens by itself once the intro has ended: the HUD is settled after it.
-            for (var i = 0; i < 240 && !returning && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+            for (var i = 0; i < 240 && !returning && ShownScreen() == null && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
             {
                 Session.Step(1);
             }
@@ -150,6 +154,16 @@ public sealed class HudWindow : IDisposable
         return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
+    /// <summary>A full screen or popup shown or opening over the home HUD (the merge board aside), or none.</summary>
+    public UiPresenter? ShownScreen()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
+                && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
+    }
+
     /// <summary>The close button of a shown screen, as a player finds one (a start popup, a level screen's close), or none.</summary>
     public Button? ShownCloseButton()
     {
@@ -181,6 +195,22 @@ public sealed class HudWindow : IDisposable
     public XPointer Pointer => _pointer ??= new XPointer(() => Session.Step(1), Session.Runtime.Input, Title, () => Session.Runtime.Display.Height);
 
     private XPointer? _pointer;
+
+    /// <summary>
+    /// Waits for the welcome dialog, which opens over the main HUD once the intro has ended, and closes it as a player does:
+    /// a click on its close button skips to the last line, a second one closes it; then waits for its end.
+    /// </summary>
+    public DialogScreenView CloseWelcome()
+    {
+        StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null, CloseButton.Object.ActiveInHierarchy: true }, 600);
+        var dialog = WelcomeDialog.FindOpen()!;
+        Session.Step(30);
+        Click(dialog.CloseButton!);
+        Session.Step(30);
+        Click(dialog.CloseButton!);
+        StepUntil(() => WelcomeDialog.FindOpen() == null && WelcomeDialog.Passed(_journal), 600);
+        return dialog;
+    }
 
     /// <summary>Moves the real pointer onto an element's centre and clicks, then runs a few frames.</summary>
     public void Click(Component element)

@@ -87,7 +87,8 @@ public sealed class OfflineSnapshotTests : IDisposable
         static bool PopupOpen() => global::Game.Services.Service.Ui.IsActive
             && global::Game.Services.Service.Ui.IsUiCurrentlyOpen(global::Game.Services.Service.SystemPopup.GenericInfoPopupView);
 
-        // Told as the game shows, over the welcome a new player is greeted with.
+        // Told as the game shows, over the intro a new player starts with; its OK takes the click the intro's first step
+        // would refuse.
         using (var window = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay")))
         {
             window.StepUntil(PopupOpen, 120);
@@ -109,7 +110,7 @@ public sealed class OfflineSnapshotTests : IDisposable
             window.Pointer.Click((int)(ok.Box.X + ok.Box.Width / 2), (int)(ok.Box.Y + ok.Box.Height / 2), 5);
             window.StepUntil(() => !PopupOpen(), 120);
             window.Session.Step(30);
-            // The welcome waits behind the popup; the new game goes on past it and its intro (a start state not set up as a
+            // The intro goes on once the popup is closed; the new game goes on past it and the welcome after it (a start state not set up as a
             // new player's has no board, and the intro stops at it), and closing saves it.
             window.Capture("offline-save-set-aside-closed.png");
             window.StepUntil(() =>

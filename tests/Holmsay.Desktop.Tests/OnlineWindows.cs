@@ -111,7 +111,7 @@ public sealed class OnlineWindows : IAsyncDisposable
     /// days (the design's entry of each kind), and the account gets the experience up to the level, as the next login's action.
     /// </summary>
     /// <remarks>
-    /// The first opening ends where the game first waits for the player (the welcome dialog), once all the boot's moves are on
+    /// The first opening ends where the game first waits for the player (the intro's first step), once all the boot's moves are on
     /// the server: the next opening then always starts as a new player's does, with the welcome and the intro, however slowly
     /// the machine ran. A window closed at an earlier point would leave the server with whatever part of the boot, the
     /// welcome and the intro a busy machine happened to send.
@@ -120,9 +120,10 @@ public sealed class OnlineWindows : IAsyncDisposable
     {
         int account;
         int xp;
-        using (var first = Open(player, until: _ => Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.FindOpen() != null))
+        // Looked for before the boot's wait fast-forwards the intro, in the frame the intro starts.
+        using (var first = Open(player, until: w => w.Journal.Contains(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroStart)))
         {
-            Assert.NotNull(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.FindOpen());
+            Assert.DoesNotContain(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd, first.Journal);
             SendEveryMove(first);
             account = AccountId;
             var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;

@@ -9,7 +9,7 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The popups (full screens and popups) the game opens, counted in runs between two player actions: a tap on the world or a
-/// button that is not the close or confirm control of an open popup.
+/// button that is not the close or confirm control of an open popup. A story dialog is none of them: it is read and closed.
 /// </summary>
 public sealed class PopupLog(string name) : IDisposable
 {
@@ -46,7 +46,7 @@ public sealed class PopupLog(string name) : IDisposable
         var hub = Service.MessageHub;
         hub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
         {
-            if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
+            if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType" or StoryDialog))
             {
                 _inARow++;
                 _longest = Math.Max(_longest, _inARow);
@@ -131,6 +131,12 @@ public sealed class PopupLog(string name) : IDisposable
 
             quiet = 0;
             window.Session.Step(20);
+            if (open is global::Game.Views.UI.Dialog.DialogScreenView { CloseButton: { } skip } dialog)
+            {
+                ReadAndClose(window, dialog, skip);
+                continue;
+            }
+
             Look(window, open);
             if (open is LevelUpScreenView { OkButton: { } ok } && ok.Object.ActiveInHierarchy)
             {
@@ -172,6 +178,27 @@ public sealed class PopupLog(string name) : IDisposable
 
         WriteReport();
     }
+
+    // A story dialog (the welcome dialog after a new game's intro) is none of the run's popups, as the game does not count it
+    // either, and draws over the whole stage rather than in a frame: it is read as a player reads it, a tap on its button
+    // skipping to the last line and a second one closing it.
+    private void ReadAndClose(HudWindow window, global::Game.Views.UI.Dialog.DialogScreenView dialog, Holmsay.Engine.UI.Button button)
+    {
+        _report.Add("  dialog " + (dialog.ActiveDialog is { } active ? Modules.ZoneSimulation.DataUtils.GameEnum.GetName(active.DialogConfig.Dialog) : "(none)") + " read and closed");
+        window.Click(button);
+        window.Session.Step(30);
+        if (dialog.Object.ActiveInHierarchy && dialog.CurrentState == UiPresenter.State.Opened)
+        {
+            window.Click(button);
+        }
+
+        for (var wait = 0; wait < 240 && dialog.Object.ActiveInHierarchy && dialog.CurrentState == UiPresenter.State.Opened; wait++)
+        {
+            window.Session.Step(1);
+        }
+    }
+
+    private const string StoryDialog = "DialogChatScreenViewType";
 
     private void WriteReport()
     {
@@ -243,12 +270,5 @@ public sealed class PopupLog(string name) : IDisposable
     private static void Escape(HudWindow window) =>
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
 
-    private static UiPresenter? OpenModal(HudWindow window)
-    {
-        var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
-                && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
-    }
+    private static UiPresenter? OpenModal(HudWindow window) => window.ShownScreen();
 }

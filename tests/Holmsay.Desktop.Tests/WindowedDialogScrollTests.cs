@@ -38,7 +38,12 @@ public sealed class WindowedDialogScrollTests : IDisposable
     public void AStoryReadToItsEndIsClippedOnlyAtTheTitleStripAndDrawsItsFirstLineBelowIt()
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        BootWait.Until(() => session.Step(1), _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog");
+        // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
+        BootWait.Until(() => session.Step(1), _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog", () =>
+        {
+            WelcomeDialog.SkipIntro();
+            return false;
+        });
 
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);

@@ -11,9 +11,9 @@ using Modules.ZoneSimulation.Actions.Cinematic;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// A new game in the window opens with the welcome dialog: Nella's portrait and line, advanced by a real click on
-/// the background; the close button's first click shows the end, the second closes the dialog and the simulation
-/// drops it.
+/// A new game in the window meets the welcome dialog once the intro has ended: Nella's portrait and line, advanced by a
+/// real click on the background; the close button's first click shows the end, the second closes the dialog and the
+/// simulation drops it. A player who left with the dialog still open meets it again at the next opening, without the intro.
 /// </summary>
 public sealed class WindowedDialogTests : IDisposable
 {
@@ -44,7 +44,12 @@ public sealed class WindowedDialogTests : IDisposable
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        BootWait.Until(Frame, _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog");
+        // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
+        BootWait.Until(Frame, _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog", () =>
+        {
+            WelcomeDialog.SkipIntro();
+            return false;
+        });
 
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);
@@ -136,6 +141,32 @@ public sealed class WindowedDialogTests : IDisposable
         session.Step(20);
         Capture(session, "dialog-closed.png");
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    [XWindowFact]
+    public void APlayerWhoLeftAfterTheIntroWithTheWelcomeDialogOpenMeetsItAgainAtTheNextOpeningWithoutTheIntro()
+    {
+        using (var first = new HudWindow(dataDir: _dataDir, until: _ => WelcomeDialog.FindOpen() != null))
+        {
+            Assert.Contains(WelcomeDialog.IntroEnd, first.Journal);
+        }
+
+        using var again = new HudWindow(dataDir: _dataDir, returning: true, until: _ => WelcomeDialog.FindOpen() != null);
+        again.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null, CloseButton.Object.ActiveInHierarchy: true }, 600);
+        var dialog = WelcomeDialog.FindOpen()!;
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.DLG_Welcome_Start, dialog.ActiveDialog!.DialogConfig.Dialog);
+        // The save holds the intro as ended: it does not play again, before the dialog or after it.
+        Assert.DoesNotContain(WelcomeDialog.IntroStart, again.Journal);
+        again.Session.Step(30);
+        again.Capture("dialog-welcome-again.png");
+        Assert.Contains(again.Session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome home, Mia!", StringComparison.Ordinal));
+
+        again.Click(dialog.CloseButton!);
+        again.Session.Step(30);
+        again.Click(dialog.CloseButton!);
+        again.StepUntil(() => again.Journal.Contains(WelcomeDialog.WelcomeEnd) && again.Journal.ToList().LastIndexOf("hud MainHud") > again.Journal.ToList().LastIndexOf(WelcomeDialog.WelcomeEnd), 600);
+        Assert.DoesNotContain(WelcomeDialog.IntroStart, again.Journal);
+        Assert.Empty(again.Errors);
     }
 
     private static T? Find<T>()

@@ -322,20 +322,18 @@ public sealed class WindowedHudFitTests
         CloseGreetings(window);
     }
 
-    // The welcome dialog skipped and the intro fast-forwarded, as a new player's first opening does: a returning online
-    // player whose first opening ended at the welcome meets both again, after the level screens of its login's experience,
+    // The intro fast-forwarded and the welcome dialog after it skipped, as a new player's first opening does: a returning
+    // online player whose first opening ended in the intro meets both again, after the level screens of its login's experience,
     // which are closed with their buttons. Bounded by frames in which nothing comes, not by a count a busy machine outlasts.
     internal static void PassWelcome(HudWindow window)
     {
-        const string WelcomeEnd = "dialog end DLG_Welcome_Start";
         var journal = window.Journal;
-        int End() => journal.ToList().LastIndexOf(WelcomeEnd);
-        bool After(string line) => End() is var end and >= 0 && journal.ToList().LastIndexOf(line) > end;
+        int Last(string line) => journal.ToList().LastIndexOf(line);
+        bool After(string line, string earlier) => Last(earlier) is var end and >= 0 && Last(line) > end;
 
         // Each step has its own bound; a level screen the boot shows first is confirmed as a player does and restarts the first.
-        Pass("the welcome dialog's end", () => End() >= 0);
-        Pass("the main HUD after the welcome dialog", () => After("hud MainHud"));
-        Pass("the intro's end after the welcome dialog", () => After(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd));
+        Pass("the intro's end", () => Last(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd) >= 0);
+        Pass("the welcome dialog's end after the intro", () => After(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.WelcomeEnd, Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.IntroEnd));
 
         void Pass(string what, Func<bool> came)
         {

@@ -8,6 +8,7 @@ using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Dialog;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;
@@ -17,9 +18,10 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// A new player's intro tutorial in the program's window (1280×720, fresh data folder), played with the real X pointer:
-/// after the welcome dialog the hand taps the board button and nothing else answers; on the board only the hinted drag
-/// of one seedling onto the other goes through; the hand moves to the first order's deliver button; delivering frees
-/// the input, and the only hand that shows afterwards is the board's idle hint on the basket.
+/// it comes first, before any dialog; the hand taps the board button and nothing else answers; on the board only the
+/// hinted drag of one seedling onto the other goes through; the hand moves to the first order's deliver button;
+/// delivering frees the input, and the only hand that shows afterwards is the board's idle hint on the basket; back home
+/// the welcome dialog that waited for the intro opens.
 /// </summary>
 public sealed class WindowedIntroTutorialTests
 {
@@ -34,6 +36,7 @@ public sealed class WindowedIntroTutorialTests
         using var window = new HudWindow(playIntro: true);
         var opened = new List<string>();
         Service.Ui.UiOpened += view => opened.Add(view.Name);
+        Assert.False(window.Journal.Contains(WelcomeDialog.WelcomeStart), "the welcome dialog opened before the intro: " + string.Join(" | ", window.Journal.TakeLast(12)));
 
         // The hand on the board button, the hint above it, and every other button refused.
         Assert.Equal(["Tap the board to start merging."], window.Hints);
@@ -141,6 +144,15 @@ public sealed class WindowedIntroTutorialTests
         window.Capture("intro-4-free.png");
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board.UiViewType!, false));
         window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 240);
+
+        // Home after the intro, the welcome dialog opens over the stage, and closes as a player closes it.
+        window.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null }, 600);
+        Assert.Equal(ZoneTypeNames.Key.DLG_Welcome_Start, WelcomeDialog.FindOpen()!.ActiveDialog!.DialogConfig.Dialog);
+        window.Session.Step(30);
+        window.Capture("intro-4b-welcome.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome home, Mia!", StringComparison.Ordinal));
+        Assert.True(window.Journal.ToList().IndexOf(WelcomeDialog.WelcomeStart) > window.Journal.ToList().IndexOf(WelcomeDialog.IntroEnd));
+        window.CloseWelcome();
         window.Session.Step(60);
         window.Click(window.Find<HudProfileView>()!.ProfileButton!);
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 240);
@@ -199,6 +211,7 @@ public sealed class WindowedIntroTutorialTests
 
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board.UiViewType!, false));
         window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 240);
+        window.CloseWelcome();
         QuestShortcutButton? Shortcut() => window.Find<HudExplorationQuestsView>()?.QuestButtons.FirstOrDefault(b => b.QuestId == FirstOrders);
         window.StepUntil(() => Shortcut() is { Button.Object.ActiveInHierarchy: true }, 240);
         window.Session.Step(60);

@@ -43,7 +43,7 @@ public sealed class FirstOrdersOnlineTests : IAsyncLifetime
         _bench.StepOnlineUntil(() =>
         {
             WelcomeDialog.CloseIfOpen(skipIntro: false);
-            return WelcomeDialog.DialogPassed(_bench.Journal);
+            return WelcomeDialog.IntroPlaying(_bench.Journal);
         });
 
         new FirstOrdersPlay(_bench).IntroAndTwoDeliveries();

@@ -15,7 +15,7 @@ namespace Holmsay.Game.Tests.Tutorial;
 
 /// <summary>
 /// The default world's intro tutorial in the headless game (1280×720), played by pointer input as a new player does:
-/// after the welcome dialog, the board button, the hinted seedling drag and the first order's deliver button.
+/// before the welcome dialog, the board button, the hinted seedling drag and the first order's deliver button.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class GameIntroTutorialTests : IDisposable
@@ -28,15 +28,15 @@ public sealed class GameIntroTutorialTests : IDisposable
     private static global::Game.Services.InputRestriction.InputRestrictionService Restriction => Service.InputRestriction;
 
     [Fact]
-    public void AfterTheWelcomeDialogTheIntroRunsToItsEndOnThePlayersActionsAndTheSimulationRecordsItFinished()
+    public void TheIntroRunsFirstToItsEndOnThePlayersActionsAndTheSimulationRecordsItFinished()
     {
         _bench.BootToZone();
         _bench.StepUntil(() =>
         {
             WelcomeDialog.CloseIfOpen(skipIntro: false);
-            return WelcomeDialog.DialogPassed(_bench.Journal);
+            return WelcomeDialog.IntroPlaying(_bench.Journal);
         }, 900);
-        Assert.True(_bench.Journal.IndexOf("cinematic start GameIntroCinematic") > _bench.Journal.IndexOf("dialog end DLG_Welcome_Start"), string.Join("\n", _bench.Journal));
+        Assert.False(_bench.Journal.Contains(WelcomeDialog.WelcomeStart), "the welcome dialog opened before the intro:\n" + string.Join("\n", _bench.Journal));
 
         // Step 1: only the board button takes a press, and the tapping hand shows on it.
         _bench.StepUntil(() => Restriction.HasActiveInputRestrictions && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
@@ -92,7 +92,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         _bench.StepUntil(() =>
         {
             WelcomeDialog.CloseIfOpen(skipIntro: false);
-            return WelcomeDialog.DialogPassed(_bench.Journal);
+            return WelcomeDialog.IntroPlaying(_bench.Journal);
         }, 900);
 
         new FirstOrdersPlay(_bench).IntroAndTwoDeliveries();
@@ -107,7 +107,7 @@ public sealed class GameIntroTutorialTests : IDisposable
         _bench.StepUntil(() =>
         {
             WelcomeDialog.CloseIfOpen(skipIntro: false);
-            return WelcomeDialog.DialogPassed(_bench.Journal);
+            return WelcomeDialog.IntroPlaying(_bench.Journal);
         }, 900);
         _bench.StepUntil(() => Restriction.HasActiveInputRestrictions && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
         Assert.Empty(EngineRuntime.Current.Scenes.FindAll<TutorialCutoutMaskView>());

@@ -286,7 +286,7 @@ public abstract partial class StageUiHudState
         DialogChatState.Entry(HideAll);
         DialogChatState.Entry(Neighbours.CancelCurrentActionAndClearInteractionQueue);
         DialogChatState.Entry(CloseLoadingScreen);
-        // The welcome dialog opens before the main HUD has ever framed the stage: frame it behind the dialog.
+        // A dialog shows the stage behind it through the stage camera, also one that opens before the main HUD ever framed it.
         DialogChatState.Entry(() => Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent()));
         DialogChatState.Entry(() => Camera.AssignMoveCameraDialog(Neighbours.GetPendingDialogType()));
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
@@ -296,10 +296,11 @@ public abstract partial class StageUiHudState
     }
 
     // A story dialog gives the stage back to the player: the event screens and offers due wait for their next press, so none
-    // lands between two steps of the story. The welcome dialog, before the main HUD ever showed, holds nothing back.
+    // lands between two steps of the story. A dialog before the player ever had the stage (the welcome dialog after a new
+    // game's intro) holds nothing back: what waited for the intro and the dialog shows after them.
     private void HoldRunAfterStory()
     {
-        if (_mainHudShown)
+        if (_stageGivenToPlayer)
         {
             Run.Hold();
         }

@@ -40,6 +40,10 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private bool _raceEndAtRest;
     private bool _miniRaceEndAtRest;
 
+    // The main HUD has shown since the stage loaded with no cinematic playing or pending: the player had the stage to
+    // themselves. A new game's intro runs over the main HUD, so this stays false until its end.
+    private bool _stageGivenToPlayer;
+
     /// <summary>The dialog camera; the locator's when none is given.</summary>
     public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
 
@@ -74,6 +78,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         // Arriving on a stage (the boot, a restart, the player's stage switch) starts a new run of popups.
         LoadMainHud.Entry(Run.PlayerActed);
         LoadMainHud.Entry(() => _mainHudShown = false);
+        LoadMainHud.Entry(() => _stageGivenToPlayer = false);
         LoadMainHud.Entry(ShowMainHudAnchors);
         LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
         LoadMainHud.Entry(ShowAllCurrenciesPanelRoot);
@@ -255,6 +260,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
         main.Entry(() => _mainHudShown = true);
+        main.Entry(() => _stageGivenToPlayer |= !MainHud.IsCinematicRunning);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
         main.Exit(() => MainHud.SetMainHudStateActive(false));
         main.Exit(Neighbours.ResetCameraInertia);

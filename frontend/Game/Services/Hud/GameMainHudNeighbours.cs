@@ -30,8 +30,6 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasPendingCinematic() => Cinematic is { IsActive: true } cinematic && cinematic.HasPendingCinematic();
 
-    public bool PendingCinematicYieldsToDialogs() => Cinematic is { IsActive: true } cinematic && cinematic.HasPendingInGameCinematic();
-
     public bool HasActiveInputRestrictions() => Restriction is { IsActive: true, HasActiveInputRestrictions: true };
 
     public bool HasAffrontReportMessage() => Service.Instance?.AffrontRef is { } affront && affront.HasReportMessage();

@@ -116,9 +116,6 @@ public interface IMainHudNeighbours
 
     bool HasPendingCinematic();
 
-    /// <summary>The pending cinematic plays in the game over the main HUD, so a due dialog may open before it; false unless a world says so.</summary>
-    bool PendingCinematicYieldsToDialogs() => false;
-
     bool HasActiveInputRestrictions();
 
     bool HasAffrontReportMessage();

@@ -38,10 +38,8 @@ public partial class MainHudService
 
     public bool ShouldShowFriendReferralReminderPopup() => GateOpen && Neighbours.ShouldOpenFriendReferralReminder();
 
-    // An in-game cinematic waits for the dialogs due with it: the welcome dialog opens before the first tutorial.
-    public bool ShouldShowDialog() =>
-        !Neighbours.IsCinematicPlaying() && !Neighbours.HasActiveInputRestrictions()
-        && (!Neighbours.HasPendingCinematic() || Neighbours.PendingCinematicYieldsToDialogs()) && Neighbours.HasPendingDialogOnCurrentStage();
+    // A pending cinematic goes first, the intro tutorial too: a dialog due with it opens once it has ended.
+    public bool ShouldShowDialog() => GateOpen && Neighbours.HasPendingDialogOnCurrentStage();
 
     public bool ShouldExecuteProgressionBuildingUpgradeStep() =>
         GateOpen && (GameState.HasPendingUpgradeStep() || GameState.HasPendingUnlockStep());

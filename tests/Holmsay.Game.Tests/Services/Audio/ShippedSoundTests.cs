@@ -194,6 +194,8 @@ public sealed class ShippedSoundTests : IDisposable
                 return dialog;
             }
 
+            // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
+            WelcomeDialog.SkipIntro();
             bench.Host.Step();
         }
 

@@ -163,9 +163,12 @@ public sealed class MainHudServiceTests : IDisposable
         _world.CrmContent.Add(CrmContentKind.HiddenModel);
         // A waiting real-time offer is presented in the resurfacing step, without CRM content of its own.
         _world.RealTimeOffer = true;
+        _world.PendingDialog = true;
         _game.LevelUps = true;
 
         Assert.Equal(open, _service.ShouldShowAnnouncementScreen());
+        // A pending cinematic goes before a dialog due with it, as every other gated screen waits for it.
+        Assert.Equal(open, _service.ShouldShowDialog());
         Assert.Equal(open, _service.ShouldShowResurfacingCrmContent());
         Assert.Equal(open, _service.ShouldOpenStartBingoEventPopup());
         Assert.Equal(open, _service.ShouldOpenEndOrderTournamentEventPopup());

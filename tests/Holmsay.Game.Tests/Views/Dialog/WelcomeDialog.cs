@@ -6,8 +6,8 @@ using Holmsay.Engine.Core;
 namespace Holmsay.Game.Tests.Views.Dialog;
 
 /// <summary>
-/// A new game opens with the welcome dialog, then plays the intro tutorial; tests about other screens close the dialog
-/// as a player would (skip, close) and fast-forward the tutorial, which frees the input again.
+/// A new game opens with the intro tutorial, and the welcome dialog follows once the intro has ended; tests about other
+/// screens fast-forward the tutorial, which frees the input again, and close the dialog as a player would (skip, close).
 /// </summary>
 public static class WelcomeDialog
 {
@@ -22,20 +22,30 @@ public static class WelcomeDialog
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
     }
 
-    /// <summary>The main HUD is back after the welcome dialog closed (the HUD passes through the main HUD before it) and the intro ended.</summary>
+    /// <summary>
+    /// The intro ended and the welcome dialog after it ended: the new game's opening is over. What opens next (the main HUD,
+    /// or a popup due that the player meets first, such as a running event's start popup) is the caller's to handle.
+    /// </summary>
     public static bool Passed(IReadOnlyList<string> journal)
     {
         var lines = journal.ToList();
-        var end = lines.LastIndexOf("dialog end DLG_Welcome_Start");
-        return end >= 0 && lines.LastIndexOf("hud MainHud") > end && lines.LastIndexOf(IntroEnd) > end;
+        var intro = lines.LastIndexOf(IntroEnd);
+        return intro >= 0 && lines.LastIndexOf(WelcomeEnd) > intro;
     }
 
-    /// <summary>The main HUD is back after the welcome dialog closed; the intro may still run.</summary>
-    public static bool DialogPassed(IReadOnlyList<string> journal)
+    /// <summary>The intro runs over the main HUD: its first step waits for the player, the welcome dialog for its end.</summary>
+    public static bool IntroPlaying(IReadOnlyList<string> journal)
     {
-        var end = journal.ToList().LastIndexOf("dialog end DLG_Welcome_Start");
-        return end >= 0 && journal.ToList().LastIndexOf("hud MainHud") > end;
+        var lines = journal.ToList();
+        var start = lines.LastIndexOf(IntroStart);
+        return start >= 0 && lines.LastIndexOf("hud MainHud") > start && lines.LastIndexOf(IntroEnd) < start;
     }
+
+    public const string IntroStart = "cinematic start GameIntroCinematic";
+
+    public const string WelcomeStart = "dialog start DLG_Welcome_Start";
+
+    public const string WelcomeEnd = "dialog end DLG_Welcome_Start";
 
     public const string IntroEnd = "cinematic end GameIntroCinematic";
 
@@ -68,7 +78,16 @@ public static class WelcomeDialog
             dialog.OnClosePressed();
         }
 
-        if (skipIntro && Service.Instance?.CinematicService is { IsActive: true } cinematics && cinematics.IsCinematicPlaying())
+        if (skipIntro)
+        {
+            SkipIntro();
+        }
+    }
+
+    /// <summary>Fast-forwards the intro tutorial while it plays.</summary>
+    public static void SkipIntro()
+    {
+        if (Service.Instance?.CinematicService is { IsActive: true } cinematics && cinematics.IsCinematicPlaying())
         {
             Service.MessageHub.Publish(new TutorialTimeline.FastForwardCinematicAction());
         }

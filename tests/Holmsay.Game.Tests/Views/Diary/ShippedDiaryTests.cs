@@ -22,8 +22,8 @@ public sealed class ShippedDiaryTests : IDisposable
     public ShippedDiaryTests()
     {
         _bench.BootToZone();
-        // A new game opens with the welcome dialog: read and closed as a player would.
-        for (var i = 0; i < 300 && !Dialog.WelcomeDialog.DialogPassed(_bench.Journal); i++)
+        // A new game plays the intro, then opens the welcome dialog: the intro fast-forwarded, the dialog closed as a player would.
+        for (var i = 0; i < 300 && !Dialog.WelcomeDialog.Passed(_bench.Journal); i++)
         {
             Dialog.WelcomeDialog.CloseIfOpen();
             _bench.Host.Step();

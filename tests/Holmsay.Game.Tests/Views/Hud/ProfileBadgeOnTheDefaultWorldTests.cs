@@ -31,7 +31,8 @@ public sealed class ProfileBadgeOnTheDefaultWorldTests : IDisposable
         _bench.StepUntil(() =>
         {
             Dialog.WelcomeDialog.CloseIfOpen();
-            return Find() != null;
+            // The welcome dialog after the intro hides the HUD while it is open: the badge is read on the HUD shown after it.
+            return Dialog.WelcomeDialog.Passed(_bench.Journal) && Find() != null;
         }, 900);
         var badge = Find()!.NotificationBadge!;
         var seen = 0;

@@ -16,7 +16,7 @@ namespace Holmsay.Game.Tests.Views.MergeBoard;
 /// </summary>
 public sealed class ShippedBoard : IDisposable
 {
-    /// <param name="byBoardButton">Opened as a player opens it: the intro fast-forwarded, then the HUD's board button clicked,
+    /// <param name="byBoardButton">Opened as a player opens it: the intro fast-forwarded and the welcome dialog after it closed, then the HUD's board button clicked,
     /// so the HUD chart is in its board state (the home stage's input hidden, the board's popups handed to their service).</param>
     /// <param name="beforeOpen">Runs on the booted game before the board opens, to put in place what its opening talks to.</param>
     /// <param name="events">The live-event kinds that run offline; none when not given.</param>
@@ -55,8 +55,10 @@ public sealed class ShippedBoard : IDisposable
         Bench.StepUntil(() =>
         {
             Dialog.WelcomeDialog.CloseIfOpen();
+            // The welcome dialog opens once the intro has ended and hides the HUD: the button is clicked past both.
             var idle = Service.Instance.CinematicService is not { IsActive: true } cinematics || !cinematics.IsCinematicPlaying();
-            return idle && !Service.InputRestriction.HasActiveInputRestrictions && key.TryResolve(out button) && button!.ActiveInHierarchy;
+            return Dialog.WelcomeDialog.Passed(Bench.Journal) && idle && !Service.InputRestriction.HasActiveInputRestrictions
+                && key.TryResolve(out button) && button!.ActiveInHierarchy;
         }, 900);
         Bench.Host.StepFrames(30);
         var corners = Holmsay.Engine.UI.UiObjects.RectTransform(button!).GetWorldCorners();

@@ -35,6 +35,12 @@ public sealed class ShippedLootBoostBubbleTests : IDisposable
         _bench.BootToZone();
         var id = new GameWorldOverlayView.OverlayId(Shrine, GameWorldOverlayType.StageResourceLootBoost);
         _bench.StepUntil(() => Service.GameWorldOverlay.HasOverlay(Shrine, GameWorldOverlayType.StageResourceLootBoost), 900);
+        // Past the intro and the welcome dialog after it: the stage is the player's, so a click reaches the shrine's step.
+        _bench.StepUntil(() =>
+        {
+            global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(_bench.Journal);
+        }, 900);
         // The overlay screen's own table serves the type; its template is set up with the shrine's boost as the screen would.
         var holder = new SceneObject("Templates");
         var groups = Assert.IsType<GameWorldOverlayView>(GameWorldOverlayTemplates.BuildTemplate().GetComponent<GameWorldOverlayView>()).OverlayGroups;
@@ -59,13 +65,7 @@ public sealed class ShippedLootBoostBubbleTests : IDisposable
         Assert.True(bubble.OnClickAnimation!.Playing, "the tap does not pulse the bubble");
         Service.MessageHub.UnsubscribeAll(this);
 
-        // Past the welcome dialog, the click reaches the shrine's step, which opens the boost screen on its boost.
-        _bench.StepUntil(() =>
-        {
-            global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(_bench.Journal);
-        }, 900);
-        bubble.Button.OnClick.Invoke();
+        // The click reaches the shrine's step, which opens the boost screen on its boost.
         _bench.StepUntil(() => Find<StageResourceLootBoostScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         Assert.Equal(HarvestBoost, Find<StageResourceLootBoostScreenView>()!.BoostType);
     }

@@ -125,7 +125,7 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
             }
         }
 
-        // A cinematic holds the tooltip back (the intro after the welcome dialog): the first refresh after it shows it.
+        // A cinematic holds the tooltip back (the intro): the first refresh after it shows it.
         if (!(Hud?.IsCinematicRunning ?? false))
         {
             (StopOpenFirstQuestTooltip ?? (() => Hud?.StopOpenFirstQuestTooltip()))();

@@ -35,6 +35,10 @@ public partial class GenericPopupView
         // The red button sits left of the green one; a row with only the green one centres it.
         (view.RedButton, view.RedButtonLocaText) = SystemScreenWidgets.TextButton("RedButton", row, "ButtonTexts.cancel", new Vector2(360, 110), SystemScreenWidgets.RedColor);
         (view.GreenButton, view.GreenButtonLocaText) = SystemScreenWidgets.TextButton("GreenButton", row, "ButtonTexts.ok", new Vector2(360, 110), SystemScreenWidgets.GreenColor);
+        // The popup tells of something outside the story (a save set aside, a refused sign-in, a closed stage), so its buttons
+        // take the player's answer whatever a tutorial step lets through: a new game's intro starts as the game shows, when
+        // these popups come, and one whose button the step refused would hold the player with no way on.
+        view.Object.Tag = Game.Services.InputRestriction.InputRestrictionService.NotInputRestrictedTag;
         return view.Object;
     }
 }
