@@ -4,7 +4,7 @@ using Modules.GameEnums;
 
 namespace Game.Views.UI.MergeBoard.Events;
 
-/// <summary>The board's event column in the home column's order: the shortest time left first, ties by the event type's number.</summary>
+/// <summary>The board's event column kept as the home column keeps its tiles: those shown first, in their order; newcomers after them, the shortest time left first, ties by the event type's number.</summary>
 /// <remarks>
 /// Without an order the tiles stood as their templates happened to arrive, so a tile that ended and came back, or a board
 /// opened again, put them elsewhere. Sorted only when the column's children change, so a tile keeps its place while the clock
