@@ -17,7 +17,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
-    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1280, 800)];
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 768), (1280, 720), (1280, 800)];
 
     [XWindowFact]
     public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons()
