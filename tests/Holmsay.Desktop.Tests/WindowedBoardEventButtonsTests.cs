@@ -161,6 +161,45 @@ public sealed class WindowedBoardEventButtonsTests
     }
 
     /// <summary>
+    /// With every kind running, the order that brings level 2 on the board, the level's screen at home and the board opened
+    /// again: Lucky Orders and the order rally join the column, each tile shown before stands where it stood and the new
+    /// ones take places after them.
+    /// </summary>
+    [XWindowFact]
+    public void The_events_a_level_up_brings_take_places_after_the_tiles_shown_before_which_keep_theirs()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        CloseEverything(window);
+        window.Session.Step(60);
+        var before = Tiles(window);
+        window.Capture("board-tiles-level-1.png");
+
+        // The experience of one more order brings the level: the player has played up to just short of it.
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp - 1), Service.Time.GetDateTimeNow()));
+        LevelTwoPlay.DeliverAnOrder(window, []);
+        window.StepUntil(() => levels.Level == 2 && !Service.ResourceQueue.IsPlayingResourceAnimations(), 900);
+        window.Session.Step(60);
+        var close = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
+        window.Click(window.WindowPoint(close.Object.RectTransform()));
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() == null, 300);
+        CloseEverything(window);
+        Assert.False(levels.HasUnconfirmedLevelUps(), "the level's screen did not show at home");
+        window.OpenBoard();
+        CloseEverything(window);
+        window.Session.Step(60);
+        window.Capture("board-tiles-level-2.png");
+        var after = Tiles(window);
+        Assert.True(after.Keys.Count(k => k.Contains("RandomOrderFocusEvent", StringComparison.Ordinal) || k.Contains("OrderCompletionEvent", StringComparison.Ordinal)) == 2,
+            "the level's new events brought no tiles: " + string.Join(", ", after.Keys));
+        var moved = before.Where(b => !after.TryGetValue(b.Key, out var now) || now != b.Value)
+            .Select(b => $"{b.Key} {b.Value} → {(after.TryGetValue(b.Key, out var now) ? now.ToString() : "gone")}").ToList();
+        Assert.True(moved.Count == 0, "after the level-up the tiles moved:\n" + string.Join("\n", moved));
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    /// <summary>
     /// At level 2 with every kind running, the first delivery pays the coins that bring the upgrade hint under the shop
     /// button and moves the order events on: every tile stays where it stood (the hint's room is kept free before it
     /// shows), so a tap aimed at one after the delivery lands on it.

@@ -77,9 +77,10 @@ public sealed class WindowedDailyChallengeTests
         Assert.Equal("0/3", button.ProgressBar!.TextElement!.Text);
         window.Session.Step(20);
         var board = window.Capture("daily-challenge-board-button.png");
-        // Left of the reward icon, above the bar: the button's face.
+        // Left of the reward icon, above the bar: the button's face, at whatever size the column gives its tiles.
         var face = window.WindowPoint(button.Button!.Object.RectTransform());
-        AssertColour(board, (face.X - 40, face.Y + 10), global::Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.DailyFaceColor, "the board's daily challenge button");
+        var (faceLeft, faceTop, faceRight, faceBottom) = window.WindowRect(button.Button.Object.RectTransform());
+        AssertColour(board, ((int)(face.X - ((faceRight - faceLeft) * 0.4f)), (int)(face.Y + ((faceBottom - faceTop) * 0.1f))), global::Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.DailyFaceColor, "the board's daily challenge button");
         window.Click(window.WindowPoint(button.Button.Object.RectTransform()));
         WaitForOpen<MergeTwoDailyChallengeView>(window);
         Assert.Empty(window.Errors);

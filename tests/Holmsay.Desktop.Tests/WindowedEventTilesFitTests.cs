@@ -17,7 +17,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
-    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1280, 800)];
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 768), (1280, 720), (1280, 800)];
 
     [XWindowFact]
     public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons()
@@ -49,8 +49,8 @@ public sealed class WindowedEventTilesFitTests
         window.StepUntil(() => BoardTiles(board).Exists(t => Name(t) == OrderRushTile), 300);
         window.Session.Step(30);
         var after = BoardTiles(board).Select(Name).ToList();
-        // The arriving tile takes its place in the order; the others keep theirs among themselves, in the home column's order.
-        Assert.Equal(before, after.Where(n => n != OrderRushTile));
+        // The arriving tile comes after those shown, which keep their places, in the home column's order.
+        Assert.Equal([.. before, OrderRushTile], after);
         // Lucky Orders and the order rally join only once random orders open (level 2), which this first session does not reach.
         var shared = BoardKinds(board).Where(home.Contains).ToList();
         // The tiles the player has, each side's whole set, so a rule that adds or takes one shows by its name.
@@ -59,7 +59,7 @@ public sealed class WindowedEventTilesFitTests
         Assert.Equal(new[] { ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.RaceEvent,
             ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.MiniRaceEvent,
             ZoneTypeNames.Key.BingoEvent }.Order(), BoardKinds(board).Order());
-        Assert.Equal(home.Where(shared.Contains), shared);
+        Assert.Equal(home.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent && shared.Contains(k)), shared.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent));
         foreach (var (width, height) in Sizes)
         {
             WindowedHudFitTests.Resize(window, width, height);

@@ -50,6 +50,32 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         Assert.All(list, t => Assert.Equal(scale, t.LocalScale.X, 3));
     }
 
+    // A level-up brings events while the board is shown: scaled for every tile the column may hold, the tiles shown keep their size
+    // and place when the newcomers arrive after them, where a scale for the tiles showing would shrink and move them all.
+    [Fact]
+    public void Planned_for_the_most_tiles_the_tiles_shown_keep_their_size_and_place_when_more_come()
+    {
+        var (layout, list) = Column(90, 200, 2);
+        Assert.Equal(1f, layout.Scale, 3);
+        layout.PlannedChildren = 6;
+        layout.PlannedChildSize = new Vector2(80, 80);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
+        Assert.Equal(0.5f, layout.Scale, 3);
+        string Places() => string.Join(" ", list.Select(t => $"{t.Object.Name}@{t.AnchoredPosition.X:0},{t.AnchoredPosition.Y:0}x{t.LocalScale.X:0.00}"));
+        var before = Places();
+
+        for (var i = 0; i < 4; i++)
+        {
+            var arrived = UiObjects.Create("arrived" + i, layout.Object).RectTransform();
+            arrived.SizeDelta = new Vector2(80, 80);
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
+        Assert.Equal(before, Places());
+        Assert.Equal(0.5f, layout.Scale, 3);
+        Assert.Equal(2, layout.ColumnCount);
+    }
+
     // Events come and go and the offers beside the column take turns while the player aims at a tile: the tile stays put until the pointer leaves.
     [Fact]
     public void While_the_pointer_rests_on_a_tile_no_tile_moves_and_a_new_one_waits_unseen_until_it_leaves()

@@ -15,7 +15,9 @@ namespace Game.Views.UI.Hud;
 /// where it would meet one, so every child has a place.
 /// With <see cref="ShrinkToFit"/> (the board, whose side column is all the room there is) a column goes on below what it
 /// meets, no column starts left of the group's left edge, and when the children do not all fit they are scaled down
-/// together until they do (to <see cref="MinScale"/> at least).
+/// together until they do (to <see cref="MinScale"/> at least). With <see cref="PlannedChildren"/> the scale is the one at
+/// which that many children of <see cref="PlannedChildSize"/> fit, whatever number shows, so a child that comes (an event a
+/// level-up brings) takes a place after the others without shrinking or moving them.
 /// </remarks>
 public sealed class HudEventColumnLayout : LayoutGroup
 {
@@ -35,6 +37,15 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
     /// <summary>The smallest scale <see cref="ShrinkToFit"/> goes to; below it the last children may meet what is kept clear.</summary>
     public float MinScale { get; set; } = 0.5f;
+
+    /// <summary>
+    /// With <see cref="ShrinkToFit"/>, the most children the group may come to hold (0: the children it holds). The scale is
+    /// chosen for that many, so it does not change as children come and go; only children larger than planned shrink it further.
+    /// </summary>
+    public int PlannedChildren { get; set; }
+
+    /// <summary>The size each of the <see cref="PlannedChildren"/> is planned at (the largest a child has).</summary>
+    public System.Numerics.Vector2 PlannedChildSize { get; set; }
 
     /// <summary>
     /// While the pointer rests on a placed child, passes place nothing: an arriving event, a sort or the offers' turns would
@@ -160,29 +171,44 @@ public sealed class HudEventColumnLayout : LayoutGroup
     private void PlaceShrunk()
     {
         var clear = KeptClear();
+        var sizes = RectChildren.Select(c => c.SizeDelta).ToList();
         // Coarse steps: a pass runs every frame, and a few per cent more or less makes no button easier to tap.
         var scale = 1f;
-        while (scale > MinScale && !TryPlace(scale, clear, commit: false))
+        if (PlannedChildren > 0)
+        {
+            var planned = Enumerable.Repeat(PlannedChildSize, PlannedChildren).ToList();
+            while (scale > MinScale && !TryPlace(planned, scale, clear, null).Fits)
+            {
+                scale = MathF.Max(MinScale, scale - 0.05f);
+            }
+        }
+
+        while (scale > MinScale && !TryPlace(sizes, scale, clear, null).Fits)
         {
             scale = MathF.Max(MinScale, scale - 0.05f);
         }
 
-        TryPlace(scale, clear, commit: true);
+        ColumnCount = TryPlace(sizes, scale, clear, (index, x, y) => Put(RectChildren[index], scale, x, y)).Columns;
         Scale = scale;
     }
 
-    /// <summary>Places the children at one scale, columns right to left, each going on below what it meets; whether all fit.</summary>
-    private bool TryPlace(float scale, List<(float Left, float Top, float Right, float Bottom)> clear, bool commit)
+    /// <summary>
+    /// Places children of these sizes at one scale, columns right to left, each going on below what it meets, handing each
+    /// child's top-left corner to <paramref name="put"/> (none: only tried); whether all fit, and the columns used.
+    /// </summary>
+    private (bool Fits, int Columns) TryPlace(List<System.Numerics.Vector2> sizes, float scale, List<(float Left, float Top, float Right, float Bottom)> clear,
+        Action<int, float, float>? put)
     {
         var room = RectTransform.Rect.Height;
-        var width = (RectChildren.Count == 0 ? 0 : RectChildren.Max(c => c.SizeDelta.X)) * scale;
+        // A planned column is as wide as a planned child at least, so a wider child coming shifts no column.
+        var width = MathF.Max(sizes.Count == 0 ? 0 : sizes.Max(s => s.X), PlannedChildren > 0 ? PlannedChildSize.X : 0) * scale;
         var right = RectTransform.Rect.Width;
         var top = 0f;
-        var columns = RectChildren.Count == 0 ? 0 : 1;
+        var columns = sizes.Count == 0 ? 0 : 1;
         var fits = true;
-        foreach (var child in RectChildren)
+        for (var index = 0; index < sizes.Count; index++)
         {
-            var height = child.SizeDelta.Y * scale;
+            var height = sizes[index].Y * scale;
             while (true)
             {
                 if (top + height > room)
@@ -216,25 +242,16 @@ public sealed class HudEventColumnLayout : LayoutGroup
                 top = next + Spacing;
             }
 
-            if (!fits && !commit)
+            if (!fits && put == null)
             {
-                return false;
+                return (false, columns);
             }
 
-            if (commit)
-            {
-                Put(child, scale, right - ((width + (child.SizeDelta.X * scale)) / 2), top);
-            }
-
+            put?.Invoke(index, right - ((width + (sizes[index].X * scale)) / 2), top);
             top += height + Spacing;
         }
 
-        if (commit)
-        {
-            ColumnCount = columns;
-        }
-
-        return fits;
+        return (fits, columns);
     }
 
     /// <summary>The lowest bottom of the kept-clear elements a place meets, or none.</summary>

@@ -171,12 +171,12 @@ public static class MergeTwoBoardTemplates
         var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
         // The event buttons take the right column's free room, clear of the cells, of the HUD's offer buttons over it and of
         // that column's own buttons whether they show or not: a selection, a gift, a hint or a booster coming or going moves
-        // no event button from under the player's aim. The shop's button makes room when it comes, once, at its unlock.
+        // no event button from under the player's aim. The shop's button too, though it shows only from its unlock on: it
+        // comes with a level-up, when the tiles already shown must stay where the player saw them.
         var events = root.GetComponentsInChildren<Game.Views.UI.Hud.HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons");
         events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform(),
             screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(),
-            screen.InventoryButton!.RectTransform(), hints.Object.Parent!.RectTransform()]);
-        events.KeepClearOfWhileShown.Add(shop.RectTransform());
+            screen.InventoryButton!.RectTransform(), hints.Object.Parent!.RectTransform(), shop.RectTransform()]);
         events.KeepClearOfHudOffers = true;
         var fit = UiObjects.Create(FrameName, root);
         fit.AddComponent<MergeTwoBoardFrame>();

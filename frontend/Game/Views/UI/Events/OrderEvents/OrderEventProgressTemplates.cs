@@ -22,6 +22,9 @@ public static class OrderEventProgressTemplates
     /// <summary>Lucky Orders' plate: its own green, so beside the order rally's plate of the same next reward it is another event.</summary>
     public static readonly Color LuckyPlateColor = new(0.3f, 0.6f, 0.3f);
 
+    /// <summary>An order event's element in units: the widest tile of the board's event column.</summary>
+    public static readonly Vector2 Size = new(100, 150);
+
     /// <param name="unit">The size of a unit of the canvas the element is shown on: 1 in the HUD, the board's unit on the board.</param>
     /// <param name="plate">The plate's colour, the order events' teal when none.</param>
     public static T Build<T>(string address, float unit, Color? plate = null)
@@ -29,7 +32,7 @@ public static class OrderEventProgressTemplates
     {
         var root = UiObjects.Create(address, active: false);
         var u = unit;
-        root.RectTransform().SizeDelta = new Vector2(100, 150) * u;
+        root.RectTransform().SizeDelta = Size * u;
         var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * u, plate ?? PlateColor);
         var view = root.AddComponent<T>();
         view.OpenPanelButton = button;

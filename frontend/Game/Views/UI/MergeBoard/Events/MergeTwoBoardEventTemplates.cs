@@ -90,6 +90,11 @@ public static class MergeTwoBoardEventTemplates
             root.AddComponent<MergeTwoStaticOrderFocusEventMediator>(), root.AddComponent<MergeTwoTimedMergeBoardEventMediator>(), root.AddComponent<MergeTwoTownChaseMediator>(),
         ];
         order.Mediators.AddRange(mediators);
+        // The scale is the one for every tile the column can come to hold (each kind's and the daily challenge's, each as wide
+        // as the order events' and as tall as a milestone element, the widest and tallest tiles), not for those showing: a tile that comes (an event a level-up brings) then takes its place after the
+        // others without shrinking them, and a tap aimed at a tile shown before still lands on it.
+        layout.PlannedChildren = mediators.Length + 1;
+        layout.PlannedChildSize = new Vector2(Game.Views.UI.Events.OrderEvents.OrderEventProgressTemplates.Size.X * U, MilestoneBoardElementTemplates.HolderSize.Y);
         foreach (var mediator in mediators)
         {
             mediator.MainScreenCanvas = canvas;
