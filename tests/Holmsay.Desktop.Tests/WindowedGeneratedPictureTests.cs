@@ -64,11 +64,11 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
             Assert.NotEmpty(mill);
             Assert.All(mill, p => Assert.Same(sprite, p.Card!.Sprite));
 
-            // An icon of the mill on a screen waits for its picture with a spinner, then shows it: the picture is made
-            // again, from an emptied cache, for the icon.
+            // An icon of the mill on a screen (the counters' canvas, shown through the intro) waits for its picture with a
+            // spinner, then shows it: the picture is made again, from an emptied cache, for the icon.
             Service.TextureGeneration.ClearCaches(clearLocalTextureFileCache: true);
             var canvas = runtime.Scenes.FindAll<Holmsay.Engine.UI.Canvas>()
-                .Single(c => c.IsRootCanvas && c.Object.ActiveInHierarchy && c.Object.Name.StartsWith("MainHudPlayerLevelView", StringComparison.Ordinal)).Object;
+                .Single(c => c.IsRootCanvas && c.Object.ActiveInHierarchy && c.Object.Name.StartsWith("MainHudAllCurrenciesView", StringComparison.Ordinal)).Object;
             var icon = Holmsay.Engine.UI.UiObjects.Create("MillIcon", canvas).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
             icon.RectTransform.SizeDelta = new System.Numerics.Vector2(160, 160);
             icon.ZoneType = Mill;
