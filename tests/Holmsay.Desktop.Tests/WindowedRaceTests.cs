@@ -265,12 +265,7 @@ public sealed class WindowedRaceTests
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
-        window.Session.Step(30);
+        JoinAndGo(window);
 
         // Each of the player's race points lands on the board's tile.
         var raceTile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
@@ -337,12 +332,7 @@ public sealed class WindowedRaceTests
         {
             Participants = [Rival((60, goal)), Rival((60, goal)), Rival((50, goal - 1), (100000, 20)), Rival((60, goal))],
         }, Service.Time.GetDateTimeNow()));
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
-        window.Session.Step(30);
+        JoinAndGo(window);
 
         Service.Time.AddTimeInSeconds(61);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
@@ -397,12 +387,7 @@ public sealed class WindowedRaceTests
             using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
             {
                 window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
-                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
-                window.Session.Step(20);
-                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
-                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
-                window.Session.Step(30);
+                JoinAndGo(window);
                 // A move, so the started race is in the save.
                 window.MergeSeedlings();
 
@@ -467,12 +452,7 @@ public sealed class WindowedRaceTests
             using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
             {
                 window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
-                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
-                window.Session.Step(20);
-                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
-                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
-                window.Session.Step(30);
+                JoinAndGo(window);
                 window.MergeSeedlings();
                 Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
             }
@@ -677,6 +657,17 @@ public sealed class WindowedRaceTests
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    // Joins the race from its start screen and leaves its main screen by Go, back on the board.
+    private static void JoinAndGo(BoardWindow window)
+    {
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+        window.Session.Step(30);
+    }
 
     private static T? Find<T>(BoardWindow window)
         where T : Component
