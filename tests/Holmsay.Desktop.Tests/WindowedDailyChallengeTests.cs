@@ -137,8 +137,10 @@ public sealed class WindowedBoardStampButtonTests
         Assert.Equal("0 / 3", button.StampAmountText!.Text);
         Assert.Equal("EventButtons", button.Object.Parent!.Name);
         var frame = window.Capture("board-stamp-button.png");
+        // Left of the stamp count, above its middle: the button's face, at whatever size the column gives its tiles.
         var face = window.WindowPoint(button.Object.Find("Button")!.RectTransform());
-        var pixel = frame.GetPixel(face.X - 40, face.Y + 10);
+        var (faceLeft, faceTop, faceRight, faceBottom) = window.WindowRect(button.Object.Find("Button")!.RectTransform());
+        var pixel = frame.GetPixel((int)(face.X - ((faceRight - faceLeft) * 0.4f)), (int)(face.Y + ((faceBottom - faceTop) * 0.1f)));
         var colour = global::Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.StampFaceColor;
         Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no stamp button at {face}: {pixel}");
         Assert.Empty(window.Errors);
