@@ -57,7 +57,7 @@ public sealed class WindowedMillPanelOverPlatesTests
 
         // The player drags the map up, the panel open, until the panel held inside the window comes down on the plates under
         // the mill.
-        for (var drag = 0; drag < 8 && Covering(others(), build) is not { Area.Height: >= 8 }; drag++)
+        for (var drag = 0; drag < 8 && Covering(others(), build) == null; drag++)
         {
             var button = HudWindow.WindowRect(build);
             var below = others().Select(HudWindow.WindowRect).Where(r => r.Right > button.Left && r.Left < button.Right && r.Top >= button.Top).Select(r => r.Top).DefaultIfEmpty(button.Bottom + 100).Min();
@@ -69,20 +69,18 @@ public sealed class WindowedMillPanelOverPlatesTests
 
         var frame = window.Capture("mill-panel-over-plates.png");
         Assert.True(bubble.ActiveChildView == panel && panel.Object.ActiveInHierarchy, "the drag closed the mill's panel");
-        var (plate, covered) = Covering(others(), build) is { Area: { Height: >= 8, Width: >= 8 } } c
-            ? c
-            : throw new Xunit.Sdk.XunitException($"no plate meets the Build button {HudWindow.WindowRect(build)}: " + string.Join(", ", others().Select(i => i.OverlayId + " " + HudWindow.WindowRect(i))));
+        var (plate, covered) = Covering(others(), build)
+            ?? throw new Xunit.Sdk.XunitException($"no plate meets the Build button {HudWindow.WindowRect(build)} by 8 pixels: " + string.Join(", ", others().Select(i => i.OverlayId + " " + HudWindow.WindowRect(i))));
 
         // Drawn over every other world bubble: the panel's bubble is the overlay's last item.
         var after = overlays.ShownItems.Values.Where(i => i != bubble && i.Object.SiblingIndex > bubble.Object.SiblingIndex).Select(i => i.OverlayId.ToString()).ToList();
         Assert.True(after.Count == 0, "drawn over the mill's open panel: " + string.Join(", ", after));
         // Where the plate lies under the button the frame shows the button's orange, not the plate's cream and diamond.
-        var spot = (covered.Left, covered.Top, covered.Left + covered.Width, covered.Top + covered.Height);
-        var orange = PanelPixels.Share(frame, spot, c => PanelPixels.Near(c, HudWidgets.ButtonColor, 0.1f));
-        Assert.True(orange > 0.6, $"the Build button shows in {orange:P0} of its part {spot} over the plate of {plate.OverlayId}");
+        var orange = PanelPixels.Share(frame, covered, c => PanelPixels.Near(c, HudWidgets.ButtonColor, 0.1f));
+        Assert.True(orange > 0.6, $"the Build button shows in {orange:P0} of its part {covered} over the plate of {plate.OverlayId}");
 
         // A click there builds.
-        var (cx, cy) = (covered.Left + (covered.Width / 2), covered.Top + (covered.Height / 2));
+        var (cx, cy) = ((covered.Left + covered.Right) / 2, (covered.Top + covered.Bottom) / 2);
         var hits = new List<Holmsay.Engine.UI.Events.RaycastResult>();
         window.Session.Runtime.Ui.Raycast(new Vector2(cx, HudWindow.Height - cy), hits);
         Assert.True(hits.Count > 0 && hits[0].Object.GetComponentInParent<Button>() == build, $"the click at ({cx}, {cy}) reaches {(hits.Count > 0 ? hits[0].Object.Name + " under " + hits[0].Object.Parent?.Name : "nothing")}");
@@ -94,21 +92,15 @@ public sealed class WindowedMillPanelOverPlatesTests
         Assert.Empty(window.Errors);
     }
 
-    // The bubble whose rectangle shares the most with the button's, and that part.
-    private static (GameWorldOverlayItemView Item, (int Left, int Top, int Width, int Height) Area)? Covering(List<GameWorldOverlayItemView> items, Button button) =>
-        items.Select(i => (Item: i, Area: Overlap(HudWindow.WindowRect(i), HudWindow.WindowRect(button))))
-            .Where(p => p.Area.Width > 0 && p.Area.Height > 0)
-            .OrderByDescending(p => p.Area.Width * p.Area.Height)
+    // The bubble whose rectangle shares the most with the button's, and that part; none when no bubble meets it by 8 pixels
+    // each way, enough for a click to land in the part shared.
+    private static (GameWorldOverlayItemView Item, (int Left, int Top, int Right, int Bottom) Shared)? Covering(List<GameWorldOverlayItemView> items, Button button) =>
+        items.Select(i => (Item: i, Shared: PanelPixels.Intersection(HudWindow.WindowRect(i), HudWindow.WindowRect(button))))
+            .Where(p => p.Shared.Right - p.Shared.Left >= 8 && p.Shared.Bottom - p.Shared.Top >= 8)
+            .OrderByDescending(p => (p.Shared.Right - p.Shared.Left) * (p.Shared.Bottom - p.Shared.Top))
             .Select(p => ((GameWorldOverlayItemView, (int, int, int, int))?)p)
             .FirstOrDefault();
 
     private static void Grant(ZoneTypeNames.Key item, int amount) =>
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(item, amount), Service.Time.GetDateTimeNow()));
-
-    // The part two window rectangles share (empty when they do not meet).
-    private static (int Left, int Top, int Width, int Height) Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b)
-    {
-        var (left, top) = (Math.Max(a.Left, b.Left), Math.Max(a.Top, b.Top));
-        return (left, top, Math.Max(0, Math.Min(a.Right, b.Right) - left), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - top));
-    }
 }
