@@ -5,7 +5,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// What a panel's pixels show in a rectangle of a captured frame (<see cref="HudWindow.WindowRect"/>): whether a picture
 /// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels (or what share) match, how many
-/// are a coin's gold; whether two such rectangles overlap, two colours are near each other, two points lie close.
+/// are a coin's gold; whether two such rectangles overlap and what part they share, two colours are near each other, two points lie close.
 /// </summary>
 /// <remarks>
 /// Tolerances are the caller's: a flat plate is matched tighter than a lit, shaded or anti-aliased surface, so each test
@@ -16,6 +16,13 @@ internal static class PanelPixels
     /// <summary>Whether two window rectangles share more than a pixel's edge in both directions.</summary>
     public static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
         a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
+
+    /// <summary>The part two window rectangles share, empty (no width or no height) where they do not meet.</summary>
+    public static (int Left, int Top, int Right, int Bottom) Intersection((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b)
+    {
+        var (left, top) = (Math.Max(a.Left, b.Left), Math.Max(a.Top, b.Top));
+        return (left, top, Math.Max(left, Math.Min(a.Right, b.Right)), Math.Max(top, Math.Min(a.Bottom, b.Bottom)));
+    }
 
     /// <summary>
     /// The colours (each channel cut to 16 steps) that each cover at least 2 % of the rectangle: 1 for a flat square, a few

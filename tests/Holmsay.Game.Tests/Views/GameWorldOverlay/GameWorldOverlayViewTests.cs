@@ -114,6 +114,30 @@ public sealed class GameWorldOverlayViewTests : IDisposable
     }
 
     [Fact]
+    public void An_item_that_draws_over_the_others_is_kept_last_from_the_frame_it_begins_until_it_ceases()
+    {
+        Register(House, Anchor(0, 9));
+        Register(Well, Anchor(0, 1));
+        Register(Barn, Anchor(0, 5));
+        Frame();
+        string Order() => string.Join(", ", _view.ShownItems.Values.OrderBy(i => i.Object.SiblingIndex).Select(i => i.OverlayId.EntityId.Key));
+        Assert.Equal("1, 4, 2", Order());
+
+        // The highest item's panel opens: it goes over the lower ones at the next frame, without an addition.
+        ((ProbeItem)Item(House)).Over = true;
+        Frame();
+        Assert.Equal("4, 2, 1", Order());
+        Register(new EntityId(5), Anchor(0, 3));
+        Frame();
+        Assert.Equal("4, 5, 2, 1", Order());
+
+        // Closed, it takes its place by height again.
+        ((ProbeItem)Item(House)).Over = false;
+        Frame();
+        Assert.Equal("1, 4, 5, 2", Order());
+    }
+
+    [Fact]
     public void Cost_plates_that_meet_are_lifted_clear_of_the_lower_ones_the_same_way_every_frame()
     {
         // Projected 10 above their anchors: the house at 10, the shed at 12, the well at 13 and 5 to the right, the barn far off.
@@ -261,6 +285,11 @@ public sealed class GameWorldOverlayViewTests : IDisposable
     public sealed class ProbeItem : GameWorldOverlayItemView
     {
         private bool _shown;
+
+        /// <summary>Whether it draws over the others, as a bubble with its panel open does.</summary>
+        public bool Over { get; set; }
+
+        public override bool DrawsOverOthers => Over;
 
         public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
         {

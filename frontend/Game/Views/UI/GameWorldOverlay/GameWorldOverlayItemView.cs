@@ -11,6 +11,12 @@ public abstract class GameWorldOverlayItemView : Behaviour
 {
     public GameWorldOverlayView.OverlayId OverlayId { get; set; }
 
+    /// <summary>
+    /// Drawn over every other item whatever its height, as the bubble whose panel the player works with is; the others keep
+    /// the lower-over-higher order.
+    /// </summary>
+    public virtual bool DrawsOverOthers => false;
+
     /// <summary>Shows the overlay of this key; called each time the item is taken into use or its registration renewed.</summary>
     public abstract void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData);
 

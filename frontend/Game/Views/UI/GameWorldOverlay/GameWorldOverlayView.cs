@@ -18,8 +18,9 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// </summary>
 /// <remarks>
 /// Items leave for their pool when their registration is marked, their anchor is gone (at once, with a warning), all are hidden, or they leave
-/// the view or pass the horizon; coming back sets them up anew. The draw order (lower items over higher) is sorted
-/// only in frames that added or renewed an item. An item whose <c>Setup</c> throws goes back to its pool and is
+/// the view or pass the horizon; coming back sets them up anew. The draw order (lower items over higher, an item that
+/// <see cref="GameWorldOverlayItemView.DrawsOverOthers"/> over all) is sorted only in frames that added or renewed an item
+/// or in which an item began or ceased to draw over the others. An item whose <c>Setup</c> throws goes back to its pool and is
 /// logged; the pass goes on. Closing releases every item and keeps the registrations.
 /// </remarks>
 public class GameWorldOverlayView : GameUiView
@@ -30,6 +31,7 @@ public class GameWorldOverlayView : GameUiView
     private readonly Dictionary<GameWorldOverlayType, Stack<GameWorldOverlayItemView>> _poolMap = new(new GameWorldOverlayTypeComparer());
     private readonly Dictionary<OverlayId, GameWorldOverlayItemView> _overlayMap = new(new OverlayIdComparer());
     private readonly List<GameWorldOverlayItemView> _activeOverlayList = [];
+    private readonly HashSet<GameWorldOverlayItemView> _drawnOver = [];
     private Canvas? _canvas;
 
     public List<GameWorldOverlayGroup> OverlayGroups { get; set; } = [];
@@ -139,7 +141,7 @@ public class GameWorldOverlayView : GameUiView
                     continue;
                 }
 
-                sort |= update;
+                sort |= update || item.DrawsOverOthers != _drawnOver.Contains(item);
                 item.SetTransform(Camera.Project(anchor.Position + OffsetNow(entry, anchor), _canvas), scale);
                 FadeWithModel(item, entry.Id.OverlayType, anchor);
                 if (entry.IsDirty)
@@ -252,6 +254,7 @@ public class GameWorldOverlayView : GameUiView
 
         item.OnClose();
         item.Object.SetActive(false);
+        _drawnOver.Remove(item);
         GetPoolForType(entry.Id.OverlayType).Push(item);
     }
 
@@ -407,12 +410,21 @@ public class GameWorldOverlayView : GameUiView
     private void SortByHeight()
     {
         _activeOverlayList.Clear();
+        _drawnOver.Clear();
         foreach (var item in _overlayMap.Values)
         {
             _activeOverlayList.Add(item);
+            if (item.DrawsOverOthers)
+            {
+                _drawnOver.Add(item);
+            }
         }
 
-        _activeOverlayList.Sort(static (a, b) => b.Transform.LocalPosition.Y.CompareTo(a.Transform.LocalPosition.Y));
+        _activeOverlayList.Sort(static (a, b) =>
+        {
+            var over = a.DrawsOverOthers.CompareTo(b.DrawsOverOthers);
+            return over != 0 ? over : b.Transform.LocalPosition.Y.CompareTo(a.Transform.LocalPosition.Y);
+        });
         for (var i = 0; i < _activeOverlayList.Count; i++)
         {
             _activeOverlayList[i].Object.SiblingIndex = i;

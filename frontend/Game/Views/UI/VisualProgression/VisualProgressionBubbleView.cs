@@ -91,6 +91,9 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
 
     public Behaviour? ActiveChildView { get; private set; }
 
+    /// <summary>An open panel lies over the bubbles lower on the screen, which would otherwise cover its button and take its taps.</summary>
+    public override bool DrawsOverOthers => ActiveChildView is { Object.IsAlive: true };
+
     private IVisualProgressionBubbleWorld Reads => World ?? ZoneVisualProgressionBubbleWorld.Instance;
     private VisualProgressionUpgradeService? Upgrade => Upgrades ?? (Service.Instance is { } s ? s.VisualProgressionUpgradeRef : null);
     private MessageHub Messages => Hub ?? Service.MessageHub;
