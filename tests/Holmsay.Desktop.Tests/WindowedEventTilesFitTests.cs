@@ -11,18 +11,21 @@ using static Holmsay.Desktop.Tests.ScreenRects;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The event tiles with every live-event kind running, at home and on the board, at 800×600, 1280×720 and 1280×800: every
+/// The event tiles with every live-event kind running, in English and in German, at home and on the board, at 800×600, 1024×576
+/// (the window a 1024×768 screen opens), 1024×768, 1280×720 and 1280×800: every
 /// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
 /// its width. The board's tiles stand in the home column's order, and a tile that arrives later takes its place in it.
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
-    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 768), (1280, 720), (1280, 800)];
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 576), (1024, 768), (1280, 720), (1280, 800)];
 
-    [XWindowFact]
-    public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons()
+    [XWindowTheory]
+    [InlineData(null)]
+    [InlineData("de_DE")]
+    public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons(string? language)
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, storedLanguage: language, until: w => w.Journal.Contains("event Loading finished"));
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)
@@ -30,7 +33,7 @@ public sealed class WindowedEventTilesFitTests
             WindowedHudFitTests.Resize(window, width, height);
             WindowedHudFitTests.CloseGreetings(window);
             window.Session.Step(30);
-            window.Capture($"event-tiles-home-{width}x{height}.png");
+            window.Capture($"event-tiles-home-{language ?? "en"}-{width}x{height}.png");
             faults.AddRange(Faults(window, HomeTiles(window), null, $"home {width}×{height}"));
         }
 
@@ -65,7 +68,7 @@ public sealed class WindowedEventTilesFitTests
             WindowedHudFitTests.Resize(window, width, height);
             WindowedHudFitTests.CloseGreetings(window);
             window.Session.Step(30);
-            window.Capture($"event-tiles-board-{width}x{height}.png");
+            window.Capture($"event-tiles-board-{language ?? "en"}-{width}x{height}.png");
             faults.AddRange(Faults(window, BoardTiles(board), board, $"board {width}×{height}"));
         }
 
