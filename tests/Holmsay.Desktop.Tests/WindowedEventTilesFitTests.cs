@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Core;
@@ -6,23 +7,28 @@ using Holmsay.Engine.Platform;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using static Holmsay.Desktop.Tests.ScreenRects;
 
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The event tiles with every live-event kind running, at home and on the board, at 800×600, 1280×720 and 1280×800: every
+/// The event tiles with every live-event kind running, in English and in German, at home and on the board, at 800×600, 1024×576
+/// (the window a 1024×768 screen opens), 1024×768, 1280×720 and 1280×800: every
 /// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
-/// its width. The board's tiles stand in the home column's order, and a tile that arrives later takes its place in it.
+/// its width, also once the order rush's first milestone is full. The board's tiles stand in the home column's
+/// order, and a tile that arrives later takes its place in it.
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
-    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 768), (1280, 720), (1280, 800)];
+    private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1024, 576), (1024, 768), (1280, 720), (1280, 800)];
 
-    [XWindowFact]
-    public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons()
+    [XWindowTheory]
+    [InlineData(null)]
+    [InlineData("de_DE")]
+    public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons(string? language)
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, storedLanguage: language, until: w => w.Journal.Contains("event Loading finished"));
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)
@@ -30,7 +36,7 @@ public sealed class WindowedEventTilesFitTests
             WindowedHudFitTests.Resize(window, width, height);
             WindowedHudFitTests.CloseGreetings(window);
             window.Session.Step(30);
-            window.Capture($"event-tiles-home-{width}x{height}.png");
+            window.Capture($"event-tiles-home-{language ?? "en"}-{width}x{height}.png");
             faults.AddRange(Faults(window, HomeTiles(window), null, $"home {width}×{height}"));
         }
 
@@ -45,7 +51,7 @@ public sealed class WindowedEventTilesFitTests
         window.Session.Step(30);
         var before = BoardTiles(board).Select(Name).ToList();
         Assert.DoesNotContain(OrderRushTile, before);
-        global::Game.Services.Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent.ZoneStaticOrderFocusCloseStartScreenAction());
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent.ZoneStaticOrderFocusCloseStartScreenAction());
         window.StepUntil(() => BoardTiles(board).Exists(t => Name(t) == OrderRushTile), 300);
         window.Session.Step(30);
         var after = BoardTiles(board).Select(Name).ToList();
@@ -60,13 +66,60 @@ public sealed class WindowedEventTilesFitTests
             ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.MiniRaceEvent,
             ZoneTypeNames.Key.BingoEvent }.Order(), BoardKinds(board).Order());
         Assert.Equal(home.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent && shared.Contains(k)), shared.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent));
+        void AtEverySize(string state)
+        {
+            foreach (var (width, height) in Sizes)
+            {
+                WindowedHudFitTests.Resize(window, width, height);
+                WindowedHudFitTests.CloseGreetings(window);
+                window.Session.Step(30);
+                window.Capture($"event-tiles-board-{state}{language ?? "en"}-{width}x{height}.png");
+                faults.AddRange(Faults(window, BoardTiles(board), board, $"board {state}{width}×{height}"));
+            }
+        }
+
+        AtEverySize("");
+
+        // The first order is one the order rush counts: delivered, it fills the rush's first milestone ("1/2"), whose tile then
+        // shows its claim button and its hopping walker, which must stay on it too.
+        var rush = Service.ZoneInfo.Player.StaticOrderFocusEventInfo;
+        var order = Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().First();
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        foreach (var requirement in order.GetRequirements()!)
+        {
+            LevelTwoPlay.Make(Step, GameEnum.GetName(requirement));
+        }
+
+        LevelTwoPlay.Deliver(Step, order.GetZoneType());
+        window.StepUntil(() => rush.IsMilestoneProgressFull(out _), 300);
+        Assert.True(rush.IsMilestoneProgressFull(out _), "the first order did not fill the order rush's first milestone");
+        WindowedHudFitTests.CloseGreetings(window);
+        var claim = BoardTiles(board).Single(t => Name(t) == OrderRushTile).GetComponentInChildren<global::Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusEventProgressHudView>()!.ClaimRewardsButton!;
+        window.StepUntil(() => claim.Object.ActiveInHierarchy, 300);
+        Assert.True(claim.Object.ActiveInHierarchy, "the order rush's tile shows no claim button with its milestone full");
+        AtEverySize("milestone-full-");
+
+        // Back home the rush's tile glows with the full milestone, its walker hopping: clear of the others at every size too.
+        // The pointer's window points are those of the window's first size.
+        WindowedHudFitTests.Resize(window, 1280, HudWindow.Height);
+        window.Click(board.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<HudEventContainerView>() is { } column && column.ButtonOf(ZoneTypeNames.Key.StaticOrderFocusEvent) is { ActiveInHierarchy: true }, 600);
+        WindowedHudFitTests.CloseGreetings(window);
+        var glow = window.Find<HudEventContainerView>()!.ButtonOf(ZoneTypeNames.Key.StaticOrderFocusEvent)!
+            .GetComponentInChildren<global::Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusEventProgressHudView>()!.ClaimRewardsProgressBarEffect!;
+        Assert.True(glow.ActiveInHierarchy, "the order rush's home tile does not glow with its milestone full");
         foreach (var (width, height) in Sizes)
         {
             WindowedHudFitTests.Resize(window, width, height);
             WindowedHudFitTests.CloseGreetings(window);
             window.Session.Step(30);
-            window.Capture($"event-tiles-board-{width}x{height}.png");
-            faults.AddRange(Faults(window, BoardTiles(board), board, $"board {width}×{height}"));
+            window.Capture($"event-tiles-home-milestone-full-{language ?? "en"}-{width}x{height}.png");
+            faults.AddRange(Faults(window, HomeTiles(window), null, $"home milestone-full-{width}×{height}"));
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
