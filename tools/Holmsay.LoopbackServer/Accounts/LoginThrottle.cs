@@ -349,4 +349,3 @@ public sealed class LoginThrottle(TimeProvider clock)
 
     internal sealed record Reservation(string Key, Failures? Before, Failures? Counted);
 }
-
