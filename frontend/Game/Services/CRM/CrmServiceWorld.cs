@@ -172,7 +172,7 @@ public sealed class GameCrmServiceWorld : ICrmServiceWorld
     {
         get
         {
-            var device = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService();
+            var device = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(new Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop());
             var info = device.ReadDeviceInfo(false);
             var platform = (int)info.OSType switch
             {

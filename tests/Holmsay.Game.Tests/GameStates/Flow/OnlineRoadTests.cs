@@ -161,6 +161,35 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheServerIsToldTheDesktopTheGameRunsOnInTheAccountRequestAndTheCrmContentQuestion()
+    {
+        BootOnline();
+        Bench.StepOnlineUntil(() => _server.RequestLog.For("/core/api/crm/contents").Count > 0);
+        var desktop = new global::Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop();
+        // The names the server and the CRM pushes write for the desktop systems.
+        var os = desktop.GetOperatingSystem() switch
+        {
+            Com.Velmorant.Core.Frontend.DeviceInfo.DeviceOperatingSystem.Windows => "windows",
+            Com.Velmorant.Core.Frontend.DeviceInfo.DeviceOperatingSystem.Mac => "mac",
+            _ => "unknown",
+        };
+
+        var meta = System.Text.Json.Nodes.JsonNode.Parse(_server.RequestLog.For("/core/api/account/direct-play").Single().Body)!["meta"]!;
+        Assert.Equal(desktop.GetUserAgent(), (string?)meta["userAgent"]);
+        Assert.Equal(desktop.GetDeviceManufacturer() + " " + desktop.GetModelIdentifier(), (string?)meta["device"]);
+        Assert.Equal(desktop.GetModelIdentifier(), (string?)meta["deviceHardware"]);
+        Assert.Equal(os, (string?)meta["operatingSystemName"]);
+        Assert.Equal(desktop.GetOperatingSystemVersion(), (string?)meta["operatingSystemVersion"]);
+        Assert.Equal("Standalone", (string?)meta["platform"]);
+        var query = System.Web.HttpUtility.ParseQueryString(_server.RequestLog.For("/core/api/crm/contents")[0].Query);
+        Assert.Equal(desktop.GetDeviceType(), query["deviceType"]);
+        var info = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(desktop).ReadDeviceInfo(false);
+        Assert.Equal(Com.Velmorant.Core.Frontend.Crm.CrmPlatform.FromDeviceInfo(info), query["platform"]);
+        // The pushes of new CRM targets are matched against the same device.
+        Assert.Equal((desktop.GetDeviceType().ToLowerInvariant(), os), global::Game.Services.CRM.GameCrmServiceWorld.Instance.DeviceForPushes);
+    }
+
+    [Fact]
     public void ASecondRunLogsInWithTheStoredDeviceTokenToTheSameAccountAndState()
     {
         BootOnline();
