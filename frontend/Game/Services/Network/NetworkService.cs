@@ -141,7 +141,6 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         State.AuthenticationHttpLongTimeout = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue).Authentication(OnAuthSuccessResponse);
         State.AuthenticationHttpLongTimeout.SetTimeout(BigRequestTimeoutSeconds);
         State.AuthenticationHttpJson = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue).Authentication(OnAuthSuccessResponse).Json(serializer);
-        State.OptionalHttpJson = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue, optional: true).Authentication(OnAuthSuccessResponse).Json(serializer);
         State.AuthenticationHttpJsonNotQueued = CreateHttp().BasicStandardAuth(config).ClientVersion().Authentication(OnAuthSuccessResponse).Json(serializer);
         State.TrackingHttp = CreateHttp().BasicStandardAuth(config).ClientVersion().Authentication(OnAuthSuccessResponse).Json(new ClientTrackingJsonSerializer());
         State.PushTrackingHttp = CreateHttp().BasicStandardAuth(config).ClientVersion().Base64().Json(serializer);
@@ -345,7 +344,6 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         public ICoreNetworkHttp AuthenticationHttpJsonNotQueued = null!;
 
         /// <summary>The queued JSON stack of the answers the game goes on without: a lost connection skips them.</summary>
-        public ICoreNetworkHttp OptionalHttpJson = null!;
         public ICoreNetworkHttp AuthenticationHttp = null!;
         public ICoreNetworkHttp AuthenticationHttpLongTimeout = null!;
         public ICoreNetworkHttp TrackingHttp = null!;

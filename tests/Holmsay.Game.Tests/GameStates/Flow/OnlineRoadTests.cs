@@ -320,15 +320,17 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
-    // "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
+    // Every queued request, the boot's lesser ones too: two automatic retries, then the retry screen; the caller's error
+    // callback never runs. "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
     [Theory]
+    [InlineData("/game/getInitialData", "reset")]
     [InlineData("/game/announcement", "cut")]
     [InlineData("/game/announcement", "reset")]
     [InlineData("/game/socketserver/login", "cut")]
     [InlineData("/game/socketserver/login", "reset")]
     [InlineData("/game/crm/placeholders", "reset")]
     [InlineData("/core/api/crm/contents", "cut")]
-    public void AnOptionalAnswerLostOnTheNetworkIsSkippedAtOnceAndTheBootGoesOn(string path, string kind)
+    public void AnAnswerLostOnTheNetworkIsTriedThreeTimesThenAsksThePlayerAndItsRetryPlaysOn(string path, string kind)
     {
         _server.Faults.Add(path, kind == "cut"
             ? new LoopbackServer.Http.ScriptedFault
@@ -337,36 +339,28 @@ public sealed class OnlineRoadTests : IAsyncLifetime
                 Headers = new Dictionary<string, string> { ["Content-Type"] = "application/json", ["Content-Length"] = "4096" },
                 Body = """{"payload":{"announcements":[{"id":1,"header":"Hel""",
             }
-            : LoopbackServer.Http.ScriptedFault.Drop());
+            : LoopbackServer.Http.ScriptedFault.Drop(), times: 3);
         StartBoot();
-
-        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Any(e => e.Faulted));
-        SettleUploads();
-
-        // Not tried again: the boot's next request is another one (the socket chart asks its login anew later, on its own).
-        var log = _server.RequestLog.Entries.Where(e => e.Path != "/game/tracking").ToList();
-        var lost = log.FindIndex(e => e.Path == path && e.Faulted);
-        Assert.NotEqual(path, log[lost + 1].Path);
-        Assert.DoesNotContain("open RetryConnectPopup", _popups);
+        // The cool-down runs on the queue's own clock, a fixed step a read, from where the real one stood.
+        var clock = Holmsay.Engine.Core.EngineRuntime.Current.Time.RealtimeSinceStartup;
+        Service.NetworkQueue.RealTime = () => clock += 0.05;
         var popups = Service.SystemPopup;
-        Assert.DoesNotContain(_popups, new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" }.Contains);
-        Assert.Contains(Bench.Errors, e => e.Contains(path, StringComparison.Ordinal) && e.Contains(" lost its connection and is skipped", StringComparison.Ordinal));
-        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
-    }
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" };
 
-    [Fact]
-    public void ARequiredAnswerLostOnTheNetworkIsTriedThreeTimesThenAsksThePlayer()
-    {
-        _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Drop(), times: 3);
-        StartBoot();
+        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"));
 
-        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"), 60);
+        Assert.Equal(3, _server.RequestLog.For(path).Count);
+        Assert.All(_server.RequestLog.For(path), e => Assert.True(e.Faulted));
+        Assert.DoesNotContain(_popups, screens.Contains);
 
-        Assert.Equal(3, _server.RequestLog.For("/game/getInitialData").Count);
-        Assert.DoesNotContain("message ReadyToPlayEvent", Bench.Journal);
         var retry = Assert.IsType<global::Game.Services.Network.Queue.RetryConnectUiData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "RetryConnectPopup")]);
         retry.AttemptRetry();
-        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Count == 4);
+        SettleUploads();
+
+        Assert.InRange(_server.RequestLog.For(path)[3].Status, 200, 299);
+        Assert.DoesNotContain(_popups, screens.Contains);
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
     [Fact]
