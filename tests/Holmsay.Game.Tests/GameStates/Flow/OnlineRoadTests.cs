@@ -364,6 +364,22 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AStageArchiveThatCannotBeUnpackedOpensTheErrorScreenAndTheZonePlaysOnTheShippedStages()
+    {
+        _server.Faults.Add("/game/gameDesign/getIndividualStagesData", LoopbackServer.Http.ScriptedFault.Answer(200, "not an archive"));
+        StartBoot();
+
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+
+        var screen = Service.SystemPopup.PublicZoneErrorViewType;
+        Assert.Contains("open " + screen.Name, _popups);
+        Assert.Contains(Bench.Errors, e => e.Contains("Fail to unzip GDD Stages, error: ", StringComparison.Ordinal));
+        Assert.False(Service.GameDesignProvider.StagesCache.IsCacheReady);
+        SettleUploads();
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+    }
+
+    [Fact]
     public void AnEmptyInitialDataAnswerOpensTheRetryPopupWithoutAnExceptionAndItsRetryPlays()
     {
         _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Answer(200, ""));
