@@ -72,15 +72,6 @@ public sealed class BenchmarkModesTests
     private static string Benchmarks()
     {
         var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        var (framework, configuration) = (here.Name, here.Parent!.Name);
-        for (var dir = here; dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Holmsay.slnx")))
-            {
-                return Path.Combine(dir.FullName, "benchmarks", "Holmsay.Benchmarks", "bin", configuration, framework, "Holmsay.Benchmarks.dll");
-            }
-        }
-
-        throw new InvalidOperationException("Not inside the repository: no Holmsay.slnx above " + AppContext.BaseDirectory + ".");
+        return Path.Combine(Holmsay.Benchmarks.Game.BootTimeBenchmark.RepositoryRoot(), "benchmarks", "Holmsay.Benchmarks", "bin", here.Parent!.Name, here.Name, "Holmsay.Benchmarks.dll");
     }
 }
