@@ -70,9 +70,8 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.Equal(unlocked ? ["ZoneOrderTournamentEventSetStartPopupSeenAction", "request ranking"] : ["ZoneOrderTournamentEventSetStartPopupSeenAction"], _world.Journal);
         if (!unlocked)
         {
-            Assert.Equal("49", view.LockedCurrentProgress!.Text);
-            Assert.Equal(ZoneTypeNames.Key.OrderTournamentEventRankingPoints, view.LockedProgressIcon!.ZoneType);
-            Assert.Equal(["50", "1"], view.LockedHowToText!.Parameters!.Skip(1));
+            Assert.Equal("<sprite name=OrderTournamentEventRankingPoints> 49", view.LockedCurrentProgress!.Text);
+            Assert.Equal(["OrderTournamentEventRankingPoints", "50", "1"], view.LockedHowToText!.Parameters!);
         }
         else
         {
