@@ -25,7 +25,7 @@ public sealed class WindowedSelectionInfoTests
         var panel = window.Screen.SelectionInfoView!;
         Assert.Equal("Gift", panel.ItemNameText!.Text);
         var names = Service.ZoneInfo.GameDesign.MergeTwoCollectableConfigs.TryGet(window.Screen.Info.TypeInfo.Get(window.EntityAt(Gift)), out var gift)
-            ? gift.CollectableEntries.Select(e => GameEnum.GetName(e.ZoneType)).ToList() : [];
+            ? (gift.CollectableEntries ?? []).Select(e => GameEnum.GetName(e.ZoneType)).ToList() : [];
         Assert.Equal($"Tap it to collect 25 <sprite name={names[0]}> and 10 <sprite name={names[1]}>.", panel.InfoText!.Text);
         // Both icons are drawn in the line, the coin's gold among them.
         var lines = panel.InfoText.Layout(panel.InfoText.RectTransform.Rect.Width).Lines;
