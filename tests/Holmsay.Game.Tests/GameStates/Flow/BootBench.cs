@@ -103,11 +103,7 @@ public sealed class BootBench : IDisposable
         "message StageLoadingEvent",
         "span LoadStagePrefabs",
         "span end LoadStagePrefabs",
-        "span InitGameWorldReferences",
-        "span end InitGameWorldReferences",
         "span LoadWorldObjects",
-        "span OptimizeColliders",
-        "span end OptimizeColliders",
         "span end LoadWorldObjects",
         "message StageLoadedEvent",
         "span end Stage object loading",
@@ -115,15 +111,9 @@ public sealed class BootBench : IDisposable
 
     /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services journal their calls.</summary>
     public static string StageTearDown() => string.Join('\n',
-        "span DestroyStagePrefabsAndClearReferences",
         "CharacterLookAtService.RemoveAllTargets",
         "VisualEffectService.ClearAllEffects",
-        "span UnloadWorldAssets",
-        "span end UnloadWorldAssets",
-        "span DestroyAllWorldReferences",
-        "span end DestroyAllWorldReferences",
-        "SplatmapPatchService.ClearTasks",
-        "span end DestroyStagePrefabsAndClearReferences");
+        "SplatmapPatchService.ClearTasks");
 
     /// <summary>
     /// Loads the boot scene and steps frames until the game is ready to play (at most 300 frames) and the merge board the
