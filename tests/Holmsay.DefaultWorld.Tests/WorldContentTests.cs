@@ -198,7 +198,9 @@ public class WorldContentTests
         }
 
         Assert.Empty(shown.Except(sprites));
-        Assert.Empty(sprites.Except(shown));
+        // The card screens draw their rarity's picture of one to five stars by address, not through a zone type.
+        var drawnByScreens = Enumerable.Range(1, 5).Select(stars => Game.Views.UI.CardCollection.CardCollectionTemplates.StarsSprite + stars);
+        Assert.Empty(sprites.Except(shown).Except(drawnByScreens));
         Assert.Contains("Sprite_IT_Seedling", shown);
     }
 

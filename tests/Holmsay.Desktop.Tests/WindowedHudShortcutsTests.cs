@@ -40,10 +40,10 @@ public sealed class WindowedHudShortcutsTests
         window.Capture("rename-guidance-profile.png");
         Assert.False(guidance.HasActiveGuidance());
         Assert.True(profile.PlayerNameInput!.Object.ActiveInHierarchy);
-        // Offline the edit button tells the player a rename needs the server instead of taking a name it cannot save.
+        // The edit button starts editing the name the quest asks for, offline as online (a refusal comes with the save).
         window.Click(profile.EditPlayerNameButton!);
-        window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-        Assert.False(profile.IsEditingName);
+        window.StepUntil(() => profile.IsEditingName, 120);
+        Assert.Null(window.Find<global::Game.Views.UI.Popups.GenericPopupView>());
         Assert.Empty(window.Errors);
     }
 

@@ -88,6 +88,9 @@ public sealed class WindowedLuckyOrdersTests
             window.Session.Step(20);
             window.Click(card.DeliverButton!);
             window.StepUntil(() => focus.GetCurrentProgress() == 2, 120);
+            // The player's hand leaves the order column: a pointer resting on the next ready order's Deliver keeps the board
+            // played, and the reward screen below waits for the board's rest.
+            window.Pointer.MoveTo(10, 10);
             // The points land on the element: its bar fills to the first milestone.
             window.StepUntil(() => element.ProgressBar.TextElement.Text == "2 / 2" && !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
             // This delivery is the player's second: "Deliver two orders" is done, and its reward screen, claimed first, covers the board.

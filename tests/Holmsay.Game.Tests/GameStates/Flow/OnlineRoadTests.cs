@@ -147,7 +147,7 @@ public sealed class OnlineRoadTests : IAsyncLifetime
                 _server.RequestLog.Entries.Skip(mark).Where(e => e.Path.StartsWith("/core/api/account/", StringComparison.Ordinal)).Select(e => e.Method + " " + e.Path + " " + e.Status));
             // Another identity would be refused as connected to another one (409): the key file's games account signed again.
             Assert.Equal(account, AccountId);
-            Assert.Empty(BenchErrors);
+            Assert.True(!BenchErrors.Any(), string.Join("\n=====\n", BenchErrors));
         }
         finally
         {
