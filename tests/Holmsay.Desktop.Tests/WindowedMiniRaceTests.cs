@@ -1,4 +1,5 @@
 using Game.Services;
+using Game.Views.UI.Hud;
 using Game.Views.UI.MiniRace;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -48,6 +49,16 @@ public sealed class WindowedMiniRaceTests
             }
 
             Assert.False(PanelPixels.Overlap(ScreenRects.Rect(marker.RequiredRoundText!.Object), bar), $"the marker's rounds \"{marker.RequiredRoundText.Text}\" {ScreenRects.Rect(marker.RequiredRoundText.Object)} lie on the bar {bar}");
+        }
+
+        // No round won yet (the bar reads 0 of the rounds): no marker carries its tick.
+        Assert.Equal("0 / 3", screen.MilestoneRewardProgressView!.ProgressBar!.TextElement!.Text);
+        foreach (var marker in markers)
+        {
+            var (x, y) = window.WindowPoint(marker.CheckmarkAnimator!.Object.RectTransform());
+            var seen = frame.GetPixel(x, y);
+            Assert.False(marker.IsChecked, $"the marker of round {marker.RequiredProgress} is checked at 0 rounds");
+            Assert.False(PanelPixels.Near(seen, HudWidgets.BarColor, 0.08f), $"the marker of round {marker.RequiredProgress} shows its tick at ({x}, {y}), {seen}, with no round won");
         }
 
         var lanes = ScreenRects.Rect(screen.PlayerLane!.Object.Parent!);
