@@ -66,8 +66,8 @@ public sealed class WindowedMiniRaceTests
         ScreenRects.AssertInside(ScreenRects.Rect(roundReward), lanes, "the round's reward");
         // Offline the opponent brings no avatar: it wears the default picture, whatever the player wears.
         Assert.Equal(MiniRaceMainScreenView.DefaultImage, screen.OpponentView!.AvatarView!.Image!.ZoneType);
-        // Nor a name: the rival is called after the portrait it wears, not numbered.
-        Assert.Equal("Mia", screen.OpponentView.NameText!.Text);
+        // Nor a name: the rival is not given the name of the picture it shares with the player.
+        Assert.Equal("", screen.OpponentView.NameText!.Text);
         // Each walker is a drawn figure, not a flat block: its shirt, at its middle, in its side's colour.
         foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
         {
