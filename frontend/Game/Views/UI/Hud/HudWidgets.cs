@@ -95,7 +95,8 @@ public static class HudWidgets
     /// </summary>
     public static LocalizedText ButtonLabel(string name, SceneObject button, string key, Vector2 buttonSize, float fontSize)
     {
-        var margin = MathF.Round(buttonSize.Y * 0.2f);
+        // Room on each side: a fifth of the height, less on a narrow button, so its text is shrunk no more than needed.
+        var margin = MathF.Round(MathF.Min(buttonSize.Y * 0.2f, buttonSize.X * 0.08f));
         var text = LocalizedLabel(name, button, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(buttonSize.X - (2 * margin), buttonSize.Y), fontSize, TextAnchor.MiddleCenter);
         text.Label!.WordWrap = false;
         text.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
