@@ -4,6 +4,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Views.Hud;
 using Game.Views.UI.Dialog;
+using Game.Views.UI.Hud;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.ZoneSimulation.Actions.Cinematic;
@@ -82,7 +83,18 @@ public sealed class WindowedDialogTests : IDisposable
         var second = Lines(dialog)[1];
         Assert.Equal("Mia", second.SpeakerName!.Label!.Text);
         Assert.Equal("Nella! Alles sieht so anders aus. Wo fange ich nur an?", second.MessageText!.Label!.Text);
-        Capture(session, "dialog-second-line-de.png");
+        var german = Capture(session, "dialog-second-line-de.png");
+        // "Überspringen" stands on one line inside its button, clear of both of its edges.
+        var skip = HudWindow.WindowRect(dialog.CloseButton!);
+        var buttonColour = HudWidgets.ButtonColor;
+        var height = skip.Bottom - skip.Top;
+        var margin = Math.Max(2, (skip.Right - skip.Left) / 40);
+        foreach (var (from, to, side) in new[] { (skip.Left + 1, skip.Left + 1 + margin, "left"), (skip.Right - 1 - margin, skip.Right - 1, "right") })
+        {
+            var ink = PanelPixels.Count(german, (from, skip.Top + (height / 4), to, skip.Bottom - (height / 4)), c => !PanelPixels.Near(c, buttonColour, 0.12f));
+            Assert.True(ink == 0, $"the German skip text touches its button's {side} edge: {ink} pixels of text in x {from}..{to} of {skip}");
+        }
+
 
         // The fountain's picture, then the comic frame: it stays the current message for its two tap animations.
         Click(session, (200, 400));

@@ -10,6 +10,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Views.VisualProgression;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
@@ -128,6 +129,25 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.False(tooltip.Hint!.Object.ActiveInHierarchy, "a hint without text is shown");
         var tipped = Capture(window, runtime, "exploration-stage-star-screen-tooltip.png");
         Assert.True(Text(tipped, tooltip.Headline.Label, dark: true) > 10, "the tooltip's headline is not drawn");
+
+        // In German each row's "Zeig es mir" stands on one line inside its button, clear of the button's edges.
+        Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        window.RunFrames(runtime, 10);
+        Capture(window, runtime, "exploration-stage-star-screen-de.png");
+        foreach (var row in rows)
+        {
+            var label = row.GuidanceButton!.Object.GetComponentInChildren<TextLabel>()!;
+            Assert.Equal("Zeig es mir", label.Text);
+            Assert.True(label.PreferredWidth <= label.RectTransform().Rect.Width + 0.5f,
+                $"\"{label.Text}\" is {label.PreferredWidth:0} wide in a label of {label.RectTransform().Rect.Width:0}: it breaks into lines");
+            var button = HudWindow.WindowRect(row.GuidanceButton);
+            var text = HudWindow.WindowRect(label);
+            var margin = Math.Max(2, (button.Right - button.Left) / 20);
+            Assert.True(text.Left >= button.Left + margin && text.Right <= button.Right - margin, $"the text {text} runs to its button's edges {button}");
+        }
+
+        Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.en_DK);
+        window.RunFrames(runtime, 10);
 
         // Its home button leads back to the home stage.
         Click(window, runtime, screen.BackToHomeStageButton!);

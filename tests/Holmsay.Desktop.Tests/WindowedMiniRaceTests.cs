@@ -1,4 +1,5 @@
 using Game.Services;
+using Game.Views.UI.Hud;
 using Game.Views.UI.MiniRace;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -50,13 +51,23 @@ public sealed class WindowedMiniRaceTests
             Assert.False(PanelPixels.Overlap(ScreenRects.Rect(marker.RequiredRoundText!.Object), bar), $"the marker's rounds \"{marker.RequiredRoundText.Text}\" {ScreenRects.Rect(marker.RequiredRoundText.Object)} lie on the bar {bar}");
         }
 
+        // No round won yet (the bar reads 0 of the rounds): no marker carries its tick.
+        Assert.Equal("0 / 3", screen.MilestoneRewardProgressView!.ProgressBar!.TextElement!.Text);
+        foreach (var marker in markers)
+        {
+            var (x, y) = window.WindowPoint(marker.CheckmarkAnimator!.Object.RectTransform());
+            var seen = frame.GetPixel(x, y);
+            Assert.False(marker.IsChecked, $"the marker of round {marker.RequiredProgress} is checked at 0 rounds");
+            Assert.False(PanelPixels.Near(seen, HudWidgets.BarColor, 0.08f), $"the marker of round {marker.RequiredProgress} shows its tick at ({x}, {y}), {seen}, with no round won");
+        }
+
         var lanes = ScreenRects.Rect(screen.PlayerLane!.Object.Parent!);
         var roundReward = screen.RoundRewardImage!.Object;
         ScreenRects.AssertInside(ScreenRects.Rect(roundReward), lanes, "the round's reward");
         // Offline the opponent brings no avatar: it wears the default picture, whatever the player wears.
         Assert.Equal(MiniRaceMainScreenView.DefaultImage, screen.OpponentView!.AvatarView!.Image!.ZoneType);
-        // Nor a name: the rival is called after the portrait it wears, not numbered.
-        Assert.Equal("Mia", screen.OpponentView.NameText!.Text);
+        // Nor a name: the rival is not given the name of the picture it shares with the player.
+        Assert.Equal("", screen.OpponentView.NameText!.Text);
         // Each walker is a drawn figure, not a flat block: its shirt, at its middle, in its side's colour.
         foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
         {

@@ -95,6 +95,8 @@ public sealed class WindowedOrderTournamentTests
         Assert.True(ranking.OwnRank!.IsOwnPlayer);
         Assert.Equal(own.Rank, ranking.OwnRank.Rank);
         Assert.Equal(own.PlayerNameText!.Text, ranking.OwnRank.PlayerNameText!.Text);
+        // Offline the player has chosen no name: the row says "Player", not the stored placeholder.
+        Assert.Equal("Player", ranking.OwnRank.PlayerNameText.Text);
         Assert.Equal("50", ranking.OwnRank.RankingPoints!.NumberText!.Text);
         Assert.All(ranking.TopRanks, top => Assert.False(top.IsOwnPlayer));
         var (left, top, right, bottom) = HudWindow.WindowRect(ranking.OwnRank);

@@ -84,7 +84,9 @@ public sealed class EventRankingHandle : ServerRequestHandle<RespPayload<EventRa
         }
 
         var player = World.PlayerState;
-        string name = player.AccountInfo.CharacterName is { Length: > 0 } characterName ? characterName : "Player";
+        // The offline placeholder name counts as none: it is a stored technical word, not the player's own.
+        var characterName = player.AccountInfo.CharacterName;
+        string name = Game.Views.UI.PlayerNames.IsUnnamed(characterName) ? "Player" : characterName!;
         var avatar = player.PlayerAvatarInfo;
         var self = new EventRankingEntryInfo
         {

@@ -343,8 +343,8 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var opponent = Race.GetOpponents() is { Count: > 0 } opponents ? opponents[0] : default;
         var avatar = GetAvatarState(opponent.AvatarInfo);
         var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : DefaultImage;
-        var opponentName = OpponentName(opponent.PlayerName, image);
-        OpponentView?.Init(opponentName, image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
+        // The rival's own name, none for an offline rival: a name taken from its default picture was the player's own.
+        OpponentView?.Init(opponent.PlayerName ?? "", image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
         OpponentLane?.SetFace(image);
         if (matchmaking)
         {
@@ -595,21 +595,6 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var playerFront = PlayerLane.Position >= OpponentLane.Position;
         PlayerLane.SetToFront(playerFront);
         OpponentLane.SetToFront(!playerFront);
-    }
-
-    /// <summary>
-    /// The opponent's own name; without one (offline rivals bring none) the name of the portrait it wears, so the rival is
-    /// called as it looks, else numbered as the race's unnamed opponents are.
-    /// </summary>
-    public static string OpponentName(string? playerName, ZoneTypeNames.Key image)
-    {
-        if (!string.IsNullOrEmpty(playerName))
-        {
-            return playerName;
-        }
-
-        var key = "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(image);
-        return image != ZoneTypeNames.Key.None && Game.Services.Localization.Loca.HasKey(key) ? Translate(key, []) : RaceMainScreenLaneView.PlaceholderName(0);
     }
 
     private static ZonePlayerAvatarState GetAvatarState(string? avatarJson)

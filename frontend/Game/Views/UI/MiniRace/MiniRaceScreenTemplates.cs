@@ -255,9 +255,35 @@ public static class MiniRaceScreenTemplates
         // The tick on the reward's top corner and the rounds under the bar: each inside the milestone panel and off the bar.
         var check = HudWidgets.Panel("Check", o, new Vector2(0.5f, 1), new Vector2(30, 0), new Vector2(24, 24), HudWidgets.BarColor);
         marker.CheckmarkAnimator = check.Object.AddComponent<AnimatorLight>();
+        AddCheckClips(marker.CheckmarkAnimator);
         marker.RequiredRoundText = Ink(HudWidgets.Label("Rounds", o, new Vector2(0.5f, 0), new Vector2(0, -60), new Vector2(60, 26), 24, TextAnchor.MiddleCenter));
         return marker;
     }
+
+    /// <summary>The tick is there only "on" (a reached milestone); "off" shrinks it away, and reaching it pops it in.</summary>
+    private static void AddCheckClips(AnimatorLight animator)
+    {
+        static AnimationClip Scale(string name, float from, float to, float seconds)
+        {
+            var clip = new AnimationClip(name);
+            clip.SetCurve("", "localScale.x", Curve.EaseInOut(0, from, seconds, to));
+            clip.SetCurve("", "localScale.y", Curve.EaseInOut(0, from, seconds, to));
+            return clip;
+        }
+
+        animator.StateAnimations =
+        [
+            new() { State = CheckOnState, AnimationClip = Scale("CheckOn", 1, 1, 0.1f) },
+            new() { State = CheckOffState, AnimationClip = Scale("CheckOff", 0, 0, 0.1f) },
+        ];
+        animator.TransitionAnimations = [new() { FromState = CheckOffState, ToState = CheckOnState, AnimationClip = Scale("CheckPop", 0, 1, CheckPopSeconds) }];
+    }
+
+    public const string CheckOnState = "on";
+
+    public const string CheckOffState = "off";
+
+    public const float CheckPopSeconds = 0.3f;
 
     public const string RoundWonClip = "RoundWon";
 
