@@ -89,6 +89,18 @@ public static class HudWidgets
         return text;
     }
 
+    /// <summary>
+    /// A button's caption kept on one line, <paramref name="inset"/> clear of the button's sides: a text longer than that room
+    /// (a German one) is drawn smaller instead of wrapping or touching the edges.
+    /// </summary>
+    public static LocalizedText OneLine(LocalizedText caption, float inset)
+    {
+        var rect = caption.Object.RectTransform();
+        rect.SizeDelta = rect.SizeDelta with { X = rect.SizeDelta.X - (2 * inset) };
+        caption.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
+        return caption;
+    }
+
     public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var image = Panel(name, parent, anchor, position, size, color);
