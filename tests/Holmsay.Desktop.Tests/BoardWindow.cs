@@ -52,6 +52,11 @@ public sealed class BoardWindow : IDisposable
             global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
         }
 
+        if (server != null)
+        {
+            SignOnDeclined.Into(_dataDir);
+        }
+
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
