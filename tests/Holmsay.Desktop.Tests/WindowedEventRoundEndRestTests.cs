@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.MiniRace;
 using Holmsay.Engine.Core;
@@ -6,33 +7,82 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
-using Modules.ZoneSimulation.Data;
 using static Game.GameStates.FtdUiStates.UiHudStateEvents;
 
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// A live event's round end waits for the player's rest as every screen of the game's own does: the duel won by points
-/// that came during a run of taps on the basket half a second apart opens its screen only once the run has ended, and
-/// every tap of the run makes its item on the board.
+/// A duel screen that would open by itself on the first board while the player taps the basket half a second apart waits
+/// for the rest, 1.5 s after the last tap, and every tap makes its item: the round won during the run, and after Continue
+/// on a won round, the duel's next round.
 /// </summary>
 public sealed class WindowedEventRoundEndRestTests
 {
+    private static readonly int RestFrames = WindowedGameStep.Frames(PlayerRest.RestSeconds) - 1;
+
+    [XWindowFact]
+    public void After_a_won_duel_rounds_continue_the_next_round_waits_for_the_rest_of_a_tap_run()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        StartTheDuelAndCloseItsScreen(window);
+        var owner = new object();
+        var opened = new List<(string Name, int Frame)>();
+        var invoked = 0;
+        Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
+        {
+            if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
+            {
+                opened.Add((view.Name, Frame));
+            }
+        }, owner);
+        Service.MessageHub.Subscribe<ZoneMergeTwoInvokeItemAction>(_ => invoked++, owner);
+        try
+        {
+            // The first tap on the basket selects it; the round is won at rest, so its screen opens.
+            var basket = window.WindowPoint(BoardWindow.Basket);
+            window.Pointer.Click(basket.X, basket.Y, 1);
+            WinTheRound();
+            window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true }, 600);
+            var screen = window.Find<MiniRaceMainScreenView>()!;
+            window.StepUntil(() => screen.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
+            window.Session.Step(20);
+            window.Capture("rest-duel-won.png");
+
+            // Continue: the round's rewards fly in, and the duel would come back by itself while the player taps the basket.
+            window.Click(window.WindowPoint(screen.ContinueButton!.Object.RectTransform()));
+            window.StepUntil(() => window.Find<MiniRaceMainScreenView>() == null, 300);
+            opened.Clear();
+            invoked = 0;
+            var last = Frame;
+            for (var tap = 0; tap < 8; tap++)
+            {
+                window.Pointer.Click(basket.X, basket.Y, 1);
+                last = Frame;
+                window.Session.Step(WindowedGameStep.Frames(0.5));
+                Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
+            }
+
+            window.Capture("rest-duel-taps-done.png");
+            Assert.Equal(8, invoked);
+            window.StepUntil(() => opened.Count > 0, 600);
+            var (name, at) = opened[0];
+            window.Session.Step(30);
+            window.Capture("rest-duel-next-round-at-rest.png");
+            Assert.Equal("MiniRaceMainScreenViewType", name);
+            Assert.True(at - last >= RestFrames, $"{name} opened {at - last} frames after the last tap, before the rest of {RestFrames}");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
+
     [XWindowFact]
     public void A_duel_won_during_a_tap_run_opens_its_screen_only_at_the_rest()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
-        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 300);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<MiniRaceStartScreenView>(window)!.StartRaceButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 120);
-        var screen = Find<MiniRaceMainScreenView>(window)!;
-        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
-        window.Session.Step(20);
-        window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is not { CurrentState: UiPresenter.State.Opened or UiPresenter.State.Opening }, 120);
-        window.Session.Step(WindowedGameStep.Frames(2));
-
+        StartTheDuelAndCloseItsScreen(window);
         var owner = new object();
         var opened = new List<(string Name, int Frame)>();
         var invoked = 0;
@@ -76,18 +126,29 @@ public sealed class WindowedEventRoundEndRestTests
         }
     }
 
-    // Four shop purchases of the duel's points each reach the first round's goal before the rival does.
+    private static int Frame => Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
+
+    /// <summary>Energy bought on the board five times: 50 duel points, past the first round's 40.</summary>
     private static void WinTheRound()
     {
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
-        for (var i = 0; i < 4; i++)
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
+        for (var i = 0; i < 5; i++)
         {
             Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
         }
     }
 
-    private static int Frame => EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
-
-    private static T? Find<T>(BoardWindow window)
-        where T : Component => window.Session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    private static void StartTheDuelAndCloseItsScreen(BoardWindow window)
+    {
+        window.StepUntil(() => window.Find<MiniRaceStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(window.Find<MiniRaceStartScreenView>()!.StartRaceButton!.Object.RectTransform()));
+        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        var screen = window.Find<MiniRaceMainScreenView>()!;
+        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() == null, 300);
+        window.Session.Step(WindowedGameStep.Frames(2));
+    }
 }

@@ -137,8 +137,19 @@ public sealed class UiSystem
         return a.RegistrationOrder.CompareTo(b.RegistrationOrder);
     }
 
+    /// <summary>
+    /// The count of canvases shown when the picture before the last drawn one was drawn. Input comes in while a frame runs and is
+    /// read after its picture went up: what the player saw when pressing is that earlier picture. Before two pictures, or
+    /// without drawing (a headless runtime), every canvas counts as seen.
+    /// </summary>
+    internal int ShownBeforeLastPicture { get; private set; } = int.MaxValue;
+
+    private int _shownAtLastPicture = int.MaxValue;
+
     internal void Draw(IRenderer renderer)
     {
+        ShownBeforeLastPicture = _shownAtLastPicture;
+        _shownAtLastPicture = _registrations;
         _draw.Renderer = renderer;
         foreach (var canvas in SortRoots())
         {

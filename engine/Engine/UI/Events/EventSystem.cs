@@ -39,6 +39,12 @@ public sealed class EventSystem : Behaviour
     /// <summary>The count of canvases shown so far; a press keeps it to tell the screens that opened after it.</summary>
     public int CanvasesShown => Object.Runtime.Ui.Registrations;
 
+    /// <summary>
+    /// The count of canvases the player saw when the input read now came in: it came in while the last picture was being made,
+    /// so a screen that first shows in that picture was not yet there to be pressed.
+    /// </summary>
+    public int CanvasesSeen => Object.Runtime.Ui.ShownBeforeLastPicture;
+
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>
         CurrentInputModule?.IsPointerOverObject(pointerId) ?? false;

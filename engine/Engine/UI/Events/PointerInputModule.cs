@@ -55,6 +55,20 @@ public abstract class PointerInputModule : BaseInputModule
 
     protected virtual void ProcessPress(PointerEventData data, bool pressed, bool released)
     {
+        if (pressed)
+        {
+            // A screen that opened while the last frame ran was not on the screen when the press came in: the press began on
+            // what lay beneath, and stays with it as a press held under a newer screen does.
+            data.ShownBeforePress = Math.Min(EventSystem.CanvasesSeen, EventSystem.CanvasesShown);
+            var hit = data.PointerCurrentRaycast;
+            if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
+            {
+                RaycastResultCache.Clear();
+                EventSystem.RaycastShownBeforePress(data, RaycastResultCache);
+                data.PointerCurrentRaycast = FirstRaycast(RaycastResultCache);
+            }
+        }
+
         var current = data.PointerCurrentRaycast.Object;
         if (pressed)
         {
@@ -63,7 +77,6 @@ public abstract class PointerInputModule : BaseInputModule
             data.Dragging = false;
             data.UseDragThreshold = true;
             data.PressPosition = data.Position;
-            data.ShownBeforePress = EventSystem.CanvasesShown;
             data.PointerPressRaycast = data.PointerCurrentRaycast;
             data.Reset();
             if (data.PointerEnter != current) HandlePointerExitAndEnter(data, current);

@@ -27,6 +27,7 @@ public sealed class PlayerRest
     private bool _screenPlayed;
     private bool _waited;
     private Vector2? _pointer;
+    private readonly List<Action> _atRest = [];
 
     /// <summary>Called at the first rest after the gate refused a screen.</summary>
     public Action? Rested { get; set; }
@@ -54,6 +55,21 @@ public sealed class PlayerRest
     public void Wait() => _waited = true;
 
     /// <summary>
+    /// Runs the opening now when the player rests, else at the next rest, whoever else looks at the gate meanwhile: for a
+    /// screen a service opens by itself outside the charts' choices (the duel coming back after its fly-in).
+    /// </summary>
+    public void AtRest(Action open)
+    {
+        if (IsAtRest())
+        {
+            open();
+            return;
+        }
+
+        _atRest.Add(open);
+    }
+
+    /// <summary>
     /// One frame of the player's input: whether any button or finger is held, whether a press, release or scroll came
     /// in during it, where the pointer is, and the frame's seconds.
     /// </summary>
@@ -72,6 +88,7 @@ public sealed class PlayerRest
         }
 
         TellRest();
+        RunAtRest();
     }
 
     /// <summary>
@@ -79,6 +96,21 @@ public sealed class PlayerRest
     /// so <see cref="Rested"/> comes only from the input's rest.
     /// </summary>
     public void ScreenPlayed(bool played) => _screenPlayed = played;
+
+    private void RunAtRest()
+    {
+        if (_atRest.Count == 0 || !IsAtRest())
+        {
+            return;
+        }
+
+        var due = _atRest.ToArray();
+        _atRest.Clear();
+        foreach (var open in due)
+        {
+            open();
+        }
+    }
 
     private void TellRest()
     {

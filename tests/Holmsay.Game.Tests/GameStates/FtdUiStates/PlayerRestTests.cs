@@ -88,6 +88,34 @@ public sealed class PlayerRestTests : IDisposable
         Assert.Equal(0, rested);
     }
 
+    [Fact]
+    public void An_opening_kept_for_the_rest_runs_once_at_the_rest_though_a_chart_looked_at_the_gate_first()
+    {
+        var rest = new PlayerRest();
+        var opened = 0;
+        Sample(rest, pressed: true);
+        rest.ScreenPlayed(true);
+        rest.AtRest(() => opened++);
+        Assert.False(rest.Allows());
+        for (var i = 0; i < RestFrames + 10; i++)
+        {
+            Sample(rest);
+        }
+
+        Assert.Equal(0, opened);
+        // The board's rest message comes between two frames and its chart looks at the gate: that look spends the refusal's
+        // look again, not the kept opening, which runs at the next frame.
+        rest.ScreenPlayed(false);
+        Assert.True(rest.Allows());
+        Assert.Equal(0, opened);
+        Sample(rest);
+        Assert.Equal(1, opened);
+        Sample(rest);
+        Assert.Equal(1, opened);
+        rest.AtRest(() => opened++);
+        Assert.Equal(2, opened);
+    }
+
     /// <summary>A kind of screen that opens by itself at home, made due; the screen it opens.</summary>
     public static TheoryData<string, string> HomeScreens => new()
     {

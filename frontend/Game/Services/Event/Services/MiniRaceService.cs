@@ -33,6 +33,11 @@ public sealed class MiniRaceService
     /// <summary>The UI wrapper; the locator's when none is given.</summary>
     public IUiServiceWrapper? Ui { get; set; }
 
+    /// <summary>The gate of the screens that open by themselves; the running HUD chart's when none is given.</summary>
+    public PlayerRest? Rest { get; set; }
+
+    private PlayerRest? Gate => Rest ?? SharedUiHudState.Running?.Rest;
+
     private IZoneMiniRaceInfo Info => Rules ?? Service.ZoneInfo.Player.MiniRaceInfo;
 
     public override IZoneEventAdapterInfo<ZoneRaceEventConfig> EventLogic =>
@@ -66,7 +71,20 @@ public sealed class MiniRaceService
 
     public void ReopenMiniRaceMainScreen()
     {
-        if (MiniRaceMainScreenViewType is not { } screen || (Ui ?? Service.Ui).IsUiCurrentlyOpen(screen))
+        // The reopen comes by itself once the fly-in has landed: like every screen of the game's own it waits for the player's
+        // rest, or it takes the taps the player meant for the board.
+        if (Gate is { } gate)
+        {
+            gate.AtRest(Reopen);
+            return;
+        }
+
+        Reopen();
+    }
+
+    private void Reopen()
+    {
+        if (!IsActive || MiniRaceMainScreenViewType is not { } screen || (Ui ?? Service.Ui).IsUiCurrentlyOpen(screen))
         {
             return;
         }

@@ -84,7 +84,7 @@ public class CinematicSkipButtonView : GameUiView
     {
         var view = HudWidgets.Root<CinematicSkipButtonView>(TemplateAddress);
         view.Button = HudWidgets.Button("SkipButton", view.Object, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(220, 90), HudWidgets.ButtonColor);
-        HudWidgets.ButtonLabel("Label", view.Button.Object, "Dialog.skip", new Vector2(220, 90), 38);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", view.Button.Object, "Dialog.skip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter), 16);
         view.Button.Object.SetActive(false);
         return view.Object;
     }

@@ -82,8 +82,8 @@ public partial class DialogScreenView
         titleStrip.Object.SetAsLastSibling();
 
         view.CloseButton = HudWidgets.Button("CloseButton", root, new Vector2(1, 1), new Vector2(-30, -20), new Vector2(220, 90), HudWidgets.ButtonColor);
-        HudWidgets.ButtonLabel("Label", view.CloseButton.Object, "Dialog.skip", new Vector2(220, 90), 38);
-        HudWidgets.ButtonLabel(CloseLabelName, view.CloseButton.Object, CloseKey, new Vector2(220, 90), 38).Object.SetActive(false);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", view.CloseButton.Object, "Dialog.skip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter), 16);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel(CloseLabelName, view.CloseButton.Object, CloseKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter), 16).Object.SetActive(false);
         view.CloseButtonAnimator = view.CloseButton.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
         view.CloseButtonAnimator.Controller = CloseButtonController();
 

@@ -265,7 +265,7 @@ public class NpcDialogView : GameUiView<NpcDialogViewData>
         view.DialogText.Label.RaycastTarget = false;
         var skipHolder = HudWidgets.Anchored("SkipButtonHolder", panel.Object, new Vector2(1, 1), new Vector2(0, 70), new Vector2(200, 70));
         view.SkipButton = HudWidgets.Button("SkipButton", skipHolder, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 70), HudWidgets.ButtonColor);
-        HudWidgets.ButtonLabel("Label", view.SkipButton.Object, "Dialog.skip", new Vector2(200, 70), 32);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", view.SkipButton.Object, "Dialog.skip", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 70), 32, TextAnchor.MiddleCenter), 16);
         skipHolder.SetActive(false);
         view.Animator = root.AddComponent<Animator>();
         view.Animator.Controller = PanelAnimations();

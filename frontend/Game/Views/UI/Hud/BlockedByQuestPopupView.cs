@@ -58,7 +58,7 @@ public class BlockedByQuestPopupView : GameUiView<EntityViewData>
         view.Description.Label!.Color = new Color(0.15f, 0.1f, 0.05f);
         view.Description.Label.WordWrap = true;
         view.GuidanceButton = HudWidgets.Button("GuidanceButton", panel, new Vector2(0.5f, 0), new Vector2(-160, 30), new Vector2(280, 84), HudWidgets.BarColor);
-        HudWidgets.ButtonLabel("Label", view.GuidanceButton.Object, "Guidance.showMe", new Vector2(280, 84), 32);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", view.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 84), 32, TextAnchor.MiddleCenter), 8);
         view.CloseButton = HudWidgets.Button("CloseButton", panel, new Vector2(0.5f, 0), new Vector2(160, 30), new Vector2(280, 84), HudWidgets.ButtonColor);
         HudWidgets.LocalizedLabel("Label", view.CloseButton.Object, "ButtonTexts.close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 84), 32, TextAnchor.MiddleCenter);
         return root;

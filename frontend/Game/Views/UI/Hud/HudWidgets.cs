@@ -90,17 +90,15 @@ public static class HudWidgets
     }
 
     /// <summary>
-    /// A button's label on one line, with room on both sides: a language that says it longer ("Überspringen") is shrunk
-    /// to the label's width instead of touching the button's edges or breaking into two lines.
+    /// A button's caption kept on one line, <paramref name="inset"/> clear of the button's sides: a text longer than that room
+    /// (a German one) is drawn smaller instead of wrapping or touching the edges.
     /// </summary>
-    public static LocalizedText ButtonLabel(string name, SceneObject button, string key, Vector2 buttonSize, float fontSize)
+    public static LocalizedText OneLine(LocalizedText caption, float inset)
     {
-        // Room on each side: a fifth of the height, less on a narrow button, so its text is shrunk no more than needed.
-        var margin = MathF.Round(MathF.Min(buttonSize.Y * 0.2f, buttonSize.X * 0.08f));
-        var text = LocalizedLabel(name, button, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(buttonSize.X - (2 * margin), buttonSize.Y), fontSize, TextAnchor.MiddleCenter);
-        text.Label!.WordWrap = false;
-        text.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
-        return text;
+        var rect = caption.Object.RectTransform();
+        rect.SizeDelta = rect.SizeDelta with { X = rect.SizeDelta.X - (2 * inset) };
+        caption.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
+        return caption;
     }
 
     public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)

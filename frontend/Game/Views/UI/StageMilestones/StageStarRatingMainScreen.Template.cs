@@ -98,7 +98,7 @@ public partial class StageStarRatingMainScreen
         row.RewardClaimButton = HudWidgets.Button("ClaimButton", tile.Object, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(130, 90), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", row.RewardClaimButton.Object, "ButtonTexts.claimReward2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 90), 30, TextAnchor.MiddleCenter);
         row.GuidanceButton = HudWidgets.Button("GuidanceButton", tile.Object, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(130, 90), HudWidgets.ButtonColor);
-        HudWidgets.ButtonLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(130, 90), 30);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 90), 30, TextAnchor.MiddleCenter), 8);
         return row;
     }
 }

@@ -45,7 +45,7 @@ public partial class GuidanceConstructionTooltipView
         }
 
         view.GoThereButton = HudWidgets.Button("GoThereButton", panel.Object, new Vector2(1, 0), new Vector2(-24, 16), new Vector2(200, 64), HudWidgets.BarColor);
-        HudWidgets.ButtonLabel("Label", view.GoThereButton.Object, "Guidance.showMe", new Vector2(200, 64), 30);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", view.GoThereButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64), 30, TextAnchor.MiddleCenter), 8);
         view.GoThereButton.Object.SetActive(false);
         return view.Object;
     }

@@ -50,7 +50,7 @@ public partial class QuestInfoTooltipView
         row.Amount = HudWidgets.Label("Amount", row.Object, new Vector2(1, 1), new Vector2(-8, -8), new Vector2(116, 64), 40, TextAnchor.MiddleRight);
         row.Amount.Color = InkColor;
         row.GuidanceButton = HudWidgets.Button("GuidanceButton", row.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(200, 76), HudWidgets.BarColor);
-        HudWidgets.ButtonLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(200, 76), 32);
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 76), 32, TextAnchor.MiddleCenter), 8);
         row.Object.SetActive(false);
         view.RowTemplate = row;
         return root;
