@@ -148,8 +148,8 @@ public sealed class WindowedBoardEffectTests
 
     /// <summary>
     /// The producer boost placed from the gift button runs out while the player is at home, still selected: the board opens
-    /// again with it in place (a selected item is not taken from under the player), and the next tap elsewhere expires it,
-    /// telling the player it ended ("Producer boost ended" where it stood).
+    /// again with it in place (a selected item is not taken from under the player) and tells the player it ended ("Producer
+    /// boost ended" over it); the next tap elsewhere takes it off the board without a second word.
     /// </summary>
     [XWindowFact]
     public void AProducerBoostThatRanOutAtHomeStaysWhileSelectedAndEndsAtTheNextTap()
@@ -174,15 +174,45 @@ public sealed class WindowedBoardEffectTests
         window.Session.Step(60);
         Assert.True(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the selected run-out boost left the board at its opening");
         Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
-        Assert.DoesNotContain("Producer boost ended", told);
+        window.Capture("board-boost-ended-at-home.png");
+        Assert.Contains("Producer boost ended", told);
 
         window.Click(BoardWindow.Basket);
-        window.StepUntil(() => told.Contains("Producer boost ended"), 600);
-        window.Session.Step(20);
-        window.Capture("board-boost-ended-at-home.png");
         window.StepUntil(() => !Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), 300);
+        window.Session.Step(20);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.False(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the run-out boost is still on the board");
+        Assert.Single(told, t => t == "Producer boost ended");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The producer boost runs out on the board while it is the selected item, as it is once placed from the gift button: it
+    /// stays on its cell while selected, its timer empty, and the player is told then ("Producer boost ended" over it); the
+    /// next tap elsewhere takes it off the board without saying so a second time.
+    /// </summary>
+    [XWindowFact]
+    public void AProducerBoostThatRunsOutWhileSelectedSaysSoAsItsTimerEmpties()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        var (_, item) = PlaceProducerBoost(window);
+        Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
+        var told = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => told.Add(e.Text), this);
+        Service.Time.AddTimeInSeconds(10 * 60 + 1);
+        window.StepUntil(() => told.Count > 0, 120);
+        window.Session.Step(20);
+        window.Capture("board-boost-ran-out-selected.png");
+        Assert.True(screen.BoardItemViews.ContainsKey(item), "the selected run-out boost left the board under the player");
+        Assert.Contains("Producer boost ended", told);
+
+        window.Click(BoardWindow.Basket);
+        window.StepUntil(() => !Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), 300);
+        window.Session.Step(20);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.False(Service.ZoneInfo.Player.TypeInfo.TryGet(item, out _), "the run-out boost is still on the board after the tap");
+        Assert.Single(told, t => t == "Producer boost ended");
         Assert.Empty(window.Errors);
     }
 

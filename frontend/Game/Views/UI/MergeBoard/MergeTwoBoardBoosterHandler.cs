@@ -14,8 +14,8 @@ namespace Game.Views.UI.MergeBoard;
 /// and producer overlays follow.
 /// </summary>
 /// <remarks>
-/// An expiring booster item says so ("Producer boost ended") over the selected item, else at its own cell. An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
-/// next selection change, also when the selection was left from before the board's opening. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
+/// An expiring booster item says so ("Producer boost ended") over the selected item, else at its own cell. An expired booster item that is selected or dragged is not expired then (a queued booster starts instead), but says so then, once; it is expired,
+/// without a second word, at the next selection change, also when the selection was left from before the board's opening. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
 /// started booster's item gets its boost overlay and start effect at the end of that frame, once the board has redrawn its
 /// items; a producer whose running cooldown a booster reset plays the reset effect.
 /// </remarks>
@@ -25,6 +25,7 @@ public class MergeTwoBoardBoosterHandler : Behaviour
     public const float EndedNoticeSeconds = 2;
 
     private TimedTask? _boardBoosterExpirationTask;
+    private EntityId? _toldEnded;
 
     public MergeTwoGameView? MergeTwoGameView { get; set; }
 
@@ -167,9 +168,23 @@ public class MergeTwoBoardBoosterHandler : Behaviour
         {
             Service.MessageHub.PublishDeferred(new ZoneMergeTwoExpireBoardItemAction(item, screen.BoardZoneType));
             view.PlayBoosterExpiredEffect();
+            if (_toldEnded != item)
+            {
+                TellEnded(screen, item);
+            }
+
+            _toldEnded = null;
+            return;
+        }
+
+        // Kept while the player holds it, but its timer is empty now: they are told once, here, not again when it leaves.
+        if (_toldEnded != item)
+        {
+            _toldEnded = item;
             TellEnded(screen, item);
         }
-        else if (screen.Info.MergeTwoBoardBoosterInfo.GetQueuedBoosterCount(screen.BoardZoneType) >= 1)
+
+        if (screen.Info.MergeTwoBoardBoosterInfo.GetQueuedBoosterCount(screen.BoardZoneType) >= 1)
         {
             Service.MessageHub.PublishDeferred(new ZoneMergeTwoActivateNextMergeBoardBoosterAction(screen.BoardZoneType));
         }
