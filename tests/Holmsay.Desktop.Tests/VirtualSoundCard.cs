@@ -60,11 +60,11 @@ public sealed partial class VirtualSoundCard : IDisposable
 
     public string Socket { get; }
 
-    /// <summary>Whether pulseaudio, parecord and sox are on the path (the test script installs them).</summary>
+    /// <summary>Whether pulseaudio, parecord, pactl and sox are on the path (the test script installs them).</summary>
     public static bool ToolsPresent(out string missing)
     {
         var path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':');
-        missing = string.Join(", ", new[] { "pulseaudio", "parecord", "sox" }.Where(tool => !path.Any(p => File.Exists(Path.Combine(p, tool)))));
+        missing = string.Join(", ", new[] { "pulseaudio", "parecord", "pactl", "sox" }.Where(tool => !path.Any(p => File.Exists(Path.Combine(p, tool)))));
         return missing.Length == 0;
     }
 
@@ -77,6 +77,15 @@ public sealed partial class VirtualSoundCard : IDisposable
         using var recorder = Process.Start(record) ?? throw new InvalidOperationException("parecord did not start");
         try
         {
+            // The take holds what plays once the recorder's stream is on the server, which a busy machine's parecord takes a
+            // while to reach: nothing plays before.
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!Recording() && !recorder.HasExited && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(20);
+            }
+
+            Assert.True(Recording(), "parecord's stream did not reach the sound server" + (recorder.HasExited ? " (it exited with " + recorder.ExitCode + ")" : ""));
             play();
         }
         finally
@@ -96,6 +105,16 @@ public sealed partial class VirtualSoundCard : IDisposable
         var match = RmsLine().Match(text);
         Assert.True(match.Success, "sox gave no RMS level for " + file + ":\n" + text);
         return match.Groups[1].Value == "-inf" ? double.NegativeInfinity : double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    // Whether a record stream is open on the server (parecord's, on the sink's monitor).
+    private bool Recording()
+    {
+        var list = new ProcessStartInfo("pactl") { ArgumentList = { "--server=unix:" + Socket, "list", "short", "source-outputs" }, RedirectStandardOutput = true, RedirectStandardError = true };
+        using var pactl = Process.Start(list)!;
+        var text = pactl.StandardOutput.ReadToEnd();
+        pactl.WaitForExit();
+        return pactl.ExitCode == 0 && text.Trim().Length > 0;
     }
 
     public void Dispose()
