@@ -37,3 +37,33 @@ public class ResourcesLocalisationLoader : BaseLocalizationLoader
     protected virtual void LoadImpl(Action<LocalizationDataCollection?> onLoaded, Action? onFailed, string path) =>
         HandleLoadedLocalisationDataCollection(LocalizationResources.Load(path) as LocalizationDataCollection, onLoaded, onFailed);
 }
+
+/// <summary>The shipped collection as <see cref="ResourcesLocalisationLoader"/> finds it, read asynchronously.</summary>
+public class ResourcesLocalisationLoaderAsync : ResourcesLocalisationLoader
+{
+    protected override void LoadImpl(Action<LocalizationDataCollection?> onLoaded, Action? onFailed, string path) =>
+        LocalizationResources.LoadAsync(path, asset => HandleLoadedLocalisationDataCollection(asset as LocalizationDataCollection, onLoaded, onFailed));
+}
+
+/// <summary>
+/// The shipped collection when the resources have it; otherwise the collection the settings' locale mapping names,
+/// loaded asynchronously from the asset system.
+/// </summary>
+/// <remarks>A locale without an address in the mapping fails at once; the settings are read fresh at each fallback.</remarks>
+public class AssetReferenceLocalizationLoader : BaseLocalizationLoader
+{
+    private readonly ResourcesLocalisationLoader resourcesLoader = new();
+
+    public override void LoadLocalisationData(Locale locale, Action<LocalizationDataCollection?> onLoaded, Action? onFailed) =>
+        resourcesLoader.LoadLocalisationData(locale, onLoaded, () =>
+        {
+            if (GetLocalizationSettings().LocaleToDataCollectionMapping?.GetValueOrDefault(locale) is { Length: > 0 } address)
+            {
+                LocalizationResources.LoadAddress(address, asset => HandleLoadedLocalisationDataCollection(asset as LocalizationDataCollection, onLoaded, onFailed));
+            }
+            else
+            {
+                onFailed?.Invoke();
+            }
+        });
+}

@@ -8,7 +8,17 @@ public static class LocalizationResources
 {
     public static Func<string, object?> Lookup { get; set; } = _ => null;
 
+    /// <summary>An asynchronous read of a resource path; without one the path lookup answers in the call.</summary>
+    public static Action<string, Action<object?>> AsyncLookup { get; set; } = (path, done) => done(Lookup(path));
+
+    /// <summary>An asynchronous load of the asset at an address of the asset system; without one nothing is found.</summary>
+    public static Action<string, Action<object?>> AddressLookup { get; set; } = (_, done) => done(null);
+
     public static object? Load(string path) => Lookup(path);
+
+    public static void LoadAsync(string path, Action<object?> done) => AsyncLookup(path, done);
+
+    public static void LoadAddress(string address, Action<object?> done) => AddressLookup(address, done);
 }
 
 /// <summary>

@@ -37,6 +37,10 @@ public class LocalizationSettings
     public List<LanguageStringToLocaleOverride>? languageToLocaleOverrides = [];
     public List<Locale> _defaultLanguages = [];
     public List<Locale> _availableLanguages = [];
+
+    /// <summary>Locale to the asset-system address of its collection, for collections outside the resources.</summary>
+    public Dictionary<Locale, string>? LocaleToDataCollectionMapping = [];
+
     public Locale _defaultLocale = Locale.Unknown;
 
     /// <summary>The cached settings; loaded again from the resources when missing.</summary>

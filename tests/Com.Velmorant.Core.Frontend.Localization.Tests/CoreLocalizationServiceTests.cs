@@ -1,5 +1,6 @@
 namespace Com.Velmorant.Core.Frontend.Localization.Tests;
 
+[Collection(ResourceLookupCollection.Name)]
 public class CoreLocalizationServiceTests
 {
     private sealed class FixedDevice(string osLanguage, SystemLanguage language = SystemLanguage.Unknown) : IDeviceLanguageInfo

@@ -124,6 +124,33 @@ public class WorldContentTests
         }
     }
 
+    // A label whose key is in neither language shows the raw key, and no other check reads a template's own labels.
+    [Fact]
+    public void EveryLabelKeyOfEveryHudAndSystemScreenTemplateHasATextInEveryLanguage()
+    {
+        using var host = new Holmsay.Engine.Headless.HeadlessHost(1280, 720);
+        var templates = Game.Views.UI.Hud.HudScreens.Templates.Values.Concat(Game.Views.UI.SystemScreens.SystemScreenTemplates.Templates.Values).DistinctBy(t => t.Address).ToList();
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (address, build) in templates)
+        {
+            var root = build();
+            // The templates' labels and the rich-text kind's.
+            var named = root.GetComponentsInChildren<Game.Localization.LocalizedText>(includeInactive: true).Select(l => l.Key)
+                .Concat(root.GetComponentsInChildren<Game.Localization.Components.LocalizedText>(includeInactive: true).Select(l => l.Key));
+            foreach (var key in named.Where(k => !string.IsNullOrEmpty(k)))
+            {
+                keys.Add(address + ": " + key);
+            }
+        }
+
+        Assert.True(keys.Count > 100, "the templates' labels were not found: " + keys.Count);
+        foreach (var language in Languages)
+        {
+            var texts = Texts(language);
+            Assert.Empty(keys.Where(entry => !texts.ContainsKey(entry[(entry.IndexOf(": ", StringComparison.Ordinal) + 2)..])).Select(entry => language + ": " + entry));
+        }
+    }
+
     [Fact]
     public void EveryZoneTypeQuestAndGoalOfTheWorldHasItsTexts()
     {

@@ -51,8 +51,13 @@ public static class BootWait
             }
         }
 
-        Assert.True(done(), $"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal (or {LastFrame} frames in all). Errors:\n"
-            + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)) + "\n" + Where());
+        // A plain exception, not an assertion: the benchmarks boot through this wait too.
+        if (!done())
+        {
+            throw new TimeoutException($"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal (or {LastFrame} frames in all). Errors:\n"
+                + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)) + "\n" + Where());
+        }
+
         return true;
     }
 

@@ -172,6 +172,50 @@ public sealed class GuessingLimitTests
         Assert.Equal(429, await LoginFromAsync(shared, owner + ":correct-horse"));
     }
 
+    /// <summary>
+    /// 64 wrong passwords for one name sent at once from 16 fresh addresses, at the standard cost of a check: the name's
+    /// free failures are checked against the password and no more (counted in the hash work done), the rest meet the
+    /// lock, and the right password sent while the burst is still being answered is refused too.
+    /// </summary>
+    [Fact]
+    public async Task Wrong_passwords_sent_at_once_are_checked_no_more_than_the_free_failures_and_the_right_one_sent_last_meets_the_lock()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock, passwordIterations: PasswordHashes.StandardIterations);
+        string owner = await SignedUpAsync(loopback, "mia@example.org");
+        var clients = Enumerable.Range(1, 16).Select(n => loopback.ClientFrom("127.0.7." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        using var late = loopback.ClientFrom("127.0.7.100");
+        try
+        {
+            long workBefore = loopback.Server.Accounts.PasswordWorkDone;
+            var burst = Enumerable.Range(0, 64).Select(i => LoginFromAsync(clients[i % 16], owner + ":guess-" + i.ToString(CultureInfo.InvariantCulture))).ToArray();
+
+            // Sent once the name is locked: before its free failures were answered, for the burst takes the lock at once.
+            var throttle = loopback.Server.Logins;
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (throttle.LockedFor(Portal, owner, "127.0.7.100") is null && DateTime.UtcNow < deadline)
+            {
+                await Task.Delay(1);
+            }
+
+            int right = await LoginFromAsync(late, owner + ":correct-horse");
+            var statuses = await Task.WhenAll(burst);
+
+            Assert.Equal(LoginThrottle.FreeAccountFailures, statuses.Count(s => s == 401));
+            Assert.Equal(64 - LoginThrottle.FreeAccountFailures, statuses.Count(s => s == 429));
+            Assert.Equal((long)LoginThrottle.FreeAccountFailures * PasswordHashes.StandardIterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
+            Assert.Equal(429, right);
+            Assert.Equal(429, await LoginFromAsync(late, owner + ":correct-horse"));
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
     public static TheoryData<int, bool> KnownAddressCounts => new()
     {
         { 0, false },

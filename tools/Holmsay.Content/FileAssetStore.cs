@@ -14,6 +14,9 @@ namespace Holmsay.Content;
 /// </summary>
 public sealed class FileAssetStore : IEditorAssetDatabase
 {
+    /// <summary>The largest asset file the store reads (4 MiB, a hundred times the largest authored one).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string _root;
     private readonly DataAssetTypes _types;
     private readonly JsonSerializer _serializer;
@@ -410,7 +413,16 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         try
         {
-            return JObject.Parse(File.ReadAllText(AssetPaths.ToFile(_root, path), Encoding.UTF8));
+            // Looked at before it is read: a check holds many times a file's size while it reads it.
+            using var stream = File.OpenRead(AssetPaths.ToFile(_root, path));
+            if (stream.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                    $"{path}: {stream.Length} bytes, more than the {MaxFileBytes} an asset file may hold"));
+            }
+
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return JObject.Parse(reader.ReadToEnd());
         }
         catch (JsonReaderException exception)
         {

@@ -82,6 +82,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             SharedStateTemplates = _options.SharedStateTemplates,
             Developer = _options.Developer,
             Logins = new LoginThrottle(Clock),
+            PasswordWork = new PasswordWork(Clock, _options.PasswordIterations),
             Registrations = _options.GuestRegistrations is { } limit ? new RegistrationRate(limit, Clock) : null,
             Clock = Clock,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },

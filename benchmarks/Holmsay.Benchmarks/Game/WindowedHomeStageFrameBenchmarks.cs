@@ -73,17 +73,9 @@ public class WindowedHomeStageFrameBenchmarks
         global::Game.Services.Event.EventService.OfflineEventKinds = [];
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.BootScene);
-        // A new game opens with the welcome dialog; the benchmark closes it as a player would.
-        for (var frame = 0; frame < 1200 && !PassedWelcomeDialog(); frame++)
-        {
-            _runtime.RunFrame();
-            CloseWelcomeDialog();
-        }
-
-        if (!PassedWelcomeDialog())
-        {
-            throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames; its flow ended at: " + string.Join(" | ", _journal.TakeLast(8)));
-        }
+        // A new game opens with the intro and the welcome dialog after it: the windowed tests' boot wait passes both.
+        Holmsay.Desktop.Tests.BootWait.PastWelcome(_runtime.RunFrame, _journal);
+        Holmsay.Desktop.Tests.BootWait.Until(_runtime.RunFrame, _journal, AtMainHud, "the main HUD after the welcome dialog");
 
         if (UnveilInSetup)
         {
@@ -252,18 +244,6 @@ public class WindowedHomeStageFrameBenchmarks
         }
     }
 
-    private bool PassedWelcomeDialog()
-    {
-        var end = _journal.LastIndexOf("dialog end DLG_Welcome_Start");
-        return end >= 0 && _journal.LastIndexOf(MainHud) > end;
-    }
-
-    private void CloseWelcomeDialog()
-    {
-        var dialog = _runtime.Scenes.LoadedScenes.Append(_runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Dialog.DialogScreenView>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
-        dialog?.OnClosePressed();
-        dialog?.OnClosePressed();
-    }
+    private bool AtMainHud() =>
+        _journal.LastIndexOf(MainHud) > _journal.LastIndexOf(Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.WelcomeEnd);
 }

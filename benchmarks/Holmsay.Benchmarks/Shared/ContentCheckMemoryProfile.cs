@@ -8,11 +8,14 @@ using ContentTool::Holmsay.Content;
 namespace Holmsay.Benchmarks.Shared;
 
 /// <summary>
-/// "profile-content-check [checks] [mutated] [root]": the content tool's check (<see cref="ContentCommands.Run"/>, the
+/// "profile-content-check [checks] [mutated] [root or -] [grown MiB]": the content tool's check (<see cref="ContentCommands.Run"/>, the
 /// entry its command line and the reader fuzz test use) run on one content root after another in this one process,
 /// each a fresh copy of the shipped content (or of the root given) in which <c>mutated</c> assets (3 by default) had
-/// one random edit each, as a hostile-input run checks them. Every tenth of the run it prints the managed heap after a
-/// full collection and the working set, so what a check leaves behind shows as a heap that climbs with the count.
+/// one random edit each, as a hostile-input run checks them; with <c>grown MiB</c> one more asset of each root has a span
+/// of it repeated until the file holds a random size up to that, the large input such a run also makes. Every tenth of the run it prints the resident set as the
+/// checks left it, its high-water mark and what the collector holds committed, then the managed heap after a full
+/// collection, so what a check leaves behind shows as a heap that climbs with the count and memory the process keeps
+/// from the checks before as a resident set that does.
 /// The edits come from a fixed seed, so two builds check the same roots.
 /// </summary>
 public static class ContentCheckMemoryProfile
@@ -23,13 +26,15 @@ public static class ContentCheckMemoryProfile
     {
         var checks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
         var mutated = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        var source = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(Repository(), "content"));
+        var source = Path.GetFullPath(args.Length > 2 && args[2] != "-" ? args[2] : Path.Combine(Repository(), "content"));
+        var grownMiB = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0;
         var work = Path.Combine(Path.GetTempPath(), "content-check-memory-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var random = new Random(72);
         var clock = Stopwatch.StartNew();
         long first = 0;
-        Console.WriteLine($"{checks} checks of copies of {source}, {mutated} assets edited in each");
-        Console.WriteLine($"{"checks",7} {"heap after full GC (B)",23} {"working set (MiB)",18} {"exit codes 0/1/2",17}");
+        Console.WriteLine($"{checks} checks of copies of {source}, {mutated} assets edited in each"
+            + (grownMiB > 0 ? $", one grown to up to {grownMiB} MiB" : ""));
+        Console.WriteLine($"{"checks",7} {"resident (MiB)",15} {"peak (MiB)",11} {"GC committed (MiB)",19} {"heap after full GC (B)",23} {"exit codes 0/1/2",17}");
         var exits = new int[3];
         try
         {
@@ -45,13 +50,22 @@ public static class ContentCheckMemoryProfile
                     File.WriteAllText(file, Edit(File.ReadAllText(file), random), new UTF8Encoding(false));
                 }
 
+                if (grownMiB > 0 && files.Length > 0)
+                {
+                    var file = files[random.Next(files.Length)];
+                    Grow(file, random, grownMiB);
+                }
+
                 exits[Math.Clamp(ContentCommands.Run(["check", root], TextWriter.Null, TextWriter.Null), 0, 2)]++;
                 Directory.Delete(root, recursive: true);
                 if (i == 1 || i % Math.Max(1, checks / 10) == 0 || i == checks)
                 {
+                    // The resident set as the checks left it, before the full collection that measures the heap.
+                    var (resident, peak) = Resident();
+                    var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
                     var heap = Heap();
                     first = i == 1 ? heap : first;
-                    Console.WriteLine($"{i,7} {heap,23:N0} {Process.GetCurrentProcess().WorkingSet64 / 1048576.0,18:F0} {exits[0],7}/{exits[1]}/{exits[2]}");
+                    Console.WriteLine($"{i,7} {resident / 1048576.0,15:F0} {peak / 1048576.0,11:F0} {committed / 1048576.0,19:F0} {heap,23:N0} {exits[0],7}/{exits[1]}/{exits[2]}");
                 }
             }
         }
@@ -66,6 +80,28 @@ public static class ContentCheckMemoryProfile
         var kept = (Heap() - first) / (double)Math.Max(1, checks - 1);
         Console.WriteLine($"kept per check after the first: {kept:F0} B; {clock.Elapsed.TotalSeconds:F0} s");
         return 0;
+    }
+
+    // The process's resident set now and its high-water mark (Linux's VmRSS and VmHWM; the working set elsewhere).
+    private static (long Now, long Peak) Resident()
+    {
+        if (!File.Exists("/proc/self/status"))
+        {
+            using var process = Process.GetCurrentProcess();
+            return (process.WorkingSet64, process.PeakWorkingSet64);
+        }
+
+        long now = 0, peak = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal) || line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                var kib = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+                (now, peak) = line[2] == 'R' ? (kib, peak) : (now, kib);
+            }
+        }
+
+        return (now, peak);
     }
 
     private static long Heap()
@@ -96,6 +132,24 @@ public static class ContentCheckMemoryProfile
         }
 
         return builder.ToString();
+    }
+
+    // One span of the file repeated in place until the file holds up to that many MiB (a random size), written as it
+    // goes, so the profile itself holds nothing of that size.
+    private static void Grow(string file, Random random, int mebibytes)
+    {
+        var text = File.ReadAllText(file);
+        long target = random.Next(1, (mebibytes * 1024 * 1024) + 1);
+        var at = random.Next(text.Length);
+        var span = text.Substring(at, Math.Min(text.Length - at, 1 + random.Next(16)));
+        using var writer = new StreamWriter(file, append: false, new UTF8Encoding(false), 1 << 16);
+        writer.Write(text.AsSpan(0, at));
+        for (long written = at; written < target; written += span.Length)
+        {
+            writer.Write(span);
+        }
+
+        writer.Write(text.AsSpan(at));
     }
 
     private static void Copy(string from, string to)

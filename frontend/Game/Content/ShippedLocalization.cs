@@ -17,7 +17,34 @@ public static class ShippedLocalization
     public static void Install()
     {
         LocalizationResources.Lookup = Load;
+        LocalizationResources.AsyncLookup = LoadLater;
+        LocalizationResources.AddressLookup = LoadAddress;
         LocalizationSettings.Instance = null!;
+    }
+
+    // The read itself is in memory; it answers in the next frame, as an asynchronous read does. Without an engine, at once.
+    private static void LoadLater(string path, Action<object?> done)
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } engine)
+        {
+            engine.Dispatcher.Post(() => done(Load(path)));
+        }
+        else
+        {
+            done(Load(path));
+        }
+    }
+
+    // An address of the content database; a failed or missing one answers none.
+    private static void LoadAddress(string address, Action<object?> done)
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is not { } engine)
+        {
+            done(null);
+            return;
+        }
+
+        engine.Content.LoadAsync<object>(address).Completed += handle => done(handle.Result);
     }
 
     public static object? Load(string path)

@@ -247,6 +247,30 @@ public class FileAssetStoreTests
         Assert.Contains("3 assets, 1 unreadable", output.ToString());
     }
 
+    /// <summary>
+    /// An asset padded with blanks to the store's bound is read; one byte past it is refused unread, naming its size, and
+    /// the check goes on with the other assets (reading costs a check many times a file's size in memory).
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheCheckReadsAnAssetFileUpToTheStoresBoundAndRefusesOnePastIt(int past, bool readable)
+    {
+        using var root = new ContentRoot();
+        root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.Save();
+        var asset = """{"guid":"padded","type":"QuestTypeData","labels":[],"data":{}}""";
+        File.WriteAllText(Path.Combine(root.Folder, "Assets/Padded.asset"), asset.PadRight(FileAssetStore.MaxFileBytes + past));
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", root.Folder], output, errors);
+
+        Assert.Equal(readable ? 0 : 1, code);
+        Assert.Contains(readable ? "3 assets, all readable" : "3 assets, 1 unreadable", output.ToString());
+        Assert.Equal(readable ? "" : "Assets/Padded.asset: 4194305 bytes, more than the 4194304 an asset file may hold" + Environment.NewLine, errors.ToString());
+    }
+
     // A second stage's group with the same id takes the place of the first's, and that stage's ground lies under the fog.
     [Fact]
     public void TheCheckRefusesAFogGroupIdTwoStagesShareNamingBothFiles()

@@ -22,7 +22,9 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// guessed, and a lock of a network would lock out every player of it for strangers' guesses. A refused sign-on link
 /// (a token that proves nothing) counts as a failed login of its address and of the account that linked, so linking
 /// tests tokens no faster than logging in. Then the lock-out is 1 s, 2 s, 4 s … up to <see cref="LongestLockOut"/>. While
-/// locked, a login is refused without its token being looked at, so guessing on gains nothing; once the time has passed
+/// locked, a login is refused without its token being looked at, so guessing on gains nothing. A login is looked at and
+/// counted as failed in one step before its token is checked (<see cref="TryBegin"/>), and given back once it proves
+/// right, so logins sent at the same moment are checked no more than the limit lets through. Once the time has passed
 /// the right password logs in and clears the name's count. Counts are forgotten after <see cref="ForgetAfter"/> without
 /// a failure.
 /// The table holds at most <see cref="MaxTracked"/> counts that lock nothing, pruned of forgotten ones and then of the
@@ -70,15 +72,41 @@ public sealed class LoginThrottle(TimeProvider clock)
     {
         lock (_gate)
         {
+            return Locked(network, name, address, linker, clock.GetUtcNow());
+        }
+    }
+
+    /// <summary>
+    /// Begins a login under the limit: refused with the wait while it is locked out, else counted as failed at once,
+    /// before its token is checked, so however many logins arrive together no more are checked than the limit lets
+    /// through. A login found right is then <see cref="Succeeded(LoginAttempt, string)"/>, one that counts for nothing
+    /// <see cref="Release"/>d; a wrong one needs nothing more.
+    /// </summary>
+    public LoginAttempt? TryBegin(string network, string name, string address, out TimeSpan wait, int? linker = null)
+    {
+        lock (_gate)
+        {
             var now = clock.GetUtcNow();
-            var (key, free) = GuessedKey(network, name, address, linker, now);
-            var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
-            if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
+            if (Locked(network, name, address, linker, now) is { } locked)
             {
-                wait = Max(wait, _fullUntil - now);
+                wait = locked;
+                return null;
             }
 
-            return wait > TimeSpan.Zero ? wait : null;
+            wait = TimeSpan.Zero;
+            PruneWhenDue(now);
+            var key = GuessedKey(network, name, address, linker, now).Key;
+            return new LoginAttempt(network, key is null ? null : Reserve(key, now), Reserve(AddressKey(address), now), address);
+        }
+    }
+
+    /// <summary>Takes back what a begun login counted: it checked nothing a guesser could learn from.</summary>
+    public void Release(LoginAttempt attempt)
+    {
+        lock (_gate)
+        {
+            Undo(attempt.Guess);
+            Undo(attempt.Address);
         }
     }
 
@@ -87,18 +115,34 @@ public sealed class LoginThrottle(TimeProvider clock)
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            // Full of running locks, pruning frees nothing until the first of them ends.
-            if (_failures.Count >= _pruneAt && (_failures.Count < MaxLocked || _fullUntil <= now))
-            {
-                Prune(now);
-            }
-
+            PruneWhenDue(now);
             if (GuessedKey(network, name, address, linker, now).Key is { } key)
             {
                 Count(key, now);
             }
 
             Count(AddressKey(address), now);
+        }
+    }
+
+    /// <summary>
+    /// A begun login was right, to the account named <paramref name="name"/>: the address's count is as it was before
+    /// it, and a password login clears the count it was judged by and makes the address known to the name.
+    /// </summary>
+    public void Succeeded(LoginAttempt attempt, string name)
+    {
+        lock (_gate)
+        {
+            Undo(attempt.Address);
+            if (attempt.Network == LoopbackAccounts.PortalNetwork)
+            {
+                if (attempt.Guess is { } guess)
+                {
+                    _failures.Remove(guess.Key);
+                }
+
+                Remember(name, attempt.RemoteAddress, clock.GetUtcNow());
+            }
         }
     }
 
@@ -118,25 +162,30 @@ public sealed class LoginThrottle(TimeProvider clock)
         {
             var now = clock.GetUtcNow();
             _failures.Remove(IsKnown(name, address, now) ? KnownKey(name, address) : AccountKey(name));
-            string key = Bounded(name);
-            if (!_known.TryGetValue(key, out var addresses))
-            {
-                addresses = new Dictionary<string, DateTimeOffset>(StringComparer.Ordinal);
-                _known.Add(key, addresses);
-            }
-
-            foreach (var old in addresses.Where(a => now - a.Value > KnownFor).Select(a => a.Key).ToArray())
-            {
-                addresses.Remove(old);
-            }
-
-            if (addresses.Count >= MaxKnownPerName && !addresses.ContainsKey(Bounded(address)))
-            {
-                addresses.Remove(addresses.MinBy(a => a.Value).Key);
-            }
-
-            addresses[Bounded(address)] = now;
+            Remember(name, address, now);
         }
+    }
+
+    private void Remember(string name, string address, DateTimeOffset now)
+    {
+        string key = Bounded(name);
+        if (!_known.TryGetValue(key, out var addresses))
+        {
+            addresses = new Dictionary<string, DateTimeOffset>(StringComparer.Ordinal);
+            _known.Add(key, addresses);
+        }
+
+        foreach (var old in addresses.Where(a => now - a.Value > KnownFor).Select(a => a.Key).ToArray())
+        {
+            addresses.Remove(old);
+        }
+
+        if (addresses.Count >= MaxKnownPerName && !addresses.ContainsKey(Bounded(address)))
+        {
+            addresses.Remove(addresses.MinBy(a => a.Value).Key);
+        }
+
+        addresses[Bounded(address)] = now;
     }
 
     /// <summary>How many addresses are known to the name now.</summary>
@@ -185,6 +234,57 @@ public sealed class LoginThrottle(TimeProvider clock)
         // The next pruning once half the bound of new keys came in, so a table of many locks is not pruned at every failure.
         _pruneAt = Math.Min(Math.Max(MaxTracked, _failures.Count + (MaxTracked / 2)), MaxLocked);
         _fullUntil = _failures.Count >= MaxLocked ? soonestEnd : DateTimeOffset.MinValue;
+    }
+
+    private TimeSpan? Locked(string network, string name, string address, int? linker, DateTimeOffset now)
+    {
+        var (key, free) = GuessedKey(network, name, address, linker, now);
+        var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
+        if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
+        {
+            wait = Max(wait, _fullUntil - now);
+        }
+
+        return wait > TimeSpan.Zero ? wait : null;
+    }
+
+    private void PruneWhenDue(DateTimeOffset now)
+    {
+        // Full of running locks, pruning frees nothing until the first of them ends.
+        if (_failures.Count >= _pruneAt && (_failures.Count < MaxLocked || _fullUntil <= now))
+        {
+            Prune(now);
+        }
+    }
+
+    // Counts a failure of the key, remembering what it held before so that it can be taken back.
+    private Reservation Reserve(string key, DateTimeOffset now)
+    {
+        var before = _failures.GetValueOrDefault(key);
+        Count(key, now);
+        return new Reservation(key, before, _failures.GetValueOrDefault(key));
+    }
+
+    // The count as it was before the reservation; one failure fewer when others counted since.
+    private void Undo(Reservation? reservation)
+    {
+        if (reservation is not { Counted: { } counted } || !_failures.TryGetValue(reservation.Key, out var now))
+        {
+            return;
+        }
+
+        if (ReferenceEquals(now, counted) && reservation.Before is { } before)
+        {
+            _failures[reservation.Key] = before;
+        }
+        else if (now.Count > 1 && !ReferenceEquals(now, counted))
+        {
+            _failures[reservation.Key] = now with { Count = now.Count - 1 };
+        }
+        else
+        {
+            _failures.Remove(reservation.Key);
+        }
     }
 
     private bool IsKnown(string name, string address, DateTimeOffset now) =>
@@ -245,5 +345,7 @@ public sealed class LoginThrottle(TimeProvider clock)
     // A long name is kept as its hash, so a key costs the same whatever a guesser sends.
     private static string Bounded(string text) => text.Length <= 64 ? text : "#" + Secrets.Hash(text);
 
-    private sealed record Failures(int Count, DateTimeOffset Last);
+    internal sealed record Failures(int Count, DateTimeOffset Last);
+
+    internal sealed record Reservation(string Key, Failures? Before, Failures? Counted);
 }

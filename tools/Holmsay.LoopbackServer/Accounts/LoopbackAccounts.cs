@@ -122,6 +122,11 @@ public sealed class LoopbackAccounts
     /// <summary>The PBKDF2 iterations a player's own password is kept with (<see cref="PasswordHashes.StandardIterations"/>; tests ask for fewer).</summary>
     internal int PasswordIterations { get; init; } = PasswordHashes.StandardIterations;
 
+    /// <summary>The PBKDF2 iterations every password check and new password hash ran so far, all together.</summary>
+    internal long PasswordWorkDone => Interlocked.Read(ref _passwordWorkDone);
+
+    private long _passwordWorkDone;
+
     /// <summary>
     /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
     /// feature flags (the program's; tests ask).
@@ -455,6 +460,7 @@ public sealed class LoopbackAccounts
     {
         // Made outside the lock: the slow hash holds up no other request.
         string hash = PasswordHashes.Make(password, PasswordIterations);
+        Interlocked.Add(ref _passwordWorkDone, PasswordIterations);
         return Update(accountId, a =>
         {
             if (_accounts.Values.Any(other => other.AccountId != accountId && string.Equals(other.Email, email, StringComparison.OrdinalIgnoreCase)))
@@ -611,7 +617,10 @@ public sealed class LoopbackAccounts
             stored = account?.PasswordHash;
         }
 
-        if (account is null || !PasswordHashes.Matches(password, stored, PasswordIterations, out bool outdated))
+        // A name no account has is checked against nothing at the same cost, so the answer's time tells no names apart.
+        bool matches = PasswordHashes.Matches(password, stored, PasswordIterations, out bool outdated, out long work);
+        Interlocked.Add(ref _passwordWorkDone, work);
+        if (account is null || !matches)
         {
             return null;
         }
@@ -621,6 +630,7 @@ public sealed class LoopbackAccounts
         if (outdated && account.Email is not null)
         {
             string renewed = PasswordHashes.Make(password, PasswordIterations);
+            Interlocked.Add(ref _passwordWorkDone, PasswordIterations);
             try
             {
                 Change(account.AccountId, a =>

@@ -29,6 +29,8 @@ internal static class PasswordHashes
     private const string Prefix = "pbkdf2-sha256$";
     private const int HashBytes = 32;
 
+    private static readonly byte[] DummySalt = new byte[SaltBytes];
+
     /// <summary>A new hash of the password with a fresh salt.</summary>
     public static string Make(string password, int iterations)
     {
@@ -43,32 +45,41 @@ internal static class PasswordHashes
     /// Whether the password is the one the stored hash was made of; <paramref name="outdated"/> when it is and the hash
     /// should be made again (the older form, or fewer iterations than <paramref name="iterations"/>).
     /// </summary>
-    public static bool Matches(string password, string? stored, int iterations, out bool outdated)
+    /// <remarks>
+    /// Every check costs at least <paramref name="iterations"/> (<paramref name="work"/>, the iterations run): a missing
+    /// record, one of the older form and one of fewer iterations are made up for with a hash against a fixed dummy
+    /// salt, so the answer's time does not tell a name with a password of its own from a guest's or from no account.
+    /// </remarks>
+    public static bool Matches(string password, string? stored, int iterations, out bool outdated, out long work)
     {
         outdated = false;
-        if (stored is null)
+        byte[] given = Encoding.UTF8.GetBytes(password);
+        if (stored is null || !stored.StartsWith(Prefix, StringComparison.Ordinal) || Parse(stored) is not var (storedIterations, salt, hash))
         {
-            return false;
-        }
+            work = Dummy(given, iterations);
+            if (stored is null || stored.StartsWith(Prefix, StringComparison.Ordinal))
+            {
+                return false;
+            }
 
-        if (!stored.StartsWith(Prefix, StringComparison.Ordinal))
-        {
             // The older form: the plain SHA-256 in lower-case hex.
-            byte[] given = Encoding.ASCII.GetBytes(Secrets.Hash(password));
-            bool same = CryptographicOperations.FixedTimeEquals(given, Encoding.ASCII.GetBytes(stored));
+            bool same = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Secrets.Hash(password)), Encoding.ASCII.GetBytes(stored));
             outdated = same;
             return same;
         }
 
-        if (Parse(stored) is not var (storedIterations, salt, hash))
-        {
-            return false;
-        }
-
-        byte[] computed = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, storedIterations, HashAlgorithmName.SHA256, hash.Length);
+        byte[] computed = Rfc2898DeriveBytes.Pbkdf2(given, salt, storedIterations, HashAlgorithmName.SHA256, hash.Length);
         bool matches = CryptographicOperations.FixedTimeEquals(computed, hash);
+        work = storedIterations + (storedIterations < iterations ? Dummy(given, iterations - storedIterations) : 0);
         outdated = matches && storedIterations < iterations;
         return matches;
+    }
+
+    // The same work as a check of that many iterations, against nothing.
+    private static long Dummy(byte[] password, int iterations)
+    {
+        Rfc2898DeriveBytes.Pbkdf2(password, DummySalt, iterations, HashAlgorithmName.SHA256, HashBytes);
+        return iterations;
     }
 
     /// <summary>Why a stored password hash cannot be checked; none when it is of either form.</summary>

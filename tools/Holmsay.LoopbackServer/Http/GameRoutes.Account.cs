@@ -31,7 +31,7 @@ internal sealed partial class GameRoutes
         }
 
         AddSocialRoutes();
-        AddAccount("/account/portal/update", call => WithAccountToken(call, UpdateAccount));
+        AddAccount("/account/portal/update", call => WithAccountToken(call, (account, body) => UpdateAccount(call, account, body)));
         AddAccount("/account/portal/get-email-change-state", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["state"] = "NONE" })));
         AddAccount("/account/friend-referral/generate-link", call => WithAccountToken(call, a => Answer.Json(new JsonObject
         {
@@ -46,14 +46,25 @@ internal sealed partial class GameRoutes
     }
 
     // A guest's sign-up, or a registered account's new password (no address: it keeps its own). The address must look
-    // like one and the password fit 8 to 32 characters, as the client checks.
-    private Answer UpdateAccount(LoopbackAccount account, JsonObject? body)
+    // like one and the password fit 8 to 32 characters, as the client checks; its slow hash is paid for first.
+    private Answer UpdateAccount(Call call, LoopbackAccount account, JsonObject? body)
     {
         string? email = body?["email"]?.GetValueKind() == JsonValueKind.String ? (string?)body["email"] : account.Email;
         string? password = body?["password"]?.GetValueKind() == JsonValueKind.String ? (string?)body["password"] : null;
         if (email is null || email.Length > 50 || email.IndexOf('@', StringComparison.Ordinal) <= 0 || password is null || password.Length is < 8 or > 32)
         {
             return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"an e-mail and a password of 8 to 32 characters are required"}""");
+        }
+
+        if (!PasswordWork.TryTake(call.RemoteAddress, account.Name, out var busy))
+        {
+            _log.Write("account " + account.AccountId + ": password change from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
+            return new Answer(429, new JsonObject
+            {
+                ["error"] = "TOO_MANY_PASSWORD_CHANGES",
+                ["errorText"] = PasswordWork.Describe(busy),
+                ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(busy.TotalSeconds)),
+            }.ToJsonString());
         }
 
         if (!_accounts.Register(account.AccountId, email, password))
@@ -155,31 +166,59 @@ internal sealed partial class GameRoutes
     }
 
     // Every login passes the guessing limit first: a password is guessed at per account name, and every login per
-    // address (a sign-on token is signed, a device or master token random: neither names anything to guess at).
+    // address (a sign-on token is signed, a device or master token random: neither names anything to guess at). It is
+    // counted as failed before its token is checked, so logins sent together are checked no more than the limit allows,
+    // and a password login also pays for its slow hash before it is computed.
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
         int colon = token.IndexOf(':', StringComparison.Ordinal);
-        string name = network == LoopbackAccounts.PortalNetwork && colon > 0 ? token[..colon] : "";
+        bool password = network == LoopbackAccounts.PortalNetwork && colon > 0;
+        string name = password ? token[..colon] : "";
         string guessed = network == LoopbackAccounts.PortalNetwork ? name : network;
         guessed = guessed.Length <= 64 ? guessed : guessed[..64] + "…";
-        if (Logins.LockedFor(network, name, call.RemoteAddress) is { } wait)
+        if (Logins.TryBegin(network, name, call.RemoteAddress, out var wait) is not { } attempt)
         {
             _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
             limited = TooManyLogins(wait);
             return null;
         }
 
+        if (password && !PasswordWork.TryTake(call.RemoteAddress, name, out var busy))
+        {
+            // No password was checked: the refusal counts for no guess.
+            Logins.Release(attempt);
+            _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
+            limited = TooManyLogins(busy);
+            return null;
+        }
+
         // A well-signed sign-on token of an identity no account has linked yet is a new player's first login (the client
         // registers next), not a guess: nobody can make one for another's identity, so it counts for no limit.
-        var account = _accounts.FindByLogin(network, token, out string? identity);
-        if (account is null && identity is null)
+        LoopbackAccount? account;
+        string? identity;
+        try
         {
-            Logins.Failed(network, name, call.RemoteAddress);
+            account = _accounts.FindByLogin(network, token, out identity);
         }
-        else if (account is not null)
+        catch
         {
-            Logins.Succeeded(network, account.Name, call.RemoteAddress);
+            // Failed before it was judged: nothing a guesser learns.
+            Logins.Release(attempt);
+            throw;
+        }
+
+        if (account is not null)
+        {
+            Logins.Succeeded(attempt, account.Name);
+        }
+        else if (identity is not null)
+        {
+            Logins.Release(attempt);
+        }
+        else if (password)
+        {
+            PasswordWork.GiveBack(name);
         }
 
         return account;

@@ -34,17 +34,34 @@ internal sealed partial class GameRoutes
             }.ToJsonString());
         }
 
-        if (Logins.LockedFor(network, "", call.RemoteAddress, account.AccountId) is { } wait)
+        if (Logins.TryBegin(network, "", call.RemoteAddress, out var wait, account.AccountId) is not { } attempt)
         {
             _log.Write("account " + account.AccountId + ": link of " + network + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
             return TooManyLogins(wait);
         }
 
-        var (result, owner) = _accounts.ConnectSocial(account.AccountId, network, token);
+        SocialLinkResult result;
+        int? owner;
+        try
+        {
+            (result, owner) = _accounts.ConnectSocial(account.AccountId, network, token);
+        }
+        catch
+        {
+            // Failed before it was judged: nothing a guesser learns.
+            Logins.Release(attempt);
+            throw;
+        }
+
+        if (result != SocialLinkResult.TokenInvalid)
+        {
+            // Its token proved its identity: no guess (a refused one stays counted).
+            Logins.Release(attempt);
+        }
+
         switch (result)
         {
             case SocialLinkResult.TokenInvalid:
-                Logins.Failed(network, "", call.RemoteAddress, account.AccountId);
                 _log.Write("account " + account.AccountId + ": link of " + network + " refused: the token proves no games account");
                 return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"the sign-on token is not one its games service signed"}""");
             case SocialLinkResult.Linked:

@@ -55,6 +55,9 @@ internal sealed partial class GameRoutes
     /// <summary>Logins refused in a row, per account name or network and per address.</summary>
     public LoginThrottle Logins { get; init; } = new(TimeProvider.System);
 
+    /// <summary>The slow password-hash work per address and per account.</summary>
+    public PasswordWork PasswordWork { get; init; } = new(TimeProvider.System, PasswordHashes.StandardIterations);
+
     /// <summary>Guest registrations per address; none, no limit.</summary>
     public RegistrationRate? Registrations { get; init; }
 

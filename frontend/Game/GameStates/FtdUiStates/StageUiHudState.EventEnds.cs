@@ -16,26 +16,8 @@ public abstract partial class StageUiHudState
     public static bool IsEndOf(EventStateChanged change, LiveEventServiceKind service) =>
         change.Status == Game.Services.Event.EventStatus.EventEnded && change.EventType == EventTypeOf(service);
 
-    public static Modules.GameEnums.ZoneTypeNames.Key EventTypeOf(LiveEventServiceKind service) => service switch
-    {
-        LiveEventServiceKind.Race => Modules.GameEnums.ZoneTypeNames.Key.RaceEvent,
-        LiveEventServiceKind.MiniRace => Modules.GameEnums.ZoneTypeNames.Key.MiniRaceEvent,
-        LiveEventServiceKind.MultiStageEvent => Modules.GameEnums.ZoneTypeNames.Key.MultiStageEvent,
-        LiveEventServiceKind.DecorationEvent => Modules.GameEnums.ZoneTypeNames.Key.DecorationEvent,
-        LiveEventServiceKind.TownChase => Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent,
-        LiveEventServiceKind.MazeEvent => Modules.GameEnums.ZoneTypeNames.Key.MazeEvent,
-        LiveEventServiceKind.DailyChallenge => Modules.GameEnums.ZoneTypeNames.Key.DailyChallengeEvent,
-        LiveEventServiceKind.TimedMergeBoardEvent => Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent,
-        LiveEventServiceKind.BingoEvent => Modules.GameEnums.ZoneTypeNames.Key.BingoEvent,
-        LiveEventServiceKind.OrderCompletionEvent => Modules.GameEnums.ZoneTypeNames.Key.OrderCompletionEvent,
-        LiveEventServiceKind.RandomOrderFocusEvent => Modules.GameEnums.ZoneTypeNames.Key.RandomOrderFocusEvent,
-        LiveEventServiceKind.OrderTournamentEvent => Modules.GameEnums.ZoneTypeNames.Key.OrderTournamentEvent,
-        LiveEventServiceKind.StampEvent => Modules.GameEnums.ZoneTypeNames.Key.StampEvent,
-        LiveEventServiceKind.CalendarEvent => Modules.GameEnums.ZoneTypeNames.Key.CalendarEvent,
-        LiveEventServiceKind.CardCollection => Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent,
-        LiveEventServiceKind.StaticOrderFocusEvent => Modules.GameEnums.ZoneTypeNames.Key.StaticOrderFocusEvent,
-        _ => throw new ArgumentOutOfRangeException(nameof(service), service, "no live-event kind"),
-    };
+    /// <summary>The kind's event type, from the one table of kinds; a member without a row is refused, naming it.</summary>
+    public static Modules.GameEnums.ZoneTypeNames.Key EventTypeOf(LiveEventServiceKind service) => LiveEventKinds.Of(service).EventType;
 
     private bool IsEnterStageOnParticipation(ParticipateInEventCommand command)
     {

@@ -50,9 +50,11 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     /// exists yet. Without the texture-generation service nothing is generated, so never.
     /// </summary>
     public bool IsAssetGenerationRequired(ZoneTypeNames.Key zoneType) =>
-        TextureGeneration is { } generation
-        && Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture)
-        && !generation.IsTextureGenerated(zoneType);
+        TextureGeneration is { } generation && IsGeneratedAsset(zoneType) && !generation.IsTextureGenerated(zoneType);
+
+    /// <summary>True for a zone type whose picture is rendered from its model (its group); false for every other kind of key.</summary>
+    public bool IsGeneratedAsset<TKey>(TKey key) =>
+        key is ZoneTypeNames.Key zoneType && Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture);
 
     public void RegisterUpdateCaptureTaskPriorityCallback(ZoneTypeNames.Key zoneType, Func<int, int> callback) =>
         TextureGeneration?.RegisterUpdateCaptureTaskPriorityCallback(zoneType, callback);
@@ -103,7 +105,7 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     private bool TryGenerated<T>(ZoneTypeNames.Key zoneType, Action<T?> onLoaded, Action? complete)
         where T : class
     {
-        if (TextureGeneration is not { } generation || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        if (TextureGeneration is not { } generation || !IsGeneratedAsset(zoneType))
         {
             return false;
         }
@@ -219,7 +221,19 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
     public IEnumerator UnloadScene(Holmsay.Engine.Core.Scene scene, Action? onUnloaded = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        yield return Provider.UnloadScene(scene.Name);
+        return UnloadSceneAt(scene.Name, onUnloaded);
+    }
+
+    /// <summary>Starts the routine that unloads the scene at the reference's address, then runs <paramref name="onUnloaded"/>.</summary>
+    public void UnloadScene(AssetReference reference, Action? onUnloaded = null)
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        (Routines ?? Service.Coroutine).StartCoroutine(UnloadSceneAt(reference.GetData(), onUnloaded));
+    }
+
+    private IEnumerator UnloadSceneAt(string address, Action? onUnloaded)
+    {
+        yield return Provider.UnloadScene(address);
         onUnloaded?.Invoke();
     }
 

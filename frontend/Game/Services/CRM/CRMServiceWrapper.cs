@@ -62,7 +62,7 @@ public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMService
     protected override void StartService()
     {
         var world = TheWorld;
-        State.CrmService = CreateModule?.Invoke() ?? new CoreCrmService(null, new Game.Views.UI.Crm.ScreenElementLoader());
+        State.CrmService = CreateModule?.Invoke() ?? new CoreCrmService(new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(new Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop()), new Game.Views.UI.Crm.ScreenElementLoader());
         var hub = Hub;
         hub.Subscribe<Game.GameStates.ApplicationLifecycleChangedEvent>(OnLifecycle, this);
         hub.Subscribe<ZonePendingRewardAvailableEvent>(_ => hub.PublishDeferred(new ZoneCollectPendingRewardAction()), this);

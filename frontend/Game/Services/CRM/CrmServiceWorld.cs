@@ -98,9 +98,8 @@ public sealed class GameCrmServiceWorld : ICrmServiceWorld
             headers["Authorization"] = BasicAuthNetworkHttpDecorator.GetBasicAuthHeaderValue(config.HttpBasicAuthenticationUser, config.HttpBasicAuthenticationPassword);
         }
 
-        // Pictures go out on a plain client: the session decorator would add the token to every request. The game goes on
-        // without the CRM's answers (a failure is its content-failed event), so one lost on the network is skipped, not retried.
-        return new CrmNetwork(url, network.CreateHttp().Authentication().Queued(optional: true), headers, network.CreateHttp());
+        // Pictures go out on a plain client: the session decorator would add the token to every request.
+        return new CrmNetwork(url, network.CreateHttp().Authentication().Queued(), headers, network.CreateHttp());
     }
 
     public Locale CurrentLanguage => Service.Localization.CurrentLanguage;
@@ -172,7 +171,7 @@ public sealed class GameCrmServiceWorld : ICrmServiceWorld
     {
         get
         {
-            var device = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService();
+            var device = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(new Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop());
             var info = device.ReadDeviceInfo(false);
             var platform = (int)info.OSType switch
             {

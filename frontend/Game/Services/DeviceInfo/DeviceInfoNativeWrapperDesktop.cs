@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Com.Velmorant.Core.Frontend.DeviceInfo;
-using Holmsay.Engine.Platform;
+using Holmsay.Engine.Core;
 
 namespace Game.Services.DeviceInfo;
 
@@ -48,9 +48,10 @@ public sealed class DeviceInfoNativeWrapperDesktop : IDeviceInfoNativeWrapper
 
     public string GetDeviceTypeBasedOnPixelDensity() => ScreenDensity.DeviceType(GetPixelDensity());
 
-    public int GetPixelDensity() => ScreenDensity.PixelDensity(Screen.Width, Screen.Height, Screen.Dpi);
+    // Without an engine (a tool, a test) there is no screen to measure: no density, scale 1.
+    public int GetPixelDensity() => EngineRuntime.CurrentOrNull is { } engine ? ScreenDensity.PixelDensity(engine.Display.Width, engine.Display.Height, engine.Display.Dpi) : 0;
 
-    public float GetScreenScaleFactor() => Screen.Dpi / 96f;
+    public float GetScreenScaleFactor() => EngineRuntime.CurrentOrNull is { } engine ? engine.Display.Dpi / 96f : 1f;
 
     // The invariant and neutral cultures name no country.
     private static string CountryCode(CultureInfo culture)

@@ -28,8 +28,11 @@ namespace Game.Services.GameDesign;
 /// <remarks>
 /// Every archive entry and every manifest path is checked before the cache folder is touched: one
 /// that is absolute or leaves the folder refuses the whole archive and the cache keeps what it had.
-/// A refresh that fails (transport, error status, unreadable archive, no "etag") completes its
-/// activity; the cache is then ready only when it already held a complete earlier download.
+/// A balancing refresh that fails (transport, error status, unreadable archive, no "etag") completes its
+/// activity; the cache is then ready only when it already held a complete earlier download. A stage answer
+/// that is no usable archive (an error status, a body that cannot be unpacked) completes the activity without
+/// the progress event and leaves the stage cache not ready; a 2xx one then throws "Fail to unzip GDD Stages,
+/// error: …" to the request queue, a failed one logs that text.
 /// </remarks>
 public partial class GameDesignCacheManager
 {
@@ -144,12 +147,11 @@ public partial class GameDesignCacheManager
         }
     }
 
-    // A failed refresh keeps the files; a complete earlier download (its hash file written last) still serves.
+    // A failed balancing refresh keeps the files; a complete earlier download (its hash file written last) still serves.
     private void RunOnWhatIsCached(string reason)
     {
         CoreLogger.Error(ClientLoggerCategory.Client_GenericService, reason);
-        var marker = ManifestFilePath.Length > 0 ? ServerHashFilePath : StageHashesPath;
-        if (File.Exists(marker) && (ManifestFilePath.Length == 0 || File.Exists(ManifestFilePath)))
+        if (File.Exists(ServerHashFilePath) && File.Exists(ManifestFilePath))
         {
             SetGameDesignDownloadCacheReady();
         }
@@ -171,24 +173,43 @@ public partial class GameDesignCacheManager
                 {
                     SetGameDesignDownloadCacheReady();
                 }
-            }
-            else if (!response.IsSuccess || body == null)
-            {
-                RunOnWhatIsCached("Stage data download failed (" + (response.StatusCode == null ? response.Body : "status " + response.StatusCode) + ")");
-            }
-            else if (!StoreStageArchive(body))
-            {
-                RunOnWhatIsCached("Stage data archive refused");
+
+                Finish(doActivity);
+                return;
             }
 
-            Finish(doActivity);
+            if (StoreStageArchive(body, response) is not { } failure)
+            {
+                Finish(doActivity);
+                return;
+            }
+
+            // The step ends without its progress and the cache stays not ready, so the stages load from the shipped data.
+            doActivity?.Complete();
+            var text = "Fail to unzip GDD Stages, error: " + failure.Message + ", stacktrace: " + failure.StackTrace;
+            if (!response.IsSuccess)
+            {
+                // A failed answer came through the error callback: the request queue opens its error screen itself, and an
+                // address without a session calls back inside the request, where a throw would end the caller's step.
+                CoreLogger.Error(ClientLoggerCategory.Client_GenericService, text);
+                return;
+            }
+
+            // The request queue that delivered the answer reports the error and opens the error screen.
+            throw new InvalidDataException(text, failure);
         });
     }
 
-    private bool StoreStageArchive(byte[] body)
+    /// <summary>Unpacks a stage answer into the cache and marks it ready; the error when it is no usable archive.</summary>
+    private Exception? StoreStageArchive(byte[]? body, HttpResponse response)
     {
         try
         {
+            if (!response.IsSuccess || body == null)
+            {
+                throw new InvalidDataException("no archive in the answer (" + (response.StatusCode == null ? response.Body : "status " + response.StatusCode) + ")");
+            }
+
             using var archive = OpenArchive(body);
             CheckArchive(archive, checkManifest: false);
             if (File.Exists(StageHashesPath))
@@ -227,12 +248,11 @@ public partial class GameDesignCacheManager
             }
 
             SetGameDesignDownloadCacheReady();
-            return true;
+            return null;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
+        catch (Exception e)
         {
-            CoreLogger.Error(ClientLoggerCategory.Client_GenericService, "Fail to unzip GDD Stages, error: " + e.Message + ", stacktrace: " + e.StackTrace);
-            return false;
+            return e;
         }
     }
 

@@ -5,7 +5,8 @@ using Modules.GameEnums;
 namespace Game.Services.Hud;
 
 /// <summary>The main HUD's live-event questions, answered by the kind's service.</summary>
-/// <remarks>A kind whose service is not built yet, or not started (no zone), answers false.</remarks>
+/// <remarks>A kind whose service is not built yet, or not started (no zone), answers false; a member without a row in
+/// <see cref="LiveEventKinds"/> is refused, naming it.</remarks>
 public sealed class LiveEventHudAnswers
 {
     /// <summary>The service of a kind; the locator's when none is given.</summary>
@@ -37,33 +38,10 @@ public sealed class LiveEventHudAnswers
 
     private IEventPopupRules? Find(LiveEventServiceKind service) => (Services ?? FromLocator)(service) is { IsActive: true } rules ? rules : null;
 
+    // The member is checked first: one the table lacks is refused even before a zone is loaded.
     private static IEventPopupRules? FromLocator(LiveEventServiceKind service)
     {
-        var locator = Service.Instance;
-        if (locator == null)
-        {
-            return null;
-        }
-
-        return service switch
-        {
-            LiveEventServiceKind.BingoEvent => locator.BingoEventRef,
-            LiveEventServiceKind.CalendarEvent => locator.CalendarEventRef,
-            LiveEventServiceKind.CardCollection => locator.CardCollectionRef,
-            LiveEventServiceKind.DailyChallenge => locator.DailyChallengeRef,
-            LiveEventServiceKind.StampEvent => locator.StampEventRef,
-            LiveEventServiceKind.TownChase => locator.TownChaseRef,
-            LiveEventServiceKind.OrderCompletionEvent => locator.OrderCompletionEventRef,
-            LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
-            LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
-            LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
-            LiveEventServiceKind.OrderTournamentEvent => locator.OrderTournamentEventRef,
-            LiveEventServiceKind.Race => locator.RaceRef,
-            LiveEventServiceKind.MiniRace => locator.MiniRaceRef,
-            LiveEventServiceKind.MultiStageEvent => locator.MultiStageEventRef,
-            LiveEventServiceKind.MazeEvent => locator.MazeEventRef,
-            LiveEventServiceKind.DecorationEvent => locator.DecorationEventRef,
-            _ => null,
-        };
+        var row = LiveEventKinds.Of(service);
+        return Service.Instance is { } locator ? row.ServiceOf(locator) : null;
     }
 }

@@ -14,8 +14,8 @@ public interface IServerRequestWithSecrets : IServerPostRequest
 }
 
 /// <summary>
-/// A request the game goes on without: an answer of it that came but cannot be read, or that the network lost, is logged
-/// and skipped, with no error screen or retry, and the caller gets its error callback as for any failure.
+/// A request the game goes on without: an answer of it that came but cannot be read is logged and skipped, with no error
+/// screen, and the caller gets its error callback as for any failure. One the network lost is retried as any request.
 /// </summary>
 public interface IOptionalAnswerRequest : IServerPostRequest
 {
@@ -30,8 +30,7 @@ public partial class NetworkService
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onError);
         var url = ConnectedWorldUrl + request.RequestEndpoint;
-        var http = request is IOptionalAnswerRequest ? State.OptionalHttpJson : State.AuthenticationHttpJson;
-        http.Post<object, T>(request, url, (answer, _) => onSuccess(answer), (message, response) =>
+        State.AuthenticationHttpJson.Post<object, T>(request, url, (answer, _) => onSuccess(answer), (message, response) =>
         {
             if (request is IOptionalAnswerRequest)
             {

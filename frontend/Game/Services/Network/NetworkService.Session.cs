@@ -19,12 +19,12 @@ public partial class NetworkService
 
     /// <summary>
     /// Fetches the socket server's address and passcode; the activity completes either way, a failure keeps the old
-    /// values, and an answer that cannot be read or that the network lost is skipped without an error screen or retry (the
-    /// socket chart handles the missing credentials). An address that is not an absolute ws or wss address is such an
+    /// values, and an answer that cannot be read is skipped without an error screen (the socket chart handles the missing
+    /// credentials); one the network lost is retried by the queue as every request is. An address that is not an absolute ws or wss address is such an
     /// unreadable answer: logged once, skipped, and the player told once that chat and live updates are unavailable.
     /// </summary>
     public void RequestSocketServerCredentials(IDoActivity doActivity) =>
-        State.OptionalHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
+        State.AuthenticationHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
         {
             if (answer?.SocketServerUrl is { Length: > 0 } address && !IsSocketAddress(address))
             {

@@ -67,6 +67,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     /// <summary>The sign-on library of this run; the desktop's listener when none.</summary>
     public Func<ISingleSignOnService>? SingleSignOnLibrary { get; set; }
 
+    /// <summary>Where the device facts the server is told are read; the desktop's when none.</summary>
+    public IDeviceInfoNativeWrapper? DeviceWrapper { get; set; }
+
     public GameHub? MessageHub { get; set; }
 
     public NetworkQueueService? Queue { get; set; }
@@ -138,13 +141,12 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         State.AuthenticationHttpLongTimeout = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue).Authentication(OnAuthSuccessResponse);
         State.AuthenticationHttpLongTimeout.SetTimeout(BigRequestTimeoutSeconds);
         State.AuthenticationHttpJson = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue).Authentication(OnAuthSuccessResponse).Json(serializer);
-        State.OptionalHttpJson = CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue, optional: true).Authentication(OnAuthSuccessResponse).Json(serializer);
         State.AuthenticationHttpJsonNotQueued = CreateHttp().BasicStandardAuth(config).ClientVersion().Authentication(OnAuthSuccessResponse).Json(serializer);
         State.TrackingHttp = CreateHttp().BasicStandardAuth(config).ClientVersion().Authentication(OnAuthSuccessResponse).Json(new ClientTrackingJsonSerializer());
         State.PushTrackingHttp = CreateHttp().BasicStandardAuth(config).ClientVersion().Base64().Json(serializer);
         State.DifferentMarketHttp = CreateHttp().BasicStandardAuth(config).Json(serializer);
 
-        State.DeviceInfoService = new DeviceInfoService();
+        State.DeviceInfoService = new DeviceInfoService(DeviceWrapper ?? new Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop());
         // The store's warnings go to the engine log itself: a lost account must be told in every build, and the
         // logger's warnings exist only in builds with its switches. A store set aside is told in the window too.
         var state = State;
@@ -342,7 +344,6 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         public ICoreNetworkHttp AuthenticationHttpJsonNotQueued = null!;
 
         /// <summary>The queued JSON stack of the answers the game goes on without: a lost connection skips them.</summary>
-        public ICoreNetworkHttp OptionalHttpJson = null!;
         public ICoreNetworkHttp AuthenticationHttp = null!;
         public ICoreNetworkHttp AuthenticationHttpLongTimeout = null!;
         public ICoreNetworkHttp TrackingHttp = null!;

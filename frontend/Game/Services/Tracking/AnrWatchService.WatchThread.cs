@@ -6,20 +6,29 @@ namespace Game.Services.Tracking;
 
 public partial class AnrWatchService
 {
+    // Nothing escapes this thread: an exception here would end the game's process. The thread never logs (the logger's
+    // handlers belong to the main thread); what it has to say waits in the state for the next heartbeat.
     private void Watch(AnrWatchServiceState state)
     {
-        var buffer = new CircularBuffer<LogMessageData>(CrashReportLogLimit);
-        var alive = true;
-        var appendFailureLogged = false;
-        while (true)
+        try
         {
-            var signalled = state.HeartBeatSignal.WaitOne(TimeoutMilliseconds);
-            if (!IsActive || !state.IsApplicationRunning)
+            var buffer = new CircularBuffer<LogMessageData>(CrashReportLogLimit);
+            var alive = true;
+            var appendFailureLogged = false;
+            while (true)
             {
-                return;
-            }
+                var signalled = state.HeartBeatSignal.WaitOne(TimeoutMilliseconds);
+                if (!IsActive || !state.IsApplicationRunning)
+                {
+                    return;
+                }
 
-            alive = Check(state, alive, buffer, signalled, ref appendFailureLogged);
+                alive = Check(state, alive, buffer, signalled, ref appendFailureLogged);
+            }
+        }
+        catch (Exception e)
+        {
+            state.WatchNotes.Enqueue("The ANR watch stopped: " + e.GetType().Name + ": " + e.Message);
         }
     }
 
@@ -60,7 +69,7 @@ public partial class AnrWatchService
             if (!appendFailureLogged)
             {
                 appendFailureLogged = true;
-                Logger.Warning("Could not append to the ANR log file: " + e.Message);
+                state.WatchNotes.Enqueue("Could not append to the ANR log file: " + e.Message);
             }
         }
 

@@ -19,7 +19,8 @@ namespace Game.Services.Tracking;
 /// Runs in about one run in ten (<see cref="ForceWatch"/> always), never in a browser build. Stalls while the game has no
 /// focus or a full-screen ad runs are not reported; after one report none follows until the main thread has answered.
 /// The stop joins the watch thread before the state goes; a failed append to the log file is logged once and
-/// watching goes on.
+/// watching goes on. A fault of the watch thread ends the watch, never the process; the thread logs nothing itself: the
+/// next heartbeat writes its notes to the crash log on the main thread.
 /// </remarks>
 public partial class AnrWatchService : BaseService<AnrWatchService.AnrWatchServiceState>
 {
@@ -152,7 +153,7 @@ public partial class AnrWatchService : BaseService<AnrWatchService.AnrWatchServi
         }
 
         SendHeartbeat(state);
-        if (state.AnrMessageQueue.IsEmpty)
+        if (state.AnrMessageQueue.IsEmpty && state.WatchNotes.IsEmpty)
         {
             return;
         }
@@ -161,6 +162,11 @@ public partial class AnrWatchService : BaseService<AnrWatchService.AnrWatchServi
         Crash.OnLogMessageReceived -= OnBreadcrumb;
         try
         {
+            while (state.WatchNotes.TryDequeue(out var note))
+            {
+                Crash.Log(note);
+            }
+
             var now = Now;
             while (state.AnrMessageQueue.TryDequeue(out var message))
             {
@@ -229,6 +235,9 @@ public partial class AnrWatchService : BaseService<AnrWatchService.AnrWatchServi
         public ConcurrentQueue<AnrMessage> AnrMessageQueue { get; } = new();
 
         public ConcurrentQueue<LogMessageData> CrashReportLogs { get; } = new();
+
+        /// <summary>Notes of the watch thread, written to the crash log by the main thread's heartbeat.</summary>
+        public ConcurrentQueue<string> WatchNotes { get; } = new();
 
         public AutoResetEvent HeartBeatSignal { get; } = new(false);
 

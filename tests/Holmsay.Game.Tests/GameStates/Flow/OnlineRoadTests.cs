@@ -161,6 +161,35 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheServerIsToldTheDesktopTheGameRunsOnInTheAccountRequestAndTheCrmContentQuestion()
+    {
+        BootOnline();
+        Bench.StepOnlineUntil(() => _server.RequestLog.For("/core/api/crm/contents").Count > 0);
+        var desktop = new global::Game.Services.DeviceInfo.DeviceInfoNativeWrapperDesktop();
+        // The names the server and the CRM pushes write for the desktop systems.
+        var os = desktop.GetOperatingSystem() switch
+        {
+            Com.Velmorant.Core.Frontend.DeviceInfo.DeviceOperatingSystem.Windows => "windows",
+            Com.Velmorant.Core.Frontend.DeviceInfo.DeviceOperatingSystem.Mac => "mac",
+            _ => "unknown",
+        };
+
+        var meta = System.Text.Json.Nodes.JsonNode.Parse(_server.RequestLog.For("/core/api/account/direct-play").Single().Body)!["meta"]!;
+        Assert.Equal(desktop.GetUserAgent(), (string?)meta["userAgent"]);
+        Assert.Equal(desktop.GetDeviceManufacturer() + " " + desktop.GetModelIdentifier(), (string?)meta["device"]);
+        Assert.Equal(desktop.GetModelIdentifier(), (string?)meta["deviceHardware"]);
+        Assert.Equal(os, (string?)meta["operatingSystemName"]);
+        Assert.Equal(desktop.GetOperatingSystemVersion(), (string?)meta["operatingSystemVersion"]);
+        Assert.Equal("Standalone", (string?)meta["platform"]);
+        var query = System.Web.HttpUtility.ParseQueryString(_server.RequestLog.For("/core/api/crm/contents")[0].Query);
+        Assert.Equal(desktop.GetDeviceType(), query["deviceType"]);
+        var info = new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(desktop).ReadDeviceInfo(false);
+        Assert.Equal(Com.Velmorant.Core.Frontend.Crm.CrmPlatform.FromDeviceInfo(info), query["platform"]);
+        // The pushes of new CRM targets are matched against the same device.
+        Assert.Equal((desktop.GetDeviceType().ToLowerInvariant(), os), global::Game.Services.CRM.GameCrmServiceWorld.Instance.DeviceForPushes);
+    }
+
+    [Fact]
     public void ASecondRunLogsInWithTheStoredDeviceTokenToTheSameAccountAndState()
     {
         BootOnline();
@@ -291,15 +320,17 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
-    // "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
+    // Every queued request, the boot's lesser ones too: two automatic retries, then the retry screen; the caller's error
+    // callback never runs. "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
     [Theory]
+    [InlineData("/game/getInitialData", "reset")]
     [InlineData("/game/announcement", "cut")]
     [InlineData("/game/announcement", "reset")]
     [InlineData("/game/socketserver/login", "cut")]
     [InlineData("/game/socketserver/login", "reset")]
     [InlineData("/game/crm/placeholders", "reset")]
     [InlineData("/core/api/crm/contents", "cut")]
-    public void AnOptionalAnswerLostOnTheNetworkIsSkippedAtOnceAndTheBootGoesOn(string path, string kind)
+    public void AnAnswerLostOnTheNetworkIsTriedThreeTimesThenAsksThePlayerAndItsRetryPlaysOn(string path, string kind)
     {
         _server.Faults.Add(path, kind == "cut"
             ? new LoopbackServer.Http.ScriptedFault
@@ -308,36 +339,44 @@ public sealed class OnlineRoadTests : IAsyncLifetime
                 Headers = new Dictionary<string, string> { ["Content-Type"] = "application/json", ["Content-Length"] = "4096" },
                 Body = """{"payload":{"announcements":[{"id":1,"header":"Hel""",
             }
-            : LoopbackServer.Http.ScriptedFault.Drop());
+            : LoopbackServer.Http.ScriptedFault.Drop(), times: 3);
         StartBoot();
+        // The cool-down runs on the queue's own clock, a fixed step a read, from where the real one stood.
+        var clock = Holmsay.Engine.Core.EngineRuntime.Current.Time.RealtimeSinceStartup;
+        Service.NetworkQueue.RealTime = () => clock += 0.05;
+        var popups = Service.SystemPopup;
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" };
 
-        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Any(e => e.Faulted));
+        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"));
+
+        Assert.Equal(3, _server.RequestLog.For(path).Count);
+        Assert.All(_server.RequestLog.For(path), e => Assert.True(e.Faulted));
+        Assert.DoesNotContain(_popups, screens.Contains);
+
+        var retry = Assert.IsType<global::Game.Services.Network.Queue.RetryConnectUiData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "RetryConnectPopup")]);
+        retry.AttemptRetry();
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Count == 4);
         SettleUploads();
 
-        // Not tried again: the boot's next request is another one (the socket chart asks its login anew later, on its own).
-        var log = _server.RequestLog.Entries.Where(e => e.Path != "/game/tracking").ToList();
-        var lost = log.FindIndex(e => e.Path == path && e.Faulted);
-        Assert.NotEqual(path, log[lost + 1].Path);
-        Assert.DoesNotContain("open RetryConnectPopup", _popups);
-        var popups = Service.SystemPopup;
-        Assert.DoesNotContain(_popups, new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" }.Contains);
-        Assert.Contains(Bench.Errors, e => e.Contains(path, StringComparison.Ordinal) && e.Contains(" lost its connection and is skipped", StringComparison.Ordinal));
+        Assert.InRange(_server.RequestLog.For(path)[3].Status, 200, 299);
+        Assert.DoesNotContain(_popups, screens.Contains);
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
     [Fact]
-    public void ARequiredAnswerLostOnTheNetworkIsTriedThreeTimesThenAsksThePlayer()
+    public void AStageArchiveThatCannotBeUnpackedOpensTheErrorScreenAndTheZonePlaysOnTheShippedStages()
     {
-        _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Drop(), times: 3);
+        _server.Faults.Add("/game/gameDesign/getIndividualStagesData", LoopbackServer.Http.ScriptedFault.Answer(200, "not an archive"));
         StartBoot();
 
-        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"), 60);
-
-        Assert.Equal(3, _server.RequestLog.For("/game/getInitialData").Count);
-        Assert.DoesNotContain("message ReadyToPlayEvent", Bench.Journal);
-        var retry = Assert.IsType<global::Game.Services.Network.Queue.RetryConnectUiData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "RetryConnectPopup")]);
-        retry.AttemptRetry();
         Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+
+        var screen = Service.SystemPopup.PublicZoneErrorViewType;
+        Assert.Contains("open " + screen.Name, _popups);
+        Assert.Contains(Bench.Errors, e => e.Contains("Fail to unzip GDD Stages, error: ", StringComparison.Ordinal));
+        Assert.False(Service.GameDesignProvider.StagesCache.IsCacheReady);
+        SettleUploads();
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
     [Fact]

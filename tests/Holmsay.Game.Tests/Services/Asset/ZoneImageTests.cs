@@ -331,6 +331,44 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_unloaded_by_its_reference_is_gone_before_the_callback_runs_once()
+    {
+        _host.Runtime.Scenes.RegisterScene("Extra", _ => new SceneObject("root"));
+        _assets.Routines = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService.Create();
+        var reference = new SceneAssetReference { GUID = "Extra" };
+        _assets.DoLoadAssetReference<SceneObject>(reference, _ => { });
+        _host.StepFrames(3);
+        var scene = _host.Runtime.Scenes.GetSceneByName("Extra")!;
+        var loadedAtCallback = new List<bool>();
+
+        _assets.UnloadScene(reference, () => loadedAtCallback.Add(scene.IsLoaded));
+        _host.StepFrames(3);
+
+        Assert.Equal([false], loadedAtCallback);
+        Assert.False(scene.IsLoaded);
+    }
+
+    // The same number as a zone type in the group and as another kind of key.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Only_a_zone_type_of_the_rendered_group_is_a_generated_asset(bool inGroup, bool zoneTypeKey, bool generated)
+    {
+        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = inGroup ? new Groups() : new NoGroups();
+        try
+        {
+            var answer = zoneTypeKey ? _assets.IsGeneratedAsset((ZoneTypeNames.Key)Apple) : _assets.IsGeneratedAsset((global::Game.AssetDatabase.GameDesign)Apple);
+            Assert.Equal(generated, answer);
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
+        }
+    }
+
+    [Fact]
     public void A_keyed_scene_hands_back_the_component_on_its_root()
     {
         _host.Runtime.Scenes.RegisterScene("StageScene", _ => new SceneObject("root").AddComponent<SceneMarker>());

@@ -121,6 +121,46 @@ public class GameDesignCacheTests
         Assert.False(fixture.Provider.StagesCache.IsCacheReady);
     }
 
+    // An earlier run's download is on disk; this run's stage answer is no usable archive: "zip" a body that is no
+    // archive, "hashes" an archive whose hash table is no JSON, "status" an error answer without a body.
+    [Theory]
+    [InlineData("zip")]
+    [InlineData("hashes")]
+    [InlineData("status")]
+    public void AStageAnswerThatCannotBeUnpackedEndsTheStepWithAnErrorAndNoProgressAndTheStagesLoadFromShippedData(string kind)
+    {
+        using var fixture = new DesignFixture(online: true);
+        var stages = fixture.Provider.StagesCache;
+        Directory.CreateDirectory(stages.CachePath);
+        File.WriteAllBytes(Path.Combine(stages.CachePath, "stageData_" + DesignFixture.StageId + ".zip"), DesignFixture.StageArchive(DesignFixture.StageId, "downloaded"));
+        File.WriteAllText(stages.StageHashesPath, "{\"stageDataHashes\":{\"" + DesignFixture.StageId + "\":\"d1\"}}");
+        fixture.Server.StagesAnswer = () => kind switch
+        {
+            "zip" => (DesignFixture.Text("not a zip"), HttpResponse.Answer(200)),
+            "hashes" => (DesignFixture.Zip(("stageHashes.json", DesignFixture.Text("{\"stageDataHashes\":"))), HttpResponse.Answer(200)),
+            _ => (null, HttpResponse.Answer(500)),
+        };
+        var progress = 0;
+        fixture.Spine.Hub.Subscribe<global::Game.Services.Loading.LoadingProgressEvent>(_ => progress++, this);
+        var completed = false;
+
+        var error = Record.Exception(() => stages.UpdateStageGameDesignData(new DoActivity(() => completed = true)));
+
+        // A 2xx answer throws to the queue that delivered it; a failed one, which the queue answers with its own screen, is logged.
+        var said = kind == "status" ? Assert.Single(fixture.Spine.Lines, l => l.Contains("Fail to unzip", StringComparison.Ordinal))["error: ".Length..] : Assert.IsType<InvalidDataException>(error).Message;
+        Assert.True(kind != "status" || error == null, "a failed answer threw: " + error);
+        Assert.StartsWith("Fail to unzip GDD Stages, error: ", said, StringComparison.Ordinal);
+        Assert.Contains(", stacktrace: ", said, StringComparison.Ordinal);
+        Assert.True(completed);
+        Assert.Equal(0, progress);
+        Assert.False(stages.IsCacheReady);
+        Assert.False(stages.IsStageCached(new(DesignFixture.StageId)));
+        string? name = null;
+        stages.LoadStageConfig(c => name = c.Name, new(DesignFixture.StageId), null, global::Game.Shared.Serialization.HolmsayJsonConvert.JsonParserType.Compact);
+        fixture.Host.Step();
+        Assert.Equal("shipped", name);
+    }
+
     [Fact]
     public void StageArchivesReplaceTheFolderFirstAndAreCombinedAfter()
     {

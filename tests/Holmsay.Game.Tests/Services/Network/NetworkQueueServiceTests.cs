@@ -94,43 +94,6 @@ public sealed class NetworkQueueServiceTests : IDisposable
         }
     }
 
-    // An optional request (the announcements, the socket login) is skipped when the network loses it; anything else about it
-    // is handled as for any request.
-    [Theory]
-    [InlineData(null, RequestState.Error, "The request encountered an error: System.Net.Http.HttpIOException: The response ended prematurely", 1, "")]
-    [InlineData(null, RequestState.TimedOut, "Connection timed out", 1, "")]
-    [InlineData(502, RequestState.Finished, "System.Net.Sockets.SocketException: reset", 1, "")]
-    [InlineData(500, RequestState.Finished, "Broken", 1, "PublicZoneError GenericNotifications.backendNetworkError")]
-    public void AnOptionalRequestLostOnTheNetworkIsSkippedAtOnceAndTheQueueGoesOn(int? status, RequestState state, string message, int callbacks, string screens)
-    {
-        var called = new List<string>();
-        _bench.Get("optional", (text, _) => called.Add(text), optional: true);
-        _bench.Get("next");
-        _bench.Frame();
-        var start = Journal.Count;
-
-        _bench.Http.Answer(new HttpResponse(status, state, "", new Dictionary<string, List<string>>()), message);
-        _bench.Frame(2);
-
-        Assert.Equal(Enumerable.Repeat(message, callbacks), called);
-        Assert.Equal(screens, string.Join(", ", Screens(start)));
-        if (screens.Length > 0)
-        {
-            return;
-        }
-
-        // No cool-down, no second attempt, no offline indicator: the request behind goes out at once.
-        Assert.Equal(["send optional", "send next"], Sends());
-        Assert.DoesNotContain("open Offline", Journal);
-        Assert.Contains(_bench.LoggedLines, l => l.StartsWith("error: The request " + QueueBench.Url("optional") + " lost its connection and is skipped: " + message, StringComparison.Ordinal));
-        _bench.Http.Answer(200, "B");
-        _bench.Wait(5);
-        Assert.Equal(["send optional", "send next"], Sends());
-        Assert.Contains("success next B", Journal);
-
-        IEnumerable<string> Sends() => Journal.Where(l => l.StartsWith("send ", StringComparison.Ordinal)).Select(l => l.Split(" @")[0]);
-    }
-
     [Theory]
     [InlineData(500, "{\"message\":\"boom\",\"stacktrace\":\"at x\",\"path\":\"/game/a\"}", "error: Got Backend Game Error:\nMessage: boom\nStacktrace: at x\nPath: /game/a")]
     [InlineData(500, "<html>", "error: HandleNetworkError threw an exception while deserializing the RespGameServerError; HttpStatusCode 500; Actual HttpResponseBody: <html>, Ex:")]

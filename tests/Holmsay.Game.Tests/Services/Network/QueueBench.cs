@@ -86,9 +86,9 @@ public sealed class QueueBench : IDisposable
     /// <summary>Frames until <paramref name="seconds"/> of clock have passed.</summary>
     public void Wait(double seconds) => Frame((int)Math.Ceiling(seconds / FrameSeconds));
 
-    public void Get(string name, HttpErrorCallback? onError = null, HttpSuccessCallback<string>? onSuccess = null, bool optional = false)
+    public void Get(string name, HttpErrorCallback? onError = null, HttpSuccessCallback<string>? onSuccess = null)
     {
-        var interceptor = new NetworkQueueInterceptor(Http, Queue, optional);
+        var interceptor = new NetworkQueueInterceptor(Http, Queue);
         interceptor.Get(Url(name),
             onSuccess ?? ((answer, response) => Journal.Add("success " + name + " " + answer)),
             onError ?? ((message, response) => Journal.Add("error " + name + " " + message + " " + response.StatusCode)),

@@ -84,6 +84,8 @@ public sealed class AnrWatchServiceTests : IDisposable
         }
     }
 
+    private string[] Notes() => _reporter.Snapshot().Where(c => c.Contains("ANR watch stopped", StringComparison.Ordinal) || c.Contains("Could not append", StringComparison.Ordinal)).ToArray();
+
     private string[] Reports() => _reporter.Snapshot().Where(c => c.StartsWith("report ", StringComparison.Ordinal)).ToArray();
 
     [Theory]
@@ -214,5 +216,37 @@ public sealed class AnrWatchServiceTests : IDisposable
 
         Assert.False(thread.IsAlive);
         Assert.False(anr.IsActive);
+    }
+    // An exception on the watch thread would end the process; the logger's handlers are the main thread's.
+    [Fact]
+    public void AFaultOnTheWatchThreadEndsTheWatchNotTheProcessAndTheNextHeartbeatLogsIt()
+    {
+        var anr = Watchdog();
+        anr.UtcNow = () => Thread.CurrentThread.Name == "ANR watch" ? throw new InvalidOperationException("clock gone") : _now;
+        anr.Start();
+        anr.Heartbeat();
+        var thread = anr.State.WatchingThread!;
+
+        WaitFor(() => !thread.IsAlive, "the watch thread's end");
+        Assert.Empty(Notes());
+        anr.Heartbeat();
+        Assert.Equal(["crumb [1.00][200]: The ANR watch stopped: InvalidOperationException: clock gone"], Notes());
+        anr.Stop();
+    }
+
+    [Fact]
+    public void AFailedAppendIsLoggedOnceByTheMainThreadAndWatchingGoesOn()
+    {
+        var anr = Watchdog();
+        anr.DataFolder = Path.Combine(_folder, "gone");
+        anr.Start();
+        anr.Heartbeat();
+
+        WaitFor(() => !anr.State.WatchNotes.IsEmpty, "the failed append");
+        Assert.Empty(Notes());
+        anr.Heartbeat();
+        Assert.StartsWith("crumb [1.00][200]: Could not append to the ANR log file: ", Assert.Single(Notes()));
+        Assert.True(anr.State.WatchingThread!.IsAlive);
+        anr.Stop();
     }
 }

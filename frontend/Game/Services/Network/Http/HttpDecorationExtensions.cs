@@ -37,10 +37,7 @@ public static class HttpDecorationExtensions
 
     public static ICoreNetworkHttp Base64(this ICoreNetworkHttp networkHttp) => new Base64BodySerializerDecorator(networkHttp);
 
-    /// <summary>
-    /// Every request waits its turn in the request queue (the locator's when none is given); an <paramref name="optional"/>
-    /// one is skipped when its connection is lost.
-    /// </summary>
-    public static ICoreNetworkHttp Queued(this ICoreNetworkHttp networkHttp, NetworkQueueService? queue = null, bool optional = false) =>
-        new NetworkQueueInterceptor(networkHttp, queue, optional);
+    /// <summary>Every request waits its turn in the request queue (the locator's when none is given).</summary>
+    public static ICoreNetworkHttp Queued(this ICoreNetworkHttp networkHttp, NetworkQueueService? queue = null) =>
+        new NetworkQueueInterceptor(networkHttp, queue);
 }

@@ -29,12 +29,6 @@ public partial class NetworkQueueService
 
         if (IsLostConnection(entry))
         {
-            if (entry.Optional)
-            {
-                SkipOptional(entry);
-                return;
-            }
-
             HandleLostConnection(entry);
             return;
         }
@@ -110,21 +104,6 @@ public partial class NetworkQueueService
 
         PopupService.ShowOfflineIndicator();
         Retry(entry);
-        state.IsInErrorState = false;
-    }
-
-    // The game goes on without the answer: waiting for retries, or the retry screen, would hold all behind it (the boot).
-    private void SkipOptional(QueueEntry entry)
-    {
-        Logger.Error("The request " + entry.Url + " lost its connection and is skipped: " + entry.ErrorMessage);
-        entry.SuppressErrorPopup = true;
-        RunErrorCallback(entry, "FailedOptionalOnErrorHandler");
-        var state = State;
-        if (state.ActiveRequest == entry)
-        {
-            state.ActiveRequest = null;
-        }
-
         state.IsInErrorState = false;
     }
 

@@ -24,9 +24,9 @@ namespace Game.Services.Network.Queue;
 /// or a socket failure) is retried; 503 calls back and opens the service-unavailable popup even when the
 /// caller suppressed popups; 401 without "CREDENTIALS_INVALID" calls back and, unless suppressed, opens the
 /// session-invalid popup; everything else calls back and, unless suppressed, opens the error screen. After a
-/// popup the queue halts until a retry, a discard or a restart. An optional request (<see cref="QueueEntry.Optional"/>)
-/// that lost its connection is not retried: it is logged, its error callback runs and the next request goes. A URL without the server part is refused in
-/// the call with "Url is invalid". A request whose send throws is a general error, never a lost connection.
+/// popup the queue halts until a retry, a discard or a restart. A lost connection never reaches the caller's error
+/// callback, whatever the request. A URL without the server part is refused in the call with "Url is invalid".
+/// A request whose send throws is a general error, never a lost connection.
 /// A restart forgets every entry; answers that arrive for a forgotten entry are dropped. An answer that a layer
 /// above reads later (<see cref="QueuedAnswerReading"/>) holds the queue until it is read; one that cannot be read
 /// is handled as an error status: the caller's error callback, then the error screen unless suppressed, saying the
@@ -84,24 +84,24 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
     private float Now => (float)(RealTime ?? (static () => EngineRuntime.Current.Time.RealtimeSinceStartup))();
 
     public void QueueGetRequest<T>(ICoreNetworkHttp httpHandler, string url, HttpSuccessCallback<T>? onSuccess, HttpErrorCallback? onError,
-        Dictionary<string, List<string>>? headers, bool optional = false)
+        Dictionary<string, List<string>>? headers)
     {
         var sent = headers ?? HttpHeaderEmpty();
-        Enqueue("InvalidGetUrl", url, onSuccess, onError, optional, (success, error) => httpHandler.Get(url, success, error, sent));
+        Enqueue("InvalidGetUrl", url, onSuccess, onError, (success, error) => httpHandler.Get(url, success, error, sent));
     }
 
     public void QueuePostRequest<TReq, TResp>(ICoreNetworkHttp httpHandler, TReq payload, string url, HttpSuccessCallback<TResp>? onSuccess,
-        HttpErrorCallback? onError, Dictionary<string, List<string>>? headers, bool optional = false)
+        HttpErrorCallback? onError, Dictionary<string, List<string>>? headers)
     {
         var sent = headers ?? HttpHeaderEmpty();
-        Enqueue("InvalidPostUrl", url, onSuccess, onError, optional, (success, error) => httpHandler.Post(payload, url, success, error, sent));
+        Enqueue("InvalidPostUrl", url, onSuccess, onError, (success, error) => httpHandler.Post(payload, url, success, error, sent));
     }
 
     public void QueuePutRequest<TReq, TResp>(ICoreNetworkHttp httpHandler, TReq payload, string url, HttpSuccessCallback<TResp>? onSuccess,
-        HttpErrorCallback? onError, Dictionary<string, List<string>>? headers, bool optional = false)
+        HttpErrorCallback? onError, Dictionary<string, List<string>>? headers)
     {
         var sent = headers ?? HttpHeaderEmpty();
-        Enqueue("InvalidPutUrl", url, onSuccess, onError, optional, (success, error) => httpHandler.Put(payload, url, success, error, sent));
+        Enqueue("InvalidPutUrl", url, onSuccess, onError, (success, error) => httpHandler.Put(payload, url, success, error, sent));
     }
 
     public void SuppressActiveRequestErrorPopup()
@@ -164,7 +164,7 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
     // Each call gets its own empty set: a decorator below writes its header into it.
     private static Dictionary<string, List<string>> HttpHeaderEmpty() => [];
 
-    private void Enqueue<T>(string invalidName, string url, HttpSuccessCallback<T>? onSuccess, HttpErrorCallback? onError, bool optional,
+    private void Enqueue<T>(string invalidName, string url, HttpSuccessCallback<T>? onSuccess, HttpErrorCallback? onError,
         Action<HttpSuccessCallback<T>, HttpErrorCallback> send)
     {
         if (url.StartsWith('/'))
@@ -174,7 +174,7 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
             return;
         }
 
-        var entry = new QueueEntry { Url = url, ErrorCallback = onError, Optional = optional };
+        var entry = new QueueEntry { Url = url, ErrorCallback = onError };
         HttpSuccessCallback<T> success = (answer, response) => OnSuccess(entry, answer, response, onSuccess);
         HttpErrorCallback error = (message, response) => RecordError(entry, message, response);
         entry.ExecuteRequest = () => send(success, error);

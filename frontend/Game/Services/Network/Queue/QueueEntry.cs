@@ -29,9 +29,6 @@ public sealed class QueueEntry
     /// <summary>The send itself threw: nothing went out, so this is no lost connection.</summary>
     public bool SendFailed;
 
-    /// <summary>The game goes on without the answer: a lost connection skips the request instead of retrying it.</summary>
-    public bool Optional;
-
     public override string ToString()
     {
         var response = ErrorResponse == null

@@ -39,6 +39,7 @@ public interface ISettingsNeighbours
 
     Locale CurrentLanguage { get; }
 
+    /// <summary>Switches the language; with downloadable texts on, also asks the server for that language's texts.</summary>
     void SwitchLanguage(Locale language);
 
     bool IsFriendReferralEnabled { get; }
@@ -139,7 +140,17 @@ public sealed class GameSettingsNeighbours : ISettingsNeighbours
     public void SwitchLanguage(Locale language)
     {
         LocalizationSettings.Instance.DebugSettings.ShowLocaFromDevJsont = false;
-        Locator?.LocalizationService?.SwitchLanguage(language);
+        if (Locator?.LocalizationService is not { } loca)
+        {
+            return;
+        }
+
+        loca.SwitchLanguage(language);
+        // With downloaded texts the new language's are fetched now; the next stage switch shows them.
+        if (loca.IsActive && loca.DownloadableTranslations())
+        {
+            loca.LocalizationCacheManager.UpdateCachedLocalizationData(language, null);
+        }
     }
 
     public bool IsFriendReferralEnabled => Locator?.ZoneInfoService?.Player?.FriendReferralInfo is { } referral && referral.IsFeatureFlagEnabled();
