@@ -60,11 +60,11 @@ public sealed partial class VirtualSoundCard : IDisposable
 
     public string Socket { get; }
 
-    /// <summary>Whether pulseaudio, parecord, pactl and sox are on the path (the test script installs them).</summary>
+    /// <summary>Whether pulseaudio, parecord and sox are on the path (the test script installs them).</summary>
     public static bool ToolsPresent(out string missing)
     {
         var path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':');
-        missing = string.Join(", ", new[] { "pulseaudio", "parecord", "pactl", "sox" }.Where(tool => !path.Any(p => File.Exists(Path.Combine(p, tool)))));
+        missing = string.Join(", ", new[] { "pulseaudio", "parecord", "sox" }.Where(tool => !path.Any(p => File.Exists(Path.Combine(p, tool)))));
         return missing.Length == 0;
     }
 
@@ -72,20 +72,23 @@ public sealed partial class VirtualSoundCard : IDisposable
     public double RecordRmsDecibels(Action play)
     {
         var file = Path.Combine(_dir, "take-" + Guid.NewGuid().ToString("N")[..8] + ".wav");
-        var record = new ProcessStartInfo("parecord") { ArgumentList = { "--device=" + Sink + ".monitor", "--file-format=wav", file } };
+        // A short latency: the server hands the take over in small pieces, so a take a fast machine's frames make short is
+        // not left whole in the server's buffer when the recorder is stopped.
+        var record = new ProcessStartInfo("parecord") { ArgumentList = { "--device=" + Sink + ".monitor", "--latency-msec=20", "--file-format=wav", file } };
         record.Environment["PULSE_SERVER"] = "unix:" + Socket;
         using var recorder = Process.Start(record) ?? throw new InvalidOperationException("parecord did not start");
         try
         {
-            // The take holds what plays once the recorder's stream is on the server, which a busy machine's parecord takes a
-            // while to reach: nothing plays before.
+            // The take holds what plays once samples reach the recorder: a daemon started a moment ago (the window's boot is
+            // short) may hand it none for a second, and a sound played meanwhile would not be in it. The game's open device
+            // streams all the while, silence included, so the file grows past its header once the take has begun.
             var until = DateTime.UtcNow.AddSeconds(30);
-            while (!Recording() && !recorder.HasExited && DateTime.UtcNow < until)
+            while (Samples(file) == 0 && !recorder.HasExited && DateTime.UtcNow < until)
             {
                 Thread.Sleep(20);
             }
 
-            Assert.True(Recording(), "parecord's stream did not reach the sound server" + (recorder.HasExited ? " (it exited with " + recorder.ExitCode + ")" : ""));
+            Assert.True(Samples(file) > 0, "parecord received no samples from the sink's monitor" + (recorder.HasExited ? " (it exited with " + recorder.ExitCode + ")" : ""));
             play();
         }
         finally
@@ -107,15 +110,8 @@ public sealed partial class VirtualSoundCard : IDisposable
         return match.Groups[1].Value == "-inf" ? double.NegativeInfinity : double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
-    // Whether a record stream is open on the server (parecord's, on the sink's monitor).
-    private bool Recording()
-    {
-        var list = new ProcessStartInfo("pactl") { ArgumentList = { "--server=unix:" + Socket, "list", "short", "source-outputs" }, RedirectStandardOutput = true, RedirectStandardError = true };
-        using var pactl = Process.Start(list)!;
-        var text = pactl.StandardOutput.ReadToEnd();
-        pactl.WaitForExit();
-        return pactl.ExitCode == 0 && text.Trim().Length > 0;
-    }
+    // The bytes of samples a take's file holds past its header (44 bytes of a plain wav file), 0 before it is made.
+    private static long Samples(string file) => File.Exists(file) ? Math.Max(0, new FileInfo(file).Length - 44) : 0;
 
     public void Dispose()
     {
