@@ -76,8 +76,11 @@ public sealed class EventProgressCalculationHelper
             throw new ZoneSimulationException("The event currency distribution has no batch");
         }
 
-        var batch = Chunks(currencyDistributionBatches[Math.Min(state.CurrentBatchIndex, currencyDistributionBatches.Count - 1)]);
-        var chunk = batch[Math.Min(state.CurrentChunkIndex, batch.Count - 1)];
+        // A stored position past the schedule's end (a shorter schedule since) reads and moves on from the last
+        // chunk; it is written back as stored unless the walk moves it.
+        var position = Clamped(state, currencyDistributionBatches);
+        var batch = Chunks(currencyDistributionBatches[position.CurrentBatchIndex]);
+        var chunk = batch[position.CurrentChunkIndex];
         var earned = 0;
         while (energySpent > 0 && chunk.EnergyAmount > 0)
         {
@@ -89,7 +92,7 @@ public sealed class EventProgressCalculationHelper
 
             energySpent -= chunk.EnergyAmount - state.EnergySpentInCurrentChunk;
             earned += chunk.EventCurrencyAmount;
-            state = AdvanceToNextChunkOrBatch(new ZoneEventCurrencyDistributionBatchConfig { Chunks = batch }, currencyDistributionBatches, state);
+            state = AdvanceToNextChunkOrBatch(new ZoneEventCurrencyDistributionBatchConfig { Chunks = batch }, currencyDistributionBatches, Clamped(state, currencyDistributionBatches));
             batch = Chunks(currencyDistributionBatches[state.CurrentBatchIndex]);
             chunk = batch[state.CurrentChunkIndex];
         }
@@ -114,6 +117,13 @@ public sealed class EventProgressCalculationHelper
         }
 
         return distribution with { EnergySpentInCurrentChunk = 0 };
+    }
+
+    private static ZoneEventCurrencyDistribution Clamped(ZoneEventCurrencyDistribution state, List<ZoneEventCurrencyDistributionBatchConfig> batches)
+    {
+        var batchIndex = Math.Clamp(state.CurrentBatchIndex, 0, batches.Count - 1);
+        var chunkIndex = Math.Clamp(state.CurrentChunkIndex, 0, Chunks(batches[batchIndex]).Count - 1);
+        return state with { CurrentBatchIndex = batchIndex, CurrentChunkIndex = chunkIndex };
     }
 
     private static List<ZoneEventCurrencyDistributionChunkConfig> Chunks(ZoneEventCurrencyDistributionBatchConfig batch) =>

@@ -270,6 +270,8 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
             throw new ZoneSimulationException(Text("Cannot finish event - not participating in an EventPass with id {0}", eventId));
         }
 
+        // Each payout publishes the progress: refuse a conversion of 0 before the first one.
+        Points(EventDataResolver.Get(eventId), GetEventConfig(eventId));
         ClaimAllPassRewards(eventId, true);
         ClaimAllPassRewards(eventId, false);
         EventDataResolver.Remove(eventId);
@@ -324,7 +326,10 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
             throw new ZoneSimulationException(Text("Cannot find unclaimed reward with id {0} in {1} lane.", rewardId, free ? "Free" : "Premium"));
         }
 
-        ClaimRewardForLane(rewardId, free, GetEventConfig(eventId), lane);
+        // The collected event carries the progress: a conversion the design changed to 0 is refused before the pay.
+        var config = GetEventConfig(eventId);
+        Points(state, config);
+        ClaimRewardForLane(rewardId, free, config, lane);
     }
 
     /// <summary>No stage counts for any host, so invested energy adds nothing.</summary>

@@ -11,7 +11,11 @@ namespace Modules.ZoneSimulation.Logic;
 /// Which zone type an entity has: a stored <see cref="ZoneTypeState"/> wins over the stage design's
 /// entry, and a type is stored only where the design does not already say it.
 /// </summary>
-/// <remarks>Its two refusals (an entity with no type, a second record of another type) are <see cref="ZoneSimulationException"/>s: data the rules cannot run on.</remarks>
+/// <remarks>
+/// Its two failures (an entity with no type, a second record of another type) are
+/// <see cref="InvalidOperationException"/>s, not rule refusals: they pass the rules that catch refusals
+/// around single steps (the forced event end) and the views that show nothing for a refused read.
+/// </remarks>
 public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
 {
     private readonly IZoneLocator _locator;
@@ -42,8 +46,7 @@ public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
 
         if (!TryGet(entityId, out var zoneType))
         {
-            // Data the rules cannot run on: an entity the stage's design and state give no type.
-            throw new ZoneSimulationException(string.Format(CultureInfo.InvariantCulture, "Cannot find ZoneType for: {0}", entityId));
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Cannot find ZoneType for: {0}", entityId));
         }
 
         return zoneType;
@@ -77,7 +80,7 @@ public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
             // A stored record is never overwritten here: a second creator with another type is a data fault.
             if (existing.ZoneType != zoneType)
             {
-                throw new ZoneSimulationException(string.Format(
+                throw new InvalidOperationException(string.Format(
                     CultureInfo.InvariantCulture,
                     "Cannot add ZoneTypeState {0} to: {1}, because there already exists a different one {2}",
                     GameEnum.GetName(zoneType),

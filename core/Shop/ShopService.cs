@@ -14,7 +14,7 @@ namespace Com.Velmorant.Core.Frontend.Shop;
 /// Failures go to the named extended callback when the game implements <see cref="IShopCallbacksExtended"/>,
 /// else to <see cref="IShopCallbacks.OnPaymentLibraryError"/>. While connected a watch checks the store each second.
 /// </remarks>
-public class ShopService : IShopStateMachineActions, IPaymentGameCallbacks, IPaymentProviderHost
+public class ShopService : IShopService, IShopStateMachineActions, IPaymentGameCallbacks, IPaymentProviderHost
 {
     private readonly ShopModel _shopModel;
     private readonly ShopStateMachine _shopStateMachine;

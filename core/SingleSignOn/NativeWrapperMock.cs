@@ -5,7 +5,7 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 
 /// <summary>
 /// The desktop's identity provider: signs in one provider at a time and answers with the same messages the native side
-/// sends, through <paramref name="sendMessage"/> (listener path, message name, payload).
+/// sends, through its message sender (listener path, message name, payload).
 /// </summary>
 /// <remarks>
 /// A second provider is refused with <see cref="SingleSignOnErrorCode.SignOutNeeded"/> until the first signs out; a
@@ -13,18 +13,32 @@ namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 /// games account (<see cref="DesktopGamesAccount"/>; a new one for this wrapper unless one is given), which a server
 /// checks; the game-center form carries it as its signature.
 /// </remarks>
-public sealed class NativeWrapperMock(Action<string, string, string> sendMessage, long? createdTicks = null, DesktopGamesAccount? gamesAccount = null) : INativeWrapper
+public sealed class NativeWrapperMock : INativeWrapper
 {
     public const string PlaceholderPlayerId = "desktop-player";
     public const string PlaceholderDisplayName = "Desktop Player";
     public const string PlaceholderEmail = "player@desktop.invalid";
 
-    private readonly DesktopGamesAccount _gamesAccount = gamesAccount ?? DesktopGamesAccount.Create();
+    private readonly Action<string, string, string> _sendMessage;
+    private readonly Lazy<DesktopGamesAccount> _gamesAccount;
 
     private readonly Dictionary<SingleSignOnProvider, bool> _signedIn = Enum.GetValues<SingleSignOnProvider>().ToDictionary(p => p, _ => false);
-    private readonly long _created = createdTicks ?? DateTime.UtcNow.Ticks;
+    private readonly long _created;
     private SingleSignOnConfig _lastConfig;
     private string _listener = "";
+
+    public NativeWrapperMock(Action<string, string, string> sendMessage, long? createdTicks = null, DesktopGamesAccount? gamesAccount = null)
+        : this(sendMessage, createdTicks, gamesAccount is null ? null : () => gamesAccount)
+    {
+    }
+
+    /// <summary>The games account is made at the first signature, so a run that never signs in opens no key file.</summary>
+    public NativeWrapperMock(Action<string, string, string> sendMessage, long? createdTicks, Func<DesktopGamesAccount>? gamesAccount)
+    {
+        _sendMessage = sendMessage ?? throw new ArgumentNullException(nameof(sendMessage));
+        _created = createdTicks ?? DateTime.UtcNow.Ticks;
+        _gamesAccount = new Lazy<DesktopGamesAccount>(gamesAccount ?? DesktopGamesAccount.Create, LazyThreadSafetyMode.None);
+    }
 
     public void SetListener(string listenerObjectPath) => _listener = listenerObjectPath;
 
@@ -44,16 +58,16 @@ public sealed class NativeWrapperMock(Action<string, string, string> sendMessage
                     Message = string.Format(CultureInfo.InvariantCulture, "Trying to SignIn with {0} without signing out the current service: {1}", config.Provider, other.Key),
                 },
             };
-            sendMessage(_listener, "SSO_Engine_AuthenticationFailed", JsonConvert.SerializeObject(refusal));
+            _sendMessage(_listener, "SSO_Engine_AuthenticationFailed", JsonConvert.SerializeObject(refusal));
             return;
         }
 
         _signedIn[config.Provider] = true;
         var number = ((int)config.Provider).ToString(CultureInfo.InvariantCulture);
-        sendMessage(_listener, "SSO_Engine_AuthenticationSuccess", number);
+        _sendMessage(_listener, "SSO_Engine_AuthenticationSuccess", number);
         if (config.RequestSignature)
         {
-            sendMessage(_listener, "SSO_Engine_SignatureSuccess", number);
+            _sendMessage(_listener, "SSO_Engine_SignatureSuccess", number);
         }
     }
 
@@ -65,7 +79,7 @@ public sealed class NativeWrapperMock(Action<string, string, string> sendMessage
         }
 
         _signedIn[provider] = false;
-        sendMessage(_listener, "SSO_Engine_SignedOut", ((int)provider).ToString(CultureInfo.InvariantCulture));
+        _sendMessage(_listener, "SSO_Engine_SignedOut", ((int)provider).ToString(CultureInfo.InvariantCulture));
     }
 
     public bool IsAuthenticated(SingleSignOnProvider provider) => _signedIn[provider];
@@ -82,11 +96,11 @@ public sealed class NativeWrapperMock(Action<string, string, string> sendMessage
         {
             SingleSignOnProvider.GameCenter => new SingleSignOnVerificationSignatureGameCenter
             {
-                PublicKeyUrl = "https://desktop.invalid/key", Signature = _gamesAccount.IssueToken(), Salt = "salt", Timestamp = (ulong)_created,
+                PublicKeyUrl = "https://desktop.invalid/key", Signature = _gamesAccount.Value.IssueToken(), Salt = "salt", Timestamp = (ulong)_created,
             },
-            SingleSignOnProvider.GooglePlayGames => new SingleSignOnVerificationSignaturePlayGames { Token = _gamesAccount.IssueToken() },
-            SingleSignOnProvider.Google => new SingleSignOnVerificationSignatureGoogle { Token = _gamesAccount.IssueToken() },
-            SingleSignOnProvider.Apple => new SingleSignOnVerificationSignatureApple { Token = _gamesAccount.IssueToken() },
+            SingleSignOnProvider.GooglePlayGames => new SingleSignOnVerificationSignaturePlayGames { Token = _gamesAccount.Value.IssueToken() },
+            SingleSignOnProvider.Google => new SingleSignOnVerificationSignatureGoogle { Token = _gamesAccount.Value.IssueToken() },
+            SingleSignOnProvider.Apple => new SingleSignOnVerificationSignatureApple { Token = _gamesAccount.Value.IssueToken() },
             _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Mock signature for {0} is not implemented", provider)),
         };
         return (T)signature;

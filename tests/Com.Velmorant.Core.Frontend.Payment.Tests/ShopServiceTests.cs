@@ -8,7 +8,7 @@ public class ShopServiceTests
 {
     private readonly MockStoreBench _bench = new();
     private readonly ShopJournal _game = new();
-    private readonly ShopService _shop;
+    private readonly IShopService _shop;
 
     public ShopServiceTests()
     {

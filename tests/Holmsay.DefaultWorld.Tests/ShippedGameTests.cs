@@ -3,6 +3,7 @@ using Game.AssetDatabase;
 using Game.Content;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Rendering;
+using Game.Services.EventTheme;
 using Game.Services.GameDesign;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
@@ -235,5 +236,29 @@ public class ShippedGameTests
         Assert.Contains(ShippedGame.Type("SO_001_FirstHerb"), game.Player.MergeTwoCompletedOrders!);
         var next = Assert.Single(game.Player.MergeTwoOrderStates!);
         Assert.Equal((ShippedGame.Type("SO_002_Screwdriver"), ZoneMergeTwoOrderStatus.Active), (next.ZoneType, next.Status));
+    }
+
+    // The theme's event currencies are the design's own zone types, not members of the enumeration: a peer that
+    // knows only the members reads them as the numbers the compact form writes.
+    public static readonly TheoryData<string, ZoneTypeNames.Key> EventCurrencies = new()
+    {
+        { "RacePoints", EventCurrencyKeys.RacePoints },
+        { "StampEventStamp", EventCurrencyKeys.StampEventStamp },
+        { "RandomOrderFocusPoints", EventCurrencyKeys.RandomOrderFocusPoints },
+        { "StaticOrderFocusPoints", EventCurrencyKeys.StaticOrderFocusPoints },
+        { "OrderCompletionPoints", EventCurrencyKeys.OrderCompletionPoints },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventCurrencies))]
+    public void AnEventCurrencyIsTheShippedDesignsZoneTypeAndTravelsAsItsNumber(string name, ZoneTypeNames.Key currency)
+    {
+        ShippedGame.NewPlayer();
+
+        Assert.Equal(ShippedGame.Type(name), currency);
+        Assert.False(Enum.IsDefined(currency));
+        var json = Game.Shared.CompactJson.CompactJsonSerializer.Serialize(currency);
+        Assert.Equal("\"" + ((int)currency).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\"", json);
+        Assert.Equal(currency, Game.Shared.CompactJson.CompactJsonSerializer.Deserialize<ZoneTypeNames.Key>(json));
     }
 }

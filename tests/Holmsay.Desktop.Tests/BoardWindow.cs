@@ -53,6 +53,11 @@ public sealed class BoardWindow : IDisposable
             global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
         }
 
+        if (server != null)
+        {
+            SignOnDeclined.Into(_dataDir);
+        }
+
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         // Nobody looks at the boot's frames but through a capture: they go undrawn.
         Session.Runtime.LeaveOutDrawing = true;

@@ -37,13 +37,19 @@ public sealed class HudWindow : IDisposable
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
     /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
+    /// <param name="signOn">Online, a new player's start signs in to the games service; otherwise the new folder's player declined it (<see cref="SignOnDeclined"/>).</param>
     /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>): for a test that looks at the game through its captures and its scene alone.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
-        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false,
+        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false, bool signOn = false,
         bool drawOnlyCaptures = false)
     {
         _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
+        if (server != null && !signOn)
+        {
+            SignOnDeclined.Into(_dataDir);
+        }
+
         if (storedLanguage != null)
         {
             Directory.CreateDirectory(_dataDir);

@@ -38,6 +38,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
     private void Run(Func<bool>? also = null, string what = "")
     {
         var run = Count(_journal, "NetworkStateMachine.ReadyToPlay") + 1;
+        SignOnDeclined.Into(_dataDir);
         using var session = Holmsay.Desktop.DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
         BootWait.Until(() => session.Step(1), _journal,

@@ -94,6 +94,45 @@ internal static class PanelPixels
         return Count(frame, r, c => Math.Abs(c.R - (br / 20f)) > 0.3f || Math.Abs(c.G - (bg / 20f)) > 0.3f || Math.Abs(c.B - (bb / 20f)) > 0.3f);
     }
 
+    /// <summary>The separate patches (4-connected, of at least <paramref name="least"/> pixels) that match inside the rectangle: the stars of a row, say.</summary>
+    public static int Patches(Texture frame, (int Left, int Top, int Right, int Bottom) r, Func<Holmsay.Engine.Mathematics.Color, bool> match, int least = 4)
+    {
+        var (left, top) = (Math.Max(0, r.Left), Math.Max(0, r.Top));
+        var (right, bottom) = (Math.Min(frame.Width, r.Right), Math.Min(frame.Height, r.Bottom));
+        var seen = new HashSet<(int, int)>();
+        var patches = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (seen.Contains((x, y)) || !match(frame.GetPixel(x, y)))
+                {
+                    continue;
+                }
+
+                var size = 0;
+                var open = new Stack<(int X, int Y)>([(x, y)]);
+                seen.Add((x, y));
+                while (open.TryPop(out var p))
+                {
+                    size++;
+                    foreach (var n in new[] { (p.X + 1, p.Y), (p.X - 1, p.Y), (p.X, p.Y + 1), (p.X, p.Y - 1) })
+                    {
+                        if (n.Item1 >= left && n.Item1 < right && n.Item2 >= top && n.Item2 < bottom && !seen.Contains(n) && match(frame.GetPixel(n.Item1, n.Item2)))
+                        {
+                            seen.Add(n);
+                            open.Push(n);
+                        }
+                    }
+                }
+
+                patches += size >= least ? 1 : 0;
+            }
+        }
+
+        return patches;
+    }
+
     /// <summary>A coin's gold: bright red and green, little blue.</summary>
     public static bool IsGold(Holmsay.Engine.Mathematics.Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.35f;
 }

@@ -56,8 +56,15 @@ public sealed class WindowedCardCollectionTests
         window.StepUntil(() => window.Find<CardCollectionAlbumScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         var album = window.Find<CardCollectionAlbumScreenView>()!;
         window.Session.Step(20);
-        window.Capture("card-album-first.png");
+        var first = window.Capture("card-album-first.png");
         Assert.Equal(("1", 0), (album.CurrentPage!.Text, album.PageIndex));
+        // Each missing card shows the picture of as many stars as it has, on a frame that is the same whatever its rarity.
+        var missing = album.AlbumOverviews[0].CardSlots.Select(s => s.EmptyItemView!).ToList();
+        var rules = Service.ZoneInfo.Player.CardCollectionInfo;
+        Assert.Equal(missing.Select(c => (int)rules.GetCardTypeInfo(c.CardType).StarRarity), missing.Select(c => Patches(first, HudWindow.WindowRect(c.StarDisplay!), IsGold)));
+        Assert.True(missing.Select(c => rules.GetCardTypeInfo(c.CardType).StarRarity).Distinct().Count() > 1, "the page holds cards of more than one rarity");
+        var frames = missing.Select(c => HudWindow.WindowRect(c.CardFrame!)).Select(r => first.GetPixel(r.Left + 3, (r.Top + r.Bottom) / 2)).ToList();
+        Assert.All(frames, f => Assert.True(Near(f, frames[0], 0.02f), $"the frames differ: {string.Join(", ", frames)}"));
 
         // A drag of a third of the pager to the left snaps to the next album.
         var (left, top, right, bottom) = HudWindow.WindowRect(album.ScrollRect!);

@@ -223,7 +223,7 @@ public sealed class WindowedDecorationEventTests
     }
 
     [XWindowFact]
-    public void In_the_garden_each_task_shows_its_paint_bubble_over_it_and_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules()
+    public void In_the_garden_each_task_shows_its_paint_bubble_over_it_and_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules_a_click_on_the_lantern_itself_nothing()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
@@ -264,7 +264,18 @@ public sealed class WindowedDecorationEventTests
         Assert.True(NearInSum(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform()), 0.15f), "the rules' panel");
         Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
         window.Click(help.CloseButtons[0]);
-        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && Bubble(window, Bench) != null, 300);
+        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && Bubble(window, Bench) != null && Bubble(window, Lantern) != null, 300);
+
+        // A real click on the lantern itself, not its bubble, opens nothing and pays nothing.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Lantern, out var lantern));
+        var onLantern = camera.WorldToScreenPoint(lantern!.Transform.Position + new Vector3(0, 0.3f, 0));
+        window.Pointer.Click((int)onLantern.X, (int)(HudWindow.Height - onLantern.Y), 5);
+        window.Session.Step(30);
+        window.Capture("decoration-lantern-world-click.png");
+        Assert.Null(window.Find<DecorationEventHelpScreenView>());
+        Assert.Null(window.Find<DecorationEventItemVariationSelectionPopupView>());
+        Assert.NotNull(Bubble(window, Lantern));
+        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
 
         // The bench's bubble, clicked, pays its paint and offers its looks.
         window.Session.Step(10);

@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 /// finishes a quest whose "You got" screen waits for the board's rest. The player then moves the real pointer from the screwdriver to the
 /// order's Deliver for two seconds and clicks it: the first click delivers (the screen, opened during the reach, took that
 /// click and claimed itself, so Deliver seemed to need a second click), and the screen shows once the pointer rests. Offline
-/// and online alike.
+/// and online alike. A pointer that rests on the ready order's Deliver before the click is the player about to click it: the
+/// screen waits there too (it opened at that rest and took the click).
 /// </summary>
 public sealed class WindowedDeliverReachTests
 {
@@ -23,6 +24,14 @@ public sealed class WindowedDeliverReachTests
     {
         using var window = new BoardWindow();
         ReachAndDeliver(window, "deliver-reach");
+    }
+
+    /// <summary>The pointer rests two seconds on Deliver, longer than the board's rest, before the click.</summary>
+    [XWindowFact]
+    public void The_first_click_on_deliver_after_the_pointer_rested_on_it_delivers()
+    {
+        using var window = new BoardWindow();
+        ReachAndDeliver(window, "deliver-rest", restFrames: WindowedGameStep.Frames(2));
     }
 
     /// <summary>The same online, a new guest of a loopback server.</summary>
@@ -34,7 +43,7 @@ public sealed class WindowedDeliverReachTests
         ReachAndDeliver(window, "deliver-reach-online");
     }
 
-    private static void ReachAndDeliver(BoardWindow window, string shots)
+    private static void ReachAndDeliver(BoardWindow window, string shots, int restFrames = 0)
     {
         var owner = new object();
         var delivered = 0;
@@ -73,6 +82,7 @@ public sealed class WindowedDeliverReachTests
                 window.Session.Step(4);
             }
 
+            window.Session.Step(restFrames);
             window.Capture(shots + "-at-the-button.png");
             var openAtTheClick = window.Find<RewardScreenView>() != null;
             to = window.WindowPoint(card.DeliverButton!.Object.RectTransform());

@@ -163,10 +163,10 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         }
 
 
-        // The panel names the object, says what the skip does and prices it once, in diamonds by the time left: no second
-        // diamond price of an item skip beside it.
+        // The panel says what the skip does and prices it once, in diamonds by the time left: no title naming the object,
+        // no second diamond price of an item skip beside it.
         var texts = skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
-        Assert.Contains("Old cottage", texts);
+        Assert.DoesNotContain("Old cottage", texts);
         Assert.Contains("It finishes by itself when the time is up, or finish it now:", texts);
         Assert.Contains("Finish now", texts);
         Assert.DoesNotContain("Pay with Diamonds", texts);

@@ -83,16 +83,40 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         Assert.True(camera.CurrentCameraDistance < distance, $"the wheel did not zoom in: {distance} to {camera.CurrentCameraDistance}");
         Assert.InRange(camera.CurrentCameraDistance, camera.MinDistance, camera.MaxDistance);
 
-        // A click on the house reaches it once and punches its view.
+        // A click on the house reaches it once and punches its loaded view's scale across the ground, not upwards:
+        // swings past the start both ways for the feedback's time, then back to where it was.
         window.RunFrames(runtime, 30);
         var clicks = new List<EntityIdKey>();
         var ground = new List<Modules.ZoneSimulation.Data.Cell>();
         Service.MessageHub.Subscribe<ClickedOnWorldObjectEvent>(e => clicks.Add(new EntityIdKey(e.ReferenceId.Key)), this);
         Service.MessageHub.Subscribe<ClickedOnGameWorldEvent>(e => ground.Add(e.Cell), this);
         var onHouse = Screen(camera, house.Transform.Position + new Vector3(0, 1f, 0));
-        Pointer(window, runtime).Click(XPointer.Point(onHouse.X, onHouse.Y), 20);
+        var houseView = house.LoadedView!.Transform;
+        var rest = houseView.LocalScale;
+        Pointer(window, runtime).Click(XPointer.Point(onHouse.X, onHouse.Y), 0);
         Assert.Equal([House], clicks);
-        Assert.Equal(1, house.LoadedView!.GetComponent<PrefabPlaceholder>()!.View!.GetComponent<ViewPunch>()!.Punches);
+        var scales = new List<Vector3>();
+        var captured = false;
+        for (var i = 0; i < WindowedGameStep.Frames(PrefabPlaceholder.TapFeedback.ShakeFeedbackTime); i++)
+        {
+            if (!captured && scales.Count > 0 && scales[^1].X > rest.X * 1.2f)
+            {
+                Capture(window, runtime, "home-stage-tap.png");
+                captured = true;
+            }
+            else
+            {
+                window.RunFrames(runtime, 1);
+            }
+
+            scales.Add(houseView.LocalScale);
+        }
+
+        Assert.Contains(scales, s => s.X > rest.X * 1.2f && s.Z > rest.Z * 1.2f);
+        Assert.Contains(scales, s => s.X < rest.X * 0.8f && s.Z < rest.Z * 0.8f);
+        Assert.All(scales, s => Assert.Equal(rest.Y, s.Y));
+        window.RunFrames(runtime, 2);
+        Assert.Equal(rest, houseView.LocalScale);
 
         // A ground click hands the world interaction the cell under the cursor.
         var spot = new Vector3(2.25f, 0, 9.75f);

@@ -135,14 +135,24 @@ public sealed class WindowedHudClickTests
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 120);
         var screen = window.Find<PlayerProfileScreenView>()!;
         window.Session.Step(30);
-        // Offline a new name cannot be saved: the edit button says so before any typing.
+        // Offline "Edit" starts the editing as online; the new name, refused for want of a server, brings the generic refusal
+        // and the field shows the stored name again.
+        var stored = screen.PlayerNameInput!.Text;
         window.Click(screen.EditPlayerNameButton!);
+        Assert.True(screen.IsEditingName, "offline, Edit did not start the editing");
+        Assert.True(screen.PlayerNameInput.Interactable);
+        window.Drive("type", "--delay", "20", "Annika");
+        window.Session.Step(5);
+        window.Capture("hud-profile-editing-offline.png");
+        Assert.Equal("Annika", screen.PlayerNameInput.Text);
+        window.Click(screen.SavePlayerNameButton!);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened }, 120);
         window.Session.Step(20);
         window.Capture("hud-profile-opened.png");
         Assert.False(screen.IsEditingName);
+        Assert.Equal(stored, screen.PlayerNameInput.Text);
         var notice = window.Find<global::Game.Views.UI.Popups.GenericPopupView>()!;
-        Assert.Equal("Renaming needs a connection to the game server.", notice.TranslatedBodyText!.Label!.Text);
+        Assert.Equal("The name could not be changed.", notice.TranslatedBodyText!.Label!.Text);
         window.Click(new[] { notice.GreenButton, notice.CloseButton }.First(b => b is { Object.ActiveInHierarchy: true })!);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() == null, 120);
         window.Click(screen.Object.GetComponentsInChildren<Button>().First(b => b.Object.Name == "CloseButton"));

@@ -58,6 +58,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         await using var online = await OnlineWindows.StartAsync();
         GameLoginOptions.ShowLoginScreen = true;
         FlowJournal.Written += _journal.Add;
+        SignOnDeclined.Into(_dataDir);
         using var session = DesktopSession.Open(_dataDir, online.Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
 

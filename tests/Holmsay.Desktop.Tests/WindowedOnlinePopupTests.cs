@@ -203,7 +203,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         {
             int accountId;
             string identity;
-            using (var first = Open(_server))
+            using (var first = Open(_server, signOn: true))
             {
                 var step = OneFrame(first);
                 Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
@@ -231,7 +231,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
             _journal.Clear();
             var earlier = Service.Instance;
-            using var session = Open(_server);
+            using var session = Open(_server, signOn: true);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             void Step()
             {
@@ -398,9 +398,16 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
     }
 
-    private DesktopSession Open(LoopbackGameServer server) =>
-        DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+    private DesktopSession Open(LoopbackGameServer server, bool signOn = false)
+    {
+        if (!signOn)
+        {
+            SignOnDeclined.Into(_dataDir);
+        }
+
+        return DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
+    }
 
     // A frame with a breath of real time for the requests in flight.
     private static Action OneFrame(DesktopSession session) => () =>

@@ -43,9 +43,24 @@ public sealed class WindowedOrderTournamentTests
         var frame = window.Capture("order-tournament-locked.png");
         Assert.True(tournament.LockedContainer!.ActiveInHierarchy);
         Assert.False(tournament.UnlockedContainer!.ActiveSelf);
-        Assert.Equal("0", tournament.LockedCurrentProgress!.Text);
-        Assert.Equal("Deliver orders to earn trophies. 50 more and you join the ranking (50 needed)!", tournament.LockedHowToText!.Label!.Text);
-        AssertColour(frame, HudWindow.WindowPoint(tournament.LockedProgressIcon!), new(0.96f, 0.83f, 0.23f), 0.2f, "the trophy icon");
+        Assert.Equal("<sprite name=OrderTournamentEventRankingPoints> 0", tournament.LockedCurrentProgress!.Text);
+        Assert.Equal("Deliver orders to earn <sprite name=OrderTournamentEventRankingPoints>. 50 more and you join the ranking (50 needed)!", tournament.LockedHowToText!.Label!.Text);
+        // The trophy is drawn in both texts, as tall as the line's letters (its gold cup, three quarters of it, above a brown
+        // foot): before the points, and after "earn".
+        foreach (var label in new[] { tournament.LockedCurrentProgress, tournament.LockedHowToText.Label })
+        {
+            var rect = HudWindow.WindowRect(label);
+            var trophy = GoldBounds(frame, rect);
+            Assert.True(trophy.Count > 0, $"no trophy is drawn in \"{label.Text}\"");
+            var em = label.FontSize * (rect.Bottom - rect.Top) / label.RectTransform.Rect.Height;
+            Assert.InRange(trophy.Bottom - trophy.Top, 0.6f * em, 1.05f * em);
+            var line = label.Layout(label.RectTransform.Rect.Width).Lines[0];
+            Assert.Contains(line.Runs, r => r.Sprite != null);
+        }
+
+        var points = GoldBounds(frame, HudWindow.WindowRect(tournament.LockedCurrentProgress));
+        var digit = PanelPixels.Count(frame, (points.Right + 4, points.Top, HudWindow.WindowRect(tournament.LockedCurrentProgress).Right, points.Bottom), c => c.R < 0.4f && c.G < 0.4f);
+        Assert.True(digit > 20, $"the points are not drawn beside the trophy ({digit} dark pixels)");
         AssertColour(frame, LeftOf(tournament.Timer!.NumberText!), OrderTournamentScreens.PaperColor, 0.08f, "the tournament's panel");
         window.Click(tournament.CloseButtons[0]);
         window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null, 240);
@@ -262,6 +277,24 @@ public sealed class WindowedOrderTournamentTests
     {
         var (left, top, _, bottom) = HudWindow.WindowRect(label);
         return (left - 20, (top + bottom) / 2);
+    }
+
+    /// <summary>The box around the trophy's gold in the rectangle, and how many pixels of it there are.</summary>
+    private static (int Left, int Top, int Right, int Bottom, int Count) GoldBounds(Texture frame, (int Left, int Top, int Right, int Bottom) r)
+    {
+        var (left, top, right, bottom, count) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue, 0);
+        for (var y = Math.Max(0, r.Top); y < Math.Min(frame.Height, r.Bottom); y++)
+        {
+            for (var x = Math.Max(0, r.Left); x < Math.Min(frame.Width, r.Right); x++)
+            {
+                if (PanelPixels.IsGold(frame.GetPixel(x, y)))
+                {
+                    (left, top, right, bottom, count) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y), count + 1);
+                }
+            }
+        }
+
+        return (left, top, right, bottom, count);
     }
 
     private static void AssertColour(Texture frame, (int X, int Y) at, Holmsay.Engine.Mathematics.Color expected, float tolerance, string what)

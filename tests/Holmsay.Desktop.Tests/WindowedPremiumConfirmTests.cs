@@ -25,7 +25,7 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedPremiumConfirmTests
 {
     [XWindowFact]
-    public void With_the_confirmation_turned_on_a_diamond_buy_asks_cancel_keeps_the_diamonds_and_confirm_pays()
+    public void With_the_confirmation_turned_on_a_diamond_buy_asks_a_tap_beside_leaves_it_cancel_keeps_the_diamonds_and_confirm_pays()
     {
         using var window = new BoardWindow(openBoard: false);
         TurnOnTheConfirmation(window);
@@ -57,6 +57,14 @@ public sealed class WindowedPremiumConfirmTests
         Assert.True(buy.Highlight!.ActiveInHierarchy);
         var frame = asked.GetPixel((int)((button.Left + button.Right) / 2), (int)button.Top - 2);
         Assert.True(NearInSum(frame, PremiumButtonView.HighlightColor, 0.12f), $"the buy button's top edge is framed in gold, got {frame}");
+
+        // A tap beside the panel, on the popup's blank body, answers nothing: the question stays and nothing is spent.
+        window.Click(((int)panel.Left - 40, (int)((panel.Top + panel.Bottom) / 2)));
+        window.Session.Step(20);
+        window.Capture("premium-confirm-tap-beside.png");
+        Assert.Same(confirm, Find<ButtonConfirmView>(window));
+        Assert.Equal(UiPresenter.State.Opened, confirm.CurrentState);
+        Assert.Equal((0, 30), (Amount(ZoneTypeNames.Key.MergeEnergy), Amount(ZoneTypeNames.Key.HardCurrency)));
 
         // Cancel: nothing is spent, the popup stays with its buy button shown and unframed.
         window.Click(window.WindowPoint(confirm.CancelButton!.RectTransform()));

@@ -1,28 +1,36 @@
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
+using Game.Services;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The board's selection panel as a new player reads it, after a click on an item in the real window: the gift names every reward it gives.</summary>
+/// <summary>The board's selection panel as a new player reads it, after a click on an item in the real window: the gift shows every reward it gives.</summary>
 public sealed class WindowedSelectionInfoTests
 {
     private static readonly BoardPosition Gift = new(3, 6);
     private static readonly BoardPosition Seedling = new(2, 5);
 
     [XWindowFact]
-    public void TheGiftSaysWhatItGivesInWords()
+    public void TheGiftShowsEveryRewardItGivesWithItsIcon()
     {
         using var window = new BoardWindow();
         window.Click(Gift);
         window.Session.Step(20);
         Assert.Equal(window.EntityAt(Gift), window.Screen.GetCurrentlySelectedItemEntityId());
-        window.Capture("selection-gift.png");
+        var frame = window.Capture("selection-gift.png");
 
         var panel = window.Screen.SelectionInfoView!;
         Assert.Equal("Gift", panel.ItemNameText!.Text);
-        Assert.Equal("Tap it to collect 25 Coins and 10 Merge energy.", panel.InfoText!.Text);
+        var names = Service.ZoneInfo.GameDesign.MergeTwoCollectableConfigs.TryGet(window.Screen.Info.TypeInfo.Get(window.EntityAt(Gift)), out var gift)
+            ? (gift.CollectableEntries ?? []).Select(e => GameEnum.GetName(e.ZoneType)).ToList() : [];
+        Assert.Equal($"Tap it to collect 25 <sprite name={names[0]}> and 10 <sprite name={names[1]}>.", panel.InfoText!.Text);
+        // Both icons are drawn in the line, the coin's gold among them.
+        var lines = panel.InfoText.Layout(panel.InfoText.RectTransform.Rect.Width).Lines;
+        Assert.Equal(2, lines.Sum(l => l.Runs.Count(r => r.Sprite != null)));
+        Assert.True(PanelPixels.Count(frame, HudWindow.WindowRect(panel.InfoText), PanelPixels.IsGold) > 20, "the coin is not drawn in the hint");
         Assert.Empty(window.Errors);
     }
 

@@ -45,10 +45,10 @@ public sealed class WindowedStageEntryCameraTests : IDisposable
         var frameSettings = component!.Object.GetComponent<WorldObjectCameraFrameSettings>()!;
         var target = component.Transform.Position + frameSettings.CenterOffset;
 
-        // The building's own frame asks for nearer than the stage camera may come: the view keeps the starting distance.
-        Assert.True(frameSettings.GetFramingDistance(camera.Camera!.FieldOfView, camera.Camera.Aspect) < camera.MinDistance);
-        Assert.InRange(camera.CurrentCameraDistance, camera.MinDistance, camera.MaxDistance);
-        Assert.Equal(camera.CurrentStageCameraSettings.InitialDistance, camera.CurrentCameraDistance, 2);
+        // The building's own frame gives the distance: the stage camera's starting one.
+        var framing = frameSettings.GetFramingDistance(camera.Camera!.FieldOfView, camera.Camera.Aspect);
+        Assert.Equal(camera.CurrentStageCameraSettings.InitialDistance, framing, 2);
+        Assert.Equal(framing, camera.CurrentCameraDistance, 2);
         var seen = camera.WorldToScreenPoint(target);
         Assert.InRange(seen.X, (W / 2) - 4, (W / 2) + 4);
         Assert.InRange(seen.Y, (H / 2) - 4, (H / 2) + 4);

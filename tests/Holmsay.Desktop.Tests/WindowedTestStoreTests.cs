@@ -106,6 +106,7 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
 
         // The next start finds the slow purchase, notifies and consumes it, and collects its 2500 diamonds once the zone runs.
         var journal = new List<string>();
+        SignOnDeclined.Into(DataDir);
         using var session = DesktopSession.Open(DataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
         {

@@ -55,6 +55,7 @@ public sealed class WindowedTrackingTests : IAsyncLifetime
     public void OnlineTheServerRecordsEveryLineTheRunWroteBeforeItsWindowClosed()
     {
         // Closed once the game is ready to play; a boot that never gets there runs out of frames and exits 1.
+        SignOnDeclined.Into(_dataDir);
         var exit = NoLiveEvents.RunProgram(["--exit-when-ready", "--frames", "6000", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]);
         Assert.True(exit == 0, $"the online boot did not become ready to play within 6000 frames (exit code {exit})");
 

@@ -54,8 +54,7 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();
         Assert.Equal(14, objects.Count);
         var ids = objects.Select(c => c.EntityId).ToList();
-        // Only points where the object is what the player sees: no bubble (its own or a neighbour's, which fade with their
-        // models) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
+        // Only points where the object is what the player sees: no bubble (its own or a neighbour's) and no other object in front, so the pixel goes from the ground's colour to the object's alone.
         // Nor the tutorial's hand, which draws over the world where a hint points and moves on to other hints by itself:
         // where it stood in any frame read, shown, unloaded or fading, is no probe.
         var hands = new List<(int Left, int Top, int Right, int Bottom)>();
@@ -79,6 +78,10 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         NoteHands();
         var shown = Capture(window, runtime, "views-shown.png");
         NoteHands();
+        // The middle of each cost bubble's plate as it shows over a model there whole.
+        var overlay = runtime.Scenes.FindAll<global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView>().Single();
+        var plates = overlay.ShownItems.Where(e => e.Key.OverlayType == global::Game.Services.Payment.GameWorldOverlayType.StageObjectCost)
+            .ToDictionary(e => e.Key.EntityId, e => shown.GetPixel(HudWindow.WindowPoint(e.Value).X, HudWindow.WindowPoint(e.Value).Y));
 
         // Loaded again during play (not while the stage loads), each model fades in where its object stands.
         Service.WorldAsset.UnloadAssets(ids);
@@ -91,10 +94,25 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         // Until every model has faded in fully, however few frames a second a slow machine draws, then one frame more.
         bool FadedIn(EntityId id) => registry.TryGetWorldReference(id, out var loaded) && loaded!.IsViewLoadedAndNotEmpty
             && (loaded.LoadedView!.GetComponent<FadeObjectView>() is not { } fading || fading.GetOpacity() >= 1f);
+        // Meanwhile each cost bubble over a model half faded in is drawn whole: its plate's middle shows as it did before.
+        var halfFaded = new List<string>();
         for (var frames = 0; frames < 1200 && !ids.All(FadedIn); frames++)
         {
-            Record(Capture(window, runtime, "views-fading-in.png", save: samples.Values.First()[0].Count == 8));
+            var frame = Capture(window, runtime, "views-fading-in.png", save: samples.Values.First()[0].Count == 8);
+            Record(frame);
+            foreach (var (id, item) in overlay.ShownItems.Where(e => plates.ContainsKey(e.Key.EntityId) && e.Key.OverlayType == global::Game.Services.Payment.GameWorldOverlayType.StageObjectCost)
+                .Select(e => (e.Key.EntityId, e.Value)))
+            {
+                if (registry.TryGetWorldReference(id, out var o) && o!.LoadedView?.GetComponent<FadeObjectView>() is { } f && f.GetOpacity() is > 0.2f and < 0.8f)
+                {
+                    var (x, y) = HudWindow.WindowPoint(item);
+                    halfFaded.Add($"{id} at {f.GetOpacity():0.00}: alpha {Holmsay.Engine.UI.CanvasGroup.EffectiveAlpha(item.Object):0.00}, {frame.GetPixel(x, y)} against {plates[id]}");
+                    Assert.True(Holmsay.Engine.UI.CanvasGroup.EffectiveAlpha(item.Object) == 1f && Near(frame.GetPixel(x, y), plates[id], 0.05f), halfFaded[^1]);
+                }
+            }
         }
+
+        Assert.True(halfFaded.Count > 0, $"plates {plates.Count}; shown now {string.Join(", ", overlay.ShownItems.Keys.Select(k => k.EntityId + " " + k.OverlayType))}; ");
 
         Record(Capture(window, runtime, "views-faded-in.png"));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
@@ -18,14 +19,14 @@ public struct ZoneCardCollectionPackConfig : IZoneKeyConfig, IShuffleBagDelegate
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key ShuffleBagId => PackType;
 
-    /// <summary>Each star rating repeated by its weight, in list order; computed afresh per walk; empty without a list.</summary>
-    [IgnoreDataMember] public readonly IEnumerable<uint> ShuffleBagEntries => Expand(Probabilities);
+    /// <summary>Each star rating repeated by its weight, in list order; computed afresh per walk.</summary>
+    /// <remarks>A pack without a list fails when its bag is walked, naming the pack, so the bad design shows.</remarks>
+    [IgnoreDataMember] public readonly IEnumerable<uint> ShuffleBagEntries => Expand(PackType, Probabilities);
 
-    private static IEnumerable<uint> Expand(List<ZoneCardCollectionStarRatingWeight>? probabilities)
+    private static IEnumerable<uint> Expand(ZoneTypeNames.Key packType, List<ZoneCardCollectionStarRatingWeight>? probabilities)
     {
-        // A pack without probabilities still has to be written, so its bag is empty rather than a failure.
         if (probabilities == null)
-            yield break;
+            throw new ZoneSimulationException(string.Format(CultureInfo.InvariantCulture, "The card pack {0} has no Probabilities", packType));
         foreach (var weight in probabilities)
         {
             for (uint i = 0; i < weight.ProbabilityWeight; i++)

@@ -227,10 +227,10 @@ public sealed partial class ZoneMergeTwoLogic
                 }
             }
 
-            foreach (var type in _itemTypeCounts.Keys)
+            // A type may have several combination records: every one of them counts, not just the first.
+            foreach (var record in _gameDesign.MergeTwoCombinationConfigs)
             {
-                if (_gameDesign.MergeTwoCombinationConfigs.TryGet(type, out var record)
-                    && _itemTypeCounts.GetValueOrDefault(record.CombineItem) > 1)
+                if (_itemTypeCounts.ContainsKey(record.Item) && _itemTypeCounts.GetValueOrDefault(record.CombineItem) > 1)
                 {
                     return true;
                 }

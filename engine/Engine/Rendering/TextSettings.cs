@@ -11,6 +11,12 @@ public sealed class TextSettings
 {
     public Font DefaultFont { get; set; } = Font.Default;
 
+    /// <summary>
+    /// The picture a rich text's &lt;sprite name=…&gt; tag names; none (or no answer for the name) leaves the tag as text.
+    /// Set before labels lay their text out: a label does not lay out again when it changes.
+    /// </summary>
+    public Func<string, Sprite?>? SpriteResolver { get; set; }
+
     /// <summary>Searched in order after a font's own fallbacks. Every change makes labels lay their text out again.</summary>
     public FontList FallbackFonts { get; } = new();
 

@@ -20,6 +20,10 @@ public enum TextAnchor
 /// or <see cref="MeshBuilt"/> listeners it is drawn as a mesh of glyph quads, whose uv0 are
 /// <see cref="GlyphUv"/> places.
 /// </summary>
+/// <remarks>
+/// Inline pictures (&lt;sprite name=…&gt;, resolved by the runtime's <see cref="TextSettings.SpriteResolver"/>) draw
+/// untinted, with the label's alpha; the mesh path keeps their room but draws no picture.
+/// </remarks>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
     private string _text = "";
@@ -138,6 +142,14 @@ public sealed class TextLabel : Graphic, ILayoutElement
             for (var k = 0; k < line.Runs.Count; k++)
             {
                 var run = line.Runs[k];
+                if (run.Sprite is { } sprite)
+                {
+                    // The picture fills the run's em box, centred on the line as a text run is, in its own colours.
+                    var box = new Rect(screen.X + (x + run.X) * scale, screen.Y + (y + (line.Height - run.FontSize) / 2) * scale, run.Width * scale, run.FontSize * scale);
+                    context.Submit(new DrawCommand(DrawKind.Quad, box, Color.White with { A = run.Color.A * context.Alpha }, sprite.Texture, sprite.OuterUv, rotation,
+                        Source: this, Pivot: rotation == 0 ? null : screen.Center));
+                    continue;
+                }
                 if (run.Text.AsSpan().IsWhiteSpace()) continue;
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);

@@ -49,6 +49,12 @@ internal static class TextMeshBuilder
                 Color32 top = gradient is { } g ? g.Top * run.Color : run.Color;
                 Color32 bottom = gradient is { } h ? h.Bottom * run.Color : run.Color;
                 var pen = left + run.X;
+                if (run.Sprite != null)
+                {
+                    var at = new Vector3(pen, baseline, 0);
+                    info.AddCharacter(new TextCharacterInfo(TextLayout.SpriteCharacter, false, -1, at, at + new Vector3(run.Width, 0, 0), baseline, lineNumber));
+                    continue;
+                }
                 foreach (var c in run.Text)
                 {
                     var box = metrics.GlyphRect(runFont, c, run.FontSize);

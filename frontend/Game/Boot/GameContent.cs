@@ -91,6 +91,7 @@ public static class GameContent
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.ZoneTypeImage.GeneratedSprite = Game.Services.Asset.ZoneTypeSprites.Generated;
+        runtime.Text.SpriteResolver = Game.Services.Asset.ZoneTypeSprites.FindIcon;
         Game.Views.UI.Hud.HudScreens.Register(content);
         Game.Views.UI.DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.RegisterVariants(content);
         Game.Services.Guidance.GuidanceContent.Register(content);

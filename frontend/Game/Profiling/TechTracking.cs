@@ -1,8 +1,10 @@
+using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.GameStates;
 using Game.Services.Timing;
 using Game.Utilities;
 using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Utils;
 
 namespace Game.Profiling;
 
@@ -11,6 +13,10 @@ namespace Game.Profiling;
 /// <see cref="TechFunnelLoadingProcessEvent"/> with its duration in seconds. Events made before
 /// <see cref="Start"/> are queued and published then, in queue order.
 /// </summary>
+/// <remarks>
+/// After <see cref="Start"/> an event goes out at once; one made while the hub is stopped is dropped with an
+/// error line, since no later start would publish it.
+/// </remarks>
 public static class TechTracking
 {
     private static readonly List<TechFunnelLoadingProcessEvent> Queue = [];
@@ -85,13 +91,13 @@ public static class TechTracking
         var time = _timeService is { IsActive: true } clock ? clock.GetDateTimeNow() : DeviceUtcNow();
         var message = new TechFunnelLoadingProcessEvent(description, durationInSec, ProfilingService.RealtimeSinceStartupInGame,
             MemoryUtils.MemoryUsageInMb(), time);
-        if (_started && _messageHub is { IsActive: true })
+        if (!_started)
         {
-            Publish(message);
+            Queue.Add(message);
         }
         else
         {
-            Queue.Add(message);
+            Publish(message);
         }
     }
 
@@ -100,6 +106,10 @@ public static class TechTracking
         if (_messageHub is { IsActive: true } hub)
         {
             hub.Publish(message);
+        }
+        else
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_Tracking, "Technical tracking event dropped, the message hub is not active: " + message.Description);
         }
     }
 

@@ -26,7 +26,8 @@ namespace Game.World;
 /// <see cref="WasStageLoadedBefore"/> remembers every stage whose world objects finished loading, across service
 /// restarts. A character template that arrives after a stop is dropped. Tear-down order: look-at targets,
 /// visual effects, world assets, world references, template objects, registry, <see cref="CurrentStage"/>,
-/// splat-map patches; the shared root and the camera stay.
+/// splat-map patches; the shared root and the camera stay. Its steps are timed by plain profiling measures, which
+/// send no technical tracking event.
 /// </remarks>
 public partial class StageLoadingService : BaseService<StageLoadingService.StageLoadingServiceState>
 {
@@ -135,7 +136,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     /// </summary>
     public void InitGameWorldReferences()
     {
-        TechTracking.StartProfiling(InitGameWorldReferencesKey);
+        ProfilingService.StartMeasure(InitGameWorldReferencesKey);
         var fog = Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>();
         var vegetation = Prefabs.FindFirstActive<Game.Views.GameWorld.MicroVegetation.MicroVegetationView>();
         var sun = Prefabs.FindFirstActive<Game.Views.GameWorld.Lights.SunLightView>();
@@ -157,7 +158,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             }
         }
 
-        TechTracking.StopProfiling(InitGameWorldReferencesKey);
+        ProfilingService.StopMeasure(InitGameWorldReferencesKey);
     }
 
     public void LoadWorldObjects(IDoActivity activity)
@@ -170,7 +171,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             World.ApplyCurrentStagePosition();
             var part = activity.Split();
             var container = new CharacterLoadedDataContainer(part, PlayerControlLayer);
-            TechTracking.StartProfiling(OnCharacterLoadedKey);
+            ProfilingService.StartMeasure(OnCharacterLoadedKey);
             Templates.LoadTemplate(character, template => OnCharacterLoaded(template, container), part);
         }
 
@@ -217,14 +218,14 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         }
         finally
         {
-            TechTracking.StopProfiling(OnCharacterLoadedKey);
+            ProfilingService.StopMeasure(OnCharacterLoadedKey);
         }
     }
 
     /// <summary>Makes every active box, capsule and sphere collider a trigger; mesh and terrain colliders stay solid.</summary>
     public void OptimizeColliders()
     {
-        TechTracking.StartProfiling(OptimizeCollidersKey);
+        ProfilingService.StartMeasure(OptimizeCollidersKey);
         var physics = EngineRuntime.CurrentOrNull?.Physics;
         if (physics != null)
         {
@@ -237,22 +238,22 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             }
         }
 
-        TechTracking.StopProfiling(OptimizeCollidersKey);
+        ProfilingService.StopMeasure(OptimizeCollidersKey);
     }
 
     public void DestroyStagePrefabsAndClearReferences()
     {
-        TechTracking.StartProfiling(DestroyStagePrefabsKey);
+        ProfilingService.StartMeasure(DestroyStagePrefabsKey);
         (LookAt ?? Service.Instance?.CharacterLookAtRef)?.RemoveAllTargets();
         (VisualEffects ?? Service.Instance?.VisualEffectRef)?.ClearAllEffects();
-        TechTracking.StartProfiling(UnloadWorldAssetsKey);
+        ProfilingService.StartMeasure(UnloadWorldAssetsKey);
         var stage = CurrentStage;
         if (Assets.IsActive && stage.IsValid)
         {
             Assets.UnloadAssets(World.GetPrePlacedAndUnveiled(stage));
         }
 
-        TechTracking.StopProfiling(UnloadWorldAssetsKey);
+        ProfilingService.StopMeasure(UnloadWorldAssetsKey);
         Registry.DestroyAllWorldReferences();
         Prefabs.DestroyStagePrefabs();
         Registry.ClearGameWorldReferences();
@@ -262,7 +263,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         }
 
         (SplatmapPatches ?? Service.Instance?.SplatmapPatchRef)?.ClearTasks();
-        TechTracking.StopProfiling(DestroyStagePrefabsKey);
+        ProfilingService.StopMeasure(DestroyStagePrefabsKey);
     }
 
     /// <summary>The stage tear-down, the timelines' marker objects, then every object under the shared interactables root.</summary>

@@ -92,6 +92,49 @@ public class TriggerFailureTests
             rig.Journal.ToString());
     }
 
+    // A nested step would empty the work lists the outer entry sequence is walking: the entries after the
+    // nested call (C's) would never run. Refusing the trigger and parking the completion keep them.
+    public static TheoryData<string, string, string> OuterEntrySequences => new()
+    {
+        { "a trigger from an entry action during the start", "start",
+            "+P !Incorrect StateChart flow: Trigger 'CompletionTrigger', automatically called Trigger 'f' in the same StackTrace.@none +C" },
+        { "a do-activity completed from an entry action during a trigger", "start clear e", "-S +P +C -A +A2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OuterEntrySequences))]
+    public void ReentryFromAnEntryActionLeavesTheRestOfTheEntrySequenceToRun(string chart, string script, string expected)
+    {
+        var rig = new ChartRig((rig, ed) =>
+        {
+            var j = rig.Journal;
+            var p = ed.State("P", j);
+            var c = p.Nest().State("C", j);
+            if (chart.StartsWith("a trigger", StringComparison.Ordinal))
+            {
+                // Initial -> C inside P: P and C are entered by one entry sequence.
+                p.Entry(() => rig.Chart.Trigger(rig.F));
+                ed.Initial().Transition().Target(c);
+                return;
+            }
+
+            // A busy beside S; S -e-> C enters P and C in one sequence, and P's entry completes A.
+            var fork = ed.Fork();
+            ed.Initial().Transition().Target(fork);
+            var a = rig.Busy(ed, "A");
+            var s = ed.State("S", j);
+            fork.Transition().Target(a);
+            fork.Transition().Target(s);
+            a.Transition().Target(ed.State("A2", j));
+            s.Event(rig.E).Target(c);
+            p.Entry(() => rig.Handles["A"].Complete());
+        }, throwOnTriggerException: false);
+
+        rig.Run(script);
+
+        Assert.Equal(expected, rig.Journal.ToString());
+    }
+
     [Fact]
     public void ATriggerOnAChartNeverStartedIsIgnored()
     {

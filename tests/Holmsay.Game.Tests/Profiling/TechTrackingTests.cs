@@ -55,6 +55,25 @@ public sealed class TechTrackingTests : IDisposable
     }
 
     [Fact]
+    public void AnEventMadeAfterTheStartWhileTheHubIsStoppedIsDroppedWithAnErrorLine()
+    {
+        TechTracking.Initialize(_spine.Hub, new TimeService());
+        TechTracking.Start();
+        _spine.Hub.Stop();
+
+        TechTracking.SendEvent("late");
+
+        Assert.Equal(["error: Technical tracking event dropped, the message hub is not active: late"], _spine.Lines);
+        // Nothing of it is held back for the next boot's start.
+        _spine.Hub.Start();
+        _spine.Hub.Subscribe<TechFunnelLoadingProcessEvent>(_sent.Add, this);
+        TechTracking.Initialize(_spine.Hub, new TimeService());
+        TechTracking.Start();
+        TechTracking.SendEvent("next boot");
+        Assert.Equal(["next boot"], _sent.Select(e => e.Description));
+    }
+
+    [Fact]
     public void AScopeEndsItsSpanAlsoWhenTheStepThrows()
     {
         TechTracking.Initialize(_spine.Hub, new TimeService());

@@ -147,10 +147,6 @@ public class ConfigGoldenTests
             + "'Probabilities':[{'StarRating':1,'ProbabilityWeight':2},{'StarRating':3,'ProbabilityWeight':0},{'StarRating':5,'ProbabilityWeight':1}],'CardCount':2}"
         },
         {
-            "card pack without weights writes an empty bag", () => Write(new ZoneCardCollectionPackConfig()),
-            "{'KeyId':'None','ShuffleBagId':'None','ShuffleBagEntries':[],'PackType':'None','GuaranteedRarities':null,'Probabilities':null,'CardCount':0}"
-        },
-        {
             "speaker colour", () => Write(new ZoneSpeakerColorConfig { Speaker = Plank, Color = new ZoneColor(1, 2, 3) }),
             "{'KeyId':'Plank','Speaker':'Plank','Color':{'R':1,'G':2,'B':3,'A':255}}"
         },
@@ -182,6 +178,12 @@ public class ConfigGoldenTests
         Assert.StartsWith(Json("{'KeyId':'Plank','ShuffleBagId':'Plank','ShuffleBagEntries':[],'MasterProbabilityWeights':[],'ZoneType':'Plank'"), written);
         Assert.Equal(written, Write(Read<ZoneMergeTwoProducerConfig>(written)));
     }
+
+    [Fact]
+    public void ACardPackWithoutProbabilitiesRefusesToBeWrittenNamingThePack() =>
+        Assert.Equal(
+            "The card pack Plank has no Probabilities",
+            Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => Write(new ZoneCardCollectionPackConfig { PackType = Plank })).Message);
 
     [Theory]
     [InlineData(ZoneGridFlags.Usable | ZoneGridFlags.SelectedCell, "'Usable, SelectedCell'")]

@@ -45,16 +45,19 @@ public class ConfigReaderConventionTests
             checkedRecords++;
             string Reread(IEnumerable<(string Name, string Raw)> members) => Write(type, Read(type, Object(members)));
             List<(string Name, string Raw)> members = Members(filled);
-            List<(string Name, string Raw)> emptyMembers = Members(empty);
-
-            var check = new (string What, string Actual, string Expected)[]
+            var check = new List<(string What, string Actual, string Expected)>
             {
                 ("unknown keys", Reread([("Zq", "[1,{\"a\":[null,{}]},\"x\"]"), .. members, ("Zr", "{\"b\":{\"c\":[]}}")]), filled),
                 ("reversed order", Reread(Enumerable.Reverse(members)), filled),
-                ("repeated keys", Reread([.. members, .. emptyMembers]), empty),
-                ("repeated keys", Reread([.. emptyMembers, .. members]), filled),
                 ("keys of the other case", Reread(members.Select(m => (FlipFirstLetter(m.Name), m.Raw))), empty),
             };
+            if (!empty.StartsWith(Refused, StringComparison.Ordinal))
+            {
+                List<(string Name, string Raw)> emptyMembers = Members(empty);
+                check.Add(("repeated keys", Reread([.. members, .. emptyMembers]), empty));
+                check.Add(("repeated keys", Reread([.. emptyMembers, .. members]), filled));
+            }
+
             faults.AddRange(check.Where(c => c.Actual != c.Expected).Select(c => record + ": " + c.What + " give " + c.Actual));
 
             IEnumerable<string> storedLists = table.Split(' ', StringSplitOptions.RemoveEmptyEntries)
@@ -64,7 +67,13 @@ public class ConfigReaderConventionTests
             {
                 foreach (string raw in new[] { "null", "[]" })
                 {
-                    string back = Members(Reread(members.Select(m => (m.Name, m.Name == list ? raw : m.Raw)))).Single(m => m.Name == list).Raw;
+                    string rewritten = Reread(members.Select(m => (m.Name, m.Name == list ? raw : m.Raw)));
+                    if (rewritten.StartsWith(Refused, StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+
+                    string back = Members(rewritten).Single(m => m.Name == list).Raw;
                     if (back != raw)
                     {
                         faults.Add(record + "." + list + ": " + raw + " is written back as " + back);
@@ -97,7 +106,21 @@ public class ConfigReaderConventionTests
 
     private static object? Read(Type type, string json) => Invoke(nameof(Compact.Read), type, json);
 
-    private static string Write(Type type, object? value) => (string)Invoke(nameof(Compact.Write), type, value)!;
+    // A record that cannot be written without a list it needs (a card pack without probabilities) refuses the
+    // write; the refusal stands in for its text, so reads that end in the same record still compare equal.
+    private const string Refused = "refused: ";
+
+    private static string Write(Type type, object? value)
+    {
+        try
+        {
+            return (string)Invoke(nameof(Compact.Write), type, value)!;
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException refusal)
+        {
+            return Refused + refusal.Message;
+        }
+    }
 
     private static object? Invoke(string method, Type type, object? argument)
     {

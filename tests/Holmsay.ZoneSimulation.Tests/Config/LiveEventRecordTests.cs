@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.CardCollection;
 using Modules.ZoneSimulation.Config.EventRanking;
@@ -108,9 +109,11 @@ public class LiveEventRecordTests
     }
 
     [Fact]
-    public void PackWithoutProbabilitiesHasAnEmptyBag()
+    public void PackWithoutProbabilitiesFailsWhenItsBagIsWalkedNamingThePack()
     {
-        Assert.Empty(new ZoneCardCollectionPackConfig().ShuffleBagEntries);
+        var entries = new ZoneCardCollectionPackConfig { PackType = (ZoneTypeNames.Key)321 }.ShuffleBagEntries;
+
+        Assert.Equal("The card pack 321 has no Probabilities", Assert.Throws<ZoneSimulationException>(() => entries.ToList()).Message);
     }
 
     [Fact]

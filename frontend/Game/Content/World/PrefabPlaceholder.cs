@@ -51,6 +51,9 @@ public class PrefabPlaceholder : Behaviour
     /// <summary>Where a part starts its fly-in, against its place, in the building's axes.</summary>
     public static readonly Vector3 PartFlyInOffset = new(0, 6, 0);
 
+    /// <summary>The tap feedback every placeholder's clickable shares: the config's own punch, read-only.</summary>
+    public static readonly ClickableStateChartConfig TapFeedback = Holmsay.Engine.Content.DataAsset.Create<ClickableStateChartConfig>("ClickFeedback");
+
     /// <summary>Loaded as a model under its world object rather than carried by it.</summary>
     public bool IsModel => _owner != null && _owner.Object != Object;
 
@@ -150,10 +153,9 @@ public class PrefabPlaceholder : Behaviour
         var trigger = clickable.AddComponent<BoxCollider>();
         trigger.Size = size;
         trigger.IsTrigger = true;
-        View.AddComponent<ViewPunch>();
-        // The wobble stays when a step view takes the click action over.
+        // The punch stays when a step view takes the click action over: it belongs to the clickable.
         var clickableObject = clickable.AddComponent<ClickableObject>();
-        clickableObject.Clicked += () => View?.GetComponent<ViewPunch>()?.Punch();
+        clickableObject.ClickFeedbackConfig = TapFeedback;
         clickableObject.SetClickAction(OnClicked);
         _clickable = clickable;
 

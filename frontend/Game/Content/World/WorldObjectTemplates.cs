@@ -92,8 +92,9 @@ public static class WorldObjectTemplates
 
     /// <summary>
     /// A stage object's logic with the frame of a visual-progression building one unit wide and 1.8 tall: the camera
-    /// centres 0.9 above its foot and keeps 2.2 units around it in view, the tools play over its top and the dust
-    /// around it; and its action camera, off until activated, looking at it from the front left.
+    /// centres 0.9 above its foot and keeps <see cref="ProgressionBuildingFrameRadius"/> units around it in view, the
+    /// tools play over its top and the dust around it; and its action camera, off until activated, looking at it from
+    /// the front left.
     /// </summary>
     public static SceneObject BuildProgressionBuildingLogic()
     {
@@ -101,7 +102,7 @@ public static class WorldObjectTemplates
         root.Name = "ProgressionBuilding";
         var frame = root.AddComponent<WorldObjectCameraFrameSettings>();
         frame.CenterOffset = new Vector3(0, 0.9f, 0);
-        frame.Radius = 2.2f;
+        frame.Radius = ProgressionBuildingFrameRadius;
         frame.ToolsEffectBounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(0, 1.4f, 0), new Vector3(0.6f));
         frame.FogEffectBounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(0, 0.9f, 0), new Vector3(0.9f));
         var cameraObject = new SceneObject("ActionCamera", root);
@@ -112,6 +113,12 @@ public static class WorldObjectTemplates
         root.AddComponent<Game.Views.GameWorld.Buildings.ActionCameraView>().Camera = camera;
         return root;
     }
+
+    /// <summary>
+    /// What a progression building's frame keeps in view: through the home camera's 15° lens this is the distance the
+    /// home stage opens at (45), so the stage entry and an upgrade show the building with the stage around it.
+    /// </summary>
+    public static readonly float ProgressionBuildingFrameRadius = 45f * MathF.Tan(7.5f * MathF.PI / 180f);
 
     /// <summary>Where a progression building's action camera stands, from its foot.</summary>
     public static readonly Vector3 ActionCameraOffset = new(-3.4f, 2.8f, -3.9f);

@@ -66,6 +66,11 @@ public class CompositionRootState : GameStateRunner
         if (Service.DeviceNotification.HasLocalNotifications)
         {
             Service.DeviceNotification.Start();
+        }
+
+        // The game's own reminders (energy full, a chest ready) are for phones; the desktop shows none.
+        if (Utils.ApplicationHelper.IsMobile)
+        {
             Service.GameEventsNotification.Start();
         }
     }

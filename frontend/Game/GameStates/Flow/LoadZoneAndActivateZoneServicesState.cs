@@ -146,17 +146,20 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
 
     public void SetupFriendReferral() => Service.Tracking.SetDeepLinkCallback(OnDeepLink);
 
-    /// <summary>A link of another market only shows its popup; the referrer id must be a plain account id.</summary>
+    /// <summary>
+    /// A link without a referrer is none of this; a referral link of another market only shows its popup; the
+    /// referrer id must be a plain account id.
+    /// </summary>
     public void OnDeepLink(DeepLink deepLink)
     {
-        if (!string.IsNullOrEmpty(deepLink.Market) && deepLink.Market != Service.Network.ConnectedMarketId)
+        if (string.IsNullOrEmpty(deepLink.FriendReferral))
         {
-            Service.SystemPopup.OpenReferredFromWrongMarketPopup();
             return;
         }
 
-        if (string.IsNullOrEmpty(deepLink.FriendReferral))
+        if (!string.IsNullOrEmpty(deepLink.Market) && deepLink.Market != Service.Network.ConnectedMarketId)
         {
+            Service.SystemPopup.OpenReferredFromWrongMarketPopup();
             return;
         }
 

@@ -154,17 +154,12 @@ public class DecorationEventStageUiHudState : StageUiHudState
         Ui.CloseUi(mainHudDecorationEventTopHudViewType);
     }
 
-    // A tap on the task's world object itself, not only on its bubble; one the paint does not pay shows the rules, as the bubble does.
+    // A tap on the task's world object itself, not only on its bubble: only an open task the paint pays plays, since
+    // the rules refuse any other (the bubble alone shows the rules for an unpaid one).
     private bool SetSelectedWorldItem(Game.World.ClickedOnWorldObjectEvent message)
     {
-        if (!Decoration.IsOpenTask(message.ReferenceId))
+        if (!Decoration.IsOpenTask(message.ReferenceId) || !Decoration.CanPayTask(message.ReferenceId))
         {
-            return false;
-        }
-
-        if (!Decoration.CanPayTask(message.ReferenceId))
-        {
-            Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(helpScreenViewType, null));
             return false;
         }
 
@@ -172,14 +167,9 @@ public class DecorationEventStageUiHudState : StageUiHudState
         return true;
     }
 
-    // The cost bubble over a task publishes the world overlays' own click message.
+    // Every world bubble publishes the overlays' own click message; whichever entity it names is the selection.
     private bool SetSelectedBubbleItem(Game.Views.GameWorld.Utils.EntityClickedEvent message)
     {
-        if (!Decoration.IsOpenTask(message.EntityId))
-        {
-            return false;
-        }
-
         _selectedItemId = message.EntityId;
         return true;
     }

@@ -57,12 +57,9 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
         }
     }
 
-    // The camera step runs once per stage entry and opens on the building where the upgrade service frames it, but
-    // never nearer than the stage camera's starting distance: the shipped building frames are the upgrade's close-ups
-    // (2.2 units kept in view, nearer than the home camera may come), which as a first view would sit the camera at its
-    // closest with one building filling the screen and the ground and the rest of the stage out of it. A frame wider
-    // than that distance keeps its own; the camera holds the distance within its limits. The zoom goes first so the
-    // building is centred as the bent world shows it at the distance the camera ends at.
+    // The camera step runs once per stage entry and opens on the building where the upgrade service frames it, at the
+    // frame's distance (the camera holds it within its limits). The zoom goes first so the building is centred as the
+    // bent world shows it at the distance the camera ends at.
     public bool MoveCameraToBuilding(EntityId building, float duration)
     {
         if (Service.Instance?.VisualProgressionUpgradeRef is not { IsActive: true } upgrades || GameCamera is not { } camera
@@ -71,7 +68,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
             return false;
         }
 
-        camera.ZoomCamera(Math.Max(frameDistance, camera.CurrentStageCameraSettings.InitialDistance), duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+        camera.ZoomCamera(frameDistance, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
         camera.CenterCameraVisuallyOnTargetWhileZooming(target, camera.TargetCameraDistance, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
         return true;
     }

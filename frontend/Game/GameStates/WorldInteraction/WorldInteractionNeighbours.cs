@@ -103,9 +103,6 @@ public class ClickableObject : Behaviour, IEntityId, Game.Services.InputRestrict
         Enabled = false;
     }
 
-    /// <summary>Raised on every click before the action, whoever registered it: the object's own feedback.</summary>
-    public event Action? Clicked;
-
     /// <summary>The component is enabled only while a click action is registered.</summary>
     public void SetClickAction(Action? clickAction)
     {
@@ -129,7 +126,6 @@ public class ClickableObject : Behaviour, IEntityId, Game.Services.InputRestrict
             target.TweenPunchScale(feedback.ShakeForce, feedback.ShakeFeedbackTime, 10, 1f);
         }
 
-        Clicked?.Invoke();
         _clickAction?.Invoke();
     }
 

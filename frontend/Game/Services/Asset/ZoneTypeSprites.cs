@@ -2,6 +2,7 @@ using Game.AssetDatabase;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Game.Services.Asset;
 
@@ -29,6 +30,10 @@ public static class ZoneTypeSprites
 
         return content.Load<Sprite>(address);
     }
+
+    /// <summary>The icon of the zone type a text names (a rich text's sprite tag); none for a name no zone type has.</summary>
+    public static Sprite? FindIcon(string zoneTypeName) =>
+        GameEnum<ZoneTypeNames.Key>.TryParse(zoneTypeName, out var key) ? Find(key, AssetCategory.Icon) : null;
 
     /// <summary>
     /// Asks the asset service for the rendered picture of a zone type whose picture is rendered from its model, and answers

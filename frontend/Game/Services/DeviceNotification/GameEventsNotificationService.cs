@@ -13,7 +13,8 @@ namespace Game.Services.DeviceNotification;
 /// 17) and a delayed chest ready, each timed from the player's state and scheduled through the device notification service.
 /// </summary>
 /// <remarks>
-/// Nothing is cancelled or scheduled while the device notification service is not initialised, nor without a player.
+/// Nothing is cancelled or scheduled while this service is stopped (it runs on phones only) or the device notification
+/// service is not initialised, nor without a player.
 /// An energy's delay is (max − current − 1) · fill + next (whole seconds), none when full; the delayed chest waits for the
 /// earliest cooldown end. Every delay is raised to <see cref="MinimumNotificationDelay"/>. A produced delayed chest
 /// cancels and reschedules its notification; a placed one only schedules.
@@ -45,7 +46,7 @@ public class GameEventsNotificationService : BaseService
 
     public void ClearAndScheduleNotifications()
     {
-        if (!DeviceNotification.IsInitialized())
+        if (!IsActive || !DeviceNotification.IsInitialized())
         {
             return;
         }
@@ -58,7 +59,7 @@ public class GameEventsNotificationService : BaseService
 
     public void ScheduleNotifications()
     {
-        if (!DeviceNotification.IsInitialized() || !Player.HasPlayer)
+        if (!IsActive || !DeviceNotification.IsInitialized() || !Player.HasPlayer)
         {
             return;
         }

@@ -61,6 +61,7 @@ public sealed class GameEventServiceWorld : IEventServiceWorld
         }
     }
 
+    // Only this service's handler: several events run at once, and one ending must not cut another's live ranking.
     public void UnregisterRankingPush(Action<RankingChangedPushMessage> handler)
     {
         if (Service.Instance?.MultiplayerDataChangedRef is { IsActive: true } pushes)

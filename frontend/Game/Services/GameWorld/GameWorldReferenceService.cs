@@ -88,9 +88,9 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         State.StageFog = stageFog;
         if (stageFog != null)
         {
-            TechTracking.StartProfiling(FogViewCreationKey);
+            ProfilingService.StartMeasure(FogViewCreationKey);
             stageFog.Initialize();
-            TechTracking.StopProfiling(FogViewCreationKey);
+            ProfilingService.StopMeasure(FogViewCreationKey);
         }
     }
 
@@ -260,7 +260,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     /// </remarks>
     public void DestroyAllWorldReferences()
     {
-        TechTracking.StartProfiling(DestroyAllWorldReferencesKey);
+        ProfilingService.StartMeasure(DestroyAllWorldReferencesKey);
         var registered = State.WorldReferencesEntityId.Values.ToArray();
         foreach (var component in registered)
         {
@@ -287,7 +287,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
             character.Destroy();
         }
 
-        TechTracking.StopProfiling(DestroyAllWorldReferencesKey);
+        ProfilingService.StopMeasure(DestroyAllWorldReferencesKey);
     }
 
     /// <summary>Forgets the stage; the shared root and the game camera stay.</summary>

@@ -216,11 +216,12 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     private MultiplayerDataChangedService? DataChangedService =>
         DataChanged is { IsActive: true } ? DataChanged : (Service.Instance != null && Service.MultiplayerDataChanged is { IsActive: true } dispatcher ? dispatcher : null);
 
-    // The desktop's own games service with one placeholder player, which the loopback server accepts as an identity.
+    // The sign-on library over the desktop's games service, whose signed tokens the loopback server accepts as an identity;
+    // its answers reach the listener object of the persistent scene.
     private ISingleSignOnService DesktopSingleSignOn()
     {
         var state = State;
-        return new DesktopGamesService(Prefs)
+        Func<Action<string, string, string>, Com.Velmorant.Core.Frontend.SingleSignOn.INativeWrapper> nativeSide = send => new DesktopGamesService(Prefs, send)
         {
             AccountReset = reset =>
             {
@@ -233,6 +234,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
                 }
             },
         };
+        return Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } runtime
+            ? Game.Services.SingleSignOn.SingleSignOnListener.Create(runtime, nativeSide)
+            : Game.Services.SingleSignOn.SingleSignOnListener.CreateWithoutScene(nativeSide);
     }
 
     // The games account's key was set aside (or lost) and made anew: said once, with where the old file was kept.

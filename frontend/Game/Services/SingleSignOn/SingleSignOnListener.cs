@@ -5,21 +5,31 @@ using Holmsay.Engine.Core;
 namespace Game.Services.SingleSignOn;
 
 /// <summary>
-/// Makes the sign-on service of this run: its receiver on "VelmCore/SingleSignOn" under the persistent root, and the desktop's
-/// substitute identity provider answering to whatever object sits at that path.
+/// Makes the sign-on service of this run: its receiver on "VelmCore/SingleSignOn" under the persistent root, and the native
+/// side (the library's desktop provider unless another is made) answering by message to whatever object sits at that path.
 /// </summary>
 /// <remarks>A new service destroys the earlier listener object, so answers reach only the newest receiver.</remarks>
 public static class SingleSignOnListener
 {
-    public static SingleSignOnService Create(EngineRuntime runtime)
+    /// <param name="runtime">The engine whose persistent scene holds the listener.</param>
+    /// <param name="nativeSide">Makes the native side over the message sender (listener path, message name, payload).</param>
+    public static SingleSignOnService Create(EngineRuntime runtime, Func<Action<string, string, string>, INativeWrapper>? nativeSide = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var root = Root(runtime);
         root.FindChild(SingleSignOnService.SingleSignOnPath)?.DestroyImmediate();
         var listener = new SceneObject(SingleSignOnService.SingleSignOnPath, root);
         var receiver = listener.AddComponent<NativeReceiver>();
-        var mock = new NativeWrapperMock((path, name, payload) => Deliver(runtime, path, name, payload));
-        return new SingleSignOnService(receiver, mock);
+        Action<string, string, string> send = (path, name, payload) => Deliver(runtime, path, name, payload);
+        return new SingleSignOnService(receiver, nativeSide?.Invoke(send) ?? new NativeWrapperMock(send));
+    }
+
+    /// <summary>Without an engine (no scene to hold a listener) the answers go straight to a receiver of its own.</summary>
+    public static SingleSignOnService CreateWithoutScene(Func<Action<string, string, string>, INativeWrapper> nativeSide)
+    {
+        ArgumentNullException.ThrowIfNull(nativeSide);
+        var receiver = new NativeReceiverCore();
+        return new SingleSignOnService(receiver, nativeSide((_, name, payload) => receiver.Deliver(name, payload)));
     }
 
     private static SceneObject Root(EngineRuntime runtime)

@@ -244,8 +244,10 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
         return true;
     }
 
+    // The stage's own field of view: the camera takes it over from its settings only at its next late update, so
+    // on a stage entry its lens still shows the one it had before.
     public (float FieldOfView, float Aspect) CameraLens =>
-        StageCamera?.Camera is { } camera ? (camera.FieldOfView, camera.Aspect) : (15, 16f / 9);
+        StageCamera is { Camera: { } camera } stage ? (stage.CurrentStageCameraSettings.FieldOfView, camera.Aspect) : (15, 16f / 9);
 
     public void ZoomCameraTo(float distance, float duration) => StageCamera?.ZoomCamera(distance, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
 }

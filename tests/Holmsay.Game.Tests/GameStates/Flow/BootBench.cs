@@ -40,14 +40,21 @@ public sealed class BootBench : IDisposable
     /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
     /// <param name="dataPath">A data folder an earlier run left (kept afterwards); a fresh one, deleted at the end, when none.</param>
     /// <param name="events">The live-event kinds that run offline; none when not given.</param>
+    /// <param name="signOn">Online, let the start sign in to the games service as a new player's does; otherwise the player has
+    /// declined it (the stored switch), so a road about something else makes no sign-on requests.</param>
     public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720,
-        string? dataPath = null, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null)
+        string? dataPath = null, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, bool signOn = false)
     {
         Reset();
         _ownsDataPath = dataPath == null;
         _dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
         Host = new HeadlessHost(width, height, persistentDataPath: _dataPath);
+        if (server != null && !signOn)
+        {
+            Host.Preferences.SetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 1);
+        }
+
         CoreLogger.AddHandler(new ErrorRecorder(this));
         Host.Runtime.Log.LogReceived += entry =>
         {
@@ -103,11 +110,7 @@ public sealed class BootBench : IDisposable
         "message StageLoadingEvent",
         "span LoadStagePrefabs",
         "span end LoadStagePrefabs",
-        "span InitGameWorldReferences",
-        "span end InitGameWorldReferences",
         "span LoadWorldObjects",
-        "span OptimizeColliders",
-        "span end OptimizeColliders",
         "span end LoadWorldObjects",
         "message StageLoadedEvent",
         "span end Stage object loading",
@@ -115,15 +118,9 @@ public sealed class BootBench : IDisposable
 
     /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services journal their calls.</summary>
     public static string StageTearDown() => string.Join('\n',
-        "span DestroyStagePrefabsAndClearReferences",
         "CharacterLookAtService.RemoveAllTargets",
         "VisualEffectService.ClearAllEffects",
-        "span UnloadWorldAssets",
-        "span end UnloadWorldAssets",
-        "span DestroyAllWorldReferences",
-        "span end DestroyAllWorldReferences",
-        "SplatmapPatchService.ClearTasks",
-        "span end DestroyStagePrefabsAndClearReferences");
+        "SplatmapPatchService.ClearTasks");
 
     /// <summary>
     /// Loads the boot scene and steps frames until the game is ready to play (at most 300 frames) and the merge board the

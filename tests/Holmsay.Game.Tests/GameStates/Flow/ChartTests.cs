@@ -159,15 +159,16 @@ public sealed class ChartTests
         Assert.All(bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
     }
 
-    // A deep link from another market only shows its popup; a referrer id must be a plain account id. Offline
-    // there is no session, so an asked referrer fails at once, logged.
+    // A referral link from another market only shows its popup, a link without a referrer nothing; a referrer id
+    // must be a plain account id. Offline there is no session, so an asked referrer fails at once, logged.
     [Theory]
     [InlineData("other", "12", "open GenericInfoPopup", false)]
+    [InlineData("other", null, null, false)]
     [InlineData(null, "12", null, true)]
     [InlineData(null, "1 2", null, false)]
     [InlineData(null, "99999999999", null, false)]
     [InlineData(null, null, null, false)]
-    public void ADeepLinkIsCheckedBeforeTheReferrerIsAsked(string? market, string? referrer, string? call, bool asked)
+    public void ADeepLinkIsCheckedForItsReferrerThenItsMarket(string? market, string? referrer, string? call, bool asked)
     {
         using var bench = new BootBench();
         bench.BootToZone();
@@ -179,7 +180,7 @@ public sealed class ChartTests
 
         Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
         Assert.Equal(asked, bench.Errors.Contains("error: SetFriendReferrer needs a session: the referrer 12 is not set."));
-        if (market != null)
+        if (call != null)
         {
             var popup = Assert.IsType<global::Game.Services.Popups.GenericPopupViewData>(ui.LastData.Values.Single());
             Assert.Equal("ui.GenericNotifications.referredFromWrongMarket", popup.BodyTextLocaKey);

@@ -68,10 +68,14 @@ public sealed class FlowTests : IDisposable
     {
         _bench.BootToZone();
         var start = _bench.Journal.Count;
+        var loadingSteps = new List<string>();
+        Service.MessageHub.Subscribe<TechFunnelLoadingProcessEvent>(step => loadingSteps.Add(step.Description), this);
         Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(new EntityId(stage), () => FlowJournal.Write("switch callback")));
         _bench.StepUntil(() => _bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
         _bench.Host.StepFrames(5);
 
+        // The tear-down and the stage's own steps are timed without a tracking event: only the loading chart's spans send.
+        Assert.Equal(["LoadStagePrefabs", "LoadWorldObjects", "Stage object loading", "Loading finished"], loadingSteps);
         Assert.Equal(journal.Split('\n'), _bench.Journal.Skip(start));
         Assert.Empty(_bench.Errors);
         Assert.Equal(new EntityId(stage), Service.ZoneInfo.Player.StageInfo.CurrentStage);

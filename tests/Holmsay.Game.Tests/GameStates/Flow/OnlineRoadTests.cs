@@ -88,10 +88,10 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     private IEnumerable<string> BenchErrors => Bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
 
     /// <summary>Boots a run on the shared data folder up to the network chart's start and records its popups from then on.</summary>
-    private void StartBoot()
+    private void StartBoot(bool signOn = false)
     {
         _bench?.Dispose();
-        _bench = new BootBench(server: ServerUrl, shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        _bench = new BootBench(server: ServerUrl, shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"), signOn: signOn);
         Bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
         Bench.StepUntil(() => Bench.Journal.Contains("start NetworkStateMachine"));
         // Popups open through the recording UI; the screens are not what these tests look at.
@@ -102,9 +102,9 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Service.MessageHub.Subscribe<ZoneLoadedEvent>(_ => _hashAtZoneLoaded = ClientHash, this);
     }
 
-    private void BootOnline()
+    private void BootOnline(bool signOn = false)
     {
-        StartBoot();
+        StartBoot(signOn);
         Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
     }
 
@@ -119,6 +119,41 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     private int AccountId => _server.Accounts.Ids.Single();
 
     private GenericPopupViewData LastGenericPopup => Assert.IsType<GenericPopupViewData>(_ui!.LastData[_ui.Open.Last(v => v.Name == "GenericInfoPopup")]);
+
+    /// <summary>
+    /// A new player's start signs in to the desktop's games service at once: the server knows no account of that identity
+    /// (its social login refused), so a guest is registered and linked to it; the next start logs in with the stored
+    /// token and links the same identity again.
+    /// </summary>
+    [Fact]
+    public void OnlineANewPlayersStartSignsInToTheGamesServiceAndLinksTheRegisteredGuest()
+    {
+        global::Game.Services.Network.DesktopGamesService.KeyFilePath = Path.Combine(_dataPath, "games-account.key");
+        try
+        {
+            BootOnline(signOn: true);
+
+            Assert.Equal(["POST /core/api/account/play 401", "POST /core/api/account/direct-play 200", "POST /core/api/account/social/connect 200",
+                "POST /game/socketserver/login 200"], Requests.Take(4));
+            var account = AccountId;
+            Assert.True(Service.Network.IsAccountLinkedWithSocialNetwork());
+            // The refused social login is the server's answer to an identity it does not know; nothing else went wrong.
+            Assert.All(BenchErrors, e => Assert.Contains("Got Backend Game Error", e, StringComparison.Ordinal));
+            var mark = _server.RequestLog.Entries.Count;
+
+            BootOnline(signOn: true);
+
+            Assert.Equal(["POST /core/api/account/play 200", "POST /core/api/account/social/connect 200"],
+                _server.RequestLog.Entries.Skip(mark).Where(e => e.Path.StartsWith("/core/api/account/", StringComparison.Ordinal)).Select(e => e.Method + " " + e.Path + " " + e.Status));
+            // Another identity would be refused as connected to another one (409): the key file's games account signed again.
+            Assert.Equal(account, AccountId);
+            Assert.Empty(BenchErrors);
+        }
+        finally
+        {
+            global::Game.Services.Network.DesktopGamesService.KeyFilePath = null;
+        }
+    }
 
     [Fact]
     public void OnlineTheBootRegistersOpensTheSessionAndPlaysOnTheServersStateWithSocketAndUploads()

@@ -62,7 +62,7 @@ public sealed class DecorationChartTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_an_open_tasks_world_object_the_paint_does_not_pay_opens_the_rules_and_plays_nothing()
+    public void A_tap_on_an_open_tasks_world_object_the_paint_does_not_pay_does_nothing()
     {
         var actions = new List<EntityId>();
         _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
@@ -70,13 +70,28 @@ public sealed class DecorationChartTests : IDisposable
         _decoration.Substeps[new EntityId(5)] = 2;
         _decoration.Unpaid.Add(new EntityId(5));
         _bench.Start();
+        var start = _bench.Journal.Count;
 
         _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
         _bench.LatePass();
         _bench.LatePass();
 
         Assert.Empty(actions);
-        Assert.Equal("helpScreenViewType", _bench.Current);
+        Assert.Null(_bench.Current);
+        Assert.DoesNotContain(_bench.Journal.Skip(start), line => line.StartsWith("show sequence", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_bubble_tap_selects_whatever_entity_it_names()
+    {
+        _decoration.Tasks = [new(5)];
+        _bench.Start();
+
+        // A timer, production or boost bubble names no task: it is selected and played all the same.
+        _bench.Publish(new global::Game.Views.GameWorld.Utils.EntityClickedEvent(new EntityId(9)));
+        _bench.LatePass();
+
+        Assert.Contains("show sequence 9", _bench.Journal);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class GameEventsNotificationServiceTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_happens_before_the_device_service_is_initialised_after_it_stopped_or_without_a_player()
+    public void Nothing_happens_before_the_device_service_is_initialised_after_either_stopped_or_without_a_player()
     {
         _service.ClearAndScheduleNotifications();
         Assert.Empty(_wrapper.Scheduled);
@@ -98,6 +98,13 @@ public sealed class GameEventsNotificationServiceTests : IDisposable
         Assert.Empty(_wrapper.Scheduled);
 
         _world.HasPlayer = true;
+        // Stopped, as off the phones, while the device service runs: nothing either.
+        _service.Stop();
+        _service.ClearAndScheduleNotifications();
+        _service.ScheduleNotifications();
+        Assert.Empty(_wrapper.Scheduled);
+
+        _service.Start();
         _device.Stop();
         _service.ClearAndScheduleNotifications();
         _spine.Hub.Publish(new ZoneDelayedChestPlacedEvent(ZoneTypeNames.Key.None, EntityId.Invalid, ZoneTypeNames.Key.None));

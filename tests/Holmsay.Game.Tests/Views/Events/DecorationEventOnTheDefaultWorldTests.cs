@@ -140,7 +140,7 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
     }
 
     [Fact]
-    public void Each_task_of_the_garden_shows_its_cost_bubble_ready_while_the_paint_pays_it_and_a_tap_it_cannot_pay_opens_the_rules()
+    public void Each_task_of_the_garden_shows_its_cost_bubble_ready_while_the_paint_pays_it_and_a_bubble_tap_it_cannot_pay_opens_the_rules()
     {
         _bench.BootToZone();
         WaitFor<DecorationEventStartScreenView>(closeWelcome: true).EnterStageButtons[0].OnClick.Invoke();
@@ -166,13 +166,17 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         help.CloseButtons[0].OnClick.Invoke();
         _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
 
-        // A tap on the lantern itself, not its bubble, does the same and leaves the bubble standing.
-        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern, null));
-        help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
-        Assert.Empty(played);
-        help.CloseButtons[0].OnClick.Invoke();
-        _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        // A tap on the lantern itself, not its bubble, plays nothing and opens nothing; the bubble stays.
         _bench.StepUntil(() => Bubble(Lantern) != null, 300);
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern, null));
+        for (var i = 0; i < 30; i++)
+        {
+            _bench.Host.Step();
+        }
+
+        Assert.Empty(played);
+        Assert.Null(Find<DecorationEventHelpScreenView>());
+        Assert.NotNull(Bubble(Lantern));
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
 
         // The bench's, tapped, pays its paint and offers its looks.

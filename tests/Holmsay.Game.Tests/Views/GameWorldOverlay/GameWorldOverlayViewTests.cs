@@ -236,35 +236,17 @@ public sealed class GameWorldOverlayViewTests : IDisposable
     }
 
     [Fact]
-    public void A_cost_bubble_is_as_opaque_as_its_objects_fading_model_and_feedback_stays_opaque()
+    public void A_cost_bubble_stays_opaque_while_its_objects_model_fades()
     {
-        var templates = UiObjects.Create("FeedbackTemplates", _view.Object, active: false);
-        _view.OverlayGroups.Add(new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = UiObjects.Create("Feedback", templates).AddComponent<ProbeItem>() });
         var house = new SceneObject("House").AddComponent<global::Game.World.WorldObjectComponent>();
         var model = new SceneObject("Model", house.Object);
         house.SetLoadedView(model);
-        var fade = model.AddComponent<global::Game.Views.GameWorld.FadeObjectView>();
-        fade.SetOpacity(0.25f);
+        model.AddComponent<global::Game.Views.GameWorld.FadeObjectView>().SetOpacity(0.25f);
         Register(House, house.Transform);
-        Register(House, house.Transform, GameWorldOverlayType.DeductionFeedback);
-        Register(Well, Anchor(3, 0));
 
         Frame();
-        Assert.Equal(0.25f, CanvasGroup.EffectiveAlpha(Item(House).Object));
-        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(_view.ShownItems[new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.DeductionFeedback)].Object));
-        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Item(Well).Object));
 
-        // Faded in, then the item goes back to its pool and serves an object without a model: whole both times.
-        fade.SetOpacity(1);
-        Frame();
         Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Item(House).Object));
-        fade.SetOpacity(0.5f);
-        Frame();
-        _service.UnregisterOverlay(House, GameWorldOverlayType.StageObjectCost);
-        Frame();
-        Register(Barn, Anchor(1, 1));
-        Frame();
-        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Item(Barn).Object));
     }
 
     [Fact]

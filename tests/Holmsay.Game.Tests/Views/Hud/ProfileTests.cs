@@ -182,7 +182,7 @@ public sealed class ProfileTests : IDisposable
 
     [Theory]
     [InlineData(120, "ChangeName.NicknameBlacklisted")]
-    [InlineData(-1, "ChangeName.NeedsServer")]
+    [InlineData(-1, "ChangeName.GenericError")]
     [InlineData(500, "ChangeName.GenericError")]
     public void A_refused_name_hides_the_spinner_stops_editing_and_shows_the_popup_for_its_code(int code, string key)
     {
@@ -198,21 +198,6 @@ public sealed class ProfileTests : IDisposable
         Assert.False(view.LoadingSpinner!.ActiveSelf);
         Assert.False(view.IsEditingName);
         Assert.Equal("Mia", view.PlayerNameInput.Text);
-    }
-
-    [Fact]
-    public void Offline_the_edit_button_says_a_rename_needs_the_server_before_any_typing()
-    {
-        _profile.CanRename = false;
-        var view = OpenProfile();
-
-        view.StartEditing();
-
-        Assert.Equal(["popup ChangeName.NeedsServer ButtonTexts.ok"], _journal);
-        Assert.False(view.IsEditingName);
-        Assert.False(view.PlayerNameInput!.Interactable);
-        Assert.False(view.SavePlayerNameButton!.Object.ActiveSelf);
-        Assert.Empty(_profile.Journal);
     }
 
     [Fact]
@@ -248,7 +233,6 @@ public sealed class ProfileTests : IDisposable
         public bool Backgrounds { get; set; }
         public int ErrorCode { get; set; } = -1;
         public bool UiActive { get; set; } = true;
-        public bool CanRename { get; set; } = true;
         public List<string> Journal { get; } = [];
 
         public string CharacterName => "Mia";

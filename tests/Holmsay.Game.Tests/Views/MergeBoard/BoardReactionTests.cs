@@ -217,6 +217,25 @@ public sealed class BoardReactionTests : IDisposable
         Assert.Empty(_board.Errors);
     }
 
+    [Fact]
+    public void AViewReturnedToThePoolWhileDraggedEndsTheDragAndWaitsOffScreenUnderTheBoard()
+    {
+        var screen = _board.Screen;
+        var view = _board.ItemAt(Seedling);
+        var stops = 0;
+        view.DraggableView!.OnDragStopCallback += _ => stops++;
+        view.DraggableView.SimulatedDrag();
+        screen.RemoveItem(view.Entity, false);
+
+        screen.DespawnBoardItem(view);
+
+        Assert.False(view.DraggableView.IsDragActive);
+        Assert.Equal(0, stops);
+        Assert.Same(screen.Object, view.Object.Parent);
+        Assert.Equal(MergeTwoBoardItemView.ParkedPosition, view.Transform.LocalPosition);
+        Assert.Empty(_board.Errors);
+    }
+
     private static (bool Override, int Order) Sorting(MergeTwoBoardItemView view) =>
         view.Object.GetComponent<Holmsay.Engine.UI.Canvas>() is { } canvas ? (canvas.OverrideSorting, canvas.SortingOrder) : (false, 0);
 

@@ -64,6 +64,9 @@ public sealed class ShippedBoardEffectTests : IDisposable
         _board.Bench.StepUntil(() => !Service.ZoneInfo.Player.MergeTwoInfo.TryGetEntityBoardPosition(Board, entity, out _));
         _board.Bench.Host.StepFrames(60);
         Assert.Equal(0, expire.ParticleCount);
+        // Back in the pool, the view keeps its boost ring (hidden with it) until the next item it shows sets its own.
+        Assert.False(boost.Object.ActiveSelf, "the booster's view did not go back to the pool");
+        Assert.True(boost.ProducerCooldownBoostOverlay is { IsAlive: true }, "the pooled view lost its boost ring");
         Assert.Empty(_board.Errors);
     }
 

@@ -6,6 +6,7 @@ using Holmsay.Game.Tests.Services;
 using Holmsay.Game.Tests.Views.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Holmsay.Game.Tests.Views.OrderTournament;
 
@@ -70,9 +71,9 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.Equal(unlocked ? ["ZoneOrderTournamentEventSetStartPopupSeenAction", "request ranking"] : ["ZoneOrderTournamentEventSetStartPopupSeenAction"], _world.Journal);
         if (!unlocked)
         {
-            Assert.Equal("49", view.LockedCurrentProgress!.Text);
-            Assert.Equal(ZoneTypeNames.Key.OrderTournamentEventRankingPoints, view.LockedProgressIcon!.ZoneType);
-            Assert.Equal(["50", "1"], view.LockedHowToText!.Parameters!.Skip(1));
+            var points = GameEnum.GetName(ZoneTypeNames.Key.OrderTournamentEventRankingPoints);
+            Assert.Equal($"<sprite name={points}> 49", view.LockedCurrentProgress!.Text);
+            Assert.Equal([points, "50", "1"], view.LockedHowToText!.Parameters!);
         }
         else
         {

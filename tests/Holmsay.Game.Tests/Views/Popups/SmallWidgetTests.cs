@@ -158,23 +158,19 @@ public sealed class SmallWidgetTests : IDisposable
     [InlineData(0, -300, -280, -300)]
     [InlineData(530, 950, -20, 706)]
     [InlineData(-700, -1000, -540, -960)]
-    public void The_shipped_confirmation_stands_on_its_point_inside_the_screen_and_a_tap_beside_it_cancels(float x, float y, float left, float bottom)
+    public void The_shipped_confirmation_stands_on_its_point_inside_the_screen(float x, float y, float left, float bottom)
     {
         var view = ButtonConfirmView.BuildTemplate().GetComponent<ButtonConfirmView>()!;
         view.Object.RectTransform().SizeDelta = new Vector2(1080, 1920);
-        var journal = new List<string>();
 
         WidgetFixture.Open(view, new ConfirmationPopupData(new ConfirmUiData
         {
             ButtonPosition = new Vector3(x, y, 0),
-            ConfirmAction = () => journal.Add("confirm"),
-            CancelAction = () => journal.Add("cancel"),
+            ConfirmAction = () => { },
         }));
 
         var panel = view.Container!.WorldRect;
         Assert.Equal((left, bottom, 560f, 254f), (panel.X, panel.Y, panel.Width, panel.Height));
-        view.Backdrop!.OnClick.Invoke();
-        Assert.Equal(["cancel"], journal);
     }
 
     private sealed class InertiaCamera : IGameCamera

@@ -47,7 +47,7 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         var screen = _race.Find<MiniRaceMainScreenView>()!;
         Assert.Null(_race.Find<MiniRaceStartScreenView>());
         Assert.Equal("Round 1", screen.RoundText!.Label!.Text);
-        Assert.Equal("First to 40 Race points wins", screen.RequiredPointsText!.Label!.Text);
+        Assert.Equal("First to 40 <sprite name=RacePoints> wins", screen.RequiredPointsText!.Label!.Text);
         Assert.True(screen.OpponentView!.SlotReelView!.IsShuffling);
         Assert.False(screen.PlayerLane!.Object.ActiveSelf);
 

@@ -67,6 +67,20 @@ public sealed class EventProgressCalculationHelperTests
         Assert.Equal(new ZoneEventCurrencyDistribution { CurrentBatchIndex = batch, CurrentChunkIndex = chunk, EnergySpentInCurrentChunk = spent }, state);
     }
 
+    // Stored positions past the end of a schedule that has since shrunk read from its last chunk on.
+    [Theory]
+    [InlineData(3, 4, 2, 13, 3, 1, 0, 0)]
+    [InlineData(0, 7, 0, 25, 3, 1, 0, 0)]
+    [InlineData(3, 4, 2, 1, 0, 3, 4, 3)]
+    public void AStoredPositionPastTheEndReadsAndMovesOnFromTheLastChunk(
+        int storedBatch, int storedChunk, int storedSpent, int energy, int earned, int batch, int chunk, int spent)
+    {
+        var state = new ZoneEventCurrencyDistribution { CurrentBatchIndex = storedBatch, CurrentChunkIndex = storedChunk, EnergySpentInCurrentChunk = storedSpent };
+
+        Assert.Equal(earned, new EventProgressCalculationHelper(_ => true).HandleEventCurrencyDistributionReward(energy, ref state, Batches));
+        Assert.Equal(new ZoneEventCurrencyDistribution { CurrentBatchIndex = batch, CurrentChunkIndex = chunk, EnergySpentInCurrentChunk = spent }, state);
+    }
+
     [Fact]
     public void AScheduleWithoutChunksIsRefused()
     {

@@ -158,6 +158,36 @@ public sealed class ZoneEventPassEventLogicTests
         Assert.False(logic.IsEventPassActive(Pass));
     }
 
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("finish")]
+    public void AConversionTurnedToZeroAfterJoiningIsRefusedBeforeAnythingIsPaid(string operation)
+    {
+        // A pass joined under a design whose conversion has since been set to 0.
+        var logic = Build(conversion: 0);
+        _scenario.Player.EventPassStates =
+        [
+            new ZoneEventPassEventState { ActiveEventId = Pass, LastUnlockedReward = new EntityId(2), RawEventProgress = 100, UnclaimedFreeRewards = [new EntityId(1), new EntityId(2)], UnclaimedPremiumRewards = [] },
+        ];
+
+        var refusal = Assert.Throws<ZoneSimulationException>(() =>
+        {
+            if (operation == "claim")
+            {
+                logic.ClaimReward(Pass, new EntityId(1), true);
+            }
+            else
+            {
+                logic.FinishActiveEvent(Pass);
+            }
+        });
+
+        Assert.Equal("The event pass EntityId: 70 has a progress conversion of 0", refusal.Message);
+        Assert.Empty(ShopFixture.Added(_items));
+        Assert.Empty(_scenario.Hub.Of<ZoneCollectedEventPassRewardEvent>());
+        Assert.Equal([new EntityId(1), new EntityId(2)], _scenario.Player.EventPassStates![0].UnclaimedFreeRewards);
+    }
+
     [Fact]
     public void ATrackWithoutStepsIsRefusedBeforeThePassIsJoined()
     {

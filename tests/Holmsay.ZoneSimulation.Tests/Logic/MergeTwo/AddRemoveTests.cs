@@ -200,6 +200,13 @@ public sealed class AddRemoveTests : MergeBoardTestBase
         g.Put(A1, 0, 0);
         g.Logic.AddBoardItem(Board, A1);
         Assert.DoesNotContain(g.Journal, e => e.StartsWith("quest QuestActionFillMergeBoard"));
+
+        // Only one of B1's two combination records pairs with what lies on the board.
+        var h = new BoardFixture(d => d.MergeTwoCombinationConfig!.Insert(0, new() { Item = B1, CombineItem = A3, Result = B2 }), width: 3, height: 1).Started();
+        h.Put(B1, 0, 0);
+        h.Put(A3, 1, 0);
+        h.Logic.AddBoardItem(Board, A3);
+        Assert.DoesNotContain(h.Journal, e => e.StartsWith("quest QuestActionFillMergeBoard"));
     }
 
     [Fact]

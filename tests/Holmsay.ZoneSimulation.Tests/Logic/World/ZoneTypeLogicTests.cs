@@ -30,7 +30,7 @@ public sealed class ZoneTypeLogicTests : IDisposable
 
         types.AddIfNeeded(Tree, Stage, RockType);
         Assert.Single(stage.ZoneTypeData!);
-        var clash = Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => types.AddIfNeeded(Tree, Stage, TreeType));
+        var clash = Assert.Throws<InvalidOperationException>(() => types.AddIfNeeded(Tree, Stage, TreeType));
         Assert.Equal(
             "Cannot add ZoneTypeState Key_Plank to: EntityId: 501, because there already exists a different one Key_HardwoodLogs",
             clash.Message);
@@ -49,7 +49,7 @@ public sealed class ZoneTypeLogicTests : IDisposable
         Assert.Equal(ZoneTypeNames.Key.None, types.Get(EntityId.Invalid));
         Assert.False(types.TryGet(new EntityId(999), out var none));
         Assert.Equal(ZoneTypeNames.Key.None, none);
-        Assert.Equal("Cannot find ZoneType for: EntityId: 999", Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => types.Get(new EntityId(999))).Message);
+        Assert.Equal("Cannot find ZoneType for: EntityId: 999", Assert.Throws<InvalidOperationException>(() => types.Get(new EntityId(999))).Message);
     }
 
     [Fact]

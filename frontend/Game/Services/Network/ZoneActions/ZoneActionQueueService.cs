@@ -20,8 +20,9 @@ namespace Game.Services.Network.ZoneActions;
 /// Buffering and the aging check run only between <see cref="StartUpdating"/> and <see cref="StopUpdating"/>;
 /// the background cut runs whenever the service is started. An empty buffer cuts nothing and publishes
 /// nothing. After an executed server action the next two cuts carry no hashes (the counter is set, not
-/// added to, and runs down with the hash flag off too). <see cref="ClearQueuedActions"/> logs what it drops
-/// and keeps the sequence counter; only <see cref="ResetZoneActionBatchSeqIdCounter"/> sets it back to 0.
+/// added to, and runs down with the hash flag off too). <see cref="ClearQueuedActions"/> logs what the player
+/// loses (not what the app executed in the background, as a close's teardown does after the last cut) and keeps the
+/// sequence counter; only <see cref="ResetZoneActionBatchSeqIdCounter"/> sets it back to 0.
 /// </remarks>
 public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneActionQueueServiceState>, IZoneActionUpdating
 {
@@ -129,6 +130,7 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
         var containers = new List<string>(state.BatchBuffer[0].PlayerStateHashContainers);
         state.ZoneActionRequestBatchQueue.Add(actions, cause, Clock.GetDateTimeNow(), sequenceId, before, after, containers);
         state.BatchBuffer.Clear();
+        state.BufferedInBackground = 0;
         if (notifyDelayed)
         {
             Hub.PublishDeferred(new ZoneActionBatchQueuedEvent());
@@ -165,21 +167,28 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
     /// <summary>The batches in the queue, oldest first.</summary>
     public IReadOnlyList<ZoneActionRequestBatch> QueuedBatches => State.ZoneActionRequestBatchQueue.GetActions();
 
-    /// <summary>Drops the buffer and every queued batch (a restart reloads the server's state); what is dropped is logged.</summary>
+    /// <summary>
+    /// Drops the buffer and every queued batch (a restart reloads the server's state); what the player loses is logged: the
+    /// queued batches and the actions buffered while the app was in the foreground.
+    /// </summary>
     public void ClearQueuedActions()
     {
         var state = State;
         var queue = state.ZoneActionRequestBatchQueue;
-        if (state.BatchBuffer.Count > 0 || !queue.IsEmpty())
+        // What runs while the app is in the background is the app's own (a close's teardown leaving the board screen, after the
+        // last batch was cut and sent), not a move of the player's.
+        var moves = state.BatchBuffer.Count - state.BufferedInBackground;
+        if (moves > 0 || !queue.IsEmpty())
         {
             var ids = string.Join(", ", queue.GetActions().Select(batch => batch.SequenceId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             // An error, not a warning: release builds keep only errors, and these moves are lost to the server.
             Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "Dropping {0} queued zone-action batches (sequence ids: {1}) and {2} buffered actions",
-                queue.Count, ids.Length == 0 ? "none" : ids, state.BatchBuffer.Count));
+                queue.Count, ids.Length == 0 ? "none" : ids, moves));
         }
 
         state.BatchBuffer.Clear();
+        state.BufferedInBackground = 0;
         queue.Clear();
     }
 
@@ -236,6 +245,11 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
         {
             state.ActionBufferCreatedTime = Clock.GetDateTimeNow();
         }
+
+        if (state.InBackground)
+        {
+            state.BufferedInBackground++;
+        }
     }
 
     private void OnExecutedServerAction(ExecutedServerActionEvent message) => State.SkipHashValidationForBatchCount = 2;
@@ -252,6 +266,11 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
 
     private void OnApplicationLifecycleChanged(ApplicationLifecycleChangedEvent message)
     {
+        if (message.AppLifecycle is AppLifecycle.ToBackground or AppLifecycle.ToForeground)
+        {
+            State.InBackground = message.AppLifecycle == AppLifecycle.ToBackground;
+        }
+
         if (message.AppLifecycle != AppLifecycle.ToBackground || State.BatchBuffer.Count == 0)
         {
             return;
@@ -269,5 +288,11 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
         public int SeqIdCounter;
         public int SkipHashValidationForBatchCount;
         public bool IsUpdating;
+
+        /// <summary>Between going to the background and coming back.</summary>
+        public bool InBackground;
+
+        /// <summary>The buffered actions executed while <see cref="InBackground"/>.</summary>
+        public int BufferedInBackground;
     }
 }

@@ -19,7 +19,6 @@ public class CardCollectionCardEmptyItemView : Behaviour
     public Sprite? FrameAccountBound { get; set; }
     public List<Sprite> StarSprites { get; set; } = [];
     public Image? StarDisplay { get; set; }
-    public TextLabel? StarCount { get; set; }
     public SceneObject? BlimpText { get; set; }
 
     /// <summary>None = the locator's.</summary>
@@ -37,6 +36,6 @@ public class CardCollectionCardEmptyItemView : Behaviour
         CardName?.Set(UiLoca.LocaName(cardType));
         var info = Info.GetCardTypeInfo(cardType);
         CardCollectionLooks.ShowFrame(CardFrame, info, FrameNormal, FrameAccountBound);
-        CardCollectionLooks.ShowStars(StarDisplay, StarCount, StarSprites, info.StarRarity);
+        CardCollectionLooks.ShowStars(StarDisplay, StarSprites, info.StarRarity);
     }
 }

@@ -39,12 +39,6 @@ public class CardCollectionCardItemView : Behaviour
     private bool _isSelectable;
     private Material? _cardMaterialInstance;
 
-    /// <summary>What the card frame was tinted with for each star count; the frame shows the rarity where no outline is drawn.</summary>
-    public static readonly Color[] RarityColors =
-    [
-        new(0.75f, 0.75f, 0.75f), new(0.45f, 0.75f, 0.4f), new(0.3f, 0.6f, 0.9f), new(0.7f, 0.4f, 0.9f), new(1f, 0.75f, 0.2f),
-    ];
-
     public Button? Button { get; set; }
     public LocalizedText? CardName { get; set; }
     public MaterialArray? BannerColors { get; set; }
@@ -55,8 +49,6 @@ public class CardCollectionCardItemView : Behaviour
     public List<Sprite> StarSprites { get; set; } = [];
     public Image? StarDisplay { get; set; }
 
-    /// <summary>The star count beside the star picture (the shipped sprites show one star each).</summary>
-    public TextLabel? StarCount { get; set; }
     public Image? CardFrame { get; set; }
     public Sprite? FrameNormal { get; set; }
     public Sprite? FrameAccountBound { get; set; }
@@ -122,7 +114,7 @@ public class CardCollectionCardItemView : Behaviour
         var info = Info.GetCardTypeInfo(progressInfo.CardType);
         CardCollectionLooks.ShowFrame(CardFrame, info, FrameNormal, FrameAccountBound);
         SetCardMaterial(info.Index - 1, Banner?.Material);
-        CardCollectionLooks.ShowStars(StarDisplay, StarCount, StarSprites, info.StarRarity);
+        CardCollectionLooks.ShowStars(StarDisplay, StarSprites, info.StarRarity);
         ShinyEffect?.SetActive(progressInfo.IsNew);
         NewBanner?.SetActive(newBannerType == NewBannerType.NewCardsProgress ? progressInfo.IsFirstCollectedCard : progressInfo.IsNew);
         Checkmark?.SetActive(showCheckmark);

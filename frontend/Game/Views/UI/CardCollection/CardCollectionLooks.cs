@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
@@ -7,7 +6,7 @@ using Modules.ZoneSimulation.Info;
 
 namespace Game.Views.UI.CardCollection;
 
-/// <summary>The looks the card views share: banner materials by album, the frame by binding and rarity, the stars.</summary>
+/// <summary>The looks the card views share: banner materials by album, the frame by binding, the stars.</summary>
 public static class CardCollectionLooks
 {
     /// <summary>
@@ -28,37 +27,23 @@ public static class CardCollectionLooks
         }
     }
 
-    /// <summary>The account-bound or normal frame, tinted by the card's rarity.</summary>
+    /// <summary>The account-bound or normal frame.</summary>
     public static void ShowFrame(Image? frame, ZoneCardCollectionCardInfo info, Sprite? normal, Sprite? accountBound)
     {
-        if (frame == null)
+        if (frame != null)
         {
-            return;
+            frame.Sprite = info.IsAccountBound ? accountBound : normal;
         }
-
-        frame.Sprite = info.IsAccountBound ? accountBound : normal;
-        var colors = CardCollectionCardItemView.RarityColors;
-        frame.Color = info.StarRarity >= 1 ? colors[(int)Math.Min(info.StarRarity, (uint)colors.Length) - 1] : colors[0];
     }
 
     /// <summary>The picture of the card's stars; hidden for none or for more stars than the set has pictures.</summary>
-    public static void ShowStars(Image? display, TextLabel? count, IReadOnlyList<Sprite> sprites, uint stars)
+    public static void ShowStars(Image? display, IReadOnlyList<Sprite> sprites, uint stars)
     {
         var shown = stars >= 1 && sprites.Count >= stars;
         display?.Object.SetActive(shown);
-        if (!shown)
-        {
-            return;
-        }
-
-        if (display != null)
+        if (shown && display != null)
         {
             display.Sprite = sprites[(int)stars - 1];
-        }
-
-        if (count != null)
-        {
-            count.Text = stars.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -11,23 +11,25 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.CardCollection;
 
 /// <summary>
-/// The card collection's code-built widgets: a card (rarity-coloured frame, album-coloured name banner, picture, stars,
+/// The card collection's code-built widgets: a card (frame, album-coloured name banner, picture, stars,
 /// duplicates, new banner, checkmark), its empty stand-in, a slot holding both, an album row of the season screen.
 /// </summary>
 public static partial class CardCollectionTemplates
 {
-    public const string StarSprite = "Sprite_WeeklyProgressPoints";
+    /// <summary>The picture of k stars is this address followed by k (one to five).</summary>
+    public const string StarsSprite = "Sprite_CardStars";
     public const string MissingCardKey = "CardCollection.Card.Missing";
     public static readonly Vector2 CardSize = new(300, 400);
     public static readonly Color CardInk = new(0.98f, 0.96f, 0.9f);
     public static readonly Color EmptyInk = new(0.55f, 0.53f, 0.5f);
     public static readonly Color CheckColor = new(0.25f, 0.7f, 0.3f);
+    public static readonly Color FrameColor = new(0.75f, 0.75f, 0.75f);
 
     /// <summary>An owned card of the given size (the album's cards are 300 × 400), centred in its parent.</summary>
     public static CardCollectionCardItemView BuildCard(SceneObject parent, float scale = 1)
     {
         var size = CardSize * scale;
-        var frame = HudWidgets.Panel("Card", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, CardCollectionCardItemView.RarityColors[0]);
+        var frame = HudWidgets.Panel("Card", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameColor);
         var card = frame.Object.AddComponent<CardCollectionCardItemView>();
         card.CardFrame = frame;
         card.Button = frame.Object.AddComponent<Button>();
@@ -46,7 +48,7 @@ public static partial class CardCollectionTemplates
         card.CardName = HudWidgets.LocalizedLabel("Name", card.Banner.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 40 * scale, 70 * scale), 34 * scale, TextAnchor.MiddleCenter);
         card.CardImage = HudWidgets.Icon<ZoneTypeImage>("Picture", frame.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, -6 * scale), 200 * scale);
         card.CardImage.RaycastTarget = false;
-        (card.StarDisplay, card.StarCount) = Stars(frame.Object, scale);
+        card.StarDisplay = Stars(frame.Object, scale);
         card.StarSprites = StarSprites();
         card.DuplicateGroup = HudWidgets.Panel("Duplicates", frame.Object, new Vector2(1, 0), new Vector2(-16 * scale, 16 * scale), new Vector2(90, 60) * scale, HudWidgets.PanelColor).Object;
         card.DuplicateCount = HudWidgets.Label("Count", card.DuplicateGroup, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 60) * scale, 38 * scale, TextAnchor.MiddleCenter);
@@ -67,7 +69,7 @@ public static partial class CardCollectionTemplates
     public static CardCollectionCardEmptyItemView BuildEmptyCard(SceneObject parent, float scale = 1)
     {
         var size = CardSize * scale;
-        var frame = HudWidgets.Panel("EmptyCard", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, CardCollectionCardItemView.RarityColors[0]);
+        var frame = HudWidgets.Panel("EmptyCard", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameColor);
         var card = frame.Object.AddComponent<CardCollectionCardEmptyItemView>();
         card.CardFrame = frame;
         card.Button = frame.Object.AddComponent<Button>();
@@ -76,7 +78,7 @@ public static partial class CardCollectionTemplates
         inner.RaycastTarget = false;
         HudWidgets.Label("Unknown", frame.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200) * scale, 150 * scale, TextAnchor.MiddleCenter).Text = "?";
         card.CardName = HudWidgets.LocalizedLabel("Name", frame.Object, "", new Vector2(0.5f, 1), new Vector2(0, -20 * scale), new Vector2(size.X - 40 * scale, 70 * scale), 34 * scale, TextAnchor.MiddleCenter);
-        (card.StarDisplay, card.StarCount) = Stars(frame.Object, scale);
+        card.StarDisplay = Stars(frame.Object, scale);
         card.StarSprites = StarSprites();
         var hint = HudWidgets.Panel("Hint", frame.Object, new Vector2(0.5f, 0), new Vector2(0, -110 * scale), new Vector2(size.X + 60 * scale, 100 * scale), HudWidgets.PanelColor);
         hint.RaycastTarget = false;
@@ -98,20 +100,15 @@ public static partial class CardCollectionTemplates
         return slot;
     }
 
-    private static (Image Display, TextLabel Count) Stars(SceneObject frame, float scale)
+    private static Image Stars(SceneObject frame, float scale)
     {
-        var star = HudWidgets.Icon<Image>("Stars", frame, StarSprite, new Vector2(0, 0), new Vector2(16 * scale, 16 * scale), 64 * scale);
-        star.RaycastTarget = false;
-        var count = HudWidgets.Label("Count", star.Object, new Vector2(1, 0.5f), new Vector2(54 * scale, 0), new Vector2(50, 60) * scale, 40 * scale, TextAnchor.MiddleLeft);
-        count.Color = RewardScreenView.InkColor;
-        return (star, count);
+        var stars = HudWidgets.Icon<Image>("Stars", frame, StarsSprite + "1", new Vector2(0, 0), new Vector2(16 * scale, 16 * scale), 80 * scale);
+        stars.RaycastTarget = false;
+        return stars;
     }
 
-    private static List<Sprite> StarSprites()
-    {
-        var star = HudWidgets.Sprite(StarSprite) ?? HudWidgets.White;
-        return [star, star, star, star, star];
-    }
+    private static List<Sprite> StarSprites() =>
+        [.. Enumerable.Range(1, 5).Select(k => HudWidgets.Sprite(StarsSprite + k.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? HudWidgets.White)];
 
     /// <summary>One picture material per card number of an album (the shipped albums hold six).</summary>
     private static MaterialArray PictureMaterials()

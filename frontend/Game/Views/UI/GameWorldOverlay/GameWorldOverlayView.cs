@@ -143,7 +143,6 @@ public class GameWorldOverlayView : GameUiView
 
                 sort |= update || item.DrawsOverOthers != _drawnOver.Contains(item);
                 item.SetTransform(Camera.Project(anchor.Position + OffsetNow(entry, anchor), _canvas), scale);
-                FadeWithModel(item, entry.Id.OverlayType, anchor);
                 if (entry.IsDirty)
                 {
                     entry.IsDirty = false;
@@ -169,30 +168,6 @@ public class GameWorldOverlayView : GameUiView
     }
 
     /// <summary>
-    /// A bubble of the object's state is as opaque as the object's model: a model fading in during play brings its cost or
-    /// timer with it instead of the bubble standing there alone. Feedback (deductions, emojis, callouts) stays opaque.
-    /// </summary>
-    private static void FadeWithModel(GameWorldOverlayItemView item, GameWorldOverlayType type, Transform anchor)
-    {
-        var opacity = FollowsModelFade(type) && anchor.Object.GetComponent<WorldObjectComponent>()?.LoadedView is { IsAlive: true } model
-            && model.GetComponent<Game.Views.GameWorld.FadeObjectView>() is { } fade
-            ? Math.Clamp(fade.GetOpacity(), 0f, 1f)
-            : 1f;
-        var group = item.Object.GetComponent<CanvasGroup>();
-        if (group == null)
-        {
-            if (opacity >= 1f)
-            {
-                return;
-            }
-
-            group = item.Object.AddComponent<CanvasGroup>();
-        }
-
-        group.Alpha = opacity;
-    }
-
-    /// <summary>
     /// A bubble of the object's cost, timer or loot boost stands where the object's overlay offset says now, not where it said at the
     /// registration: the model that comes or changes later sets how high over it the bubble hangs.
     /// </summary>
@@ -201,10 +176,6 @@ public class GameWorldOverlayView : GameUiView
         && anchor.Object.GetComponent<WorldObjectComponent>() is { } worldObject
             ? worldObject.OverlayOffset
             : entry.Offset;
-
-    private static bool FollowsModelFade(GameWorldOverlayType type) => type is GameWorldOverlayType.StageObjectCost or GameWorldOverlayType.StageObjectTimer
-        or GameWorldOverlayType.FinishedProductions or GameWorldOverlayType.StageResourceLootBoost or GameWorldOverlayType.VisualProgressionBuildingBubble
-        or GameWorldOverlayType.DecorationEventBubble;
 
     /// <summary>The item showing the entry: from the map, else from the pool and set up; <paramref name="update"/> when new or renewed.</summary>
     public GameWorldOverlayItemView? RetrieveOverlay(OverlayEntity entry, out bool update)

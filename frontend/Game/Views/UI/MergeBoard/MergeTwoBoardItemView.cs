@@ -142,8 +142,18 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         HideBingoItemEffect();
     }
 
+    /// <summary>Where a view returned to the pool waits, under its screen, out of sight.</summary>
+    public static readonly Vector3 ParkedPosition = new(-1000, -1000, -1000);
+
+    /// <remarks>
+    /// A drag in progress ends without its stop callback (the callbacks go first). The cooldown-boost overlay and the two
+    /// effects stay: the next <see cref="OnSpawn"/> and <see cref="SetData"/> replace or hide them.
+    /// </remarks>
     public void OnDespawn()
     {
+        DraggableView?.ResetCallbacks();
+        DraggableView?.ResetDrag();
+        _handlersRegistered = false;
         CancelDisappear();
         Tweening_Kill();
         if (ZoneImage != null)
@@ -158,6 +168,12 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
             CanvasGroup.BlocksRaycasts = false;
         }
 
+        if (_mediator != null)
+        {
+            Object.SetParent(_mediator.Object, keepWorldPose: true);
+        }
+
+        Transform.LocalPosition = ParkedPosition;
         Transform.LocalScale = Vector3.One;
         ResetItemTransform();
         if (ZoneImageCanvasGroup != null)
@@ -165,15 +181,12 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
             ZoneImageCanvasGroup.Alpha = 1;
         }
 
-        DraggableView?.ResetCallbacks();
-        _handlersRegistered = false;
         DestroyOverlay(ref _hiddenOverlay);
         DestroyOverlay(ref _coveredOverlay);
         DestroyOverlay(ref _lockOverlay);
         DestroyOverlay(ref _bubbleOverlay);
         DestroyOverlay(ref _textOverlay);
         DestroyObject(ref _producerOverlay);
-        DestroyObject(ref _producerCooldownBoostOverlay);
         DestroyObject(ref _maxLevelCollectOverlay);
         DestroyObject(ref _maxLevelOverlay);
         ReferenceComponent?.OnDespawn();

@@ -65,24 +65,29 @@ public partial class MergeTwoGameView
     }
 
     // A player moving the pointer towards an order's Deliver is acting: a popup opened during the reach took the click
-    // meant for the button. Moves over a popup or outside the board's screen do not count.
+    // meant for the button. So is one whose pointer rests on a ready order's Deliver: a popup opened at that rest took the
+    // click that followed. Moves over a popup or outside the board's screen do not count.
     private void NotePointerMotion()
     {
         var at = Object.Runtime.Input.MousePosition;
         var moved = _lastPointer is { } last && System.Numerics.Vector2.DistanceSquared(at, last) > PointerMotionPixels * PointerMotionPixels;
         _lastPointer = at;
-        if (!moved)
+        if (!moved && !_isPlayed)
         {
             return;
         }
 
         Object.Runtime.Ui.Raycast(at, _pointerHits);
         var top = _pointerHits.FirstOrDefault(h => h.IsValid);
-        if (top.IsValid && top.Object.IsChildOf(Object))
+        if (top.IsValid && top.Object.IsChildOf(Object) && (moved || OnReadyDeliver(top.Object)))
         {
             MarkPlayed(pointerOnly: true);
         }
     }
+
+    private static bool OnReadyDeliver(Holmsay.Engine.Core.SceneObject hit) =>
+        hit.GetComponentInParent<MergeTwoOrderItemView>() is { DeliverButton: { } deliver } order
+        && order.IsFulfilled() && order.IsDeliverButtonInteractable() && (hit == deliver.Object || hit.IsChildOf(deliver.Object));
 
     // A board that closes mid-play must not leave the chart waiting for a rest that never comes.
     private void SetResting()

@@ -524,11 +524,6 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
         view.OnDespawn();
         view.Object.SetActive(false);
-        if (DragLayer != null)
-        {
-            view.Object.SetParent(DragLayer, keepWorldPose: false);
-        }
-
         _boardItemPool?.Despawn(view);
     }
 

@@ -256,7 +256,7 @@ public class MergeTwoSelectionInfoView : Behaviour, Com.Velmorant.Core.Frontend.
 
         if (design.MergeTwoCollectableConfigs.TryGet(type, out var collectable))
         {
-            // Every reward the tap gives is named: amount and design name, pair by pair.
+            // Every reward the tap gives: amount and design name, pair by pair.
             var entries = collectable.CollectableEntries is { Count: > 0 } list ? list : [default];
             return (canMerge ? CollectableHintKey : CollectableMaxedOutHintKey, [.. entries.SelectMany(e => new object?[] { e.Value, GameEnum.GetName(e.ZoneType) })]);
         }
@@ -264,25 +264,23 @@ public class MergeTwoSelectionInfoView : Behaviour, Com.Velmorant.Core.Frontend.
         return (canMerge ? MergeItemHintKey : MaxedOutHintKey, []);
     }
 
-    // A collectable's hint names its rewards by design name, which the panel's text cannot draw as a picture: it shows each
-    // reward's own name instead, the further ones joined to the first ("25 coins and 10 energy").
+    // A collectable pays every entry: the rewards after the first follow it in the text ({2}), each its amount and icon, so
+    // the hint does not promise less than a tap gives.
     private object?[] Named(string key, object?[] parameters)
     {
-        if (key is not (CollectableHintKey or CollectableMaxedOutHintKey) || parameters is not [var amount, string name, ..] || !GameEnum<ZoneTypeNames.Key>.TryParse(name, out var reward))
+        if (key is not (CollectableHintKey or CollectableMaxedOutHintKey) || parameters is not [var amount, var name, ..])
         {
             return parameters;
         }
 
-        var names = new System.Text.StringBuilder(Text(UiLoca.LocaName(reward)));
+        var more = new System.Text.StringBuilder();
         for (var i = 2; i + 1 < parameters.Length; i += 2)
         {
-            if (parameters[i + 1] is string more && GameEnum<ZoneTypeNames.Key>.TryParse(more, out var next))
-            {
-                names.Append(' ').Append(Text(AndKey)).Append(' ').Append(Convert.ToString(parameters[i], System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(Text(UiLoca.LocaName(next)));
-            }
+            more.Append(' ').Append(Text(AndKey)).Append(' ').Append(Convert.ToString(parameters[i], System.Globalization.CultureInfo.InvariantCulture))
+                .Append(" <sprite name=").Append(parameters[i + 1]).Append('>');
         }
 
-        return [amount, names.ToString()];
+        return [amount, name, more.ToString()];
     }
 
     /// <summary>Shows or hides the skip button and countdown for the selected producer's cooldown.</summary>

@@ -13,6 +13,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Routines;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions.MiniRaceEvent;
 using Modules.ZoneSimulation.Config;
@@ -172,7 +173,8 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var currency = Service.Instance?.EventThemeService is { } themes
             ? themes.GetEventZoneKey(ZoneTypeNames.Key.MiniRaceEvent, EventThemeZoneKeyType.Generic_EventCurrencyIcon)
             : ZoneTypeNames.Key.None;
-        var name = RaceTexts.ZoneName(currency != ZoneTypeNames.Key.None ? currency : _eventConfig.ProgressType);
+        // The texts show the icon by its name.
+        var name = GameEnum.GetName(currency != ZoneTypeNames.Key.None ? currency : _eventConfig.ProgressType);
         EarnText?.Set(EarnText.Key, name);
         HelpScreenHowToText?.Set(HelpScreenHowToText.Key, name);
         ReadyToStartTextAnimation?.Object.SetActive(false);
@@ -572,7 +574,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
     private void SetRequiredPoints(int points, ZoneTypeNames.Key progressType)
     {
         RequiredPointsText?.Object.SetActive(true);
-        RequiredPointsText?.SetParameters(points.ToString(CultureInfo.InvariantCulture), RaceTexts.ZoneName(progressType));
+        RequiredPointsText?.SetParameters(points.ToString(CultureInfo.InvariantCulture), GameEnum.GetName(progressType));
     }
 
     private void EnsureMilestonePanelVisibility()

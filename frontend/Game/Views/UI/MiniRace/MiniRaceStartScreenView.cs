@@ -7,6 +7,7 @@ using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Actions.MiniRace;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Logic.Events;
@@ -62,7 +63,7 @@ public class MiniRaceStartScreenView : GameUiView
         var currency = Service.Instance?.EventThemeService is { } themes
             ? themes.GetEventZoneKey(ZoneTypeNames.Key.MiniRaceEvent, EventThemeZoneKeyType.Generic_EventCurrencyIcon)
             : ZoneTypeNames.Key.None;
-        HelpScreenHowToText?.Set(HelpScreenHowToText.Key, RaceTexts.ZoneName(currency != ZoneTypeNames.Key.None ? currency : Race.GetActiveEventProgressType()));
+        HelpScreenHowToText?.Set(HelpScreenHowToText.Key, GameEnum.GetName(currency != ZoneTypeNames.Key.None ? currency : Race.GetActiveEventProgressType()));
     }
 
     public override void OnOpenedView()

@@ -31,14 +31,15 @@ public class OrderTournamentEventMainScreenView : GameUiView
     public const string TitleKey = "OrderTournament.Main.Title";
     public const string LockedHowToKey = "OrderTournament.Main.LockedHowTo";
 
+    /// <summary>The points icon, then the points.</summary>
+    public const string LockedProgressFormat = "<sprite name={0}> {1}";
+
     private ZoneOrderTournamentEventConfig _eventConfig;
     private ZoneMilestoneRewardConfig _milestoneRewardConfig;
 
     public SceneObject? LockedContainer { get; set; }
 
     public TextLabel? LockedCurrentProgress { get; set; }
-
-    public ZoneTypeImage? LockedProgressIcon { get; set; }
 
     public LocalizedText? LockedHowToText { get; set; }
 
@@ -128,8 +129,7 @@ public class OrderTournamentEventMainScreenView : GameUiView
             return;
         }
 
-        LockedCurrentProgress?.Text = currentProgress.ToString(CultureInfo.InvariantCulture);
-        LockedProgressIcon?.ZoneType = progressType;
+        LockedCurrentProgress?.Text = string.Format(CultureInfo.InvariantCulture, LockedProgressFormat, GameEnum.GetName(progressType), currentProgress);
         LockedHowToText?.SetParameters(GameEnum.GetName(progressType), _eventConfig.ThresholdToParticipateInRanking.ToString(CultureInfo.InvariantCulture),
             Math.Max(_eventConfig.ThresholdToParticipateInRanking - currentProgress, 0).ToString(CultureInfo.InvariantCulture));
     }

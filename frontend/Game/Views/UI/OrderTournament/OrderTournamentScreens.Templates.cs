@@ -42,8 +42,7 @@ public static class OrderTournamentScreens
 
         var locked = HudWidgets.Anchored("LockedContainer", panel, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1100, 1200));
         view.LockedContainer = locked;
-        view.LockedProgressIcon = HudWidgets.Icon<ZoneTypeImage>("PointsIcon", locked, PointsIcon, new Vector2(0.5f, 1), new Vector2(-110, -120), 200);
-        view.LockedCurrentProgress = Ink(HudWidgets.Label("CurrentProgress", locked, new Vector2(0.5f, 1), new Vector2(130, -160), new Vector2(300, 140), 110, TextAnchor.MiddleLeft));
+        view.LockedCurrentProgress = Ink(HudWidgets.Label("CurrentProgress", locked, new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(700, 160), 110, TextAnchor.MiddleCenter));
         view.LockedHowToText = InkText(HudWidgets.LocalizedLabel("HowTo", locked, OrderTournamentEventMainScreenView.LockedHowToKey, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(1000, 220), 44, TextAnchor.MiddleCenter));
 
         var unlocked = HudWidgets.Anchored("UnlockedContainer", panel, new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(1160, 1380));

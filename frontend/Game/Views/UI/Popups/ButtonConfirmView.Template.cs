@@ -31,15 +31,13 @@ public partial class ButtonConfirmView
     }
 
     /// <summary>
-    /// A clear backdrop over the whole screen and, just above the pay button's point, a small dark panel with the question
+    /// Just above the pay button's point, a small dark panel with the question
     /// and the cancel and confirm buttons; the container's pivot is its bottom centre, so it stands on the point.
     /// </summary>
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<ButtonConfirmView>(TemplateAddress);
         var root = view.Object;
-        view.Backdrop = HudWidgets.Button("Backdrop", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0));
-        view.Backdrop.RectTransform().StretchToParent();
 
         // The container stands on the point; the panel inside keeps a small gap above it, so the button's frame shows.
         var container = HudWidgets.Anchored("Container", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelSize.X, PanelSize.Y + Gap));

@@ -12,8 +12,10 @@ namespace Game.Views.UI.Popups;
 /// </summary>
 /// <remarks>
 /// The point is a world point of the pay button's canvas; the first opening lays the screen out before placing the
-/// buttons there. The buttons are kept inside the screen: a position near an edge moves them inward. A tap beside them (the
-/// backdrop) cancels as the cancel button does, so no second payment starts while one waits.
+/// buttons there. The buttons are kept inside the screen: the panel stands above the point, so a pay button near an edge
+/// would put the question and the buttons off screen, where no tap reaches them and the payment could be neither
+/// confirmed nor cancelled; such a position moves them inward. Only the two buttons answer: a tap beside them goes to
+/// what lies below.
 /// </remarks>
 public partial class ButtonConfirmView : GameUiView<ConfirmationPopupData>
 {
@@ -23,9 +25,6 @@ public partial class ButtonConfirmView : GameUiView<ConfirmationPopupData>
     public RectTransform? Container { get; set; }
     public Button? ConfirmButton { get; set; }
     public Button? CancelButton { get; set; }
-
-    /// <summary>A tap beside the buttons; cancels. None = only the cancel button cancels.</summary>
-    public Button? Backdrop { get; set; }
 
     /// <summary>The stage's game camera; none = the running stage's, none while no stage is shown.</summary>
     public IGameCamera? GameCamera { get; set; }
@@ -41,7 +40,6 @@ public partial class ButtonConfirmView : GameUiView<ConfirmationPopupData>
             CloseView();
         });
         CancelButton?.OnClick.AddListener(Cancel);
-        Backdrop?.OnClick.AddListener(Cancel);
     }
 
     public override void SetInitialData(ConfirmationPopupData data)

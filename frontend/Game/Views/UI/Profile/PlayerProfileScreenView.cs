@@ -14,8 +14,7 @@ namespace Game.Views.UI.Profile;
 /// The name input takes at most <see cref="MaxNameLength"/> characters, each only when its font can show it;
 /// save is possible only for a valid name that differs from the current one. An invalid name is refused here
 /// ("ChangeName.NameInputMinLength") and nothing is sent; a server refusal shows "ChangeName.NicknameBlacklisted"
-/// for code 120, "ChangeName.NeedsServer" without a server session (offline; there already at the edit button, before any
-/// typing) and "ChangeName.GenericError" otherwise, in
+/// for code 120 and "ChangeName.GenericError" for any other (offline, without a server session, too), in
 /// place of the request queue's own popup, and only while the UI service runs. Locked parts are not listed unless equipped.
 /// </remarks>
 public partial class PlayerProfileScreenView : GameUiView
@@ -26,7 +25,6 @@ public partial class PlayerProfileScreenView : GameUiView
     public const string NameInputMinLengthKey = "ChangeName.NameInputMinLength";
     public const string NicknameBlacklistedKey = "ChangeName.NicknameBlacklisted";
     public const string GenericErrorKey = "ChangeName.GenericError";
-    public const string NeedsServerKey = "ChangeName.NeedsServer";
     public const string OkKey = "ButtonTexts.ok";
     public const int MinNameLength = 3;
 
@@ -149,13 +147,6 @@ public partial class PlayerProfileScreenView : GameUiView
 
     public void StartEditing()
     {
-        // Offline the name cannot be saved: the player hears why before typing it, not after pressing Save.
-        if (!RequestSource.CanRename)
-        {
-            Popup(NeedsServerKey);
-            return;
-        }
-
         _isEditingName = true;
         if (PlayerNameInput is { } input)
         {
@@ -213,13 +204,7 @@ public partial class PlayerProfileScreenView : GameUiView
 
         if ((IsUiActive ?? (() => Service.Instance?.UiServiceWrapper is { IsActive: true }))())
         {
-            // Offline the player would otherwise read a failure without its reason.
-            Popup(errorCode switch
-            {
-                NicknameBlacklistedErrorCode => NicknameBlacklistedKey,
-                ZoneProfile.NoConnectionErrorCode => NeedsServerKey,
-                _ => GenericErrorKey,
-            });
+            Popup(errorCode == NicknameBlacklistedErrorCode ? NicknameBlacklistedKey : GenericErrorKey);
         }
     }
 

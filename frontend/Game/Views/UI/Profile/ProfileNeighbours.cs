@@ -29,9 +29,6 @@ public interface INicknameRequests
 {
     void UpdateNickname(string nickname, Action onSuccess, Action<int> onError);
 
-    /// <summary>Whether a rename can reach the game server now; true when the seam cannot tell.</summary>
-    bool CanRename => true;
-
     /// <summary>Keeps the request queue from showing its own error popup for the request that failed, and drops it.</summary>
     void SuppressAndDiscardActiveRequest();
 }
@@ -60,9 +57,6 @@ public sealed class ZoneProfile : IProfilePlayer, INicknameRequests
 
     /// <summary>The error code the rename gets while no game server session is open (offline).</summary>
     public const int NoConnectionErrorCode = -1;
-
-    /// <summary>Only with a game server session: offline a rename has nowhere to go.</summary>
-    public bool CanRename => Service.Instance?.NetworkRef is { IsActive: true, HasSession: true };
 
     public void UpdateNickname(string nickname, Action onSuccess, Action<int> onError)
     {

@@ -63,7 +63,7 @@ public class SkipTimerRootView : GameUiView
         var root = HudWidgets.Root<SkipTimerRootView>(TemplateAddress);
         var o = root.Object;
         var close = HudWidgets.Button("Background", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.3f));
-        // Top down: the object's name, the time left, the product (when there is one) and the hint; the skips with their captions at the bottom.
+        // Top down: the time left, the product (when there is one) and the hint; the skips at the bottom.
         var panel = HudWidgets.Panel("Panel", o, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 480), RewardScreenView.PanelColor).Object;
         var view = panel.AddComponent<SkipTimerView>();
         // The panel covers the window's lower half: the camera stops short of the object (towards the camera, which looks along
@@ -72,9 +72,7 @@ public class SkipTimerRootView : GameUiView
         view.MaxZoomYOffset = -0.8f;
         root.View = view;
         root.CloseOnBackground = close;
-        view.TitleText = HudWidgets.LocalizedLabel("Title", panel, "", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter);
-        view.TitleText.Label!.Color = RewardScreenView.InkColor;
-        var cooldown = HudWidgets.Label("TimeLeft", panel, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(500, 64), 48, TextAnchor.MiddleCenter);
+        var cooldown = HudWidgets.Label("TimeLeft", panel, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 64), 48, TextAnchor.MiddleCenter);
         cooldown.Color = RewardScreenView.InkColor;
         view.CooldownView = cooldown.Object.AddComponent<CooldownView>();
         view.CooldownView.TimeLeftText = cooldown;
@@ -90,8 +88,6 @@ public class SkipTimerRootView : GameUiView
         var finishCaption = HudWidgets.LocalizedLabel("SkipTimerCaption", group, FinishNowKey, new Vector2(0, 1), Vector2.Zero, new Vector2(400, 50), 30, TextAnchor.MiddleCenter);
         finishCaption.Label!.Color = RewardScreenView.InkColor;
         view.UseConsumableButton = HudWidgets.Button("UseConsumableButton", group, new Vector2(1, 0), Vector2.Zero, new Vector2(400, 100), HudWidgets.ButtonColor);
-        view.UseConsumableCaption = HudWidgets.LocalizedLabel("Caption", view.UseConsumableButton.Object, "", new Vector2(0.5f, 1), new Vector2(0, 60), new Vector2(400, 50), 30, TextAnchor.MiddleCenter);
-        view.UseConsumableCaption.Label!.Color = RewardScreenView.InkColor;
         view.ZoneTypeNameIcon = RewardScreenView.ZoneIcon(HudWidgets.Anchored("ItemIcon", view.UseConsumableButton.Object, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(70, 70)));
         view.UseConsumableButtonText = HudWidgets.Label("Count", view.UseConsumableButton.Object, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(300, 100), 40, TextAnchor.MiddleCenter);
         view.ProgressCounterGroup = HudWidgets.Anchored("ProgressCounterGroup", panel, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(160, 60)).RectTransform();

@@ -26,7 +26,6 @@ public class SkipTimerView : Behaviour
 {
     public const string ActionPanelIsVisible = "ActionPanelIsVisible";
     public const string ProgressFormat = "{0}/{1}";
-    public const string UseItemKey = "SkipTimer.UseItem";
 
     private Action? _onAcceptCallback;
     private Action? _onDeclineCallback;
@@ -50,11 +49,6 @@ public class SkipTimerView : Behaviour
     public CooldownView? CooldownView { get; set; }
     public LocalizedText? ZoneTypeNameText { get; set; }
 
-    /// <summary>The object's name over the panel.</summary>
-    public LocalizedText? TitleText { get; set; }
-
-    /// <summary>The skip-item button's caption, naming the item.</summary>
-    public LocalizedText? UseConsumableCaption { get; set; }
     public RectTransform? ProgressCounterGroup { get; set; }
 
     /// <summary>Camera height offset at the farthest zoom, in world units.</summary>
@@ -94,7 +88,6 @@ public class SkipTimerView : Behaviour
         _onCloseCallback = close;
         _entityId = data.EntityId;
         _worldObjectZoneType = Stage.TypeOf(data.EntityId);
-        TitleText?.Set(UiLoca.LocaName(_worldObjectZoneType));
         _processId = data.ProcessId;
         CooldownView?.StartUpdate(_processId);
         UpdatePrice();
@@ -174,7 +167,6 @@ public class SkipTimerView : Behaviour
         }
 
         ZoneTypeNameIcon?.SetZoneTypeAndCategory(itemType, global::Game.AssetDatabase.AssetCategory.Icon);
-        UseConsumableCaption?.Set(UseItemKey, UiTexts.Instance.GetText(UiLoca.LocaName(itemType), null, 0));
     }
 
     public void PayWithHardCurrency() => Stage.Deduct(new ItemDeductionService.DeductionData

@@ -174,7 +174,7 @@ public sealed class NetworkServiceRulesTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_games_service_signs_in_silently_only_after_the_player_signed_in_once_on_that_data_folder()
+    public void The_desktop_games_service_signs_in_at_once_at_every_start_through_the_listener_with_one_games_account()
     {
         var account = new Com.Velmorant.Core.Frontend.Account.AccountService(new RefusingHttp([]),
             new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(), new MemoryObfuscateData());
@@ -183,7 +183,8 @@ public sealed class NetworkServiceRulesTests : IDisposable
         var calls = new List<string>();
         // The games account's key file, which the desktop keeps for the computer's user, here the test's own.
         string keyFile = Path.Combine(Path.GetTempPath(), "games-account-" + Guid.NewGuid().ToString("N") + ".key");
-        global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs, keyFile), prefs);
+        global::Game.Services.Network.SingleSignOn SignOn() =>
+            new(account, global::Game.Services.SingleSignOn.SingleSignOnListener.Create(_host.Runtime, send => new DesktopGamesService(prefs, send, keyFile)), prefs);
         var tokens = new List<string>();
         void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) => signOn.AuthenticateForSocialToken(t =>
         {
@@ -191,28 +192,32 @@ public sealed class NetworkServiceRulesTests : IDisposable
             calls.Add("token " + t.Token.Split('.')[0] + " " + t.AuthNetwork);
         }, (m, _) => calls.Add("refused"), force);
 
+        // A first start on a fresh data folder: the automatic sign-in succeeds, as the player's own does.
         var first = SignOn();
+        Assert.False(first.IsAuthenticated());
         Ask(first, force: false);
-        Ask(first, force: true);
         Assert.True(first.IsAuthenticated());
-        // The next start remembers the player; after a sign-out it does not.
+        Assert.Equal(NativeWrapperMock.PlaceholderDisplayName, first.SocialDisplayName);
+        Ask(first, force: true);
         var again = SignOn();
         Ask(again, force: false);
         again.SignOutFromSocialAccount();
+        Assert.False(again.IsAuthenticated());
+        Assert.Null(again.AuthToken);
         Ask(SignOn(), force: false);
 
-        Assert.Equal(["refused", "token sso2 GOOGLE_PLAY", "token sso2 GOOGLE_PLAY", "refused"], calls);
+        Assert.Equal(Enumerable.Repeat("token sso2 GOOGLE_PLAY", 4), calls);
         Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
         // Each sign-in signs anew for the one games account its key file keeps.
-        Assert.NotEqual(tokens[0], tokens[1]);
-        Assert.Equal(tokens[0].Split('.')[1], tokens[1].Split('.')[1]);
+        Assert.Equal(4, tokens.Distinct().Count());
+        Assert.Single(tokens.Select(t => t.Split('.')[1]).Distinct());
         File.Delete(keyFile);
     }
 
     /// <summary>
-    /// The player signed in before, then the key file became unreadable, or later went missing: the automatic sign-in is
-    /// refused (not a cancel) and forgotten, so the start logs in without presenting a new identity, and the reset is told
-    /// once; a sign-in the player asks for then uses the new games account.
+    /// The player signed in before, then the key file became unreadable, or later went missing: the reset is told once and
+    /// the automatic sign-in refused (not a cancel) until the player signs in on purpose, so the start logs in without
+    /// presenting a new identity; a sign-in the player asks for then uses the new games account.
     /// </summary>
     [Fact]
     public void A_games_account_key_set_aside_is_told_once_and_the_automatic_sign_in_does_not_present_the_new_key()
@@ -226,10 +231,11 @@ public sealed class NetworkServiceRulesTests : IDisposable
         try
         {
             var calls = new List<string>();
-            global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs, keyFile)
-            {
-                AccountReset = reset => calls.Add("reset: " + reset.Why + ", kept as " + Path.GetFileName(reset.KeptAt)),
-            }, prefs);
+            global::Game.Services.Network.SingleSignOn SignOn() => new(account, global::Game.Services.SingleSignOn.SingleSignOnListener.Create(_host.Runtime,
+                send => new DesktopGamesService(prefs, send, keyFile)
+                {
+                    AccountReset = reset => calls.Add("reset: " + reset.Why + ", kept as " + Path.GetFileName(reset.KeptAt)),
+                }), prefs);
             void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) =>
                 signOn.AuthenticateForSocialToken(t => calls.Add("token " + t.Token.Split('.')[1][^8..]), (m, _) => calls.Add("refused: " + m), force);
 
@@ -251,7 +257,7 @@ public sealed class NetworkServiceRulesTests : IDisposable
             Assert.Equal([
                 "reset: it is a link to /dev/zero, kept as account.key.bad",
                 "refused: The games-service sign-in on this computer could not be read and was reset.",
-                "refused: Nobody signed in to the games service on this computer yet."], calls[1..4]);
+                "refused: The games-service sign-in on this computer was reset; the player has not signed in again yet."], calls[1..4]);
             Assert.StartsWith("token ", calls[4], StringComparison.Ordinal);
             Assert.NotEqual(calls[0], calls[4]);
             Assert.Equal(calls[4], calls[5]);

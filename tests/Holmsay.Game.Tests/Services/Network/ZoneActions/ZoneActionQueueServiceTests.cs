@@ -90,6 +90,24 @@ public sealed class ZoneActionQueueServiceTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheAppExecutesInTheBackgroundIsDroppedUnloggedAPlayersMoveIsLoggedAfterComingBack()
+    {
+        _bench.Execute("last move");
+        _bench.Lifecycle(AppLifecycle.ToBackground);
+        Queue.Remove(Queue.Next()!);
+        // A close's teardown leaves the board screen after the last cut.
+        _bench.Execute("board left");
+        Queue.ClearQueuedActions();
+        Assert.Empty(_bench.Spine.Lines);
+
+        _bench.Execute("board left");
+        _bench.Lifecycle(AppLifecycle.ToForeground);
+        _bench.Execute("move");
+        Queue.ClearQueuedActions();
+        Assert.Equal(["error: Dropping 0 queued zone-action batches (sequence ids: none) and 1 buffered actions"], _bench.Spine.Lines);
+    }
+
+    [Fact]
     public void SequenceIdsRiseAcrossCausesClearingKeepsTheCounterAndLogsWhatItDropsAndResetStartsAtZero()
     {
         foreach (var cause in new[] { BatchCause.NormalBatch, BatchCause.FlushedBeforeServerRequest, BatchCause.FlushedBeforeVideoAds })
@@ -105,6 +123,7 @@ public sealed class ZoneActionQueueServiceTests : IDisposable
         Assert.Equal([0, 1, 2, 3], Queue.QueuedBatches.Select(b => b.BatchQueueSize));
         Assert.Equal(BatchCause.FlushedBeforeBackground, Queue.QueuedBatches[3].Cause);
 
+        _bench.Lifecycle(AppLifecycle.ToForeground);
         _bench.Execute("buffered");
         Queue.ClearQueuedActions();
 

@@ -52,7 +52,7 @@ public sealed class BoardEventButtonTests : IDisposable
             "GetProgressForPlayer" => _started ? new ProgressData { Progress = _player, Position = _position } : null,
             "GetProgressForOpponent" => _started ? new ProgressData { Progress = _opponent, Position = 1 } : null,
             "GetConfigForCurrentRaceAndTier" => _started ? new ZoneRaceTierConfig { RequiredPoints = 100 } : throw new InvalidOperationException("no race"),
-            "GetActiveEventProgressType" => ZoneTypeNames.Key.RacePoints,
+            "GetActiveEventProgressType" => global::Game.Services.EventTheme.EventCurrencyKeys.RacePoints,
             _ => throw new NotSupportedException(method.Name),
         });
 
@@ -78,7 +78,7 @@ public sealed class BoardEventButtonTests : IDisposable
         Assert.Equal(0f, view.ProgressRootAnimation!.Target!.LocalScale.X);
         Assert.False(view.PortraitPlayerIsLeading!.ActiveSelf || view.PortraitOpponentIsLeading!.ActiveSelf);
         Assert.True(view.TimerText!.Object.ActiveSelf);
-        Assert.Equal([ZoneTypeNames.Key.RacePoints], view.ResourceAnimationTarget!.SubTypes);
+        Assert.Equal([global::Game.Services.EventTheme.EventCurrencyKeys.RacePoints], view.ResourceAnimationTarget!.SubTypes);
 
         _started = true;
         _player = 20;
