@@ -15,7 +15,9 @@
 #
 # Each job writes a trx file to artifacts/test-results and its console to artifacts/test-logs/<job>.log. The last
 # line is "Tests: N passed, N failed, N skipped"; any failed job (or a project that ran nothing) makes the exit
-# non-zero, after a summary of each failed job.
+# non-zero, after a summary of each failed job. A failed job's tests that left no result (its test host crashed or
+# hung, or it never started) count as failed, and the last line says so: "Tests: N passed, N failed, N skipped (N of
+# the failed did not run: <job> aborted, …)".
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -263,12 +265,39 @@ for trx in "$results"/*.trx; do
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${nx:-0}))
 done
 
+# A job's tests that left no result in its trx: what the job's filter lists less what ran (a theory's rows by their
+# method, which the listing names once), one full name a line.
+not_run() {
+  local i="$1" args
+  args=(test "${dlls[$i]}" --list-tests)
+  [ -n "${filters[$i]}" ] && args+=(--filter "${filters[$i]}")
+  dotnet "${args[@]}" 2>/dev/null | sed -n 's/^    \([^ (]*\).*/\1/p' | sort -u >"$scratch/listed"
+  : >"$scratch/ran"
+  if [ -f "$results/${names[$i]}.trx" ]; then
+    grep -o '<TestMethod [^>]*>' "$results/${names[$i]}.trx" \
+      | sed -n 's/.* className="\([^"]*\)".* name="\([^"]*\)".*/\1.\2/p' | sort -u >"$scratch/ran"
+  fi
+  comm -23 "$scratch/listed" "$scratch/ran"
+}
+
 status=0
+not_run_total=0
+aborted=()
 for i in "${!names[@]}"; do
   name=${names[$i]}
   if [ "${statuses[$i]:-1}" -ne 0 ] || [ ! -f "$results/$name.trx" ]; then
     status=1
     echo "---- $name failed (exit ${statuses[$i]:-none}; log: artifacts/test-logs/$name.log)"
+    missing=$(not_run "$i")
+    if [ -n "$missing" ]; then
+      count=$(grep -c . <<<"$missing")
+      not_run_total=$((not_run_total + count))
+      aborted+=("$name")
+      reason=$(grep -m1 -E 'aborted|crashed' "$logs/$name.log" 2>/dev/null | sed 's/^[ \t]*//' || true)
+      echo "$name aborted: $count of its tests did not run${reason:+ ($reason)}:"
+      head -n 20 <<<"$missing" | sed 's/^/  /'
+      [ "$count" -le 20 ] || echo "  … and $((count - 20)) more"
+    fi
     # Each failed test with its message (up to its stack trace, at most 40 lines), so a CI log says why.
     failures=$(awk '/^[ \t]+Failed [A-Za-z_]/ { shown = 1; lines = 0 }
       shown && /^[ \t]+Stack Trace:/ { shown = 0 }
@@ -281,7 +310,14 @@ for i in "${!names[@]}"; do
   fi
 done
 
-echo "Tests: $passed passed, $failed failed, $skipped skipped"
+# Tests that did not run count as failed, so a run whose test host died never reads as all passed.
+failed=$((failed + not_run_total))
+if [ "$not_run_total" -gt 0 ]; then
+  list="${aborted[*]}"
+  echo "Tests: $passed passed, $failed failed, $skipped skipped ($not_run_total of the failed did not run: ${list// / aborted, } aborted)"
+else
+  echo "Tests: $passed passed, $failed failed, $skipped skipped"
+fi
 if [ "$passed" -eq 0 ] && [ "$status" -eq 0 ]; then
   echo "no test ran" >&2
   exit 1

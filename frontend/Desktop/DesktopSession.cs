@@ -75,6 +75,18 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Runs up to <paramref name="frames"/> frames; returns how many ran before a quit request.</summary>
     public int Step(int frames) => Window.RunFrames(Runtime, frames);
 
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames without drawing them (<see cref="EngineRuntime.LeaveOutDrawing"/>), for
+    /// game time that passes where nobody looks; returns how many ran before a quit request.
+    /// </summary>
+    public int StepUndrawn(int frames)
+    {
+        var before = Runtime.LeaveOutDrawing;
+        Runtime.LeaveOutDrawing = true;
+        try { return Step(frames); }
+        finally { Runtime.LeaveOutDrawing = before; }
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames (at least one) and returns the last one drawn, or none when the window closed first.</summary>
     public Holmsay.Engine.Rendering.Texture? StepAndCapture(int frames = 1)
     {

@@ -29,8 +29,9 @@ public sealed class BoardWindow : IDisposable
 
     /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
+    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>): for a test that looks at the game through its captures and its scene alone.</param>
     public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true, bool shippedSchedule = false,
-        string? storedLanguage = null)
+        string? storedLanguage = null, bool drawOnlyCaptures = false)
     {
         _ownsDataDir = dataDir == null;
         _online = server != null;
@@ -58,6 +59,8 @@ public sealed class BoardWindow : IDisposable
         }
 
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        // Nobody looks at the boot's frames but through a capture: they go undrawn.
+        Session.Runtime.LeaveOutDrawing = true;
         Session.Runtime.Log.LogReceived += entry =>
         {
             if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
@@ -73,10 +76,12 @@ public sealed class BoardWindow : IDisposable
             Screen = null!;
             Errors.Clear();
             Session.Step(30);
+            Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
             return;
         }
 
         OpenBoard();
+        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
     }
 
     /// <summary>Opens the first board from the home stage's main HUD, as its button asks the chart to, and waits until it has settled.</summary>

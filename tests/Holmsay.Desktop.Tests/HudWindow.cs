@@ -38,8 +38,10 @@ public sealed class HudWindow : IDisposable
     /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
     /// <param name="signOn">Online, a new player's start signs in to the games service; otherwise the new folder's player declined it (<see cref="SignOnDeclined"/>).</param>
+    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>): for a test that looks at the game through its captures and its scene alone.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
-        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false, bool signOn = false)
+        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false, bool signOn = false,
+        bool drawOnlyCaptures = false)
     {
         _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
@@ -65,6 +67,8 @@ public sealed class HudWindow : IDisposable
             global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
         }
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        // Nobody looks at the boot's frames but through a capture: they go undrawn.
+        Session.Runtime.LeaveOutDrawing = true;
         Session.Runtime.Log.LogReceived += entry =>
         {
             if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
@@ -100,6 +104,7 @@ public sealed class HudWindow : IDisposable
         if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : playIntro ? "the intro over the main HUD" : "the intro's end and the welcome dialog's after it", AfterFrame, () => Errors))
         {
             Errors.Clear();
+            Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
             return;
         }
 
@@ -124,6 +129,7 @@ public sealed class HudWindow : IDisposable
         }
         // The boot's own errors (the intro's missing timeline) are not the HUD's.
         Errors.Clear();
+        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
     }
 
     public DesktopSession Session { get; }

@@ -72,11 +72,23 @@ public sealed partial class VirtualSoundCard : IDisposable
     public double RecordRmsDecibels(Action play)
     {
         var file = Path.Combine(_dir, "take-" + Guid.NewGuid().ToString("N")[..8] + ".wav");
-        var record = new ProcessStartInfo("parecord") { ArgumentList = { "--device=" + Sink + ".monitor", "--file-format=wav", file } };
+        // A short latency: the server hands the take over in small pieces, so a take a fast machine's frames make short is
+        // not left whole in the server's buffer when the recorder is stopped.
+        var record = new ProcessStartInfo("parecord") { ArgumentList = { "--device=" + Sink + ".monitor", "--latency-msec=20", "--file-format=wav", file } };
         record.Environment["PULSE_SERVER"] = "unix:" + Socket;
         using var recorder = Process.Start(record) ?? throw new InvalidOperationException("parecord did not start");
         try
         {
+            // The take holds what plays once samples reach the recorder: a daemon started a moment ago (the window's boot is
+            // short) may hand it none for a second, and a sound played meanwhile would not be in it. The game's open device
+            // streams all the while, silence included, so the file grows past its header once the take has begun.
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (Samples(file) == 0 && !recorder.HasExited && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(20);
+            }
+
+            Assert.True(Samples(file) > 0, "parecord received no samples from the sink's monitor" + (recorder.HasExited ? " (it exited with " + recorder.ExitCode + ")" : ""));
             play();
         }
         finally
@@ -97,6 +109,9 @@ public sealed partial class VirtualSoundCard : IDisposable
         Assert.True(match.Success, "sox gave no RMS level for " + file + ":\n" + text);
         return match.Groups[1].Value == "-inf" ? double.NegativeInfinity : double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
+
+    // The bytes of samples a take's file holds past its header (44 bytes of a plain wav file), 0 before it is made.
+    private static long Samples(string file) => File.Exists(file) ? Math.Max(0, new FileInfo(file).Length - 44) : 0;
 
     public void Dispose()
     {

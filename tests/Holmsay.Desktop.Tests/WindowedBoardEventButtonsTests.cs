@@ -21,7 +21,7 @@ public sealed class WindowedBoardEventButtonsTests
     [XWindowFact]
     public void TheRunningEventsButtonsStandInTheColumnAndAClickOpensTheirScreens()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.OrderTournamentEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.OrderTournamentEvent], drawOnlyCaptures: true);
         T? Find<T>()
             where T : Component => window.Screen.Object.GetComponentInChildren<T>();
         window.StepUntil(() => Find<MergeTwoMiniRaceButtonView>() is { Object.ActiveInHierarchy: true } && Find<MergeTwoTownChaseButtonView>() is { Object.ActiveInHierarchy: true }
@@ -62,7 +62,7 @@ public sealed class WindowedBoardEventButtonsTests
     [XWindowFact]
     public void With_every_kind_running_each_button_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_inventory_button()
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         // The greetings (start popups, the daily challenge, the order focus's introduction) are closed with their close buttons,
         // the race's start popup, which has none, with its race button.
         for (var misses = 0; misses < 3;)
@@ -113,7 +113,7 @@ public sealed class WindowedBoardEventButtonsTests
     [XWindowFact]
     public void At_level_two_with_every_kind_running_the_shop_button_shows_and_the_tiles_keep_their_places_across_a_screen()
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, drawOnlyCaptures: true);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
             new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
@@ -168,7 +168,7 @@ public sealed class WindowedBoardEventButtonsTests
     [XWindowFact]
     public void The_events_a_level_up_brings_take_places_after_the_tiles_shown_before_which_keep_theirs()
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         CloseEverything(window);
         window.Session.Step(60);
         var before = Tiles(window);
@@ -213,7 +213,7 @@ public sealed class WindowedBoardEventButtonsTests
 
     private static void FirstDelivery(string? language, string shots)
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, storedLanguage: language);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, storedLanguage: language, drawOnlyCaptures: true);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
             new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));

@@ -20,7 +20,7 @@ public sealed class WindowedCollectionsTests
     [XWindowFact]
     public void ADiscoveredSeedlingIsCollectedFromTheHomeHudsCollections()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
 
         // Home, where the HUD shows the collections button with its badge.
@@ -63,7 +63,7 @@ public sealed class WindowedCollectionsTests
     [XWindowFact]
     public void TheCollectionsHandStepsAsideWhileAPopupCoversTheHudAndReturnsWhenItCloses()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
 
         // Home with a sticker reward waiting at a low level: the hand taps at the collections button.
         DiscoverASeedlingAndGoHome(window);
@@ -102,7 +102,7 @@ public sealed class WindowedCollectionsTests
     [XWindowFact]
     public void OnceTheWaitingStickerIsCollectedTheHandDoesNotComeBack()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var collections = Service.ZoneInfo.Player.MergeTwoCollectionsInfo;
         var seedling = DiscoverASeedlingAndGoHome(window);
         window.StepUntil(() => Hand(window) != null, 600);
@@ -133,7 +133,7 @@ public sealed class WindowedCollectionsTests
     [XWindowFact]
     public void PastTheHintsLastLevelTheHandLeaves()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         DiscoverASeedlingAndGoHome(window);
         window.StepUntil(() => Hand(window) != null, 600);
         var button = Find<HudCollectionsButtonView>(window)!;

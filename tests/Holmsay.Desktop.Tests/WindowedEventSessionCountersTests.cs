@@ -41,7 +41,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     [XWindowFact]
     public void In_a_new_players_first_minutes_with_every_event_kind_the_counters_rise_only_as_rewards_fly_in()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
         {
             _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount;
@@ -68,15 +68,17 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             Answer(window, "the board");
             window.Capture("event-session-counters-board.png");
             var made = new List<string>();
-            var delivered = 0;
+            var delivered = new List<string>();
+            Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.ZoneMergeTwoDeliverOrderAction>(a => delivered.Add(GameEnum.GetName(a.OrderType)), this);
             for (var order = 0; order < 5 && Deliver(window, made); order++)
             {
-                _log.Add($"{Frame} order {++delivered} delivered");
+                _log.Add($"{Frame} order {delivered.Count} delivered");
                 window.Session.Step(60);
                 Answer(window, "after order " + (order + 1));
             }
 
-            Assert.True(delivered >= 3, $"only {delivered} orders could be made on the first board");
+            // The three scripted orders, all a new player has: random orders open at level 2, which this session does not reach.
+            Assert.Equal(["SO_001_FirstHerb", "SO_002_Screwdriver", "SO_003_GardenTools"], delivered);
             window.Capture("event-session-counters-orders.png");
             // One tap on the board's close: the screens leaving the board brings are answered, then the board is gone.
             var close = window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton;
@@ -257,6 +259,8 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         }
 
         window.StepUntil(() => card.DeliverButton!.Object.ActiveInHierarchy, 300);
+        // What making the items brought (a reward screen, a level) is answered first, so that the tap reaches the order.
+        Answer(window, "before delivering " + GameEnum.GetName(card.OrderType));
         window.Session.Step(20);
         _log.Add($"{Frame} deliver {GameEnum.GetName(card.OrderType)}");
         window.Click(card.DeliverButton!);

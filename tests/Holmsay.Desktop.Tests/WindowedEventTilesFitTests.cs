@@ -28,7 +28,7 @@ public sealed class WindowedEventTilesFitTests
     [InlineData("de_DE")]
     public void With_every_kind_running_each_tile_lies_inside_the_window_clear_of_the_others_and_of_the_hud_buttons(string? language)
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, storedLanguage: language, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, storedLanguage: language, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)

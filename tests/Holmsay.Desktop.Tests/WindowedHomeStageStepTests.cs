@@ -51,6 +51,9 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
     private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
 
+    // The steps are read in the scene and the captures: the frames between them go undrawn.
+    private const bool LooksOnlyAtCaptures = true;
+
     public WindowedHomeStageStepTests() : base("steps-window")
     {
     }
@@ -59,7 +62,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void TheHomeStagesObjectsAnswerTapsThroughTheirSteps()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         var exceptions = new List<string>();
         runtime.Log.LogReceived += entry =>
         {
@@ -243,7 +246,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void TheRepairedFountainStaysWhereThePlayerPaidForIt()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         BootToHomeStage(window, runtime);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
@@ -279,7 +282,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void AHarvestOfTheSunflowerPatchPaysItsCoinsAndShowsItsRegrowTimer()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
@@ -321,7 +324,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void ATapOnTheRockPileWarpsThePlayerThereThroughHerAgentBeforeTheCollectGoesOut()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         BootToHomeStage(window, runtime);
         // The tap settles for a count of frames, each a sixtieth of a second of game time (the windowed step), so that the
         // walk and the collect after it do not all fall into those frames on a slow machine.
@@ -361,7 +364,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstTextInItsBubble()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         var exceptions = new List<string>();
         runtime.Log.LogReceived += entry =>
         {
@@ -421,7 +424,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     public void TheHensSpeechBubbleNearTheTopOfTheWindowStaysWholeInsideIt()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = LooksOnlyAtCaptures };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;

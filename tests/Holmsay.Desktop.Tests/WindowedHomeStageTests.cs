@@ -79,8 +79,7 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
 
         // The wheel zooms in, within the limits.
         var distance = camera.CurrentCameraDistance;
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(W / 2), Text(H / 2),
-            "click", "--repeat", "3", "--delay", "30", "4");
+        Pointer(window, runtime).Wheel(W / 2, H / 2, 3, 20);
         Assert.True(camera.CurrentCameraDistance < distance, $"the wheel did not zoom in: {distance} to {camera.CurrentCameraDistance}");
         Assert.InRange(camera.CurrentCameraDistance, camera.MinDistance, camera.MaxDistance);
 
@@ -132,8 +131,6 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
 
     private readonly record struct EntityIdKey(int Key);
 
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>Window coordinates (top-left origin) of a world point.</summary>
     private static Vector2 Screen(GameCamera camera, Vector3 world)
     {
@@ -172,10 +169,6 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
         return frame;
     }
-
-    /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then settles.</summary>
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
 
     private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime) => new(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
 }

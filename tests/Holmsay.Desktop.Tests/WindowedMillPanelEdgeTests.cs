@@ -29,8 +29,7 @@ public sealed class WindowedMillPanelEdgeTests
         // right edge: the player zooms in with the wheel first, so the same bound lets it go further out.
         var camera = Service.GameWorldReference.GameCamera!;
         var distance = camera.CurrentCameraDistance;
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", "640", "360", "click", "--repeat", "5", "--delay", "30", "4");
+        window.Pointer.Wheel(640, 360, 5, 5);
         window.StepUntil(() => !camera.IsCurrentlyZooming(), 120);
         Assert.True(camera.CurrentCameraDistance < distance * 0.75f, $"the wheel did not zoom in: {distance} to {camera.CurrentCameraDistance}");
         // The map dragged until the mill's bubble stands near the window's right edge, under the HUD's right column.

@@ -21,7 +21,7 @@ public sealed class WindowedMiniRaceTests
     [XWindowFact]
     public void TheDuelFindsItsOpponentWalksAWonRoundToItsEndAndContinueOpensTheNextRound()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
         var start = Find<MiniRaceStartScreenView>(window)!;
@@ -146,7 +146,7 @@ public sealed class WindowedMiniRaceTests
     [XWindowFact]
     public void ReopenedTheDuelDrawsEachRacerAtItsShareOfThePoints()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         StartTheDuelAndCloseItsScreen(window);
 
         // The offline rival's points come by the clock, so its share would move between the screen placing it and the check
@@ -185,7 +185,7 @@ public sealed class WindowedMiniRaceTests
     [XWindowFact]
     public void ReopenedTheDuelWalksARivalWhosePointsCameWithTheClockToItsShare()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         StartTheDuelAndCloseItsScreen(window);
 
         var race = Service.ZoneInfo.Player.MiniRaceInfo;
@@ -226,7 +226,7 @@ public sealed class WindowedMiniRaceTests
     [XWindowFact]
     public void OpenedBeforeTheFirstRoundTheDuelOffersRoundOneWithoutANextRound()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(Service.MiniRace.MiniRaceMainScreenViewType!, null));

@@ -27,7 +27,7 @@ public sealed class WindowedOrderTournamentTests
     [XWindowFact]
     public void BothStartPopupsCloseOnAClickAndADeliveredOrderPastTheThresholdShowsTheRankingOfTwenty()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent], drawOnlyCaptures: true);
         // At login the home stage greets with the town chase; the tournament, an order event, greets on the board.
         window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(40);
@@ -112,7 +112,7 @@ public sealed class WindowedOrderTournamentTests
     [XWindowFact]
     public void TheEndPaysTheRewardsTheListShowedAtThePlayersPlace()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>() is { Button.Object.ActiveInHierarchy: true }, 600);
         window.Session.Step(30);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!);
@@ -204,7 +204,7 @@ public sealed class WindowedOrderTournamentTests
     [XWindowFact]
     public void TheMilestonesTheIntrosDeliveryPassesFlyTheirRewardsIn()
     {
-        using var window = new HudWindow(playIntro: true, events: [ZoneTypeNames.Key.OrderTournamentEvent]);
+        using var window = new HudWindow(playIntro: true, events: [ZoneTypeNames.Key.OrderTournamentEvent], drawOnlyCaptures: true);
         var flown = new Dictionary<ZoneTypeNames.Key, int>();
         var owner = new object();
         // What visibly flies: each item the fly-in spawns, with its share of the amount.
@@ -225,21 +225,21 @@ public sealed class WindowedOrderTournamentTests
             window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
             window.Session.Step(60);
             window.Capture("order-tournament-milestone-fly-in.png");
-            // The screens the delivery made due (the tournament's own) open over the counters at the player's rest after the
-            // intro's last tap: each closed by the back key, as a player would, before the counter is read.
+            // The screen the delivery made due, the tournament's own, opens over the counters at the player's rest after the
+            // intro's last tap: closed by the back key, as a player would, before the counter is read; no other follows it.
             global::Game.Views.UI.Hud.CurrencyBarHudView? Bar() => window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>()
                 .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
-            for (var i = 0; i < 6 && Bar() == null; i++)
+            window.StepUntil(() => window.ShownScreen() is { CurrentState: UiPresenter.State.Opened }, 600);
+            var due = window.ShownScreen()!;
+            Assert.True(due is OrderTournamentEventMainScreenView, $"the screen over the counters is {due.GetType().Name}, not the tournament's");
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+            for (var wait = 0; wait < WindowedGameStep.Frames(2) && Bar() == null; wait++)
             {
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
-                for (var wait = 0; wait < WindowedGameStep.Frames(2) && Bar() == null; wait++)
-                {
-                    window.Session.Step(1);
-                }
+                window.Session.Step(1);
             }
 
             window.Capture("order-tournament-milestone-counter.png");
-            Assert.True(Bar() != null, "no diamond counter shows once the screens over it closed");
+            Assert.True(window.ShownScreen() == null && Bar() != null, $"no diamond counter shows once the tournament's screen closed: {window.ShownScreen()?.GetType().Name} shown");
             window.Session.Step(30);
             window.Capture("order-tournament-milestone-counter.png");
             var bar = Bar()!;

@@ -21,7 +21,7 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
     [XWindowFact]
     public void TheHudsPiggyBankOpensLockedFillsWithSpentEnergyAndABuyPaysItsDiamonds()
     {
-        using var window = new BoardWindow(Url, DataDir);
+        using var window = new BoardWindow(Url, DataDir, drawOnlyCaptures: true);
         // The sales take turns every five seconds of game time and a turn's swell lasts about a third of one: a frame is a
         // sixtieth of a second (the windowed step), so a loaded machine neither steps past a turn nor over the swell.
         var shop = Service.Shop;

@@ -52,7 +52,7 @@ public sealed class WindowedPlayerRestTests
     [MemberData(nameof(Rows))]
     public void A_screen_made_due_during_the_players_input_opens_only_at_the_rest_and_the_input_does_what_it_began(string screen, string input)
     {
-        using var window = new BoardWindow(events: screen == "greeting" ? Greeters : null);
+        using var window = new BoardWindow(events: screen == "greeting" ? Greeters : null, drawOnlyCaptures: true);
         var shots = $"rest-{screen.Replace(' ', '-')}-{input}";
         var owner = new object();
         var opened = new List<(string Name, int Frame)>();
@@ -141,7 +141,7 @@ public sealed class WindowedPlayerRestTests
     [MemberData(nameof(HomeRows))]
     public void At_home_a_screen_made_due_during_a_pan_or_a_tap_run_opens_only_at_the_rest(string screen, string input)
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var shots = $"rest-home-{screen.Replace(' ', '-')}-{input}";
         var owner = new object();
         var opened = new List<(string Name, int Frame)>();

@@ -23,7 +23,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void TheStartPopupLeadsToTheRaceScreenWhoseFourOpponentsAppearOnTheTrackAndGoReturnsToTheBoard()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Session.Step(30);
         var start = Find<RaceStartScreenView>(window)!;
@@ -116,7 +116,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void AsTheRivalsPullAheadTheBoardTilesPlaceFollowsAndMatchesTheRaceScreens()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
@@ -147,7 +147,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void TheRaceButtonOfTheHudsEventColumnShowsTheSearchingPanelThenFourLanesWithinThreeSeconds()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
         window.Session.Step(20);
         window.Capture("race-hud-button.png");
@@ -169,7 +169,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void AFirstPlaceOpensTheTrophyScreenWhoseClaimFliesTheRewardsInAndMovesToTheNextTier()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         var trophy = FinishFirst(window);
         var frame = window.Capture("race-trophy.png");
         var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
@@ -219,7 +219,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void EscapeOnTheTrophyScreenStillFliesTheRewardsIn()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         var trophy = FinishFirst(window);
         var rewards = Service.ZoneInfo.Player.RaceInfo.GetRewardsForPosition(Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier(), trophy.Position)
             .Where(r => r.ZoneType is ZoneTypeNames.Key.SoftCurrency or ZoneTypeNames.Key.HardCurrency).ToList();
@@ -263,7 +263,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void WhenTheThirdRivalFinishesTheRaceScreenOpensOnTheBoardWithTheRoundOver()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         JoinAndGo(window);
 
@@ -322,7 +322,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void RivalsReachingTheGoalTogetherStandOnThePodiumClearOfTheRivalOnePointShort()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         var goal = Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier().RequiredPoints;
         // The field a server hands out: lanes 0, 1 and 3 reach the goal at one second, lane 2 stops a point short of it.
@@ -351,7 +351,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void OnTheStageTheRaceScreenOpensWithTheRoundOverWhenTheThirdRivalFinishes()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
         window.Session.Step(20);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
@@ -384,7 +384,7 @@ public sealed class WindowedRaceTests
         var run = new PopupLog("race-restart");
         try
         {
-            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
+            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true))
             {
                 window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
                 JoinAndGo(window);
@@ -409,7 +409,7 @@ public sealed class WindowedRaceTests
                 Assert.Empty(window.Errors);
             }
 
-            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished")))
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.Acted("restart");
@@ -449,7 +449,7 @@ public sealed class WindowedRaceTests
         var run = new PopupLog("race-away");
         try
         {
-            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent]))
+            using (var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true))
             {
                 window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
                 JoinAndGo(window);
@@ -466,7 +466,7 @@ public sealed class WindowedRaceTests
             container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
             File.WriteAllText(snapshot, save.ToJsonString());
 
-            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished")))
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.Acted("back after an hour");
@@ -532,7 +532,7 @@ public sealed class WindowedRaceTests
         var run = new PopupLog("race-every-kind");
         try
         {
-            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
             run.Watch(window);
             run.CloseAll(window, "the first HUD");
             var board = WindowedHudFitTests.OpenBoard(window);
@@ -566,7 +566,7 @@ public sealed class WindowedRaceTests
     [XWindowFact]
     public void AStartPopupClosedWithoutARaceDoesNotComeBackWhileThePlayerPlaysOn()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         var opened = 0;
         var owner = new object();
         Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e => opened += e.ViewType?.Name == "RaceStartScreenViewType" ? 1 : 0, owner);

@@ -178,6 +178,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         TapModel(window, runtime, camera, bakehouse);
         Assert.True(RunUntil(window, runtime, () => (skip = Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime)) != null, 120),
             "a tap on the producing bakehouse offered no skip:\n" + BootWait.Where());
+        Assert.NotNull(skip);
         RunUntil(window, runtime, () => false, 20);
         Click(window, runtime, skip.View!.SkipTimerButton!.PremiumButton!);
         Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.SkipTimer.SkipTimerRootView>(runtime) == null && Counters.All(c => Shown(c) == Owned(c)), 600), "the skip screen did not close");

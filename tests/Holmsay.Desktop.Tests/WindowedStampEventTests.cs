@@ -26,6 +26,12 @@ public sealed class WindowedStampEventTests
 {
     private static readonly EntityId MergeEnergyShopItem = new(330634176);
 
+    // The pixels of the event column's edge that must turn red with the badge. In full light its square (34 HUD units, some
+    // 17 pixels a side in this window) turns 283 red; under the card's dimming, which the frame the badge first shows in may
+    // carry, fewer of them pass the hue test. A frame without the badge turns none (the card's frame, checked below), so a
+    // floor of a sixth of the square tells the badge apart in either light.
+    private const int BadgeRed = 50;
+
     [XWindowFact]
     public void TheStartPopupIsTheEmptyCardAndEarnedStampsFillItsSlotsOneByOne()
     {
@@ -47,25 +53,31 @@ public sealed class WindowedStampEventTests
         Earn(2);
         Assert.True(badge.NotificationBadge!.IsVisible(), "the stamp button shows no badge for the earned stamps");
         Assert.Equal("2", badge.NotificationBadge.NotificationText!.Text);
-        // The frame the badge first shows in: a red square of a dozen pixels a side (its digit white) at the column's edge of the window, in
+        // The frame the badge first shows in: a red square (its digit white) at the column's edge of the window, in
         // full light, or under the card's dimming of the HUD when the card opens in that frame too (the player at rest). Red
         // here is a hue, whatever the light; the edge's other red marks (a button's flag) were there before the stamps.
         var column = window.Capture("stamp-button-badge.png");
         var edge = (Left: 1180, Top: 0, Right: 1280, Bottom: HudWindow.Height);
         static bool Red(Holmsay.Engine.Mathematics.Color c) => c.R > 0.25f && c.G < 0.3f * c.R && c.B < 0.3f * c.R;
-        var red = 0;
-        for (var y = edge.Top; y < edge.Bottom; y++)
+        int Reddened(Texture frame)
         {
-            for (var x = edge.Left; x < edge.Right; x++)
+            var count = 0;
+            for (var y = edge.Top; y < edge.Bottom; y++)
             {
-                if (Red(column.GetPixel(x, y)) && !Red(unearned.GetPixel(x, y)))
+                for (var x = edge.Left; x < edge.Right; x++)
                 {
-                    red++;
+                    if (Red(frame.GetPixel(x, y)) && !Red(unearned.GetPixel(x, y)))
+                    {
+                        count++;
+                    }
                 }
             }
+
+            return count;
         }
 
-        Assert.True(red >= 50, $"the red badge shows: {red} pixels of the column's edge {edge} turned red with the stamps");
+        var red = Reddened(column);
+        Assert.True(red >= BadgeRed, $"the red badge shows: {red} pixels of the column's edge {edge} turned red with the stamps");
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
@@ -79,6 +91,9 @@ public sealed class WindowedStampEventTests
         var both = window.Capture("stamp-card-two-stamps.png");
         Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
         Assert.False(badge.NotificationBadge.IsVisible(), "the card has shown the stamps");
+        // The same count on this frame, the badge gone: the threshold is passed by the badge alone.
+        var unbadged = Reddened(both);
+        Assert.True(unbadged < BadgeRed, $"without the badge {unbadged} pixels of the column's edge {edge} count as red, the badge's threshold being {BadgeRed}");
 
         // Play leads to where the next stamps are earned: the shop's energy, bought with diamonds.
         window.Click(card.PlayButton!);

@@ -133,7 +133,9 @@ public sealed class WindowedTownChaseTests
             window.Session.Step(20);
         }
 
-        Assert.True(info.TownChaseInfo.GetCurrentEventProgress() >= 2, $"six taps on the basket earned {info.TownChaseInfo.GetCurrentEventProgress()} points");
+        // The first tap selects the basket, each of the five after it spends its one energy, and the shipped chase pays a point
+        // for every two spent: two points, the fifth energy kept toward the third.
+        Assert.True(info.TownChaseInfo.GetCurrentEventProgress() == 2, $"six taps on the basket earned {info.TownChaseInfo.GetCurrentEventProgress()} points, not two");
         BuyEnergyUntil(120);
         var (coins, diamonds) = (Amount(ZoneTypeNames.Key.SoftCurrency), Amount(ZoneTypeNames.Key.HardCurrency));
 

@@ -67,8 +67,7 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
 
         // Zooming out shrinks it.
         var scale = bubble.Transform.LocalScale.X;
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(W / 2), Text(H / 2),
-            "click", "--repeat", "4", "--delay", "30", "5");
+        Pointer(window, runtime).Wheel(W / 2, H / 2, -4, 20);
         window.RunFrames(runtime, 40);
         Assert.True(bubble.Transform.LocalScale.X < scale, $"the bubble did not shrink: {scale} to {bubble.Transform.LocalScale.X}");
         Capture(window, runtime, "bubble-zoomed-out.png");
@@ -114,8 +113,6 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         return count;
     }
 
-    internal static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     internal static Vector2 Screen(GameCamera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
@@ -132,9 +129,6 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
         return frame;
     }
-
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
 
     private static XPointer Pointer(RaylibWindow window, EngineRuntime runtime) => new(() => window.RunFrames(runtime, 1), runtime.Input, Title, () => H);
 }

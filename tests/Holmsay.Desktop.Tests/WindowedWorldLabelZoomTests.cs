@@ -18,8 +18,7 @@ public sealed class WindowedWorldLabelZoomTests
     {
         using var window = new HudWindow();
         var camera = Service.GameWorldReference.GameCamera!;
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "640", "400",
-            "click", "--repeat", "30", "--delay", "30", "4");
+        window.Pointer.Wheel(640, 400, 30, 5);
         window.Session.Step(60);
         Assert.Equal(camera.MinDistance, camera.CurrentCameraDistance, 1);
 

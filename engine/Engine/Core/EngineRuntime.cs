@@ -26,7 +26,7 @@ namespace Holmsay.Engine.Core;
 ///  8. late updates: default order, then camera rigs, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
 /// 10. drawing: world drawers, then the canvases in sorting order (at most every throttled interval while
-///     <see cref="ThrottleDrawing"/> is on);
+///     <see cref="ThrottleDrawing"/> is on, never while <see cref="LeaveOutDrawing"/> is, but for a frame the renderer asks for);
 /// 11. end-of-frame routines (they see this frame's layout);
 /// 12. deferred destroys;
 /// 13. the frame count moves on.
@@ -111,7 +111,13 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public bool ThrottleDrawing { get; set; }
 
-    /// <summary>Whether the last frame was drawn (false when <see cref="ThrottleDrawing"/> left it out).</summary>
+    /// <summary>
+    /// Set while nobody looks at the frames (a test's wait for game time to pass): frames run whole but are not drawn,
+    /// and wait for no frame rate. A capture the renderer asked for is drawn.
+    /// </summary>
+    public bool LeaveOutDrawing { get; set; }
+
+    /// <summary>Whether the last frame was drawn (false when <see cref="ThrottleDrawing"/> or <see cref="LeaveOutDrawing"/> left it out).</summary>
     public bool LastFrameDrawn { get; private set; }
     /// <summary>The quality switches the game chose for the world renderer.</summary>
     public GraphicsSettings Graphics { get; set; } = GraphicsSettings.Default;
@@ -174,8 +180,8 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private bool DrawsThisFrame() =>
-        !ThrottleDrawing || _throttledDrawInterval <= 0 || Renderer.FrameRequested || _lastDrawAt is not { } last
-        || Time.RealtimeSinceStartup - last >= _throttledDrawInterval;
+        Renderer.FrameRequested || !LeaveOutDrawing && (!ThrottleDrawing || _throttledDrawInterval <= 0 || _lastDrawAt is not { } last
+            || Time.RealtimeSinceStartup - last >= _throttledDrawInterval);
 
     private void Draw()
     {

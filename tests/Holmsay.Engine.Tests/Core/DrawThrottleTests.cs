@@ -50,6 +50,29 @@ public sealed class DrawThrottleTests
     }
 
     [Fact]
+    public void Frames_left_undrawn_run_whole_and_only_a_frame_the_renderer_asks_for_is_drawn()
+    {
+        var renderer = new RequestingRenderer();
+        using var runtime = new EngineRuntime(new EngineOptions { Clock = new Timing.ManualClock(), Renderer = renderer, ThrottledDrawInterval = 10 });
+        var counter = new SceneObject("counter").AddComponent<UpdateCounter>();
+        // Neither the first frame nor the throttle's interval draws one: nothing does while drawing is left out.
+        runtime.LeaveOutDrawing = true;
+        runtime.ThrottleDrawing = true;
+        runtime.RunFrame();
+        runtime.ThrottleDrawing = false;
+        runtime.RunFrame();
+        Assert.Equal((0, 2, false), (renderer.Frames, counter.Updates, runtime.LastFrameDrawn));
+        renderer.FrameRequested = true;
+        runtime.RunFrame();
+        Assert.Equal((1, true), (renderer.Frames, runtime.LastFrameDrawn));
+        runtime.RunFrame();
+        Assert.Equal((1, 4), (renderer.Frames, counter.Updates));
+        runtime.LeaveOutDrawing = false;
+        runtime.RunFrame();
+        Assert.Equal(2, renderer.Frames);
+    }
+
+    [Fact]
     public void One_frame_draws_of_a_frame_left_undrawn_do_not_reach_the_next_drawn_one()
     {
         using var host = new HeadlessHost(throttledDrawInterval: 0.1);

@@ -96,9 +96,7 @@ public sealed class WindowedMilestoneTaskPathTests
 
             var before = path.ScrollRect!.VerticalNormalizedPosition;
             var (x, y) = XDriver.WindowPoint(path.ScrollRect, H);
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-                "mousemove", "--window", "%1", x.ToString(inv), y.ToString(inv), "sleep", "0.1", "click", "--repeat", "4", "--delay", "60", "5");
+            XPointer.Over(window, runtime, Title).Wheel(x, y, -4, 20);
             Assert.True(path.ScrollRect.VerticalNormalizedPosition < before - 0.05f, $"the wheel did not scroll down: {before} → {path.ScrollRect.VerticalNormalizedPosition}");
             Assert.Equal(7, path.PrimeTaskIndex);
             Capture(window, runtime, "task-path-scrolled.png");
