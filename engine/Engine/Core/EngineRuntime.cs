@@ -173,7 +173,12 @@ public sealed class EngineRuntime : IDisposable
             _lastDrawAt = Time.RealtimeSinceStartup;
             Draw();
         }
-        else World.SkipFrame();
+        else
+        {
+            World.SkipFrame();
+            // Left out only because nobody looks: the frame stands for a picture the player would have seen.
+            if (LeaveOutDrawing) Ui.NotePicture();
+        }
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();
         Time.FrameCount++;

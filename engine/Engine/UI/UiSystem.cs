@@ -148,8 +148,7 @@ public sealed class UiSystem
 
     internal void Draw(IRenderer renderer)
     {
-        ShownBeforeLastPicture = _shownAtLastPicture;
-        _shownAtLastPicture = _registrations;
+        NotePicture();
         _draw.Renderer = renderer;
         foreach (var canvas in SortRoots())
         {
@@ -158,6 +157,16 @@ public sealed class UiSystem
             DrawTree(canvas.Object, canvas, alpha);
         }
         _draw.Renderer = NullRenderer.Instance;
+    }
+
+    /// <summary>
+    /// Counts a picture: every drawn frame, and a frame whose drawing was left out only because nobody looks at it (a test's
+    /// undrawn wait), which a player would have seen, so a press after it acts on what it showed.
+    /// </summary>
+    internal void NotePicture()
+    {
+        ShownBeforeLastPicture = _shownAtLastPicture;
+        _shownAtLastPicture = _registrations;
     }
 
     private void DrawTree(SceneObject o, Canvas root, float alpha)
