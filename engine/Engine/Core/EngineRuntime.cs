@@ -176,8 +176,10 @@ public sealed class EngineRuntime : IDisposable
         else
         {
             World.SkipFrame();
-            // Left out only because nobody looks: the frame stands for a picture the player would have seen.
-            if (LeaveOutDrawing) Ui.NotePicture();
+            // A frame left out (nobody looks, or the loading screen throttles drawing) still counts as a picture for the
+            // presses that follow: what a press may act on is reckoned in frames, and a throttled screen is drawn again
+            // well within a player's reaction time.
+            Ui.NotePicture();
         }
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();

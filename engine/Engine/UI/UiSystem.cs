@@ -160,8 +160,8 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Counts a picture: every drawn frame, and a frame whose drawing was left out only because nobody looks at it (a test's
-    /// undrawn wait), which a player would have seen, so a press after it acts on what it showed.
+    /// Counts a picture: every frame, drawn or left out (a test's undrawn wait, the loading screen's throttled drawing), so
+    /// a press acts on a screen once a frame after the one that first showed it has run.
     /// </summary>
     internal void NotePicture()
     {
