@@ -173,7 +173,11 @@ public sealed class EngineRuntime : IDisposable
             _lastDrawAt = Time.RealtimeSinceStartup;
             Draw();
         }
-        else World.SkipFrame();
+        else
+        {
+            World.SkipFrame();
+            if (LeaveOutDrawing) Ui.PictureLeftOut();
+        }
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();
         Time.FrameCount++;

@@ -146,6 +146,16 @@ public sealed class UiSystem
 
     private int _shownAtLastPicture = int.MaxValue;
 
+    /// <summary>
+    /// A frame left out while nobody looks (<see cref="EngineRuntime.LeaveOutDrawing"/>): input read after it answers what the
+    /// scene holds, so every canvas counts as seen until two pictures are drawn again, as in a headless runtime.
+    /// </summary>
+    internal void PictureLeftOut()
+    {
+        ShownBeforeLastPicture = int.MaxValue;
+        _shownAtLastPicture = int.MaxValue;
+    }
+
     internal void Draw(IRenderer renderer)
     {
         ShownBeforeLastPicture = _shownAtLastPicture;
