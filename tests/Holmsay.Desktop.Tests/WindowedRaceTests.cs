@@ -214,7 +214,8 @@ public sealed class WindowedRaceTests
 
     /// <summary>
     /// Escape on the trophy's first page ends the race as the claim does, and its coins and diamonds still fly in from the
-    /// screen: the counters hold them back until they land, never jumping with nothing shown.
+    /// screen: the counters hold them back until they land, never jumping with nothing shown. With the HUD hidden behind the
+    /// race screen they fly to the top centre.
     /// </summary>
     [XWindowFact]
     public void EscapeOnTheTrophyScreenStillFliesTheRewardsIn()
@@ -246,7 +247,26 @@ public sealed class WindowedRaceTests
                 $"{reward.ZoneType}: the counter read {heldBack[reward.ZoneType]} at the Escape, not the {before[reward.ZoneType]} owned before the race paid {reward.Value}");
         }
 
-        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        // The race screen behind still hides the HUD, so no counter is there to land on: every item aims at the top centre,
+        // not at anything a screen left behind.
+        var aims = new HashSet<string>();
+        for (var frame = 0; frame < 600 && Service.ResourceQueue.IsPlayingResourceAnimations(); frame++)
+        {
+            window.Session.Step(1);
+            foreach (var system in window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>())
+            {
+                var top = system.Object.Runtime.Display.Height / (system.GetComponent<Holmsay.Engine.UI.Canvas>()?.ScaleFactor is > 0 and var s ? s : 1f) / 2;
+                foreach (var item in system.Playing.Where(i => i.CurrentStep is global::Game.Services.ResourceQueue.AnimationType.FlyToTarget or global::Game.Services.ResourceQueue.AnimationType.FlyToTargetMultiple))
+                {
+                    var target = item.CurrentTarget is Holmsay.Engine.Core.Component c ? c.Object.Name : "none";
+                    var aimed = Math.Abs(item.StepEnd.X) < 0.5f && Math.Abs(item.StepEnd.Y - top) < 0.5f;
+                    aims.Add($"{item.ResourceType} to {target} at {item.StepEnd} (top centre {aimed})");
+                }
+            }
+        }
+
+        Assert.False(Service.ResourceQueue.IsPlayingResourceAnimations(), "the fly-in did not end");
+        Assert.True(aims.Count > 0 && aims.All(a => a.EndsWith("(top centre True)", StringComparison.Ordinal)), "the items flew: " + string.Join("; ", aims));
         foreach (var reward in rewards)
         {
             Assert.Equal(before[reward.ZoneType] + reward.Value, Owned(reward.ZoneType));

@@ -176,7 +176,8 @@ public sealed class EngineRuntime : IDisposable
         else
         {
             World.SkipFrame();
-            if (LeaveOutDrawing) Ui.PictureLeftOut();
+            // Left out only because nobody looks: the frame stands for a picture the player would have seen.
+            if (LeaveOutDrawing) Ui.NotePicture();
         }
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();

@@ -146,20 +146,9 @@ public sealed class UiSystem
 
     private int _shownAtLastPicture = int.MaxValue;
 
-    /// <summary>
-    /// A frame left out while nobody looks (<see cref="EngineRuntime.LeaveOutDrawing"/>): input read after it answers what the
-    /// scene holds, so every canvas counts as seen until two pictures are drawn again, as in a headless runtime.
-    /// </summary>
-    internal void PictureLeftOut()
-    {
-        ShownBeforeLastPicture = int.MaxValue;
-        _shownAtLastPicture = int.MaxValue;
-    }
-
     internal void Draw(IRenderer renderer)
     {
-        ShownBeforeLastPicture = _shownAtLastPicture;
-        _shownAtLastPicture = _registrations;
+        NotePicture();
         _draw.Renderer = renderer;
         foreach (var canvas in SortRoots())
         {
@@ -168,6 +157,16 @@ public sealed class UiSystem
             DrawTree(canvas.Object, canvas, alpha);
         }
         _draw.Renderer = NullRenderer.Instance;
+    }
+
+    /// <summary>
+    /// Counts a picture: every drawn frame, and a frame whose drawing was left out only because nobody looks at it (a test's
+    /// undrawn wait), which a player would have seen, so a press after it acts on what it showed.
+    /// </summary>
+    internal void NotePicture()
+    {
+        ShownBeforeLastPicture = _shownAtLastPicture;
+        _shownAtLastPicture = _registrations;
     }
 
     private void DrawTree(SceneObject o, Canvas root, float alpha)

@@ -5,7 +5,7 @@ namespace Holmsay.Engine.Tests.UI;
 public sealed class CanvasesSeenTests : UiFixture
 {
     [Fact]
-    public void A_screen_first_drawn_in_the_last_picture_is_not_seen_yet_but_after_a_frame_left_out_every_screen_is()
+    public void A_screen_first_drawn_in_the_last_picture_is_not_seen_yet_but_a_frame_left_out_counts_as_a_picture_seen()
     {
         var events = Events;
         MakeCanvas("beneath");
@@ -15,7 +15,7 @@ public sealed class CanvasesSeenTests : UiFixture
         Host.Step();
         Assert.True(events.CanvasesSeen < events.CanvasesShown, $"seen {events.CanvasesSeen} of {events.CanvasesShown} after the picture that first showed the new screen");
 
-        // Nobody looks at a frame left out: input read after it answers what the scene holds.
+        // A frame left out only because nobody looks stands for the picture the player would have seen.
         Host.Runtime.LeaveOutDrawing = true;
         Host.Step();
         Assert.True(events.CanvasesSeen >= events.CanvasesShown, $"seen {events.CanvasesSeen} of {events.CanvasesShown} after a frame left out");
