@@ -17,7 +17,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     [XWindowFact]
     public void Offline_every_screen_the_game_names_leaves_no_seam_unset_and_no_message_unpublished()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD");
         walk.WalkBoard();
@@ -30,7 +30,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     public void Offline_with_every_live_event_running_the_event_screens_leave_no_seam_unset_and_no_message_unpublished()
     {
         // A player reaches the event screens while their event runs; the start popups queued at the boot stay as they came.
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD with every event");
         walk.GrantCardCollection();
@@ -61,7 +61,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     [XWindowFact]
     public void Offline_after_the_server_ended_the_joined_calendar_early_its_kept_rewards_screen_leaves_no_seam_unset_and_no_message_unpublished()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent], drawOnlyCaptures: true);
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD with the calendar");
         walk.ForceEndJoinedEvent(ZoneTypeNames.Key.CalendarEvent, () => global::Game.Services.Service.ZoneSimulation.ExecuteServerAction(
@@ -74,7 +74,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
     {
         await using var online = await OnlineWindows.StartAsync();
-        using var window = online.Open();
+        using var window = online.Open(drawOnlyCaptures: true);
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD online");
         walk.WalkSale();
@@ -85,7 +85,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
 
     private void WalkStage(ZoneTypeNames.Key kind, ZoneStageType stage, Type hud, Action<GameSeamWalk>? onStage = null)
     {
-        using var window = new HudWindow(events: [kind]);
+        using var window = new HudWindow(events: [kind], drawOnlyCaptures: true);
         var walk = new GameSeamWalk(window);
         walk.WalkStage(stage, hud, onStage);
         Verdict(walk);

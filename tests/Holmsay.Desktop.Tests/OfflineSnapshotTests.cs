@@ -56,7 +56,7 @@ public sealed class OfflineSnapshotTests : IDisposable
     public void ClosingTheFirstRunWritesTheSnapshotAndTheSecondGoesOnFromItWithoutANewPlayer()
     {
         // The first run plays past the welcome dialog and the intro, so the simulation has moves to save.
-        using (new BoardWindow(dataDir: _dataDir))
+        using (new BoardWindow(dataDir: _dataDir, drawOnlyCaptures: true))
         {
         }
 
@@ -89,7 +89,7 @@ public sealed class OfflineSnapshotTests : IDisposable
 
         // Told as the game shows, over the intro a new player starts with; its OK takes the click the intro's first step
         // would refuse.
-        using (var window = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay")))
+        using (var window = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay"), drawOnlyCaptures: true))
         {
             window.StepUntil(PopupOpen, 120);
             window.Session.Step(20);
@@ -122,7 +122,7 @@ public sealed class OfflineSnapshotTests : IDisposable
 
         var saved = ReadSnapshot();
         Assert.Equal("OfflinePlayer", (string?)saved["Player"]!["Name"]);
-        using (var again = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay")))
+        using (var again = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay"), drawOnlyCaptures: true))
         {
             again.Session.Step(60);
             again.Capture("offline-save-set-aside-next-start.png");

@@ -45,8 +45,8 @@ public sealed class OnlineWindows : IAsyncDisposable
     }
 
     /// <summary>The player's window up to the main HUD: a new guest on the first opening, the same account later.</summary>
-    public HudWindow Open(string player = "first", bool returning = false, Func<HudWindow, bool>? until = null) =>
-        new(dataDir: DataDir(player), server: Url, returning: returning, until: until);
+    public HudWindow Open(string player = "first", bool returning = false, Func<HudWindow, bool>? until = null, bool drawOnlyCaptures = false) =>
+        new(dataDir: DataDir(player), server: Url, returning: returning, until: until, drawOnlyCaptures: drawOnlyCaptures);
 
     /// <summary>
     /// Runs the window's frames until the server holds a subscribed socket session of the account (where pushes reach it):

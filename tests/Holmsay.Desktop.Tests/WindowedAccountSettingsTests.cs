@@ -20,7 +20,7 @@ public sealed class WindowedAccountSettingsTests : IAsyncLifetime
 
         // The guest became a registered account elsewhere; the next login says so.
         Assert.True(_online.Server.Accounts.Register(accountId, "mia@example.org", "correct-horse"));
-        using var window = _online.Open(returning: true);
+        using var window = _online.Open(returning: true, drawOnlyCaptures: true);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
         window.Session.Step(30);

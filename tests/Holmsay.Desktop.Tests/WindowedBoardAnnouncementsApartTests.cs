@@ -22,7 +22,7 @@ public sealed class WindowedBoardAnnouncementsApartTests
     [XWindowFact]
     public void TheAnnouncementsOfTwoCellsOneUnderTheOtherFloatApart()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
         List<BoardPosition> Cells(Func<BoardPosition, bool> which) =>
             [.. Enumerable.Range(2 * 7, 63 - (2 * 7)).Select(c => new BoardPosition(c % 7, c / 7)).Where(which)];

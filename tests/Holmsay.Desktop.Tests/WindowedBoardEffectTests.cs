@@ -22,7 +22,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void ABoosterPlacedFromTheGiftButtonBurstsGoldAsItStarts()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         // The booster flies from the gift button to its cell over a second of game time, and the burst starts where it is at
         // the end of its first frame: a frame is a sixtieth of a second of game time (the windowed step), so that is by the
         // button however slowly the machine draws it.
@@ -71,7 +71,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void TheProducerBoostWearsItsFrameWhileItRunsAndSaysSoWhenItEnds()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var (boosts, item) = PlaceProducerBoost(window);
         bool Framed() => screen.BoardItemViews.TryGetValue(item, out var v)
@@ -121,7 +121,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void AProducerBoostThatEndsWhileThePlayerWorksElsewhereSaysSoOverTheSelectedItem()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var (_, item) = PlaceProducerBoost(window);
         window.Click(BoardWindow.Basket);
@@ -154,7 +154,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void AProducerBoostThatRanOutAtHomeStaysWhileSelectedAndEndsAtTheNextTap()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var (boosts, item) = PlaceProducerBoost(window);
         // The placed boost is the selected item as the player leaves the board.
@@ -194,7 +194,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void AProducerBoostThatRunsOutWhileSelectedSaysSoAsItsTimerEmpties()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var (_, item) = PlaceProducerBoost(window);
         Assert.Equal(item, screen.SelectionInfoView!.SelectedItemView?.Entity);
@@ -219,7 +219,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void AProductionBurstsAtTheBasketAndAMergeBurstsAndSparklesForTheResultsDepth()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var vfx = screen.MergeTwoBoardVfxHandler!;
         var produce = screen.ProducerProduceParticleEffect!;
@@ -277,7 +277,7 @@ public sealed class WindowedBoardEffectTests
     [XWindowFact]
     public void TheLastItemOfAChainWearsItsStarAndTheGiftBoxItsSparkle()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_PottedPlant", out var plant));
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(plant, 1), Service.Time.GetDateTimeNow()));

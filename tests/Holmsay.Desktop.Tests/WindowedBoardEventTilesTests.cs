@@ -41,7 +41,7 @@ public sealed class WindowedBoardEventTilesTests
     [XWindowFact]
     public void With_every_kind_running_each_tile_opens_its_events_screen_and_the_bonus_board_tile_enters_the_bonus_board()
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         CloseScreens(window);
         window.Session.Step(60);
         window.Capture("board-tiles-every-kind.png");
@@ -86,7 +86,7 @@ public sealed class WindowedBoardEventTilesTests
     [XWindowFact]
     public void A_reached_town_chase_milestone_shows_the_tiles_claim_button_whose_milestones_collect_it_when_they_close()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.TownChaseEvent], drawOnlyCaptures: true);
         CloseScreens(window);
         var chase = Service.ZoneInfo.Player.TownChaseInfo;
         var tile = window.Screen.Object.GetComponentInChildren<MergeTwoTownChaseButtonView>()!;

@@ -14,7 +14,7 @@ public sealed class WindowedBoardIdleTests
     [XWindowFact]
     public void An_idle_player_sees_the_seedling_and_the_hidden_one_lean_a_drag_stops_it_and_close_returns_to_the_hud()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var nudge = window.Screen.NudgeHelper!;
         var frames = 0;
         for (; !nudge.HasActiveNudge && frames < WindowedGameStep.Frames(10); frames++)

@@ -22,7 +22,7 @@ public sealed class WindowedBoardLevelUpTests
     [XWindowFact]
     public void Levels_reached_on_the_board_are_each_shown_with_their_own_number_at_home()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         Assert.Equal(1, levels.Level);
         var made = new List<string>();
@@ -81,7 +81,7 @@ public sealed class WindowedBoardLevelUpTests
     [XWindowFact]
     public void The_level_four_screen_shows_the_producer_boost_in_its_own_picture_beside_the_energy()
     {
-        using var window = new BoardWindow(openBoard: false);
+        using var window = new BoardWindow(openBoard: false, drawOnlyCaptures: true);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         // Each grant is the experience the next level lacks: a level a grant.
         for (var level = levels.Level; level < 4; level++)

@@ -18,7 +18,7 @@ public sealed class WindowedBoardRewardScreenTests
     [XWindowFact]
     public void A_reward_earned_by_a_merge_waits_while_the_player_drags_on_and_shows_when_the_board_rests()
     {
-        using var window = new HudWindow(playIntro: true);
+        using var window = new HudWindow(playIntro: true, drawOnlyCaptures: true);
         var owner = new object();
         var rewardOpenedAtMerge = -1;
         var merges = 0;

@@ -20,7 +20,7 @@ public sealed class WindowedBoardTests
     [XWindowFact]
     public void ANewPlayerProducesMergesMovesAndCollectsOnTheBoardOpenedAtBoot()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var boot = window.Capture("board-boot.png");
         Assert.Equal(63, window.Screen.BoardSlotViews.Count);
         // Every cell at boot: an empty one shows its slot colour (light and dark by cell order), an item's centre its icon.
@@ -111,7 +111,7 @@ public sealed class WindowedBoardTests
     [XWindowFact]
     public void AnOrderMarksItsItemOnTheBoardButNotInsideACoveredBox()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var egg = new BoardPosition(6, 8);
         var entity = window.EntityAt(egg);
         Assert.True(window.Board.IsCellCovered(BoardWindow.BoardType, entity));

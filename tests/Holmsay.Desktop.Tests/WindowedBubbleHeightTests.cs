@@ -29,7 +29,7 @@ public sealed class WindowedBubbleHeightTests
     [XWindowFact]
     public void AtHomeEachBubbleStandsOverItsOwnObjectAndATapOnTheMillsMiddleOpensTheMill()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         BootWait.PastWelcome(() => window.Session.Step(1), window.Journal, () => window.Errors);
 
         WindowedHudFitTests.CloseGreetings(window);
@@ -74,7 +74,7 @@ public sealed class WindowedBubbleHeightTests
     [XWindowFact]
     public void OnTheJourneysFirstStageNoBubbleCoversMiasHead()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
@@ -86,7 +86,7 @@ public sealed class WindowedBubbleHeightTests
     [XWindowFact]
     public void OnTheMazesFirstStageNoBubbleCoversMiasHead()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
         var start = window.Find<MazeEventStartScreenView>()!;
         window.Session.Step(60);

@@ -26,7 +26,7 @@ public sealed class WindowedCardCollectionTests
     [XWindowFact]
     public void TheHudButtonOpensTheSeasonAndADragPagesTheAlbums()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         var start = window.Find<CardCollectionStartScreenView>()!;
         window.Session.Step(30);
@@ -89,7 +89,7 @@ public sealed class WindowedCardCollectionTests
     [XWindowFact]
     public void AnOpenedPackRipsOnAClickAndShowsItsCardsInTurn()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);
         window.StepUntil(() => window.Find<CardCollectionStartScreenView>() == null, 180);
@@ -188,7 +188,7 @@ public sealed class WindowedCardCollectionTests
     [XWindowFact]
     public void AJokerIsSpentOnAChosenMissingCard()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData((ZoneTypeNames.Key)9100015, 1), Service.Time.GetDateTimeNow()));
         window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);

@@ -25,8 +25,8 @@ public sealed class WindowedChallengeStartEscapeTests
 
     private static void CloseStartScreen(string how, bool onBoard)
     {
-        using var board = onBoard ? new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent]) : null;
-        using var home = onBoard ? null : new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent]);
+        using var board = onBoard ? new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent], drawOnlyCaptures: true) : null;
+        using var home = onBoard ? null : new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent], drawOnlyCaptures: true);
         var session = board?.Session ?? home!.Session;
         T? Find<T>() where T : Holmsay.Engine.Core.Component =>
             session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);

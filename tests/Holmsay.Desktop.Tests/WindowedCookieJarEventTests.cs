@@ -17,7 +17,7 @@ public sealed class WindowedCookieJarEventTests
     [XWindowFact]
     public void With_every_kind_running_the_board_shows_the_cookie_jar_and_five_energy_on_the_basket_bake_a_cookie_worth_its_coins()
     {
-        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         WindowedBoardEventTilesTests.CloseScreens(window);
         window.Settle();
         var jar = Cells(window, "IT_CookieJar");

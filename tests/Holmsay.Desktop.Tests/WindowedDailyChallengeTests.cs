@@ -21,7 +21,7 @@ public sealed class WindowedDailyChallengeTests
     [XWindowFact]
     public void TheBoardShowsTheStartScreenThenTheChallengeWhoseMergeTaskCountsAMerge()
     {
-        using var window = new BoardWindow(events: Challenges);
+        using var window = new BoardWindow(events: Challenges, drawOnlyCaptures: true);
 
         var start = WaitForOpen<MergeTwoDailyChallengeSpecialStartScreenView>(window);
         window.Session.Step(30);
@@ -122,7 +122,7 @@ public sealed class WindowedBoardStampButtonTests
     [XWindowFact]
     public void WithTheStampEventRunningTheBoardShowsItsStampButton()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true);
         global::Game.Views.UI.MergeBoard.Events.StampEventHudButtonView? Find() =>
             window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.Events.StampEventHudButtonView>();
         window.StepUntil(() => Find() is { Object.ActiveInHierarchy: true }, 300);

@@ -22,7 +22,7 @@ public sealed class WindowedDailyTaskAtHomeTests
     [XWindowFact]
     public void A_daily_task_done_at_home_flies_its_energy_to_the_counter()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent], drawOnlyCaptures: true);
         using var popups = new PopupLog("daily-task-at-home");
         popups.Watch(window);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
@@ -97,7 +97,7 @@ public sealed class WindowedDailyTaskAtHomeTests
     [XWindowFact]
     public void A_weekly_milestone_reached_at_home_flies_its_coins_to_the_counter()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent], drawOnlyCaptures: true);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         void NextLevel() => Service.ZoneSimulation.ExecuteServerAction(
             new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));

@@ -14,7 +14,7 @@ public sealed class SavedOfflineGame : IDisposable
             return;
         }
 
-        using (new HudWindow(dataDir: Folder))
+        using (new HudWindow(dataDir: Folder, drawOnlyCaptures: true))
         {
         }
 
@@ -102,7 +102,7 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
         // Twice: a start on a refused folder neither crashes nor loops, and tells it again (the fault is still there).
         for (var run = 1; run <= 2; run++)
         {
-            using (var window = new HudWindow(dataDir: _dataDir, returning: true, until: Ready))
+            using (var window = new HudWindow(dataDir: _dataDir, returning: true, until: Ready, drawOnlyCaptures: true))
             {
                 MakeAMove(window);
                 window.StepUntil(PopupOpen, 600);
@@ -131,7 +131,7 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
 
         // Once the disk takes writes again the game saves by itself, and says nothing more.
         FileWrites.Default = SystemFileWrites.Instance;
-        using (var window = new HudWindow(dataDir: _dataDir, returning: true))
+        using (var window = new HudWindow(dataDir: _dataDir, returning: true, drawOnlyCaptures: true))
         {
             MakeAMove(window);
             window.Session.Step(300);
@@ -157,7 +157,7 @@ public sealed class WindowedDataFolderTests : IClassFixture<SavedOfflineGame>, I
         byte[] kept = [1, 2, 3, 4];
         File.WriteAllBytes(inside, kept);
 
-        using (var window = new HudWindow(storedLanguage: language, dataDir: _dataDir, until: Ready))
+        using (var window = new HudWindow(storedLanguage: language, dataDir: _dataDir, until: Ready, drawOnlyCaptures: true))
         {
             window.StepUntil(() =>
             {

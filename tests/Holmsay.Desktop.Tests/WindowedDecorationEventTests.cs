@@ -31,7 +31,7 @@ public sealed class WindowedDecorationEventTests
     [XWindowFact]
     public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_the_second_is_stored_and_the_track_opens_the_task_rewards()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         var start = window.Find<DecorationEventStartScreenView>()!;
@@ -162,7 +162,7 @@ public sealed class WindowedDecorationEventTests
     [XWindowFact]
     public void In_the_garden_the_bonus_boards_greeting_leads_to_its_board()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.TimedMergeBoardEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
@@ -190,7 +190,7 @@ public sealed class WindowedDecorationEventTests
     [XWindowFact]
     public void In_the_garden_a_click_on_the_help_button_shows_the_rules_and_the_success_banner_leaves_the_world_in_view_and_leads_home()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
@@ -225,7 +225,7 @@ public sealed class WindowedDecorationEventTests
     [XWindowFact]
     public void In_the_garden_each_task_shows_its_paint_bubble_over_it_and_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules_a_click_on_the_lantern_itself_nothing()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
@@ -292,7 +292,7 @@ public sealed class WindowedDecorationEventTests
     [XWindowFact]
     public void The_event_button_in_the_home_column_shows_its_badge_while_the_paint_pays_a_task()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         window.Click(window.Find<DecorationEventStartScreenView>()!.CloseButtons[0]);
@@ -325,7 +325,7 @@ public sealed class WindowedDecorationEventTests
         var dir = Path.Combine(Path.GetTempPath(), "decoration-end-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent]))
+            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true))
             {
                 window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
                 window.Session.Step(30);
@@ -357,7 +357,7 @@ public sealed class WindowedDecorationEventTests
                 }
 
                 return ClosedNotice(w) is { CurrentState: UiPresenter.State.Opened };
-            }))
+            }, drawOnlyCaptures: true))
             {
                 window.Session.Step(30);
                 window.Capture("decoration-ended-after-restart.png");

@@ -22,7 +22,7 @@ public sealed class WindowedDeliverReachTests
     [XWindowFact]
     public void The_first_click_on_deliver_after_a_slow_reach_delivers_and_the_reward_screen_waits_for_the_pointers_rest()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         ReachAndDeliver(window, "deliver-reach");
     }
 
@@ -30,7 +30,7 @@ public sealed class WindowedDeliverReachTests
     [XWindowFact]
     public void The_first_click_on_deliver_after_the_pointer_rested_on_it_delivers()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         ReachAndDeliver(window, "deliver-rest", restFrames: WindowedGameStep.Frames(2));
     }
 
@@ -39,7 +39,7 @@ public sealed class WindowedDeliverReachTests
     public async Task Online_the_first_click_on_deliver_after_a_slow_reach_delivers()
     {
         await using var online = await OnlineWindows.StartAsync();
-        using var window = new BoardWindow(online.Url, online.DataDir());
+        using var window = new BoardWindow(online.Url, online.DataDir(), drawOnlyCaptures: true);
         ReachAndDeliver(window, "deliver-reach-online");
     }
 

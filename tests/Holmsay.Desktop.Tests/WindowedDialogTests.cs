@@ -158,12 +158,12 @@ public sealed class WindowedDialogTests : IDisposable
     [XWindowFact]
     public void APlayerWhoLeftAfterTheIntroWithTheWelcomeDialogOpenMeetsItAgainAtTheNextOpeningWithoutTheIntro()
     {
-        using (var first = new HudWindow(dataDir: _dataDir, until: _ => WelcomeDialog.FindOpen() != null))
+        using (var first = new HudWindow(dataDir: _dataDir, until: _ => WelcomeDialog.FindOpen() != null, drawOnlyCaptures: true))
         {
             Assert.Contains(WelcomeDialog.IntroEnd, first.Journal);
         }
 
-        using var again = new HudWindow(dataDir: _dataDir, returning: true, until: _ => WelcomeDialog.FindOpen() != null);
+        using var again = new HudWindow(dataDir: _dataDir, returning: true, until: _ => WelcomeDialog.FindOpen() != null, drawOnlyCaptures: true);
         again.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null, CloseButton.Object.ActiveInHierarchy: true }, 600);
         var dialog = WelcomeDialog.FindOpen()!;
         Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.DLG_Welcome_Start, dialog.ActiveDialog!.DialogConfig.Dialog);

@@ -15,7 +15,7 @@ public sealed class WindowedDiaryTests
     [XWindowFact]
     public void The_diary_button_opens_chapter_one_with_the_mills_entry_and_its_episode_summary()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<HudDiaryButtonView>() is { RootButton.ActiveInHierarchy: true }, 300);
         var button = window.Find<HudDiaryButtonView>()!;
         window.Session.Step(30);
@@ -89,7 +89,7 @@ public sealed class WindowedDiaryTests
     [XWindowFact]
     public void The_mills_go_there_closes_the_diary_and_brings_the_mill_to_the_middle_of_the_window()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<HudDiaryButtonView>() is { RootButton.ActiveInHierarchy: true }, 300);
         var button = window.Find<HudDiaryButtonView>()!;
         window.Session.Step(30);

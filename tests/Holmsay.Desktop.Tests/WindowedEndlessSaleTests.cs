@@ -21,7 +21,7 @@ public sealed class WindowedEndlessSaleTests() : TestStoreWindowTest("endless-sa
     [XWindowFact]
     public void TheHudsEndlessSaleOpensItsChainAFreeRowPaysOnClickAndABoughtOfferMovesItOn()
     {
-        using var window = new BoardWindow(Url, DataDir, openBoard: false);
+        using var window = new BoardWindow(Url, DataDir, openBoard: false, drawOnlyCaptures: true);
         var shop = Service.Shop;
         Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 3 });
         window.Session.Step(30);

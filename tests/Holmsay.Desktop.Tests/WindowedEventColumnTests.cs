@@ -20,7 +20,7 @@ public sealed class WindowedEventColumnTests
     [XWindowFact]
     public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true);
         List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.FindAll<HudEventButton>().Where(b => b.Object.ActiveInHierarchy).ToList();
         // Both events greet with their start popup (the town chase's and the stamp card), each hiding the HUD while open:
         // closed first, as a player would, in whichever order they come.
@@ -81,7 +81,7 @@ public sealed class WindowedEventColumnTests
     public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons_and_opens_its_screen()
     {
         var kinds = EveryKind;
-        using var window = new HudWindow(events: kinds);
+        using var window = new HudWindow(events: kinds, drawOnlyCaptures: true);
         // The start popups queue up at the boot: each is closed with its close button, as a player would.
         for (var misses = 0; misses < 3;)
         {
@@ -191,7 +191,7 @@ public sealed class WindowedEventColumnTests
     [XWindowFact]
     public void In_German_the_tiles_keep_their_places_when_a_level_up_brings_new_events_and_after_a_screen()
     {
-        using var window = new HudWindow(events: EveryKind, storedLanguage: "de_DE");
+        using var window = new HudWindow(events: EveryKind, storedLanguage: "de_DE", drawOnlyCaptures: true);
         WindowedHudFitTests.CloseGreetings(window);
         var column = window.Find<HudEventContainerView>()!;
         window.StepUntil(() => column.EventTypes.All(t => column.ButtonOf(t) != null), 300);

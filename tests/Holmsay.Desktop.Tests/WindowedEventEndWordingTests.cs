@@ -14,7 +14,7 @@ public sealed class WindowedEventEndWordingTests
     [XWindowFact]
     public void The_bingo_and_the_calendar_end_screens_say_the_event_is_over()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent], drawOnlyCaptures: true);
         var run = new PopupLog("event-end-wording");
         var banners = new Dictionary<string, string>();
         try

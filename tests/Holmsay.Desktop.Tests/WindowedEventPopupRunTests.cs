@@ -29,7 +29,7 @@ public sealed class WindowedEventPopupRunTests
         var run = new PopupLog("event-popup-run");
         try
         {
-            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
             run.Watch(window);
             run.CloseAll(window, "the first HUD");
             run.AssertShortRuns("the boot with every event running");
@@ -78,7 +78,7 @@ public sealed class WindowedEventPopupRunTests
         var run = new PopupLog("returning-event-run");
         try
         {
-            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true))
+            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true, drawOnlyCaptures: true))
             {
                 first.Watch(window);
                 first.CloseAll(window, "the first HUD");
@@ -107,6 +107,8 @@ public sealed class WindowedEventPopupRunTests
                 Assert.Empty(window.Errors);
             }
 
+            // Drawn: the second of each double tap comes a player's 0.3 s of the clock after the first, which undrawn frames
+            // (run at no frame rate) would stretch to many times the game time a drawn window spends.
             using (var window = new HudWindow(dataDir: dataDir, returning: true, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished")))
             {
                 run.Watch(window);
@@ -147,7 +149,7 @@ public sealed class WindowedEventPopupRunTests
         var run = new PopupLog("event-popup-run-rubble");
         try
         {
-            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
             run.Watch(window);
             run.CloseAll(window, "the first HUD");
             var rubble = Service.GameWorldReference.WorldReferences.Values.Single(c => c.ZoneType == (ZoneTypeNames.Key)1158539039);
@@ -191,7 +193,7 @@ public sealed class WindowedEventPopupRunTests
         var run = new PopupLog("event-popup-run-mill-story");
         try
         {
-            using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+            using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent], drawOnlyCaptures: true);
             run.Watch(window);
             run.CloseAll(window, "the first HUD");
             run.TapWorld(window, Ground);
@@ -240,7 +242,7 @@ public sealed class WindowedEventPopupRunTests
     [XWindowFact]
     public void TheDailyChallengesLetsGoAtHomeOpensTheBoard()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent], drawOnlyCaptures: true);
         var start = UiViewTypeList.Named(MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName)!;
         Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(start, null));
         window.StepUntil(() => window.Find<MergeTwoDailyChallengeSpecialStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
@@ -260,7 +262,7 @@ public sealed class WindowedEventPopupRunTests
     [XWindowFact]
     public void EnterTheMazeAmongEveryEventsGreetingsReachesTheMaze()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }
             || (window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } j && Close(window, j)), 1800);
         window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
@@ -289,7 +291,7 @@ public sealed class WindowedEventPopupRunTests
         var run = new PopupLog("event-run-garden");
         try
         {
-            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
             run.Watch(window);
             run.CloseAll(window, "the first HUD");
             for (var tap = 0; tap < 3 && !run.Opened.Contains("DecorationEventStartScreenViewType"); tap++)
@@ -341,7 +343,7 @@ public sealed class WindowedEventPopupRunTests
     [XWindowFact]
     public void TheJourneysLetsGoAmongEveryEventsGreetingsReachesItsStageWithNothingOverIt()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         static bool Open(Com.Velmorant.Core.Frontend.Ui.UiPresenter? p) => p is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened };
         window.StepUntil(() => Open(window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>())
             || (window.Find<MazeEventStartScreenView>() is { } maze && Open(maze) && Close(window, maze)), 1800);
@@ -370,7 +372,7 @@ public sealed class WindowedEventPopupRunTests
     [XWindowFact]
     public void OrderEventsNotJoinedYetOpenNoMainScreenOverTheBoard()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.RandomOrderFocusEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.RandomOrderFocusEvent], drawOnlyCaptures: true);
         var opened = new List<string>();
         Service.MessageHub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e =>
         {

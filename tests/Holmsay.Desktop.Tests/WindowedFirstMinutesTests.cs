@@ -39,7 +39,7 @@ public sealed class WindowedFirstMinutesTests
         try
         {
             int coinsBeforeRestart;
-            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true))
+            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true, drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.CloseAll(window, "the first HUD");
@@ -91,7 +91,7 @@ public sealed class WindowedFirstMinutesTests
             // The same player offline after a restart: the construction still counts down; once it is done, a tap on the cottage
             // where the object behind it shows through pays nothing.
             // The returning player may be greeted by popups before the main HUD: the test takes over once the stage's HUD chart runs.
-            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState")))
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState"), drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.Acted("restart");
@@ -135,7 +135,7 @@ public sealed class WindowedFirstMinutesTests
         var run = new PopupLog("first-minutes-online");
         try
         {
-            using (var window = online.Open())
+            using (var window = online.Open(drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.CloseAll(window, "the first HUD online");
@@ -148,7 +148,7 @@ public sealed class WindowedFirstMinutesTests
                 Assert.Empty(window.Errors);
             }
 
-            using (var window = online.Open(returning: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState")))
+            using (var window = online.Open(returning: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState"), drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.Acted("restart");
@@ -178,7 +178,7 @@ public sealed class WindowedFirstMinutesTests
         var run = new PopupLog("first-minutes-online-intro");
         try
         {
-            using var window = new HudWindow(dataDir: online.DataDir(), server: online.Url, playIntro: true);
+            using var window = new HudWindow(dataDir: online.DataDir(), server: online.Url, playIntro: true, drawOnlyCaptures: true);
             run.Watch(window);
             void Step(Func<bool> done, int frames, string what)
             {

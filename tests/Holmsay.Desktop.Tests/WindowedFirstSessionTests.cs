@@ -26,7 +26,7 @@ public sealed class WindowedFirstSessionTests
     [XWindowFact]
     public void LevelUpsInTheMiddleOfATapRunLoseNoTapAndBringFewScreens()
     {
-        using var window = new BoardWindow(shippedSchedule: true);
+        using var window = new BoardWindow(shippedSchedule: true, drawOnlyCaptures: true);
         var hub = Service.MessageHub;
         var owner = new object();
         var screens = new List<string>();

@@ -40,7 +40,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
     {
         int accountId = _online.FirstRun();
         Server.Accounts.SetFeatureFlag(accountId, "FRIEND_REFERRAL", true);
-        using var window = _online.Open(returning: true);
+        using var window = _online.Open(returning: true, drawOnlyCaptures: true);
         var info = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
         Assert.True(info.IsFeatureFlagEnabled());
         // The server counts three friends who reached the referral level and tells the client to collect.
@@ -99,7 +99,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
         Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(LoopbackAccounts.DefaultFeatureFlags) { ["FRIEND_REFERRAL"] = true };
         int inviter;
         string link;
-        using (_online.Open("inviter"))
+        using (_online.Open("inviter", drawOnlyCaptures: true))
         {
             inviter = OnlineWindows.AccountId;
             string? made = null;
@@ -111,7 +111,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
         Assert.StartsWith(TrackingService.DefaultInviteLinkBase + "?_dl=", link, StringComparison.Ordinal);
         TrackingService.LaunchInviteLink = link;
         int friend;
-        using (var window = _online.Open("friend"))
+        using (var window = _online.Open("friend", drawOnlyCaptures: true))
         {
             friend = OnlineWindows.AccountId;
             Assert.Null(TrackingService.LaunchInviteLink);
@@ -148,7 +148,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
         // answer of the login's second round, which no step of the boot waits for: where it comes after the home HUD's first
         // look, the returning player lands on the board, as every login at home does, and the news waits for the home stage.
         using var inviterWindow = _online.Open("inviter", until: w => w.Find<FriendReferralRewardPopupView>() != null
-            || (w.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { Object.ActiveInHierarchy: true } && w.Journal.Contains("LoadingScreenService.CloseLoadingScreen")));
+            || (w.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { Object.ActiveInHierarchy: true } && w.Journal.Contains("LoadingScreenService.CloseLoadingScreen")), drawOnlyCaptures: true);
         var referrals = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
         if (inviterWindow.Find<FriendReferralRewardPopupView>() == null)
         {

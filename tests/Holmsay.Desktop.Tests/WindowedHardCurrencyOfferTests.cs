@@ -23,7 +23,7 @@ public sealed class WindowedHardCurrencyOfferTests
     [XWindowFact]
     public void AnEmptyEnergyQueuesTheEnergyOfferWhosePopupShowsThreeTiersAndSellsOneForDiamonds()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         EmptyTheEnergy();
         SetAmount(ZoneTypeNames.Key.HardCurrency, 30);
         window.Session.Step(60);
@@ -60,7 +60,7 @@ public sealed class WindowedHardCurrencyOfferTests
     [XWindowFact]
     public void AnActiveEnergyOfferOpensAgainThroughTheBoardsPopupsAsItsHudButtonAsksAfterThePlayerClosedIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
         window.Session.Step(60);
         window.Click(Basket);
@@ -86,7 +86,7 @@ public sealed class WindowedHardCurrencyOfferTests
     [XWindowFact]
     public void TheOutOfEnergyPopupsVideoPlaysTheTestAdAndPaysThirtyEnergy()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         EmptyTheEnergy();
         window.Session.Step(60);
         window.Click(Basket);
@@ -113,7 +113,7 @@ public sealed class WindowedHardCurrencyOfferTests
     [XWindowFact]
     public void BuyingEnergyWithoutTheDiamondsOpensTheShopOverTheOutOfEnergyPopupWhichIsBackWhenTheShopCloses()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
         SetAmount(ZoneTypeNames.Key.HardCurrency, 0);
         window.Session.Step(60);

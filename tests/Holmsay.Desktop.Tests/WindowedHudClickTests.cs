@@ -21,7 +21,7 @@ public sealed class WindowedHudClickTests
 
     private static void ShortcutTooltip(string? language, string goal)
     {
-        using var window = new HudWindow(language);
+        using var window = new HudWindow(language, drawOnlyCaptures: true);
         var shortcut = window.Find<QuestShortcutButton>()!;
         // The tooltip the first quest opens by itself once the welcome dialog has closed is closed first; a click on the
         // shortcut shows it again.
@@ -78,7 +78,7 @@ public sealed class WindowedHudClickTests
     [XWindowFact]
     public void The_first_click_on_the_shortcut_over_the_tooltip_it_opened_by_itself_shows_the_tooltip()
     {
-        using var window = new HudWindow(null);
+        using var window = new HudWindow(null, drawOnlyCaptures: true);
         var shortcut = window.Find<QuestShortcutButton>()!;
         Assert.NotNull(window.Find<QuestInfoTooltipView>());
 
@@ -94,7 +94,7 @@ public sealed class WindowedHudClickTests
     [XWindowFact]
     public void A_shortcut_whose_one_goal_is_a_construction_opens_the_construction_tooltip_with_its_materials()
     {
-        using var window = new HudWindow(null);
+        using var window = new HudWindow(null, drawOnlyCaptures: true);
         var shortcut = window.Find<QuestShortcutButton>()!;
         if (window.Find<QuestInfoTooltipView>() != null)
         {
@@ -129,7 +129,7 @@ public sealed class WindowedHudClickTests
     [XWindowFact]
     public void The_board_button_opens_the_board_under_energy_and_level_and_the_avatar_opens_the_profile()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var profile = window.Find<HudProfileView>()!;
         window.Click(profile.ProfileButton!);
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 120);
@@ -180,7 +180,7 @@ public sealed class WindowedHudClickTests
     [XWindowFact]
     public void A_click_on_the_profiles_name_field_takes_a_new_name_typed_at_once()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.Click(window.Find<HudProfileView>()!.ProfileButton!);
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
         var screen = window.Find<PlayerProfileScreenView>()!;

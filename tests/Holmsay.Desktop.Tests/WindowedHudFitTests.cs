@@ -33,7 +33,7 @@ public sealed class WindowedHudFitTests
             foreach (var returning in new[] { false, true })
             {
                 // The events' start popups come before the main HUD settles: the test takes over once the loading has finished.
-                using var window = new HudWindow(dataDir: folder, returning: returning, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+                using var window = new HudWindow(dataDir: folder, returning: returning, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
                 var run = returning ? "restart" : "first";
                 if (!returning)
                 {
@@ -57,7 +57,7 @@ public sealed class WindowedHudFitTests
     [XWindowFact]
     public void WithBothEnergiesRefillingTheBarsKeepTheirSizeAndATimerStandsClearOfEveryTextAtHomeAndOnTheBoard()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.EnergyBarHudView>() is { Object.ActiveInHierarchy: true }, 600);
         var now = Service.Time.GetDateTimeNow();
         foreach (var energy in new[] { ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.ExplorationEnergy })

@@ -26,7 +26,7 @@ public sealed class WindowedHudShortcutsTests
     [XWindowFact]
     public void A_quest_asking_for_a_new_name_guides_to_the_profile_screen_with_the_name_to_edit()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var guidance = Service.Instance!.DeepLinkGuidanceRef;
         // The shipped quests ask for no new name: the running world answers one condition that does.
         guidance.Stop();
@@ -50,7 +50,7 @@ public sealed class WindowedHudShortcutsTests
     [XWindowFact]
     public void A_tap_on_the_running_boosters_button_shows_its_screen_again()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var booster = GameEnum<ZoneTypeNames.Key>.Parse("SB_CoinRush01");
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), Service.Time.GetDateTimeNow()));
         Assert.True(Service.ZoneInfo.Player.SessionBoosterInfo.HasActiveSessionBooster(Service.Time.GetDateTimeNow()));
@@ -72,7 +72,7 @@ public sealed class WindowedHudShortcutsTests
     [XWindowFact]
     public void The_storage_button_opens_the_board_inventory_on_its_stage_items()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         // No chart of the home stage shows the storage HUD: it is opened here as the HUD would.
         Service.Ui.OpenUi(NamedUiViewType.Of("MainHudStorageViewType"), null);
         window.StepUntil(() => window.Find<StorageHudButton>() is { Object.ActiveInHierarchy: true }, 120);

@@ -33,7 +33,7 @@ public sealed class WindowedIntroTutorialTests
     [XWindowFact]
     public void TheIntroLeadsFromTheBoardButtonThroughTheFirstMergeToTheFirstDelivery()
     {
-        using var window = new HudWindow(playIntro: true);
+        using var window = new HudWindow(playIntro: true, drawOnlyCaptures: true);
         var opened = new List<string>();
         Service.Ui.UiOpened += view => opened.Add(view.Name);
         Assert.False(window.Journal.Contains(WelcomeDialog.WelcomeStart), "the welcome dialog opened before the intro: " + string.Join(" | ", window.Journal.TakeLast(12)));
@@ -163,7 +163,7 @@ public sealed class WindowedIntroTutorialTests
     [XWindowFact]
     public void AtHomeOnlyTheTutorialHandShowsAndOnTheFreshBoardItDragsTheFirstSeedlingOntoTheSecond()
     {
-        using var window = new HudWindow(playIntro: true);
+        using var window = new HudWindow(playIntro: true, drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null }, 240);
 
         // At home only the tutorial's hand shows: the collections hint, which shares the board's hand, waits for the intro's end.
@@ -202,7 +202,7 @@ public sealed class WindowedIntroTutorialTests
     [XWindowFact]
     public void TheIntrosDeliveryCountsForDeliverTwoOrdersWhichTheNextDeliveryCompletes()
     {
-        using var window = new HudWindow(playIntro: true);
+        using var window = new HudWindow(playIntro: true, drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null } && window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
         var board = OpenBoard(window);
         window.Drag(DragPath(Point(board, FirstSeedling), Point(board, SecondSeedling)));
@@ -244,7 +244,7 @@ public sealed class WindowedIntroTutorialTests
     [XWindowFact]
     public void WithGermanStoredTheHintLineIsGerman()
     {
-        using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true);
+        using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true, drawOnlyCaptures: true);
         window.Capture("intro-german-hint.png");
         Assert.Equal(["Tippe auf das Brett, um mit dem Verschmelzen zu beginnen."], window.Hints);
     }

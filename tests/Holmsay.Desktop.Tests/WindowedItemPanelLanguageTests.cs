@@ -10,7 +10,7 @@ public sealed class WindowedItemPanelLanguageTests
     [XWindowFact]
     public void The_selected_items_panel_follows_a_language_switch()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = window.Screen.SelectionInfoView!;
         window.Click(BoardWindow.Basket);
         window.Session.Step(10);

@@ -25,7 +25,7 @@ public sealed class WindowedJourneyBoardItemTests
     [XWindowFact]
     public void A_producer_boost_goes_along_to_the_valley_and_ends_there_with_a_word_once_its_time_is_up()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         // The journey joined from its start popup, and home again: the valley is the player's to go back to.
         window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);

@@ -19,7 +19,7 @@ public sealed class WindowedJourneyTeaserTests
     [XWindowFact]
     public void At_the_journey_level_the_column_shows_the_teaser_and_a_click_on_it_opens_the_journey_teaser_screen()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         List<HudSingleStageTeaserButtonView> Teasers() =>
             window.Session.Runtime.Scenes.FindAll<HudSingleStageTeaserButtonView>().Where(t => t.Object.ActiveInHierarchy).ToList();
         var player = Service.ZoneInfo.Player;

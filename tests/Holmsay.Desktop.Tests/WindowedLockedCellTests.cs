@@ -13,7 +13,7 @@ public sealed class WindowedLockedCellTests
     [XWindowFact]
     public void A_tap_on_a_locked_cell_tells_its_unlock_level_and_one_on_a_covered_cell_says_it_is_covered()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var locked = window.Board.IterateAllBoardCells(BoardWindow.BoardType).First(c => c.IsOccupied && window.Board.IsCellLocked(BoardWindow.BoardType, c.Entity, out _));
         window.Board.IsCellLocked(BoardWindow.BoardType, locked.Entity, out var level);
         var covered = window.Board.IterateAllBoardCells(BoardWindow.BoardType)
@@ -31,7 +31,7 @@ public sealed class WindowedLockedCellTests
     [XWindowFact]
     public void The_row_waiting_for_level_three_opens_for_a_player_who_reaches_it_on_the_board()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var cell = new BoardPosition(0, 0);
         Assert.True(window.Board.IsCellLocked(BoardWindow.BoardType, window.EntityAt(cell), out var level));
         Assert.Equal(3, level);
@@ -63,7 +63,7 @@ public sealed class WindowedLockedCellTests
     [XWindowFact]
     public void On_the_bonus_board_the_next_areas_cells_name_the_find_that_opens_them_and_later_areas_stay_silent()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<TimedMergeBoardEventStartScreen>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(20);
         window.Click(window.Find<TimedMergeBoardEventStartScreen>()!.OpenMergeBoardButtons[0]);

@@ -14,7 +14,7 @@ public sealed class WindowedLowerLeftDragTests
     [XWindowFact]
     public void ADragFromTheLowerLeftPansTheMap()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var camera = Service.GameWorldReference.GameCamera!;
         // Where a fixed point of the stage shows: the map pans when it moves.

@@ -29,7 +29,7 @@ public sealed class WindowedLuckyOrdersTests
         var dir = Path.Combine(Path.GetTempPath(), "lucky-orders-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new BoardWindow(dataDir: dir))
+            using (var first = new BoardWindow(dataDir: dir, drawOnlyCaptures: true))
             {
                 WindowedProducerMultiplierTests.ReachLevelTwo(first);
                 WindowedProducerMultiplierTests.ConfirmLevelUpAndReopen(first);
@@ -41,7 +41,7 @@ public sealed class WindowedLuckyOrdersTests
             }
 
             // The event greets the returning player with its main screen: no card placed yet.
-            using var window = new HudWindow(dataDir: dir, returning: true, events: [Kind], until: w => w.Find<RandomOrderFocusEventMainScreenView>() != null);
+            using var window = new HudWindow(dataDir: dir, returning: true, events: [Kind], until: w => w.Find<RandomOrderFocusEventMainScreenView>() != null, drawOnlyCaptures: true);
             // A frame is a sixtieth of a second of game time (the windowed step), so the claimed cards hold their faces for the
             // same frames however slowly the machine draws: the screen closes a few seconds after the claim.
             var focus = Service.ZoneInfo.Player.RandomOrderFocusEventInfo;

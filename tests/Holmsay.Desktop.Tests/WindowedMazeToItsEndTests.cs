@@ -29,7 +29,7 @@ public sealed class WindowedMazeToItsEndTests
     [XWindowFact]
     public void TheMazesTwoSectionsFillItsThreeMilestonesAndEndWithoutAGate()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
         var start = window.Find<MazeEventStartScreenView>()!;
         window.Session.Step(60);

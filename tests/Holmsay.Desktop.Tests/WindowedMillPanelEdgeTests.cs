@@ -22,7 +22,7 @@ public sealed class WindowedMillPanelEdgeTests
     public void TheMillsPanelOpenedAtTheRightEdgeStaysInsideTheWindow()
     {
         // No live event runs: their greetings, each waiting for a tap, would close the panel the drag keeps open.
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         WindowedHudFitTests.CloseGreetings(window);
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
         // At the first zoom the camera's pan bound stops the mill, which stands inside the open ground, well short of the

@@ -29,7 +29,7 @@ public sealed class WindowedMillPanelOverPlatesTests
     public void TheMillsOpenPanelStaysOverALowerPlateAndItsBuildButtonTakesTheClick()
     {
         // No live event runs: their greetings, each waiting for a tap, would close the panel.
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         WindowedHudFitTests.CloseGreetings(window);
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
         // The mill unlocked with its 50 coins, and the 100 of its first construction in stock: its level rise opens the Build panel.

@@ -26,7 +26,7 @@ public sealed class WindowedMillPanelTests
     [XWindowFact]
     public void TheMillsPanelStaysClearOfTheHudOpenedNearTheTopAndDraggedTowardsTheCounters()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
         Assert.True(Service.GameWorldReference.TryGetWorldReference(bubble.BuildingId, out var building) && building != null, "no mill on the stage");

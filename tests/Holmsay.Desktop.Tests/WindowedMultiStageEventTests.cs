@@ -23,7 +23,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void The_start_popups_enter_button_takes_the_player_to_the_first_stage_whose_map_lists_both_stages_the_second_locked()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         var start = window.Find<MultiStageEventStartScreenView>()!;
@@ -86,7 +86,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void On_the_valley_the_panel_shows_the_trail_backpack_and_the_tasks_button_lists_the_achievements()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
         var panel = window.Find<MultiStageEventHudView>()!;
         var frame = window.Capture("mse-panel-boost.png");
@@ -131,7 +131,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void On_the_ended_journeys_stage_the_end_notice_is_followed_by_the_closed_place_notice_whose_ok_leads_home_to_the_whole_hud()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
 
         // A month later the journey has ended: its lost and end notices come in turn, closed by their buttons.
@@ -179,7 +179,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void On_the_valley_the_house_button_shows_clear_of_the_panel_and_leads_home_and_escape_asks_to_leave()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
         var house = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HomeStageButtonView>()
             .Select(h => h.ExitButton).First(b => b is { Object.ActiveInHierarchy: true, Interactable: true })!;
@@ -222,7 +222,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void The_tasks_rows_count_their_tier_from_one_and_the_head_moves_on_with_the_milestone_it_pays()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
         window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
         window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
@@ -259,7 +259,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void The_tasks_button_counts_the_listed_lines_and_go_on_a_board_task_opens_the_board()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
         var panel = window.Find<MultiStageEventHudView>()!;
         window.Capture("mse-tasks-button-count.png");
@@ -300,7 +300,7 @@ public sealed class WindowedMultiStageEventTests
     [XWindowFact]
     public void With_the_valleys_story_done_the_map_marks_no_checkmark_on_the_hills_not_reached()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
         var quests = Service.ZoneInfo.Player.StoryQuestsInfo;
         var valley = Service.ZoneInfo.Player.StageInfo.CurrentStage;

@@ -19,7 +19,7 @@ public sealed class WindowedOfflineNameTests
     [XWindowFact]
     public void TheDuelCallsTheOfflinePlayerYou()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         Assert.Equal("OfflinePlayer", Service.ZoneInfo.Player.AccountInfo.CharacterName);
         window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
@@ -37,7 +37,7 @@ public sealed class WindowedOfflineNameTests
     [XWindowFact]
     public void TheProfileLeavesTheOfflinePlayersNameFieldEmpty()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.Click(window.Find<HudProfileView>()!.ProfileButton!);
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
         window.Session.Step(30);

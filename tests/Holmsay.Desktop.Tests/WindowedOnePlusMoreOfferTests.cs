@@ -21,7 +21,7 @@ public sealed class WindowedOnePlusMoreOfferTests() : TestStoreWindowTest("one-p
     [XWindowFact]
     public void TheHudsOnePlusOfferOpensLockedBonusesABuyOpensThemAndAClaimPaysItsTier()
     {
-        using var window = new BoardWindow(Url, DataDir, openBoard: false);
+        using var window = new BoardWindow(Url, DataDir, openBoard: false, drawOnlyCaptures: true);
         var shop = Service.Shop;
         Until(window, () => shop.IsIdle && HudButton(window) != null);
         window.Session.Step(30);

@@ -46,7 +46,7 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         _online.AccountWithEventsRunningNow(Kinds, Level);
 
         // The level screens come before the main HUD: the test takes over once the loading has finished.
-        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         var info = Service.ZoneInfo.Player;
         // The server's copy starts as a new player's: the welcome and the intro are skipped as a first run skips them.
         WindowedHudFitTests.PassWelcome(window);

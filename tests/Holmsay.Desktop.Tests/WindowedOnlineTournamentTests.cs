@@ -37,7 +37,7 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
     [XWindowFact]
     public void TheRankComesFromTheServerAndItsPushAfterTheFirstOrderMovesTheHudsPlace()
     {
-        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
         var tournament = Service.OrderTournamentEvent;
         window.StepUntil(() => tournament.IsPlayerRankLoaded(), 900);
         Assert.Contains(_server.RequestLog.Entries, e => e.Path == "/game/eventRanking/getRanking");

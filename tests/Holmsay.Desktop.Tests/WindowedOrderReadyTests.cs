@@ -17,7 +17,7 @@ public sealed class WindowedOrderReadyTests
     [XWindowFact]
     public void APopupOpenedOverTheFloatingOrderReadyTakesItOffAndItComesBackWhenThePopupCloses()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         // The texts float for a second of game time, 60 frames of the windowed step: they float over the same frames of the
         // merge and the click however slowly the machine draws them.
         var feedback = window.Find<TextUserFeedbackView>()!;

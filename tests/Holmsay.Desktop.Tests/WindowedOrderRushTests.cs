@@ -25,7 +25,7 @@ public sealed class WindowedOrderRushTests
     [XWindowFact]
     public void BothStartPopupsShowInTurnAndTheFirstDeliveredOrderPaysTheFirstMilestone()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<StampEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);
         var card = window.Find<StampEventMainScreenView>()!;

@@ -18,7 +18,7 @@ public sealed class WindowedProducerMultiplierTests
     [XWindowFact]
     public void AtLevelTwoClicksStepTheMultiplierWithItsAnnouncementAndPanelText()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var screen = window.Screen;
         var button = screen.ProducerMultiplierButton!;
         var announcement = screen.MergeTwoBoardAnnouncementHandler!;

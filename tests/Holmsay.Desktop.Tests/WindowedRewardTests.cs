@@ -21,7 +21,7 @@ public sealed class WindowedRewardTests
     [XWindowFact]
     public void TheFirstQuestsRewardsAreClaimedIntoTheHudAndLevelTwoShowsTheHen()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
         var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
         var order = Assert.Single(panel.SpawnedOrders);
@@ -90,7 +90,7 @@ public sealed class WindowedRewardTests
     [XWindowFact]
     public void AClaimedRewardOfManyCoinsIsSeenFlyingAsElevenIconsTowardsTheCoinCounter()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Service.MessageHub.Publish(new global::Game.Services.Hud.OpenRewardScreenCommand
         {
             Rewards = [new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 25)],

@@ -23,7 +23,7 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
     [XWindowFact]
     public void TheHudOfferButtonOpensTheSaleAndOnlyAPaidPurchasePaysItsDiamonds()
     {
-        using var window = new BoardWindow(Url, DataDir, openBoard: false);
+        using var window = new BoardWindow(Url, DataDir, openBoard: false, drawOnlyCaptures: true);
         var shop = Service.Shop;
         // The spring sale leads the column, the endless sale and the one-plus offer below it.
         Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 3 });

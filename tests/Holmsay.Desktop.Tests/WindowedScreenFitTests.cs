@@ -29,7 +29,7 @@ public sealed class WindowedScreenFitTests
     [XWindowFact]
     public void EveryScreenKeepsItsContentInsideItsPanelAndNoHudButtonCoversAnother()
     {
-        using var window = new HudWindow(storedLanguage: "de_DE", events: Events);
+        using var window = new HudWindow(storedLanguage: "de_DE", events: Events, drawOnlyCaptures: true);
         CloseGreetings(window);
         Check(window, "1280x720");
 
@@ -44,7 +44,7 @@ public sealed class WindowedScreenFitTests
     [XWindowFact]
     public void HoveringEachEnergyCounterNamesIt()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var names = new List<string>();
         var counters = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).Where(b => b.Object.ActiveInHierarchy).ToList();
@@ -77,7 +77,7 @@ public sealed class WindowedScreenFitTests
         DesktopSession.ForgetNoBrowserNotice();
         try
         {
-            using var window = new HudWindow();
+            using var window = new HudWindow(drawOnlyCaptures: true);
             var said = new List<string>();
             Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => said.Add(e.Text), said);
             window.Session.Runtime.Platform.OpenUrl("https://example.org/page");

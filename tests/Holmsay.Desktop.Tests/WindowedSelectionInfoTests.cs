@@ -16,7 +16,7 @@ public sealed class WindowedSelectionInfoTests
     [XWindowFact]
     public void TheGiftShowsEveryRewardItGivesWithItsIcon()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         window.Click(Gift);
         window.Session.Step(20);
         Assert.Equal(window.EntityAt(Gift), window.Screen.GetCurrentlySelectedItemEntityId());
@@ -37,7 +37,7 @@ public sealed class WindowedSelectionInfoTests
     [XWindowFact]
     public void FindInASeedlingsChainInfoClosesItAndPlaysTheHintAtTheBasket()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         window.Click(Seedling);
         window.Session.Step(20);
         window.Click(window.WindowPoint(window.Screen.SelectionInfoView!.InfoButton!.RectTransform()));

@@ -21,7 +21,7 @@ public sealed class WindowedShopUnderCountersTests
     [XWindowFact]
     public void InEveryWindowSizeTheShopLiesOffTheCountersOnTheStageAndOnTheBoard()
     {
-        using var window = new BoardWindow(openBoard: false);
+        using var window = new BoardWindow(openBoard: false, drawOnlyCaptures: true);
         var faults = new List<string>();
         foreach (var where in new[] { "stage", "board" })
         {

@@ -19,7 +19,7 @@ public sealed class WindowedShowMeReturnTests
     [XWindowFact]
     public void AfterShowMeTheGuidedObjectStaysWhereTheCameraPutIt()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var camera = Service.GameWorldReference.GameCamera!;
         var rubble = Service.GameWorldReference.GetWorldReference(Rubble);
         Vector2 OnScreen() => camera.WorldToScreenPoint(rubble.Transform.Position) is var p ? new(p.X, p.Y) : default;

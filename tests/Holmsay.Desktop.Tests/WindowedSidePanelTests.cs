@@ -20,7 +20,7 @@ public sealed class WindowedSidePanelTests
     [XWindowFact]
     public void TheSelectionPanelTheChainScreenSellingAndTheInventory()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = window.Screen.SelectionInfoView!;
 
         // The basket: its name and its producer hint.
@@ -81,7 +81,7 @@ public sealed class WindowedSidePanelTests
     [XWindowFact]
     public void TheBasketsHintReadsInGerman()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
         var panel = window.Screen.SelectionInfoView!;
         window.Click(BoardWindow.Basket);
@@ -98,7 +98,7 @@ public sealed class WindowedSidePanelTests
     [XWindowFact]
     public void TheCardShowsOnlyWithASelectionAndAHiddenItemIsNamedInIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = window.Screen.SelectionInfoView!;
         var (left, top, _, bottom) = HudWindow.WindowRect(panel);
         var margin = (X: left + 6, Y: (top + bottom) / 2);
@@ -132,7 +132,7 @@ public sealed class WindowedSidePanelTests
     [XWindowFact]
     public void TheBoardOnTheHomeStageShowsOneHomeButton()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var hudHome = Find<HomeStageButtonView>(window)!;
         var close = Find<MergeTwoBoardCloseButtonView>(window)!;
         var frame = window.Capture("board-home-buttons.png");

@@ -22,7 +22,7 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
     [XWindowFact]
     public void A_typed_sign_up_ends_in_the_account_confirmation_popup_and_the_server_keeps_the_address()
     {
-        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
         window.Session.Step(30);
@@ -57,7 +57,7 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
     [XWindowFact]
     public void Account_info_copies_the_player_id_to_the_system_clipboard()
     {
-        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
         var playerId = global::Game.Services.Service.Network.AccountId;
         Assert.False(string.IsNullOrEmpty(playerId));
         window.Session.Runtime.Platform.Clipboard.Text = "before";

@@ -21,7 +21,7 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
     public void Connecting_links_the_games_account_and_another_computer_switches_to_that_account()
     {
         int owner;
-        using (var window = _online.Open("first"))
+        using (var window = _online.Open("first", drawOnlyCaptures: true))
         {
             owner = OnlineWindows.AccountId;
             var settings = OpenDataPage(window);
@@ -41,7 +41,7 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
             Assert.Empty(window.Errors);
         }
 
-        using var second = _online.Open("second");
+        using var second = _online.Open("second", drawOnlyCaptures: true);
         var guest = OnlineWindows.AccountId;
         Assert.NotEqual(owner, guest);
         var page = OpenDataPage(second);

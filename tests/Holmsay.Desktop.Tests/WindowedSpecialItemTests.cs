@@ -18,7 +18,7 @@ public sealed class WindowedSpecialItemTests
     [XWindowFact]
     public void TheSplitterDroppedOnAHerbAsksAndTheConfirmLeavesTwoSeedlings()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_Herb", out var herbType));
         Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
         var herb = Give(window, herbType);
@@ -47,7 +47,7 @@ public sealed class WindowedSpecialItemTests
     [XWindowFact]
     public void TheSecondTapOnTheSelectionBoxOffersThreeItemsAndThePickTakesItsCell()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var box = Give(window, ZoneTypeNames.Key.ItemSelectionBox_01);
         Assert.True(Service.ZoneInfo.Player.MergeTwoItemSelectionBoxInfo.TryGetState(window.EntityAt(box), out var state));
         var choices = state.AvailableChoices!.ToArray();
@@ -79,7 +79,7 @@ public sealed class WindowedSpecialItemTests
     [XWindowFact]
     public void TheSelectionBoxShowsItsConfirmGreyUntilAPickAndItsCrossLeavesTheBoxOnTheBoard()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var box = Give(window, ZoneTypeNames.Key.ItemSelectionBox_01);
         window.Click(BoardWindow.Basket);
         window.Session.Step(20);

@@ -35,7 +35,7 @@ public sealed class WindowedStampEventTests
     [XWindowFact]
     public void TheStartPopupIsTheEmptyCardAndEarnedStampsFillItsSlotsOneByOne()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true);
         var card = WaitForCard(window);
         window.Session.Step(30);
         var start = window.Capture("stamp-card-start.png");
@@ -110,7 +110,7 @@ public sealed class WindowedStampEventTests
     [XWindowFact]
     public void AnEndedEventsPopupListsTheFullCardsUnclaimedRewardAndItsClaimPaysIt()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true);
         var card = WaitForCard(window);
         window.Click(card.CloseButtons[0]);
         window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
@@ -144,7 +144,7 @@ public sealed class WindowedStampEventTests
     [XWindowFact]
     public void Escape_closes_an_ended_cards_popup_as_its_close_button_does_and_it_is_told_once()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true);
         var card = WaitForCard(window);
         window.Click(card.CloseButtons[0]);
         window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
@@ -176,7 +176,7 @@ public sealed class WindowedStampEventTests
         var dataDir = Path.Combine(Path.GetTempPath(), "stamp-carried-on-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var window = new HudWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.StampEvent]))
+            using (var window = new HudWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.StampEvent], drawOnlyCaptures: true))
             {
                 var card = WaitForCard(window);
                 window.Click(card.CloseButtons[0]);
@@ -186,7 +186,7 @@ public sealed class WindowedStampEventTests
             }
 
             // Started as a player starts it, without "--events": the design's own schedule, and the card the player has.
-            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true))
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, drawOnlyCaptures: true))
             {
                 window.StepUntil(() => window.Find<StampEventNotificationBadgeView>() is { Object.ActiveInHierarchy: true }, 300);
                 window.Session.Step(20);

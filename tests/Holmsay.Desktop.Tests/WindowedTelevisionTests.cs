@@ -24,7 +24,7 @@ public sealed class WindowedTelevisionTests
     [XWindowFact]
     public void A_click_on_the_television_plays_the_test_ad_whose_reward_screen_pays_its_stamina_and_a_second_click_waits()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var watched = new List<EntityId>();
         var texts = new List<string>();
         Service.MessageHub.Subscribe<ZoneVideoAdWatchedEvent>(e => watched.Add(e.EntityId), this);

@@ -24,7 +24,7 @@ public sealed class WindowedTimedMergeBoardTests
     [XWindowFact]
     public void TheStartPopupLeadsToTheBoardAndTheProductionButtonSpendsATicketForAShell()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent], drawOnlyCaptures: true);
         var start = WaitFor<TimedMergeBoardEventStartScreen>(window);
         window.Session.Step(20);
         window.Click(start.OpenMergeBoardButtons[0]);
@@ -88,7 +88,7 @@ public sealed class WindowedTimedMergeBoardTests
     [XWindowFact]
     public void ATappedStarfishWalksTheBeachPathToItsFirstStopWhichPaysTwoShells()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent], drawOnlyCaptures: true);
         var start = WaitFor<TimedMergeBoardEventStartScreen>(window);
         window.Session.Step(20);
         window.Click(start.OpenMergeBoardButtons[0]);
@@ -178,7 +178,7 @@ public sealed class WindowedTimedMergeBoardTests
     [XWindowFact]
     public void TheBonusBoardsPathMapStandsClearOfTheFirstBoardsSuperChargeAndHintButtons()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent], drawOnlyCaptures: true);
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
             new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, 100000), Service.Time.GetDateTimeNow()));
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneConfirmLevelUpAction(2));

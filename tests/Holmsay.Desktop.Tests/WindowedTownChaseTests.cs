@@ -24,7 +24,7 @@ public sealed class WindowedTownChaseTests
     [XWindowFact]
     public void TheStartPopupGreetsTheMilestonesScreenListsTheTasksAndClosingItClaimsWhatWasReached()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(40);
         var start = window.Find<TownChaseStartScreenView>()!;
@@ -112,7 +112,7 @@ public sealed class WindowedTownChaseTests
     [XWindowFact]
     public void OnceEveryMilestoneIsCollectedTheBoardElementCoversTheLastRewardWithAllCollected()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(40);
         window.Click(window.Find<TownChaseStartScreenView>()!.CloseButtons[0]);

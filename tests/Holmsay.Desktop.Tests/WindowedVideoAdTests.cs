@@ -21,7 +21,7 @@ public sealed class WindowedVideoAdTests
     public void AfterTwentySecondsTheAlarmOffersTwentyEnergyWhichTheWatchedTestAdPaysWhenTheRewardScreenCloses()
     {
         using var outcome = new OutcomeScope(TestAdOutcome.Reward);
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var alarm = WaitForAlarm(window);
         Assert.Equal("+20", alarm.EnergyText!.Text);
         window.Capture("video-ad-alarm.png");
@@ -79,7 +79,7 @@ public sealed class WindowedVideoAdTests
     public void ASkippedTestAdPaysNothing()
     {
         using var outcome = new OutcomeScope(TestAdOutcome.Skip);
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var alarm = WaitForAlarm(window);
         var before = Amount();
 
@@ -98,7 +98,7 @@ public sealed class WindowedVideoAdTests
     public void WithoutAnyAdTheOverlayWaitsThenOffersTheAbortWhichClosesIt()
     {
         using var outcome = new OutcomeScope(TestAdOutcome.None);
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var paid = false;
 
         // No ad is ever loaded, so the alarm never shows; a screen asking for a video gets the overlay's wait.

@@ -21,7 +21,7 @@ public sealed class WindowedWorldLabelsUnderHudTests
     [XWindowFact]
     public void APriceLabelBeneathEachHudCounterIsCoveredByIt()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var hud = window.Find<AllCurrenciesHudView>()!;
         AssertCoveredBeneath(window, [
             ("energy", hud.EnergyHudView?.MergeEnergyView.CurrencyBarHudView, Middle),
@@ -33,7 +33,7 @@ public sealed class WindowedWorldLabelsUnderHudTests
     [XWindowFact]
     public void WithEveryEventRunningAPriceLabelBeneathTheLevelBadgeAndAnEventTileIsCoveredByThem()
     {
-        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         WindowedHudFitTests.PassWelcomeAndGreetings(window);
         // The top tile of the column's left row: the world lies left of it.
         var tile = window.Session.Runtime.Scenes.FindAll<HudEventButton>().Where(b => b.Object.ActiveInHierarchy && b.Icon is { Object.ActiveInHierarchy: true })

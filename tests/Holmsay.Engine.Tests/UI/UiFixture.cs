@@ -10,12 +10,13 @@ namespace Holmsay.Engine.Tests.UI;
 public abstract class UiFixture : IDisposable
 {
     protected readonly HeadlessHost Host;
+    protected readonly EventSystem Events;
 
     protected UiFixture(int width = 800, int height = 600)
     {
         Host = new HeadlessHost(width, height);
         var events = new SceneObject("EventSystem");
-        events.AddComponent<EventSystem>();
+        Events = events.AddComponent<EventSystem>();
         events.AddComponent<StandaloneInputModule>();
     }
 
