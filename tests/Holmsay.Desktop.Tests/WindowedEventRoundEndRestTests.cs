@@ -25,57 +25,41 @@ public sealed class WindowedEventRoundEndRestTests
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
         StartTheDuelAndCloseItsScreen(window);
-        var owner = new object();
-        var opened = new List<(string Name, int Frame)>();
-        var invoked = 0;
-        Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
+        using var log = new Openings();
+        var opened = log.Opened;
+        // The first tap on the basket selects it; the round is won at rest, so its screen opens.
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        window.Pointer.Click(basket.X, basket.Y, 1);
+        WinTheRound();
+        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true }, 600);
+        var screen = window.Find<MiniRaceMainScreenView>()!;
+        window.StepUntil(() => screen.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
+        window.Session.Step(20);
+        window.Capture("rest-duel-won.png");
+
+        // Continue: the round's rewards fly in, and the duel would come back by itself while the player taps the basket.
+        window.Click(window.WindowPoint(screen.ContinueButton!.Object.RectTransform()));
+        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() == null, 300);
+        opened.Clear();
+        log.Invoked = 0;
+        var last = Frame;
+        for (var tap = 0; tap < 8; tap++)
         {
-            if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
-            {
-                opened.Add((view.Name, Frame));
-            }
-        }, owner);
-        Service.MessageHub.Subscribe<ZoneMergeTwoInvokeItemAction>(_ => invoked++, owner);
-        try
-        {
-            // The first tap on the basket selects it; the round is won at rest, so its screen opens.
-            var basket = window.WindowPoint(BoardWindow.Basket);
             window.Pointer.Click(basket.X, basket.Y, 1);
-            WinTheRound();
-            window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true }, 600);
-            var screen = window.Find<MiniRaceMainScreenView>()!;
-            window.StepUntil(() => screen.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
-            window.Session.Step(20);
-            window.Capture("rest-duel-won.png");
-
-            // Continue: the round's rewards fly in, and the duel would come back by itself while the player taps the basket.
-            window.Click(window.WindowPoint(screen.ContinueButton!.Object.RectTransform()));
-            window.StepUntil(() => window.Find<MiniRaceMainScreenView>() == null, 300);
-            opened.Clear();
-            invoked = 0;
-            var last = Frame;
-            for (var tap = 0; tap < 8; tap++)
-            {
-                window.Pointer.Click(basket.X, basket.Y, 1);
-                last = Frame;
-                window.Session.Step(WindowedGameStep.Frames(0.5));
-                Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
-            }
-
-            window.Capture("rest-duel-taps-done.png");
-            Assert.Equal(8, invoked);
-            window.StepUntil(() => opened.Count > 0, 600);
-            var (name, at) = opened[0];
-            window.Session.Step(30);
-            window.Capture("rest-duel-next-round-at-rest.png");
-            Assert.Equal("MiniRaceMainScreenViewType", name);
-            Assert.True(at - last >= RestFrames, $"{name} opened {at - last} frames after the last tap, before the rest of {RestFrames}");
-            Assert.Empty(window.Errors);
+            last = Frame;
+            window.Session.Step(WindowedGameStep.Frames(0.5));
+            Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
         }
-        finally
-        {
-            Service.MessageHub.UnsubscribeAll(owner);
-        }
+
+        window.Capture("rest-duel-taps-done.png");
+        Assert.Equal(8, log.Invoked);
+        window.StepUntil(() => opened.Count > 0, 600);
+        var (name, at) = opened[0];
+        window.Session.Step(30);
+        window.Capture("rest-duel-next-round-at-rest.png");
+        Assert.Equal("MiniRaceMainScreenViewType", name);
+        Assert.True(at - last >= RestFrames, $"{name} opened {at - last} frames after the last tap, before the rest of {RestFrames}");
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]
@@ -83,47 +67,55 @@ public sealed class WindowedEventRoundEndRestTests
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
         StartTheDuelAndCloseItsScreen(window);
-        var owner = new object();
-        var opened = new List<(string Name, int Frame)>();
-        var invoked = 0;
-        Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
+        using var log = new Openings();
+        var opened = log.Opened;
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        window.Pointer.Click(basket.X, basket.Y, 1);
+        window.Session.Step(WindowedGameStep.Frames(0.5));
+        log.Invoked = 0;
+        for (var tap = 0; tap < 6; tap++)
         {
-            if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
-            {
-                opened.Add((view.Name, Frame));
-            }
-        }, owner);
-        Service.MessageHub.Subscribe<ZoneMergeTwoInvokeItemAction>(_ => invoked++, owner);
-        try
-        {
-            var basket = window.WindowPoint(BoardWindow.Basket);
             window.Pointer.Click(basket.X, basket.Y, 1);
-            window.Session.Step(WindowedGameStep.Frames(0.5));
-            invoked = 0;
-            for (var tap = 0; tap < 6; tap++)
+            if (tap == 0)
             {
-                window.Pointer.Click(basket.X, basket.Y, 1);
-                if (tap == 0)
-                {
-                    WinTheRound();
-                }
-
-                window.Session.Step(WindowedGameStep.Frames(0.5));
-                Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
+                WinTheRound();
             }
 
-            Assert.True(Service.ZoneInfo.Player.MiniRaceInfo.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()), "the round was not won during the run");
-            Assert.Equal(6, invoked);
-            window.StepUntil(() => opened.Count > 0, 600);
-            window.Session.Step(30);
-            window.Capture("round-end-rest-duel.png");
-            Assert.Equal("MiniRaceMainScreenViewType", opened[0].Name);
-            Assert.Empty(window.Errors);
+            window.Session.Step(WindowedGameStep.Frames(0.5));
+            Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
         }
-        finally
+
+        Assert.True(Service.ZoneInfo.Player.MiniRaceInfo.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()), "the round was not won during the run");
+        Assert.Equal(6, log.Invoked);
+        window.StepUntil(() => opened.Count > 0, 600);
+        window.Session.Step(30);
+        window.Capture("round-end-rest-duel.png");
+        Assert.Equal("MiniRaceMainScreenViewType", opened[0].Name);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>The screens and popups that open (the board and its own overlays aside), and the taps that made an item.</summary>
+    private sealed class Openings : IDisposable
+    {
+        private readonly object _owner = new();
+
+        public Openings()
         {
-            Service.MessageHub.UnsubscribeAll(owner);
+            Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
+            {
+                if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
+                {
+                    Opened.Add((view.Name, Frame));
+                }
+            }, _owner);
+            Service.MessageHub.Subscribe<ZoneMergeTwoInvokeItemAction>(_ => Invoked++, _owner);
         }
+
+        public List<(string Name, int Frame)> Opened { get; } = [];
+
+        public int Invoked { get; set; }
+
+        public void Dispose() => Service.MessageHub.UnsubscribeAll(_owner);
     }
 
     private static int Frame => Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Time.FrameCount ?? 0;
