@@ -12,7 +12,8 @@ namespace Game.Views.UI.Hud;
 /// column come after its shown ones: those the other column has shown in the other column's order, the rest by the time left
 /// (then the type's value) among them, so a player going from home to the board finds the tiles they share in one order. A
 /// tile that comes late to one column (the order rush's board tile, which waits for its greeting) keeps that column's
-/// place rather than moving the tiles shown before it. Each store has its own pair of lists.
+/// place rather than moving the tiles shown before it. An ended event's type leaves both lists. Each store has its own
+/// pair of lists.
 /// </remarks>
 public sealed class EventTileOrder
 {
@@ -73,12 +74,17 @@ public sealed class EventTileOrder
         }
     }
 
-    /// <summary>Drops a type from a column's list: its next event is new to the column.</summary>
-    public void Forget(bool board, ZoneTypeNames.Key type)
+    /// <summary>Drops an ended event's type from both lists: its next event is new to both columns, which put it after their shown tiles.</summary>
+    public void Forget(ZoneTypeNames.Key type)
     {
-        if ((board ? _board : _home).Remove(type))
+        if (_home.Remove(type))
         {
-            Write(board);
+            Write(board: false);
+        }
+
+        if (_board.Remove(type))
+        {
+            Write(board: true);
         }
     }
 

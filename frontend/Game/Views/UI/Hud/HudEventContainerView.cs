@@ -107,8 +107,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Button?.Destroy();
             _instantiatedHudButtons.Remove(eventType);
-            // The next event of the type is a new entry: it comes after those shown by then.
-            Order.Forget(board: false, eventType);
+            // The next event of the type is new to both columns: it comes after those shown by then.
+            Order.Forget(eventType);
             _isHudButtonSortingDirty = true;
             return;
         }
