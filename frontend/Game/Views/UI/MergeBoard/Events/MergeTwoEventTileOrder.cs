@@ -11,7 +11,7 @@ namespace Game.Views.UI.MergeBoard.Events;
 /// runs and when its event is joined (the joined event's new end counts at the next change); a child no mediator owns (one
 /// still arriving, say) keeps after the known ones. A tile once shown keeps its place, across restarts too: a tile new to the
 /// column (an event a level-up on the board brings) comes after the shown ones; a tile that leaves and comes back (its
-/// event's next round, a board opened again) takes its old place among them.
+/// event's next round, a board opened again) takes its old place among them, and an ended event's next one is new.
 /// </remarks>
 public sealed class MergeTwoEventTileOrder : Behaviour
 {
@@ -57,7 +57,7 @@ public sealed class MergeTwoEventTileOrder : Behaviour
 
         // Read at one moment, as ties are common (most events end at one second) and a later read would be shorter.
         var now = Source.Now;
-        var rows = children.Select((child, index) => (Child: child, Index: index, Known: types.TryGetValue(child, out var type), Type: type)).ToList();
+        var rows = children.Select(child => (Child: child, Known: types.TryGetValue(child, out var type), Type: type)).ToList();
         var known = Order.Arrange(board: true, rows.Where(r => r.Known), r => r.Type, r => Source.GetTimeUntilActiveOrRunningEventEnd(r.Type, now));
         // Remembered only once no child is still arriving, so the first showing stands in the order of the time left.
         if (rows.TrueForAll(r => r.Known))
