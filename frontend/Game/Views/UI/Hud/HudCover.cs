@@ -127,8 +127,8 @@ public sealed class HudCover : IHudCover
     // from every part, a hair less so a place set exactly that far off counts.
     private static bool Free(Rect box, IReadOnlyList<Rect> covered)
     {
-        const float room = Gap - 0.01f;
-        var kept = new Rect(box.X - room, box.Y - room, box.Width + (2 * room), box.Height + (2 * room));
+        const float Room = Gap - 0.01f;
+        var kept = new Rect(box.X - Room, box.Y - Room, box.Width + (2 * Room), box.Height + (2 * Room));
         foreach (var r in covered)
         {
             if (r.Overlaps(kept))
