@@ -54,15 +54,20 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
-        // A timed board or bingo joined or ended while the board shows opens its screen of the stage chart.
-        board.Event<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartTimedMergeBoardEventPopup())
-            .Target(Screen(views.TimedMergeBoardEventStartScreenViewType).StateChartState);
-        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent) && MainHud.ShouldOpenEndTimedMergeBoardEventPopup())
-            .Target(Screen(views.TimedMergeBoardEventEndScreenViewType).StateChartState);
-        board.Event<Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartBingoEventPopup())
-            .Target(Screen(views.BingoEventStartScreenViewType).StateChartState);
-        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.BingoEvent) && MainHud.ShouldOpenEndBingoEventPopup())
-            .Target(Screen(views.BingoEventEndScreenViewType).StateChartState);
+        // A timed board or bingo joined, or a timed board ended, while the board shows opens its screen of the stage chart, as
+        // a row of the choice below: at the board's rest and within the run, as every other event's screen (the bingo's end
+        // has a row of its own). Only for a change heard here: the home stage's choice shows them otherwise.
+        var joinedOrEnded = new HashSet<UiViewType>();
+        board.Exit(joinedOrEnded.Clear);
+        board.ActiveStateChartState.EventEffect<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => joinedOrEnded.Add(views.TimedMergeBoardEventStartScreenViewType));
+        board.ActiveStateChartState.EventEffect<Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent>(_ => joinedOrEnded.Add(views.BingoEventStartScreenViewType));
+        board.ActiveStateChartState.EventEffect<EventStateChanged>(e =>
+        {
+            if (IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent))
+            {
+                joinedOrEnded.Add(views.TimedMergeBoardEventEndScreenViewType);
+            }
+        });
 
         // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts. A play that
         // ends a full run makes the next rest look at what waited; a tap right after a popup closed was meant for it, no play.
@@ -150,6 +155,17 @@ public abstract partial class StageUiHudState
         {
             var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());
             row.Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
+        }
+
+        (StateChartConditionDelegate Condition, UiViewType View)[] stageScreens =
+        [
+            (MainHud.ShouldOpenEndTimedMergeBoardEventPopup, views.TimedMergeBoardEventEndScreenViewType),
+            (MainHud.ShouldOpenStartTimedMergeBoardEventPopup, views.TimedMergeBoardEventStartScreenViewType),
+            (MainHud.ShouldOpenStartBingoEventPopup, views.BingoEventStartScreenViewType),
+        ];
+        foreach (var (condition, view) in stageScreens)
+        {
+            Counted(choice.Transition()).Condition(IsBoardResting).Condition(() => joinedOrEnded.Contains(view) && condition()).Target(Screen(view).StateChartState);
         }
 
         Counted(choice.Transition()).Condition(IsBoardResting).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);

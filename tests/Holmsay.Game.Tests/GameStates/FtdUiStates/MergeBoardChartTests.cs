@@ -119,13 +119,14 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
-    // A timed board or bingo joined or ended while the board shows → the stage chart's screen it opens.
+    // A timed board or bingo joined or ended while the board shows, told as the event services tell it (the kind's own message,
+    // then the change) → at the look that follows, the stage chart's screen it opens; the bingo's end is the board's own popup.
     [Theory]
-    [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType")]
-    [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType")]
-    [InlineData("bingo joined", "BingoEventStartScreenViewType")]
-    [InlineData("bingo ended", "BingoEventEndScreenViewType")]
-    public void A_timed_board_or_bingo_joined_or_ended_on_the_board_opens_its_start_or_end_screen(string fact, string screen)
+    [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType", false)]
+    [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType", false)]
+    [InlineData("bingo joined", "BingoEventStartScreenViewType", false)]
+    [InlineData("bingo ended", "BingoEventEndScreenViewType", true)]
+    public void A_timed_board_or_bingo_joined_or_ended_on_the_board_opens_its_start_or_end_screen(string fact, string screen, bool overTheBoard)
     {
         OpenBoard();
         var kind = fact.StartsWith("timed", StringComparison.Ordinal) ? LiveEventServiceKind.TimedMergeBoardEvent : LiveEventServiceKind.BingoEvent;
@@ -141,6 +142,8 @@ public sealed class MergeBoardChartTests : IDisposable
             {
                 _bench.Publish(new global::Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent());
             }
+
+            _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(type, global::Game.Services.Event.EventStatus.EventActive));
         }
         else
         {
@@ -148,8 +151,10 @@ public sealed class MergeBoardChartTests : IDisposable
             _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(type, global::Game.Services.Event.EventStatus.EventEnded));
         }
 
+        _bench.LatePass();
+
         Assert.Equal(screen, _bench.Current);
-        Assert.False(_bench.Hud.IsMergeTwoScreenActive());
+        Assert.Equal(overTheBoard, _bench.Hud.IsMergeTwoScreenActive());
         Assert.Empty(_bench.Failures);
     }
 
