@@ -21,6 +21,7 @@ public static class LevelTwoPlay
     {
         ["IT_Herb"] = "IT_Seedling",
         ["IT_SheafOfRice"] = "IT_Herb",
+        ["IT_Tulip"] = "IT_SheafOfRice",
         ["IT_Screwdriver"] = "IT_NutAndBolt",
         ["IT_FriedEgg"] = "IT_Egg",
         ["IT_Bread"] = "IT_FriedEgg",

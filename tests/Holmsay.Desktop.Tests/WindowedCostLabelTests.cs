@@ -1,8 +1,11 @@
 using Game.Services;
+using Game.Services.Payment;
 using Game.Views.UI.GameWorldOverlay;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
 
@@ -82,4 +85,54 @@ public sealed class WindowedCostLabelTests
 
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// The house unlocked and the coins for it and the fountain in stock: the fountain's plate, just behind the house's, lies
+    /// clear of the guidance arrow over the house's ready cost; the house paid, clear of its build's ring and countdown, which
+    /// take the cost plate's place.
+    /// </summary>
+    [XWindowFact]
+    public void TheFountainsPlateLiesClearOfTheHousesArrowAndOfItsBuildsTimer()
+    {
+        using var window = new HudWindow(drawOnlyCaptures: true);
+        foreach (var quest in WindowedHomeStageStepTests.HouseQuests)
+        {
+            Service.ZoneSimulation.Simulation!.ExecuteZoneAction(new ZoneCompleteQuestAdminAction(quest, Service.Time.GetDateTimeNow()));
+        }
+
+        WindowedHomeStageStepTests.ClaimScreens(window.Session.Window, window.Session.Runtime, HudWindow.Title);
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 500), Service.Time.GetDateTimeNow()));
+        var (house, fountain) = (WindowedHomeStageStepTests.House, WindowedHomeStageStepTests.Fountain);
+        window.StepUntil(() => Shown<StageObjectCostOverlayView>(window, house, GameWorldOverlayType.StageObjectCost)?.ActivePointer is { Object.ActiveInHierarchy: true, Arrow.ActiveInHierarchy: true }
+            && Shown<StageObjectCostOverlayView>(window, fountain, GameWorldOverlayType.StageObjectCost) != null, 600);
+        window.Session.Step(2);
+        window.Capture("cost-labels-house-ready.png");
+        var arrow = Shown<StageObjectCostOverlayView>(window, house, GameWorldOverlayType.StageObjectCost)!.ActivePointer!.Arrow!;
+        var faults = Covering(window, fountain, [("the house's arrow", Union(arrow, arrow.Children))]);
+
+        Service.MessageHub.Publish(new ZoneTriggerStageObjectInteractionAction(house));
+        window.StepUntil(() => Shown<StageObjectTimerOverlayView>(window, house, GameWorldOverlayType.StageObjectTimer) is { ActiveView.Plate.Object.ActiveInHierarchy: true }, 300);
+        window.Session.Step(30);
+        window.Capture("cost-labels-house-building.png");
+        var timer = Shown<StageObjectTimerOverlayView>(window, house, GameWorldOverlayType.StageObjectTimer)!;
+        faults.AddRange(Covering(window, fountain, [("the house's ring", ScreenRects.Rect(timer.ActiveView!.Plate!.Object)), ("the house's countdown", ScreenRects.Rect(timer.TimeText!.Object.Parent!))]));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(window.Errors);
+    }
+
+    private static T? Shown<T>(HudWindow window, Modules.ZoneSimulation.Ids.EntityId entity, GameWorldOverlayType type)
+        where T : GameWorldOverlayItemView =>
+        window.Find<GameWorldOverlayView>()!.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(entity, type), out var item) && item.Object.ActiveInHierarchy ? item as T : null;
+
+    // Each of the parts that meets the shown cost plate of the entity.
+    private static List<string> Covering(HudWindow window, Modules.ZoneSimulation.Ids.EntityId entity, (string Name, (int Left, int Top, int Right, int Bottom) Rect)[] parts)
+    {
+        var view = Shown<StageObjectCostOverlayView>(window, entity, GameWorldOverlayType.StageObjectCost) ?? throw new Xunit.Sdk.XunitException($"no cost plate shows for {entity}");
+        var plate = ScreenRects.Rect(view.Object.Children.First(c => c.ActiveSelf && c.Name.StartsWith("CostGroup", StringComparison.Ordinal)));
+        return parts.Where(p => PanelPixels.Overlap(p.Rect, plate)).Select(p => $"{p.Name} {p.Rect} lies on the plate {plate} of {entity}").ToList();
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) Union(SceneObject first, IEnumerable<SceneObject> more) =>
+        more.Where(o => o.ActiveInHierarchy).Select(ScreenRects.Rect).Aggregate(ScreenRects.Rect(first),
+            (a, b) => (Math.Min(a.Left, b.Left), Math.Min(a.Top, b.Top), Math.Max(a.Right, b.Right), Math.Max(a.Bottom, b.Bottom)));
 }

@@ -22,7 +22,8 @@ namespace Holmsay.Desktop.Tests;
 /// enter button takes the player to the rose garden under the event's top HUD; a click on the bench zooms the camera in and
 /// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench; a click on
 /// the milestone track opens the task rewards screen, whose close claims the milestone reached. The top HUD's help button
-/// shows the rules; the success banner of a finished garden leaves the world in view and its button goes home.
+/// shows the rules; the success banner of a finished garden leaves the world in view and its button goes home. Each task's
+/// paint bubble stands over it, its plate apart from the others'.
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
@@ -255,6 +256,11 @@ public sealed class WindowedDecorationEventTests
             var picture = (ready ? bubble.ReadyDecorationTypeImage! : bubble.NormalDecorationTypeImage!).ActiveSprite?.Name;
             Assert.Equal(task == Bench ? "Sprite_SO_DecoBench" : task == Lantern ? "Sprite_SO_DecoLantern" : "Sprite_SO_DecoFlowerbed", picture);
         }
+
+        // The lantern stands just behind the bench: the plates lie apart, none over another's picture, paint or amount.
+        var plates = tasks.Select(t => (Task: t, Rect: HudWindow.WindowRect(Bubble(window, t)!.Button!))).ToList();
+        var meeting = plates.SelectMany((a, i) => plates.Skip(i + 1).Where(b => Overlap(a.Rect, b.Rect)).Select(b => $"task {a.Task.Key}'s plate {a.Rect} lies on task {b.Task.Key}'s {b.Rect}")).ToList();
+        Assert.True(meeting.Count == 0, string.Join("\n", meeting));
 
         window.Click(Bubble(window, Lantern)!.Button!);
         window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);

@@ -16,6 +16,9 @@ namespace Holmsay.Desktop.Tests;
 /// A new player's first minutes with every live-event kind running offline, played in the real window: the greetings are
 /// joined or closed as a player does, the board opened, items produced and merged, the first orders delivered, home again.
 /// Every frame, the coin and diamond counters rise by no more than has flown to them (orders, levels, milestones, reward screens).
+/// Then a player some days in (level 6, coins and diamonds saved up) with every event joined that a greeting offers: home and
+/// the board in turn, scripted and random orders delivered (what the first board's chains do not give this soon comes as a
+/// gift), energy bought in the board's shop, each payment logged beside the fly-ins under artifacts/.
 /// </summary>
 public sealed class WindowedEventSessionCountersTests : IFrameTicker
 {
@@ -37,17 +40,16 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     private readonly List<string> _log = [];
     private readonly HashSet<string> _joined = [];
     private int _shots;
+    private int _answered;
+
+    // Every start or main screen with a join button is joined once, not only those named a start.
+    private bool _joinAll;
 
     [XWindowFact]
     public void In_a_new_players_first_minutes_with_every_event_kind_the_counters_rise_only_as_rewards_fly_in()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
-        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
-        {
-            _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount;
-            _log.Add($"{Frame} flies {e.Amount} {e.ResourceType} from {Where(e.ResourceChangeSource?.SpawnTransform)}");
-        }, this);
-        Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e => _log.Add($"{Frame} opened {e.ViewType?.Name}"), this);
+        RecordFlyInsAndScreens();
         window.Session.Runtime.AddTicker(this);
         try
         {
@@ -98,16 +100,168 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         }
         finally
         {
-            window.Session.Runtime.RemoveTicker(this);
-            Service.MessageHub.UnsubscribeAll(this);
-            Directory.CreateDirectory(BoardWindow.ArtifactsDir);
-            File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, "event-session-counters.txt"), _log.Concat(_ahead));
+            StopRecording(window, "event-session-counters.txt");
         }
 
         Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "no coins flew: the orders were not delivered");
         Assert.True(_joined.Count > 0, "no event's start screen was joined");
         Assert.True(_risen.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "the coin counter never rose");
+    }
+
+    [XWindowFact]
+    public void A_later_players_orders_with_every_event_kind_joined_raise_the_counters_only_as_rewards_fly_in()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
+        RecordFlyInsAndScreens();
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.ZoneCurrencyChangedEvent>(e =>
+        {
+            var payers = new System.Diagnostics.StackTrace().GetFrames().Select(f => f.GetMethod()).Where(m => m?.DeclaringType?.Namespace?.StartsWith("Modules.ZoneSimulation", StringComparison.Ordinal) == true)
+                .Select(m => m!.DeclaringType!.Name + "." + m.Name).Distinct().Take(8);
+            _log.Add($"{Frame} paid {e.NewCurrencyValue.ZoneType} {e.PreviousCurrencyValue} -> {e.NewCurrencyValue.Value} ({Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}): {string.Join(" < ", payers)}");
+        }, this);
+        var delivered = new List<string>();
+        var milestonesPaid = 0;
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.ZoneMergeTwoDeliverOrderAction>(a => delivered.Add(GameEnum.GetName(a.OrderType)), this);
+        // An order event's claim pays every milestone its progress has passed, and its screen flies the first one's rewards:
+        // the others' rewards are paid unshown.
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.ZoneMilestoneRewardTaskCompletedEvent>(e =>
+        {
+            milestonesPaid++;
+            if (Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name is "ZoneOrderCompletionCompleteMilestoneAction" or "ZoneRandomOrderFocusCompleteMilestoneAction" or "ZoneStaticOrderFocusCompleteMilestoneAction")
+            {
+                foreach (var reward in BeyondTheFirstMilestone(e.MilestoneRewardType, e.Rewards))
+                {
+                    _flown[reward.ZoneType] = _flown.GetValueOrDefault(reward.ZoneType) + reward.Value;
+                    _log.Add($"{Frame} paid unshown {reward.Value} {reward.ZoneType} of a claim past its first milestone");
+                }
+            }
+        }, this);
+        window.Session.Runtime.AddTicker(this);
+        try
+        {
+            Answer(window, "home");
+            // A player some days in: level 6, coins and diamonds saved up.
+            var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+            while (levels.Level < 6)
+            {
+                Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+                    new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+                Answer(window, "level " + levels.Level);
+            }
+
+            foreach (var (counter, amount) in new[] { (ZoneTypeNames.Key.SoftCurrency, 1400), (ZoneTypeNames.Key.HardCurrency, 1000) })
+            {
+                _flown[counter] = _flown.GetValueOrDefault(counter) + amount;
+                _log.Add($"{Frame} granted {amount} {counter}");
+                Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(counter, amount), Service.Time.GetDateTimeNow()));
+            }
+
+            Answer(window, "granted");
+            _joinAll = true;
+            var made = new List<string>();
+            for (var visit = 1; visit <= 3; visit++)
+            {
+                // The greetings come two a tap: let out until three taps bring none.
+                for (int tap = 0, quiet = 0; tap < 12 && quiet < 3 && window.Find<MergeTwoGameView>() == null; tap++)
+                {
+                    var seen = _answered;
+                    TapWorld(window);
+                    Answer(window, $"visit {visit}, home, tap {tap + 1}");
+                    quiet = _answered > seen ? 0 : quiet + 1;
+                }
+
+                if (window.Find<MergeTwoGameView>() == null)
+                {
+                    window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+                }
+
+                window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+                Answer(window, $"visit {visit}, the board");
+                // The level rewards wait in the board's gifts, the hen among them: taken out onto the board.
+                for (var gift = 0; gift < 6 && Service.ZoneInfo.Player.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(ZoneTypeNames.Key.MergeTwoInitialBoard) > 0; gift++)
+                {
+                    Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+                    window.Session.Step(20);
+                }
+
+                Answer(window, $"visit {visit}, the gifts");
+                for (var order = 0; order < 5 && Deliver(window, made); order++)
+                {
+                    _log.Add($"{Frame} order delivered");
+                    window.Session.Step(60);
+                    Answer(window, $"visit {visit}, after an order");
+                }
+
+                // Energy bought in the board's shop: duel points, a round's worth.
+                for (var i = 0; i < 4; i++)
+                {
+                    _log.Add($"{Frame} buy energy");
+                    Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+                    window.Session.Step(10);
+                }
+
+                Answer(window, $"visit {visit}, energy bought");
+                window.Capture($"event-session-counters-later-board-{visit}.png");
+                var close = window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton;
+                Assert.True(close is { Interactable: true } && close.Object.ActiveInHierarchy, "the board shows no close button to tap:\n" + BootWait.Where());
+                window.Click(close);
+                Answer(window, $"visit {visit}, home after the board");
+            }
+
+            window.Session.Step(240);
+            window.Capture("event-session-counters-later-home.png");
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-later.txt");
+        }
+
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        Assert.True(delivered.Count(o => o.StartsWith("RO_", StringComparison.Ordinal)) >= 5, "too few random orders delivered: " + string.Join(", ", delivered));
+        Assert.True(milestonesPaid >= 3, $"{milestonesPaid} event milestones paid");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>Counts and logs every fly-in (where from, whether its source shows) and every screen that opens.</summary>
+    private void RecordFlyInsAndScreens()
+    {
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
+        {
+            _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount;
+            _log.Add($"{Frame} flies {e.Amount} {e.ResourceType} from {Where(e.ResourceChangeSource?.SpawnTransform)} shown {e.ResourceChangeSource?.SpawnTransform?.Object.ActiveInHierarchy} at {e.SpawnPosition}");
+        }, this);
+        Service.MessageHub.Subscribe<GameUiLoadedAndOpenedEvent>(e => _log.Add($"{Frame} opened {e.ViewType?.Name}"), this);
+    }
+
+    /// <summary>Ends the recording and writes its log, the rises ahead of their fly-ins and the game's errors under artifacts/.</summary>
+    private void StopRecording(HudWindow window, string file)
+    {
+        window.Session.Runtime.RemoveTicker(this);
+        Service.MessageHub.UnsubscribeAll(this);
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, file), _log.Concat(_ahead).Concat(window.Errors));
+    }
+
+    /// <summary>The rewards of one payout for several milestones of the track, less the first milestone's.</summary>
+    private static IEnumerable<Modules.ZoneSimulation.Data.ZoneIntData> BeyondTheFirstMilestone(ZoneTypeNames.Key track, IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData>? paid)
+    {
+        if (paid is not { Count: > 0 } || !Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(track, out var config) || config.Tasks is not { } tasks)
+        {
+            return [];
+        }
+
+        // The payout lists the tasks' rewards in task order from the first one claimed.
+        for (var first = 0; first < tasks.Count; first++)
+        {
+            var run = tasks.Skip(first).SelectMany(t => t.Rewards ?? []).Take(paid.Count).ToList();
+            if (run.SequenceEqual(paid))
+            {
+                return paid.Skip(tasks[first].Rewards?.Count ?? 0);
+            }
+        }
+
+        return [];
     }
 
     private static string Where(Component? from)
@@ -176,6 +330,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             }
 
             quiet = 0;
+            _answered++;
             window.Session.Step(20);
             var name = open.UiDefinition is UiViewType type ? type.Name : open.Object.Name;
             if (_shots < 40)
@@ -195,8 +350,8 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
                 _log.Add($"{Frame}   {name}: claim");
                 window.Click(claim);
             }
-            else if (name.Contains("Start", StringComparison.Ordinal) && !Elsewhere.Any(e => name.Contains(e, StringComparison.Ordinal))
-                && !_joined.Contains(name) && Named(JoinButtons) is { } join)
+            else if ((_joinAll || name.Contains("Start", StringComparison.Ordinal)) && !Elsewhere.Any(e => name.Contains(e, StringComparison.Ordinal))
+                && !_joined.Contains(name) && Named(_joinAll ? [.. JoinButtons, "OkButton", "PlayButton"] : JoinButtons) is { } join)
             {
                 _joined.Add(name);
                 _log.Add($"{Frame}   {name}: joined by {join.Object.Name}");
@@ -238,7 +393,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         var orders = window.Find<MergeTwoOrderView>()!;
         MergeTwoOrderItemView? Card() =>
             orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs()
-                .Any(o => o.GetZoneType() == c.OrderType && o.GetRequirements()!.All(r => MadeOnTheFirstBoard.Contains(GameEnum.GetName(r)))));
+                .Any(o => o.GetZoneType() == c.OrderType && (_joinAll || o.GetRequirements()!.All(r => CanMake(GameEnum.GetName(r))))));
         for (var frame = 0; frame < 300 && Card() == null; frame++)
         {
             window.Session.Step(1);
@@ -246,6 +401,8 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
 
         if (Card() is not { } card)
         {
+            _log.Add($"{Frame} no order to make: " + string.Join("; ", Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs()
+                .Select(o => GameEnum.GetName(o.GetZoneType()) + " " + string.Join(",", o.GetRequirements()!.Select(r => GameEnum.GetName(r))))));
             return false;
         }
 
@@ -254,7 +411,23 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         foreach (var requirement in config.GetRequirements()!)
         {
             var name = GameEnum.GetName(requirement);
-            LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
+            if (CanMake(name))
+            {
+                LevelTwoPlay.Make(Step, name, made.Count(m => m == name));
+            }
+            else
+            {
+                // What the first board's chains do not give this soon comes as a gift.
+                _log.Add($"{Frame} given {name}");
+                Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(requirement, 1), Service.Time.GetDateTimeNow()));
+                window.Session.Step(10);
+                for (var gift = 0; gift < 6 && Service.ZoneInfo.Player.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(ZoneTypeNames.Key.MergeTwoInitialBoard) > 0; gift++)
+                {
+                    Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+                    window.Session.Step(20);
+                }
+            }
+
             made.Add(name);
         }
 
@@ -267,8 +440,12 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         return true;
     }
 
+    // The hen's eggs come on its timer: only those already laid count.
+    private static bool CanMake(string name) =>
+        MadeOnTheFirstBoard.Contains(name) && (name is not ("IT_Egg" or "IT_FriedEgg" or "IT_Bread") || LevelTwoPlay.Free(name).Count > 0);
+
     private static readonly string[] MadeOnTheFirstBoard =
-        ["IT_Seedling", "IT_Herb", "IT_SheafOfRice", "IT_NutAndBolt", "IT_Screwdriver", "IT_Egg", "IT_FriedEgg", "IT_Bread"];
+        ["IT_Seedling", "IT_Herb", "IT_SheafOfRice", "IT_Tulip", "IT_NutAndBolt", "IT_Screwdriver", "IT_Egg", "IT_FriedEgg", "IT_Bread"];
 
     private static int Owned(ZoneTypeNames.Key counter) => Service.ZoneInfo.Player.ItemInfo.GetAmount(counter, Service.Time.GetDateTimeNow());
 

@@ -38,18 +38,18 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private const int W = 1280, H = 720;
     private const string Title = "Holmsay home stage steps test";
     private const ZoneTypeNames.Key Rubble = (ZoneTypeNames.Key)1158539039;
-    private static readonly EntityId House = new(747309980);
+    internal static readonly EntityId House = new(747309980);
     private static readonly EntityId LostKey = new(695118913);
     private static readonly EntityId BuildHouseQuest = new(2061694725);
     private static readonly EntityId Sunflower = new(1511628394);
     private static readonly EntityId TulipBed = new(1419275536);
     private static readonly EntityId NoticeBoard = new(1527714092);
     private static readonly EntityId AnimalBarn = new(1846203522);
-    private static readonly EntityId Fountain = new(1883176700);
+    internal static readonly EntityId Fountain = new(1883176700);
     private static readonly EntityId FountainRepaired = new(1722431968);
 
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
-    private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
+    internal static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
 
     // The steps are read in the scene and the captures: the frames between them go undrawn.
     private const bool LooksOnlyAtCaptures = true;

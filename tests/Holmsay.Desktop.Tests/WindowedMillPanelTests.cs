@@ -17,7 +17,7 @@ namespace Holmsay.Desktop.Tests;
 /// The old mill's panel at home with every live event running, opened as a player opens it: the map dragged until the mill
 /// stands just under the window's top, then the mill tapped; once the camera has come to the mill, the map dragged with the
 /// panel open until the mill lies under the coin counter and the event tiles. Both times the panel lies clear of every HUD
-/// counter, button and event tile, whole in the window.
+/// counter, button and event tile, its countdown strip included, by a few pixels, whole in the window.
 /// </summary>
 public sealed class WindowedMillPanelTests
 {
@@ -62,7 +62,7 @@ public sealed class WindowedMillPanelTests
         var shown = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
         Assert.Contains("Old mill", string.Join("\n", shown), StringComparison.Ordinal);
         Assert.True(panel.Left >= 0 && panel.Top >= 0 && panel.Right <= 1280 && panel.Bottom <= HudWindow.Height, $"the mill's panel {panel} is cut by the window");
-        var faults = HudParts(window).Where(p => PanelPixels.Overlap(p.Rect, panel)).Select(p => $"{p.Name} {p.Rect} lies on the mill's panel {panel}").ToList();
+        var faults = Against(HudParts(window), panel, "");
 
         // With the panel open the player drags the map towards the coin counter and the event tiles.
         var (mx, my) = ((panel.Left + panel.Right) / 2, (panel.Top + panel.Bottom) / 2);
@@ -73,7 +73,7 @@ public sealed class WindowedMillPanelTests
         Assert.True(bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, "the drag closed the mill's panel");
         var dragged = HudWindow.WindowRect(bubble.ActiveChildView!);
         Assert.True(dragged.Left >= 0 && dragged.Top >= 0 && dragged.Right <= 1280 && dragged.Bottom <= HudWindow.Height, $"the dragged panel {dragged} is cut by the window");
-        faults.AddRange(HudParts(window).Where(p => PanelPixels.Overlap(p.Rect, dragged)).Select(p => $"after the drag {p.Name} {p.Rect} lies on the mill's panel {dragged}"));
+        faults.AddRange(Against(HudParts(window), dragged, "after the drag "));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(window.Errors);
     }
@@ -110,14 +110,23 @@ public sealed class WindowedMillPanelTests
         return null;
     }
 
-    /// <summary>What the HUD layers show: their buttons and counters, each with its window rectangle.</summary>
+    // The HUD's parts lying on the panel or against its edge: the panel keeps a few pixels off each, so that no edge of it
+    // runs under the HUD's.
+    private static List<string> Against(List<(string Name, (int Left, int Top, int Right, int Bottom) Rect)> parts, (int Left, int Top, int Right, int Bottom) panel, string when)
+    {
+        var kept = (panel.Left - 2, panel.Top - 2, panel.Right + 2, panel.Bottom + 2);
+        return parts.Where(p => PanelPixels.Overlap(p.Rect, kept)).Select(p => $"{when}{p.Name} {p.Rect} lies on or against the mill's panel {panel}").ToList();
+    }
+
+    /// <summary>What the HUD layers show: their buttons and counters, and the event tiles' own plates (the countdown's strip, wider than the tile), each with its window rectangle.</summary>
     private static List<(string Name, (int Left, int Top, int Right, int Bottom) Rect)> HudParts(HudWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
         var onHud = scenes.FindAll<UiPresenter>()
             .Where(p => p.Object.ActiveInHierarchy && p.CurrentState == UiPresenter.State.Opened && p.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true)
             .ToList();
-        return onHud.SelectMany(p => p.Object.GetComponentsInChildren<Button>().Cast<Component>().Concat(p.Object.GetComponentsInChildren<CurrencyBarHudView>()))
+        return onHud.SelectMany(p => p.Object.GetComponentsInChildren<Button>().Cast<Component>().Concat(p.Object.GetComponentsInChildren<CurrencyBarHudView>())
+                .Concat(p.Object.GetComponentsInChildren<HudEventButton>().SelectMany(t => t.Object.GetComponentsInChildren<Image>())))
             .Where(c => c.Object.ActiveInHierarchy && Shown(c.Object))
             .Select(c => (c.GetComponentInParent<UiPresenter>()!.Object.Name + "/" + c.Object.Name, HudWindow.WindowRect(c)))
             .Where(p => p.Item2.Right > p.Item2.Left && p.Item2.Bottom > p.Item2.Top)

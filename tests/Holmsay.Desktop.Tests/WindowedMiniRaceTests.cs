@@ -241,6 +241,103 @@ public sealed class WindowedMiniRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The second round won reaches the duel's first milestone: Continue flies its diamonds from the milestone's reward, the
+    /// diamond counter rising only as they land, and the duel comes back by itself for its next round.
+    /// </summary>
+    [XWindowFact]
+    public void A_round_that_reaches_a_milestone_flies_its_diamonds_and_the_duel_comes_back_for_the_next_round()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
+        StartTheDuelAndCloseItsScreen(window);
+        var won = WinTheRound(window);
+        window.Click(window.WindowPoint(won.ContinueButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, NewRoundButtonPanel.ActiveInHierarchy: true }, 600);
+        window.Session.Step(20);
+        var next = Find<MiniRaceMainScreenView>(window)!;
+        window.Click(window.WindowPoint(next.DuelButton!.Object.RectTransform()));
+        window.StepUntil(() => !next.IsMatchMaking && next.PlayerLane!.Object.ActiveInHierarchy, 600);
+        won = WinTheRound(window);
+        Assert.True(Service.ZoneInfo.Player.MiniRaceInfo.HasClaimableMilestone(), "the second round reached no milestone");
+
+        var owner = new object();
+        var flown = new List<(int Amount, string From)>();
+        var ahead = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Services.ResourceQueue.ResourceAnimationSpawnEvent>(e =>
+        {
+            if (e.ResourceType == ZoneTypeNames.Key.HardCurrency)
+            {
+                flown.Add((e.Amount, e.ResourceChangeSource?.SpawnTransform?.Object.Name ?? "nowhere"));
+            }
+        }, owner);
+        var start = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
+        var counted = 0;
+        bool Counted()
+        {
+            if (Shown(ZoneTypeNames.Key.HardCurrency) is not { } shown)
+            {
+                return false;
+            }
+
+            counted++;
+            if (shown > start + flown.Sum(f => f.Amount))
+            {
+                ahead.Add($"{shown} shown with {flown.Sum(f => f.Amount)} flown since {start}");
+            }
+
+            return false;
+        }
+
+        try
+        {
+            window.Click(window.WindowPoint(won.ContinueButton!.Object.RectTransform()));
+            for (var frame = 0; frame < 900 && !Counted() && Find<MiniRaceMainScreenView>(window) is not { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, NewRoundButtonPanel.ActiveInHierarchy: true }; frame++)
+            {
+                window.Session.Step(1);
+            }
+
+            window.Session.Step(20);
+            window.Capture("mini-race-after-milestone.png");
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+
+        // The first milestone's three diamonds, from the milestone's reward.
+        Assert.Equal([(3, won.MilestoneRewardImage!.Object.Name)], flown);
+        Assert.True(ahead.Count == 0, "the diamonds showed before they flew: " + string.Join("; ", ahead.Take(3)));
+        Assert.True(counted > 0, "the diamond counter never showed between Continue and the duel's return");
+        Assert.Equal(Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()), Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.HardCurrency));
+        var again = Find<MiniRaceMainScreenView>(window);
+        Assert.True(again is { NewRoundButtonPanel.ActiveInHierarchy: true }, "the duel did not come back after the milestone's fly-in");
+        Assert.Equal("Round 3", again.RoundText!.Label!.Text);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>Buys energy until the open round is won, then waits for the won round's screen to settle.</summary>
+    private static MiniRaceMainScreenView WinTheRound(BoardWindow window)
+    {
+        for (var i = 0; i < 12 && !Service.ZoneInfo.Player.MiniRaceInfo.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()); i++)
+        {
+            BuyEnergy(1);
+            window.Session.Step(10);
+        }
+
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true }, 900);
+        var won = Find<MiniRaceMainScreenView>(window)!;
+        window.StepUntil(() => won.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
+        window.Session.Step(20);
+        return won;
+    }
+
+    /// <summary>The number the HUD's counter shows, when one is on screen.</summary>
+    private static int? Shown(ZoneTypeNames.Key counter)
+    {
+        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter);
+        return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
+    }
+
     /// <summary>Starts the duel from its start popup, waits for the matchmaking to place both racers, then closes the screen.</summary>
     private static void StartTheDuelAndCloseItsScreen(BoardWindow window)
     {

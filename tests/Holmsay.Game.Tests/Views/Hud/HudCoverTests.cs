@@ -37,6 +37,16 @@ public sealed class HudCoverTests
     }
 
     [Fact]
+    public void A_place_against_a_tile_keeps_the_gap_from_the_wider_timer_strip_under_it_too()
+    {
+        Rect tile = new(1030, 400, 50, 50), strip = new(1026, 384, 58, 16);
+
+        var move = HudCover.ClearMove(new Rect(900, 380, 160, 120), Screen, [tile, strip]);
+
+        Assert.Equal(new Vector2(1026 - HudCover.Gap - 160 - 900, 0), move);
+    }
+
+    [Fact]
     public void With_no_free_place_the_panel_only_comes_inside_the_screen()
     {
         var wall = new[] { new Rect(0, 0, 1280, 720) };

@@ -298,13 +298,14 @@ public class GameWorldOverlayView : GameUiView
     /// <summary>Room kept between two cost plates moved apart, in the overlay's units.</summary>
     public const float CostBubbleGap = 6;
 
-    private readonly List<(GameWorldOverlayItemView Item, Vector2 Half)> _costPlates = [];
+    private readonly List<(GameWorldOverlayItemView Item, float HalfWidth, float Below, float Above)> _costPlates = [];
 
     /// <summary>
-    /// The cost plates of objects standing close together (the fountain just behind the house, a loot boost's plate before
-    /// a cost) would lie on each other, the nearer one's amount over the farther's: from the lowest on the screen up, a
-    /// plate that meets one already placed moves up just clear of it, so each amount reads and each plate takes its own
-    /// taps. Placed anew each frame from the projection.
+    /// The plates of objects standing close together (the fountain just behind the house, whether the house shows its cost
+    /// or its build's timer; a loot boost's plate before a cost; the garden's lantern behind the bench) would lie on each
+    /// other, the nearer one's amount over the farther's: from the lowest on the screen up, a plate that meets one already
+    /// placed, or the arrow pointing down at it, moves up just clear of it, so each amount reads and each plate takes its
+    /// own taps. Placed anew each frame from the projection.
     /// </summary>
     private void SpreadCostBubbles()
     {
@@ -314,7 +315,7 @@ public class GameWorldOverlayView : GameUiView
             if (item.Object.ActiveSelf && Plate(item) is { } plate)
             {
                 var scale = item.Transform.LocalScale;
-                _costPlates.Add((item, new Vector2(plate.SizeDelta.X * scale.X / 2, plate.SizeDelta.Y * scale.Y / 2)));
+                _costPlates.Add((item, plate.HalfWidth * scale.X, plate.Below * scale.Y, plate.Above * scale.Y));
             }
         }
 
@@ -331,7 +332,7 @@ public class GameWorldOverlayView : GameUiView
         });
         for (var i = 1; i < _costPlates.Count; i++)
         {
-            var (item, half) = _costPlates[i];
+            var (item, half, below, above) = _costPlates[i];
             var position = item.Transform.LocalPosition;
             // Each move lifts the plate over one placed before it, so i passes suffice; the half unit's slack keeps a plate
             // set just clear by rounding from counting as meeting it again.
@@ -340,11 +341,12 @@ public class GameWorldOverlayView : GameUiView
                 moved = false;
                 for (var j = 0; j < i; j++)
                 {
-                    var (other, otherHalf) = _costPlates[j];
+                    var (other, otherHalf, otherBelow, otherAbove) = _costPlates[j];
                     var at = other.Transform.LocalPosition;
-                    if (MathF.Abs(position.X - at.X) < half.X + otherHalf.X && MathF.Abs(position.Y - at.Y) < half.Y + otherHalf.Y + CostBubbleGap - 0.5f)
+                    if (MathF.Abs(position.X - at.X) < half + otherHalf
+                        && position.Y - below < at.Y + otherAbove + CostBubbleGap - 0.5f && position.Y + above + CostBubbleGap - 0.5f > at.Y - otherBelow)
                     {
-                        position.Y = at.Y + otherHalf.Y + half.Y + CostBubbleGap;
+                        position.Y = at.Y + otherAbove + below + CostBubbleGap;
                         moved = true;
                     }
                 }
@@ -354,28 +356,57 @@ public class GameWorldOverlayView : GameUiView
         }
     }
 
-    // The plate of a bubble that shows an amount: a cost's shown group, a loot boost's button; none for other bubbles.
-    private static RectTransform? Plate(GameWorldOverlayItemView item)
+    /// <summary>
+    /// The plate of a bubble that shows an amount or a countdown, centred on the bubble's point: its half width and how far it
+    /// reaches down and up, a timer's countdown under it and a guidance arrow over it included; none for other bubbles.
+    /// </summary>
+    private static (float HalfWidth, float Below, float Above)? Plate(GameWorldOverlayItemView item)
     {
-        if (item.OverlayId.OverlayType == GameWorldOverlayType.StageResourceLootBoost)
+        switch (item.OverlayId.OverlayType)
         {
-            return item is StageResourceLootBoostOverlayItemView { Button.Object.ActiveSelf: true } boost ? boost.Button.Object.RectTransform() : null;
-        }
-
-        if (item.OverlayId.OverlayType != GameWorldOverlayType.StageObjectCost)
-        {
-            return null;
+            case GameWorldOverlayType.StageResourceLootBoost:
+                return item is StageResourceLootBoostOverlayItemView { Button.Object.ActiveSelf: true } boost ? Centred(boost.Button.Object.RectTransform()) : null;
+            case GameWorldOverlayType.StageObjectTimer:
+                return item is StageObjectTimerOverlayView { ActiveView.Plate: { Object.ActiveSelf: true } timer } view ? Timer(timer.Object.RectTransform(), view.TimeText?.Object.Parent) : null;
+            case GameWorldOverlayType.DecorationEventBubble:
+                return item is DecorationEventCostOverlayItemView { Button.Object.ActiveSelf: true } task ? Centred(task.Button.Object.RectTransform()) : null;
+            case GameWorldOverlayType.StageObjectCost:
+                break;
+            default:
+                return null;
         }
 
         foreach (var child in item.Object.Children)
         {
             if (child.ActiveSelf && child.Name.StartsWith("CostGroup", StringComparison.Ordinal))
             {
-                return child.RectTransform();
+                var plate = Centred(child.RectTransform());
+                // The arrow over a highlighted cost points at its plate: it is kept clear with it.
+                if (item is StageObjectCostOverlayView { ActivePointer: { Object.ActiveSelf: true, Arrow.ActiveSelf: true } pointer })
+                {
+                    var rect = pointer.Object.RectTransform();
+                    plate.Above = MathF.Max(plate.Above, rect.AnchoredPosition.Y + (rect.SizeDelta.Y * (1 - rect.Pivot.Y)));
+                }
+
+                return plate;
             }
         }
 
         return null;
+    }
+
+    private static (float HalfWidth, float Below, float Above) Centred(RectTransform plate) => (plate.SizeDelta.X / 2, plate.SizeDelta.Y / 2, plate.SizeDelta.Y / 2);
+
+    // A timer's plate with the countdown's strip under it: the plate keeps its half width, the reach down takes the strip in.
+    private static (float HalfWidth, float Below, float Above) Timer(RectTransform plate, SceneObject? strip)
+    {
+        var timer = Centred(plate);
+        if (strip is { ActiveSelf: true } && strip.RectTransform() is { } rect)
+        {
+            timer.Below = MathF.Max(timer.Below, -(rect.AnchoredPosition.Y - (rect.SizeDelta.Y * rect.Pivot.Y)));
+        }
+
+        return timer;
     }
 
     private void SortByHeight()

@@ -71,7 +71,7 @@ public sealed class HudCover : IHudCover
 
     /// <summary>
     /// The shortest move that puts <paramref name="box"/> inside <paramref name="screen"/> (as far as it fits) and off every
-    /// covered rectangle; the move to the screen alone when no place is free. Zero when the box is already clear.
+    /// covered rectangle by <see cref="Gap"/>; the move to the screen alone when no place is free. Zero when the box is already clear.
     /// </summary>
     /// <remarks>
     /// The nearest free place has each of its two sides against a covered rectangle's edge (a gap away) or where the screen
@@ -123,11 +123,15 @@ public sealed class HudCover : IHudCover
 
     private static Rect Moved(Rect box, Vector2 move) => new(box.X + move.X, box.Y + move.Y, box.Width, box.Height);
 
+    // A place against one part can still touch another (a tile's timer strip runs wider than the tile): free keeps the gap
+    // from every part, a hair less so a place set exactly that far off counts.
     private static bool Free(Rect box, IReadOnlyList<Rect> covered)
     {
+        const float Room = Gap - 0.01f;
+        var kept = new Rect(box.X - Room, box.Y - Room, box.Width + (2 * Room), box.Height + (2 * Room));
         foreach (var r in covered)
         {
-            if (r.Overlaps(box))
+            if (r.Overlaps(kept))
             {
                 return false;
             }

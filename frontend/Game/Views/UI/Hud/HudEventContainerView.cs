@@ -19,17 +19,15 @@ namespace Game.Views.UI.Hud;
 /// type holds a placeholder of its own that carries the visibility the arriving button gets (hiding one loading button
 /// hides no other); an event that ends meanwhile drops the template when it arrives. A type without a theme template gets no entry, so the next status
 /// change tries again. Ties in the time left go to the smaller event type value; the booster sorts as type <c>None</c>.
-/// An entry once shown keeps its place, across the HUD's closings too: an entry new to the column (an event joined at a
-/// level-up) comes after the shown ones rather than moving them; an ended event's entry leaves and the later ones close up.
+/// An entry once shown keeps its place, across the HUD's closings and restarts too (<see cref="EventTileOrder"/>): an entry
+/// new to the column (an event joined at a level-up) comes after the shown ones rather than moving them, in the order the
+/// board shows it in; an ended event's entry leaves and the later ones close up.
 /// </remarks>
 public partial class HudEventContainerView : GameUiView
 {
     public const string TemplateAddress = "HudEventContainerView";
     private readonly Dictionary<ZoneTypeNames.Key, Entry> _instantiatedHudButtons = [];
 
-    // The order the column has shown its entries in, kept across the HUD's closings (each opening builds the buttons
-    // anew): a tile once shown keeps its place before every entry that comes after it.
-    private readonly List<ZoneTypeNames.Key> _shownOrder = [];
     private SessionBoosterButton? _sessionBoosterButton;
     private bool _isHudButtonSortingDirty;
 
@@ -43,6 +41,9 @@ public partial class HudEventContainerView : GameUiView
     public IHudEventColumn? Events { get; set; }
 
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
+
+    /// <summary>The order the columns have shown their tiles in; none = the one kept in the runtime's preferences.</summary>
+    public EventTileOrder? TileOrder { get; set; }
 
     /// <summary>The event types the column holds, a loading one included.</summary>
     public IReadOnlyCollection<ZoneTypeNames.Key> EventTypes => _instantiatedHudButtons.Keys;
@@ -58,6 +59,8 @@ public partial class HudEventContainerView : GameUiView
     private IHudEventColumn Source => Events ?? ZoneHudEvents.Instance;
 
     private Modules.Services.MessageHub.MessageHub Messages => Hub ?? Service.MessageHub;
+
+    private EventTileOrder Order => TileOrder ??= EventTileOrder.Of(Object.Runtime.Preferences);
 
     public override void OnOpenedView()
     {
@@ -104,8 +107,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Button?.Destroy();
             _instantiatedHudButtons.Remove(eventType);
-            // The next event of the type is a new entry: it comes after those shown by then.
-            _shownOrder.Remove(eventType);
+            // The next event of the type is new to both columns: it comes after those shown by then.
+            Order.Forget(eventType);
             _isHudButtonSortingDirty = true;
             return;
         }
@@ -184,17 +187,13 @@ public partial class HudEventContainerView : GameUiView
             rows.Add((Source.SessionBoosterTimeLeft, ZoneTypeNames.Key.None, _sessionBoosterButton.Object));
         }
 
-        // Entries shown before keep their order; those new to the column follow them, by the time left among themselves.
-        var ordered = rows.OrderBy(r => _shownOrder.IndexOf(r.Type) is var shown and >= 0 ? shown : int.MaxValue)
-            .ThenBy(r => r.Left).ThenBy(r => (int)r.Type).ToList();
+        // Entries shown before keep their order; those new to the column follow them, in the board's order where it has shown them.
+        var ordered = Order.Arrange(board: false, rows, r => r.Type, r => r.Left);
         // Remembered only once no template is still loading: the entries of one opening arrive over several frames, and
         // the first to arrive must not take a place before one that ends sooner.
         if (_instantiatedHudButtons.Values.All(e => e.Button != null))
         {
-            foreach (var row in ordered.Where(r => !_shownOrder.Contains(r.Type) && r.Object.ActiveSelf))
-            {
-                _shownOrder.Add(row.Type);
-            }
+            Order.Remember(board: false, ordered.Where(r => r.Object.ActiveSelf).Select(r => r.Type));
         }
 
         var index = 0;

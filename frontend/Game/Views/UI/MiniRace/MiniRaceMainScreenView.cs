@@ -23,6 +23,7 @@ using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
+using Modules.ZoneSimulation.Utils;
 
 namespace Game.Views.UI.MiniRace;
 
@@ -543,16 +544,40 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         }
 
         _isCollectingRewards = true;
+        var milestone = Race.HasClaimableMilestone() ? ClaimableMilestoneRewards() : null;
+        // With a milestone the service reopens the screen once a fly-in of the duel's context has landed: both carry it, so
+        // whichever lands last reopens it.
+        var context = milestone != null ? ItemCollectContext.MiniRaceEvent : ItemCollectContext.Undefined;
         if (Race.GetRewards(_tierConfig) is { Count: > 0 } rewards && Race.IsOngoingRaceProgressFinished(Now))
         {
             Service.ResourceQueue.QueueResourceChange(rewards, Service.ResourceAnimation?.RaceEventRewardCollectAnimationSequence, RoundRewardImage?.Object.Transform as RectTransform,
-                Game.Services.ResourceQueue.QueuingType.SkipQueue, onCompleteAction: onComplete);
+                Game.Services.ResourceQueue.QueuingType.SkipQueue, onCompleteAction: onComplete, itemCollectContext: context);
         }
 
-        if (Race.HasClaimableMilestone())
+        if (milestone != null)
         {
             Service.MessageHub.Publish(new ZoneMiniRaceClaimMilestoneRewardsAction());
+            // What the claim paid flies from the milestone's reward, the counters waiting for it.
+            if (milestone.Count > 0)
+            {
+                Service.ResourceQueue.QueueResourceChange(milestone, Service.ResourceAnimation?.RaceEventRewardCollectAnimationSequence, MilestoneRewardImage?.Object.Transform as RectTransform,
+                    Game.Services.ResourceQueue.QueuingType.SkipQueue, itemCollectContext: context);
+            }
         }
+    }
+
+    /// <summary>The rewards of every milestone the tier has reached and the claim pays, in task order.</summary>
+    private List<ZoneIntData> ClaimableMilestoneRewards()
+    {
+        var rewards = new List<ZoneIntData>();
+        var tasks = _milestoneRewardConfig.Tasks ?? [];
+        var tier = Race.GetTier();
+        for (var i = Math.Max(Race.GetCurrentActiveMilestoneIndex(), 0); i < tasks.Count && Service.ZoneInfo.Player.MilestoneRewardInfo.IsTaskCompleted(i, tier, _milestoneRewardConfig); i++)
+        {
+            ItemUtils.AddItemsToItemList(tasks[i].Rewards ?? [], rewards);
+        }
+
+        return rewards;
     }
 
     private void TryCollectRewards()
