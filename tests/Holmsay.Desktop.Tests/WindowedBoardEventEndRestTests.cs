@@ -11,7 +11,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// With every live-event kind running, the player on the first board taps the basket 0.7 s apart while every event ends: no end
 /// screen opens during the taps, the first one 1.5 s after the last, and they come at most two in a row before the player's
-/// next action, each told once (closed by the back key or its button), the bonus board's end among them.
+/// next action, each told once (closed by the back key or its button): the bonus board's, the race's and the duel's among them.
 /// </summary>
 public sealed class WindowedBoardEventEndRestTests
 {
@@ -72,7 +72,17 @@ public sealed class WindowedBoardEventEndRestTests
             Assert.True(at - last >= RestFrames, $"{name} opened {at - last} frames after the last tap, before the rest of {RestFrames}");
             run.CloseAll(window, "every event ended");
             run.AssertShortRuns("the ends after the tap run");
-            for (var tap = 0; tap < 6 && !run.Opened.Skip(before).Contains("TimedMergeBoardEventEndScreenViewType"); tap++)
+            // The bonus board's end takes the player home; the board's own ends (the race's, the duel's) come when they open it again.
+            if (window.Find<MergeTwoGameView>() is not { CurrentState: UiPresenter.State.Opened })
+            {
+                run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+                window.StepUntil(() => window.Find<MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened, BoardSlotViews.Count: > 0 }, 300);
+                cell = HudWindow.WindowPoint(window.Find<MergeTwoGameView>()!.BoardSlotViews[BoardWindow.Basket]);
+                run.CloseAll(window, "the board again");
+            }
+
+            string[] ends = ["TimedMergeBoardEventEndScreenViewType", "RaceEndScreenViewType", "MiniRaceEndScreenViewType"];
+            for (var tap = 0; tap < 6 && !ends.All(run.Opened.Skip(before).Contains); tap++)
             {
                 run.Acted("tap on the board");
                 window.Pointer.Click(cell.X, cell.Y, 5);
@@ -80,7 +90,7 @@ public sealed class WindowedBoardEventEndRestTests
             }
 
             run.AssertShortRuns("the ends after taps on the board");
-            Assert.Contains("TimedMergeBoardEventEndScreenViewType", run.Opened.Skip(before));
+            Assert.All(ends, end => Assert.Contains(end, run.Opened.Skip(before)));
             // Each end is told once, its screen closed by the back key or by its button.
             var toldTwice = run.Opened.Skip(before).GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
             Assert.True(toldTwice.Count == 0, "told more than once: " + string.Join(", ", toldTwice) + "\n" + string.Join(", ", run.Opened.Skip(before)));

@@ -54,9 +54,9 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
-        // A timed board or bingo joined, or a timed board ended, while the board shows opens its screen of the stage chart, as
-        // a row of the choice below: at the board's rest and within the run, as every other event's screen (the bingo's end
-        // has a row of its own). Only for a change heard here: the home stage's choice shows them otherwise.
+        // A timed board or bingo joined or ended while the board shows opens its screen of the stage chart, through the first
+        // rows of the choice below: at the board's rest and within the run, as every other screen that opens by itself. Only for
+        // a change heard here: the home stage's choice shows them otherwise, and the bingo's end has its board row as well.
         var joinedOrEnded = new HashSet<UiViewType>();
         board.Exit(joinedOrEnded.Clear);
         board.ActiveStateChartState.EventEffect<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => joinedOrEnded.Add(views.TimedMergeBoardEventStartScreenViewType));
@@ -66,6 +66,10 @@ public abstract partial class StageUiHudState
             if (IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent))
             {
                 joinedOrEnded.Add(views.TimedMergeBoardEventEndScreenViewType);
+            }
+            else if (IsEndOf(e, LiveEventServiceKind.BingoEvent))
+            {
+                joinedOrEnded.Add(views.BingoEventEndScreenViewType);
             }
         });
 
@@ -151,21 +155,22 @@ public abstract partial class StageUiHudState
             (MainHud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
         // As at home, the board's popups come at most two in a row before the player plays again.
-        foreach (var (condition, view) in rows)
-        {
-            var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());
-            row.Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
-        }
-
         (StateChartConditionDelegate Condition, UiViewType View)[] stageScreens =
         [
-            (MainHud.ShouldOpenEndTimedMergeBoardEventPopup, views.TimedMergeBoardEventEndScreenViewType),
             (MainHud.ShouldOpenStartTimedMergeBoardEventPopup, views.TimedMergeBoardEventStartScreenViewType),
+            (MainHud.ShouldOpenEndTimedMergeBoardEventPopup, views.TimedMergeBoardEventEndScreenViewType),
             (MainHud.ShouldOpenStartBingoEventPopup, views.BingoEventStartScreenViewType),
+            (MainHud.ShouldOpenEndBingoEventPopup, views.BingoEventEndScreenViewType),
         ];
         foreach (var (condition, view) in stageScreens)
         {
             Counted(choice.Transition()).Condition(IsBoardResting).Condition(() => joinedOrEnded.Contains(view) && condition()).Target(Screen(view).StateChartState);
+        }
+
+        foreach (var (condition, view) in rows)
+        {
+            var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());
+            row.Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
         }
 
         Counted(choice.Transition()).Condition(IsBoardResting).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);

@@ -120,13 +120,13 @@ public sealed class MergeBoardChartTests : IDisposable
     }
 
     // A timed board or bingo joined or ended while the board shows, told as the event services tell it (the kind's own message,
-    // then the change) → at the look that follows, the stage chart's screen it opens; the bingo's end is the board's own popup.
+    // then the change) → at the look that follows, the stage chart's screen it opens.
     [Theory]
-    [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType", false)]
-    [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType", false)]
-    [InlineData("bingo joined", "BingoEventStartScreenViewType", false)]
-    [InlineData("bingo ended", "BingoEventEndScreenViewType", true)]
-    public void A_timed_board_or_bingo_joined_or_ended_on_the_board_opens_its_start_or_end_screen(string fact, string screen, bool overTheBoard)
+    [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType")]
+    [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType")]
+    [InlineData("bingo joined", "BingoEventStartScreenViewType")]
+    [InlineData("bingo ended", "BingoEventEndScreenViewType")]
+    public void A_timed_board_or_bingo_joined_or_ended_on_the_board_opens_its_start_or_end_screen(string fact, string screen)
     {
         OpenBoard();
         var kind = fact.StartsWith("timed", StringComparison.Ordinal) ? LiveEventServiceKind.TimedMergeBoardEvent : LiveEventServiceKind.BingoEvent;
@@ -154,7 +154,7 @@ public sealed class MergeBoardChartTests : IDisposable
         _bench.LatePass();
 
         Assert.Equal(screen, _bench.Current);
-        Assert.Equal(overTheBoard, _bench.Hud.IsMergeTwoScreenActive());
+        Assert.False(_bench.Hud.IsMergeTwoScreenActive());
         Assert.Empty(_bench.Failures);
     }
 
