@@ -28,7 +28,8 @@ public sealed class WindowedAccountSettingsTests : IAsyncLifetime
         window.Click(settings.DataTab!);
         window.Session.Step(5);
         window.Click(settings.AccountButton!);
-        window.StepUntil(() => window.Find<AccountSettingsPopupPresenter>() is { OpenEmailChangePopup.Interactable: true }, 600);
+        // The popup asks the server for the account's details first.
+        OnlineWindows.StepUntilAnswered(window, () => window.Find<AccountSettingsPopupPresenter>() is { OpenEmailChangePopup.Interactable: true }, "account settings popup with the account's details");
         window.Session.Step(30);
         window.Capture("account-settings.png");
         var account = window.Find<AccountSettingsPopupPresenter>()!;

@@ -45,7 +45,8 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         window.Capture("signup-typed.png");
 
         window.Click(tab.ConfirmButton);
-        window.StepUntil(() => window.Find<AccountConfirmationPopupView>() != null, 600);
+        // The server hashes the password before it answers: its time, not the game's, on a busy machine any number of frames.
+        OnlineWindows.StepUntilAnswered(window, () => window.Find<AccountConfirmationPopupView>() != null, "account confirmation popup after the sign-up");
         window.Session.Step(30);
         window.Capture("signup-confirmation.png");
         var message = window.Find<AccountConfirmationPopupView>()!.ConfirmationMessage!;
