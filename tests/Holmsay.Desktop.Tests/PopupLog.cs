@@ -166,6 +166,12 @@ public sealed class PopupLog(string name) : IDisposable
                 if (open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened && Dismissal(open) is { } x)
                 {
                     _report.Add("    Escape left it open");
+                    // Joining the duel is the player's answer: the duel's own screen after it is what they asked for.
+                    if (x.Object.Name == "StartRaceButton")
+                    {
+                        Acted("start the duel");
+                    }
+
                     window.Click(x);
                 }
             }
@@ -259,11 +265,14 @@ public sealed class PopupLog(string name) : IDisposable
         _report.Add("player: " + what);
     }
 
-    /// <summary>The control a player ends a screen with when the back key does not: its X, else its claim, OK or close button.</summary>
+    /// <summary>
+    /// The control a player ends a screen with when the back key does not: its X, else its claim, OK or close button, else a
+    /// duel's Start (its greeting on the board has no X and keeps open on the back key).
+    /// </summary>
     private static Holmsay.Engine.UI.Button? Dismissal(UiPresenter open)
     {
         var buttons = open.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>().Where(b => b.Object.ActiveInHierarchy && b.Interactable).ToList();
-        string[] names = ["CloseButton", "ClaimRewardButton", "ClaimButton", "NoRewardEndButton", "OkButton", "ConfirmButton"];
+        string[] names = ["CloseButton", "ClaimRewardButton", "ClaimButton", "NoRewardEndButton", "OkButton", "ConfirmButton", "StartRaceButton"];
         return names.Select(n => buttons.FirstOrDefault(b => b.Object.Name == n)).FirstOrDefault(b => b != null);
     }
 

@@ -54,15 +54,24 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
-        // A timed board or bingo joined or ended while the board shows opens its screen of the stage chart.
-        board.Event<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartTimedMergeBoardEventPopup())
-            .Target(Screen(views.TimedMergeBoardEventStartScreenViewType).StateChartState);
-        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent) && MainHud.ShouldOpenEndTimedMergeBoardEventPopup())
-            .Target(Screen(views.TimedMergeBoardEventEndScreenViewType).StateChartState);
-        board.Event<Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent>(_ => MainHud.ShouldOpenStartBingoEventPopup())
-            .Target(Screen(views.BingoEventStartScreenViewType).StateChartState);
-        board.Event<EventStateChanged>(e => IsEndOf(e, LiveEventServiceKind.BingoEvent) && MainHud.ShouldOpenEndBingoEventPopup())
-            .Target(Screen(views.BingoEventEndScreenViewType).StateChartState);
+        // A timed board or bingo joined or ended while the board shows opens its screen of the stage chart, through the first
+        // rows of the choice below: at the board's rest and within the run, as every other screen that opens by itself. Only for
+        // a change heard here: the home stage's choice shows them otherwise, and the bingo's end has its board row as well.
+        var joinedOrEnded = new HashSet<UiViewType>();
+        board.Exit(joinedOrEnded.Clear);
+        board.ActiveStateChartState.EventEffect<Game.Services.Event.Services.TimedMergeBoardEventService.ParticipateOnEventEvent>(_ => joinedOrEnded.Add(views.TimedMergeBoardEventStartScreenViewType));
+        board.ActiveStateChartState.EventEffect<Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent>(_ => joinedOrEnded.Add(views.BingoEventStartScreenViewType));
+        board.ActiveStateChartState.EventEffect<EventStateChanged>(e =>
+        {
+            if (IsEndOf(e, LiveEventServiceKind.TimedMergeBoardEvent))
+            {
+                joinedOrEnded.Add(views.TimedMergeBoardEventEndScreenViewType);
+            }
+            else if (IsEndOf(e, LiveEventServiceKind.BingoEvent))
+            {
+                joinedOrEnded.Add(views.BingoEventEndScreenViewType);
+            }
+        });
 
         // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts. A play that
         // ends a full run makes the next rest look at what waited; a tap right after a popup closed was meant for it, no play.
@@ -146,6 +155,18 @@ public abstract partial class StageUiHudState
             (MainHud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
         // As at home, the board's popups come at most two in a row before the player plays again.
+        (StateChartConditionDelegate Condition, UiViewType View)[] stageScreens =
+        [
+            (MainHud.ShouldOpenStartTimedMergeBoardEventPopup, views.TimedMergeBoardEventStartScreenViewType),
+            (MainHud.ShouldOpenEndTimedMergeBoardEventPopup, views.TimedMergeBoardEventEndScreenViewType),
+            (MainHud.ShouldOpenStartBingoEventPopup, views.BingoEventStartScreenViewType),
+            (MainHud.ShouldOpenEndBingoEventPopup, views.BingoEventEndScreenViewType),
+        ];
+        foreach (var (condition, view) in stageScreens)
+        {
+            Counted(choice.Transition()).Condition(IsBoardResting).Condition(() => joinedOrEnded.Contains(view) && condition()).Target(Screen(view).StateChartState);
+        }
+
         foreach (var (condition, view) in rows)
         {
             var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());

@@ -119,7 +119,8 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
-    // A timed board or bingo joined or ended while the board shows → the stage chart's screen it opens.
+    // A timed board or bingo joined or ended while the board shows, told as the event services tell it (the kind's own message,
+    // then the change) → at the look that follows, the stage chart's screen it opens.
     [Theory]
     [InlineData("timed board joined", "TimedMergeBoardEventStartScreenViewType")]
     [InlineData("timed board ended", "TimedMergeBoardEventEndScreenViewType")]
@@ -141,12 +142,16 @@ public sealed class MergeBoardChartTests : IDisposable
             {
                 _bench.Publish(new global::Game.Services.Event.Services.BingoEventService.ParticipateOnEventEvent());
             }
+
+            _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(type, global::Game.Services.Event.EventStatus.EventActive));
         }
         else
         {
             _bench.World.EndPopups.Add((kind, false));
             _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(type, global::Game.Services.Event.EventStatus.EventEnded));
         }
+
+        _bench.LatePass();
 
         Assert.Equal(screen, _bench.Current);
         Assert.False(_bench.Hud.IsMergeTwoScreenActive());

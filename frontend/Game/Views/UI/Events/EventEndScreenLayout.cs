@@ -62,4 +62,13 @@ public static class EventEndScreenLayout
         hub.Publish(new ZoneFinishEventAction(eventType));
         return true;
     }
+
+    /// <summary>Finishes a joined event that no longer runs, with nothing to fly; an event still running, or never joined, is left alone.</summary>
+    public static void FinishEnded(IZoneEventInfo events, ZoneTypeNames.Key eventType, MessageHub hub)
+    {
+        if (events.HasActiveEvent(eventType) && !events.HasActiveAndRunningEvent(eventType, Service.Time.GetDateTimeNow()))
+        {
+            hub.Publish(new ZoneFinishEventAction(eventType));
+        }
+    }
 }

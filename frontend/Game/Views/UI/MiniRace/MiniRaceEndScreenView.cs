@@ -1,11 +1,13 @@
 using Game.Services;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Actions.Events;
 
 namespace Game.Views.UI.MiniRace;
 
-/// <summary>The duel event's end popup: its one button finishes the joined duel event and closes it.</summary>
+/// <summary>
+/// The duel event's end popup: closing it finishes the joined duel event, by its one button or by the back key; a close
+/// that left it unfinished would tell the same end again at every look.
+/// </summary>
 public class MiniRaceEndScreenView : GameUiView
 {
     public const string TemplateAddress = "MiniRaceEndScreen";
@@ -14,9 +16,7 @@ public class MiniRaceEndScreenView : GameUiView
 
     public override void OnLoaded() => Button?.OnClick.AddListener(OnButtonClicked);
 
-    public void OnButtonClicked()
-    {
-        Service.MessageHub.Publish(new ZoneFinishEventAction(ZoneTypeNames.Key.MiniRaceEvent));
-        CloseView();
-    }
+    public void OnButtonClicked() => CloseView();
+
+    public override void OnClosingView() => Events.EventEndScreenLayout.FinishEnded(Service.ZoneInfo.Player.EventInfo, ZoneTypeNames.Key.MiniRaceEvent, Service.MessageHub);
 }

@@ -1,11 +1,13 @@
 using Game.Services;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Actions.Events;
 
 namespace Game.Views.UI.Race;
 
-/// <summary>The race event's end popup: its one button finishes the joined race event and closes it.</summary>
+/// <summary>
+/// The race event's end popup: closing it finishes the joined race event, by its one button or by the back key; a close
+/// that left it unfinished would tell the same end again at every look.
+/// </summary>
 public class RaceEndScreenView : GameUiView
 {
     public const string TemplateAddress = "RaceEndScreen";
@@ -14,9 +16,7 @@ public class RaceEndScreenView : GameUiView
 
     public override void OnLoaded() => Button?.OnClick.AddListener(OnButtonClicked);
 
-    public void OnButtonClicked()
-    {
-        Service.MessageHub.Publish(new ZoneFinishEventAction(ZoneTypeNames.Key.RaceEvent));
-        CloseView();
-    }
+    public void OnButtonClicked() => CloseView();
+
+    public override void OnClosingView() => Events.EventEndScreenLayout.FinishEnded(Service.ZoneInfo.Player.EventInfo, ZoneTypeNames.Key.RaceEvent, Service.MessageHub);
 }
