@@ -10,7 +10,7 @@ public static class OnlineShop
     public static MergeTwoShopView OpenDiamonds(HudWindow window)
     {
         var store = Service.Shop;
-        window.StepUntil(() => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), 3000);
+        OnlineWindows.StepUntilAnswered(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("offers ", StringComparison.Ordinal)), "server's shop offers");
         Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
         window.StepUntil(() => window.Find<MergeTwoShopView>() != null, 120);
         window.Session.Step(45);

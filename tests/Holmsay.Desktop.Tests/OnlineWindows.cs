@@ -61,12 +61,15 @@ public sealed class OnlineWindows : IAsyncDisposable
     /// <see cref="AnswerLimit"/> of the clock: a server's answer is no game time, and a busy machine draws any number of frames
     /// before it comes.
     /// </summary>
-    public static void StepUntilAnswered(HudWindow window, Func<bool> done, string what)
+    public static void StepUntilAnswered(HudWindow window, Func<bool> done, string what) => StepUntilAnswered(() => window.Session.Step(1), done, what);
+
+    /// <summary>The same wait for a window stepped by <paramref name="frame"/>.</summary>
+    public static void StepUntilAnswered(Action frame, Func<bool> done, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done() && clock.Elapsed < AnswerLimit)
         {
-            window.Session.Step(1);
+            frame();
         }
 
         Assert.True(done(), $"No {what} within {AnswerLimit.TotalSeconds} s.");

@@ -51,7 +51,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
 
         _online.StepUntilSubscribed(window, accountId);
         Server.Sockets.PushDataObjectAsync(accountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneFriendReferralSuccessAction"}""").GetAwaiter().GetResult();
-        window.StepUntil(() => info.GetSuccessfulReferralsAmount() == 3, 600);
+        OnlineWindows.StepUntilAnswered(window, () => info.GetSuccessfulReferralsAmount() == 3, "three referral successes collected after the push");
 
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
@@ -116,8 +116,8 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             friend = OnlineWindows.AccountId;
             Assert.Null(TrackingService.LaunchInviteLink);
             // The new account named its referrer from the link; the server has it, and the friend's state once its batch is up.
-            window.StepUntil(() => Server.Accounts.Get(friend).ReferredBy == inviter
-                && Server.Accounts.ReadState(friend).Player.FriendReferralState.ReferredByPlayerId == inviter, 1200);
+            OnlineWindows.StepUntilAnswered(window, () => Server.Accounts.Get(friend).ReferredBy == inviter
+                && Server.Accounts.ReadState(friend).Player.FriendReferralState.ReferredByPlayerId == inviter, "referrer on the server's account and state of the friend");
 
             // The friend gains the experience of four levels and confirms each level screen with a click.
             var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
@@ -126,7 +126,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             _online.StepUntilSubscribed(window, friend);
             Server.Sockets.PushDataObjectAsync(friend, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeInventoryAction"}""").GetAwaiter().GetResult();
             var info = global::Game.Services.Service.ZoneInfo.Player;
-            window.StepUntil(() => info.CharacterLevelXpInfo.Level == ReferralLevel, 900);
+            OnlineWindows.StepUntilAnswered(window, () => info.CharacterLevelXpInfo.Level == ReferralLevel, "referral level from the pushed experience");
             for (var i = 0; i < 3000 && info.CharacterLevelXpInfo.HasUnconfirmedLevelUps(); i++)
             {
                 if (window.Find<LevelUpScreenView>() is { OkButton: { Interactable: true } ok } && i % 60 == 59)
@@ -140,7 +140,8 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             Assert.False(info.CharacterLevelXpInfo.HasUnconfirmedLevelUps(), "the level screens were not all confirmed");
             // The friend's own reward for reaching the level, and the inviter's success waiting on the server.
             Assert.Contains(info.FriendReferralInfo.GetSuccessfulUnseenReferrals(), s => s.SuccessType == ZoneFriendReferralSuccessType.Referred && s.AccountId == inviter);
-            window.StepUntil(() => Server.Accounts.Get(inviter).PendingServerActions.Any(a => a.Contains(nameof(ZoneFriendReferralSuccessAction), StringComparison.Ordinal)), 1200);
+            // The friend's level-up batch has to reach the server, which then queues the inviter's success.
+            OnlineWindows.StepUntilAnswered(window, () => Server.Accounts.Get(inviter).PendingServerActions.Any(a => a.Contains(nameof(ZoneFriendReferralSuccessAction), StringComparison.Ordinal)), "inviter's referral success on the server");
             Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
         }
 
@@ -157,7 +158,8 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             inviterWindow.Click(inviterWindow.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
         }
 
-        inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, 900);
+        // The headline shows once the server has answered with the friend's name.
+        OnlineWindows.StepUntilAnswered(inviterWindow, () => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, "reward popup with the friend's named headline");
         inviterWindow.Session.Step(45);
         var shot = inviterWindow.Capture("friend-referral-inviter-reward.png");
         var popup = inviterWindow.Find<FriendReferralRewardPopupView>()!;

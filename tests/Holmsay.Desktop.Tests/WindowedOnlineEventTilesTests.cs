@@ -50,6 +50,8 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         var info = Service.ZoneInfo.Player;
         // The server's copy starts as a new player's: the welcome and the intro are skipped as a first run skips them.
         WindowedHudFitTests.PassWelcome(window);
+        // The experience is the login's collected server action, which the boot does not wait for.
+        OnlineWindows.StepUntilAnswered(window, () => info.CharacterLevelXpInfo.Level >= Level, "level from the login's experience");
         // The level screens and the events' start popups are closed as a player would, with their buttons.
         // Three level screens and five start popups take a dozen rounds; a screen that never comes fails rather than hangs.
         for (int quiet = 0, round = 0; quiet < 4; round++)

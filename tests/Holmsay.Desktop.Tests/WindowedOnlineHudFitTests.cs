@@ -42,9 +42,12 @@ public sealed class WindowedOnlineHudFitTests : IAsyncLifetime
         using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
         // The server's copy starts the welcome and the intro again: skipped as the first run did. The level screens and the
         // events' start popups are closed next; then the HUD shows the server's offers.
-        WindowedHudFitTests.PassWelcomeAndGreetings(window);
+        WindowedHudFitTests.PassWelcome(window);
+        // The experience is the login's collected server action, which the boot does not wait for: its level screens are greetings too.
+        OnlineWindows.StepUntilAnswered(window, () => Service.ZoneInfo.Player.CharacterLevelXpInfo.Level >= Level, "level from the login's experience");
+        WindowedHudFitTests.CloseGreetings(window);
         var shop = Service.Shop;
-        window.StepUntil(() => shop.IsIdle && window.Find<ShopOfferHudButtonView>() != null, 3000);
+        OnlineWindows.StepUntilAnswered(window, () => shop.IsIdle && window.Find<ShopOfferHudButtonView>() != null, "server's shop offers on the HUD");
         var faults = WindowedHudFitTests.CheckEverySize(window, "online");
         Assert.Equal(Level, Service.ZoneInfo.Player.CharacterLevelXpInfo.Level);
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -62,7 +62,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
 
         Assert.Equal([503, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
-        Until(step, () => _server.Log.Lines.Any(line => line.Contains(": subscribed, resume", StringComparison.Ordinal)));
+        // The boot's wait counts only an HTTP answer on its way as no stop, not the socket's.
+        OnlineWindows.StepUntilAnswered(step, () => _server.Log.Lines.Any(line => line.Contains(": subscribed, resume", StringComparison.Ordinal)), "the socket session's subscription");
         Capture(session, "online-after-retry.png");
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Try again");
     }

@@ -39,7 +39,7 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
     {
         using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
         var tournament = Service.OrderTournamentEvent;
-        window.StepUntil(() => tournament.IsPlayerRankLoaded(), 900);
+        OnlineWindows.StepUntilAnswered(window, () => tournament.IsPlayerRankLoaded(), "tournament rank from the server");
         Assert.Contains(_server.RequestLog.Entries, e => e.Path == "/game/eventRanking/getRanking");
         Assert.True(Service.ZoneInfo.Player.EventInfo.HasActiveAndRunningEvent(ZoneTypeNames.Key.OrderTournamentEvent, Service.Time.GetDateTimeNow()));
         var asked = tournament.GetPlayerRank();
@@ -47,7 +47,8 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
         WindowedOrderTournamentTests.DeliverFirstOrder(window);
         var account = Assert.Single(_server.Accounts.Ids);
         var pushed = "account " + account + ": ranking pushed";
-        for (var i = 0; i < 1800 && !_server.Log.Lines.Any(l => l.EndsWith(pushed, StringComparison.Ordinal)); i++)
+        // The order's batch and the server's push take the server's time, not the game's.
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < OnlineWindows.AnswerLimit && !_server.Log.Lines.Any(l => l.EndsWith(pushed, StringComparison.Ordinal));)
         {
             window.Session.Step(1);
         }
@@ -58,7 +59,7 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
         var place = bracket.FindIndex(p => p.PlayerId == account);
         Assert.Equal(50, bracket[place].Points);
         Assert.NotEqual(asked, place);
-        window.StepUntil(() => tournament.GetPlayerRank() == place, 300);
+        OnlineWindows.StepUntilAnswered(window, () => tournament.GetPlayerRank() == place, "pushed place");
 
         // The tournament's button in the home HUD's event column reads the pushed place.
         window.StepUntil(() => Hud(window) is { RankText.Object.ActiveSelf: true }, 600);

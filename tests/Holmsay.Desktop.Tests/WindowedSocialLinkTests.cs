@@ -28,7 +28,7 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
             Assert.True(settings.DisconnectContent!.ActiveInHierarchy);
             window.Capture("social-unlinked.png");
             window.Click(settings.ConnectAccountsButton!);
-            window.StepUntil(() => settings.ConnectContent!.ActiveInHierarchy, 600);
+            OnlineWindows.StepUntilAnswered(window, () => settings.ConnectContent!.ActiveInHierarchy, "linked games account");
             window.Session.Step(10);
             var frame = window.Capture("social-linked.png");
             Assert.False(settings.DisconnectContent.ActiveInHierarchy);
@@ -46,7 +46,8 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
         Assert.NotEqual(owner, guest);
         var page = OpenDataPage(second);
         second.Click(page.ConnectAccountsButton!);
-        second.StepUntil(() => second.Find<SwitchAccountPopupView>() != null, 600);
+        // The server answers that the games account belongs to another account.
+        OnlineWindows.StepUntilAnswered(second, () => second.Find<SwitchAccountPopupView>() != null, "switch account popup");
         second.Session.Step(45);
         second.Capture("social-switch-offered.png");
         var popup = second.Find<SwitchAccountPopupView>()!;
@@ -55,8 +56,8 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
         var mark = second.Journal.Count;
         second.Click(popup.SwitchButton!);
         // The game restarts and logs in to the first account with the games account alone.
-        second.StepUntil(() => global::Game.Services.Service.Instance?.NetworkRef?.SessionInfo?.AccountId == owner
-            && second.Journal.Skip(mark).Contains("event Loading finished"), 1800);
+        OnlineWindows.StepUntilAnswered(second, () => global::Game.Services.Service.Instance?.NetworkRef?.SessionInfo?.AccountId == owner
+            && second.Journal.Skip(mark).Contains("event Loading finished"), "login to the first account after the restart");
         second.Session.Step(30);
         second.Capture("social-switched.png");
         Assert.DoesNotContain(second.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));

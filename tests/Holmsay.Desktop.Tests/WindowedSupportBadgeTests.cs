@@ -28,7 +28,7 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
         window.Session.Runtime.Platform.UrlOpenRequested += opened.Add;
         _online.StepUntilSubscribed(window, accountId);
         global::Game.Services.Service.Network.CheatTriggerSupportToolNotify();
-        window.StepUntil(account.HasUnseenSupportToolMessage, 900);
+        OnlineWindows.StepUntilAnswered(window, account.HasUnseenSupportToolMessage, "support notice from the server");
 
         window.Click(window.Find<HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
@@ -44,14 +44,15 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
         Assert.True(PanelPixels.Share(lit, rect, BadgeRed) > 0.8, "the support row shows no badge at " + rect);
 
         window.Click(settings.ButtonSupportTool!);
-        window.StepUntil(() => opened.Count == 1 && !badge.Object.ActiveSelf, 600);
+        // The support link is the server's answer to the click.
+        OnlineWindows.StepUntilAnswered(window, () => opened.Count == 1 && !badge.Object.ActiveSelf, "support link opened and badge cleared");
         window.Session.Step(10);
         var cleared = window.Capture("support-badge-cleared.png");
 
         Assert.False(account.HasUnseenSupportToolMessage());
         Assert.True(PanelPixels.Share(cleared, rect, BadgeRed) < 0.05, "the badge is still drawn at " + rect);
         Assert.Equal([_online.Server.BaseUrl + "support"], opened);
-        window.StepUntil(() => !_online.Server.Accounts.ReadState(accountId).Player.HasUnseenSupportToolMessage, 900);
+        OnlineWindows.StepUntilAnswered(window, () => !_online.Server.Accounts.ReadState(accountId).Player.HasUnseenSupportToolMessage, "seen badge in the server's state");
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
     }
 }

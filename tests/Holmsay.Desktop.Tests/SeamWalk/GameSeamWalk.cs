@@ -138,7 +138,7 @@ public sealed class GameSeamWalk
     /// <summary>The server's first sale opened by its HUD offer button, walked, and closed by the popup's close button.</summary>
     public void WalkSale()
     {
-        _window.StepUntil(() => Service.Shop.IsIdle && _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>() is { Buttons.Count: > 0 }, 3000);
+        OnlineWindows.StepUntilAnswered(_window, () => Service.Shop.IsIdle && _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>() is { Buttons.Count: > 0 }, "server's sale on the HUD's offer button");
         _window.Session.Step(30);
         var button = _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>()!.Buttons[0];
         WalkOpenedBy(() => button.Button!.OnClick.Invoke(), global::Game.Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName,
