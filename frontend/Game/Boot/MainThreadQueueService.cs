@@ -90,6 +90,29 @@ public sealed class MainThreadQueueService : Behaviour
         }
     }
 
+    /// <summary>
+    /// A poster bound to the queue of the runtime that runs now: work it hands over later (a socket's events, arriving on a
+    /// worker) runs in that runtime only, and is dropped once that runtime is gone, never run by the next runtime's queue.
+    /// </summary>
+    public static Action<Action> PosterOfCurrent()
+    {
+        if (instance is not { } queue)
+        {
+            return static action => QueueOnMainThread(action);
+        }
+
+        return action =>
+        {
+            if (queue.IsAlive)
+            {
+                lock (queue.m_actions)
+                {
+                    queue.m_actions.Add(action);
+                }
+            }
+        };
+    }
+
     private double FrameClock => IsAlive ? Object.Runtime.Time.Time : 0;
 
     protected override void Update()

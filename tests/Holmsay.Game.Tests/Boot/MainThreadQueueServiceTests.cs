@@ -44,6 +44,22 @@ public sealed class MainThreadQueueServiceTests : IDisposable
     }
 
     [Fact]
+    public void WorkPostedForARuntimeThatIsGoneIsDroppedNotRunByTheNextRuntimesQueue()
+    {
+        var poster = MainThreadQueueService.PosterOfCurrent();
+        _host.Dispose();
+        using var next = new HeadlessHost();
+        MainThreadQueueService.Initialize();
+        var ran = new List<string>();
+
+        poster(() => ran.Add("late work of the old runtime"));
+        MainThreadQueueService.PosterOfCurrent()(() => ran.Add("the new runtime's own"));
+        next.Step();
+
+        Assert.Equal(["the new runtime's own"], ran);
+    }
+
+    [Fact]
     public void ActionsOfOneFrameRunInOrderAndAThrowingOneIsLoggedWithoutStoppingTheRest()
     {
         for (var i = 0; i < 10; i++)

@@ -130,6 +130,22 @@ public sealed class CoreWebSocketTests : IDisposable
         Assert.Equal(SocketStates.Closed, _socket.State);
     }
 
+    [Fact]
+    public void ACloseWhileTheSocketStillConnectsLetsItGoAndItsLateOpenDoesNothing()
+    {
+        _socket.Open(Endpoint, Configuration(3));
+        var connecting = _socket.Last;
+
+        Assert.False(_socket.Close(false));
+        connecting.RaiseOpened();
+
+        Assert.Equal("dispose", connecting.Journal[^1]);
+        Assert.DoesNotContain("opened", _journal);
+        Assert.False(_socket.IsOpened);
+        Assert.Equal(SocketStates.Closed, _socket.State);
+        Assert.Single(_socket.Created);
+    }
+
     private sealed class TestWebSocket(ICoroutineService routines, List<string> journal) : CoreWebSocket(routines)
     {
         public List<FakePlatformSocket> Created { get; } = [];

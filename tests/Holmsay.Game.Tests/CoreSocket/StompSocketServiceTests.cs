@@ -210,7 +210,18 @@ public sealed class StompSocketServiceTests : IDisposable
     {
         Assert.True(_stomp.Disconnect(false));
 
-        Assert.Equal(["disconnected not clean"], Journal);
+        Assert.Equal(["close", "disconnected not clean"], Journal);
+        Assert.Equal(StompSocketServiceState.Closed, _stomp.State);
+    }
+
+    [Fact]
+    public void DisconnectWhileTheSocketStillConnectsEndsTheConnect()
+    {
+        _stomp.Connect(Endpoint, null, new Dictionary<string, string> { ["passcode"] = "p", ["accept-version"] = "1.2" });
+
+        Assert.True(_stomp.Disconnect(false));
+
+        Assert.Equal(["close", "disconnected not clean"], Journal.Skip(1));
         Assert.Equal(StompSocketServiceState.Closed, _stomp.State);
     }
 

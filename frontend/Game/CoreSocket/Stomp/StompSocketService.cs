@@ -119,6 +119,8 @@ public partial class StompSocketService : IStompSocketService, IWebsocketCallbac
         if (!_socket.IsOpened)
         {
             _socketState = StompSocketServiceState.Closing;
+            // A connect still on its way ends here too, so it cannot open after the disconnect.
+            _socket.Close(false);
             OnClosed(false);
             return true;
         }

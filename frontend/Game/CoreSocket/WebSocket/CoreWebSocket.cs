@@ -110,6 +110,9 @@ public class CoreWebSocket : IWebsocket
             OnClosed(NormalClosure, "");
         }
 
+        // A socket still connecting is let go: its connect may yet succeed, and an open after the close would act for a
+        // connection that was ended (after a restart, on the next session's services).
+        DisposeSocket();
         _socketState = SocketStates.Closed;
         return false;
     }
@@ -118,7 +121,7 @@ public class CoreWebSocket : IWebsocket
 
     /// <summary>Creates the platform socket for a URI; tests give a fake.</summary>
     public virtual IPlatformWebSocket GetNewWebSocket(Uri uri) =>
-        new ClientPlatformWebSocket(uri, MainThreadPoster ?? (static action => MainThreadQueueService.QueueOnMainThread(action)));
+        new ClientPlatformWebSocket(uri, MainThreadPoster ?? MainThreadQueueService.PosterOfCurrent());
 
     private void OpenInternal(Uri uri)
     {
