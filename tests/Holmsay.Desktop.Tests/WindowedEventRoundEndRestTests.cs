@@ -42,14 +42,7 @@ public sealed class WindowedEventRoundEndRestTests
         window.StepUntil(() => window.Find<MiniRaceMainScreenView>() == null, 300);
         opened.Clear();
         log.Invoked = 0;
-        var last = Frame;
-        for (var tap = 0; tap < 8; tap++)
-        {
-            window.Pointer.Click(basket.X, basket.Y, 1);
-            last = Frame;
-            window.Session.Step(WindowedGameStep.Frames(0.5));
-            Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
-        }
+        var last = log.TapRun(window, basket, 8);
 
         window.Capture("rest-duel-taps-done.png");
         Assert.Equal(8, log.Invoked);
@@ -73,17 +66,13 @@ public sealed class WindowedEventRoundEndRestTests
         window.Pointer.Click(basket.X, basket.Y, 1);
         window.Session.Step(WindowedGameStep.Frames(0.5));
         log.Invoked = 0;
-        for (var tap = 0; tap < 6; tap++)
+        log.TapRun(window, basket, 6, afterTap: tap =>
         {
-            window.Pointer.Click(basket.X, basket.Y, 1);
             if (tap == 0)
             {
                 WinTheRound();
             }
-
-            window.Session.Step(WindowedGameStep.Frames(0.5));
-            Assert.True(opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", opened.Select(o => o.Name)));
-        }
+        });
 
         Assert.True(Service.ZoneInfo.Player.MiniRaceInfo.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()), "the round was not won during the run");
         Assert.Equal(6, log.Invoked);
@@ -114,6 +103,22 @@ public sealed class WindowedEventRoundEndRestTests
         public List<(string Name, int Frame)> Opened { get; } = [];
 
         public int Invoked { get; set; }
+
+        /// <summary>Taps on the basket half a second apart, nothing opening during any of them; the frame of the last tap.</summary>
+        public int TapRun(BoardWindow window, (int X, int Y) basket, int taps, Action<int>? afterTap = null)
+        {
+            var last = Frame;
+            for (var tap = 0; tap < taps; tap++)
+            {
+                window.Pointer.Click(basket.X, basket.Y, 1);
+                last = Frame;
+                afterTap?.Invoke(tap);
+                window.Session.Step(WindowedGameStep.Frames(0.5));
+                Assert.True(Opened.Count == 0, $"opened during tap {tap + 1}: " + string.Join(", ", Opened.Select(o => o.Name)));
+            }
+
+            return last;
+        }
 
         public void Dispose() => Service.MessageHub.UnsubscribeAll(_owner);
     }

@@ -13,7 +13,8 @@ public sealed class TextSettings
 
     /// <summary>
     /// The picture a rich text's &lt;sprite name=…&gt; tag names; none (or no answer for the name) leaves the tag as text.
-    /// Set before labels lay their text out: a label does not lay out again when it changes.
+    /// Set before labels lay their text out: a label does not lay out again when it changes. The game sets it at boot (its
+    /// item icons); an engine without the game has no pictures to name and leaves it unset.
     /// </summary>
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
