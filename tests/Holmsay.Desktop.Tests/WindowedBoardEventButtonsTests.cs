@@ -162,11 +162,11 @@ public sealed class WindowedBoardEventButtonsTests
 
     /// <summary>
     /// With every kind running, the order that brings level 2 on the board, the level's screen at home and the board opened
-    /// again: Lucky Orders and the order rally join the column, each tile shown before stands where it stood and the new
-    /// ones take places after them.
+    /// again: Lucky Orders and the order rally join the column, each at the place its time left gives it; the tiles shown
+    /// before keep their order among themselves and their size.
     /// </summary>
     [XWindowFact]
-    public void The_events_a_level_up_brings_take_places_after_the_tiles_shown_before_which_keep_theirs()
+    public void The_events_a_level_up_brings_take_the_places_their_time_left_gives_them()
     {
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         CloseEverything(window);
@@ -193,9 +193,11 @@ public sealed class WindowedBoardEventButtonsTests
         var after = Tiles(window);
         Assert.True(after.Keys.Count(k => k.Contains("RandomOrderFocusEvent", StringComparison.Ordinal) || k.Contains("OrderCompletionEvent", StringComparison.Ordinal)) == 2,
             "the level's new events brought no tiles: " + string.Join(", ", after.Keys));
-        var moved = before.Where(b => !after.TryGetValue(b.Key, out var now) || now != b.Value)
-            .Select(b => $"{b.Key} {b.Value} → {(after.TryGetValue(b.Key, out var now) ? now.ToString() : "gone")}").ToList();
-        Assert.True(moved.Count == 0, "after the level-up the tiles moved:\n" + string.Join("\n", moved));
+        Assert.Equal(before.Keys, after.Keys.Where(before.ContainsKey));
+        WindowedEventTileOrderTests.AssertByTimeLeft(WindowedEventTilesFitTests.BoardKinds(window.Screen), "after the level-up");
+        var resized = before.Where(b => after[b.Key] is var now && (Math.Abs((now.Right - now.Left) - (b.Value.Right - b.Value.Left)) > 0.5f || Math.Abs((now.Bottom - now.Top) - (b.Value.Bottom - b.Value.Top)) > 0.5f))
+            .Select(b => $"{b.Key} {b.Value} → {after[b.Key]}").ToList();
+        Assert.True(resized.Count == 0, "after the level-up the tiles changed their size:\n" + string.Join("\n", resized));
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 

@@ -184,12 +184,12 @@ public sealed class WindowedEventColumnTests
 
     /// <summary>
     /// In German with every kind running, the level-up to 2 brings Lucky Orders and the order rally into the column while
-    /// its popup is closed: every tile shown before stays where it stood and the new ones come after them, also once an
-    /// event's screen has opened and closed (the column builds its buttons anew then); no tile's text or picture lies on
-    /// another tile's.
+    /// its popup is closed: each takes the place its time left gives it and the tiles shown before keep their order; once an
+    /// event's screen has opened and closed (the column builds its buttons anew then) every tile is in its place again; no
+    /// tile's text or picture lies on another tile's.
     /// </summary>
     [XWindowFact]
-    public void In_German_the_tiles_keep_their_places_when_a_level_up_brings_new_events_and_after_a_screen()
+    public void In_German_a_level_up_brings_new_events_into_their_places_by_the_time_left_and_the_tiles_keep_theirs_after_a_screen()
     {
         using var window = new HudWindow(events: EveryKind, storedLanguage: "de_DE", drawOnlyCaptures: true);
         WindowedHudFitTests.CloseGreetings(window);
@@ -208,7 +208,8 @@ public sealed class WindowedEventColumnTests
             && c.ButtonOf(ZoneTypeNames.Key.OrderCompletionEvent) is { ActiveInHierarchy: true }, 600);
         window.Session.Step(30);
         window.Capture("hud-event-column-de-level-2.png");
-        AssertKeptPlaces(before, Tiles(window), "after the level-up");
+        Assert.Equal(before.Keys, Tiles(window).Keys.Where(before.ContainsKey));
+        WindowedEventTileOrderTests.AssertByTimeLeft(WindowedEventTilesFitTests.HomeKinds(window), "after the level-up");
         AssertNoTilePartOnAnother(window, "after the level-up");
 
         // An event's screen opened from its tile and closed: the column comes back with every tile in its place.

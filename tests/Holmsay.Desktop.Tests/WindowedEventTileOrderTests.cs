@@ -2,24 +2,25 @@ using Game.Services;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.MergeBoard.Events;
+using Holmsay.Engine.Content;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
 
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The event tiles' order with every live-event kind running, between the home column and the board's and across a restart:
-/// the tiles both columns show stand in one order, and each column shows its tiles in the order it showed them before.
+/// The event tiles' order with every live-event kind running, at home, on the board and across a restart: each column shows
+/// its tiles by the time left, ties by the event type's value, so the tiles both columns show stand in one order.
 /// </summary>
 public sealed class WindowedEventTileOrderTests
 {
     /// <summary>
-    /// A new player reaches level 2 at home (Lucky Orders and the order rally come after the tiles shown), then opens the board
+    /// A new player reaches level 2 at home (Lucky Orders and the order rally come into the column), then opens the board
     /// for the first time, closes the order rush's greeting there (its board tile waits for it) and goes home; the game is
-    /// closed and started again on the same folder.
+    /// closed and started again on the same folder, whose preferences hold a tile order an older build kept there.
     /// </summary>
     [XWindowFact]
-    public void The_tiles_home_and_board_share_stand_in_one_order_and_each_column_keeps_its_order_after_a_restart()
+    public void Both_columns_show_their_tiles_by_the_time_left_after_a_level_up_a_late_tile_and_a_restart()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "event-tile-order-" + Guid.NewGuid().ToString("N"));
         try
@@ -29,7 +30,7 @@ public sealed class WindowedEventTileOrderTests
             {
                 WindowedHudFitTests.PassWelcomeAndGreetings(window);
                 WaitForColumn(window);
-                var first = Home(window);
+                AssertByTimeLeft(Home(window), "at home's first showing");
                 var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
                 Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
                     new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
@@ -38,30 +39,40 @@ public sealed class WindowedEventTileOrderTests
                     && c.ButtonOf(ZoneTypeNames.Key.OrderCompletionEvent) is { ActiveInHierarchy: true }, 600);
                 window.Session.Step(30);
                 home = Home(window);
-                Assert.Equal(first, home.Take(first.Count));
-                Assert.Equal([ZoneTypeNames.Key.RandomOrderFocusEvent, ZoneTypeNames.Key.OrderCompletionEvent], home.Skip(first.Count).Order());
+                AssertByTimeLeft(home, "at home after the level-up");
 
                 var screen = WindowedHudFitTests.OpenBoard(window);
                 window.Session.Step(30);
                 window.Capture("event-tile-order-board.png");
                 var shown = Board(screen);
+                AssertByTimeLeft(shown, "on the board's first showing");
                 AssertOneOrder(home, shown, "on the board's first showing");
 
-                // The order rush's greeting closed, as its close button does: its board tile comes after those shown.
+                // The order rush's greeting closed, as its close button does: its board tile takes the place its time left gives it.
                 Assert.DoesNotContain(ZoneTypeNames.Key.StaticOrderFocusEvent, shown);
                 Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent.ZoneStaticOrderFocusCloseStartScreenAction());
                 window.StepUntil(() => Board(screen).Contains(ZoneTypeNames.Key.StaticOrderFocusEvent), 300);
                 window.Session.Step(30);
                 board = Board(screen);
-                Assert.Equal([.. shown, ZoneTypeNames.Key.StaticOrderFocusEvent], board);
+                AssertByTimeLeft(board, "on the board with the order rush's tile");
+                Assert.Equal(shown, board.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent));
 
                 window.Click(screen.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!);
                 window.StepUntil(() => window.Find<HudEventContainerView>() != null, 600);
                 WindowedHudFitTests.CloseGreetings(window);
                 WaitForColumn(window);
-                Assert.Equal(home, Home(window));
+                home = Home(window);
+                AssertByTimeLeft(home, "at home again");
+                AssertOneOrder(home, board, "at home again");
                 Assert.Empty(window.Errors);
             }
+
+            // An older build kept each column's order in the preferences: upside down here, and not read.
+            var preferences = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"));
+            var reversed = string.Join(",", Enumerable.Reverse(home).Select(k => ((int)k).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            preferences.SetString("EventTileOrder.Home", reversed);
+            preferences.SetString("EventTileOrder.Board", reversed);
+            preferences.Save();
 
             using (var window = new HudWindow(dataDir: dataDir, returning: true, events: WindowedEventColumnTests.EveryKind,
                 until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
@@ -70,12 +81,15 @@ public sealed class WindowedEventTileOrderTests
                 WindowedHudFitTests.CloseGreetings(window);
                 WaitForColumn(window);
                 window.Capture("event-tile-order-home-restarted.png");
-                Assert.Equal(home, Home(window));
+                var again = Home(window);
+                Assert.Equal(home.Order(), again.Order());
+                AssertByTimeLeft(again, "at home after the restart");
                 var screen = WindowedHudFitTests.OpenBoard(window);
                 window.StepUntil(() => Board(screen).Count >= board.Count, 300);
                 window.Session.Step(30);
                 window.Capture("event-tile-order-board-restarted.png");
-                Assert.Equal(board, Board(screen));
+                AssertByTimeLeft(Board(screen), "on the board after the restart");
+                AssertOneOrder(again, Board(screen), "on the board after the restart");
                 Assert.Empty(window.Errors);
             }
         }
@@ -83,6 +97,16 @@ public sealed class WindowedEventTileOrderTests
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    /// <summary>The column's tiles stand by the time left of their events, read now, ties by the type's value as a signed number.</summary>
+    internal static void AssertByTimeLeft(List<ZoneTypeNames.Key> shown, string when)
+    {
+        var events = ZoneHudEvents.Instance;
+        var now = events.Now;
+        var expected = shown.OrderBy(k => events.GetTimeUntilActiveOrRunningEventEnd(k, now)).ThenBy(k => (int)k).ToList();
+        Assert.True(expected.SequenceEqual(shown),
+            $"{when} the tiles stand apart from the time left:\nshown:        {string.Join(", ", shown)}\nby time left: {string.Join(", ", expected.Select(k => $"{k} {events.GetTimeUntilActiveOrRunningEventEnd(k, now)}"))}");
     }
 
     private static void WaitForColumn(HudWindow window)

@@ -16,8 +16,8 @@ namespace Holmsay.Desktop.Tests;
 /// The event tiles with every live-event kind running, in English and in German, at home and on the board, at 800×600, 1024×576
 /// (the window a 1024×768 screen opens), 1024×768, 1280×720 and 1280×800: every
 /// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
-/// its width, also once the order rush's first milestone is full. The board's tiles stand in the home column's
-/// order, and a tile that arrives later takes its place in it.
+/// its width, also once the order rush's first milestone is full. The board's tiles stand by the time left, as the home
+/// column's do, and a tile that arrives later takes its place among them.
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
@@ -55,8 +55,9 @@ public sealed class WindowedEventTilesFitTests
         window.StepUntil(() => BoardTiles(board).Exists(t => Name(t) == OrderRushTile), 300);
         window.Session.Step(30);
         var after = BoardTiles(board).Select(Name).ToList();
-        // The arriving tile comes after those shown, which keep their places, in the home column's order.
-        Assert.Equal([.. before, OrderRushTile], after);
+        // The arriving tile takes the place its time left gives it among those shown, which keep their order.
+        Assert.Equal(before, after.Where(t => t != OrderRushTile));
+        WindowedEventTileOrderTests.AssertByTimeLeft(BoardKinds(board), "on the board with the order rush's tile");
         // Lucky Orders and the order rally join only once random orders open (level 2), which this first session does not reach.
         var shared = BoardKinds(board).Where(home.Contains).ToList();
         // The tiles the player has, each side's whole set, so a rule that adds or takes one shows by its name.
@@ -65,7 +66,7 @@ public sealed class WindowedEventTilesFitTests
         Assert.Equal(new[] { ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.RaceEvent,
             ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.MiniRaceEvent,
             ZoneTypeNames.Key.BingoEvent }.Order(), BoardKinds(board).Order());
-        Assert.Equal(home.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent && shared.Contains(k)), shared.Where(k => k != ZoneTypeNames.Key.StaticOrderFocusEvent));
+        Assert.Equal(home.Where(shared.Contains), shared);
         void AtEverySize(string state)
         {
             foreach (var (width, height) in Sizes)
@@ -136,12 +137,12 @@ public sealed class WindowedEventTilesFitTests
         [.. board.Object.GetComponentsInChildren<HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons").Object.Children.Where(Shown)];
 
     // The theme names each home tile by its event ("EventHudButton_RaceEvent"); the order events' tiles carry no generic button to ask.
-    private static List<ZoneTypeNames.Key> HomeKinds(HudWindow window) =>
+    internal static List<ZoneTypeNames.Key> HomeKinds(HudWindow window) =>
         [.. HomeTiles(window).Select(t => Enum.TryParse<ZoneTypeNames.Key>(Name(t).Replace("EventHudButton_", "", StringComparison.Ordinal), out var kind) ? kind : ZoneTypeNames.Key.None)
             .Where(k => k != ZoneTypeNames.Key.None)];
 
     /// <summary>The event of each board tile in the column's order: the mediators' permanent items and the column's own daily challenge.</summary>
-    private static List<ZoneTypeNames.Key> BoardKinds(MergeTwoGameView board)
+    internal static List<ZoneTypeNames.Key> BoardKinds(MergeTwoGameView board)
     {
         var kinds = board.Object.GetComponents<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventMediator>()
             .Where(m => m.InstantiatedPermanentItem != null).ToDictionary(m => m.InstantiatedPermanentItem!, m => m.EventType);

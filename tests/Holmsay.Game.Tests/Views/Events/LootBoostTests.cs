@@ -46,30 +46,34 @@ public sealed class LootBoostTests : IDisposable
         _scene.Dispose();
     }
 
-    /// <summary>Every change of the cost item redraws the button; only reaching the cost wiggles it.</summary>
-    [Fact]
-    public void TheButtonFollowsTheCostItemAndWigglesOnlyWhenTheCostIsReached()
+    /// <summary>
+    /// While the boost is off, a change of the cost item that leaves enough of it redraws the button and wiggles the backpack; one
+    /// that leaves too few changes nothing on the button, whatever it showed before.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 4, "3 / 5", false, false)]
+    [InlineData(3, 5, "5 / 5", true, true)]
+    [InlineData(6, 2, "6 / 5", true, false)]
+    [InlineData(5, 8, "8 / 5", true, true)]
+    public void ACostItemChangeRedrawsAndWigglesTheButtonOnlyWhileTheCostIsMet(int before, int after, string text, bool available, bool wiggles)
     {
-        _world.Diamonds = 3;
-        var (hud, _) = StartHud();
-        Assert.Equal("3 / 5", hud.CostAmountText!.Text);
-        Assert.Equal((hud.MissingCostTextColor, false), (hud.CostAmountText.Color, hud.AvailableVfx!.ActiveSelf));
-        Assert.Same(hud.MissingCostBg, hud.BackgroundImage!.Sprite);
+        _world.Diamonds = before;
+        var (hud, chart) = StartHud();
+        Assert.Equal($"{before} / 5", hud.CostAmountText!.Text);
+        Assert.False(hud.BackpackWiggleAnimation!.Playing);
 
-        ChangeDiamonds(5);
-        Assert.Equal("5 / 5", hud.CostAmountText.Text);
-        Assert.Equal((hud.AvailableCostTextColor, true), (hud.CostAmountText.Color, hud.AvailableVfx.ActiveSelf));
-        Assert.Same(hud.AvailableCostBg, hud.BackgroundImage.Sprite);
-        Assert.True(hud.BackpackWiggleAnimation!.Playing);
+        ChangeDiamonds(after);
+        Assert.Equal(text, hud.CostAmountText.Text);
+        Assert.Equal(
+            (available ? hud.AvailableCostTextColor : hud.MissingCostTextColor, available, available ? hud.AvailableCostBg : hud.MissingCostBg),
+            (hud.CostAmountText.Color, hud.AvailableVfx!.ActiveSelf, hud.BackgroundImage!.Sprite));
+        Assert.Equal(wiggles, hud.BackpackWiggleAnimation.Playing);
+
+        // Another item changes nothing either way.
         _scene.Seconds(1);
-        Assert.False(hud.BackpackWiggleAnimation.Playing);
-
-        // Spent again: shown as missing at once, without a wiggle.
-        ChangeDiamonds(2);
-        Assert.Equal(("2 / 5", hud.MissingCostTextColor, false), (hud.CostAmountText.Text, hud.CostAmountText.Color, hud.AvailableVfx.ActiveSelf));
-        Assert.False(hud.BackpackWiggleAnimation.Playing);
         ChangeDiamonds(4, ZoneTypeNames.Key.SoftCurrency);
-        Assert.Equal("2 / 5", hud.CostAmountText.Text);
+        Assert.Equal((text, false), (hud.CostAmountText.Text, hud.BackpackWiggleAnimation.Playing));
+        chart.Stop();
     }
 
     [Fact]
@@ -86,10 +90,13 @@ public sealed class LootBoostTests : IDisposable
         _scene.Step();
         Assert.Equal((true, false, true), (hud.ActiveState!.ActiveSelf, hud.InActiveState.ActiveSelf, hud.ActiveTimer!.IsTimerRunning));
 
+        // Entering the inactive state again draws the amount now held.
         _world.EndsAt = null;
+        _world.Diamonds = 1;
         _scene.Spine.Hub.Publish(new StageResourceLootBoostEndedEvent(Boost));
         _scene.Step();
         Assert.Equal((false, true, false), (hud.ActiveState.ActiveSelf, hud.InActiveState.ActiveSelf, hud.ActiveTimer.IsTimerRunning));
+        Assert.Equal(("1 / 5", hud.MissingCostTextColor, false), (hud.CostAmountText!.Text, hud.CostAmountText.Color, hud.AvailableVfx!.ActiveSelf));
         hud.Button!.OnClick.Invoke();
         Assert.Equal(["open screen " + (int)Boost], _journal);
         chart.Stop();

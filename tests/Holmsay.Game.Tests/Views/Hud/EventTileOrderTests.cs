@@ -1,46 +1,38 @@
 using Game.Views.UI.Hud;
-using Holmsay.Engine.Content;
 using Modules.GameEnums;
 
 namespace Holmsay.Game.Tests.Views.Hud;
 
-/// <summary>The columns' kept tile order: read again from its store after a restart, newcomers in the other column's order, ended events forgotten by both.</summary>
+/// <summary>The event columns' order: the shortest time left first, ties by the event type's value as a signed number, smallest first.</summary>
 public sealed class EventTileOrderTests
 {
-    private const ZoneTypeNames.Key Race = ZoneTypeNames.Key.RaceEvent;
-    private const ZoneTypeNames.Key Stamp = ZoneTypeNames.Key.StampEvent;
-    private const ZoneTypeNames.Key Rush = ZoneTypeNames.Key.StaticOrderFocusEvent;
-    private const ZoneTypeNames.Key Lucky = ZoneTypeNames.Key.RandomOrderFocusEvent;
-    private const ZoneTypeNames.Key Daily = ZoneTypeNames.Key.DailyChallengeEvent;
+    // A type value below zero, as design data may define: compared as an unsigned number it would come last.
+    private const ZoneTypeNames.Key Negative = (ZoneTypeNames.Key)(-1970559773);
 
-    private static List<ZoneTypeNames.Key> Arrange(EventTileOrder order, bool board, params (ZoneTypeNames.Key Type, int Hours)[] rows) =>
-        [.. order.Arrange(board, rows, r => r.Type, r => TimeSpan.FromHours(r.Hours)).Select(r => r.Type)];
-
-    [Fact]
-    public void Each_column_keeps_its_order_across_a_restart_and_takes_newcomers_in_the_other_columns_order()
+    public static TheoryData<string, string> Orders => new()
     {
-        var store = new MemoryPreferences();
-        var order = new EventTileOrder(store);
-        // Home shows three tiles by the time left, then Lucky Orders comes after them though it ends sooner.
-        order.Remember(board: false, Arrange(order, false, (Race, 3), (Rush, 2), (Stamp, 1)));
-        order.Remember(board: false, Arrange(order, false, (Race, 3), (Rush, 2), (Stamp, 1), (Lucky, 0)));
-        Assert.Equal([Stamp, Rush, Race, Lucky], order.Shown(board: false));
+        // type:minutes left, in the order given → the order sorted
+        { "RaceEvent:30 StampEvent:10 TownChaseEvent:20", "StampEvent TownChaseEvent RaceEvent" },
+        // ties by value: stamp 579913281, race 1215108666, town chase 2054905905
+        { "TownChaseEvent:10 RaceEvent:10 StampEvent:10", "StampEvent RaceEvent TownChaseEvent" },
+        // the booster sorts as None (0), before every event of its time left, after a negative type
+        { "StampEvent:5 None:5 Negative:5", "Negative None StampEvent" },
+        // a shorter time left wins over a smaller value
+        { "Negative:9 TownChaseEvent:1 None:3", "TownChaseEvent None Negative" },
+        // a time left below zero (an event past its end) comes first; equal ones fall to the value
+        { "RaceEvent:0 StampEvent:-1 TownChaseEvent:0", "StampEvent RaceEvent TownChaseEvent" },
+    };
 
-        // The board's first showing: the tiles home shows in home's order, its own daily challenge merged in by the time left.
-        var board = Arrange(order, true, (Lucky, 0), (Race, 3), (Daily, 2), (Stamp, 1));
-        Assert.Equal([Stamp, Daily, Race, Lucky], board);
-        order.Remember(board: true, board);
-        // The rush's board tile, come late, goes after the board's shown tiles.
-        order.Remember(board: true, Arrange(order, true, (Lucky, 0), (Race, 3), (Daily, 2), (Stamp, 1), (Rush, 2)));
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void The_shortest_time_left_comes_first_ties_by_the_signed_type_value(string given, string expected)
+    {
+        var rows = given.Split(' ').Select(r => r.Split(':')).Select(p => (Type: Parse(p[0]), Left: TimeSpan.FromMinutes(int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)))).ToList();
 
-        // A restart reads both orders again, whatever the times left are now.
-        var again = new EventTileOrder(store);
-        Assert.Equal([Stamp, Rush, Race, Lucky], Arrange(again, false, (Lucky, 5), (Race, 1), (Rush, 9), (Stamp, 3)));
-        Assert.Equal([Stamp, Daily, Race, Lucky, Rush], Arrange(again, true, (Rush, 1), (Lucky, 5), (Race, 1), (Daily, 9), (Stamp, 3)));
+        var sorted = EventTileOrder.Sort(rows, r => r.Type, r => r.Left);
 
-        // An ended event is new to both columns when its type runs again.
-        again.Forget(Race);
-        Assert.Equal([Stamp, Rush, Lucky, Race], Arrange(again, false, (Race, 0), (Lucky, 5), (Rush, 9), (Stamp, 3)));
-        Assert.Equal([Stamp, Daily, Lucky, Rush, Race], Arrange(new EventTileOrder(store), true, (Race, 0), (Rush, 1), (Lucky, 5), (Daily, 9), (Stamp, 3)));
+        Assert.Equal(expected.Split(' ').Select(Parse), sorted.Select(r => r.Type));
     }
+
+    private static ZoneTypeNames.Key Parse(string name) => name == nameof(Negative) ? Negative : Enum.Parse<ZoneTypeNames.Key>(name);
 }

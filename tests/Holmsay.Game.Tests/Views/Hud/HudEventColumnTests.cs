@@ -188,41 +188,41 @@ public sealed class HudEventColumnTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_come_and_go_with_the_status_changes_and_a_shown_button_keeps_its_place_across_a_reopening()
+    public void Buttons_come_and_go_with_the_status_changes_each_taking_the_place_its_time_left_gives_it()
     {
         Running(Stamp, 5);
         var view = Open();
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent"], Column(view));
 
-        // New to the shown column, the town chase comes after the stamp event though it ends sooner.
+        // Come after the stamp event was shown, the town chase goes before it: it ends sooner.
         Running(TownChase, 1);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["StampEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal(["TownChaseEvent", "StampEvent"], Column(view));
 
-        // The HUD closes for a screen and opens again: the column builds its buttons anew, each in the place it had.
+        // The HUD closes for a screen and opens again: the column builds its buttons anew, in the same order.
         view.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
         _fixture.Widgets.Host.Step();
         view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["StampEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal(["TownChaseEvent", "StampEvent"], Column(view));
 
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventEnded));
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent"], Column(view));
         Assert.DoesNotContain(TownChase, view.EventTypes);
 
-        // The type's next event is new to the column again.
+        // The race and the type's next event end at one moment: the smaller type value first, both before the stamp event.
         Running(Race, 1);
-        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventRunning));
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventRunning));
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["StampEvent", "RaceEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal(["RaceEvent", "TownChaseEvent", "StampEvent"], Column(view));
     }
 
     [Fact]
-    public void An_event_joined_after_the_column_was_ordered_keeps_its_place_when_a_button_comes()
+    public void An_event_joined_between_sorts_stays_put_until_a_button_comes_then_trades_places_at_once()
     {
         // Before it is joined, the race's button counts to the end of its running period; joining gives it its active
         // period, which here ends before the stamp event.
@@ -231,19 +231,27 @@ public sealed class HudEventColumnTests : IDisposable
         var view = Open();
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent", "RaceEvent"], Column(view));
+        var (first, second) = (Place(view, Stamp), Place(view, Race));
+        Assert.NotEqual(first, second);
 
+        // A status change sorts nothing.
         _events.Joined.Add(Race);
         _events.TimeLeft[Race] = TimeSpan.FromHours(1);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(Race, EventStatus.EventActive));
         _fixture.Widgets.Host.Step();
         Assert.Equal(["StampEvent", "RaceEvent"], Column(view));
 
-        // The next button to come takes its place after them: the joined race stays where it was shown.
+        // The next button to come sorts the column: in that one frame the race and the stamp event swap places, with no
+        // step between, and the newcomer takes the place its time left gives it.
         Running(TownChase, 4);
         _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventRunning));
         _fixture.Widgets.Host.Step();
-        Assert.Equal(["StampEvent", "RaceEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal(["RaceEvent", "StampEvent", "TownChaseEvent"], Column(view));
+        Assert.Equal((first, second), (Place(view, Race), Place(view, Stamp)));
     }
+
+    private static System.Numerics.Vector2 Place(HudEventContainerView view, ZoneTypeNames.Key type) =>
+        Holmsay.Engine.UI.UiObjects.RectTransform(view.ButtonOf(type)!).AnchoredPosition;
 
     [Fact]
     public void An_event_that_ends_while_its_template_loads_is_dropped_and_the_template_with_it()
@@ -401,8 +409,8 @@ public sealed class HudEventColumnTests : IDisposable
             _events.BoosterActive = true;
             _fixture.Widgets.Spine.Hub.Publish(new ZoneSessionBoosterActivatedEvent(ZoneTypeNames.Key.None));
             _fixture.Widgets.Host.Step();
-            // A booster started later comes after the event shown before it, though it ends sooner.
-            Assert.Equal(["StampEvent", "Booster"], Column(view));
+            // A booster started later goes before the event shown before it: it ends sooner.
+            Assert.Equal(["Booster", "StampEvent"], Column(view));
             _events.BoosterActive = false;
             _fixture.Widgets.Spine.Hub.Publish(new global::Game.Services.SessionBoosterService.SessionBoosterEndedEvent());
             Assert.False(view.SessionBoosterButtonInstance!.Object.ActiveSelf);

@@ -18,10 +18,9 @@ namespace Game.Views.UI.Hud;
 /// A button appears and goes as its event's status changes (<see cref="EventStateChanged"/>). While a template loads, its
 /// type holds a placeholder of its own that carries the visibility the arriving button gets (hiding one loading button
 /// hides no other); an event that ends meanwhile drops the template when it arrives. A type without a theme template gets no entry, so the next status
-/// change tries again. Ties in the time left go to the smaller event type value; the booster sorts as type <c>None</c>.
-/// An entry once shown keeps its place, across the HUD's closings and restarts too (<see cref="EventTileOrder"/>): an entry
-/// new to the column (an event joined at a level-up) comes after the shown ones rather than moving them, in the order the
-/// board shows it in; an ended event's entry leaves and the later ones close up.
+/// change tries again. In the frame after a button came or went the column is sorted by the time left, ties by the smaller
+/// event type value, the booster as type <c>None</c> (<see cref="EventTileOrder"/>, the board's column sorts alike): a button
+/// that comes takes the place its time left gives it, and buttons whose order changed jump to their new places in that frame.
 /// </remarks>
 public partial class HudEventContainerView : GameUiView
 {
@@ -42,9 +41,6 @@ public partial class HudEventContainerView : GameUiView
 
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
 
-    /// <summary>The order the columns have shown their tiles in; none = the one kept in the runtime's preferences.</summary>
-    public EventTileOrder? TileOrder { get; set; }
-
     /// <summary>The event types the column holds, a loading one included.</summary>
     public IReadOnlyCollection<ZoneTypeNames.Key> EventTypes => _instantiatedHudButtons.Keys;
 
@@ -59,8 +55,6 @@ public partial class HudEventContainerView : GameUiView
     private IHudEventColumn Source => Events ?? ZoneHudEvents.Instance;
 
     private Modules.Services.MessageHub.MessageHub Messages => Hub ?? Service.MessageHub;
-
-    private EventTileOrder Order => TileOrder ??= EventTileOrder.Of(Object.Runtime.Preferences);
 
     public override void OnOpenedView()
     {
@@ -107,8 +101,6 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Button?.Destroy();
             _instantiatedHudButtons.Remove(eventType);
-            // The next event of the type is new to both columns: it comes after those shown by then.
-            Order.Forget(eventType);
             _isHudButtonSortingDirty = true;
             return;
         }
@@ -118,8 +110,8 @@ public partial class HudEventContainerView : GameUiView
         {
             entry.Visible = wanted;
             entry.Button?.SetActive(wanted);
-            // Joining gives the event its active period, whose end may differ; the button keeps its place all the same (a
-            // tap aimed at it lands), and the next button that comes or goes orders the column by the new end.
+            // A status change sorts nothing: joining gives the event its active period, whose end may differ, and that end
+            // counts once a button comes or goes.
             return;
         }
 
@@ -187,15 +179,7 @@ public partial class HudEventContainerView : GameUiView
             rows.Add((Source.SessionBoosterTimeLeft, ZoneTypeNames.Key.None, _sessionBoosterButton.Object));
         }
 
-        // Entries shown before keep their order; those new to the column follow them, in the board's order where it has shown them.
-        var ordered = Order.Arrange(board: false, rows, r => r.Type, r => r.Left);
-        // Remembered only once no template is still loading: the entries of one opening arrive over several frames, and
-        // the first to arrive must not take a place before one that ends sooner.
-        if (_instantiatedHudButtons.Values.All(e => e.Button != null))
-        {
-            Order.Remember(board: false, ordered.Where(r => r.Object.ActiveSelf).Select(r => r.Type));
-        }
-
+        var ordered = EventTileOrder.Sort(rows, r => r.Type, r => r.Left);
         var index = 0;
         foreach (var row in ordered)
         {

@@ -18,9 +18,10 @@ namespace Game.Views.UI.StageResourceLootBoost;
 
 /// <summary>The loot boost's button on the multi-stage HUD: the running boost's countdown, or the cost item's amount against the cost; a tap opens the boost's screen.</summary>
 /// <remarks>
-/// Its chart nests in the HUD's unlocked state. While the boost is off every change of the cost item redraws the amount and its
-/// look, so spending items shows as missing again at once; the wiggle plays only when the amount reaches the cost. Boosts of any
-/// type starting or ending make the chart re-check its own type, in the late pass after the message.
+/// Its chart nests in the HUD's unlocked state. While the boost is off, a change of the cost item that leaves enough of it redraws
+/// the amount and its look and wiggles the backpack; a change that leaves too few touches nothing, so the button keeps its last
+/// text and look until the state is entered again. Boosts of any type starting or ending make the chart re-check its own type, in
+/// the late pass after the message.
 /// </remarks>
 public class StageResourceLootBoostHudView : Behaviour
 {
@@ -67,7 +68,10 @@ public class StageResourceLootBoostHudView : Behaviour
         active.Exit(StopBoostTimer);
         active.EventDelayed<StageResourceLootBoostEndedEvent>().Target(activeChoice);
         inactive.Entry(ShowBoostInActive);
-        inactive.Event<ZoneItemAddedOrRemovedEvent>(e => e.ResourceType == _boostConfig.BoostActivationCost.ZoneType).Effect(OnCostItemChanged);
+        inactive.Event<ZoneItemAddedOrRemovedEvent>(e => e.ResourceType == _boostConfig.BoostActivationCost.ZoneType)
+            .Condition(AreBoostRequirementsMet)
+            .Effect(ShowBoostInActive)
+            .Effect(PlayBoostReadyReminderAnimation);
         inactive.EventDelayed<ZoneStageResourceLootBoostStartedEvent>().Target(activeChoice);
     }
 
@@ -116,15 +120,6 @@ public class StageResourceLootBoostHudView : Behaviour
         if (StageResourceLootBoostScreenView != null)
         {
             Boosts.Publish(new UiHudStateEvents.OpenUiCommand(StageResourceLootBoostScreenView, new ZoneTypeUiData(_boostConfig.BoostType)));
-        }
-    }
-
-    private void OnCostItemChanged()
-    {
-        ShowBoostInActive();
-        if (AreBoostRequirementsMet())
-        {
-            PlayBoostReadyReminderAnimation();
         }
     }
 
