@@ -28,8 +28,6 @@ public static partial class ZoneTypeNames
         CH_Elara = 1134336898,
         CH_Fred = 925659496,
         CH_Nella = 196734916,
-        DLG_Welcome_Start = 1580234001,
-        DLG_Mill_Built = 1580234002,
         CH_Guinevere = 1526582225,
         CH_Lisa = 925663104,
         CH_Martin = 907945523,

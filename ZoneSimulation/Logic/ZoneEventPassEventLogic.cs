@@ -16,10 +16,10 @@ namespace Modules.ZoneSimulation.Logic;
 /// unlocked steps wait per lane until claimed or until the pass is finished, which claims everything left.
 /// </summary>
 /// <remarks>
-/// Progress is stored in raw units; points are raw units over the conversion, truncated. The lane lists are
-/// shared with the stored record, so a claim changes the record without writing it back. No host defines a
-/// pass's time window, so the time queries refuse. A conversion of 0 or a track without steps is refused
-/// with a clear text.
+/// Progress is stored in raw units; points are raw units over the conversion, truncated, and 0 under a conversion
+/// of 0, so such a pass still joins, pays each claim once and finishes. The lane lists are shared with the stored
+/// record, so a claim changes the record without writing it back. No host defines a pass's time window, so the
+/// time queries refuse. A track without steps is refused with a clear text.
 /// </remarks>
 public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEventPassEventInfo
 {
@@ -246,10 +246,8 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
             throw new ZoneSimulationException(Text("Cannot participate on EventPass - there already is one active pass with id {0}", eventId));
         }
 
-        // Refuse design data the pass cannot run on before anything is written.
-        var config = GetEventConfig(eventId);
-        Steps(config);
-        Points(default, config);
+        // Refuse a track the pass cannot run on before anything is written.
+        Steps(GetEventConfig(eventId));
         EventDataResolver.Add(new ZoneEventPassEventState
         {
             ActiveEventId = eventId,
@@ -270,8 +268,6 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
             throw new ZoneSimulationException(Text("Cannot finish event - not participating in an EventPass with id {0}", eventId));
         }
 
-        // Each payout publishes the progress: refuse a conversion of 0 before the first one.
-        Points(EventDataResolver.Get(eventId), GetEventConfig(eventId));
         ClaimAllPassRewards(eventId, true);
         ClaimAllPassRewards(eventId, false);
         EventDataResolver.Remove(eventId);
@@ -326,10 +322,7 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
             throw new ZoneSimulationException(Text("Cannot find unclaimed reward with id {0} in {1} lane.", rewardId, free ? "Free" : "Premium"));
         }
 
-        // The collected event carries the progress: a conversion the design changed to 0 is refused before the pay.
-        var config = GetEventConfig(eventId);
-        Points(state, config);
-        ClaimRewardForLane(rewardId, free, config, lane);
+        ClaimRewardForLane(rewardId, free, GetEventConfig(eventId), lane);
     }
 
     /// <summary>No stage counts for any host, so invested energy adds nothing.</summary>
@@ -454,9 +447,7 @@ public sealed class ZoneEventPassEventLogic : IZoneEventPassEventLogic, IZoneEve
     private static bool IsValidStageForEvent(EntityId stageId, ZoneEventPassHost passHost) => false;
 
     private static int Points(ZoneEventPassEventState state, ZoneEventPassEventConfig config) =>
-        config.EventProgressConversion != 0
-            ? state.RawEventProgress / config.EventProgressConversion
-            : throw new ZoneSimulationException(Text("The event pass {0} has a progress conversion of 0", config.EventId));
+        config.EventProgressConversion != 0 ? state.RawEventProgress / config.EventProgressConversion : 0;
 
     private ZoneEventPassEventConfig GetEventConfig(EntityId eventId) => _gameDesign.EventPass.Get(eventId);
 

@@ -30,10 +30,9 @@ public sealed class ZoneVisualProgressionBuildingLogic : IZoneVisualProgressionB
 
     public const int UnpreparedUpgradeStepCount = 2;
 
-    // The buildings in unlock-level order, with the entities the query gave when it was built; rebuilt when
-    // that set changes, so that buildings joining the home stage later are found.
+    // The buildings in unlock-level order, built on the first call and kept for the rule object's life: a building
+    // that joins the home stage later is not added. A walk of a home stage that is not loaded fails before anything is kept.
     private List<EntityId>? _visualProgressionBuildingsCache;
-    private List<EntityId> _cachedCandidates = [];
 
     public ZoneVisualProgressionBuildingLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
@@ -76,17 +75,10 @@ public sealed class ZoneVisualProgressionBuildingLogic : IZoneVisualProgressionB
 
     public IReadOnlyList<EntityId> GetAllBuildings()
     {
-        var candidates = _entityQueryLogic.GetAll(Has.ZoneTypeState, HomeStage, ZoneArchetype.StageObjectType).ToList();
-        if (_visualProgressionBuildingsCache is null || !candidates.SequenceEqual(_cachedCandidates))
-        {
-            _cachedCandidates = candidates;
-            _visualProgressionBuildingsCache = candidates
-                .Where(IsBuilding)
-                .OrderBy(entity => _unlockLogic.GetUnlockLevel(DesignType(entity)))
-                .ToList();
-        }
-
-        return _visualProgressionBuildingsCache;
+        return _visualProgressionBuildingsCache ??= _entityQueryLogic.GetAll(Has.ZoneTypeState, HomeStage, ZoneArchetype.StageObjectType)
+            .Where(IsBuilding)
+            .OrderBy(entity => _unlockLogic.GetUnlockLevel(DesignType(entity)))
+            .ToList();
     }
 
     public bool TryFindPlayStageInteractionStepForStage(EntityId stageId, out VisualProgressionPlayStageInteractionStepConfig playStageInteractionStep)

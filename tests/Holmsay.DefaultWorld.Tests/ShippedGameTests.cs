@@ -238,27 +238,29 @@ public class ShippedGameTests
         Assert.Equal((ShippedGame.Type("SO_002_Screwdriver"), ZoneMergeTwoOrderStatus.Active), (next.ZoneType, next.Status));
     }
 
-    // The theme's event currencies are the design's own zone types, not members of the enumeration: a peer that
-    // knows only the members reads them as the numbers the compact form writes.
-    public static readonly TheoryData<string, ZoneTypeNames.Key> EventCurrencies = new()
+    // The theme's event currencies and the dialogs the stage files name are the design's own zone types, not members
+    // of the enumeration: a peer that knows only the members reads them as the numbers the compact form writes.
+    public static readonly TheoryData<string, ZoneTypeNames.Key> DesignZoneTypes = new()
     {
         { "RacePoints", EventCurrencyKeys.RacePoints },
         { "StampEventStamp", EventCurrencyKeys.StampEventStamp },
         { "RandomOrderFocusPoints", EventCurrencyKeys.RandomOrderFocusPoints },
         { "StaticOrderFocusPoints", EventCurrencyKeys.StaticOrderFocusPoints },
         { "OrderCompletionPoints", EventCurrencyKeys.OrderCompletionPoints },
+        { "DLG_Welcome_Start", (ZoneTypeNames.Key)1580234001 },
+        { "DLG_Mill_Built", (ZoneTypeNames.Key)1580234002 },
     };
 
     [Theory]
-    [MemberData(nameof(EventCurrencies))]
-    public void AnEventCurrencyIsTheShippedDesignsZoneTypeAndTravelsAsItsNumber(string name, ZoneTypeNames.Key currency)
+    [MemberData(nameof(DesignZoneTypes))]
+    public void AZoneTypeOutsideTheEnumerationIsTheShippedDesignsAndTravelsAsItsNumber(string name, ZoneTypeNames.Key zoneType)
     {
         ShippedGame.NewPlayer();
 
-        Assert.Equal(ShippedGame.Type(name), currency);
-        Assert.False(Enum.IsDefined(currency));
-        var json = Game.Shared.CompactJson.CompactJsonSerializer.Serialize(currency);
-        Assert.Equal("\"" + ((int)currency).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\"", json);
-        Assert.Equal(currency, Game.Shared.CompactJson.CompactJsonSerializer.Deserialize<ZoneTypeNames.Key>(json));
+        Assert.Equal(ShippedGame.Type(name), zoneType);
+        Assert.False(Enum.IsDefined(zoneType));
+        var json = Game.Shared.CompactJson.CompactJsonSerializer.Serialize(zoneType);
+        Assert.Equal("\"" + ((int)zoneType).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\"", json);
+        Assert.Equal(zoneType, Game.Shared.CompactJson.CompactJsonSerializer.Deserialize<ZoneTypeNames.Key>(json));
     }
 }

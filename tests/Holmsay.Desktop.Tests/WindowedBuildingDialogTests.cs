@@ -68,7 +68,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Assert.True(dialog != null, "the mill's dialog did not open; journal: " + string.Join(" | ", Journal.TakeLast(8)));
         Assert.Equal(SecondConstruction, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
         window.RunFrames(runtime, 20);
-        Assert.Equal(ZoneTypeNames.Key.DLG_Mill_Built, dialog.ActiveDialog!.DialogConfig.Dialog);
+        Assert.Equal("DLG_Mill_Built", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(dialog.ActiveDialog!.DialogConfig.Dialog));
         Assert.Equal("Old mill", dialog.Title!.Label!.Text);
         // The mill's dialogs are about the picnic basket's chain: its highest known producer stands left of the title.
         Assert.Equal((true, false), (dialog.DialogIcon!.Object.ActiveSelf, dialog.DialogEntityIcon!.Object.ActiveSelf));

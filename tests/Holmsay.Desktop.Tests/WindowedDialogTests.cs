@@ -166,7 +166,7 @@ public sealed class WindowedDialogTests : IDisposable
         using var again = new HudWindow(dataDir: _dataDir, returning: true, until: _ => WelcomeDialog.FindOpen() != null, drawOnlyCaptures: true);
         again.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null, CloseButton.Object.ActiveInHierarchy: true }, 600);
         var dialog = WelcomeDialog.FindOpen()!;
-        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.DLG_Welcome_Start, dialog.ActiveDialog!.DialogConfig.Dialog);
+        Assert.Equal("DLG_Welcome_Start", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(dialog.ActiveDialog!.DialogConfig.Dialog));
         // The save holds the intro as ended: it does not play again, before the dialog or after it.
         Assert.DoesNotContain(WelcomeDialog.IntroStart, again.Journal);
         again.Session.Step(30);

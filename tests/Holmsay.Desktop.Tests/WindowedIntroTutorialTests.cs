@@ -147,7 +147,7 @@ public sealed class WindowedIntroTutorialTests
 
         // Home after the intro, the welcome dialog opens over the stage, and closes as a player closes it.
         window.StepUntil(() => WelcomeDialog.FindOpen() is { ActiveDialog: not null }, 600);
-        Assert.Equal(ZoneTypeNames.Key.DLG_Welcome_Start, WelcomeDialog.FindOpen()!.ActiveDialog!.DialogConfig.Dialog);
+        Assert.Equal("DLG_Welcome_Start", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(WelcomeDialog.FindOpen()!.ActiveDialog!.DialogConfig.Dialog));
         window.Session.Step(30);
         window.Capture("intro-4b-welcome.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome home, Mia!", StringComparison.Ordinal));

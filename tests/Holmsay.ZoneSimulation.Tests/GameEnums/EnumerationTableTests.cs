@@ -6,7 +6,7 @@ namespace Holmsay.ZoneSimulation.Tests.GameEnums;
 public class EnumerationTableTests
 {
     [Theory]
-    [InlineData(typeof(ZoneTypeNames.Key), 308)]
+    [InlineData(typeof(ZoneTypeNames.Key), 306)]
     [InlineData(typeof(ZoneTypeNames.Group), 56)]
     [InlineData(typeof(ZoneArchetype), 70)]
     [InlineData(typeof(AssetVariationGroup), 9)]

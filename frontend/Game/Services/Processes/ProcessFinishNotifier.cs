@@ -16,11 +16,8 @@ public class ProcessFinishNotifier : DataAsset
     /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
-    /// <summary>
-    /// The kinds are tried in a fixed order; the first that matches publishes. A building's construction also publishes
-    /// <see cref="ConstructionFinishedEvent"/> with the building's type, <paramref name="skipped"/> when the player paid to skip it.
-    /// </summary>
-    public void PublishFinishEvent(ProcessId process, bool skipped = false)
+    /// <summary>The kinds are tried in a fixed order; the first that matches publishes.</summary>
+    public void PublishFinishEvent(ProcessId process)
     {
         var info = ProcessInfo;
         if (!info.HasProcessData(process))
@@ -59,7 +56,7 @@ public class ProcessFinishNotifier : DataAsset
         {
             hub.Publish(new MergeTwoBoardItemProcessFinished(entity));
         }
-        else if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType) && TryPublishStepEvent(info, entity, zoneType, skipped))
+        else if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType) && TryPublishStepEvent(info, entity))
         {
             // Published by the step check.
         }
@@ -86,7 +83,7 @@ public class ProcessFinishNotifier : DataAsset
     }
 
     // A stage object without a step, or with a step of another kind, is no match here.
-    private static bool TryPublishStepEvent(IProcessInfoSource info, EntityId stageObject, ZoneTypeNames.Key building, bool skipped)
+    private static bool TryPublishStepEvent(IProcessInfoSource info, EntityId stageObject)
     {
         var hub = Service.MessageHub;
         switch (info.GetCurrentInteractionStep(stageObject))
@@ -99,7 +96,6 @@ public class ProcessFinishNotifier : DataAsset
                 return true;
             case TimeConstructionInteractionStepConfig:
                 hub.Publish(new TimeConstructionFinishedEvent(stageObject));
-                hub.Publish(new ConstructionFinishedEvent(stageObject, building, skipped));
                 return true;
             default:
                 return false;

@@ -26,5 +26,8 @@ public readonly record struct MergeTwoItemShopRefreshProcessFinishedEvent : IMes
 /// <summary>A timed random-order slot expired; compared by its slot type.</summary>
 public sealed record MergeTwoTimedRandomOrderSlotExpiredEvent(ZoneTypeNames.Key RandomOrderSlotType) : IMessage;
 
-/// <summary>A building's construction finished; <paramref name="Skipped"/> when the player paid to skip its time.</summary>
+/// <summary>
+/// A building's construction finished; <paramref name="Skipped"/> when the player paid to skip its time. The notification slider
+/// listens for it, but a construction's end announces only <see cref="TimeConstructionFinishedEvent"/>, so nothing publishes it.
+/// </summary>
 public readonly record struct ConstructionFinishedEvent(EntityId EntityId, ZoneTypeNames.Key Building, bool Skipped) : IMessage;

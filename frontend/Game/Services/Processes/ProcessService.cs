@@ -109,7 +109,7 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
         }
 
         Service.TimedTask.RemoveTask(ref task);
-        Service.ProcessFinishNotifier.PublishFinishEvent(process, skipped: true);
+        Service.ProcessFinishNotifier.PublishFinishEvent(process);
         State.StartedTasks.Remove(process);
     }
 

@@ -182,11 +182,11 @@ public sealed class ProcessServiceTests : IDisposable
         Assert.Equal(2, _journal.Count);
     }
 
-    // A finished construction is the slider's "ready to inaugurate"; a paid skip shows none.
+    // A construction's end, waited out or paid for, is only its chart's event: the slider shows no banner for it.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void AFinishedConstructionQueuesItsSliderAndASkippedOneNone(bool skip, int sliders)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFinishedOrSkippedConstructionPublishesOnlyItsChartEventAndQueuesNoSlider(bool skip)
     {
         var notifications = new global::Game.Services.Notifications.NotificationService { Hub = _bench.Spine.Hub };
         notifications.Start();
@@ -204,14 +204,8 @@ public sealed class ProcessServiceTests : IDisposable
             Frames(6);
         }
 
-        Assert.Equal(["TimeConstructionFinishedEvent", "ConstructionFinishedEvent " + (int)StageObject + (skip ? " skipped" : "")], _journal.Where(l => l != "ZoneProcessFinishedEvent"));
-        Assert.Equal(sliders, notifications.NotificationQueueCount());
-        if (sliders == 1)
-        {
-            var slider = notifications.DequeueNotification();
-            Assert.Equal((StageObject, "readyToInaugurate"), (slider.Key, slider.MessageKey));
-        }
-
+        Assert.Equal(["TimeConstructionFinishedEvent"], _journal.Where(l => l != "ZoneProcessFinishedEvent"));
+        Assert.Equal(0, notifications.NotificationQueueCount());
         notifications.Stop();
     }
 
@@ -238,7 +232,7 @@ public sealed class ProcessServiceTests : IDisposable
         { "board item", BoardItem, null, "MergeTwoBoardItemProcessFinished" },
         { "farmed", StageObject, new FarmedCollectableInteractionStepConfig(), "FarmedObjectProductionFinishedEvent" },
         { "production", StageObject, new ProductionInteractionStepConfig(), "ProductionBuildingFinishedEvent" },
-        { "construction", StageObject, new TimeConstructionInteractionStepConfig(), "TimeConstructionFinishedEvent|ConstructionFinishedEvent " + (int)StageObject },
+        { "construction", StageObject, new TimeConstructionInteractionStepConfig(), "TimeConstructionFinishedEvent" },
         { "stage object of another step falls through to the slot kinds", StageObject, new SceneryInteractionStepConfig(), "none" },
         { "shop refresh", Unmapped, "shop", "MergeTwoItemShopRefreshProcessFinishedEvent" },
         { "order slot", OrderSlot, null, "MergeTwoTimedRandomOrderSlotExpiredEvent" },

@@ -21,7 +21,7 @@ namespace Holmsay.Game.Tests.Views.Dialog;
 public sealed class DialogBuildingEndTests : IDisposable
 {
     private const ZoneTypeNames.Key Mill = (ZoneTypeNames.Key)1640108886;
-    private const ZoneTypeNames.Key Dialog = ZoneTypeNames.Key.DLG_Mill_Built;
+    private const ZoneTypeNames.Key Dialog = (ZoneTypeNames.Key)1580234002;
     private static readonly EntityId Building = new(1467446766);
     private static readonly EntityId Stage = new(1409192944);
     private static readonly EntityId Quest = new(212763164);

@@ -15,7 +15,7 @@ namespace Holmsay.Game.Tests.Views.Dialog;
 [Collection(SpineCollection.Name)]
 public sealed class DialogComicFrameTests : IDisposable
 {
-    private const ZoneTypeNames.Key Welcome = ZoneTypeNames.Key.DLG_Welcome_Start;
+    private const ZoneTypeNames.Key Welcome = (ZoneTypeNames.Key)1580234001;
     private readonly WidgetFixture _fixture = new();
     private readonly FrameWorld _world = new();
 

@@ -15,7 +15,7 @@ namespace Holmsay.Game.Tests.Views.Dialog;
 [Collection(SpineCollection.Name)]
 public sealed class DialogScreenTests : IDisposable
 {
-    private const ZoneTypeNames.Key Welcome = ZoneTypeNames.Key.DLG_Welcome_Start;
+    private const ZoneTypeNames.Key Welcome = (ZoneTypeNames.Key)1580234001;
     private static readonly EntityId Quest = new(1331517524);
     private static readonly EntityId Home = new(1753588235);
     private static readonly Color NellaColor = new(0.8f, 0.4f, 0.5f);

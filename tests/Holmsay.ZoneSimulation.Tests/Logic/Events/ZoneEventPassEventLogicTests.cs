@@ -150,42 +150,44 @@ public sealed class ZoneEventPassEventLogicTests
     }
 
     [Fact]
-    public void AConversionOfZeroOrATrackWithoutStepsIsRefused()
+    public void UnderAConversionOfZeroAPassJoinsAndItsProgressStaysZero()
     {
-        var logic = Build(conversion: 0);
+        var logic = Build(0, Step(1, 0, 5), Step(2, 10, 5));
 
-        Assert.Equal("The event pass EntityId: 70 has a progress conversion of 0", Assert.Throws<ZoneSimulationException>(() => logic.ParticipateOnEvent(Pass, ZoneEventPassHost.None)).Message);
-        Assert.False(logic.IsEventPassActive(Pass));
+        logic.ParticipateOnEvent(Pass, ZoneEventPassHost.None);
+        logic.AddEventProgressAsDirectReward(Progress, 10);
+
+        Assert.Equal((0, 0, 0), (logic.GetEventProgress(Pass), logic.GetEventProgress(Progress), logic.GetLastUnlockedIndex(Pass)));
+        Assert.Equal([new EntityId(1)], _scenario.Player.EventPassStates![0].UnclaimedFreeRewards);
+        Assert.Empty(_scenario.Hub.Of<ZoneLootCollectedEvent>());
     }
 
+    // A pass joined under a design whose conversion has since been set to 0: every payout announces progress 0,
+    // and a repeat finds nothing left to pay.
     [Theory]
-    [InlineData("claim")]
-    [InlineData("finish")]
-    public void AConversionTurnedToZeroAfterJoiningIsRefusedBeforeAnythingIsPaid(string operation)
+    [InlineData("claim", new[] { "SoftCurrency 50" }, "Cannot find unclaimed reward with id EntityId: 1 in Free lane.")]
+    [InlineData("finish", new[] { "SoftCurrency 30", "SoftCurrency 50", "HardCurrency 1" }, "Cannot finish event - not participating in an EventPass with id EntityId: 70")]
+    public void UnderAConversionTurnedToZeroEachRewardIsPaidOnceWithProgressZero(string operation, string[] paid, string repeated)
     {
-        // A pass joined under a design whose conversion has since been set to 0.
         var logic = Build(conversion: 0);
         _scenario.Player.EventPassStates =
         [
-            new ZoneEventPassEventState { ActiveEventId = Pass, LastUnlockedReward = new EntityId(2), RawEventProgress = 100, UnclaimedFreeRewards = [new EntityId(1), new EntityId(2)], UnclaimedPremiumRewards = [] },
+            new ZoneEventPassEventState
+            {
+                ActiveEventId = Pass, EventPassLaneUnlocked = true, LastUnlockedReward = new EntityId(2), RawEventProgress = 100,
+                UnclaimedFreeRewards = [new EntityId(1), new EntityId(2)], UnclaimedPremiumRewards = [new EntityId(1)],
+            },
         ];
+        Assert.Equal(0, logic.GetEventProgress(Pass));
+        Action run = operation == "claim" ? () => logic.ClaimReward(Pass, new EntityId(1), true) : () => logic.FinishActiveEvent(Pass);
 
-        var refusal = Assert.Throws<ZoneSimulationException>(() =>
-        {
-            if (operation == "claim")
-            {
-                logic.ClaimReward(Pass, new EntityId(1), true);
-            }
-            else
-            {
-                logic.FinishActiveEvent(Pass);
-            }
-        });
+        run();
+        Assert.Equal(repeated, Assert.Throws<ZoneSimulationException>(run).Message);
 
-        Assert.Equal("The event pass EntityId: 70 has a progress conversion of 0", refusal.Message);
-        Assert.Empty(ShopFixture.Added(_items));
-        Assert.Empty(_scenario.Hub.Of<ZoneCollectedEventPassRewardEvent>());
-        Assert.Equal([new EntityId(1), new EntityId(2)], _scenario.Player.EventPassStates![0].UnclaimedFreeRewards);
+        Assert.Equal(paid, ShopFixture.Added(_items).Select(r => $"{r.ZoneType} {r.Value}"));
+        var collected = _scenario.Hub.Of<ZoneCollectedEventPassRewardEvent>();
+        Assert.Equal(paid.Length, collected.Count);
+        Assert.All(collected, c => Assert.Equal(0, c.EventProgress));
     }
 
     [Fact]

@@ -124,16 +124,18 @@ public sealed class ZoneVisualProgressionBuildingLogicTests : IDisposable
     }
 
     [Fact]
-    public void TheBuildingListFollowsBuildingsThatJoinTheHomeStageLater()
+    public void TheBuildingListIsMadeOnTheFirstCallAndLeavesOutBuildingsThatJoinTheHomeStageLater()
     {
         _homeObjects.Remove(Statue);
-        Assert.Equal([Tree], _buildings.GetAllBuildings());
-        Assert.Equal(Tree, _buildings.GetNextPendingUnlockStep());
+        var first = _buildings.GetAllBuildings();
+        Assert.Equal([Tree], first);
 
         _homeObjects.Insert(0, Rock);
         _homeObjects.Add(Statue);
 
-        Assert.Equal([Tree, Statue], _buildings.GetAllBuildings());
+        Assert.Same(first, _buildings.GetAllBuildings());
+        Assert.Equal([Tree], _buildings.GetAllBuildings());
+        Assert.Equal([Tree], _buildings.GetProgressableBuildings(default, includePlayStage: true, ignoreInteractionCosts: true));
         Assert.True(_buildings.TryFindPlayStageInteractionStepForStage(Stage, out var play));
         Assert.Equal(Play, play.StepId);
         Assert.False(_buildings.TryFindPlayStageInteractionStepForStage(OtherStage, out _));
