@@ -88,8 +88,8 @@ public sealed class WindowedCostLabelTests
 
     /// <summary>
     /// The house unlocked and the coins for it and the fountain in stock: the fountain's plate, just behind the house's, lies
-    /// clear of the guidance arrow over the house's ready cost; the house paid, clear of its build's ring and countdown, which
-    /// take the cost plate's place.
+    /// clear of the guidance arrow over the house's ready cost; the house paid, clear of its build's ring, which takes the cost
+    /// plate's place.
     /// </summary>
     [XWindowFact]
     public void TheFountainsPlateLiesClearOfTheHousesArrowAndOfItsBuildsTimer()
@@ -115,7 +115,7 @@ public sealed class WindowedCostLabelTests
         window.Session.Step(30);
         window.Capture("cost-labels-house-building.png");
         var timer = Shown<StageObjectTimerOverlayView>(window, house, GameWorldOverlayType.StageObjectTimer)!;
-        faults.AddRange(Covering(window, fountain, [("the house's ring", ScreenRects.Rect(timer.ActiveView!.Plate!.Object)), ("the house's countdown", ScreenRects.Rect(timer.TimeText!.Object.Parent!))]));
+        faults.AddRange(Covering(window, fountain, [("the house's ring", ScreenRects.Rect(timer.ActiveView!.Plate!.Object))]));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(window.Errors);
     }

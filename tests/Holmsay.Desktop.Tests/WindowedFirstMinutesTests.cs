@@ -22,7 +22,7 @@ namespace Holmsay.Desktop.Tests;
 /// with the real X pointer, then the same player offline after a restart. The levels, coins and finished quests a player earns
 /// on the board come through the simulation; every tap is xdotool's. Throughout, the popups the game opens by itself are
 /// counted in runs between two player actions (written to "first-minutes.txt"); the cottage is paid by a tap on itself and its
-/// construction shows its countdown; a tap on the finished cottage never pays for the object standing behind it.
+/// construction's ring empties; a tap on the finished cottage never pays for the object standing behind it.
 /// </summary>
 public sealed class WindowedFirstMinutesTests
 {
@@ -32,7 +32,7 @@ public sealed class WindowedFirstMinutesTests
     private static readonly EntityId[] CottageQuests = [new(1331517524), new(592337330), new(2076825205)];
 
     [XWindowFact]
-    public void TheFirstMinutesBringShortRunsOfPopupsNoUnseenPurchaseAndACountingConstructionAlsoAfterARestart()
+    public void TheFirstMinutesBringShortRunsOfPopupsNoUnseenPurchaseAndARunningConstructionAlsoAfterARestart()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "first-minutes-" + Guid.NewGuid().ToString("N"));
         var run = new PopupLog("first-minutes");
@@ -71,11 +71,11 @@ public sealed class WindowedFirstMinutesTests
                 var paid = run.Paid(() => run.TapWorld(window, CottageSide(window)));
                 Assert.Equal([Cottage], paid);
                 run.CloseAll(window, "the cottage paid");
-                AssertCountdown(window, "first-minutes-building.png");
+                AssertRunning(window, "first-minutes-building.png");
 
-                // A tap on its bubble says what it waits for: the skip-timer panel, "it finishes by itself".
+                // A tap on its bubble's element says what it waits for: the skip-timer panel, "it finishes by itself".
                 var bubble = Overlay(window);
-                run.Click(window, bubble.ActiveView!.Plate!);
+                run.Click(window, bubble.ActiveView!.Element!.Button!);
                 window.StepUntil(() => window.Find<SkipTimerRootView>() is { CurrentState: UiPresenter.State.Opened }, 120);
                 window.Session.Step(20);
                 window.Capture("first-minutes-skip-timer.png");
@@ -88,7 +88,7 @@ public sealed class WindowedFirstMinutesTests
                 Assert.Empty(window.Errors);
             }
 
-            // The same player offline after a restart: the construction still counts down; once it is done, a tap on the cottage
+            // The same player offline after a restart: the construction still runs; once it is done, a tap on the cottage
             // where the object behind it shows through pays nothing.
             // The returning player may be greeted by popups before the main HUD: the test takes over once the stage's HUD chart runs.
             using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState"), drawOnlyCaptures: true))
@@ -99,7 +99,7 @@ public sealed class WindowedFirstMinutesTests
                 GoHomeFromTheBoard(window, run, "home after the restart");
 
                 Assert.Equal(coinsBeforeRestart, Coins());
-                AssertCountdown(window, "first-minutes-restart-building.png");
+                AssertRunning(window, "first-minutes-restart-building.png");
                 Service.Time.AddTimeInSeconds(400);
                 window.StepUntil(() => window.Find<StageObjectTimerOverlayView>() == null, 600);
                 run.CloseAll(window, "the finished cottage");
@@ -261,31 +261,26 @@ public sealed class WindowedFirstMinutesTests
 
     private static StageObjectTimerOverlayView Overlay(HudWindow window)
     {
-        for (var i = 0; i < 240 && window.Find<StageObjectTimerOverlayView>() is not { TimeText.Text.Length: > 0 }; i++)
-        {
-            window.Session.Step(1);
-        }
-
-        window.StepUntil(() => window.Find<StageObjectTimerOverlayView>() is { TimeText.Text.Length: > 0 }, 1);
+        window.StepUntil(() => window.Find<StageObjectTimerOverlayView>() is { ActiveView.Plate.Object.ActiveInHierarchy: true }, 240);
         return window.Find<StageObjectTimerOverlayView>()!;
     }
 
-    /// <summary>The construction's bubble counts down in the game's time format, and its clock strip is drawn.</summary>
-    private static void AssertCountdown(HudWindow window, string shot)
+    /// <summary>The construction's bubble shows its ring, whose green fill empties as game time passes.</summary>
+    private static void AssertRunning(HudWindow window, string shot)
     {
         var bubble = Overlay(window);
-        var first = bubble.TimeText!.Text;
-        // Whole minutes show no seconds ("4m "), which a read may meet once a minute.
-        Assert.Matches(@"^\d+m (\d+s)?$", first);
+        var ring = bubble.ActiveView!.ProgressImage!;
+        var first = ring.FillAmount;
+        Assert.InRange(first, bubble.MinProgressFill, bubble.MaxProgressFill);
         var frame = window.Capture(shot);
-        var ink = PanelPixels.Glyphs(frame, HudWindow.WindowRect(bubble.TimeText));
-        Assert.True(ink > 10, $"the countdown \"{first}\" draws no glyphs ({ink} pixels)");
-        for (var i = 0; bubble.TimeText.Text == first && i < WindowedGameStep.Frames(3); i++)
+        var green = PanelPixels.Count(frame, HudWindow.WindowRect(ring), c => PanelPixels.Near(c, GameWorldOverlayTemplates.ReadyColor, 0.12f));
+        Assert.True(green > 10, $"the construction's ring at {first:F3} draws no green ({green} pixels)");
+        for (var i = 0; ring.FillAmount == first && i < WindowedGameStep.Frames(10); i++)
         {
             window.Session.Step(1);
         }
 
-        Assert.NotEqual(first, bubble.TimeText.Text);
+        Assert.True(ring.FillAmount < first, $"the ring stays at {first:F4} over ten seconds of game time");
     }
 
     /// <summary>The cottage's left face, below its bubble, through the stage camera.</summary>

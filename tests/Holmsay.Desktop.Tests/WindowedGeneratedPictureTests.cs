@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The mill's generated picture in the real window: rendered through the shipped rig (supersampled, outlined, scaled
 /// down), kept on disk, and read from there without a render by a second start on the same data folder; an icon of the
-/// mill on a screen shows a spinner until its picture comes.
+/// mill on a screen stays hidden under a spinner until its picture comes.
 /// </summary>
 public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
 {
@@ -73,12 +73,14 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
             icon.RectTransform.SizeDelta = new System.Numerics.Vector2(160, 160);
             icon.ZoneType = Mill;
             Assert.True(icon.Spinner is { Object.ActiveSelf: true }, "the mill's icon shows no spinner while its picture is made");
+            Assert.True(icon.IsHidden, "the mill's icon draws itself under the spinner before its picture came");
             for (var frame = 0; frame < 300 && icon.Spinner!.Object.ActiveSelf; frame++)
             {
                 window.RunFrames(runtime, 1);
             }
 
             Assert.False(icon.Spinner!.Object.ActiveSelf, "the picture never came to the icon");
+            Assert.False(icon.IsHidden, "the icon stays hidden after its picture came");
             Assert.Equal("RUNTIME_GENERATED_SO_Mill", icon.Sprite?.Name);
             Assert.Equal(first.Pixels, icon.Sprite!.Texture.Pixels);
             // It fades in over half a second.

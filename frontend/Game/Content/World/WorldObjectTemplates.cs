@@ -13,8 +13,7 @@ namespace Game.Content.World;
 /// <summary>
 /// The world-object logic templates, the placeholder model and the player template, under the addresses the content
 /// names: a stage object follows its interaction steps (<see cref="LogicalPrefabView"/>, whose default view loads the
-/// type's model and fades it in and out over a second); an object without steps shows its placeholder directly, and
-/// plays its rewarded ad on a click when it is a video-ad placement (<see cref="VideoAdPlacementObject"/>).
+/// type's model and fades it in and out over a second); an object without steps shows its placeholder directly.
 /// </summary>
 public static class WorldObjectTemplates
 {
@@ -71,8 +70,6 @@ public static class WorldObjectTemplates
         var root = new SceneObject("WorldObject");
         root.AddComponent<WorldObjectComponent>();
         root.AddComponent<PrefabPlaceholder>();
-        // Acts only for an object that is a video-ad placement of its own.
-        root.AddComponent<VideoAdPlacementObject>();
         return root;
     }
 

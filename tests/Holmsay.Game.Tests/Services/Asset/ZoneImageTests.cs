@@ -244,7 +244,7 @@ public sealed class ZoneImageTests : IDisposable
     }
 
     [Fact]
-    public void The_plain_image_empties_for_a_type_without_a_sprite_and_shows_a_spinner_then_fades_in_a_picture_still_being_made()
+    public void The_plain_image_empties_for_a_type_without_a_sprite_and_stays_hidden_under_a_spinner_until_a_picture_still_being_made_fades_in()
     {
         var (lookup, rendered) = (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
         Action<Sprite?>? pending = null;
@@ -264,12 +264,17 @@ public sealed class ZoneImageTests : IDisposable
             var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
             image.Color = image.Color with { A = 0.8f };
             image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
-            Assert.Equal("apple", image.Sprite!.Name);
+            Assert.Equal(("apple", false, 0.8f), (image.Sprite!.Name, image.IsHidden, image.Color.A));
+            // Only the icon category shows: any other hides the image.
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.WorldObjectTemplate);
+            Assert.True(image.IsHidden);
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+            Assert.False(image.IsHidden);
 
-            // A reused icon keeps nothing of the type before: the rendered type shows nothing until its picture comes.
+            // A reused icon keeps nothing of the type before: the rendered type stays hidden until its picture comes.
             Assert.Null(image.Spinner);
             image.SetZoneTypeAndCategory((ZoneTypeNames.Key)(Apple + 1), AssetCategory.Icon);
-            Assert.Null(image.Sprite);
+            Assert.Equal((null, true), (image.Sprite, image.IsHidden));
             // While the picture is made a disc fills and empties over the image, taking no taps.
             var spinner = image.Spinner!;
             Assert.True(spinner.Object.ActiveSelf);
@@ -278,15 +283,16 @@ public sealed class ZoneImageTests : IDisposable
             var filled = spinner.FillAmount;
             _host.Step(0.25f);
             Assert.True(filled > 0 && spinner.FillAmount > filled, $"the spinner's fill went {filled} then {spinner.FillAmount}");
+            Assert.True(image.IsHidden);
             pending!(new Sprite(Texture.Solid(2, 2, Color.White), name: "rendered"));
-            Assert.Equal(("rendered", 0f, false), (image.Sprite!.Name, image.Color.A, spinner.Object.ActiveSelf));
+            Assert.Equal(("rendered", 0f, false, false), (image.Sprite!.Name, image.Color.A, spinner.Object.ActiveSelf, image.IsHidden));
             _host.Step(0.25f);
             Assert.InRange(image.Color.A, 0.01f, 0.79f);
             _host.Step(0.3f);
             Assert.Equal(0.8f, image.Color.A, 0.001f);
 
             image.SetZoneTypeAndCategory(ZoneTypeNames.Key.None, AssetCategory.Icon);
-            Assert.Null(image.Sprite);
+            Assert.Equal((null, true), (image.Sprite, image.IsHidden));
 
             // Moved on to a type with a picture of its own before the rendered one came: no spinner, and the late
             // picture is dropped.
@@ -296,7 +302,40 @@ public sealed class ZoneImageTests : IDisposable
             image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
             Assert.False(spinner.Object.ActiveSelf);
             late(new Sprite(Texture.Solid(2, 2, Color.White), name: "late"));
-            Assert.Equal(("apple", false), (image.Sprite!.Name, spinner.Object.ActiveSelf));
+            Assert.Equal(("apple", false, false), (image.Sprite!.Name, spinner.Object.ActiveSelf, image.IsHidden));
+        }
+        finally
+        {
+            (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite) = (lookup, rendered);
+        }
+    }
+
+    // Whether the asset service held the sprite cached → whether the screens' plain image with FadeIn set fades it in.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_FadeIn_the_plain_image_fades_in_a_sprite_the_asset_service_had_not_cached(bool cached, bool fades)
+    {
+        var (lookup, rendered) = (global::Game.Views.UI.ZoneTypeImage.SpriteLookup, global::Game.Views.UI.ZoneTypeImage.GeneratedSprite);
+        global::Game.Views.UI.ZoneTypeImage.SpriteLookup = (_, _, _) => new Sprite(Texture.Solid(2, 2, Color.White), name: "apple");
+        global::Game.Views.UI.ZoneTypeImage.GeneratedSprite = null;
+        try
+        {
+            if (cached)
+            {
+                Preload("apple");
+            }
+
+            var image = UiObjects.Create("plain", Canvas()).AddComponent<global::Game.Views.UI.ZoneTypeImage>();
+            image.FadeIn = true;
+
+            image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+
+            Assert.Equal(("apple", false, fades ? 0f : 1f), (image.Sprite!.Name, image.IsHidden, image.Color.A));
+            _host.Step(0.25f);
+            Assert.Equal(fades, image.Color.A < 0.99f);
+            _host.Step(0.3f);
+            Assert.Equal(1f, image.Color.A, 0.001f);
         }
         finally
         {

@@ -420,7 +420,9 @@ public sealed class OverlayItemTests : IDisposable
         Assert.Equal((State.Normal, "0/0"), (shown.Element.State, shown.Element.ShownText));
         Assert.Equal(timed && withCost ? Wood : ZoneTypeNames.Key.QuestConstruction, shown.Element.NormalIcon!.ZoneType);
 
-        shown.Plate.OnClick.Invoke();
+        // A click on the element is the object's tap; the plate behind it takes no clicks at all.
+        Assert.False(shown.Plate.RaycastTarget);
+        shown.Element.Button!.OnClick.Invoke();
         Assert.Equal(["clicked 11"], _events);
     }
 

@@ -116,7 +116,7 @@ public static class GameWorldOverlayTemplates
 
     /// <summary>
     /// The timer bubble: a round plate whose ring empties clockwise from the top, and a rectangular one whose bar empties to the
-    /// left, each with the product's icon and the cost element; the countdown on a strip under whichever is shown.
+    /// left, each with the product's icon and the cost element.
     /// </summary>
     public static StageObjectTimerOverlayView BuildTimerBubble(SceneObject parent)
     {
@@ -125,20 +125,15 @@ public static class GameWorldOverlayTemplates
         const float plateHeight = ElementSize + 16;
         view.RoundView = BuildRoundTimer(bubble, plateHeight);
         view.RectangularView = BuildRectangularTimer(bubble, plateHeight);
-        // The countdown stands on a strip of its own under the plate, where the progress and element leave no room.
-        var clock = HudWidgets.Panel("Clock", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(plateHeight / 2) - 22), new Vector2(200, 40), InkColor);
-        clock.RaycastTarget = false;
-        view.TimeText = HudWidgets.Label("TimeText", clock.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(196, 38), 30, TextAnchor.MiddleCenter);
-        view.TimeText.Color = new Color(1, 1, 1);
-        view.TimeText.RaycastTarget = false;
         return view;
     }
 
     private static StageObjectTimerOverlayView.TimerView BuildRoundTimer(SceneObject bubble, float diameter)
     {
         var disc = MergeBoard.MergeTwoBoardTemplates.Shapes.Disc;
-        var plate = HudWidgets.Button("RoundView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter), BubbleColor);
-        ((Image)plate.TargetGraphic!).Sprite = disc;
+        var plate = HudWidgets.Panel("RoundView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter, diameter), BubbleColor);
+        plate.Sprite = disc;
+        plate.RaycastTarget = false;
         var track = HudWidgets.Panel("Track", plate.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter - 10, diameter - 10), new Color(0.2f, 0.2f, 0.25f));
         track.Sprite = disc;
         track.RaycastTarget = false;
@@ -166,7 +161,8 @@ public static class GameWorldOverlayTemplates
 
     private static StageObjectTimerOverlayView.TimerView BuildRectangularTimer(SceneObject bubble, float height)
     {
-        var plate = HudWidgets.Button("RectangularView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, height), BubbleColor);
+        var plate = HudWidgets.Panel("RectangularView", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, height), BubbleColor);
+        plate.RaycastTarget = false;
         var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 56);
         var track = HudWidgets.Panel("Track", plate.Object, new Vector2(0, 0), new Vector2(70, 10), new Vector2(120, 18), new Color(0.2f, 0.2f, 0.25f));
         track.RaycastTarget = false;

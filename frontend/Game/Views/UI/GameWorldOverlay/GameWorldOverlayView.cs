@@ -357,8 +357,8 @@ public class GameWorldOverlayView : GameUiView
     }
 
     /// <summary>
-    /// The plate of a bubble that shows an amount or a countdown, centred on the bubble's point: its half width and how far it
-    /// reaches down and up, a timer's countdown under it and a guidance arrow over it included; none for other bubbles.
+    /// The plate of a bubble that shows an amount or a timer, centred on the bubble's point: its half width and how far it
+    /// reaches down and up, a guidance arrow over it included; none for other bubbles.
     /// </summary>
     private static (float HalfWidth, float Below, float Above)? Plate(GameWorldOverlayItemView item)
     {
@@ -367,7 +367,7 @@ public class GameWorldOverlayView : GameUiView
             case GameWorldOverlayType.StageResourceLootBoost:
                 return item is StageResourceLootBoostOverlayItemView { Button.Object.ActiveSelf: true } boost ? Centred(boost.Button.Object.RectTransform()) : null;
             case GameWorldOverlayType.StageObjectTimer:
-                return item is StageObjectTimerOverlayView { ActiveView.Plate: { Object.ActiveSelf: true } timer } view ? Timer(timer.Object.RectTransform(), view.TimeText?.Object.Parent) : null;
+                return item is StageObjectTimerOverlayView { ActiveView.Plate: { Object.ActiveSelf: true } timer } ? Centred(timer.Object.RectTransform()) : null;
             case GameWorldOverlayType.DecorationEventBubble:
                 return item is DecorationEventCostOverlayItemView { Button.Object.ActiveSelf: true } task ? Centred(task.Button.Object.RectTransform()) : null;
             case GameWorldOverlayType.StageObjectCost:
@@ -398,17 +398,6 @@ public class GameWorldOverlayView : GameUiView
     private static (float HalfWidth, float Below, float Above) Centred(RectTransform plate) => (plate.SizeDelta.X / 2, plate.SizeDelta.Y / 2, plate.SizeDelta.Y / 2);
 
     // A timer's plate with the countdown's strip under it: the plate keeps its half width, the reach down takes the strip in.
-    private static (float HalfWidth, float Below, float Above) Timer(RectTransform plate, SceneObject? strip)
-    {
-        var timer = Centred(plate);
-        if (strip is { ActiveSelf: true } && strip.RectTransform() is { } rect)
-        {
-            timer.Below = MathF.Max(timer.Below, -(rect.AnchoredPosition.Y - (rect.SizeDelta.Y * rect.Pivot.Y)));
-        }
-
-        return timer;
-    }
-
     private void SortByHeight()
     {
         _activeOverlayList.Clear();

@@ -19,9 +19,8 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// A production step shows the rectangular view (a bar), a farmed collectable and every other step the round view (a ring);
 /// the other view's plate is hidden, and so is the element of a timed step whose object has no cost. The fill is the remaining share of the process, clamped to
 /// <see cref="MinProgressFill"/>..<see cref="MaxProgressFill"/> so it never shows empty or full; without a positive duration
-/// it shows the minimum. <see cref="TimeText"/> counts the remaining time down in the game's time format (nothing once it
-/// has run out), so a running build reads as running. A click on the element or anywhere on the shown plate publishes
-/// <see cref="EntityClickedEvent"/>, which the object takes as its own tap.
+/// it shows the minimum. A click on the element publishes <see cref="EntityClickedEvent"/>, which the object takes as its own
+/// tap; the plate behind it takes no clicks.
 /// </remarks>
 public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
 {
@@ -35,8 +34,6 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
     /// <summary>The bar, shown for productions.</summary>
     public TimerView? RectangularView { get; set; }
 
-    /// <summary>The remaining time of the process, under either view.</summary>
-    public TextLabel? TimeText { get; set; }
     public float MinProgressFill { get; set; } = 0.01f;
     public float MaxProgressFill { get; set; } = 0.99f;
 
@@ -65,8 +62,6 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
             {
                 view.Element.OnOverlayClicked = OnBubbleClicked;
             }
-
-            view?.Plate?.OnClick.AddListener(OnBubbleClicked);
         }
     }
 
@@ -110,15 +105,6 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
         var remaining = (float)(_endTime - Reads.Now).TotalSeconds;
         var fill = _processDuration > 0 ? remaining / _processDuration : 0f;
         Fill = Math.Clamp(fill, MinProgressFill, MaxProgressFill);
-        if (TimeText != null)
-        {
-            var seconds = (long)Math.Ceiling(Math.Max(0, remaining));
-            var text = _processDuration > 0 && seconds > 0 ? StringViewFormatter.TimeToString(seconds) : "";
-            if (TimeText.Text != text)
-            {
-                TimeText.Text = text;
-            }
-        }
 
         if (ActiveView?.ProgressImage is { } progress)
         {
@@ -130,8 +116,8 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
     /// <remarks>A class, not a value: copying the bubble's template must re-link these references to the copy's parts.</remarks>
     public sealed class TimerView : IEngineCloneable
     {
-        /// <summary>The view's backdrop: a tap on it is a tap on the object, as one on the element; hidden with the view.</summary>
-        public Button? Plate { get; set; }
+        /// <summary>The view's backdrop, hidden with the view; it takes no clicks.</summary>
+        public Image? Plate { get; set; }
         public StageObjectCostOverlayItemView? Element { get; set; }
         public ZoneTypeImage? Icon { get; set; }
         public Image? ProgressImage { get; set; }
