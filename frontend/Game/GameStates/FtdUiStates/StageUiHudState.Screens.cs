@@ -63,7 +63,7 @@ public abstract partial class StageUiHudState
             views.BingoEventStartScreenViewType, views.BingoEventMainScreenViewType, views.BingoEventEndScreenViewType,
             views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType, views.MazeEventStartScreenViewType,
             views.MazeEventEndScreenViewType, views.DecorationEventStartScreenViewType, views.DecorationEventEndScreenViewType,
-            views.KickOutOfStageViewType, views.MergeTwoViewType, views.FriendReferralRewardPopupViewType, views.FriendReferralReminderPopupViewType,
+            views.KickOutOfStageViewType, views.MergeTwoViewType,
             views.StaticOrderFocusEventHelpScreenViewType, views.StaticOrderFocusEventRewardScreenViewType,
         ];
         foreach (var view in screens)
@@ -149,11 +149,6 @@ public abstract partial class StageUiHudState
         });
 
         AnnouncementScreen.Entry(Neighbours.CloseLoadingScreen);
-        var referralReminder = Screen(views.FriendReferralReminderPopupViewType);
-        referralReminder.Entry(hideAndCloseLoading);
-        // Its button leads to the settings' friends page.
-        referralReminder.AddScreenTransition(SettingsScreen);
-        Screen(views.FriendReferralRewardPopupViewType).Entry(hideAndCloseLoading);
 
         UiViewType[] toMergeBoard =
         [

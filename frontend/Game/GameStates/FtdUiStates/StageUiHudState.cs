@@ -202,10 +202,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
         Counted(HudChoice.Transition()).Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
         Counted(HudChoice.Transition()).Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
-        // Referral news before the invitation reminder; both only when nothing else is due. The board's own popup choice
-        // has no referral rows: both wait for the home stage.
-        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
-        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
     }
 
     private void SetupMainHud()
