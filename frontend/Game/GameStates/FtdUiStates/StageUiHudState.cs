@@ -36,10 +36,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
     // The main HUD has shown since the stage loaded; until then only its anchors and panel roots are open.
     private bool _mainHudShown;
 
-    // A round's end at home that came while the player was busy: it opens at the next rest.
-    private bool _raceEndAtRest;
-    private bool _miniRaceEndAtRest;
-
     // The main HUD has shown since the stage loaded with no cinematic playing or pending: the player had the stage to
     // themselves. A new game's intro runs over the main HUD, so this stays false until its end.
     private bool _stageGivenToPlayer;
