@@ -107,6 +107,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
     /// <summary>The journey's own end screens show on its stage also while the run is held (<see cref="PopupRun.Hold"/>).</summary>
     protected virtual bool JourneyEndPassesHeldRun => false;
 
+    /// <summary>The world input nested in "MainHud": the ordinary stages' walk-around; the decoration stage has its own.</summary>
+    protected virtual StateChartEditDelegate? WorldInputChart => Neighbours.CameraControlChart;
+
     /// <summary>A popup row of a priority choice: taken only while the run has room (asked before the row's own guards, some of which consume a flag), and counted.</summary>
     protected IStateChartTransitionEditor Counted(IStateChartTransitionEditor row) => row.Condition(Run.HasRoom).Effect(Run.Count);
 
@@ -256,7 +259,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
         main.Exit(() => MainHud.SetMainHudStateActive(false));
         main.Exit(Neighbours.ResetCameraInertia);
-        if (Neighbours.CameraControlChart is { } worldInput)
+        if (WorldInputChart is { } worldInput)
         {
             worldInput(main.Nest("WorldInput"));
         }
