@@ -53,8 +53,8 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     [XWindowFact]
     public void Offline_on_the_decoration_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
         WalkStage(ZoneTypeNames.Key.DecorationEvent, ZoneStageType.DecorationEventStage, typeof(DecorationEventStageUiHudState),
-            // The bench's task, paid by the tap, offers its looks.
-            walk => walk.TapWorldObject(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
+            // The bench's task, paid by a tap on its bubble, offers its looks.
+            walk => walk.TapTaskBubble(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
 
     // The bought premium lane's days left uncollected are what the calendar's end pays; a forced end keeps them for the
     // player's screen.

@@ -19,11 +19,12 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The default world's garden makeover in the program's window, booted with "--events DecorationEvent": its start popup's
-/// enter button takes the player to the rose garden under the event's top HUD; a click on the bench zooms the camera in and
+/// enter button takes the player to the rose garden under the event's top HUD; a click on the bench's bubble zooms the camera in and
 /// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench; a click on
 /// the milestone track opens the task rewards screen, whose close claims the milestone reached. The top HUD's help button
 /// shows the rules; the success banner of a finished garden leaves the world in view and its button goes home. Each task's
-/// paint bubble stands over it, its plate apart from the others'.
+/// paint bubble stands over it, its plate apart from the others'; the world itself takes no taps, and a drag from a task turns
+/// the camera about it until the press lets go.
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
@@ -67,12 +68,13 @@ public sealed class WindowedDecorationEventTests
         Assert.True(NearInSum(new Color(0.3f, 0.3f, 0.35f), barPixel, 0.15f), $"the track's empty bar {(barLeft, barTop, barRight, barBottom)}: {barPixel}");
         Assert.Equal("30", hud.CurrencyView!.CurrencyBarHudView!.CurrencyText!.Text);
 
-        // A real click on the bench: its paint is paid, the camera zooms to its closest distance and the looks are offered.
+        // A real click on the bench's paint bubble: its paint is paid, the camera zooms to its closest distance and the looks
+        // are offered.
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
-        var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
-        var block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
+        var block = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.3f, 0));
         var firstLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
-        window.Pointer.Click((int)point.X, (int)(HudWindow.Height - point.Y), 5);
+        window.StepUntil(() => Bubble(window, Bench) != null, 300);
+        window.Click(Bubble(window, Bench)!.Button!);
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         window.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 300);
         window.Session.Step(20);
@@ -224,7 +226,7 @@ public sealed class WindowedDecorationEventTests
     }
 
     [XWindowFact]
-    public void In_the_garden_each_task_shows_its_paint_bubble_over_it_and_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules_a_click_on_the_lantern_itself_nothing()
+    public void In_the_garden_each_task_shows_its_paint_bubble_over_it_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules_a_click_on_a_task_itself_nothing_and_a_drag_turns_the_camera()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
@@ -272,16 +274,43 @@ public sealed class WindowedDecorationEventTests
         window.Click(help.CloseButtons[0]);
         window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && Bubble(window, Bench) != null && Bubble(window, Lantern) != null, 300);
 
-        // A real click on the lantern itself, not its bubble, opens nothing and pays nothing.
-        Assert.True(Service.GameWorldReference.TryGetWorldReference(Lantern, out var lantern));
-        var onLantern = camera.WorldToScreenPoint(lantern!.Transform.Position + new Vector3(0, 0.3f, 0));
-        window.Pointer.Click((int)onLantern.X, (int)(HudWindow.Height - onLantern.Y), 5);
-        window.Session.Step(30);
-        window.Capture("decoration-lantern-world-click.png");
-        Assert.Null(window.Find<DecorationEventHelpScreenView>());
+        // A real click on the bench itself, not its bubble, opens nothing and pays nothing, though the paint pays it; the
+        // lantern's likewise.
+        foreach (var task in new[] { Bench, Lantern })
+        {
+            Assert.True(Service.GameWorldReference.TryGetWorldReference(task, out var item));
+            var onItem = camera.WorldToScreenPoint(item!.Transform.Position + new Vector3(0, 0.3f, 0));
+            window.Pointer.Click((int)onItem.X, (int)(HudWindow.Height - onItem.Y), 5);
+            window.Session.Step(30);
+            Assert.Null(window.Find<DecorationEventHelpScreenView>());
+            Assert.Null(window.Find<DecorationEventItemVariationSelectionPopupView>());
+            Assert.NotNull(Bubble(window, task));
+            Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        }
+
+        window.Capture("decoration-world-click.png");
+
+        // A drag from the bench turns the camera while the press is held (the turn follows the point under the pointer where the
+        // drag begins, so it starts in small steps, still over the bench); let go, it turns back.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var dragged));
+        var from = camera.WorldToScreenPoint(dragged!.Transform.Position + new Vector3(0, 0.3f, 0));
+        var start = ((int)from.X, (int)(HudWindow.Height - from.Y));
+        var turned = 0f;
+        window.Pointer.MoveTo(start.Item1, start.Item2, focus: true);
+        window.Pointer.Hold(() =>
+        {
+            foreach (var (x, y) in global::Holmsay.Game.Tests.Views.Hud.XPointer.Steps(start, (start.Item1 + 240, start.Item2), 24))
+            {
+                window.Pointer.MoveTo(x, y);
+            }
+
+            window.StepUntil(() => MathF.Abs(camera.RigYaw) > 1f, 120);
+            turned = camera.RigYaw;
+            window.Pointer.Release();
+        });
+        Assert.True(MathF.Abs(turned) > 1f, $"the drag from the bench did not turn the camera: yaw {turned}");
+        window.StepUntil(() => MathF.Abs(camera.RigYaw) < 0.01f, 300);
         Assert.Null(window.Find<DecorationEventItemVariationSelectionPopupView>());
-        Assert.NotNull(Bubble(window, Lantern));
-        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
 
         // The bench's bubble, clicked, pays its paint and offers its looks.
         window.Session.Step(10);

@@ -18,7 +18,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// Online against the loopback server: three friends this player invited succeed on the server; the settings' friends
 /// page shows the bar at three of five with the first two milestones to claim, and a real click claims the first. A
-/// friend who starts from the player's invite link and reaches the referral level brings the player the reward popup.
+/// friend who starts from the player's invite link and reaches the referral level brings the player a success, paid and
+/// kept unseen: no popup announces it at home.
 /// </summary>
 public sealed class WindowedFriendReferralTests : IAsyncLifetime
 {
@@ -94,7 +95,7 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
     private static int Diamonds() => global::Game.Services.Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, global::Game.Services.Service.Time.GetDateTimeNow());
 
     [XWindowFact]
-    public void A_friend_started_from_the_invite_link_who_reaches_the_referral_level_brings_the_inviter_its_reward_popup()
+    public void A_friend_started_from_the_invite_link_who_reaches_the_referral_level_brings_the_inviter_a_success_no_popup_announces()
     {
         Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(LoopbackAccounts.DefaultFeatureFlags) { ["FRIEND_REFERRAL"] = true };
         int inviter;
@@ -145,33 +146,23 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
             Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
         }
 
-        // Back on the inviter's computer: the login collects the success and the home HUD announces it. The collect is an
-        // answer of the login's second round, which no step of the boot waits for: where it comes after the home HUD's first
-        // look, the returning player lands on the board, as every login at home does, and the news waits for the home stage.
-        using var inviterWindow = _online.Open("inviter", until: w => w.Find<FriendReferralRewardPopupView>() != null
-            || (w.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { Object.ActiveInHierarchy: true } && w.Journal.Contains("LoadingScreenService.CloseLoadingScreen")), drawOnlyCaptures: true);
+        // Back on the inviter's computer: the login collects the success, paid and kept unseen. The collect is an answer of the
+        // login's second round, which no step of the boot waits for; the returning player lands on the board, as every login
+        // at home does. No screen announces the success: the home stage shows its main HUD and no popup of the referral.
+        using var inviterWindow = _online.Open("inviter", until: w => w.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { Object.ActiveInHierarchy: true }
+            && w.Journal.Contains("LoadingScreenService.CloseLoadingScreen"), drawOnlyCaptures: true);
         var referrals = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
-        if (inviterWindow.Find<FriendReferralRewardPopupView>() == null)
-        {
-            OnlineWindows.StepUntilAnswered(inviterWindow, () => referrals.GetSuccessfulUnseenReferrals().Count > 0, "referral success collected at the login");
-            inviterWindow.Session.Step(30);
-            inviterWindow.Click(inviterWindow.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
-        }
-
-        // The headline shows once the server has answered with the friend's name.
-        OnlineWindows.StepUntilAnswered(inviterWindow, () => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, "reward popup with the friend's named headline");
-        inviterWindow.Session.Step(45);
-        var shot = inviterWindow.Capture("friend-referral-inviter-reward.png");
-        var popup = inviterWindow.Find<FriendReferralRewardPopupView>()!;
-        // The base reward's card face up: its own colour over most of it (face down it is edge on, the panel behind).
-        var card = HudWindow.WindowRect(popup.RewardItems[0]);
-        Assert.True(PanelPixels.Share(shot, card, c => PanelPixels.Near(c, RewardScreenView.CardColor, 0.03f)) > 0.4, "the base reward's card does not show at " + card);
-        Assert.Equal(new ZoneFriendReferralSuccess { AccountId = friend, SuccessType = ZoneFriendReferralSuccessType.Initiator }, popup.Shown);
-        Assert.Contains(inviterWindow.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("player" + friend, StringComparison.Ordinal));
+        OnlineWindows.StepUntilAnswered(inviterWindow, () => referrals.GetSuccessfulUnseenReferrals().Count > 0, "referral success collected at the login");
         Assert.Equal(1, referrals.GetSuccessfulReferralsAmount());
-        inviterWindow.Click(popup.ClaimButton!);
-        inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() == null, 300);
-        Assert.Empty(referrals.GetSuccessfulUnseenReferrals());
+        inviterWindow.Session.Step(30);
+        inviterWindow.Click(inviterWindow.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        inviterWindow.StepUntil(() => inviterWindow.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>() is { OpenButton.Object.ActiveInHierarchy: true }, 300);
+        // Past the player's rest, at which a screen due at home would open.
+        inviterWindow.Session.Step(180);
+        inviterWindow.Capture("friend-referral-inviter-home.png");
+        Assert.Null(inviterWindow.Find<FriendReferralRewardPopupView>());
+        Assert.Null(inviterWindow.Find<FriendReferralReminderPopupView>());
+        Assert.Equal([new ZoneFriendReferralSuccess { AccountId = friend, SuccessType = ZoneFriendReferralSuccessType.Initiator }], referrals.GetSuccessfulUnseenReferrals());
         Assert.DoesNotContain(inviterWindow.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
     }
 }

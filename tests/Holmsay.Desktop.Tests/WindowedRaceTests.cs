@@ -367,9 +367,12 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
-    /// <summary>On the stage's own HUD too, the race's end opens the race screen the moment the third rival finishes.</summary>
+    /// <summary>
+    /// On the stage the race's end opens nothing by itself when the third rival finishes: the player sees the round over where
+    /// they look for it, a tap on the race's tile in the HUD column opening the race screen with it.
+    /// </summary>
     [XWindowFact]
-    public void OnTheStageTheRaceScreenOpensWithTheRoundOverWhenTheThirdRivalFinishes()
+    public void OnTheStageTheRoundOverOpensNothingByItselfAndTheRaceTileShowsIt()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
@@ -381,10 +384,18 @@ public sealed class WindowedRaceTests
         window.StepUntil(() => window.Find<RaceMainScreenView>() == null && window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
         window.Session.Step(30);
 
-        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() - 2);
-        window.Session.Step(30);
+        var finished = 0;
+        Action<Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent> count = _ => finished++;
+        Service.MessageHub.Subscribe(count, this);
+        Service.Time.AddTimeInSeconds(SecondsToTheThirdRivalsFinish() + 1);
+        window.StepUntil(() => finished > 0, 300);
+        // Past the player's rest, at which a screen that opens by itself at home would have opened.
+        window.Session.Step(180);
+        window.Capture("race-stage-round-over-unopened.png");
         Assert.Null(window.Find<RaceMainScreenView>());
-        Service.Time.AddTimeInSeconds(3);
+        Service.MessageHub.Unsubscribe(count, this);
+
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
         window.StepUntil(() => window.Find<RaceMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         var screen = window.Find<RaceMainScreenView>()!;
         window.StepUntil(() => screen.RoundOverPanel!.ActiveInHierarchy, 600);

@@ -319,9 +319,18 @@ public sealed class GameSeamWalk
         Assert.False(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData());
     }
 
-    /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
-    public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
-        WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target, null)), opensDescriptorName);
+    /// <summary>A click on the decoration task's paint bubble, and the screen its flow opens walked while open.</summary>
+    public void TapTaskBubble(Modules.ZoneSimulation.Ids.EntityId task, string opensDescriptorName)
+    {
+        _window.StepUntil(() => TaskBubble(task) != null, 600);
+        WalkOpenedBy(() => TaskBubble(task)!.Button!.OnClick.Invoke(), opensDescriptorName);
+    }
+
+    private global::Game.Views.UI.GameWorldOverlay.DecorationEventCostOverlayItemView? TaskBubble(Modules.ZoneSimulation.Ids.EntityId task) =>
+        _window.Find<global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView>() is { } overlays
+        && overlays.ShownItems.TryGetValue(new global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView.OverlayId(task, global::Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble), out var item)
+            ? item as global::Game.Views.UI.GameWorldOverlay.DecorationEventCostOverlayItemView
+            : null;
 
     /// <summary>
     /// The screen a player's step opens, walked while it is open and counted as opened; it then closes as the player closes

@@ -19,7 +19,8 @@ namespace Game.Content.World;
 
 /// <summary>
 /// The world's answers to the world-interaction chart: rays from the stage camera, the stage map of the simulation,
-/// the player character; <see cref="Chart"/> nests a <see cref="GameWorldInteractionState"/> over them.
+/// the player character; <see cref="Chart"/> nests a <see cref="GameWorldInteractionState"/> over them, <see cref="DecorationChart"/> a
+/// <see cref="DecoEventInteractionState"/> for the decoration stage.
 /// </summary>
 /// <remarks>
 /// Services the world does not have yet (guidance, slide notifications) journal what was asked; a terrain tap deselects through
@@ -67,6 +68,23 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         initial.Transition().Target(focus);
         focus.Entry(world.SwitchToStageCamera);
         focus.Transition().Target(interaction);
+        state.SetupStateChart(interaction.Nest());
+    }
+
+    /// <summary>
+    /// Nests the decoration stage's world input: a drag from a task turns the camera about it and springs back on release; a
+    /// tap does nothing (the tasks are tapped through their bubbles).
+    /// </summary>
+    public static void DecorationChart(IStateChartEditor editor)
+    {
+        var world = new StageWorldInteraction();
+        var overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays();
+        var state = DataAsset.Create<DecoEventInteractionState>("DecoEventInteraction");
+        state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false,
+            DecorationRotation = new DecorationRotationAdapter(), Overlays = overlays };
+        var initial = editor.Initial("Initial");
+        var interaction = editor.State("DecoEventInteraction");
+        initial.Transition().Target(interaction);
         state.SetupStateChart(interaction.Nest());
     }
 
@@ -135,6 +153,18 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     public void OpenUi(UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data) => Service.Ui.OpenUi(viewType, data);
 
     public void CloseUi(UiViewType viewType) => Service.Ui.CloseUi(viewType);
+
+    /// <summary>The decoration stage service's rotation settings, read when asked: the service starts with the zone, after the chart is built.</summary>
+    private sealed class DecorationRotationAdapter : IDecorationCameraRotation
+    {
+        private static IDecorationCameraRotation? Live => Service.Instance?.DecorationEventStageRef;
+
+        public float CameraMaxRotationAngle => Live?.CameraMaxRotationAngle ?? 0f;
+
+        public float CameraRotationAmount => Live?.CameraRotationAmount ?? 0f;
+
+        public float CameraRotationResetDuration => Live?.CameraRotationResetDuration ?? 0f;
+    }
 
     /// <summary>The stage camera of the moment: the registry's camera can change between stages.</summary>
     private sealed class CameraAdapter : IGameCamera

@@ -147,19 +147,19 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
     public void SetupFriendReferral() => Service.Tracking.SetDeepLinkCallback(OnDeepLink);
 
     /// <summary>
-    /// A link without a referrer is none of this; a referral link of another market only shows its popup; the
-    /// referrer id must be a plain account id.
+    /// A link of another market only shows its popup, whether or not it carries a referrer; a link without a referrer is
+    /// none of this; the referrer id must be a plain account id.
     /// </summary>
     public void OnDeepLink(DeepLink deepLink)
     {
-        if (string.IsNullOrEmpty(deepLink.FriendReferral))
-        {
-            return;
-        }
-
         if (!string.IsNullOrEmpty(deepLink.Market) && deepLink.Market != Service.Network.ConnectedMarketId)
         {
             Service.SystemPopup.OpenReferredFromWrongMarketPopup();
+            return;
+        }
+
+        if (string.IsNullOrEmpty(deepLink.FriendReferral))
+        {
             return;
         }
 

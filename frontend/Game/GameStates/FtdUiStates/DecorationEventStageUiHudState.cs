@@ -21,12 +21,6 @@ public interface IDecorationStageNeighbours
 
     bool TaskIsReadyToChooseVariation(EntityId task);
 
-    /// <summary>A task of the current stage that is not completed yet: a tap on its world object plays it.</summary>
-    bool IsOpenTask(EntityId task);
-
-    /// <summary>What the player holds pays the task's current step.</summary>
-    bool CanPayTask(EntityId task);
-
     IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task);
 
     void FocusCameraOnItem(EntityId item);
@@ -58,7 +52,7 @@ public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId
 /// <summary>The variation popup's data.</summary>
 public sealed record DecorationEventItemVariationSelectionPopupViewUiData(EntityId ItemId, IReadOnlyList<Modules.GameEnums.AssetVariation> AvailableVariations) : IUiData;
 
-/// <summary>The HUD chart of decoration-event stages: tasks tapped in the world, variation choices and the success screen.</summary>
+/// <summary>The HUD chart of decoration-event stages: tasks tapped through their bubbles, variation choices and the success screen.</summary>
 public class DecorationEventStageUiHudState : StageUiHudState
 {
     private EntityId _selectedItemId;
@@ -93,8 +87,7 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Entry(() => Ui.OpenUi(mainHudDecorationEventTopHudViewType, null));
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
-        // A world tap is published inside the world input's own step of this chart: taken in the late pass.
-        MainHudState.EventDelayed<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
+        // A task is tapped through its bubble: the world input here only turns the camera.
         MainHudState.EventDelayed<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
         MainHudState.EventDelayed<ZoneStageObjectInteractionCompletedEvent>().Target(HighPrioHudChoice);
         foreach (var screen in new[] { variation, success, milestones, help })
@@ -124,7 +117,7 @@ public class DecorationEventStageUiHudState : StageUiHudState
         success.Entry(Neighbours.CloseLoadingScreen);
         success.Entry(ShowMergeHud);
         success.Entry(ActivatePlayerControls);
-        if (Neighbours.CameraControlChart is { } worldInput)
+        if (WorldInputChart is { } worldInput)
         {
             worldInput(success.ActiveStateChartState.Nest("WorldInput"));
         }
@@ -154,18 +147,8 @@ public class DecorationEventStageUiHudState : StageUiHudState
         Ui.CloseUi(mainHudDecorationEventTopHudViewType);
     }
 
-    // A tap on the task's world object itself, not only on its bubble: only an open task the paint pays plays, since
-    // the rules refuse any other (the bubble alone shows the rules for an unpaid one).
-    private bool SetSelectedWorldItem(Game.World.ClickedOnWorldObjectEvent message)
-    {
-        if (!Decoration.IsOpenTask(message.ReferenceId) || !Decoration.CanPayTask(message.ReferenceId))
-        {
-            return false;
-        }
-
-        _selectedItemId = message.ReferenceId;
-        return true;
-    }
+    /// <summary>The decoration stage's own world input, in "MainHud" and under the success screen: a drag turns the camera, a tap does nothing.</summary>
+    protected override StateChartEditDelegate? WorldInputChart => Neighbours.DecorationCameraControlChart;
 
     // Every world bubble publishes the overlays' own click message; whichever entity it names is the selection.
     private bool SetSelectedBubbleItem(Game.Views.GameWorld.Utils.EntityClickedEvent message)

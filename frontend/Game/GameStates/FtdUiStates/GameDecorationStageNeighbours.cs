@@ -24,14 +24,6 @@ public sealed class GameDecorationStageNeighbours : IDecorationStageNeighbours
 
     public bool TaskIsReadyToChooseVariation(EntityId task) => Service.ZoneInfo.Player.DecorationEventInfo.TaskIsReadyToChooseVariation(task);
 
-    public bool IsOpenTask(EntityId task)
-    {
-        var rules = Service.ZoneInfo.Player.DecorationEventInfo;
-        return rules.GetAllTasks(CurrentStage).Contains(task) && !rules.IsTaskCompleted(task);
-    }
-
-    bool IDecorationStageNeighbours.CanPayTask(EntityId task) => CanPay(task);
-
     /// <summary>Every cost of the task's current step is held: event currency against the event's balance, the rest in stock.</summary>
     public static bool CanPay(EntityId task)
     {

@@ -131,6 +131,8 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public StateChartEditDelegate? CameraControlChart => Game.Content.World.StageWorldInteraction.Chart;
 
+    public StateChartEditDelegate? DecorationCameraControlChart => Game.Content.World.StageWorldInteraction.DecorationChart;
+
     public EntityId GetNextPendingUpgradeStep() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.GetNextPendingUpgradeStep();
 
     public EntityId GetNextPendingUnlockStep() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.GetNextPendingUnlockStep();

@@ -79,6 +79,9 @@ public interface IHudChartNeighbours
 
     /// <summary>The world input chart nested in "MainHud"; none leaves "MainHud" without world input.</summary>
     StateChartEditDelegate? CameraControlChart { get; }
+
+    /// <summary>The decoration-event stage's world input chart, nested in its "MainHud" and success screen; none leaves them without world input.</summary>
+    StateChartEditDelegate? DecorationCameraControlChart { get; }
 }
 
 /// <summary>"LoadMainHud" was entered.</summary>

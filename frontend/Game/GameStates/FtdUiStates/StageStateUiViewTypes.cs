@@ -94,8 +94,6 @@ public class StageStateUiViewTypes : UiViewTypeList
     public UiViewType OrderTournamentEventHelpScreenViewType = null!;
     public UiViewType OrderTournamentEventEndScreenViewType = null!;
     public UiViewType MergeMultiplierIntroductionScreenViewType = null!;
-    public UiViewType FriendReferralRewardPopupViewType = null!;
-    public UiViewType FriendReferralReminderPopupViewType = null!;
 
     public StageStateUiViewTypes() => SetTemplate(MergeTwoViewType, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.BoardScreenTemplate);
 }

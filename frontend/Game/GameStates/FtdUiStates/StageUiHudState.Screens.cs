@@ -63,7 +63,7 @@ public abstract partial class StageUiHudState
             views.BingoEventStartScreenViewType, views.BingoEventMainScreenViewType, views.BingoEventEndScreenViewType,
             views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType, views.MazeEventStartScreenViewType,
             views.MazeEventEndScreenViewType, views.DecorationEventStartScreenViewType, views.DecorationEventEndScreenViewType,
-            views.KickOutOfStageViewType, views.MergeTwoViewType, views.FriendReferralRewardPopupViewType, views.FriendReferralReminderPopupViewType,
+            views.KickOutOfStageViewType, views.MergeTwoViewType,
             views.StaticOrderFocusEventHelpScreenViewType, views.StaticOrderFocusEventRewardScreenViewType,
         ];
         foreach (var view in screens)
@@ -149,11 +149,6 @@ public abstract partial class StageUiHudState
         });
 
         AnnouncementScreen.Entry(Neighbours.CloseLoadingScreen);
-        var referralReminder = Screen(views.FriendReferralReminderPopupViewType);
-        referralReminder.Entry(hideAndCloseLoading);
-        // Its button leads to the settings' friends page.
-        referralReminder.AddScreenTransition(SettingsScreen);
-        Screen(views.FriendReferralRewardPopupViewType).Entry(hideAndCloseLoading);
 
         UiViewType[] toMergeBoard =
         [
@@ -190,21 +185,9 @@ public abstract partial class StageUiHudState
         }
 
         Screen(views.RaceMainScreenViewType).CreateOverlayScreen(views.RaceTrophyScreenViewType, null);
-        // A race that ends while the player is on the stage shows its end there, at the player's next rest, as on the board.
-        MainHudState.EventDelayed<Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent>(_ => MainHud.ShouldShowRaceScreen()).Condition(Rest.Allows).Effect(Run.Count)
-            .Target(Screen(views.RaceMainScreenViewType).StateChartState);
-        MainHudState.EventDelayed<Modules.ZoneSimulation.Events.ZoneMergeTwoMiniRaceProgressFinishedEvent>(_ => MainHud.ShouldShowMiniRaceMainScreenOnRoundEnd()).Condition(Rest.Allows).Effect(Run.Count)
-            .Target(Screen(views.MiniRaceMainScreenViewType).StateChartState);
-        // The rest after a refused screen looks again: a round's end that waited first (no priority row holds it), then the
-        // priorities.
-        MainHudState.EventEffect<Modules.ZoneSimulation.Events.ZoneMergeTwoRaceProgressFinishedEvent>(_ => _raceEndAtRest |= !Rest.IsAtRest());
-        MainHudState.EventEffect<Modules.ZoneSimulation.Events.ZoneMergeTwoMiniRaceProgressFinishedEvent>(_ => _miniRaceEndAtRest |= !Rest.IsAtRest());
-        Screen(views.RaceMainScreenViewType).Entry(() => _raceEndAtRest = false);
-        Screen(views.MiniRaceMainScreenViewType).Entry(() => _miniRaceEndAtRest = false);
-        MainHudState.Event<PlayerRest.RestedEvent>(_ => _raceEndAtRest && MainHud.ShouldShowRaceScreen()).Effect(Run.Count)
-            .Target(Screen(views.RaceMainScreenViewType).StateChartState);
-        MainHudState.Event<PlayerRest.RestedEvent>(_ => _miniRaceEndAtRest && MainHud.ShouldShowMiniRaceMainScreenOnRoundEnd()).Effect(Run.Count)
-            .Target(Screen(views.MiniRaceMainScreenViewType).StateChartState);
+        // A race's or mini race's round that ends while the player is on the stage opens nothing here: the event's tile in the
+        // HUD column opens its screen with the round over, and the board shows it when it next opens.
+        // The rest after a refused screen looks again at the priorities.
         MainHudState.Event<PlayerRest.RestedEvent>().Target(HighPrioHudChoice);
         Screen(views.TimedMergeBoardEventStartScreenViewType).AddScreenTransition(Screen(views.TimedMergeBoardEventMainScreenViewType));
         Screen(views.BingoEventStartScreenViewType).AddScreenTransition(Screen(views.BingoEventMainScreenViewType));

@@ -36,10 +36,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
     // The main HUD has shown since the stage loaded; until then only its anchors and panel roots are open.
     private bool _mainHudShown;
 
-    // A round's end at home that came while the player was busy: it opens at the next rest.
-    private bool _raceEndAtRest;
-    private bool _miniRaceEndAtRest;
-
     // The main HUD has shown since the stage loaded with no cinematic playing or pending: the player had the stage to
     // themselves. A new game's intro runs over the main HUD, so this stays false until its end.
     private bool _stageGivenToPlayer;
@@ -110,6 +106,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     /// <summary>The journey's own end screens show on its stage also while the run is held (<see cref="PopupRun.Hold"/>).</summary>
     protected virtual bool JourneyEndPassesHeldRun => false;
+
+    /// <summary>The world input nested in "MainHud": the ordinary stages' walk-around; the decoration stage has its own.</summary>
+    protected virtual StateChartEditDelegate? WorldInputChart => Neighbours.CameraControlChart;
 
     /// <summary>A popup row of a priority choice: taken only while the run has room (asked before the row's own guards, some of which consume a flag), and counted.</summary>
     protected IStateChartTransitionEditor Counted(IStateChartTransitionEditor row) => row.Condition(Run.HasRoom).Effect(Run.Count);
@@ -202,10 +201,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
         Counted(HudChoice.Transition()).Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
         Counted(HudChoice.Transition()).Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
-        // Referral news before the invitation reminder; both only when nothing else is due. The board's own popup choice
-        // has no referral rows: both wait for the home stage.
-        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
-        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
     }
 
     private void SetupMainHud()
@@ -264,7 +259,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
         main.Exit(() => MainHud.SetMainHudStateActive(false));
         main.Exit(Neighbours.ResetCameraInertia);
-        if (Neighbours.CameraControlChart is { } worldInput)
+        if (WorldInputChart is { } worldInput)
         {
             worldInput(main.Nest("WorldInput"));
         }

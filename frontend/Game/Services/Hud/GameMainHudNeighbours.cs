@@ -52,14 +52,6 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasUnseenAnnouncements() => Service.Instance?.AnnouncementRef is { IsActive: true } announcements && announcements.HasUnseenAnnouncements();
 
-    public bool ShouldOpenFriendReferralReminder() =>
-        Service.Instance is { TimedReminderRef: { IsActive: true } reminders, ZoneInfoService.Player: not null } && reminders.ShouldOpenFriendReferralPopup();
-
-    // The unseen list throws with the feature off.
-    public bool HasUnseenFriendReferralSuccess() =>
-        Service.Instance?.ZoneInfoService?.Player?.FriendReferralInfo is { } referral && referral.IsFeatureFlagEnabled()
-        && referral.GetSuccessfulUnseenReferrals().Count > 0;
-
     public bool HasPendingDialogOnCurrentStage() =>
         Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);
 

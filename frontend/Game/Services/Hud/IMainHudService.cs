@@ -40,10 +40,6 @@ public interface IMainHudService : IConfirmationPopups
 
     bool ShouldShowAnnouncementScreen();
 
-    bool ShouldShowFriendReferralRewardPopup();
-
-    bool ShouldShowFriendReferralReminderPopup();
-
     bool ShouldShowDialog();
 
     bool ShouldExecuteProgressionBuildingUpgradeStep();

@@ -133,12 +133,6 @@ public interface IMainHudNeighbours
 
     bool HasUnseenAnnouncements();
 
-    /// <summary>The friend-referral reminder is due; false where no reminder service runs.</summary>
-    bool ShouldOpenFriendReferralReminder() => false;
-
-    /// <summary>A successful referral the player has not been shown yet; false where no zone runs.</summary>
-    bool HasUnseenFriendReferralSuccess() => false;
-
     bool HasPendingDialogOnCurrentStage();
 
     bool IsRequestingStartRace();

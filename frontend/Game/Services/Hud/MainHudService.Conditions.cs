@@ -34,10 +34,6 @@ public partial class MainHudService
 
     public bool ShouldShowAnnouncementScreen() => GateOpen && Neighbours.HasUnseenAnnouncements();
 
-    public bool ShouldShowFriendReferralRewardPopup() => GateOpen && Neighbours.HasUnseenFriendReferralSuccess();
-
-    public bool ShouldShowFriendReferralReminderPopup() => GateOpen && Neighbours.ShouldOpenFriendReferralReminder();
-
     // A pending cinematic goes first, the intro tutorial too: a dialog due with it opens once it has ended.
     public bool ShouldShowDialog() => GateOpen && Neighbours.HasPendingDialogOnCurrentStage();
 

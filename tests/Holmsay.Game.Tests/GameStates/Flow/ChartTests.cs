@@ -159,16 +159,17 @@ public sealed class ChartTests
         Assert.All(bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
     }
 
-    // A referral link from another market only shows its popup, a link without a referrer nothing; a referrer id
-    // must be a plain account id. Offline there is no session, so an asked referrer fails at once, logged.
+    // A link from another market only shows its popup, with a referrer or without; a link of this market without a
+    // referrer nothing; a referrer id must be a plain account id. Offline there is no session, so an asked referrer
+    // fails at once, logged.
     [Theory]
     [InlineData("other", "12", "open GenericInfoPopup", false)]
-    [InlineData("other", null, null, false)]
+    [InlineData("other", null, "open GenericInfoPopup", false)]
     [InlineData(null, "12", null, true)]
     [InlineData(null, "1 2", null, false)]
     [InlineData(null, "99999999999", null, false)]
     [InlineData(null, null, null, false)]
-    public void ADeepLinkIsCheckedForItsReferrerThenItsMarket(string? market, string? referrer, string? call, bool asked)
+    public void ADeepLinkIsCheckedForItsMarketThenItsReferrer(string? market, string? referrer, string? call, bool asked)
     {
         using var bench = new BootBench();
         bench.BootToZone();

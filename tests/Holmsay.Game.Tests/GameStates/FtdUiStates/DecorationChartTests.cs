@@ -45,40 +45,36 @@ public sealed class DecorationChartTests : IDisposable
         Assert.DoesNotContain("camera centred on <0, 0, 0>", _bench.Journal);
     }
 
-    [Fact]
-    public void A_tap_on_an_open_tasks_world_object_plays_it_and_a_tap_on_anything_else_does_not()
+    /// <summary>A world input chart that journals its entry and exit under the name given.</summary>
+    private static StateChartEditDelegate Input(List<string> journal, string name) => editor =>
     {
+        var initial = editor.Initial("Initial");
+        var state = editor.State(name);
+        initial.Transition().Target(state);
+        state.Entry(() => journal.Add("enter " + name));
+        state.Exit(() => journal.Add("leave " + name));
+    };
+
+    [Fact]
+    public void The_main_hud_and_the_success_screen_nest_the_decoration_stages_own_world_input_and_a_world_tap_plays_no_task()
+    {
+        _bench.Neighbours.CameraControlChart = Input(_bench.Journal, "walk-around");
+        _bench.Neighbours.DecorationCameraControlChart = Input(_bench.Journal, "decoration input");
         _decoration.Tasks = [new(5)];
         _bench.Start();
+        Assert.Equal("enter decoration input", _bench.Journal.Last(l => l.StartsWith("enter ", StringComparison.Ordinal)));
 
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(9), null));
+        // A tap that reached the task's world object (as the walk-around's would) is no task tap here.
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
         _bench.LatePass();
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
 
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
-        Assert.DoesNotContain("show sequence 5", _bench.Journal);
-        _bench.LatePass();
-        Assert.Contains("show sequence 5", _bench.Journal);
-    }
-
-    [Fact]
-    public void A_tap_on_an_open_tasks_world_object_the_paint_does_not_pay_does_nothing()
-    {
-        var actions = new List<EntityId>();
-        _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
-        _decoration.Tasks = [new(5)];
-        _decoration.Substeps[new EntityId(5)] = 2;
-        _decoration.Unpaid.Add(new EntityId(5));
-        _bench.Start();
-        var start = _bench.Journal.Count;
-
-        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5), null));
-        _bench.LatePass();
-        _bench.LatePass();
-
-        Assert.Empty(actions);
-        Assert.Null(_bench.Current);
-        Assert.DoesNotContain(_bench.Journal.Skip(start), line => line.StartsWith("show sequence", StringComparison.Ordinal));
+        _decoration.Completed = true;
+        _bench.Publish(new OpenUiCommand(_chart.successScreenViewType, null));
+        Assert.Equal("successScreenViewType", _bench.Current);
+        Assert.Equal(["enter decoration input", "leave decoration input", "enter decoration input"], _bench.Journal.Where(l => l.EndsWith(" input", StringComparison.Ordinal)));
+        Assert.DoesNotContain("enter walk-around", _bench.Journal);
+        Assert.Empty(_bench.Failures);
     }
 
     [Fact]
@@ -169,9 +165,6 @@ public sealed class DecorationChartTests : IDisposable
         public bool HasCompletedEvent() => Completed;
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
-        public bool IsOpenTask(EntityId task) => Tasks.Contains(task);
-        public HashSet<EntityId> Unpaid { get; } = [];
-        public bool CanPayTask(EntityId task) => !Unpaid.Contains(task);
 
         public IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task)
         {

@@ -124,6 +124,7 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     public EntityId SelectedBuilding { get; set; }
     public EntityId? OldestUpgradable { get; set; }
     public StateChartEditDelegate? CameraControlChart { get; set; }
+    public StateChartEditDelegate? DecorationCameraControlChart { get; set; }
 
     public bool IsCinematicPlaying() => CinematicPlaying;
     public bool HasPendingCinematic() => PendingCinematic;

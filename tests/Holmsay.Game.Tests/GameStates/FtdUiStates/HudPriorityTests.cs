@@ -40,8 +40,6 @@ public sealed class HudPriorityTests : IDisposable
             case "hidden crm": world.CrmContent.Add(CrmContentKind.HiddenModel); break;
             case "offer": world.HardCurrencyOffer = true; break;
             case "announcement": world.Announcements = true; break;
-            case "referral reward": world.ReferralSuccess = true; break;
-            case "referral reminder": world.ReferralReminder = true; break;
             case "star rating": _bench.Hud.State.ShowStarRatingMainScreen = true; break;
             default: throw new ArgumentException(fact);
         }
@@ -72,8 +70,6 @@ public sealed class HudPriorityTests : IDisposable
         { "app rating", "hidden crm", "AppRatingScreenViewType" },
         { "hidden crm", "offer", "CrmHiddenContentViewType" },
         { "offer", "announcement", "HardCurrencyOfferViewType" },
-        { "announcement", "referral reward", "AnnouncementScreenViewType" },
-        { "referral reward", "referral reminder", "FriendReferralRewardPopupViewType" },
     };
 
     [Theory]
@@ -84,7 +80,6 @@ public sealed class HudPriorityTests : IDisposable
     {
         // the exploration chart's last row comes after every shared row
         { "announcement", "star rating", "AnnouncementScreenViewType" },
-        { "referral reminder", "star rating", "FriendReferralReminderPopupViewType" },
         { "star rating", "star rating", "StarRatingScreenViewType" },
     };
 
@@ -212,66 +207,6 @@ public sealed class HudPriorityTests : IDisposable
         _bench.Start();
 
         Assert.Equal("CrmHiddenContentViewType", _bench.Current);
-    }
-
-    [Theory]
-    [InlineData(false, false, "MainHud")]
-    [InlineData(true, false, "FriendReferralRewardPopupViewType")]
-    [InlineData(false, true, "FriendReferralReminderPopupViewType")]
-    public void A_referral_popup_opens_only_when_due(bool success, bool reminder, string expected)
-    {
-        _bench.World.ReferralSuccess = success;
-        _bench.World.ReferralReminder = reminder;
-        _bench.Start();
-
-        Assert.Empty(_bench.Failures);
-        if (expected == "MainHud")
-        {
-            Assert.Equal("MainHud", _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..]);
-            Assert.DoesNotContain(_bench.Journal, l => l.StartsWith("open FriendReferral", StringComparison.Ordinal));
-        }
-        else
-        {
-            Assert.Equal(expected, _bench.Current);
-        }
-    }
-
-    [Theory]
-    [InlineData("referral reward", "FriendReferralRewardPopupViewType")]
-    [InlineData("referral reminder", "FriendReferralReminderPopupViewType")]
-    public void A_seen_referral_popup_does_not_open_again(string fact, string screen)
-    {
-        Due(fact);
-        _bench.Start();
-        Assert.Equal(screen, _bench.Current);
-        // Opening the popup marks it seen: the reward's success leaves the unseen list, the reminder's time is recorded.
-        _bench.World.ReferralSuccess = false;
-        _bench.World.ReferralReminder = false;
-
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(_bench.Stage.All().Single(v => v.Name == screen), false));
-        _bench.LatePass();
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(ZoneTypeNames.Key.BingoEvent, global::Game.Services.Event.EventStatus.EventRunning));
-        _bench.LatePass();
-
-        Assert.Equal(1, _bench.Journal.Count(l => l == "open " + screen));
-        Assert.Equal("MainHud", _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..]);
-        Assert.Empty(_bench.Failures);
-    }
-
-    [Fact]
-    public void The_reminders_button_opens_the_settings_screen_from_the_popup()
-    {
-        Due("referral reminder");
-        _bench.Start();
-        Assert.Equal("FriendReferralReminderPopupViewType", _bench.Current);
-        _bench.World.ReferralReminder = false;
-
-        var settings = global::Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(_bench.Stage.FriendReferralReminderPopupViewType, "SettingsScreenViewType");
-        Assert.Same(_bench.Shared.SettingsScreenViewType, settings);
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(settings!, null));
-
-        Assert.Equal("SettingsScreenViewType", _bench.Current);
-        Assert.Empty(_bench.Failures);
     }
 
     [Fact]

@@ -88,8 +88,6 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public HashSet<CrmContentKind> CrmContent = [];
     public bool HardCurrencyOffer;
     public bool Announcements;
-    public bool ReferralReminder;
-    public bool ReferralSuccess;
     public bool PendingDialog;
     public bool RequestingRace;
     public bool ShopWaiting;
@@ -111,8 +109,6 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public bool HasHardCurrencyOfferToShow() => HardCurrencyOffer;
     public bool HasRealTimeOfferToShow() => RealTimeOffer;
     public bool HasUnseenAnnouncements() => Announcements;
-    public bool ShouldOpenFriendReferralReminder() => ReferralReminder;
-    public bool HasUnseenFriendReferralSuccess() => ReferralSuccess;
     public bool HasPendingDialogOnCurrentStage() => PendingDialog;
     public bool IsRequestingStartRace() => RequestingRace;
 

@@ -53,8 +53,9 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.True(stage.GetDecorationItemPositionAndRotation(new EntityId(9300033), out _, out _));
         _bench.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(Bench, out var bench) && bench!.IsViewLoaded, 300);
 
-        // A tap on the bench pays its paint and opens the choice of its two looks with the camera zoomed in on it.
-        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Bench, null));
+        // A tap on the bench's bubble pays its paint and opens the choice of its two looks with the camera zoomed in on it.
+        _bench.StepUntil(() => Bubble(Bench) != null, 300);
+        Bubble(Bench)!.Button!.OnClick.Invoke();
         _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         var popup = Find<DecorationEventItemVariationSelectionPopupView>()!;
         Assert.Equal([true, true, false, false], popup.ChoiceViews.Select(c => c.Object.ActiveSelf));

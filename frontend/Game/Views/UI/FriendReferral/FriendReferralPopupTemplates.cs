@@ -8,11 +8,13 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.FriendReferral;
 
-/// <summary>The reminder and reward popups' templates; the home HUD chart holds their descriptors.</summary>
+/// <summary>The reminder and reward popups' templates.</summary>
+/// <remarks>
+/// No HUD chart names either popup and no screen opens one: nothing in the game decides when they are due, so a referral
+/// success is paid and kept unseen, and the friends page of the settings shows the count.
+/// </remarks>
 public static class FriendReferralPopupTemplates
 {
-    public const string ReminderDescriptorName = "FriendReferralReminderPopupViewType";
-    public const string RewardDescriptorName = "FriendReferralRewardPopupViewType";
     public const string ReminderAddress = "FriendReferralReminderPopupView";
     public const string RewardAddress = "FriendReferralRewardPopupView";
     public const string ReminderTitleKey = "FriendReferral.reminderTitle";

@@ -98,8 +98,6 @@ public static class HudScreens
         [Crm.CRMDynamicScreen.DescriptorName] = (Crm.CRMDynamicScreen.TemplateAddress, Crm.CRMDynamicScreen.BuildTemplate),
         [Crm.CRMHiddenContentView.DescriptorName] = (Crm.CRMHiddenContentView.TemplateAddress, Crm.CRMHiddenContentView.BuildTemplate),
         [Announcement.AnnouncementPopupView.DescriptorName] = (Announcement.AnnouncementPopupView.TemplateAddress, Announcement.AnnouncementPopupView.BuildTemplate),
-        [FriendReferral.FriendReferralPopupTemplates.ReminderDescriptorName] = (FriendReferral.FriendReferralPopupTemplates.ReminderAddress, FriendReferral.FriendReferralPopupTemplates.BuildReminder),
-        [FriendReferral.FriendReferralPopupTemplates.RewardDescriptorName] = (FriendReferral.FriendReferralPopupTemplates.RewardAddress, FriendReferral.FriendReferralPopupTemplates.BuildReward),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
