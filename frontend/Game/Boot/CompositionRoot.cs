@@ -242,11 +242,13 @@ public class CompositionRoot : Behaviour
 
     private void ReleaseLocator(Service locator)
     {
-        // The localization's stop takes its texts out of the process-wide service; the rich-text refresh listened there.
+        // The game's texts leave the process-wide service; the rich-text refresh listened there.
         if (locator.LocalizationService is { IsActive: true } localization)
         {
-            global::Game.Localization.Components.LocalizationRichText.Disable(localization.State.ServiceImplementation);
+            var texts = localization.State.ServiceImplementation;
+            global::Game.Localization.Components.LocalizationRichText.Disable(texts);
             localization.Stop();
+            Com.Velmorant.Core.Frontend.Localization.LocalizationService.Uninstall(texts);
         }
         var hub = locator.MessageHubService;
         if (ReferenceEquals(ServiceSharedLocator.MessageHubService, hub))

@@ -295,6 +295,9 @@ public partial class Service
     /// </summary>
     public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap => Loaded.EventServices;
 
+    /// <summary>The HUD chart the zone state runs now (<see cref="Game.GameStates.FtdUiStates.SharedUiHudState.Running"/>).</summary>
+    public Game.GameStates.FtdUiStates.SharedUiHudState? RunningHudChart { get; set; }
+
     /// <summary>This locator's live-event services by event type (<see cref="EventServiceMap"/>).</summary>
     public Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServices { get; } = [];
 }

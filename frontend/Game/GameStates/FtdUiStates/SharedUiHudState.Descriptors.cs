@@ -1,31 +1,26 @@
 using System.Reflection;
 using Com.Velmorant.Core.Frontend.Ui;
-using Holmsay.Engine.Core;
 
 namespace Game.GameStates.FtdUiStates;
 
 // Which chart runs now, and the descriptors a code-built request by name is resolved against.
 public abstract partial class SharedUiHudState
 {
-    /// <summary>The HUD chart the zone state of this thread's runtime runs now; none before the first stage and between two.</summary>
-    /// <remarks>The runtime's own, not the process's: a torn-down game's chart goes with its runtime, never stopped.</remarks>
-    public static SharedUiHudState? Running => EngineRuntime.CurrentOrNull?.Local<RunningChart>().Chart;
+    /// <summary>The HUD chart the zone state runs now; none before the first stage and between two.</summary>
+    /// <remarks>The loaded locator's, not the process's: a torn-down game's chart goes with its locator, never stopped.</remarks>
+    public static SharedUiHudState? Running => Game.Services.Service.Instance?.RunningHudChart;
 
     /// <summary>Set as the chart starts.</summary>
-    public void MarkRunning() => EngineRuntime.Current.Local<RunningChart>().Chart = this;
+    public void MarkRunning() =>
+        (Game.Services.Service.Instance ?? throw new InvalidOperationException("The service locator is not loaded: a HUD chart runs in a game.")).RunningHudChart = this;
 
     /// <summary>Set as the chart stops; a chart that is not the running one changes nothing.</summary>
     public void MarkStopped()
     {
-        if (EngineRuntime.CurrentOrNull?.Local<RunningChart>() is { } running && running.Chart == this)
+        if (Game.Services.Service.Instance is { } locator && locator.RunningHudChart == this)
         {
-            running.Chart = null;
+            locator.RunningHudChart = null;
         }
-    }
-
-    private sealed class RunningChart
-    {
-        public SharedUiHudState? Chart;
     }
 
     /// <summary>

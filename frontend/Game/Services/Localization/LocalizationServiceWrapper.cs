@@ -104,7 +104,6 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
     {
         MessageHub.UnsubscribeAll(this);
         State.ServiceImplementation.OnLanguageChanged -= OnLanguageHasChanged;
-        LocalizationService.Uninstall(State.ServiceImplementation);
     }
 
     public void SubscribeToLocalizationChanges() => LocalizationService.Instance.OnLanguageChanged += PublishLanguageChangeZoneAction;
