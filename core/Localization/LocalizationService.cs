@@ -10,4 +10,7 @@ public static class LocalizationService
 
     /// <summary>Installs a service; null uninstalls it.</summary>
     public static void SetLocalizationServiceImplementation(ILocalizationService? service) => _instance = service;
+
+    /// <summary>Uninstalls <paramref name="service"/> when it is the installed one; another stays.</summary>
+    public static void Uninstall(ILocalizationService service) => Interlocked.CompareExchange(ref _instance, null, service);
 }

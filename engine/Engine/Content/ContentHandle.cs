@@ -33,14 +33,23 @@ public sealed class ContentHandle<T> : System.Collections.IEnumerator where T : 
         Results = results;
         Result = results.Count > 0 ? results[0] : null;
         Status = ContentStatus.Succeeded;
-        _completed?.Invoke(this);
+        RunCompleted();
     }
 
     internal void Fail(Exception error)
     {
         Error = error;
         Status = ContentStatus.Failed;
-        _completed?.Invoke(this);
+        RunCompleted();
+    }
+
+    // Each listener runs once and is let go: a handle kept in a cache must not keep its callers (the objects of a
+    // stage left long ago) alive; a listener added later runs at once.
+    private void RunCompleted()
+    {
+        var completed = _completed;
+        _completed = null;
+        completed?.Invoke(this);
     }
 
     // A routine can yield the handle: it waits while the load runs.

@@ -45,6 +45,7 @@ public sealed class EngineRuntime : IDisposable
     // Reused each frame so tickers and drawers may add or remove others while they run.
     private readonly List<IFrameTicker> _tickerBatch = new();
     private readonly List<IWorldDrawer> _drawerBatch = new();
+    private readonly Dictionary<Type, object> _locals = new();
     private bool _compactBehaviours;
     private readonly double _throttledDrawInterval;
     private double? _lastDrawAt;
@@ -124,6 +125,18 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// This runtime's one <typeparamref name="T"/>, made at the first ask. What a game keeps about its own objects (the
+    /// buttons a layout keeps clear of) lives here rather than in a static: it goes with the runtime, and another runtime
+    /// in the process (a test's, a second window's) neither sees nor keeps it.
+    /// </summary>
+    public T Local<T>()
+        where T : class, new()
+    {
+        if (!_locals.TryGetValue(typeof(T), out var local)) _locals[typeof(T)] = local = new T();
+        return (T)local;
+    }
 
     public void AddTicker(IFrameTicker ticker) => _tickers.Add(ticker);
     public void RemoveTicker(IFrameTicker ticker) => _tickers.Remove(ticker);
@@ -413,10 +426,19 @@ public sealed class EngineRuntime : IDisposable
         _compactBehaviours = true;
     }
 
+    /// <summary>
+    /// Raised once at the end of <see cref="Dispose"/>, every object destroyed, while this is still the thread's runtime:
+    /// a game hands back here what it set beyond the runtime, so nothing keeps the torn-down game.
+    /// </summary>
+    public event Action? Disposed;
+
     public void Dispose()
     {
         foreach (var scene in Scenes.AllScenes().ToArray())
             foreach (var root in scene.RootList.ToArray()) root.DestroyImmediate();
+        var disposed = Disposed;
+        Disposed = null;
+        try { disposed?.Invoke(); } catch (Exception e) { Log.Exception(e, null); }
         if (_current == this) _current = null;
     }
 }

@@ -22,6 +22,12 @@ namespace Game.Boot;
 /// named profiling scope) and last the composition-root chart. The steps run once per process; an exception
 /// ends the routine there, with the spinner still shown.
 /// </summary>
+/// <remarks>
+/// When its runtime is disposed (the game's end in this process: the window closed, a test's host torn down) it hands back
+/// what the boot set process-wide (the locator, the hub's holders, the chart environment, the logger, the localization),
+/// each only while still this game's, so nothing outside the runtime keeps the ended game and a game booted since keeps
+/// its own.
+/// </remarks>
 public class CompositionRoot : Behaviour
 {
     /// <summary>Set by an automated run, never by the client: lets test-only overrides (forced event times) apply.</summary>
@@ -52,6 +58,8 @@ public class CompositionRoot : Behaviour
 
     private IAssetProvider? _assetProvider;
     private CompositionRootState? _compositionRootState;
+    private Service? _locator;
+    private IStatemachineEnvironment? _environment;
 
     public bool IsInitializationFinished { get; private set; }
 
@@ -59,6 +67,8 @@ public class CompositionRoot : Behaviour
 
     protected override void Awake()
     {
+        var runtime = Object.Runtime;
+        runtime.Disposed += () => ReleaseProcessWide(runtime);
         EngineRuntime.Current.TargetFrameRate = 60;
         // The boot takes a step a frame under the spinner and then the loading screen; closing that screen ends it.
         EngineRuntime.Current.ThrottleDrawing = true;
@@ -101,6 +111,7 @@ public class CompositionRoot : Behaviour
             var locator = _assetProvider.GetCachedAsset<Service>(ServiceReference)
                 ?? throw new InvalidOperationException("The service locator asset '" + ServiceReference.GUID + "' could not be loaded.");
             locator.OnEnable();
+            _locator = locator;
             ServiceSharedLocator.MessageHubService = Service.MessageHub;
         }
 
@@ -209,13 +220,59 @@ public class CompositionRoot : Behaviour
         StateChartExtension.MessageHub = hub;
         StateChartExtension.TickProvider = Service.TickProvider;
         StateChartExtension.CoroutineService = Service.Coroutine;
-        StatemachineRunner.DefaultEnvironment = new GameStatemachineEnvironment(hub, Service.TickProvider, Service.Coroutine)
+        StatemachineRunner.DefaultEnvironment = _environment = new GameStatemachineEnvironment(hub, Service.TickProvider, Service.Coroutine)
         {
             TechTrackingStarted = TechTracking.StartProfiling,
             TechTrackingStopped = key => TechTracking.StopProfiling(key),
             MeasureStarted = ProfilingService.StartMeasure,
             MeasureStopped = key => ProfilingService.StopMeasure(key),
         };
+    }
+
+    private void ReleaseProcessWide(EngineRuntime runtime)
+    {
+        if (_locator is { } locator)
+        {
+            ReleaseLocator(locator);
+        }
+
+        // Last: a failure on the way still reaches this game's log.
+        LoggerConfig.DisableFor(runtime.Log);
+    }
+
+    private void ReleaseLocator(Service locator)
+    {
+        // The game's texts leave the process-wide service; the rich-text refresh listened there.
+        if (locator.LocalizationService is { IsActive: true } localization)
+        {
+            var texts = localization.State.ServiceImplementation;
+            global::Game.Localization.Components.LocalizationRichText.Disable(texts);
+            localization.Stop();
+            Com.Velmorant.Core.Frontend.Localization.LocalizationService.Uninstall(texts);
+        }
+        var hub = locator.MessageHubService;
+        if (ReferenceEquals(ServiceSharedLocator.MessageHubService, hub))
+        {
+            ServiceSharedLocator.MessageHubService = null;
+        }
+
+        if (ReferenceEquals(StateChartExtension.MessageHub, hub))
+        {
+            StateChartExtension.MessageHub = null;
+            StateChartExtension.TickProvider = null;
+            StateChartExtension.CoroutineService = null;
+        }
+
+        if (_environment != null && ReferenceEquals(StatemachineRunner.DefaultEnvironment, _environment))
+        {
+            StatemachineRunner.DefaultEnvironment = null;
+        }
+
+        TechTracking.Forget(hub);
+        if (ReferenceEquals(Service.Instance, locator))
+        {
+            Service.Instance = null;
+        }
     }
 
     private void StartVariousGameServices()

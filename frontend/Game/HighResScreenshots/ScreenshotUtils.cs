@@ -55,18 +55,23 @@ public sealed class CoroutineRunner : Behaviour
 {
     public const string ObjectName = "CoroutineRunner";
 
-    private static CoroutineRunner? _instance;
-
+    /// <summary>The current runtime's runner, made at the first ask; the runtime keeps it, so it goes with a torn-down game.</summary>
     public static CoroutineRunner GetInstance()
     {
-        if (_instance is { IsAlive: true } && _instance.Object.Runtime == EngineRuntime.CurrentOrNull)
+        var held = EngineRuntime.Current.Local<Held>();
+        if (held.Runner is { IsAlive: true } runner)
         {
-            return _instance;
+            return runner;
         }
 
         var o = new SceneObject(ObjectName);
         o.Runtime.Scenes.MakePersistent(o);
-        return _instance = o.AddComponent<CoroutineRunner>();
+        return held.Runner = o.AddComponent<CoroutineRunner>();
+    }
+
+    private sealed class Held
+    {
+        public CoroutineRunner? Runner;
     }
 
     public Holmsay.Engine.Routines.Routine? Run(System.Collections.IEnumerator routine) =>

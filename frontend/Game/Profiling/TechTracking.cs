@@ -47,6 +47,15 @@ public static class TechTracking
         }
     }
 
+    /// <summary>Back to the state of a new process when <paramref name="hub"/> is the one it publishes to: that game ended.</summary>
+    public static void Forget(MessageHub hub)
+    {
+        if (ReferenceEquals(_messageHub, hub))
+        {
+            Reset();
+        }
+    }
+
     /// <summary>Back to the state of a new process (tests).</summary>
     public static void Reset()
     {

@@ -289,6 +289,15 @@ public partial class Service
     /// <summary>The views' design data, or none before the boot set it.</summary>
     public static global::Shared.InvisiblePipeline.IViewGameDesignData? ViewGameDesignDataIfLoaded => _viewGameDesignDataContainer;
 
-    /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
-    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap { get; } = [];
+    /// <summary>
+    /// Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.
+    /// The loaded locator's, so the services of a game that ended go with its locator.
+    /// </summary>
+    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap => Loaded.EventServices;
+
+    /// <summary>The HUD chart the zone state runs now (<see cref="Game.GameStates.FtdUiStates.SharedUiHudState.Running"/>).</summary>
+    public Game.GameStates.FtdUiStates.SharedUiHudState? RunningHudChart { get; set; }
+
+    /// <summary>This locator's live-event services by event type (<see cref="EventServiceMap"/>).</summary>
+    public Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServices { get; } = [];
 }

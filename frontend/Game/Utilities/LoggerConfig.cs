@@ -8,6 +8,10 @@ namespace Game.Utilities;
 /// <summary>Installs the logger's handler over the engine's log at boot.</summary>
 public static class LoggerConfig
 {
+    // The platform the last install put in, and the log it writes to: a disable puts the console platform back only
+    // over that one, so the process's logger no longer holds a torn-down game's log and its listeners.
+    private static (ILoggerPlatform Platform, EngineLog Log)? _installed;
+
     public static bool IsEnabled { get; private set; }
 
     /// <summary>
@@ -28,6 +32,7 @@ public static class LoggerConfig
         var platform = new ConsoleLoggerPlatform(
             new ConsoleEngineLogger(new EngineLogOutput(engineLog)), frames == null ? null : () => frames.FrameCount);
         LoggerPlatform.Current = platform;
+        _installed = (platform, engineLog);
         platform.SetStackTraceKind(EngineLogType.Log, EngineStackTraceKind.None);
         platform.SetStackTraceKind(EngineLogType.Warning, EngineStackTraceKind.None);
         // The logger takes one handler of a class: an earlier boot's in this process would keep writing to that boot's
@@ -37,9 +42,25 @@ public static class LoggerConfig
         IsEnabled = true;
     }
 
+    /// <summary>Removes the handler and, while the installed platform is still in use, puts the console platform back.</summary>
     public static void DisableLogger()
     {
         CoreLogger.RemoveHandler(typeof(CoreLoggerEngineHandler));
+        if (_installed is { } installed && ReferenceEquals(LoggerPlatform.Current, installed.Platform))
+        {
+            LoggerPlatform.Current = new ConsoleLoggerPlatform();
+        }
+
+        _installed = null;
         IsEnabled = false;
+    }
+
+    /// <summary>Disables the logger when the last install writes to <paramref name="engineLog"/>: a game's end leaves a later game's logger alone.</summary>
+    public static void DisableFor(EngineLog engineLog)
+    {
+        if (_installed is { } installed && ReferenceEquals(installed.Log, engineLog))
+        {
+            DisableLogger();
+        }
     }
 }

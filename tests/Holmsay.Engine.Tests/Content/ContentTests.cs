@@ -48,6 +48,36 @@ public sealed class ContentTests : IDisposable
         Assert.Same(_host.Runtime.Scenes.ActiveScene, copy.Scene);
     }
 
+    // A handle a cache keeps (the game's asset provider keeps every one) must not keep what listened to its load.
+    [Fact]
+    public void A_completed_load_lets_go_of_its_listeners_and_runs_a_late_one_at_once()
+    {
+        var db = _host.Runtime.Content;
+        db.Register("settings", () => DataAsset.Create<Settings>());
+        var handle = db.LoadAsync<Settings>("settings");
+        var heard = new List<string>();
+        var listener = Listen(handle, heard);
+        _host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(["loaded 3"], heard);
+        Assert.False(listener.IsAlive);
+        handle.Completed += h => heard.Add("late " + h.Status);
+        Assert.Equal(["loaded 3", "late Succeeded"], heard);
+        GC.KeepAlive(handle);
+    }
+
+    // The listener's owner, reachable only through the listener.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Listen(ContentHandle<Settings> handle, List<string> heard)
+    {
+        var owner = new object();
+        handle.Completed += h => heard.Add((owner == null ? "" : "loaded ") + h.Result!.Volume);
+        return new WeakReference(owner);
+    }
+
     [Fact]
     public void Embedded_resources_load_as_text_by_address()
     {

@@ -30,6 +30,36 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(_host.Runtime.Scenes.ActiveScene.RootObjects);
     }
 
+    // A game hands back what it set beyond its runtime at Disposed: its objects are gone by then, the runtime still the thread's.
+    [Fact]
+    public void Dispose_destroys_every_object_then_raises_disposed_once_while_still_current()
+    {
+        var host = new HeadlessHost();
+        new SceneObject("a").AddComponent<Recorder>();
+        host.Runtime.Disposed += () => Journal.Add("disposed, current " + (EngineRuntime.CurrentOrNull == host.Runtime));
+        Journal.Clear();
+
+        host.Dispose();
+        host.Runtime.Dispose();
+
+        Assert.Equal(["a:disabled", "a:destroyed", "disposed, current True"], Journal.Entries);
+        Assert.Null(EngineRuntime.CurrentOrNull);
+        _host.Runtime.MakeCurrent();
+    }
+
+    [Fact]
+    public void A_runtimes_local_is_made_once_and_is_its_own()
+    {
+        using var other = new HeadlessHost();
+
+        var mine = _host.Runtime.Local<List<string>>();
+        mine.Add("mine");
+
+        Assert.Same(mine, _host.Runtime.Local<List<string>>());
+        Assert.Empty(other.Runtime.Local<List<string>>());
+        _host.Runtime.MakeCurrent();
+    }
+
     [Fact]
     public void A_behaviour_added_during_an_update_starts_in_the_next_frame_before_its_first_update()
     {

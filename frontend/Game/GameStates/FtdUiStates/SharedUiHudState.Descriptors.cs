@@ -7,17 +7,19 @@ namespace Game.GameStates.FtdUiStates;
 public abstract partial class SharedUiHudState
 {
     /// <summary>The HUD chart the zone state runs now; none before the first stage and between two.</summary>
-    public static SharedUiHudState? Running { get; private set; }
+    /// <remarks>The loaded locator's, not the process's: a torn-down game's chart goes with its locator, never stopped.</remarks>
+    public static SharedUiHudState? Running => Game.Services.Service.Instance?.RunningHudChart;
 
     /// <summary>Set as the chart starts.</summary>
-    public void MarkRunning() => Running = this;
+    public void MarkRunning() =>
+        (Game.Services.Service.Instance ?? throw new InvalidOperationException("The service locator is not loaded: a HUD chart runs in a game.")).RunningHudChart = this;
 
     /// <summary>Set as the chart stops; a chart that is not the running one changes nothing.</summary>
     public void MarkStopped()
     {
-        if (Running == this)
+        if (Game.Services.Service.Instance is { } locator && locator.RunningHudChart == this)
         {
-            Running = null;
+            locator.RunningHudChart = null;
         }
     }
 

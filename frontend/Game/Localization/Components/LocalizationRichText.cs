@@ -28,6 +28,16 @@ public static class LocalizationRichText
         service.OnLocalizationLoaded += UpdateComponents;
     }
 
+    /// <summary>Stops refreshing after loads of <paramref name="service"/> (its game ended); enabled on another, it goes on.</summary>
+    public static void Disable(ILocalizationService service)
+    {
+        if (ReferenceEquals(_enabledOn, service))
+        {
+            service.OnLocalizationLoaded -= UpdateComponents;
+            _enabledOn = null;
+        }
+    }
+
     public static void UpdateComponents(Locale locale)
     {
         // A copy: a refresh may add or remove components.

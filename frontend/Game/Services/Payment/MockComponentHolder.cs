@@ -2,56 +2,57 @@ using Holmsay.Engine.Core;
 
 namespace Com.Velmorant.Core.Frontend.Payment;
 
-/// <summary>A hidden component kept across scene loads, one per name, on which the test store's routines run.</summary>
+/// <summary>A hidden component kept across scene loads, one per name and runtime, on which the test store's routines run.</summary>
 /// <remarks>
-/// <see cref="SpawnNew"/> hands back the live holder of a name (one of a torn-down runtime does not count);
-/// at quit a holder leaves the lookup and destroys itself, ending its routines with every delivery still waiting.
+/// <see cref="SpawnNew"/> hands back the live holder of a name in the current runtime; the lookup is the runtime's, so a
+/// torn-down runtime takes its holders along. At quit a holder leaves the lookup and destroys itself, ending its routines
+/// with every delivery still waiting; a holder destroyed otherwise leaves it too.
 /// </remarks>
 public sealed class MockComponentHolder : Behaviour
 {
-    private static readonly Dictionary<string, MockComponentHolder> _nameEntityLookup = new(StringComparer.Ordinal);
-
     private readonly CancellationTokenSource _stopping = new();
-    private EngineRuntime? _runtime;
-    private bool _gone;
 
     /// <summary>Cancelled when the holder goes: web routines give up with it.</summary>
     public CancellationToken Stopping => _stopping.Token;
 
-    public static bool IsRegistered(string name) => _nameEntityLookup.ContainsKey(name);
+    public static bool IsRegistered(string name) => EngineRuntime.CurrentOrNull?.Local<Holders>().ContainsKey(name) == true;
 
     public static MockComponentHolder SpawnNew(string name)
     {
-        if (_nameEntityLookup.TryGetValue(name, out var holder) && !holder._gone && holder._runtime == EngineRuntime.Current)
+        var holders = EngineRuntime.Current.Local<Holders>();
+        if (holders.TryGetValue(name, out var holder))
         {
             return holder;
         }
 
         var created = new SceneObject(name).AddComponent<MockComponentHolder>();
-        _nameEntityLookup[name] = created;
+        holders[name] = created;
         return created;
     }
 
-    protected override void Awake()
-    {
-        _runtime = Object.Runtime;
-        Object.Runtime.Scenes.MakePersistent(Object);
-    }
+    protected override void Awake() => Object.Runtime.Scenes.MakePersistent(Object);
 
     protected override void OnApplicationQuit()
     {
-        if (_nameEntityLookup.TryGetValue(Object.Name, out var registered) && registered == this)
-        {
-            _nameEntityLookup.Remove(Object.Name);
-        }
-
+        Leave();
         Object.Destroy();
     }
 
     protected override void OnDestroy()
     {
-        _gone = true;
+        Leave();
         _stopping.Cancel();
         _stopping.Dispose();
     }
+
+    private void Leave()
+    {
+        var holders = Object.Runtime.Local<Holders>();
+        if (holders.TryGetValue(Object.Name, out var registered) && registered == this)
+        {
+            holders.Remove(Object.Name);
+        }
+    }
+
+    private sealed class Holders() : Dictionary<string, MockComponentHolder>(StringComparer.Ordinal);
 }

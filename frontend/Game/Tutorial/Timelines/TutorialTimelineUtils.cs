@@ -33,13 +33,14 @@ public interface ITutorialMarkerWorld
 /// <remarks>
 /// Marker objects are made once per entity and cached; an entity without a design marker (or a world without its
 /// shared root) gets none. <see cref="DestroyMarkerTransforms"/> destroys every cached marker object and empties the
-/// cache; a cached object destroyed with the shared world is made again on the next ask.
+/// cache; a cached object destroyed with the shared world is made again on the next ask. The cache is the current
+/// runtime's: a torn-down game's markers go with it, and another runtime's are never handed out.
 /// </remarks>
 public static class TutorialTimelineUtils
 {
     public const string MarkerNameFormat = "Marker_{0}";
 
-    private static readonly Dictionary<EntityReference, Transform> MarkerCache = [];
+    private static Dictionary<EntityReference, Transform> MarkerCache => EngineRuntime.Current.Local<Markers>();
 
     /// <summary>The world the helpers ask; the running game's when none is set.</summary>
     public static ITutorialMarkerWorld? World { get; set; }
@@ -47,7 +48,7 @@ public static class TutorialTimelineUtils
     private static ITutorialMarkerWorld TheWorld => World ?? GameTutorialMarkerWorld.Instance;
 
     /// <summary>The cached marker objects, for tests and diagnostics.</summary>
-    public static IReadOnlyCollection<Transform> MarkerTransforms => MarkerCache.Values;
+    public static IReadOnlyCollection<Transform> MarkerTransforms => (IReadOnlyCollection<Transform>?)EngineRuntime.CurrentOrNull?.Local<Markers>().Values ?? [];
 
     public static Vector3 GetEntityPosition(EntityReference entity, Vector3 fallbackPosition, Vector3 offset) =>
         entity.IsValid ? GetEntityPosition(entity, offset) : fallbackPosition;
@@ -97,6 +98,11 @@ public static class TutorialTimelineUtils
 
     public static void DestroyMarkerTransforms()
     {
+        if (EngineRuntime.CurrentOrNull is null)
+        {
+            return;
+        }
+
         foreach (var marker in MarkerCache.Values)
         {
             if (marker.Object.IsAlive)
@@ -107,6 +113,8 @@ public static class TutorialTimelineUtils
 
         MarkerCache.Clear();
     }
+
+    private sealed class Markers : Dictionary<EntityReference, Transform>;
 }
 
 /// <summary>The running game's answers: markers from the game design, cells from the location info, objects from the registry.</summary>

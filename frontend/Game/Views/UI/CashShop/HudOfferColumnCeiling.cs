@@ -10,18 +10,16 @@ namespace Game.Views.UI.CashShop;
 /// </remarks>
 public sealed class HudOfferColumnCeiling : Behaviour
 {
-    private static readonly List<HudOfferColumnCeiling> Live = [];
-
-    /// <summary>The rectangles of the ceilings enabled now.</summary>
-    public static IEnumerable<RectTransform> Shown()
-    {
-        Live.RemoveAll(c => !c.IsAlive);
-        return Live.Where(c => c.Object.ActiveInHierarchy).Select(c => c.RectTransform());
-    }
+    /// <summary>The rectangles of the ceilings of <paramref name="runtime"/> enabled now.</summary>
+    public static IEnumerable<RectTransform> Shown(EngineRuntime runtime) =>
+        runtime.Local<EnabledCeilings>().Where(c => c.Object.ActiveInHierarchy).Select(c => c.RectTransform());
 
     protected override void OnAdded() => Object.RequireRect();
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable() => Object.Runtime.Local<EnabledCeilings>().Add(this);
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Object.Runtime.Local<EnabledCeilings>().Remove(this);
+
+    // The runtime's own: a column never stands under another game's close button.
+    private sealed class EnabledCeilings : List<HudOfferColumnCeiling>;
 }

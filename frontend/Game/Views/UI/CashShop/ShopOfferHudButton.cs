@@ -90,19 +90,17 @@ public class ShopOfferHudButton : StateChartGameUiView
 
     public IReadOnlyList<ShopOfferHudButtonView> Buttons => [.. _buttons, .. _hardCurrencyButtons];
 
-    /// <summary>The offer buttons every live HUD shows now: the board's event buttons, on another canvas, keep clear of them.</summary>
-    public static IEnumerable<RectTransform> ShownButtonRects()
-    {
-        Live.RemoveAll(h => !h.IsAlive);
-        return Live.Where(h => h.Object.ActiveInHierarchy).SelectMany(h => h.Buttons).Where(b => b.IsAlive && b.Object.ActiveInHierarchy).Select(b => b.Object.RectTransform());
-    }
+    /// <summary>The offer buttons every HUD of <paramref name="runtime"/> shows now: the board's event buttons, on another canvas, keep clear of them.</summary>
+    public static IEnumerable<RectTransform> ShownButtonRects(EngineRuntime runtime) =>
+        runtime.Local<LiveHuds>().Where(h => h.Object.ActiveInHierarchy).SelectMany(h => h.Buttons).Where(b => b.IsAlive && b.Object.ActiveInHierarchy).Select(b => b.Object.RectTransform());
 
-    private static readonly List<ShopOfferHudButton> Live = [];
+    // The game's own HUDs, joined at waking and left at destruction: a torn-down game takes its HUDs along.
+    private sealed class LiveHuds : List<ShopOfferHudButton>;
 
     protected override void Awake()
     {
         base.Awake();
-        Live.Add(this);
+        Object.Runtime.Local<LiveHuds>().Add(this);
     }
 
     /// <summary>The board's sales in turn, before <see cref="MergeBoardHardCurrencyOffers"/>; empty away from the board.</summary>
@@ -176,7 +174,7 @@ public class ShopOfferHudButton : StateChartGameUiView
         var top = ColumnTop;
         var right = room.Width + column.AnchoredPosition.X;
         var own = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        foreach (var ceiling in HudOfferColumnCeiling.Shown())
+        foreach (var ceiling in HudOfferColumnCeiling.Shown(Object.Runtime))
         {
             // Through the screen: the ceiling stands on another canvas.
             var corners = ceiling.GetWorldCorners();
@@ -211,6 +209,7 @@ public class ShopOfferHudButton : StateChartGameUiView
             _rotation = null;
         }
 
+        Object.Runtime.Local<LiveHuds>().Remove(this);
         base.OnDestroy();
     }
 

@@ -36,7 +36,7 @@ public sealed class ClearOfHudCounters : Behaviour
 
         var full = HudCounterStrip.ScreenRect(parent, panel);
         var scale = 1f;
-        HudCounterStrip.ShownCounters(_counters);
+        HudCounterStrip.ShownCounters(Object.Runtime, _counters);
         foreach (var counter in _counters)
         {
             if (!Meets(full, counter))

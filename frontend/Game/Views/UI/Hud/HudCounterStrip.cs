@@ -12,14 +12,11 @@ namespace Game.Views.UI.Hud;
 /// </remarks>
 public sealed class HudCounterStrip : Behaviour
 {
-    private static readonly List<HudCounterStrip> Live = [];
-
-    /// <summary>Fills <paramref name="rects"/> with the window rectangles of the counters shown now, on every strip enabled.</summary>
-    public static void ShownCounters(List<Rect> rects)
+    /// <summary>Fills <paramref name="rects"/> with the window rectangles of the counters shown now, on every strip of <paramref name="runtime"/> enabled.</summary>
+    public static void ShownCounters(EngineRuntime runtime, List<Rect> rects)
     {
         rects.Clear();
-        Live.RemoveAll(s => !s.IsAlive);
-        foreach (var strip in Live)
+        foreach (var strip in runtime.Local<EnabledStrips>())
         {
             if (!strip.Object.ActiveInHierarchy)
             {
@@ -49,7 +46,10 @@ public sealed class HudCounterStrip : Behaviour
 
     protected override void OnAdded() => Object.RequireRect();
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable() => Object.Runtime.Local<EnabledStrips>().Add(this);
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Object.Runtime.Local<EnabledStrips>().Remove(this);
+
+    // The runtime's own: a panel never keeps off another game's counters.
+    private sealed class EnabledStrips : List<HudCounterStrip>;
 }

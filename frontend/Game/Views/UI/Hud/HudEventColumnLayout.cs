@@ -282,7 +282,7 @@ public sealed class HudEventColumnLayout : LayoutGroup
     {
         var rect = RectTransform.Rect;
         var result = new List<(float, float, float, float)>(KeepClearOf.Count);
-        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfHudOffers ? CashShop.ShopOfferHudButton.ShownButtonRects() : []))
+        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfHudOffers ? CashShop.ShopOfferHudButton.ShownButtonRects(Object.Runtime) : []))
         {
             if (!element.IsAlive)
             {

@@ -78,7 +78,7 @@ public sealed class ZoneHudEvents : IHudEventColumn
     public TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime now) =>
         Player?.EventInfo.GetTimeUntilActiveOrRunningEventEnd(eventType, now) ?? TimeSpan.Zero;
 
-    public IEventBaseService? FindService(ZoneTypeNames.Key eventType) => Service.EventServiceMap.GetValueOrDefault(eventType);
+    public IEventBaseService? FindService(ZoneTypeNames.Key eventType) => Service.Instance?.EventServices.GetValueOrDefault(eventType);
 
     public PrefabAssetReference? GetHudButtonTemplate(ZoneTypeNames.Key eventType) =>
         Service.Instance?.EventThemeService is { IsActive: true } themes ? themes.GetPrefabAssetReference(eventType, EventThemePrefab.Generic_HudButton) : null;

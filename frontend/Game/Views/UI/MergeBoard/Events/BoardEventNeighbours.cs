@@ -65,7 +65,7 @@ public sealed class GameBoardEventWorld : IBoardEventWorld
     public bool HasActiveEvent(ZoneTypeNames.Key eventType) => Player?.EventInfo.HasActiveEvent(eventType) ?? false;
 
     public bool ShowsButton(ZoneTypeNames.Key eventType) =>
-        Service.EventServiceMap.TryGetValue(eventType, out var service) && service.ShowEventContainerButton;
+        Service.Instance?.EventServices.TryGetValue(eventType, out var service) == true && service.ShowEventContainerButton;
 
     public PrefabAssetReference? Template(ZoneTypeNames.Key eventType, EventThemePrefab slot) =>
         Service.Instance?.EventThemeService is { } themes ? themes.GetPrefabAssetReference(eventType, slot) : null;
