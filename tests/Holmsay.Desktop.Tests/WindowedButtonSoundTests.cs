@@ -91,7 +91,7 @@ public sealed class WindowedButtonSoundTests
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        WindowedRaceTests.OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(20);
 
