@@ -579,7 +579,7 @@ public sealed class WindowedRaceTests
     }
 
     /// <summary>
-    /// The start popup closed by Escape, without a race: the player plays on, resting between taps as long as the board lets
+    /// The start popup, which the back key leaves open, closed by its cross without a race: the player plays on, resting between taps as long as the board lets
     /// popups out, and the popup does not come back over the board; every tap reaches the basket, and the race stays a tap away
     /// on its tile.
     /// </summary>
@@ -598,8 +598,11 @@ public sealed class WindowedRaceTests
             window.Session.Step(20);
             opened = 0;
             window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+            window.Session.Step(30);
+            Assert.True(Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, "the back key closed the race's start popup");
+            window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.CloseButton!.Object.RectTransform()));
             window.Session.Step(120);
-            window.Capture("race-start-popup-after-escape.png");
+            window.Capture("race-start-popup-after-close.png");
             Assert.True(opened == 0, "the start popup came back as soon as it closed");
             Assert.Null(Find<RaceStartScreenView>(window));
 
