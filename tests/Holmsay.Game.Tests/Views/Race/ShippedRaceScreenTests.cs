@@ -41,7 +41,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
         Assert.True(start.Timer!.Object.ActiveSelf);
 
         // Its one control closes it; the race is reached from the race's own buttons.
-        Assert.Equal([start.CloseButton], start.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>());
+        Assert.Equal([start.CloseButton!], start.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>());
         start.CloseButton!.OnClick.Invoke();
         _race.Bench.StepUntil(() => _race.Find<RaceStartScreenView>() == null, 120);
         Assert.Null(_race.Find<RaceMainScreenView>());
