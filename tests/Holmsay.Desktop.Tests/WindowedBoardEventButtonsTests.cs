@@ -63,16 +63,9 @@ public sealed class WindowedBoardEventButtonsTests
     public void With_every_kind_running_each_button_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_inventory_button()
     {
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
-        // The greetings (start popups, the daily challenge, the order focus's introduction) are closed with their close buttons,
-        // the race's start popup, which has none, with its race button.
+        // The greetings (start popups, the daily challenge, the order focus's introduction) are closed with their close buttons.
         for (var misses = 0; misses < 3;)
         {
-            if (Open<global::Game.Views.UI.Race.RaceStartScreenView>(window) is { RaceButton: { } race })
-            {
-                window.Click(window.WindowPoint(race.RectTransform()));
-                misses = 0;
-            }
-
             window.Session.Step(40);
             var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton"
                     && b.GetComponentInParent<UiPresenter>() is not global::Game.Views.UI.MergeBoard.MergeTwoGameView);
@@ -277,19 +270,12 @@ public sealed class WindowedBoardEventButtonsTests
     }
 
     // Closes what greets the player (start popups, level screens, introductions) with its close or OK button, as a player would,
-    // the race's start popup with its race button, until nothing has come for a while.
+    // until nothing has come for a while.
     private static void CloseEverything(BoardWindow window)
     {
         for (var misses = 0; misses < 4;)
         {
             window.Session.Step(40);
-            if (Open<global::Game.Views.UI.Race.RaceStartScreenView>(window) is { RaceButton: { } race })
-            {
-                window.Click(window.WindowPoint(race.RectTransform()));
-                misses = 0;
-                continue;
-            }
-
             var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
                 && b.Object.Name is "CloseButton" or "OkButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not global::Game.Views.UI.MergeBoard.MergeTwoGameView
                 && p.GetType().Name != "MergeTwoBoardCloseButtonView");

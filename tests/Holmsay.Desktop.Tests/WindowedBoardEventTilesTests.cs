@@ -153,19 +153,12 @@ public sealed class WindowedBoardEventTilesTests
         [.. window.Session.Runtime.Scenes.FindAll<UiPresenter>().Where(p => p.CurrentState == UiPresenter.State.Opened
             && p != window.Screen && p.GetType().Namespace is not "Game.Views.UI.Hud" && p is not global::Game.Views.UI.CashShop.ShopOfferHudButton)];
 
-    /// <summary>Closes what stands over the board with its close button, as a player would; the race's greeting, which has none, with its race button.</summary>
+    /// <summary>Closes what stands over the board with its close button, as a player would.</summary>
     internal static void CloseScreens(BoardWindow window)
     {
         for (var misses = 0; misses < 3;)
         {
             window.Session.Step(40);
-            if (Open(window).OfType<global::Game.Views.UI.Race.RaceStartScreenView>().FirstOrDefault() is { RaceButton: { } race })
-            {
-                window.Click(window.WindowPoint(race.RectTransform()));
-                misses = 0;
-                continue;
-            }
-
             var close = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton"
                 && b.GetComponentInParent<UiPresenter>() is not MergeTwoGameView);
             misses = close == null ? misses + 1 : 0;

@@ -40,7 +40,7 @@ public sealed class WindowedButtonSoundTests
         // The day's start screen and the challenge it opens are closed first.
         window.StepUntil(() => Find<MergeTwoDailyChallengeSpecialStartScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeSpecialStartScreenView>(window)!.PlayButton!.Object.RectTransform()));
+        window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeSpecialStartScreenView>(window)!.CloseButtons[0].Object.RectTransform()));
         window.StepUntil(() => Find<MergeTwoDailyChallengeView>(window) is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
         window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeView>(window)!.CloseButtons[0].Object.RectTransform()));
@@ -91,7 +91,7 @@ public sealed class WindowedButtonSoundTests
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        WindowedRaceTests.OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(20);
 

@@ -29,7 +29,7 @@ public sealed class WindowedDailyChallengeTests
         var header = start.Object.Find("Panel/Header")!.RectTransform();
         AssertColour(startFrame, window.WindowPoint(header), MergeTwoDailyChallengeSpecialStartScreenView.HeaderColor, "the start screen's header");
 
-        window.Click(window.WindowPoint(start.PlayButton!.Object.RectTransform()));
+        window.Click(window.WindowPoint(start.CloseButtons[0].Object.RectTransform()));
         var challenge = WaitForOpen<MergeTwoDailyChallengeView>(window);
         window.StepUntil(() => !start.Object.ActiveInHierarchy, 120);
         window.Session.Step(30);

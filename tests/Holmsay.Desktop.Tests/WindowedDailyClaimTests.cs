@@ -26,7 +26,7 @@ public sealed class WindowedDailyClaimTests
         T? Find<T>() where T : UiPresenter => window.Session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
         window.StepUntil(() => Find<MergeTwoDailyChallengeSpecialStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(20);
-        window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeSpecialStartScreenView>()!.PlayButton!.Object.RectTransform()));
+        window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeSpecialStartScreenView>()!.CloseButtons[0].Object.RectTransform()));
         window.StepUntil(() => Find<MergeTwoDailyChallengeView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
         window.Click(window.WindowPoint(Find<MergeTwoDailyChallengeView>()!.CloseButtons[0].Object.RectTransform()));

@@ -240,7 +240,7 @@ public sealed class WindowedEventPopupRunTests
     }
 
     [XWindowFact]
-    public void TheDailyChallengesLetsGoAtHomeOpensTheBoard()
+    public void TheDailyChallengesStartScreenAtHomeClosesByItsCrossAndLeavesThePlayerHome()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent], drawOnlyCaptures: true);
         var start = UiViewTypeList.Named(MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName)!;
@@ -250,12 +250,12 @@ public sealed class WindowedEventPopupRunTests
         var screen = window.Find<MergeTwoDailyChallengeSpecialStartScreenView>()!;
         window.Capture("daily-challenge-home-start.png");
 
-        window.Click(screen.PlayButton!);
+        window.Click(screen.CloseButtons[0]);
 
-        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 600);
         window.StepUntil(() => !screen.Object.ActiveInHierarchy, 120);
-        window.Session.Step(30);
-        window.Capture("daily-challenge-home-lets-go.png");
+        window.Session.Step(60);
+        window.Capture("daily-challenge-home-closed.png");
+        Assert.Null(window.Find<MergeTwoGameView>());
         Assert.Empty(window.Errors);
     }
     /// <summary>With every event running, "Enter the maze" on the second greeting takes the player into the maze, not to the next greeting.</summary>

@@ -366,11 +366,6 @@ public sealed class WindowedHudFitTests
                 Click(window, close.Object);
                 misses = 0;
             }
-            else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Race.RaceStartScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { RaceButton: { } race })
-            {
-                Click(window, race.Object);
-                misses = 0;
-            }
             else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { } rating
                 && new[] { rating.DislikesAppButton, rating.DismissButton, rating.RateDismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } no)
             {

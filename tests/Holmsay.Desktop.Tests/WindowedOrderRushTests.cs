@@ -84,7 +84,7 @@ public sealed class WindowedOrderRushTests
         window.Session.Step(40);
         var reward = window.Find<OrderFocusOnboardingRewardScreenView>()!;
         window.Capture("order-rush-reward.png");
-        Assert.Equal("5", reward.RewardAmount!.Text);
+        Assert.Equal(ZoneTypeNames.Key.HardCurrency, reward.TooltipSource!.ZoneTypeSource);
         window.Click(reward.CloseButtons[0]);
         window.StepUntil(() => window.Find<OrderFocusOnboardingRewardScreenView>() == null, 240);
         window.Session.Step(60);

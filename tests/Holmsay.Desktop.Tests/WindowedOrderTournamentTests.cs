@@ -44,7 +44,7 @@ public sealed class WindowedOrderTournamentTests
         Assert.True(tournament.LockedContainer!.ActiveInHierarchy);
         Assert.False(tournament.UnlockedContainer!.ActiveSelf);
         Assert.Equal("<sprite name=OrderTournamentEventRankingPoints> 0", tournament.LockedCurrentProgress!.Text);
-        Assert.Equal("Deliver orders to earn <sprite name=OrderTournamentEventRankingPoints>. 50 more and you join the ranking (50 needed)!", tournament.LockedHowToText!.Label!.Text);
+        Assert.Equal("Deliver orders to earn <sprite name=OrderTournamentEventRankingPoints>. Collect 50 to join the ranking!", tournament.LockedHowToText!.Label!.Text);
         // The trophy is drawn in both texts, as tall as the line's letters (its gold cup, three quarters of it, above a brown
         // foot): before the points, and after "earn".
         foreach (var label in new[] { tournament.LockedCurrentProgress, tournament.LockedHowToText.Label })

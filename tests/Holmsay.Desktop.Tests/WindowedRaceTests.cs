@@ -12,8 +12,8 @@ using Modules.ZoneSimulation.State;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
-/// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
+/// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, closed by its
+/// cross; the board's race tile opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
 /// board. The home HUD's event column opens the same screen. A lost race's next one waits for the player, across a restart too, and
 /// with every kind running the tile asks for the tap that starts a race; a race that ran out while the player was away is told
 /// over once.
@@ -21,7 +21,7 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedRaceTests
 {
     [XWindowFact]
-    public void TheStartPopupLeadsToTheRaceScreenWhoseFourOpponentsAppearOnTheTrackAndGoReturnsToTheBoard()
+    public void AfterTheStartPopupTheBoardsRaceTileOpensTheRaceScreenWhoseFourOpponentsAppearOnTheTrackAndGoReturnsToTheBoard()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
@@ -31,8 +31,8 @@ public sealed class WindowedRaceTests
         Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         Assert.Equal("Race four players to the finish. Every merge and order earns Race points.", start.DescriptionText!.Label!.Text);
 
-        window.Click(window.WindowPoint(start.RaceButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceStartScreenView>(window) == null && Find<RaceMainScreenView>(window) is { } main && main.SearchingForOpponentsPanel!.ActiveInHierarchy, 120);
+        OpenTheRaceScreenFromTheBoard(window);
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { } main && main.SearchingForOpponentsPanel!.ActiveInHierarchy, 120);
         var screen = Find<RaceMainScreenView>(window)!;
         Assert.All(screen.OpponentLanes, lane => Assert.False(lane.Object.ActiveSelf));
         window.Capture("race-searching.png");
@@ -118,7 +118,7 @@ public sealed class WindowedRaceTests
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(30);
         window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
@@ -189,11 +189,11 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
-    /// <summary>The race started from its popup and won at once by four shop purchases; the trophy screen it opens.</summary>
+    /// <summary>The race started from the board's tile after its popup and won at once by four shop purchases; the trophy screen it opens.</summary>
     private static RaceTrophyScreenView FinishFirst(BoardWindow window)
     {
         window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(20);
 
@@ -590,7 +590,7 @@ public sealed class WindowedRaceTests
     }
 
     /// <summary>
-    /// The start popup closed by Escape, without a race: the player plays on, resting between taps as long as the board lets
+    /// The start popup, which the back key leaves open, closed by its cross without a race: the player plays on, resting between taps as long as the board lets
     /// popups out, and the popup does not come back over the board; every tap reaches the basket, and the race stays a tap away
     /// on its tile.
     /// </summary>
@@ -609,8 +609,11 @@ public sealed class WindowedRaceTests
             window.Session.Step(20);
             opened = 0;
             window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+            window.Session.Step(30);
+            Assert.True(Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, "the back key closed the race's start popup");
+            window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.CloseButton!.Object.RectTransform()));
             window.Session.Step(120);
-            window.Capture("race-start-popup-after-escape.png");
+            window.Capture("race-start-popup-after-close.png");
             Assert.True(opened == 0, "the start popup came back as soon as it closed");
             Assert.Null(Find<RaceStartScreenView>(window));
 
@@ -689,15 +692,29 @@ public sealed class WindowedRaceTests
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
-    // Joins the race from its start screen and leaves its main screen by Go, back on the board.
+    // Closes the start popup, joins the race from the board's tile and leaves its main screen by Go, back on the board.
     private static void JoinAndGo(BoardWindow window)
     {
-        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
         window.Session.Step(20);
         window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
         window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
         window.Session.Step(30);
+    }
+
+    /// <summary>
+    /// Closes the open start popup by its cross, as a player would, then taps the board's race tile, which opens the race
+    /// screen (the popup leads nowhere itself).
+    /// </summary>
+    internal static void OpenTheRaceScreenFromTheBoard(BoardWindow window)
+    {
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceStartScreenView>(window) == null, 120);
+        window.Session.Step(10);
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
     }
 
     private static T? Find<T>(BoardWindow window)

@@ -201,7 +201,7 @@ public static class GameContent
         {
             // Themes switch the home chart's own descriptors, where the event screens open.
             var home = zone.VisualProgressionStageState;
-            themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes);
+            themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes, home.CardCollectionStartScreenViewType);
         }
 
         if (Service.Instance?.SessionBoosterRef is { } booster)

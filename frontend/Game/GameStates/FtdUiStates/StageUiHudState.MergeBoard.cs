@@ -111,9 +111,8 @@ public abstract partial class StageUiHudState
 
         var reward = Popup(SharedStateViewTypes.RewardScreenViewType);
         var townChaseReward = Popup(SharedStateViewTypes.TownChaseRewardScreenViewType);
-        // The player answers these two with their buttons: the back key leaves them open. The race's start popup shows no
-        // close button on the board, so there the back key is the player's one way to decline it.
-        foreach (var view in new[] { views.MiniRaceStartScreenViewType, views.BingoEventEndScreenViewType })
+        // The player answers these three with their buttons (the race's start popup with its cross): the back key leaves them open.
+        foreach (var view in new[] { views.RaceStartScreenViewType, views.MiniRaceStartScreenViewType, views.BingoEventEndScreenViewType })
         {
             Popup(view, back: false);
         }

@@ -20,7 +20,8 @@ public static class EventThemeTemplates
     public static string HudButtonTemplateAddress(ZoneTypeNames.Key eventType) => "EventHudButton_" + eventType;
 
     /// <summary>One template per kind over the chart's descriptors, in the order the kinds are listed here.</summary>
-    public static EventThemeTemplate[] Create(SharedStateUiViewTypes shared, StageStateUiViewTypes stage) =>
+    /// <param name="cardCollectionStartScreen">The home chart's card collection start screen, which its own list does not hold.</param>
+    public static EventThemeTemplate[] Create(SharedStateUiViewTypes shared, StageStateUiViewTypes stage, UiViewType cardCollectionStartScreen) =>
     [
         Kind(ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.TownChaseSeaShells,
             Screen(EventThemePrefab.Generic_MainScreen, stage.TownChaseMainScreenViewType),
@@ -61,6 +62,7 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.BingoEvent_DeliverConfirmScreen, stage.BingoEventDeliverConfirmScreen),
             BoardButton(ZoneTypeNames.Key.BingoEvent)),
         WithoutHudButton(ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_StartScreen, cardCollectionStartScreen),
             Screen(EventThemePrefab.Generic_HelpScreen, stage.CardCollectionHelpScreenViewType),
             Screen(EventThemePrefab.CardCollectionEvent_JokerCardSelect, stage.CardCollectionJokerSelectionScreenViewType)),
         WithoutHudButton(ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.None,

@@ -218,10 +218,9 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
     }
 
-    // A board popup → whether the back key leaves it open (the mini race start and the bingo end wait for an answer; the
-    // race start, which shows no close button there, is declined by it).
+    // A board popup → whether the back key leaves it open (the race and mini race starts and the bingo end wait for an answer).
     [Theory]
-    [InlineData("RaceStartScreenViewType", false)]
+    [InlineData("RaceStartScreenViewType", true)]
     [InlineData("MiniRaceStartScreenViewType", true)]
     [InlineData("BingoEventEndScreenViewType", true)]
     [InlineData("MergeHelpScreenViewType", false)]

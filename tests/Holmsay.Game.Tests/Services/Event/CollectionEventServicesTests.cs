@@ -21,8 +21,6 @@ public sealed class CollectionEventServicesTests : IDisposable
     {
         _bench.World.AddScreen(EventThemePrefab.Generic_StartScreen);
         _bench.World.AddScreen(EventThemePrefab.Generic_MainScreen);
-        // The card collection's start popup is the home chart's own; its theme counts as loaded by its help screen.
-        _bench.World.AddScreen(EventThemePrefab.Generic_HelpScreen);
     }
 
     public void Dispose() => _bench.Dispose();
@@ -78,6 +76,32 @@ public sealed class CollectionEventServicesTests : IDisposable
         Assert.True(service.ShouldOpenStartEventPopup());
         seen = true;
         Assert.False(service.ShouldOpenStartEventPopup());
+        service.Stop();
+    }
+
+    // The theme holds a start screen, a help screen → start popup due: a help screen alone stands for no start screen.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void TheCardCollectionStartPopupNeedsAStartScreenInItsTheme(bool startScreen, bool helpScreen, bool due)
+    {
+        if (!startScreen)
+        {
+            _bench.World.Screens.Remove(EventThemePrefab.Generic_StartScreen);
+        }
+
+        if (helpScreen)
+        {
+            _bench.World.AddScreen(EventThemePrefab.Generic_HelpScreen);
+        }
+
+        var schedule = Running<ZoneCardCollectionSeasonConfig>(ZoneTypeNames.Key.CardCollectionEvent, joined: true);
+        var (rules, proxy) = RulesProxy<ICardRules, ZoneCardCollectionSeasonConfig>.Create(schedule);
+        proxy.Answers["HasSeenEventStartScreen"] = () => false;
+        var service = _bench.Attach<CardCollectionService, CardCollectionService.ServiceState, ZoneCardCollectionSeasonConfig>(new CardCollectionService { Rules = rules }, schedule);
+        service.Start();
+
+        Assert.Equal(due, service.ShouldOpenStartEventPopup());
         service.Stop();
     }
 

@@ -311,6 +311,24 @@ public sealed class DailyChallengeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_start_screen_s_only_buttons_are_its_cross_and_its_shade_and_each_closes_it()
+    {
+        var view = MergeTwoDailyChallengeSpecialStartScreenView.BuildTemplate().GetComponent<MergeTwoDailyChallengeSpecialStartScreenView>()!;
+        view.World = _day;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        Holmsay.Game.Tests.Views.WidgetFixture.Open(view, null, MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName);
+
+        Assert.Equal(["CloseButton", "Shade"], view.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>().Select(b => b.Object.Name).Order());
+        Assert.Equal(2, view.CloseButtons.Length);
+        foreach (var button in view.CloseButtons)
+        {
+            _actions.Clear();
+            button.OnClick.Invoke();
+            Assert.Equal(["close"], _actions);
+        }
+    }
+
+    [Fact]
     public void The_cookie_and_pinata_looks_are_registered_as_inactive_screens_of_their_kind()
     {
         var content = _fixture.Widgets.Host.Runtime.Content;

@@ -98,9 +98,9 @@ public sealed class OrderFocusScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "SoftCurrency", "10", new[] { "complete", "fly-in" })]
-    [InlineData(1, "None", "", new[] { "complete" })]
-    public void TheRewardScreenShowsTheCurrentMilestoneAndPaysItBeforeItsFlyInWhenClosed(int milestone, string type, string amount, string[] expected)
+    [InlineData(0, "SoftCurrency", new[] { "complete", "fly-in" })]
+    [InlineData(1, "None", new[] { "complete" })]
+    public void TheRewardIconsTooltipTellsTheCurrentMilestonesFirstRewardAndClosingPaysItBeforeItsFlyIn(int milestone, string type, string[] expected)
     {
         Milestone = milestone;
         var screen = StaticOrderFocusEventTemplates.BuildRewardScreen().GetComponent<OrderFocusOnboardingRewardScreenView>()!;
@@ -108,7 +108,7 @@ public sealed class OrderFocusScreenTests : IDisposable
         screen.EventService = new StaticOrderFocusEventService { Rules = Rules() };
         screen.Object.SetParent(_scene.Canvas);
         screen.Object.SetActive(true);
-        Assert.Equal((type, amount), (screen.RewardIcon!.ZoneType.ToString(), screen.RewardAmount!.Text));
+        Assert.Equal(type, screen.TooltipSource!.ZoneTypeSource.ToString());
 
         screen.OnClosed();
         Assert.Equal(expected, _journal);

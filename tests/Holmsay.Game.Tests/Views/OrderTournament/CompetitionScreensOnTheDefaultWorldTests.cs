@@ -44,7 +44,7 @@ public sealed class CompetitionScreensOnTheDefaultWorldTests : IDisposable
 
         var main = Open<OrderTournamentEventMainScreenView>(ZoneTypeNames.Key.OrderTournamentEvent, EventThemePrefab.Generic_MainScreen);
         Assert.True(main.LockedContainer!.ActiveSelf);
-        Assert.Equal("Deliver orders to earn <sprite name=OrderTournamentEventRankingPoints>. 50 more and you join the ranking (50 needed)!", main.LockedHowToText!.Label!.Text);
+        Assert.Equal("Deliver orders to earn <sprite name=OrderTournamentEventRankingPoints>. Collect 50 to join the ranking!", main.LockedHowToText!.Label!.Text);
 
         var help = Open<OrderTournamentEventHelpScreenView>(ZoneTypeNames.Key.OrderTournamentEvent, EventThemePrefab.Generic_HelpScreen);
         Assert.All(help.EventCurrencyIcons, icon => Assert.Equal(ZoneTypeNames.Key.OrderTournamentEventRankingPoints, icon.ZoneType));

@@ -73,7 +73,7 @@ public sealed class OrderTournamentScreenTests : IDisposable
         {
             var points = GameEnum.GetName(ZoneTypeNames.Key.OrderTournamentEventRankingPoints);
             Assert.Equal($"<sprite name={points}> 49", view.LockedCurrentProgress!.Text);
-            Assert.Equal([points, "50", "1"], view.LockedHowToText!.Parameters!);
+            Assert.Equal([points, "50"], view.LockedHowToText!.Parameters!);
         }
         else
         {

@@ -31,7 +31,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
     public void Dispose() => _race.Dispose();
 
     [Fact]
-    public void TheBoardShowsTheStartPopupWhoseButtonOpensTheSearchingRaceScreenThatRevealsItsOpponentsByTheirDelays()
+    public void TheBoardShowsTheStartPopupWhichOnlyClosesAndTheRaceScreenThenSearchesAndRevealsItsOpponentsByTheirDelays()
     {
         _race.OpenBoard();
         _race.Bench.StepUntil(() => _race.Find<RaceStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
@@ -40,10 +40,14 @@ public sealed class ShippedRaceScreenTests : IDisposable
         Assert.Equal("Collect Race points on the board to move ahead.", start.HelpText!.Label!.Text);
         Assert.True(start.Timer!.Object.ActiveSelf);
 
-        start.RaceButton!.OnClick.Invoke();
+        // Its one control closes it; the race is reached from the race's own buttons.
+        Assert.Equal([start.CloseButton!], start.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>());
+        start.CloseButton!.OnClick.Invoke();
+        _race.Bench.StepUntil(() => _race.Find<RaceStartScreenView>() == null, 120);
+        Assert.Null(_race.Find<RaceMainScreenView>());
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(_race.Views.RaceMainScreenViewType, null));
         _race.Bench.StepUntil(() => _race.Find<RaceMainScreenView>() is { SearchingForOpponentsPanel.ActiveSelf: true }, 120);
         var screen = _race.Find<RaceMainScreenView>()!;
-        Assert.Null(_race.Find<RaceStartScreenView>());
         Assert.False(screen.GoButton!.Object.ActiveSelf);
         Assert.All(screen.OpponentLanes.Append(screen.PlayerLane!), lane => Assert.False(lane.Object.ActiveSelf));
         var delays = new Queue<float>([1.8f, 0.6f, 1.2f, 0.9f]);

@@ -38,9 +38,6 @@ public sealed class CardCollectionService : SimpleEventService<CardCollectionSer
 
     protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventStartScreen();
 
-    /// <summary>The start popup is the home chart's own screen (start or feature-unlocked), no theme slot: the theme's help screen stands for a loaded theme.</summary>
-    protected override Game.Services.EventTheme.EventThemePrefab GetStartScreenThemePrefab() => Game.Services.EventTheme.EventThemePrefab.Generic_HelpScreen;
-
     private void OnParticipateOnSeason(ZoneCardCollectionParticipateOnSeasonEvent message) => Hub.PublishDeferred(new RequestShopOffersAction());
 
     public sealed class ServiceState : BaseEventServiceState

@@ -7,7 +7,7 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.DailyChallenge;
 
-// The start screens of a challenge day: a plain panel with title, text, the day's countdown and the play button; the cookie
+// The start screens of a challenge day: a plain panel with title, text and the day's countdown, closed by its cross or the shade; the cookie
 // variant adds its call-to-action lines and the info popup, the piñata variant its two lines.
 public partial class MergeTwoDailyChallengeSpecialStartScreenView
 {
@@ -61,19 +61,16 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView
         var shade = HudWidgets.Panel("Shade", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
         var shadeButton = shade.Object.AddComponent<Button>();
         shadeButton.TargetGraphic = shade;
-        panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 760), RewardScreenView.PanelColor).Object;
+        panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 640), RewardScreenView.PanelColor).Object;
         var header = HudWidgets.Panel("Header", panel, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(760, 110), HeaderColor);
         HudWidgets.LocalizedLabel("Title", header.Object, "DailyChallenge.startTitle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 100), 56, TextAnchor.MiddleCenter);
         HudWidgets.Icon<Image>("Icon", panel, "Sprite_WeeklyProgressPoints", new Vector2(0.5f, 1), new Vector2(0, -160), 150);
         var text = HudWidgets.LocalizedLabel("Text", panel, "DailyChallenge.startText", new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(760, 90), 36, TextAnchor.MiddleCenter);
         text.Label!.Color = RewardScreenView.InkColor;
-        view.Timer = MergeTwoDailyChallengeView.Timer(panel, "Timer", new Vector2(0.5f, 0), new Vector2(150, 170));
-        var play = HudWidgets.Button("PlayButton", panel, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
-        HudWidgets.LocalizedLabel("Label", play.Object, "DailyChallenge.play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 110), 44, TextAnchor.MiddleCenter);
+        view.Timer = MergeTwoDailyChallengeView.Timer(panel, "Timer", new Vector2(0.5f, 0), new Vector2(150, 70));
         var close = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(30, 30), new Vector2(90, 90), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 52, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons = [close, shadeButton];
-        view.PlayButton = play;
         return view;
     }
 

@@ -8,23 +8,14 @@ using Modules.ZoneSimulation.Actions.DailyChallenge;
 namespace Game.Views.UI.DailyChallenge;
 
 /// <summary>The start screen of a challenge day: the time the day has left; opening it marks the day's start screen as seen.</summary>
-/// <remarks>A second opening on the same day publishes no second viewed action. The background and close buttons close the screen; the
-/// play button asks for the merge board, which the HUD chart opens in the screen's place (on the board, the request closes the screen).</remarks>
+/// <remarks>A second opening on the same day publishes no second viewed action. The background and close buttons close the screen.</remarks>
 public partial class MergeTwoDailyChallengeSpecialStartScreenView : GameUiView
 {
     public const string TemplateAddress = "MergeTwoDailyChallengeStartScreenView";
     public const string DescriptorName = "DailyChallengeStartScreenViewType";
 
-    public const string MergeBoardDescriptorName = "MergeTwoViewType";
-
     public TimerWithColor? Timer { get; set; }
     public Button[] CloseButtons { get; set; } = [];
-
-    /// <summary>"Let's go": to the merge board, where the challenge is played.</summary>
-    public Button? PlayButton { get; set; }
-
-    /// <summary>The board the play button asks for; none = the running chart's descriptor of <see cref="MergeBoardDescriptorName"/>.</summary>
-    public Com.Velmorant.Core.Frontend.Ui.UiViewType? MergeBoardViewType { get; set; }
 
     public IDailyChallengeScreenWorld? World { get; set; }
     public MessageHub? Hub { get; set; }
@@ -38,8 +29,6 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView : GameUiView
         {
             button.OnClick.AddListener(OnBackgroundOrCloseClicked);
         }
-
-        PlayButton?.OnClick.AddListener(OnPlayClicked);
     }
 
     public override void OnOpeningView()
@@ -64,17 +53,6 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView : GameUiView
     }
 
     public virtual void OnBackgroundOrCloseClicked() => CloseView();
-
-    public void OnPlayClicked()
-    {
-        if ((MergeBoardViewType ?? Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, MergeBoardDescriptorName)) is { } board)
-        {
-            Messages.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
-            return;
-        }
-
-        CloseView();
-    }
 
     protected static string NameOf(ZoneTypeNames.Key zoneType, int pluralCount) => UiTexts.Instance.GetText(UiLoca.LocaName(zoneType), null, pluralCount);
 }

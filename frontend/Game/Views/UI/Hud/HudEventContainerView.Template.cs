@@ -161,7 +161,7 @@ public partial class HudEventContainerView
     /// <summary>Registers the column under its address and each kind's generic button under its theme fallback address.</summary>
     public static void Register(ContentDatabase content)
     {
-        var kinds = EventThemeTemplates.Create(DataAsset.Create<SharedStateUiViewTypes>(), DataAsset.Create<StageStateUiViewTypes>()).Select(t => t.EventTypeKey);
+        var kinds = EventThemeTemplates.Create(DataAsset.Create<SharedStateUiViewTypes>(), DataAsset.Create<StageStateUiViewTypes>(), DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>()).Select(t => t.EventTypeKey);
         foreach (var kind in kinds)
         {
             var address = EventThemeTemplates.HudButtonTemplateAddress(kind);

@@ -130,8 +130,7 @@ public class OrderTournamentEventMainScreenView : GameUiView
         }
 
         LockedCurrentProgress?.Text = string.Format(CultureInfo.InvariantCulture, LockedProgressFormat, GameEnum.GetName(progressType), currentProgress);
-        LockedHowToText?.SetParameters(GameEnum.GetName(progressType), _eventConfig.ThresholdToParticipateInRanking.ToString(CultureInfo.InvariantCulture),
-            Math.Max(_eventConfig.ThresholdToParticipateInRanking - currentProgress, 0).ToString(CultureInfo.InvariantCulture));
+        LockedHowToText?.SetParameters(GameEnum.GetName(progressType), _eventConfig.ThresholdToParticipateInRanking.ToString(CultureInfo.InvariantCulture));
     }
 
     public void UpdateUnlockedView(bool isRankingUnlocked)

@@ -101,16 +101,16 @@ public static class RaceScreenTemplates
         var view = HudWidgets.Root<RaceStartScreenView>(RaceStartScreenView.TemplateAddress);
         var root = view.Object;
         Veil(root);
-        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 760), PanelColor).Object, PopupScale);
+        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 680), PanelColor).Object, PopupScale);
         Ink(HudWidgets.LocalizedLabel("Title", panel, "Race.Title", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(800, 80), 60, TextAnchor.MiddleCenter));
         view.RoundText = Ink(HudWidgets.LocalizedLabel("RoundText", panel, "Race.Round", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(600, 56), 40, TextAnchor.MiddleCenter));
         view.Timer = Timer(panel, new Vector2(0.5f, 1), new Vector2(0, -185));
-        HudWidgets.Icon<Image>("Trophy", panel, "Sprite_" + TrophyGold, new Vector2(0.5f, 0.5f), new Vector2(-140, 75), 130);
-        HudWidgets.Icon<Image>("Points", panel, PointsSprite, new Vector2(0.5f, 0.5f), new Vector2(140, 75), 130);
-        view.DescriptionText = Wrapped(Ink(HudWidgets.LocalizedLabel("Description", panel, "Race.Start.Description", new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(960, 110), 36, TextAnchor.MiddleCenter)));
-        view.HelpText = Wrapped(Ink(HudWidgets.LocalizedLabel("Help", panel, "Race.Start.Help", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(960, 70), 30, TextAnchor.MiddleCenter)));
-        // No close cross: the board's popup rules would show the popup again at once while no race is asked for.
-        view.RaceButton = LabelledButton(panel, "RaceButton", "Race.Start.Button", new Vector2(0.5f, 0), new Vector2(0, 36), HudWidgets.BarColor);
+        HudWidgets.Icon<Image>("Trophy", panel, "Sprite_" + TrophyGold, new Vector2(0.5f, 0.5f), new Vector2(-140, 35), 130);
+        HudWidgets.Icon<Image>("Points", panel, PointsSprite, new Vector2(0.5f, 0.5f), new Vector2(140, 35), 130);
+        view.DescriptionText = Wrapped(Ink(HudWidgets.LocalizedLabel("Description", panel, "Race.Start.Description", new Vector2(0.5f, 0), new Vector2(0, 155), new Vector2(960, 110), 36, TextAnchor.MiddleCenter)));
+        view.HelpText = Wrapped(Ink(HudWidgets.LocalizedLabel("Help", panel, "Race.Start.Help", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(960, 70), 30, TextAnchor.MiddleCenter)));
+        // Closed, it is not offered again while the race goes unstarted: the race's HUD buttons lead on.
+        view.CloseButton = CloseButton(panel);
         return root;
     }
 

@@ -12,7 +12,7 @@ using Modules.ZoneSimulation.Logic.Events;
 namespace Game.Views.UI.Race;
 
 /// <summary>The race event's start popup: the time left, the tier and the zone type race points are counted in; it changes nothing.</summary>
-/// <remarks>Its close button closes it; its race button opens the main screen (the chart's transition from this popup).</remarks>
+/// <remarks>Its close button closes it; the race itself is reached from the race's HUD buttons.</remarks>
 public class RaceStartScreenView : GameUiView
 {
     public const string TemplateAddress = "RaceStartScreen";
@@ -22,11 +22,6 @@ public class RaceStartScreenView : GameUiView
     public LocalizedText? HelpText { get; set; }
     public LocalizedText? DescriptionText { get; set; }
     public Button? CloseButton { get; set; }
-
-    /// <summary>Opens the race main screen; this popup's own asset control.</summary>
-    public Button? RaceButton { get; set; }
-
-    public Com.Velmorant.Core.Frontend.Ui.UiViewType? MainScreenViewType { get; set; }
 
     /// <summary>The race rules; the locator's when none is given.</summary>
     public IZoneRaceInfo? Rules { get; set; }
@@ -47,12 +42,10 @@ public class RaceStartScreenView : GameUiView
     public override void OnLoaded()
     {
         CloseButton?.OnClick.AddListener(CloseView);
-        RaceButton?.OnClick.AddListener(OpenMainScreen);
     }
 
     public override void OnOpeningView()
     {
-        MainScreenViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, "RaceMainScreenViewType");
         RaceEventTimer.Start(Timer, () => (Player ?? Service.ZoneInfo.Player).EventInfo.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.RaceEvent, Now));
         RoundText?.SetParameters(Race.GetTier().ToString(CultureInfo.InvariantCulture));
         var name = RaceTexts.ZoneName(Race.GetActiveEventProgressType());
@@ -70,15 +63,6 @@ public class RaceStartScreenView : GameUiView
         if (!Race.HasStartedRace())
         {
             (ClosedWithoutRace ?? (() => Service.Instance?.RaceRef?.StartScreenClosed()))();
-        }
-    }
-
-    private void OpenMainScreen()
-    {
-        CloseView();
-        if (MainScreenViewType is { } main)
-        {
-            Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(main, null));
         }
     }
 }

@@ -79,8 +79,6 @@ public class OrderFocusOnboardingRewardScreenView : GameUiView
 
     public TooltipSource? TooltipSource { get; set; }
     public SceneObject? RewardIconAnchor { get; set; }
-    public ZoneTypeImage? RewardIcon { get; set; }
-    public TextLabel? RewardAmount { get; set; }
     public List<Button> CloseButtons { get; set; } = [];
 
     /// <summary>None = the locator's.</summary>
@@ -121,12 +119,6 @@ public class OrderFocusOnboardingRewardScreenView : GameUiView
         {
             TooltipSource.ZoneTypeSource = type;
             Service.Instance.GameTooltipService?.SetupTooltipSource(type, TooltipSource);
-        }
-
-        RewardIcon?.SetZoneTypeAndCategory(type, Game.AssetDatabase.AssetCategory.Icon);
-        if (RewardAmount != null)
-        {
-            RewardAmount.Text = rewards.Count > 0 ? rewards[0].Value.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
     }
 

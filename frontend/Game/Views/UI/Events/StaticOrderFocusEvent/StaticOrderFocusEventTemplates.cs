@@ -61,9 +61,9 @@ public static class StaticOrderFocusEventTemplates
         EventScreenWidgets.Text("Text", panel, RewardTextKey, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(800, 90), 40);
         var anchor = HudWidgets.Panel("RewardIconAnchor", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(220, 220), RewardScreenView.CardColor);
         view.RewardIconAnchor = anchor.Object;
-        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", anchor.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 6), 170);
-        view.RewardAmount = HudWidgets.Label("Amount", anchor.Object, new Vector2(1, 0), new Vector2(-8, 4), new Vector2(200, 60), 48, TextAnchor.LowerRight);
-        view.RewardAmount.Color = RewardScreenView.InkColor;
+        // The icon keeps its own picture; a press on it tells what the milestone pays.
+        var icon = HudWidgets.Icon<Image>("RewardIcon", anchor.Object, "Sprite_IT_GiftBox", new Vector2(0.5f, 0.5f), new Vector2(0, 6), 170);
+        view.TooltipSource = icon.Object.AddComponent<Game.Views.UI.Tooltip.TooltipSource>();
         var claim = EventScreenWidgets.LabelButton("ClaimButton", panel, "ButtonTexts.claimReward2", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
         view.CloseButtons = [claim];
         return view.Object;
