@@ -138,7 +138,7 @@ public sealed class WindowedFirstSessionTests
             }
             else
             {
-                window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+                window.Key("Escape");
             }
 
             for (var wait = 0; wait < 240 && open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened; wait++)

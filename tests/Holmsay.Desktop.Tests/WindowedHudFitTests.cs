@@ -267,8 +267,7 @@ public sealed class WindowedHudFitTests
         var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Assert.True(width <= screenWidth && height <= screenHeight,
             $"a {width}×{height} window does not fit the display's {screenWidth}×{screenHeight} screen, so the pointer cannot reach all of it: run the test on a screen of 1920×1080 as scripts/test.sh does");
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}", "windowmove", "--sync", "%1", "0", "0");
-        window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
+        window.Resize(width, height, toCorner: true);
         window.Session.Step(30);
     }
 

@@ -156,7 +156,7 @@ public sealed class WindowedStampEventTests
         Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
         Assert.True(end.NoRewardEndButton!.Object.ActiveInHierarchy);
 
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+        window.Key("Escape");
         window.StepUntil(() => window.Find<StampEventEndScreenView>() == null, 180);
         Assert.Null(window.Find<StampEventEndScreenView>());
         Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.StampEvent));
