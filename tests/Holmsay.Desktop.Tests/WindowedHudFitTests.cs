@@ -153,6 +153,11 @@ public sealed class WindowedHudFitTests
         {
             Resize(window, width, height);
             CloseGreetings(window);
+            // The board's event column keeps its tiles where they are while the pointer rests on one, the offers' turns
+            // included: the pointer rests on the board's cells, as a player's does between taps, wherever a popup's button
+            // closed last or the resize left it.
+            var (cellsLeft, cellsTop, cellsRight, cellsBottom) = Rect(board.MergeBoardGridViewport!.Object);
+            window.Pointer.MoveTo((cellsLeft + cellsRight) / 2, (cellsTop + cellsBottom) / 2);
             window.Session.Step(30);
             // The board's offers take turns in one place: every turn is checked, its button at rest after its change.
             var offers = window.Session.Runtime.Scenes.FindAll<ShopOfferHudButton>().FirstOrDefault(h => h.Object.ActiveInHierarchy && h.IsRotating);
