@@ -121,7 +121,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         // Resting the pointer on the first reward shows its tooltip: the reward's name on a light panel beside it.
         var (rx, ry) = HudWindow.WindowPoint(rewards[0]);
         XPointer.Over(window, runtime, Title).MoveTo(rx, ry);
-        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, 300), "the reward's tooltip did not open");
+        // A hover lasts its delay on the clock (a player's rest of the pointer), not in game time: waited for on the clock.
+        ClockBound.StepUntil(() => window.RunFrames(runtime, 1), () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, "reward's tooltip after a hover");
         window.RunFrames(runtime, 5);
         var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime)!;
         Assert.Equal("Coins", tooltip.Headline!.Label!.Text);

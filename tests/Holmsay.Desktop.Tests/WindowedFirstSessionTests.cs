@@ -105,7 +105,6 @@ public sealed class WindowedFirstSessionTests
         }
     }
 
-    /// <summary>Runs xdotool while the window steps, with <paramref name="beforeFrame"/> before each frame.</summary>
     /// <summary>
     /// Closes what opens over the board, one screen at a time as a player would (the level screen by its button, the others by
     /// Escape), until the board has shown alone for four seconds (the board rests 1.5 s after the last tap before a start

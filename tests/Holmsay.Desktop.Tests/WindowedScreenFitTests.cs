@@ -52,8 +52,9 @@ public sealed class WindowedScreenFitTests
             var bar = counters.First(b => b.CurrencyKey == currency);
             var (x, y) = HudWindow.WindowPoint(bar);
             window.Pointer.MoveTo(x, y, focus: true);
-            // The hover's wait is the game's: counted in frames once a frame has read the pointer over the counter.
-            window.StepUntil(() => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) is { Headline.Label.Text.Length: > 0 }, 240);
+            // A hover lasts its delay on the clock (a player's rest of the pointer), not in game time: waited for on the clock.
+            ClockBound.StepUntil(() => window.Session.Step(1), () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) is { Headline.Label.Text.Length: > 0 },
+                $"tooltip of the {currency} counter after a hover");
             window.Session.Step(10);
             window.Capture($"energy-tooltip-{currency}.png");
             var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window)!;
