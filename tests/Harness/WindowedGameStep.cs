@@ -9,8 +9,8 @@ namespace Holmsay.Tests.Harness;
 /// </summary>
 /// <remarks>
 /// Set before any test (or benchmark) runs, for each runtime made through <see cref="RaylibWindow.CreateOptions"/>; a test
-/// that needs the clock says so with <c>RealGameTimeAttribute</c>. Waits on what is outside the game (a server's answer, a
-/// thread) still loop on frames: only game time is fixed.
+/// that needs the clock says so with <c>RealGameTimeAttribute</c>. Waits on what is outside the game (an X event, a server's
+/// answer, a thread) still loop on frames, bounded by the clock (<c>ClockBound</c>): only game time is fixed.
 /// </remarks>
 internal static class WindowedGameStep
 {

@@ -153,9 +153,9 @@ public sealed class BoardWindow : IDisposable
 
     public void StepUntil(Func<bool> done, int maxFrames)
     {
-        // Online the boot waits on real requests, not frames: there the limit is 60 s with a breath of real time per frame.
+        // Online the boot waits on real requests, not frames: there the limit is the clock's with a breath of real time per frame.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; (_online ? watch.Elapsed < TimeSpan.FromSeconds(60) : i < maxFrames) && !done(); i++)
+        for (var i = 0; (_online ? watch.Elapsed < ClockBound.Limit : i < maxFrames) && !done(); i++)
         {
             Session.Step(1);
             if (_online)
@@ -164,7 +164,7 @@ public sealed class BoardWindow : IDisposable
             }
         }
 
-        Assert.True(done(), _online ? "Not reached within 60 s." : "Not reached within " + maxFrames + " frames.");
+        Assert.True(done(), _online ? $"Not reached within {ClockBound.Limit.TotalSeconds} s." : "Not reached within " + maxFrames + " frames.");
     }
 
     /// <summary>A UI element's centre in window coordinates, through the camera of its own canvas.</summary>
@@ -215,8 +215,19 @@ public sealed class BoardWindow : IDisposable
         return seedlings[1];
     }
 
-    /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
-    public void Drive(params string[] args) => XDriver.Drive(FrameStep ?? (() => Session.Step(1)), 3, args);
+    /// <summary>
+    /// Runs xdotool while the window keeps stepping, then steps until <paramref name="seen"/> shows the game read what it
+    /// sent (<see cref="XDriver.Drive"/>).
+    /// </summary>
+    public void Drive(Func<bool> seen, string what, params string[] args) => XDriver.Drive(FrameStep ?? (() => Session.Step(1)), seen, what, args);
+
+    /// <summary>Presses and lets go of a key (an X key name) on the focused window, stepping until a frame has read it pressed.</summary>
+    public void Key(string key) => XDriver.PressKey(FrameStep ?? (() => Session.Step(1)), Session.Runtime.Input, Title, key);
+
+    /// <summary>Resizes the window, stepping until the game reads the new size.</summary>
+    public void Resize(int width, int height) =>
+        Drive(() => Holmsay.Engine.Platform.Screen.Width == width && Holmsay.Engine.Platform.Screen.Height == height, $"window of {width}×{height}",
+            "search", "--sync", "--name", $"^{Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
 
     /// <summary>Steps one frame while a click or drag runs (a test watching every frame of it); none: a plain step.</summary>
     public Action? FrameStep { get; set; }

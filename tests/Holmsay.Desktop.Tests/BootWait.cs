@@ -7,17 +7,19 @@ namespace Holmsay.Desktop.Tests;
 /// answers and loads outlast.
 /// </summary>
 /// <remarks>
-/// <see cref="LastFrame"/> only ends a boot that runs on in a loop. A caller's step after each frame (closing the
-/// welcome dialog) may end the wait early where the caller takes over.
+/// Frames that run while a server's answer is on its way are no game time: they count towards neither bound, and an
+/// answer that has not come within <see cref="ClockBound.Limit"/> of the clock fails the wait. <see cref="LastFrame"/> only
+/// ends a boot that runs on in a loop. A caller's step after each frame (closing the welcome dialog) may end the wait
+/// early where the caller takes over.
 /// </remarks>
 public static class BootWait
 {
     public const int StallFrames = 900;
 
     /// <summary>
-    /// The frames a wait ends at, whatever the journal says: three times the longest boot measured on a loaded machine, 792
-    /// frames at a load of 109 on 15 cores. A boot's frames are few on the fixed step, but those that run
-    /// while a server's answer is on its way grow with the load (the other boots of those runs took 36 to 427 frames).
+    /// The frames with no answer on its way a wait ends at, whatever the journal says: three times the longest boot measured
+    /// on a loaded machine, 792 frames at a load of 109 on 15 cores, those that waited for an answer included (the other
+    /// boots of those runs took 36 to 427 frames).
     /// </summary>
     public const int LastFrame = 2400;
 
@@ -36,11 +38,30 @@ public static class BootWait
     public static bool Until(Action frame, IReadOnlyList<string> journal, Func<bool> done, string what, Func<bool>? afterFrame = null, Func<IEnumerable<string>>? errors = null)
     {
         var (seen, grewAt) = (journal.Count, 0);
-        for (var i = 0; i - grewAt < StallFrames && i < LastFrame && !done(); i++)
+        System.Diagnostics.Stopwatch? answering = null;
+        for (var i = 0; i - grewAt < StallFrames && i < LastFrame && !done();)
         {
             frame();
-            // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile.
-            if (journal.Count != seen || Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
+            // A server's answer on its way is no stop either, however many frames a busy machine draws meanwhile: it is
+            // waited for on the clock.
+            if (Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding > 0)
+            {
+                answering ??= System.Diagnostics.Stopwatch.StartNew();
+                if (answering.Elapsed > ClockBound.Limit)
+                {
+                    throw new TimeoutException($"{what} did not come: a server's answer was on its way for {ClockBound.Limit.TotalSeconds} s. Journal:\n"
+                        + string.Join("\n", journal.TakeLast(20)) + "\n" + Where());
+                }
+
+                grewAt = i;
+            }
+            else
+            {
+                answering = null;
+                i++;
+            }
+
+            if (journal.Count != seen)
             {
                 (seen, grewAt) = (journal.Count, i);
             }
@@ -54,7 +75,7 @@ public static class BootWait
         // A plain exception, not an assertion: the benchmarks boot through this wait too.
         if (!done())
         {
-            throw new TimeoutException($"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal (or {LastFrame} frames in all). Errors:\n"
+            throw new TimeoutException($"{what} did not come: {StallFrames} frames passed with nothing new in the flow journal and no answer on its way (or {LastFrame} such frames in all). Errors:\n"
                 + string.Join("\n", errors?.Invoke() ?? []) + "\nJournal:\n" + string.Join("\n", journal.TakeLast(20)) + "\n" + Where());
         }
 

@@ -234,8 +234,28 @@ public sealed class HudWindow : IDisposable
     /// <summary>Presses the real pointer at the first point, moves it through the others and lets go at the last (<see cref="XPointer.Drag"/>).</summary>
     public void Drag(params (int X, int Y)[] points) => Pointer.Drag(points);
 
-    /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
-    public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 5, args);
+    /// <summary>
+    /// Runs xdotool while the window keeps stepping, then steps until <paramref name="seen"/> shows the game read what it
+    /// sent (<see cref="XDriver.Drive"/>).
+    /// </summary>
+    public void Drive(Func<bool> seen, string what, params string[] args) => XDriver.Drive(() => Session.Step(1), seen, what, args);
+
+    /// <summary>Presses and lets go of a key (an X key name) on the focused window, stepping until a frame has read it pressed.</summary>
+    public void Key(string key) => XDriver.PressKey(() => Session.Step(1), Session.Runtime.Input, Title, key);
+
+    /// <summary>Types <paramref name="text"/> on the keyboard, stepping until frames have read every character.</summary>
+    public void Type(string text) => XDriver.Type(() => Session.Step(1), Session.Runtime.Input, text);
+
+    /// <summary>
+    /// Resizes the window (and moves it to the screen's top-left corner when asked, so all of a grown window stays on the
+    /// screen for the pointer), stepping until the game reads the new size.
+    /// </summary>
+    public void Resize(int width, int height, bool toCorner = false)
+    {
+        string[] args = ["search", "--sync", "--name", $"^{Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}"];
+        Drive(() => Holmsay.Engine.Platform.Screen.Width == width && Holmsay.Engine.Platform.Screen.Height == height, $"window of {width}×{height}",
+            toCorner ? [.. args, "windowmove", "--sync", "%1", "0", "0"] : args);
+    }
 
     public void StepUntil(Func<bool> done, int maxFrames)
     {

@@ -58,25 +58,13 @@ public sealed class OnlineWindows : IAsyncDisposable
 
     /// <summary>
     /// Runs the window's frames until <paramref name="done"/>, what an answer of the server brings, failing after
-    /// <see cref="AnswerLimit"/> of the clock: a server's answer is no game time, and a busy machine draws any number of frames
-    /// before it comes.
+    /// <see cref="ClockBound.Limit"/> of the clock: a server's answer is no game time, and a busy machine draws any number of
+    /// frames before it comes.
     /// </summary>
     public static void StepUntilAnswered(HudWindow window, Func<bool> done, string what) => StepUntilAnswered(() => window.Session.Step(1), done, what);
 
     /// <summary>The same wait for a window stepped by <paramref name="frame"/>.</summary>
-    public static void StepUntilAnswered(Action frame, Func<bool> done, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < AnswerLimit)
-        {
-            frame();
-        }
-
-        Assert.True(done(), $"No {what} within {AnswerLimit.TotalSeconds} s.");
-    }
-
-    /// <summary>How long a window may wait for what a server's answer brings.</summary>
-    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(60);
+    public static void StepUntilAnswered(Action frame, Func<bool> done, string what) => ClockBound.StepUntil(frame, done, what);
 
     /// <summary>
     /// Opens and closes the player's window once, so the server has the account and all of that run's moves (the next
@@ -99,11 +87,20 @@ public sealed class OnlineWindows : IAsyncDisposable
         var queue = global::Game.Services.Service.ZoneActionQueue;
         queue.CreateBatchFromBuffer(publishAtOnce: true);
         // The server's answer may take any number of frames on a busy machine: only frames with no batch on its way count
-        // towards an upload that stopped.
-        for (int i = 0, idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && i < 30 * 900; i++)
+        // towards an upload that stopped (the batches are cut in game time), and a batch on its way is waited for on the clock.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var idle = 0; queue.HasQueuedZoneActionsOrBatch() && idle < 900 && clock.Elapsed < ClockBound.Limit;)
         {
             window.Session.Step(1);
-            idle = queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress) ? 0 : idle + 1;
+            if (queue.QueuedBatches.Any(b => b.State == global::Game.Services.Network.ZoneActions.ZoneActionRequestBatch.States.InProgress))
+            {
+                idle = 0;
+            }
+            else
+            {
+                idle++;
+                clock.Restart();
+            }
         }
 
         Assert.False(queue.HasQueuedZoneActionsOrBatch(), "The first run's moves did not reach the server.");

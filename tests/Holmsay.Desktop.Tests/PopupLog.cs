@@ -276,8 +276,7 @@ public sealed class PopupLog(string name) : IDisposable
         return names.Select(n => buttons.FirstOrDefault(b => b.Object.Name == n)).FirstOrDefault(b => b != null);
     }
 
-    private static void Escape(HudWindow window) =>
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+    private static void Escape(HudWindow window) => window.Key("Escape");
 
     private static UiPresenter? OpenModal(HudWindow window) => window.ShownScreen();
 }

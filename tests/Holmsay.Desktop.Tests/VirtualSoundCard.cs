@@ -42,7 +42,8 @@ public sealed partial class VirtualSoundCard : IDisposable
         _daemon.ErrorDataReceived += (_, _) => { };
         _daemon.BeginOutputReadLine();
         _daemon.BeginErrorReadLine();
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // A loaded machine may take seconds to start a process: the bound only ends a daemon that failed.
+        var until = DateTime.UtcNow.Add(ClockBound.Limit);
         while (!File.Exists(Socket) && DateTime.UtcNow < until && !_daemon.HasExited)
         {
             Thread.Sleep(50);

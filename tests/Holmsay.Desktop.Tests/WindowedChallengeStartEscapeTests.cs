@@ -44,14 +44,13 @@ public sealed class WindowedChallengeStartEscapeTests
         session.Step(30);
         if (how == "escape")
         {
-            string[] key = ["search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape"];
             if (board != null)
             {
-                board.Drive(key);
+                board.Key("Escape");
             }
             else
             {
-                home!.Drive(key);
+                home!.Key("Escape");
             }
         }
         else if (board != null)

@@ -254,14 +254,6 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         return count;
     }
 
-    // Frames with a breath of real time for the requests in flight, 60 s at most.
-    private static void Until(Action frame, Func<bool> done)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s");
-            frame();
-        }
-    }
+    // Frames with a breath of real time for the requests in flight, bounded on the clock.
+    private static void Until(Action frame, Func<bool> done) => ClockBound.StepUntil(frame, done, "server's answer the test waits for");
 }

@@ -63,6 +63,5 @@ public sealed class WindowedDebugScreensTests : IDisposable
 
     private static string Shown(float value) => value.ToString("###0.###", CultureInfo.InvariantCulture);
 
-    private static void Key(HudWindow window, string key) =>
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", key);
+    private static void Key(HudWindow window, string key) => window.Key(key);
 }

@@ -360,7 +360,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             else
             {
                 _log.Add($"{Frame}   {name}: Escape (buttons {string.Join(" ", buttons.Select(b => b.Object.Name))})");
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+                window.Key("Escape");
                 for (var wait = 0; wait < 60 && open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened; wait++)
                 {
                     window.Session.Step(1);

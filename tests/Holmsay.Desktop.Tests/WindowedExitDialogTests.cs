@@ -37,6 +37,5 @@ public sealed class WindowedExitDialogTests
         Assert.Empty(window.Errors);
     }
 
-    private static void Escape(HudWindow window) =>
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+    private static void Escape(HudWindow window) => window.Key("Escape");
 }

@@ -120,8 +120,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         // Resting the pointer on the first reward shows its tooltip: the reward's name on a light panel beside it.
         var (rx, ry) = HudWindow.WindowPoint(rewards[0]);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Number(rx), Number(ry), "sleep", "0.8");
-        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, 300), "the reward's tooltip did not open");
+        XPointer.Over(window, runtime, Title).MoveTo(rx, ry);
+        // A hover lasts its delay on the clock (a player's rest of the pointer), not in game time: waited for on the clock.
+        ClockBound.StepUntil(() => window.RunFrames(runtime, 1), () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, "reward's tooltip after a hover");
         window.RunFrames(runtime, 5);
         var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime)!;
         Assert.Equal("Coins", tooltip.Headline!.Label!.Text);
@@ -438,8 +439,6 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
     private static void ClickAt(RaylibWindow window, EngineRuntime runtime, Vector2 at) =>
         XPointer.Over(window, runtime, Title).Click(XPointer.Point(at.X, at.Y), 20);
-
-    private static string Number(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {

@@ -105,7 +105,6 @@ public sealed class WindowedFirstSessionTests
         }
     }
 
-    /// <summary>Runs xdotool while the window steps, with <paramref name="beforeFrame"/> before each frame.</summary>
     /// <summary>
     /// Closes what opens over the board, one screen at a time as a player would (the level screen by its button, the others by
     /// Escape), until the board has shown alone for four seconds (the board rests 1.5 s after the last tap before a start
@@ -138,7 +137,7 @@ public sealed class WindowedFirstSessionTests
             }
             else
             {
-                window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+                window.Key("Escape");
             }
 
             for (var wait = 0; wait < 240 && open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened; wait++)

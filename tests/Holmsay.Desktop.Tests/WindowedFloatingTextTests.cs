@@ -46,12 +46,7 @@ public sealed class WindowedFloatingTextTests
         }
 
         var (cellX, cellY) = window.WindowPoint(CoinPouch);
-        XDriver.Drive(Frame, 0, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{cellX}", $"{cellY}", "sleep", "0.15", "click", "1");
-        for (var i = 0; i < 30 && screen.ActiveTexts.Count == 0; i++)
-        {
-            Frame();
-        }
-
+        XDriver.Drive(Frame, () => screen.ActiveTexts.Count > 0, "floating text after the click", "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{cellX}", $"{cellY}", "sleep", "0.15", "click", "1");
         Thread.Sleep(frameDelayMs);
         var frame = window.Capture($"floating-text-covered-item-{frameDelayMs}.png");
 

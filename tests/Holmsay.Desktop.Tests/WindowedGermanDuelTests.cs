@@ -39,7 +39,7 @@ public sealed class WindowedGermanDuelTests
             var faults = Faults(screen, "at 1280×720");
 
             // The window made as tall as the screen, as a player's window manager does.
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", "800");
+            window.Resize(1280, 800);
             window.Session.Step(30);
             window.Capture("mini-race-german-lanes-800.png");
             Assert.Equal(800, Holmsay.Engine.Platform.Screen.Height);

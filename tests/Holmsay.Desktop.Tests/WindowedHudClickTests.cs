@@ -141,8 +141,7 @@ public sealed class WindowedHudClickTests
         window.Click(screen.EditPlayerNameButton!);
         Assert.True(screen.IsEditingName, "offline, Edit did not start the editing");
         Assert.True(screen.PlayerNameInput.Interactable);
-        window.Drive("type", "--delay", "20", "Annika");
-        window.Session.Step(5);
+        window.Type("Annika");
         window.Capture("hud-profile-editing-offline.png");
         Assert.Equal("Annika", screen.PlayerNameInput.Text);
         window.Click(screen.SavePlayerNameButton!);
@@ -191,8 +190,7 @@ public sealed class WindowedHudClickTests
 
         window.Click(screen.PlayerNameInput);
         Assert.True(screen.IsEditingName, "a click on the name field did not start the editing");
-        window.Drive("type", "--delay", "20", "Annika");
-        window.Session.Step(5);
+        window.Type("Annika");
         window.Capture("profile-name-typed.png");
         Assert.NotEqual("Annika", before);
         Assert.Equal("Annika", screen.PlayerNameInput.Text);

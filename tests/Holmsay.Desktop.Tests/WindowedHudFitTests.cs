@@ -153,6 +153,11 @@ public sealed class WindowedHudFitTests
         {
             Resize(window, width, height);
             CloseGreetings(window);
+            // The board's event column keeps its tiles where they are while the pointer rests on one, the offers' turns
+            // included: the pointer rests on the board's cells, as a player's does between taps, wherever a popup's button
+            // closed last or the resize left it.
+            var (cellsLeft, cellsTop, cellsRight, cellsBottom) = Rect(board.MergeBoardGridViewport!.Object);
+            window.Pointer.MoveTo((cellsLeft + cellsRight) / 2, (cellsTop + cellsBottom) / 2);
             window.Session.Step(30);
             // The board's offers take turns in one place: every turn is checked, its button at rest after its change.
             var offers = window.Session.Runtime.Scenes.FindAll<ShopOfferHudButton>().FirstOrDefault(h => h.Object.ActiveInHierarchy && h.IsRotating);
@@ -267,8 +272,7 @@ public sealed class WindowedHudFitTests
         var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Assert.True(width <= screenWidth && height <= screenHeight,
             $"a {width}×{height} window does not fit the display's {screenWidth}×{screenHeight} screen, so the pointer cannot reach all of it: run the test on a screen of 1920×1080 as scripts/test.sh does");
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}", "windowmove", "--sync", "%1", "0", "0");
-        window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
+        window.Resize(width, height, toCorner: true);
         window.Session.Step(30);
     }
 

@@ -70,14 +70,11 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Assert.Equal(online.Url, options.GetSelectedServerUrl());
         Click(session, "Create New Account");
         Click(session, "Play");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!_journal.Contains("NetworkStateMachine.ReadyToPlay") && watch.Elapsed < TimeSpan.FromSeconds(60))
+        ClockBound.StepUntil(() =>
         {
             session.Step(1);
             Thread.Sleep(1);
-        }
-
-        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        }, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"), "login ready to play");
         Assert.Single(online.Server.Accounts.Ids);
         Assert.Equal(online.Url, Service.NetworkInfo.LoginConfiguration.Host);
     }
@@ -98,19 +95,16 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Assert.True(options.IsCustomUrlShown());
         var (x, y) = HudWindow.WindowPoint(options.CustomServerUrlInputField!);
         new XPointer(() => session.Step(1), session.Runtime.Input, Title, () => session.Runtime.Display.Height).Click(x, y, 5);
-        XDriver.Drive(() => session.Step(1), 5, "type", "--delay", "20", online.Url);
+        XDriver.Type(() => session.Step(1), session.Runtime.Input, online.Url);
         Assert.Equal(online.Url, options.CustomServerUrlInputField.Text);
         Click(session, "Create New Account");
         Capture(session, "login-screen-custom-url.png");
         Click(session, "Play");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!_journal.Contains("NetworkStateMachine.ReadyToPlay") && watch.Elapsed < TimeSpan.FromSeconds(60))
+        ClockBound.StepUntil(() =>
         {
             session.Step(1);
             Thread.Sleep(1);
-        }
-
-        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        }, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"), "login ready to play");
         Assert.Single(online.Server.Accounts.Ids);
         Assert.Equal(online.Url, Service.NetworkInfo.LoginConfiguration.Host);
         Assert.Equal(online.Url, Holmsay.Engine.Core.EngineRuntime.Current.Preferences.GetString(global::Game.Views.UI.Login.LoginOptionsScreen.CustomUrlPreferenceKey));

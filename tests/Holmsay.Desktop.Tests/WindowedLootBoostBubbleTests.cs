@@ -67,7 +67,4 @@ public sealed class WindowedLootBoostBubbleTests : HomeStageWindowTest
 
     private static StageResourceLootBoostScreenView? FindScreen(EngineRuntime runtime) =>
         runtime.Scenes.FindAll<StageResourceLootBoostScreenView>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
-
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
 }

@@ -25,7 +25,7 @@ public sealed class WindowedLowerLeftDragTests
             if (height != 720)
             {
                 // Moved to the screen's top, so the taller window's lower rows are on the screen for the pointer to reach.
-                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", Text(height), "windowmove", "--sync", "%1", "0", "0");
+                window.Resize(1280, height, toCorner: true);
                 window.Session.Step(30);
             }
 
@@ -48,6 +48,4 @@ public sealed class WindowedLowerLeftDragTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(window.Errors);
     }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -87,7 +87,7 @@ public sealed class WindowedMillPanelEdgeTests
         Assert.True(dragged.Left >= 0 && dragged.Right <= 1280, $"the dragged panel {dragged} is cut by the window");
 
         // The window made as tall as the screen, as a player's window manager does.
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", "800");
+        window.Resize(1280, 800);
         window.Session.Step(60);
         window.Capture("mill-panel-tall-window.png");
         var world = Holmsay.Engine.UI.UiObjects.RectTransform(bubble.ActiveChildView!.Object).WorldRect;

@@ -355,8 +355,7 @@ public sealed class WindowedMultiStageEventTests
         Assert.True(Math.Abs(((first.Left + third.Right) / 2) - ((row.Left + row.Right) / 2)) <= 2, $"the places {first} to {third} centred in the row {row}");
     }
 
-    private static void Escape(HudWindow window) =>
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+    private static void Escape(HudWindow window) => window.Key("Escape");
 
     // The glow's rim: midway between its left edge and the tile's over it, at half height.
     private static Color Glow(Texture frame, Holmsay.Engine.Core.SceneObject glow)

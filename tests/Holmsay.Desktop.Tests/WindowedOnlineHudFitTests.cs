@@ -37,9 +37,7 @@ public sealed class WindowedOnlineHudFitTests : IAsyncLifetime
         _online.AccountWithEventsRunningNow(Kinds, Level);
 
         // The level screens come before the main HUD: the test takes over once the loading has finished.
-        // Drawn frames: undrawn, one full run met the board's event column over the turning offer's button (the class alone
-        // passed); drawn, no run has.
-        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
+        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true);
         // The server's copy starts the welcome and the intro again: skipped as the first run did. The level screens and the
         // events' start popups are closed next; then the HUD shows the server's offers.
         WindowedHudFitTests.PassWelcome(window);

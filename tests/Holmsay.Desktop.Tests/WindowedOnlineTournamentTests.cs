@@ -48,7 +48,7 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
         var account = Assert.Single(_server.Accounts.Ids);
         var pushed = "account " + account + ": ranking pushed";
         // The order's batch and the server's push take the server's time, not the game's.
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < OnlineWindows.AnswerLimit && !_server.Log.Lines.Any(l => l.EndsWith(pushed, StringComparison.Ordinal));)
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < ClockBound.Limit && !_server.Log.Lines.Any(l => l.EndsWith(pushed, StringComparison.Ordinal));)
         {
             window.Session.Step(1);
         }

@@ -232,7 +232,8 @@ public sealed class WindowedOrderTournamentTests
             window.StepUntil(() => window.ShownScreen() is { CurrentState: UiPresenter.State.Opened }, 600);
             var due = window.ShownScreen()!;
             Assert.True(due is OrderTournamentEventMainScreenView, $"the screen over the counters is {due.GetType().Name}, not the tournament's");
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+            window.Key("Escape");
+            // The screen's close is the game's: two seconds of game time from the frame that read the key.
             for (var wait = 0; wait < WindowedGameStep.Frames(2) && Bar() == null; wait++)
             {
                 window.Session.Step(1);

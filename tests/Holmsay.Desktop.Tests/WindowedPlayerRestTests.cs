@@ -378,7 +378,7 @@ public sealed class WindowedPlayerRestTests
             }
             else
             {
-                window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+                window.Key("Escape");
             }
 
             for (var wait = 0; wait < 240 && open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened; wait++)

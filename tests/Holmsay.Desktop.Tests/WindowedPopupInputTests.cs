@@ -171,9 +171,7 @@ public sealed class WindowedPopupInputTests
             && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp, Name: not "MergeTwoViewType" }
             && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
 
-    private static void Escape(HudWindow window) =>
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+    private static void Escape(HudWindow window) => window.Key("Escape");
 
-    private static void Escape(BoardWindow window) =>
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+    private static void Escape(BoardWindow window) => window.Key("Escape");
 }

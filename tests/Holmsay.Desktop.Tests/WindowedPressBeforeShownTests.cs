@@ -55,11 +55,7 @@ public sealed class WindowedPressBeforeShownTests
             var screen = window.Find<RewardScreenView>();
             Assert.True(screen != null, "the second \"You got\" did not open within a frame");
             var input = window.Session.Runtime.Input;
-            for (var frame = 0; !input.GetMouseButton(0); frame++)
-            {
-                Assert.True(frame < 10, "no frame read the press");
-                window.Session.Step(1);
-            }
+            ClockBound.StepUntil(() => window.Session.Step(1), () => input.GetMouseButton(0), "frame that read the press");
 
             window.Pointer.Release();
             window.Session.Step(10);

@@ -228,7 +228,7 @@ public sealed class WindowedRaceTests
         int Owned(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
         var before = rewards.ToDictionary(r => r.ZoneType, r => Owned(r.ZoneType));
 
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+        window.Key("Escape");
         window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
         Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
         var flying = false;
@@ -608,7 +608,7 @@ public sealed class WindowedRaceTests
             window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
             window.Session.Step(20);
             opened = 0;
-            window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+            window.Key("Escape");
             window.Session.Step(30);
             Assert.True(Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, "the back key closed the race's start popup");
             window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.CloseButton!.Object.RectTransform()));

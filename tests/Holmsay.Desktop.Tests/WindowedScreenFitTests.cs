@@ -33,8 +33,7 @@ public sealed class WindowedScreenFitTests
         CloseGreetings(window);
         Check(window, "1280x720");
 
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", "800");
-        window.StepUntil(() => Screen.Height == 800, 120);
+        window.Resize(1280, 800);
         window.Session.Step(30);
         Check(window, "1280x800");
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
@@ -52,8 +51,10 @@ public sealed class WindowedScreenFitTests
         {
             var bar = counters.First(b => b.CurrencyKey == currency);
             var (x, y) = HudWindow.WindowPoint(bar);
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.8");
-            window.StepUntil(() => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) is { Headline.Label.Text.Length: > 0 }, 240);
+            window.Pointer.MoveTo(x, y, focus: true);
+            // A hover lasts its delay on the clock (a player's rest of the pointer), not in game time: waited for on the clock.
+            ClockBound.StepUntil(() => window.Session.Step(1), () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) is { Headline.Label.Text.Length: > 0 },
+                $"tooltip of the {currency} counter after a hover");
             window.Session.Step(10);
             window.Capture($"energy-tooltip-{currency}.png");
             var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window)!;
@@ -62,7 +63,7 @@ public sealed class WindowedScreenFitTests
             var panel = Rect(tooltip.Panel!.Object);
             Assert.All(counters, c => Assert.False(PanelPixels.Overlap(panel, Rect(c.Object)), $"the {currency} tooltip {panel} covers the {c.CurrencyKey} counter {Rect(c.Object)}"));
             AssertInside(panel, (0, 0, Screen.Width, Screen.Height), $"the {currency} tooltip");
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "mousemove", "--window", "%1", "640", "400", "sleep", "0.5");
+            window.Pointer.MoveTo(640, 400);
             window.StepUntil(() => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(window) == null, 240);
         }
 

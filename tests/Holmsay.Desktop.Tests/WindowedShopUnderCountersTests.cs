@@ -69,8 +69,7 @@ public sealed class WindowedShopUnderCountersTests
             return;
         }
 
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
-        window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
+        window.Resize(width, height);
         window.Session.Step(20);
     }
 }

@@ -36,9 +36,9 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         Assert.False(tab.ConfirmButton!.Interactable);
 
         window.Click(tab.ValidatedEmailField!.Input!);
-        window.Drive("type", "--delay", "20", "mia@example.org");
+        window.Type("mia@example.org");
         window.Click(tab.ValidatedPasswordField!.Input!);
-        window.Drive("type", "--delay", "20", "correct-horse");
+        window.Type("correct-horse");
         Assert.Equal("mia@example.org", tab.ValidatedEmailField.Text);
         Assert.Equal("*************", tab.ValidatedPasswordField.Input!.TextComponent!.Text);
         Assert.True(tab.ConfirmButton.Interactable);

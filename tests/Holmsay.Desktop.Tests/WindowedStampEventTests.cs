@@ -91,9 +91,9 @@ public sealed class WindowedStampEventTests
         var both = window.Capture("stamp-card-two-stamps.png");
         Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
         Assert.False(badge.NotificationBadge.IsVisible(), "the card has shown the stamps");
-        // The same count on this frame, the badge gone: the threshold is passed by the badge alone.
+        // The same count on this frame, the badge gone: none of the edge's pixels turns red, so the badge alone passes the threshold.
         var unbadged = Reddened(both);
-        Assert.True(unbadged < BadgeRed, $"without the badge {unbadged} pixels of the column's edge {edge} count as red, the badge's threshold being {BadgeRed}");
+        Assert.True(unbadged == 0, $"without the badge {unbadged} pixels of the column's edge {edge} count as red, not none");
 
         // Play leads to where the next stamps are earned: the shop's energy, bought with diamonds.
         window.Click(card.PlayButton!);
@@ -156,7 +156,7 @@ public sealed class WindowedStampEventTests
         Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
         Assert.True(end.NoRewardEndButton!.Object.ActiveInHierarchy);
 
-        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "Escape");
+        window.Key("Escape");
         window.StepUntil(() => window.Find<StampEventEndScreenView>() == null, 180);
         Assert.Null(window.Find<StampEventEndScreenView>());
         Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.StampEvent));

@@ -37,7 +37,8 @@ public sealed partial class WindowedStatsOverlayTests : IDisposable
         Assert.Contains("hud MainHud", _journal);
         Assert.DoesNotContain(Texts(session), t => t.StartsWith("FPS", StringComparison.Ordinal));
 
-        XDriver.Drive(Frame, 30, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "F9");
+        XDriver.PressKey(Frame, session.Runtime.Input, Title, "F9");
+        session.Step(30);
 
         var frame = session.StepAndCapture()!;
         var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
@@ -49,7 +50,8 @@ public sealed partial class WindowedStatsOverlayTests : IDisposable
         Assert.InRange(int.Parse(fps.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 10_000);
         Assert.Contains("DrawCalls: ", line, StringComparison.Ordinal);
 
-        XDriver.Drive(Frame, 10, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "key", "--window", "%1", "F9");
+        XDriver.PressKey(Frame, session.Runtime.Input, Title, "F9");
+        session.Step(10);
         Assert.DoesNotContain(Texts(session), t => t.StartsWith("FPS", StringComparison.Ordinal));
     }
 

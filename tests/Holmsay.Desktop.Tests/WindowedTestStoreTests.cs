@@ -151,17 +151,10 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
         Thread.Sleep(1);
     }, done);
 
-    // Frames with a breath of real time for the requests in flight, 60 s at most; a miss names the store's journal.
-    private static void Until(Action frame, Func<bool> done)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; store journal: "
-                + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } store ? store.Journal : ["(not running)"])
-                + "; panel waiting: " + PaymentSimulationPopup.IsWaiting + "; idle: " + (Service.Instance?.ShopRef?.IsIdle ?? false)
-                + "; purchase state: " + (Service.Instance?.ShopRef?.IsInState("ShopConnectionState_shopConnected_PurchaseProduct") ?? false));
-            frame();
-        }
-    }
+    // Frames with a breath of real time for the requests in flight, bounded on the clock; a miss names the store's journal.
+    private static void Until(Action frame, Func<bool> done) =>
+        ClockBound.StepUntil(frame, done, () => "server's answer the test waits for; store journal: "
+            + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } store ? store.Journal : ["(not running)"])
+            + "; panel waiting: " + PaymentSimulationPopup.IsWaiting + "; idle: " + (Service.Instance?.ShopRef?.IsIdle ?? false)
+            + "; purchase state: " + (Service.Instance?.ShopRef?.IsInState("ShopConnectionState_shopConnected_PurchaseProduct") ?? false));
 }

@@ -103,9 +103,5 @@ public sealed class WindowedWindowSizeTests
         window.Session.Step(3);
     }
 
-    private static void Resize(BoardWindow window, int width, int height)
-    {
-        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
-        window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
-    }
+    private static void Resize(BoardWindow window, int width, int height) => window.Resize(width, height);
 }

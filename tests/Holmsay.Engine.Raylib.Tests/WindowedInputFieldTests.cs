@@ -4,6 +4,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
+using Holmsay.Game.Tests.Views.Hud;
 
 namespace Holmsay.Engine.Raylib.Tests;
 
@@ -38,18 +39,17 @@ public sealed class WindowedInputFieldTests
         Assert.Equal(30, window.AppliedTargetFrameRate);
 
         runtime.Platform.Clipboard.Text = "example.org";
-        WindowedInputTests.Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
-            "mousemove", "--window", "%1", "160", "60", "click", "1", "sleep", "0.2",
-            "type", "--delay", "30", "mia x@e");
-        // xdotool's type takes every argument after it as text, so the keys go in a second run.
-        WindowedInputTests.Drive(window, runtime, "key", "--delay", "30", "Left", "Left", "BackSpace", "Right", "Delete", "ctrl+v", "Return");
+        void Frame() => window.RunFrames(runtime, 1);
+        var pointer = XPointer.Over(window, runtime, Title);
+        pointer.Click(160, 60, 2);
+        XDriver.Type(Frame, runtime.Input, "mia x@e", 30);
+        WindowedInputTests.Drive(window, runtime, () => submitted.Count > 0, "submit of the mail field", "key", "--delay", "30", "Left", "Left", "BackSpace", "Right", "Delete", "ctrl+v", "Return");
         Assert.Equal("mia@example.org", mail.Text);
         Assert.Equal(["mia@example.org"], submitted);
         Assert.False(mail.IsFocused);
 
-        WindowedInputTests.Drive(window, runtime, "search", "--name", $"^{Title}$",
-            "mousemove", "--window", "%1", "160", "180", "click", "1", "sleep", "0.2",
-            "type", "--delay", "30", "Secret-Pass1");
+        pointer.Click(160, 180, 2);
+        XDriver.Type(Frame, runtime.Input, "Secret-Pass1", 30);
         Assert.Equal("Secret-P", password.Text);
         Assert.Equal("********", password.TextComponent!.Text);
         Assert.True(password.IsFocused);

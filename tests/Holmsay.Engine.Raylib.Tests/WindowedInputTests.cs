@@ -1,10 +1,9 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Numerics;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Input;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
+using Holmsay.Game.Tests.Views.Hud;
 
 namespace Holmsay.Engine.Raylib.Tests;
 
@@ -70,13 +69,13 @@ public sealed class WindowedInputTests
         var keyboard = events.AddComponent<Keyboard>();
         window.RunFrames(runtime, 2);
 
-        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+        Drive(window, runtime, () => button.Log.Count >= 6, "two clicks' presses and releases", "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
             "mousemove", "--window", "%1", "70", "170", "sleep", "0.2",
             "click", "1", "sleep", "0.05", "click", "1");
         Assert.Equal(2, clicks);
         Assert.Equal(["down", "up", "click1", "down", "up", "click2"], button.Log);
 
-        Drive(window, runtime, "search", "--name", $"^{Title}$",
+        Drive(window, runtime, () => area.Log.Contains("end"), "drag's end", "search", "--name", $"^{Title}$",
             "mousemove", "--window", "%1", "220", "170", "mousedown", "1", "sleep", "0.25",
             "mousemove", "--window", "%1", "240", "170", "sleep", "0.25",
             "mousemove", "--window", "%1", "260", "170", "sleep", "0.25", "mouseup", "1");
@@ -85,40 +84,21 @@ public sealed class WindowedInputTests
         Assert.Equal(2, clicks);
 
         // Three wheel steps down in quick succession: each one counts.
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", "240", "170",
+        Drive(window, runtime, () => area.Scrolled <= -3, "three wheel steps", "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", "240", "170",
             "click", "--repeat", "3", "--delay", "1", "5");
         Assert.Equal(-3, area.Scrolled);
 
-        Drive(window, runtime, "key", "Escape", "type", "--delay", "0", "merge3");
+        Drive(window, runtime, () => keyboard.Typed.Length >= "merge3".Length, "typed \"merge3\"", "key", "Escape", "type", "--delay", "0", "merge3");
         Assert.Equal(1, keyboard.EscapePresses);
         Assert.Equal("merge3", keyboard.Typed);
     }
 
-    /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then a few frames more.</summary>
-    internal static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        Process process;
-        try { process = Process.Start(start)!; }
-        catch (Win32Exception e) { throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e); }
-        using (process)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!process.HasExited)
-            {
-                if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                {
-                    process.Kill();
-                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-                }
-                window.RunFrames(runtime, 1);
-            }
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
-        }
-        window.RunFrames(runtime, 3);
-    }
+    /// <summary>
+    /// Runs xdotool with <paramref name="args"/> while the window keeps running frames, then frames until <paramref name="seen"/>
+    /// (<see cref="XDriver.Drive"/>): the last events reach the window at the X server's time, not within a count of frames.
+    /// </summary>
+    internal static void Drive(RaylibWindow window, EngineRuntime runtime, Func<bool> seen, string what, params string[] args) =>
+        XDriver.Drive(() => window.RunFrames(runtime, 1), seen, what, args);
 
     private static Image Place(Image image, Vector2 bottomLeft)
     {

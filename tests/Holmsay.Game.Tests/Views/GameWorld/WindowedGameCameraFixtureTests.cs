@@ -150,8 +150,7 @@ public sealed class WindowedGameCameraFixtureTests
         Assert.True(Near(At(frame, camera, red.Position + new Vector3(0, 0.5f, 0)), Red), "the red block's pixels did not follow the drag");
 
         // The wheel zooms in, within the limits.
-        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(W / 2), Text(H / 2),
-            "click", "--repeat", "3", "--delay", "40", "4");
+        pointer.Wheel(W / 2, H / 2, 3, 20);
         Assert.InRange(camera.CurrentCameraDistance, settings.MinDistanceMobile, 44f);
 
         // A click on the blue block runs its action once and punches its view. The punch is shorter than a loaded frame may
@@ -241,8 +240,6 @@ public sealed class WindowedGameCameraFixtureTests
 
     private static Vector2 Device(Vector2 window) => new(window.X, H - window.Y);
 
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {
         window.Renderer.CaptureNextFrame();
@@ -253,9 +250,6 @@ public sealed class WindowedGameCameraFixtureTests
         RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
         return frame;
     }
-
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
 
     /// <summary>The largest swing of its watched transform's scale away from 1, sampled each frame.</summary>
     private sealed class ScaleWatch : Behaviour

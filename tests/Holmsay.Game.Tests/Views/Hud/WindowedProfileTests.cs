@@ -51,7 +51,7 @@ public sealed class WindowedProfileTests
             XDriver.Click(Frame, runtime.Input, Title, view.EditPlayerNameButton!, H);
             Assert.True(view.IsEditingName, "edit at " + XDriver.WindowPoint(view.EditPlayerNameButton!, H));
             Assert.True(view.PlayerNameInput.IsFocused);
-            XDriver.Drive(Frame, 5, "type", "--delay", "30", "Abcdefghijklmnopqrstu");
+            XDriver.Type(Frame, runtime.Input, "Abcdefghijklmnopqrstu", 30);
 
             Assert.Equal("Abcdefghijklmnopqrst", view.PlayerNameInput.Text);
             Assert.True(view.SavePlayerNameButton!.Interactable);

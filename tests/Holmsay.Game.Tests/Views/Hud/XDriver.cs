@@ -1,30 +1,76 @@
 using Win32Exception = System.ComponentModel.Win32Exception;
 using System.Diagnostics;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Input;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.UI;
 
 namespace Holmsay.Game.Tests.Views.Hud;
 
-/// <summary>xdotool against a real window, while it keeps running frames or with none meanwhile, and where an element sits in window pixels.</summary>
+/// <summary>
+/// xdotool against a real window, while it keeps running frames or with none meanwhile, and where an element sits in window
+/// pixels. Each run ends with the game having read what it sent (a key pressed, the typed characters, what the caller names),
+/// waited for on the clock (<see cref="ClockBound"/>): the X server hands an event to the window at a time of its own.
+/// </summary>
 public static class XDriver
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
-
-    /// <summary>Runs xdotool with <paramref name="args"/> while <paramref name="frame"/> runs, then <paramref name="settle"/> frames more.</summary>
-    public static void Drive(Action frame, int settle, params string[] args)
+    /// <summary>
+    /// Runs xdotool with <paramref name="args"/> while <paramref name="frame"/> runs, then frames until <paramref name="seen"/>,
+    /// what shows that the game has read what the run sent (<paramref name="what"/> names it when it does not come).
+    /// </summary>
+    public static void Drive(Action frame, Func<bool> seen, string what, params string[] args)
     {
         Await(args, frame);
-        for (var i = 0; i < settle; i++)
+        ClockBound.StepUntil(frame, seen, what);
+    }
+
+    /// <summary>
+    /// Focuses the named window and presses and lets go of <paramref name="key"/> (an X key name: "Escape", "F9") as a keyboard
+    /// does, then runs frames until one has read it pressed.
+    /// </summary>
+    public static void PressKey(Action frame, InputState input, string title, string key)
+    {
+        var engineKey = KeyOf(key);
+        var read = false;
+        void Frame()
         {
             frame();
+            read |= input.KeyEvents.Any(e => e.Key == engineKey && e.Pressed);
         }
+
+        Drive(Frame, () => read, "frame that read the key " + key, "search", "--sync", "--name", $"^{title}$", "windowfocus", "--sync", "%1", "key", key);
+    }
+
+    /// <summary>
+    /// Types <paramref name="text"/> into the focused window, <paramref name="delayMs"/> between the keys, then runs frames
+    /// until they have read every character of it.
+    /// </summary>
+    public static void Type(Action frame, InputState input, string text, int delayMs = 20)
+    {
+        var read = new System.Text.StringBuilder();
+        void Frame()
+        {
+            frame();
+            read.Append(input.InputString);
+        }
+
+        Await(["type", "--delay", delayMs.ToString(System.Globalization.CultureInfo.InvariantCulture), text], Frame);
+        ClockBound.StepUntil(Frame, () => read.ToString().Contains(text, StringComparison.Ordinal), () => $"frames that read the typed \"{text}\" (read: \"{read}\")");
     }
 
     /// <summary>Runs xdotool with <paramref name="args"/> to its end with no frame run meanwhile: what it sent waits for the next frame.</summary>
     public static void Run(params string[] args) => Await(args, null);
 
-    // Starts xdotool and runs frames (when given) until it exits; it fails after 20 s of the clock or on a failed exit.
+    // The engine's key of an X key name.
+    private static Key KeyOf(string name) => name switch
+    {
+        "Return" => Holmsay.Engine.Input.Key.Enter,
+        "BackSpace" => Holmsay.Engine.Input.Key.Backspace,
+        _ => Enum.Parse<Key>(name),
+    };
+
+    // Starts xdotool and runs frames (when given) until it exits; it fails after the clock bound or on a failed exit. The
+    // bound is the clock's, from the start on: a loaded machine may take seconds to start a process at all.
     private static void Await(string[] args, Action? frame)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -33,6 +79,7 @@ public static class XDriver
             start.ArgumentList.Add(a);
         }
 
+        var clock = Stopwatch.StartNew();
         Process process;
         try
         {
@@ -45,14 +92,13 @@ public static class XDriver
 
         using (process)
         {
-            var clock = Stopwatch.StartNew();
             // Polled as the frames poll it: the exit is read from the process itself, not from a wait on its signal.
             while (!process.HasExited)
             {
-                if (clock.Elapsed > Limit)
+                if (clock.Elapsed > ClockBound.Limit)
                 {
                     process.Kill();
-                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {ClockBound.Limit.TotalSeconds} s");
                 }
 
                 if (frame != null)

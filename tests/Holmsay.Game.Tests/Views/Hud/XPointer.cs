@@ -12,14 +12,12 @@ namespace Holmsay.Game.Tests.Views.Hud;
 /// them at once (a press and its release in one frame is a click, not a drag) and a slow xdotool run adds no frames.
 /// </summary>
 /// <remarks>
-/// Every step fails, naming what no frame saw, once <see cref="StepFrames"/> frames passed without it. A click settles the
-/// frames its caller asks for after the release. The window's height is read at each move, so a resized window is met.
+/// Every step fails, naming what no frame saw, once <see cref="ClockBound.Limit"/> of the clock passed without it: the X
+/// server hands an event on at a time of its own, which no count of frames measures. A click settles the frames its caller
+/// asks for after the release, in game time. The window's height is read at each move, so a resized window is met.
 /// </remarks>
 public sealed class XPointer(Action frame, InputState input, string title, Func<int> windowHeight)
 {
-    /// <summary>The frames a step may take to reach the window before it fails.</summary>
-    public const int StepFrames = 300;
-
     /// <summary>
     /// Frames a map drag rests, held, before it lets go: past the camera's still time (a tenth of a second of game time, six
     /// frames of the windowed step), so the map does not glide on after the release.
@@ -39,7 +37,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
         string[] search = focus ? ["search", "--sync", "--name", $"^{title}$", "windowfocus", "--sync", "%1"] : ["search", "--sync", "--name", $"^{title}$"];
         XDriver.Run([.. search, "mousemove", "--window", "%1", Text(x), Text(y)]);
         var device = new Vector2(x, windowHeight() - y);
-        Until(() => Vector2.Distance(input.MousePosition, device) < 0.5f, $"the pointer at ({x}, {y}), read at {input.MousePosition} (bottom-left origin)");
+        Until(() => Vector2.Distance(input.MousePosition, device) < 0.5f, () => $"pointer at ({x}, {y}), read at {input.MousePosition} (bottom-left origin)");
     }
 
     /// <summary>The engine's right button (X's button 3).</summary>
@@ -49,14 +47,14 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     public void Press(int button = 0)
     {
         XDriver.Run("mousedown", XButton(button));
-        Until(() => input.GetMouseButton(button), "the press of button " + button);
+        Until(() => input.GetMouseButton(button), () => "press of button " + button);
     }
 
     /// <summary>Lets go of a button (the left one unless told) and waits for a frame that reads it up.</summary>
     public void Release(int button = 0)
     {
         XDriver.Run("mouseup", XButton(button));
-        Until(() => !input.GetMouseButton(button), "the release of button " + button);
+        Until(() => !input.GetMouseButton(button), () => "release of button " + button);
     }
 
     /// <summary>
@@ -69,7 +67,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
         for (var i = 0; i < Math.Abs(notches); i++)
         {
             XDriver.Run("click", notches > 0 ? "4" : "5");
-            Until(() => Math.Sign(input.MouseScrollDelta.Y) == Math.Sign(notches), $"notch {i + 1} of the wheel turned {(notches > 0 ? "up" : "down")}");
+            Until(() => Math.Sign(input.MouseScrollDelta.Y) == Math.Sign(notches), () => $"notch {i + 1} of the wheel turned {(notches > 0 ? "up" : "down")}");
         }
 
         Frames(settle);
@@ -180,7 +178,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
     private static void LetGo(int button)
     {
         using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", "mouseup " + XButton(button)) { RedirectStandardError = true, RedirectStandardOutput = true });
-        process?.WaitForExit(TimeSpan.FromSeconds(20));
+        process?.WaitForExit(ClockBound.Limit);
     }
 
     private void Frames(int count)
@@ -191,15 +189,7 @@ public sealed class XPointer(Action frame, InputState input, string title, Func<
         }
     }
 
-    private void Until(Func<bool> seen, string what)
-    {
-        for (var i = 0; i < StepFrames && !seen(); i++)
-        {
-            Step();
-        }
-
-        Assert.True(seen(), $"No frame read {what} within {StepFrames} frames.");
-    }
+    private void Until(Func<bool> seen, Func<string> what) => ClockBound.StepUntil(Step, seen, () => "frame read the " + what());
 
     private void Step()
     {
