@@ -24,6 +24,7 @@ public class MessageTypeTests
     {
         ["Game.Services.MicroVegetation.MicroVegetationService.MicroVegetationChangedEvent"] =
             "a hub message without fields; while micro vegetation is enabled the chart re-decides visibility when it arrives (no sender named)",
+        ["Game.Services.Processes.ConstructionFinishedEvent"] = NothingInTheSystem,
         ["Game.Services.Payment.CloseConversionBuildingScreenEvent"] = NothingInTheSystem,
         ["Game.Services.Payment.CloseProductionBuildingScreenEvent"] = NothingInTheSystem,
         ["Game.Services.VideoAds.VideoAdLoadingStatusChangedEvent"] =

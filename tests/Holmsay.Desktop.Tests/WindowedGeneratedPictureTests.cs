@@ -96,6 +96,8 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
             Assert.True(File.Exists(file), "the cache file is gone before the second start");
             var log = new List<string>();
             runtime.Log.LogReceived += e => { if (e.Message.Contains("texture", StringComparison.OrdinalIgnoreCase)) log.Add(e.Message); };
+            // The first game's journal already shows a welcome passed: the wait must watch this boot's.
+            Journal.Clear();
             BootToHomeStage(window, runtime);
             // The test process keeps its locator across both windows: a restart gives the service the empty memory of a new start.
             Service.TextureGeneration.Stop();

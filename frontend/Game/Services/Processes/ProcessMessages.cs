@@ -30,4 +30,5 @@ public sealed record MergeTwoTimedRandomOrderSlotExpiredEvent(ZoneTypeNames.Key 
 /// A building's construction finished; <paramref name="Skipped"/> when the player paid to skip its time. The notification slider
 /// listens for it, but a construction's end announces only <see cref="TimeConstructionFinishedEvent"/>, so nothing publishes it.
 /// </summary>
+[Game.Utilities.OptionalSeam("A construction's end announces only TimeConstructionFinishedEvent; the slider's subscription waits for a sender this build has not.")]
 public readonly record struct ConstructionFinishedEvent(EntityId EntityId, ZoneTypeNames.Key Building, bool Skipped) : IMessage;
