@@ -17,11 +17,14 @@ namespace Holmsay.Desktop;
 public sealed class DesktopSession : IDisposable
 {
     private bool _shutDown;
+    private readonly JsonFilePreferences _preferences;
+    private Action<string>? _saveFailed;
 
-    private DesktopSession(RaylibWindow window, EngineRuntime runtime)
+    private DesktopSession(RaylibWindow window, EngineRuntime runtime, JsonFilePreferences preferences)
     {
         Window = window;
         Runtime = runtime;
+        _preferences = preferences;
     }
 
     public RaylibWindow Window { get; }
@@ -46,11 +49,11 @@ public sealed class DesktopSession : IDisposable
             shown?.Invoke();
         }
         var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
-        var session = new DesktopSession(window, runtime);
+        var session = new DesktopSession(window, runtime, preferences);
         runtime.Platform.UrlOpenRequested += OpenInBrowser;
         // A refused disk stops no one: the preferences stay in memory and are tried again at the next save, said once.
         var saidPreferences = false;
-        preferences.SaveFailed += reason =>
+        preferences.SaveFailed += session._saveFailed = reason =>
         {
             if (saidPreferences) return;
             saidPreferences = true;
@@ -107,6 +110,8 @@ public sealed class DesktopSession : IDisposable
         RaylibWindow.Shutdown(Runtime);
         Runtime.Dispose();
         Window.Dispose();
+        // What still holds the store after the game (a process-wide cache of the last game's store) does not keep the game.
+        _preferences.SaveFailed -= _saveFailed;
     }
 
     /// <summary>How long a closing window waits for its last moves to reach the server; an unreachable one costs no more.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 
@@ -12,31 +13,29 @@ public static class UUIDGenerator
 {
     public const string UUIDKey = "NotificationsUUIDPrefsKey";
 
-    private static string? _cachedInstallId;
-
-    // The store the cached id came from: a new store (a new runtime) is read again.
-    private static IPreferences? _cachedFrom;
+    // The id each store gave, read once per store (a new runtime's store is read again); held weakly, so a closed game's
+    // store, and what listens to it, goes with that game.
+    private static readonly ConditionalWeakTable<IPreferences, string> CachedIds = new();
 
     public static string LoadOrCreateUUID() => LoadOrCreateUUID(EngineRuntime.Current.Preferences);
 
     public static string LoadOrCreateUUID(IPreferences preferences)
     {
         ArgumentNullException.ThrowIfNull(preferences);
-        if (_cachedInstallId != null && ReferenceEquals(_cachedFrom, preferences))
+        if (CachedIds.TryGetValue(preferences, out var cached))
         {
-            return _cachedInstallId;
+            return cached;
         }
 
-        _cachedFrom = preferences;
-        _cachedInstallId = preferences.GetString(UUIDKey, "");
-        if (_cachedInstallId.Length > 0)
+        var id = preferences.GetString(UUIDKey, "");
+        if (id.Length == 0)
         {
-            return _cachedInstallId;
+            id = Guid.NewGuid().ToString("D");
+            preferences.SetString(UUIDKey, id);
+            preferences.Save();
         }
 
-        _cachedInstallId = Guid.NewGuid().ToString("D");
-        preferences.SetString(UUIDKey, _cachedInstallId);
-        preferences.Save();
-        return _cachedInstallId;
+        CachedIds.AddOrUpdate(preferences, id);
+        return id;
     }
 }
