@@ -21,7 +21,8 @@ namespace Modules.ZoneSimulation.Logic;
 /// </summary>
 public sealed class ZoneCashShopLogic : IZoneCashShopLogic, IZoneCashShopInfo
 {
-    private static readonly PremiumContext ApplyWalletSyncedPremiumContext = new("purchase", "ApplyWalletSyncedPremium");
+    // Each simulation's own: a pushed context keeps the simulation that pushed it.
+    private readonly PremiumContext _applyWalletSyncedPremiumContext = new("purchase", "ApplyWalletSyncedPremium");
 
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
@@ -188,7 +189,7 @@ public sealed class ZoneCashShopLogic : IZoneCashShopLogic, IZoneCashShopInfo
         var granted = new List<ZoneIntData>();
         if (walletSyncedPremium.Value > 0)
         {
-            _locator.PushContext(ApplyWalletSyncedPremiumContext);
+            _locator.PushContext(_applyWalletSyncedPremiumContext);
             try
             {
                 _itemLogic.Add(walletSyncedPremium, ItemCollectContext.Undefined, EntityId.Invalid);

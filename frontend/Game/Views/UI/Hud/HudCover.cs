@@ -67,6 +67,9 @@ public sealed class HudCover : IHudCover
                 }
             }
         }
+
+        // The one cover serves every game in the process: its scratch list keeps no game's pictures past the call.
+        _graphics.Clear();
     }
 
     /// <summary>

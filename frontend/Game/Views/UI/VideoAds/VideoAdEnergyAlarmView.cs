@@ -103,6 +103,12 @@ public class VideoAdEnergyAlarmView : SubPresenter
     protected override void OnDestroy()
     {
         _stateChart?.StopStatemachine();
+        // A chart stopped while the alarm shows leaves its tick with the world, which outlives this game.
+        if (_stateChart != null)
+        {
+            TheWorld.UnsubscribeTick(Tick);
+        }
+
         base.OnDestroy();
     }
 
