@@ -241,10 +241,18 @@ public sealed class WindowedOrderTournamentTests
 
             window.Capture("order-tournament-milestone-counter.png");
             Assert.True(window.ShownScreen() == null && Bar() != null, $"no diamond counter shows once the tournament's screen closed: {window.ShownScreen()?.GetType().Name} shown");
-            window.Session.Step(30);
-            window.Capture("order-tournament-milestone-counter.png");
+            // The screen opens at the rest after the intro's last tap, and when that tap's X events came late (a loaded
+            // machine) the rest can fall while the counter still counts up to the paid amount: hidden under the screen it
+            // stops, and once shown again it counts on, for at most its whole counting time of game time.
             var bar = Bar()!;
-            Assert.Equal(Amount(ZoneTypeNames.Key.HardCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CurrencyText!.Text);
+            var amount = Amount(ZoneTypeNames.Key.HardCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            for (var wait = 0; wait <= WindowedGameStep.Frames(bar.TimeToUpdatePanelsToNewValue) && bar.CurrencyText!.Text != amount; wait++)
+            {
+                window.Session.Step(1);
+            }
+
+            window.Capture("order-tournament-milestone-counter.png");
+            Assert.Equal(amount, bar.CurrencyText!.Text);
             Assert.Empty(window.Errors);
         }
         finally
