@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Views.UI.MergeBoard;
+using Game.Views.UI.MiniRace;
 using Game.Views.UI.Race;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -517,6 +518,93 @@ public sealed class WindowedRaceTests
                 var tile = board.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
                 window.Capture("race-away-after-ok.png");
                 Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Back after an hour with a race and a duel joined: the run-out race is told over and the next race's start greets, two in
+    /// a row; the duel, lost while the player looks at the board, waits for their next tap, after which it shows its "Your
+    /// opponent was faster.".
+    /// </summary>
+    [XWindowFact]
+    public void ARaceRunOutWhileAwayAndADuelLostOnReturnComeAtMostTwoInARowAndTheDuelAfterTheNextTap()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "race-duel-away-" + Guid.NewGuid().ToString("N"));
+        var run = new PopupLog("race-duel-away");
+        ZoneTypeNames.Key[] kinds = [ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.MiniRaceEvent];
+        try
+        {
+            using (var window = new BoardWindow(dataDir: dataDir, events: kinds, drawOnlyCaptures: true))
+            {
+                // The board greets with the race's start, then the duel's, whose Start joins it.
+                window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+                window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.CloseButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<MiniRaceStartScreenView>(window)!.StartRaceButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { IsMatchMaking: false, PlayerLane.Object.ActiveInHierarchy: true } && Service.ZoneInfo.Player.MiniRaceInfo.HasStartedRace(), 900);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<MiniRaceMainScreenView>(window)!.CloseButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 120);
+                window.Session.Step(10);
+                var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+                window.Click(window.WindowPoint(tile.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 900);
+                window.Session.Step(20);
+                window.Click(window.WindowPoint(Find<RaceMainScreenView>(window)!.GoButton!.Object.RectTransform()));
+                window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+                window.Session.Step(30);
+                window.MergeSeedlings();
+                Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), "the race did not start");
+            }
+
+            // An hour away from the race, whose course is run out by the return; the duel's rival is still on its way.
+            var snapshot = Path.Combine(dataDir, global::Game.Services.Persistence.ZoneActionFilePersistenceService.SimulationSaveFileName);
+            var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(snapshot))!;
+            var container = Descendants(save).OfType<System.Text.Json.Nodes.JsonObject>()
+                .Single(o => o["$type"]?.GetValue<string>().Contains("Container.Events.RaceContainer", StringComparison.Ordinal) == true);
+            var start = DateTime.Parse(container["StartTime"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+            container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllText(snapshot, save.ToJsonString());
+
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: kinds, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
+            {
+                run.Watch(window);
+                run.Acted("back after an hour");
+                run.CloseAll(window, "the return");
+                Assert.Equal(["RaceMainScreenViewType", "RaceStartScreenViewType"], run.Opened);
+                var duel = Service.ZoneInfo.Player.MiniRaceInfo;
+                Assert.False(duel.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()), "the duel ended before the return's greetings");
+
+                // The player looks at the board while the rival reaches the goal.
+                for (var minute = 0; minute < 20 && !duel.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()); minute++)
+                {
+                    Service.Time.AddTimeInSeconds(60);
+                    window.Session.Step(30);
+                }
+
+                Assert.True(duel.IsOngoingRaceProgressFinished(Service.Time.GetDateTimeNow()), "the duel's rival did not finish in 20 minutes");
+                run.CloseAll(window, "the duel lost while the board rests");
+                run.AssertShortRuns("the return");
+                Assert.DoesNotContain("MiniRaceMainScreenViewType", run.Opened);
+
+                // The player's next tap on the board lets the duel's end out.
+                var board = window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.MergeBoard.MergeTwoGameView>().First(v => v.Object.ActiveInHierarchy);
+                run.TapWorld(window, HudWindow.WindowPoint(board.MergeBoardGridViewport!));
+                window.StepUntil(() => window.Find<global::Game.Views.UI.MiniRace.MiniRaceMainScreenView>() is { RoundLostPanel.ActiveInHierarchy: true }, 900);
+                window.Session.Step(20);
+                window.Capture("race-duel-away-lost.png");
+                Assert.Contains(window.Find<global::Game.Views.UI.MiniRace.MiniRaceMainScreenView>()!.RoundLostPanel!.GetComponentsInChildren<TextLabel>(), t => t.Text == "Your opponent was faster.");
                 Assert.Empty(window.Errors);
             }
         }

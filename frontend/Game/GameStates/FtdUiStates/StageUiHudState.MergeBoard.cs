@@ -214,9 +214,10 @@ public abstract partial class StageUiHudState
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(Rest.Allows).Target(choice);
         normal.EventEffect<CrmResurfacingTriggeredEvent>(_ => _choiceAfterBoardRest = true);
         // A finished race round opens its popup at once on a resting board and counts into the run; opened during a merge it
-        // took the drag in flight, so on a played board it waits for the rest, where the choice's round-end rows show it.
-        normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>().Condition(IsBoardResting).Effect(Run.Count).Target(Popup(views.RaceMainScreenViewType).StateChartState);
-        normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>().Condition(IsBoardResting).Effect(Run.Count).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
+        // took the drag in flight, so on a played board it waits for the rest, where the choice's round-end rows show it. A run
+        // already full (a race told over and the next race's start on return) holds it like those rows, until the player acts.
+        Counted(normal.Event<ZoneMergeTwoRaceProgressFinishedEvent>()).Condition(IsBoardResting).Target(Popup(views.RaceMainScreenViewType).StateChartState);
+        Counted(normal.Event<ZoneMergeTwoMiniRaceProgressFinishedEvent>()).Condition(IsBoardResting).Target(Popup(views.MiniRaceMainScreenViewType).StateChartState);
         // An unlock the app rating waits for asks the board's popups again, once the board rests: opened under a tap run,
         // the question took the player's next taps.
         normal.Event<ZoneFeatureUnlockedEvent>().Condition(MainHud.ShouldShowAppRating).Condition(Rest.Allows).Target(choice);
