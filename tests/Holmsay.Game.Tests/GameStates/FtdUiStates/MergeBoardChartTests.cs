@@ -218,44 +218,101 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
     }
 
-    // A board popup → whether the back key leaves it open (the race and mini race starts and the bingo end wait for an answer).
-    [Theory]
-    [InlineData("RaceStartScreenViewType", true)]
-    [InlineData("MiniRaceStartScreenViewType", true)]
-    [InlineData("BingoEventEndScreenViewType", true)]
-    [InlineData("MergeHelpScreenViewType", false)]
-    public void The_back_key_closes_a_board_popup_unless_the_player_must_answer_it(string popup, bool staysOpen)
+    // Every board popup, opened as it is on the board (a request from the playable board, or the popup choice when due), then
+    // the back key: it closes each but the race and mini race starts and the bingo end, which wait for the player's answer.
+    [Fact]
+    public void The_back_key_closes_every_board_popup_but_the_race_and_mini_race_starts_and_the_bingo_end()
     {
-        OpenBoard();
-        switch (popup)
-        {
-            case "MiniRaceStartScreenViewType":
-                _bench.World.StartPopups.Add(LiveEventServiceKind.MiniRace);
-                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
-                Close(_bench.Stage.MergeHelpScreenViewType);
-                break;
-            case "BingoEventEndScreenViewType":
-                _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
-                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
-                Close(_bench.Stage.MergeHelpScreenViewType);
-                break;
-            case "RaceStartScreenViewType":
-                _bench.Publish(new OpenUiCommand(_bench.Stage.RaceStartScreenViewType, null));
-                break;
-            default:
-                _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
-                break;
-        }
-
-        Assert.Equal(popup, _bench.Current);
+        var stage = _bench.Stage;
+        var shared = _bench.Shared;
+        Com.Velmorant.Core.Frontend.Ui.UiViewType[] requested =
+        [
+            stage.MergeHelpScreenViewType, stage.InventoryPopupViewType, stage.ChainInfoItemPopupViewType, stage.ChainInfoProducerPopupViewType,
+            stage.ChainInfoOrderItemChestPopupViewType, stage.ChainInfoCollectablePopupViewType, stage.ItemSelectionChoicePopupViewType,
+            stage.JokerConfirmPopupViewType, stage.MergeDeletionConfirmPopupViewType, stage.MergeSellItemConfirmPopupViewType,
+            stage.DailyChallengeStartScreenViewType, stage.DailyChallengePopupViewType, shared.ShopPopupViewType, stage.OutOfEnergyPopupViewType,
+            stage.HardCurrencyOfferViewType, shared.VideoAdOverlayViewType, shared.SalePopupViewType, stage.TownChaseMainScreenViewType,
+            stage.TownChaseStartScreenViewType, stage.MazeEventStartScreenViewType, stage.MSEStartScreenViewType, stage.DecorationEventStartScreenViewType,
+            stage.SessionBoosterStartScreenViewType, stage.RaceMainScreenViewType, stage.RaceStartScreenViewType, stage.RaceEndScreenViewType,
+            stage.MiniRaceEndScreenViewType, stage.MiniRaceMainScreenViewType, stage.CrmHiddenContentViewType, stage.CrmScreenContentViewType,
+            stage.MergeMultiplierIntroductionScreenViewType, stage.PlayerProfileScreenViewType, stage.StaticOrderFocusEventHelpScreenViewType,
+            stage.StaticOrderFocusEventRewardScreenViewType, stage.StaticOrderFocusEventStartScreenViewType, stage.OrderCompletionEventMainScreenViewType,
+            stage.OrderCompletionEventEndScreenViewType, stage.RandomOrderFocusEventMainScreenViewType, stage.RandomOrderFocusEventEndScreenViewType,
+            stage.StampEventMainScreenViewType, stage.OrderTournamentEventMainScreenViewType, stage.OrderTournamentEvenResultScreenViewType,
+            stage.OrderTournamentEventEndScreenViewType,
+        ];
+        (Com.Velmorant.Core.Frontend.Ui.UiViewType View, Action Due, Action Done)[] chosen =
+        [
+            (shared.RewardScreenViewType, () => _bench.Hud.State.RewardsData.Add(new RewardScreenViewData()), _bench.Hud.State.RewardsData.Clear),
+            (shared.TownChaseRewardScreenViewType, () =>
+            {
+                _bench.Hud.State.RewardsData.Add(new RewardScreenViewData { ItemCollectContext = Modules.ZoneSimulation.Logic.ItemCollectContext.TownChaseEvent });
+                _bench.World.TownChaseRewardTheme = true;
+            }, _bench.Hud.State.RewardsData.Clear),
+            (stage.CardCollectionPackOpeningPopupViewType, () => _bench.Game.UnseenPack = true, () => _bench.Game.UnseenPack = false),
+            (stage.CardCollectionAlbumCompletedPopupViewType, () => _bench.Game.AlbumReward = true, () => _bench.Game.AlbumReward = false),
+            (stage.CardCollectionSeasonCompletedPopupViewType, () => _bench.Game.SeasonReward = true, () => _bench.Game.SeasonReward = false),
+            (stage.CardCollectionJokerReceivedScreenViewType, () => _bench.Game.UnseenJokers = [new Modules.ZoneSimulation.Ids.EntityId(1)], () => _bench.Game.UnseenJokers = null),
+            (stage.AppRatingScreenViewType, () => _bench.World.AppRating = true, () => _bench.World.AppRating = false),
+            (stage.MiniRaceStartScreenViewType, () => _bench.World.StartPopups.Add(LiveEventServiceKind.MiniRace), _bench.World.StartPopups.Clear),
+            (stage.BingoEventEndScreenViewType, () => _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false)), _bench.World.EndPopups.Clear),
+        ];
+        string[] answered = ["RaceStartScreenViewType", "MiniRaceStartScreenViewType", "BingoEventEndScreenViewType"];
         var closes = new List<string>();
         _bench.Spine.Hub.Subscribe<CloseUiCommand>(c => closes.Add(c.ViewType!.Name), this);
+        var faults = new List<string>();
+        OpenBoard();
 
-        _bench.Publish(new AndroidBackButtonPressedEvent());
-        _bench.LatePass();
-        _bench.LatePass();
+        void Back(string popup)
+        {
+            if (_bench.Current != popup)
+            {
+                faults.Add($"{popup} did not open ({_bench.Current} is shown)");
+                return;
+            }
 
-        Assert.Equal(staysOpen ? [] : [popup], closes);
+            closes.Clear();
+            _bench.Publish(new AndroidBackButtonPressedEvent());
+            _bench.LatePass();
+            _bench.LatePass();
+            var closed = closes.Contains(popup);
+            if (closed == answered.Contains(popup))
+            {
+                faults.Add(popup + (closed ? " closed on the back key" : " stayed open on the back key"));
+            }
+
+            if (!closed)
+            {
+                Close(ViewNamed(popup));
+            }
+
+            if (_bench.Current != "MergeTwoViewType")
+            {
+                faults.Add($"after {popup} the board did not come back ({_bench.Current} is shown)");
+            }
+        }
+
+        Com.Velmorant.Core.Frontend.Ui.UiViewType ViewNamed(string name) =>
+            requested.Concat(chosen.Select(c => c.View)).First(v => v.Name == name);
+
+        foreach (var view in requested)
+        {
+            _bench.Publish(new OpenUiCommand(view, null));
+            Back(view.Name);
+        }
+
+        foreach (var (view, due, done) in chosen)
+        {
+            // Each due popup opens as the first of its run, when the board comes back from the help screen.
+            due();
+            _bench.Asset.Run.PlayerActed();
+            _bench.Publish(new OpenUiCommand(stage.MergeHelpScreenViewType, null));
+            Close(stage.MergeHelpScreenViewType);
+            done();
+            Back(view.Name);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(_bench.Failures);
     }
 
