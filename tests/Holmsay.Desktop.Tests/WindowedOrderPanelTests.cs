@@ -93,6 +93,43 @@ public sealed class WindowedOrderPanelTests
         Assert.False(window.EntityAt(herb).IsValid, "the herb is still on the board");
     }
 
+    /// <summary>
+    /// A card the panel takes back once its order is delivered and hands out again for the next order registers only
+    /// that order: it neither claims the key of the order it showed before (which another card may hold, logging a
+    /// refused registration) nor leaves the new order's key to another card.
+    /// </summary>
+    [XWindowFact]
+    public void ACardReusedForTheNextOrderRegistersOnlyThatOrder()
+    {
+        using var window = new BoardWindow(drawOnlyCaptures: true);
+        var panel = Panel(window);
+        var added = new List<global::Game.Services.UiReference.UiReferenceKey>();
+        Service.MessageHub.Subscribe<global::Game.Services.UiReference.UiReferenceAddedEvent>(e => added.Add(e.Reference), added);
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var first = Assert.Single(panel.SpawnedOrders).OrderType;
+        LevelTwoPlay.Make(Step, "IT_Herb");
+        LevelTwoPlay.Deliver(Step, first);
+        // The delivered card plays out and goes back to the panel's pool.
+        window.StepUntil(() => panel.SpawnedOrders.All(c => c.OrderType != first) && panel.RunningDeliveryAnimations == 0, 600);
+        var second = Assert.Single(panel.SpawnedOrders).OrderType;
+        added.Clear();
+
+        LevelTwoPlay.Make(Step, "IT_Screwdriver");
+        LevelTwoPlay.Deliver(Step, second);
+        window.StepUntil(() => panel.SpawnedOrders.Any(c => c.OrderType != second) && panel.RunningDeliveryAnimations == 0, 600);
+        Service.MessageHub.UnsubscribeAll(added);
+
+        var third = panel.SpawnedOrders.Single(c => c.OrderType != second);
+        Assert.DoesNotContain(added, k => k.ZoneType == ZoneTypeNames.Key.UIMergeBoardOrder && k.TypeFilter == first);
+        Assert.Same(third.Object, Service.UiReference.GetUiReference(new(ZoneTypeNames.Key.UIMergeBoardOrder, EntityId.Invalid, third.OrderType)));
+        Assert.Empty(window.Errors);
+    }
+
     private static MergeTwoOrderView Panel(BoardWindow window) =>
         Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
 

@@ -181,6 +181,10 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
     public void OnDespawn()
     {
         Object.SetActive(false);
+        // Back in the pool the card shows no order: handed out again, its enabling must not claim the keys of the order
+        // it showed before, which another card may hold by then; the next SetData registers the new order's keys.
+        OrderConfig = null;
+        OrderRequirements = [];
         GuidanceArrow?.HideGuidanceArrow();
     }
 
