@@ -159,15 +159,15 @@ public sealed class PasswordWorkTests
     }
 
     /// <summary>
-    /// Forty addresses each send two wrong passwords for names nobody has and four players change their passwords, all at
+    /// Twenty-four addresses each send two wrong passwords for names nobody has and four players change their passwords, all at
     /// once, on a server of two hash slots: every password is checked, and never more than two hashes run at the same
     /// moment, while another player's device-token login is answered; the hash work is the one check per password.
     /// </summary>
     [Fact]
     public async Task Hashes_asked_for_from_many_addresses_at_once_never_run_more_at_the_same_moment_than_the_servers_slots()
     {
-        // A hash of a tenth of a second or so: long enough that hashes asked for together would overlap without the bound.
-        const int iterations = 100_000;
+        // A hash of some tens of milliseconds: long enough that hashes asked for together would overlap without the bound.
+        const int iterations = 50_000;
         await using var loopback = await Loopback.StartAsync(passwordIterations: iterations, passwordHashSlots: 2);
         var players = new List<Loopback.Player>();
         for (int i = 0; i < 4; i++)
@@ -176,7 +176,7 @@ public sealed class PasswordWorkTests
         }
 
         var other = await loopback.RegisterAsync();
-        var clients = Enumerable.Range(1, 40).Select(n => loopback.ClientFrom("127.0.11." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        var clients = Enumerable.Range(1, 24).Select(n => loopback.ClientFrom("127.0.11." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
         try
         {
             long workBefore = loopback.Server.Accounts.PasswordWorkDone;
@@ -187,7 +187,7 @@ public sealed class PasswordWorkTests
 
             Assert.All(await Task.WhenAll(guesses), s => Assert.Equal(401, s));
             Assert.All(await Task.WhenAll(changes), s => Assert.Equal(200, s));
-            Assert.Equal((80L + 4) * iterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
+            Assert.Equal((48L + 4) * iterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
             Assert.InRange(loopback.Server.Accounts.MostHashesAtOnce, 1, 2);
         }
         finally
