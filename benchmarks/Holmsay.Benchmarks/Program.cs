@@ -4,7 +4,7 @@ namespace Holmsay.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); "profile-home" splits the home-stage frame into its phases (see <see cref="Game.HomeStageFrameProfile"/>); "profile-capture" times the generated picture (see <see cref="Game.PictureCaptureProfile"/>); "profile-content-check" runs the content check on root after root in one process and prints its memory (see <see cref="Shared.ContentCheckMemoryProfile"/>); anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); "profile-home" splits the home-stage frame into its phases (see <see cref="Game.HomeStageFrameProfile"/>); "profile-capture" times the generated picture (see <see cref="Game.PictureCaptureProfile"/>); "profile-content-check" runs the content check on root after root in one process and prints its memory (see <see cref="Shared.ContentCheckMemoryProfile"/>); "probe-password-flood" floods a loopback server process with wrong passwords from many addresses and times another player's device-token login meanwhile (see <see cref="LoopbackServer.PasswordFloodProbe"/>); anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args is ["boot", .. var rest])
@@ -25,6 +25,11 @@ public static class Program
         if (args is ["profile-content-check", .. var checkArgs])
         {
             return Shared.ContentCheckMemoryProfile.Run(checkArgs);
+        }
+
+        if (args is ["probe-password-flood", .. var floodArgs])
+        {
+            return LoopbackServer.PasswordFloodProbe.Run(floodArgs);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -21,6 +21,10 @@ public sealed class BenchmarkModesTests
         { ["profile-capture", "1", "1"], ["CaptureWithoutOutline ", "Capture "] },
         { ["profile-content-check", "1", "1"], ["kept per check after the first: "] },
         { ["boot", "--runs", "1"], ["run 1: first frame ", "median ready "] },
+        {
+            ["probe-password-flood", "--addresses", "4", "--per-address", "2", "--at-once", "4", "--seconds", "30"],
+            ["flood: 8 answers ", "wrong passwords checked (hashes) per 10 s: ", "device-token login during the flood: ", "right password login during the flood: "]
+        },
     };
 
     [XWindowTheory]

@@ -19,6 +19,12 @@ internal sealed class Loopback : IAsyncDisposable
     /// </summary>
     public const int TestPasswordIterations = 1_000;
 
+    /// <summary>
+    /// How long the tests' password logins wait for one of the server's hash slots: as long as a client waits for its
+    /// answer, so a busy machine slows a burst of logins down but refuses none; a test of the wait asks for its own.
+    /// </summary>
+    public static readonly TimeSpan TestPasswordHashWait = TimeSpan.FromSeconds(30);
+
     private static readonly Lazy<LoopbackWorld> SharedWorld = new(LoopbackWorld.Shipped);
 
     private Loopback(LoopbackGameServer server, DateTime clock)
@@ -38,7 +44,8 @@ internal sealed class Loopback : IAsyncDisposable
     public static LoopbackWorld World => SharedWorld.Value;
 
     public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
-        bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations, TimeProvider? signOnClock = null)
+        bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations, TimeProvider? signOnClock = null,
+        int? passwordHashSlots = null, TimeSpan? passwordHashWait = null)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
@@ -52,6 +59,8 @@ internal sealed class Loopback : IAsyncDisposable
             SharedStateTemplates = sharedTemplates,
             Developer = developer,
             PasswordIterations = passwordIterations,
+            PasswordHashSlots = passwordHashSlots,
+            PasswordHashWait = passwordHashWait ?? TestPasswordHashWait,
         });
         await server.StartAsync();
         return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);

@@ -126,6 +126,141 @@ public sealed class PasswordWorkTests
     }
 
     /// <summary>
+    /// A stranger behind the owner's address (a shared network) guesses at names nobody has until the address's share is
+    /// spent, and again at each hash it regains: the owner's right password from that address, which it logged in from
+    /// before, is answered all the while, and the stranger is still held to the address's bound.
+    /// </summary>
+    [Fact]
+    public async Task A_stranger_guessing_other_names_on_the_owners_known_address_never_keeps_the_owners_right_password_out()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock, passwordIterations: PasswordHashes.StandardIterations);
+        using var shared = loopback.ClientFrom("127.0.10.1");
+        string name = await SignedUpAsync(loopback, "mia@example.org", loopback.Http);
+        Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
+
+        var guesses = new List<int>();
+        for (int i = 0; i < PasswordWork.AddressBurst; i++)
+        {
+            guesses.Add(await LoginFromAsync(shared, "nobody" + i.ToString(CultureInfo.InvariantCulture) + ":guess"));
+        }
+
+        // The owner's first login from the address spent one of its share as well.
+        Assert.Equal(PasswordWork.AddressBurst - 1, guesses.Count(s => s == 401));
+        Assert.Equal(429, guesses[^1]);
+        Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
+        for (int round = 0; round < 3; round++)
+        {
+            clock.Advance(PasswordWork.AddressRegain);
+            Assert.Equal(401, await LoginFromAsync(shared, "stranger" + round.ToString(CultureInfo.InvariantCulture) + ":guess"));
+            Assert.Equal(429, await LoginFromAsync(shared, "stranger-again:guess"));
+            Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
+        }
+    }
+
+    /// <summary>
+    /// Twenty-four addresses each send two wrong passwords for names nobody has and four players change their passwords, all at
+    /// once, on a server of two hash slots: every password is checked, and never more than two hashes run at the same
+    /// moment, while another player's device-token login is answered; the hash work is the one check per password.
+    /// </summary>
+    [Fact]
+    public async Task Hashes_asked_for_from_many_addresses_at_once_never_run_more_at_the_same_moment_than_the_servers_slots()
+    {
+        // A hash of some tens of milliseconds: long enough that hashes asked for together would overlap without the bound.
+        const int iterations = 50_000;
+        await using var loopback = await Loopback.StartAsync(passwordIterations: iterations, passwordHashSlots: 2);
+        var players = new List<Loopback.Player>();
+        for (int i = 0; i < 4; i++)
+        {
+            players.Add(await loopback.RegisterAsync());
+        }
+
+        var other = await loopback.RegisterAsync();
+        var clients = Enumerable.Range(1, 24).Select(n => loopback.ClientFrom("127.0.11." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        try
+        {
+            long workBefore = loopback.Server.Accounts.PasswordWorkDone;
+            var guesses = clients.SelectMany((client, n) => Enumerable.Range(0, 2).Select(i =>
+                LoginFromAsync(client, "nobody" + n.ToString(CultureInfo.InvariantCulture) + "-" + i.ToString(CultureInfo.InvariantCulture) + ":guess"))).ToArray();
+            var changes = players.Select(p => ChangePasswordAsync(loopback.Http, p.SessionToken, "mia" + p.AccountId.ToString(CultureInfo.InvariantCulture) + "@example.org")).ToArray();
+            Assert.Equal(200, await DeviceLoginAsync(loopback, other.DeviceToken));
+
+            Assert.All(await Task.WhenAll(guesses), s => Assert.Equal(401, s));
+            Assert.All(await Task.WhenAll(changes), s => Assert.Equal(200, s));
+            Assert.Equal((48L + 4) * iterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
+            Assert.InRange(loopback.Server.Accounts.MostHashesAtOnce, 1, 2);
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// While every hash slot of the server stays taken, a password login and a password change each wait the server's
+    /// bound and are refused with when to try again, computing nothing and spending nothing of the address's share,
+    /// while a device-token login is answered; once the slot is free the address has its whole share.
+    /// </summary>
+    [Fact]
+    public async Task A_password_login_or_change_that_finds_every_slot_taken_is_refused_after_the_wait_having_spent_nothing()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock, passwordIterations: PasswordHashes.StandardIterations, passwordHashSlots: 1,
+            passwordHashWait: TimeSpan.FromMilliseconds(200));
+        var player = await loopback.RegisterAsync();
+        using var guesser = loopback.ClientFrom("127.0.12.1");
+        long workBefore = loopback.Server.Accounts.PasswordWorkDone;
+        using (var held = loopback.Server.HashGate.TryEnter())
+        {
+            Assert.NotNull(held);
+            for (int i = 0; i < 3; i++)
+            {
+                var refused = await guesser.PostAsync("/core/api/account/play", LoginBody("nobody:guess"));
+                var body = await Loopback.JsonOf(refused);
+                Assert.Equal((429, "TOO_MANY_LOGIN_ATTEMPTS"), ((int)refused.StatusCode, (string?)body["error"]));
+                Assert.InRange((long)body["retryAfterSeconds"]!, 1, 60);
+            }
+
+            var change = await loopback.PostJsonAsync("/core/api/account/portal/update",
+                new JsonObject { ["authToken"] = player.SessionToken, ["email"] = "mia@example.org", ["password"] = "correct-horse" }.ToJsonString());
+            Assert.Equal((429, "TOO_MANY_PASSWORD_CHANGES"), ((int)change.StatusCode, (string?)(await Loopback.JsonOf(change))["error"]));
+            Assert.Equal(200, await DeviceLoginAsync(loopback, player.DeviceToken));
+            Assert.Equal(workBefore, loopback.Server.Accounts.PasswordWorkDone);
+        }
+
+        var guesses = new List<int>();
+        for (int i = 0; i <= PasswordWork.AddressBurst; i++)
+        {
+            guesses.Add(await LoginFromAsync(guesser, "nobody" + i.ToString(CultureInfo.InvariantCulture) + ":guess"));
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(401, PasswordWork.AddressBurst), 429], guesses);
+    }
+
+    /// <summary>A password login that finds the only slot taken waits for it and is answered once it frees.</summary>
+    [Fact]
+    public async Task A_password_login_waiting_for_a_slot_is_answered_once_the_slot_frees()
+    {
+        await using var loopback = await Loopback.StartAsync(passwordHashSlots: 1);
+        string name = await SignedUpAsync(loopback, "mia@example.org", loopback.Http);
+        var held = loopback.Server.HashGate.TryEnter();
+        Assert.NotNull(held);
+        var login = LoginFromAsync(loopback.Http, name + ":correct-horse");
+        var watch = Stopwatch.StartNew();
+        while (loopback.Server.HashGate.Waiting == 0 && !login.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.Equal(1, loopback.Server.HashGate.Waiting);
+        held.Dispose();
+        Assert.Equal(200, await login);
+    }
+
+    /// <summary>
     /// A wrong password for a name with a password of its own, for a guest's name and for a name no account has: the same
     /// answer, and the same work (one check at the server's cost) for each.
     /// </summary>
@@ -177,14 +312,16 @@ public sealed class PasswordWorkTests
         return (string)player.Answer["name"]!;
     }
 
-    private static async Task<int> ChangePasswordAsync(HttpClient client, string session) =>
+    private static async Task<int> ChangePasswordAsync(HttpClient client, string session, string? email = null) =>
         (int)(await client.PostAsync("/core/api/account/portal/update", new StringContent(
-            new JsonObject { ["authToken"] = session, ["password"] = "correct-horse" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json"))).StatusCode;
+            new JsonObject { ["authToken"] = session, ["email"] = email, ["password"] = "correct-horse" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json"))).StatusCode;
 
     private static async Task<int> LoginFromAsync(HttpClient client, string token) =>
-        (int)(await client.PostAsync("/core/api/account/play", new StringContent(
-            new JsonObject { ["network"] = Portal, ["token"] = token, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString(),
-            System.Text.Encoding.UTF8, "application/json"))).StatusCode;
+        (int)(await client.PostAsync("/core/api/account/play", LoginBody(token))).StatusCode;
+
+    private static StringContent LoginBody(string token) => new(
+        new JsonObject { ["network"] = Portal, ["token"] = token, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString(),
+        System.Text.Encoding.UTF8, "application/json");
 
     private static async Task<int> DeviceLoginAsync(Loopback loopback, string deviceToken) =>
         (int)(await loopback.PostJsonAsync("/core/api/account/play",

@@ -83,6 +83,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             Developer = _options.Developer,
             Logins = new LoginThrottle(Clock),
             PasswordWork = new PasswordWork(Clock, _options.PasswordIterations),
+            HashGate = new PasswordHashGate(_options.PasswordHashSlots ?? PasswordHashGate.HalfTheProcessors, _options.PasswordHashWait),
             Registrations = _options.GuestRegistrations is { } limit ? new RegistrationRate(limit, Clock) : null,
             Clock = Clock,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
@@ -137,6 +138,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     /// <summary>The guessing limit the login paths pass.</summary>
     internal LoginThrottle Logins => _routes.Logins;
+
+    /// <summary>The server-wide bound on slow password hashes.</summary>
+    internal PasswordHashGate HashGate => _routes.HashGate;
 
     /// <summary>The CRM campaigns and the reports of the players' answers.</summary>
     public Crm.LoopbackCrm Crm => _routes.Crm;
@@ -354,7 +358,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         int status = 0;
         try
         {
-            var answer = early ?? (body is null ? RequestBody.TooLarge(path) : AnswerOf(call));
+            var answer = early ?? (body is null ? RequestBody.TooLarge(path) : await AnswerOfAsync(call, context.RequestAborted).ConfigureAwait(false));
             status = answer.Status;
             if (answer.Bytes is { } bytes)
             {
@@ -376,7 +380,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     // The route's answer; a body no reader here takes apart safely is refused first, and a route that fails is a 500
     // in the server's error form, its trace in the server's log.
-    private Answer AnswerOf(Call call)
+    private async Task<Answer> AnswerOfAsync(Call call, CancellationToken aborted)
     {
         if (RequestBody.Fault(call.Body) is { } refusal)
         {
@@ -386,7 +390,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         try
         {
-            return _routes.Dispatch(call);
+            return await _routes.DispatchAsync(call, aborted).ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -60,6 +60,12 @@ public sealed class LoopbackServerOptions
     /// </summary>
     internal int PasswordIterations { get; init; } = Accounts.PasswordHashes.StandardIterations;
 
+    /// <summary>How many slow password hashes may run at once on the whole server; half the processors when unset.</summary>
+    internal int? PasswordHashSlots { get; init; }
+
+    /// <summary>How long a password login or change waits for a free slot before it is refused.</summary>
+    internal TimeSpan PasswordHashWait { get; init; } = Accounts.PasswordHashGate.DefaultWait;
+
     /// <summary>How the data folder's records are written; the disk when unset (the program stops or fails a step when asked, for tests that kill it there).</summary>
     internal Accounts.IRecordFileSystem? RecordFileSystem { get; init; }
 

@@ -188,6 +188,15 @@ public sealed class LoginThrottle(TimeProvider clock)
         addresses[Bounded(address)] = now;
     }
 
+    /// <summary>Whether the address gave the name's right password within <see cref="KnownFor"/>, among its latest ones.</summary>
+    internal bool IsKnown(string name, string address)
+    {
+        lock (_gate)
+        {
+            return IsKnown(name, address, clock.GetUtcNow());
+        }
+    }
+
     /// <summary>How many addresses are known to the name now.</summary>
     internal int KnownAddresses(string name)
     {

@@ -127,6 +127,12 @@ public sealed class LoopbackAccounts
 
     private long _passwordWorkDone;
 
+    /// <summary>The most slow password hashes that ran at the same moment so far.</summary>
+    internal int MostHashesAtOnce => Volatile.Read(ref _mostHashesAtOnce);
+
+    private int _hashesRunning;
+    private int _mostHashesAtOnce;
+
     /// <summary>
     /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
     /// feature flags (the program's; tests ask).
@@ -459,7 +465,7 @@ public sealed class LoopbackAccounts
     internal bool Register(int accountId, string email, string password)
     {
         // Made outside the lock: the slow hash holds up no other request.
-        string hash = PasswordHashes.Make(password, PasswordIterations);
+        string hash = Hashing(() => PasswordHashes.Make(password, PasswordIterations));
         Interlocked.Add(ref _passwordWorkDone, PasswordIterations);
         return Update(accountId, a =>
         {
@@ -618,7 +624,9 @@ public sealed class LoopbackAccounts
         }
 
         // A name no account has is checked against nothing at the same cost, so the answer's time tells no names apart.
-        bool matches = PasswordHashes.Matches(password, stored, PasswordIterations, out bool outdated, out long work);
+        bool outdated = false;
+        long work = 0;
+        bool matches = Hashing(() => PasswordHashes.Matches(password, stored, PasswordIterations, out outdated, out work));
         Interlocked.Add(ref _passwordWorkDone, work);
         if (account is null || !matches)
         {
@@ -629,7 +637,7 @@ public sealed class LoopbackAccounts
         // login; a guest's server-made one (no address signed up) stays its SHA-256, as the tokens do.
         if (outdated && account.Email is not null)
         {
-            string renewed = PasswordHashes.Make(password, PasswordIterations);
+            string renewed = Hashing(() => PasswordHashes.Make(password, PasswordIterations));
             Interlocked.Add(ref _passwordWorkDone, PasswordIterations);
             try
             {
@@ -648,6 +656,25 @@ public sealed class LoopbackAccounts
         }
 
         return account;
+    }
+
+    // Runs a slow hash, counting how many run at once.
+    private T Hashing<T>(Func<T> hash)
+    {
+        int running = Interlocked.Increment(ref _hashesRunning);
+        int most;
+        while (running > (most = Volatile.Read(ref _mostHashesAtOnce)) && Interlocked.CompareExchange(ref _mostHashesAtOnce, running, most) != most)
+        {
+        }
+
+        try
+        {
+            return hash();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _hashesRunning);
+        }
     }
 
     private LoopbackAccount Account(int accountId) =>

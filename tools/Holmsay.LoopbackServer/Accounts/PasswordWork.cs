@@ -10,13 +10,18 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// processor time, so more hashes). A password login takes from its address and from the name it names before the hash
 /// is computed, and the name's share is given back when the password proves wrong: strangers' guesses, which the
 /// <see cref="LoginThrottle"/> bounds, never use up the owner's share, while the address pays for every hash it asked
-/// for. A password change takes from its address and its account. Counted on the server's clock; the table holds at
-/// most <see cref="MaxTracked"/> addresses and names, and one that has regained all its work is the same as one never
-/// seen and is dropped first; while it is full of ones still paying back, one it does not hold is refused.
+/// for. An address has two shares of the same size: its owners' one, spent by the logins of names it is known to (it
+/// gave their right password before) and by right passwords, and the strangers' one, spent by every other login. A
+/// login of a name the address is not known to needs room in both and takes of both, the owners' share given back when
+/// the password proves wrong: a stranger behind the address guessing at other names spends only the strangers' share, so
+/// it never keeps the owner's right password out, and an address logging in to its own accounts gets one share, not
+/// two. A password change takes from its address and its account. Counted on the server's clock; the table holds at most
+/// <see cref="MaxTracked"/> addresses and names, and one that has regained all its work is the same as one never seen
+/// and is dropped first; while it is full of ones still paying back, one it does not hold is refused.
 /// </remarks>
 internal sealed class PasswordWork(TimeProvider clock, int iterations)
 {
-    /// <summary>Hashes one address may ask for at once.</summary>
+    /// <summary>Hashes one address may ask for at once (each of its two shares).</summary>
     public const int AddressBurst = 10;
 
     /// <summary>Hashes one account may ask for at once (its right logins and password changes).</summary>
@@ -37,24 +42,63 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
     public int Cost => iterations;
 
     /// <summary>
-    /// Takes one hash of the address and of the account name; false, taking nothing, and the wait until both have one
-    /// again when either has none left.
+    /// Takes one hash of the address and of the account name: of the address's owners' share when the address is
+    /// <paramref name="known"/> to the name, else of both its shares (the owners' one given back should the password
+    /// prove wrong). False, taking nothing, and the wait until each has one again when any has none left.
     /// </summary>
-    public bool TryTake(string address, string account, out TimeSpan wait)
+    public bool TryTake(string address, string account, bool known, out TimeSpan wait, out Taken taken)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            string ownersKey = OwnersKey(address);
+            string addressKey = known ? ownersKey : AddressKey(address);
+            string accountKey = AccountKey(account);
+            taken = default;
+            wait = Max(Wait(addressKey, AddressBurst, AddressRegain, now), Wait(accountKey, AccountBurst, AccountRegain, now));
+            if (!known)
+            {
+                wait = Max(wait, Wait(ownersKey, AddressBurst, AddressRegain, now));
+            }
+
+            if (wait > TimeSpan.Zero)
+            {
+                return false;
+            }
+
+            Add(addressKey, AddressRegain, iterations, now);
+            Add(accountKey, AccountRegain, iterations, now);
+            if (!known)
+            {
+                Add(ownersKey, AddressRegain, iterations, now);
+            }
+
+            taken = new Taken(addressKey, accountKey, known ? null : ownersKey);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Takes one hash of the address and the account for a password change; false, taking nothing, and the wait until
+    /// both have one again when either has none left.
+    /// </summary>
+    public bool TryTake(string address, string account, out TimeSpan wait, out Taken taken)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
             string addressKey = AddressKey(address);
             string accountKey = AccountKey(account);
+            taken = default;
             wait = Max(Wait(addressKey, AddressBurst, AddressRegain, now), Wait(accountKey, AccountBurst, AccountRegain, now));
             if (wait > TimeSpan.Zero)
             {
                 return false;
             }
 
-            _spent[addressKey] = new Spent(Left(addressKey, AddressRegain, now) + iterations, now);
-            _spent[accountKey] = new Spent(Left(accountKey, AccountRegain, now) + iterations, now);
+            Add(addressKey, AddressRegain, iterations, now);
+            Add(accountKey, AccountRegain, iterations, now);
+            taken = new Taken(addressKey, accountKey, null);
             return true;
         }
     }
@@ -63,18 +107,47 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
     public static string Describe(TimeSpan wait) =>
         "Too many password checks; try again in " + Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
 
-    /// <summary>Gives the account name back the hash of a login whose password proved wrong.</summary>
-    public void GiveBack(string account)
+    /// <summary>
+    /// The login's password proved wrong: the account name gets its hash back, and so does the address's owners' share
+    /// when a login from an address not known to the name took of it.
+    /// </summary>
+    public void Wrong(Taken taken)
     {
         lock (_gate)
         {
-            string key = AccountKey(account);
-            if (_spent.ContainsKey(key))
+            var now = clock.GetUtcNow();
+            Add(taken.Account, AccountRegain, -iterations, now);
+            if (taken.Owners is { } owners)
             {
-                var now = clock.GetUtcNow();
-                _spent[key] = new Spent(Math.Max(0, Left(key, AccountRegain, now) - iterations), now);
+                Add(owners, AddressRegain, -iterations, now);
             }
         }
+    }
+
+    /// <summary>No hash was computed after all (the server had no slot free): everything taken is given back.</summary>
+    public void Return(Taken taken)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            Add(taken.Address, AddressRegain, -iterations, now);
+            Add(taken.Account, AccountRegain, -iterations, now);
+            if (taken.Owners is { } owners)
+            {
+                Add(owners, AddressRegain, -iterations, now);
+            }
+        }
+    }
+
+    // Adds to (or, negative, takes from) what the key owes now; a key it holds nothing for stays away.
+    private void Add(string key, TimeSpan regain, double work, DateTimeOffset now)
+    {
+        if (work < 0 && !_spent.ContainsKey(key))
+        {
+            return;
+        }
+
+        _spent[key] = new Spent(Math.Max(0, Left(key, regain, now) + work), now);
     }
 
     // How long until the key can pay one more hash; zero when it can now.
@@ -106,7 +179,7 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
         var soonest = TimeSpan.MaxValue;
         foreach (var (key, spent) in _spent.ToArray())
         {
-            var regain = key.StartsWith(AddressPrefix, StringComparison.Ordinal) ? AddressRegain : AccountRegain;
+            var regain = key.StartsWith(AccountPrefix, StringComparison.Ordinal) ? AccountRegain : AddressRegain;
             double left = Left(key, regain, now);
             if (left <= 0)
             {
@@ -121,11 +194,14 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
         return _spent.Count >= MaxTracked ? soonest : null;
     }
 
-    private const string AddressPrefix = "address:";
+    private const string AccountPrefix = "account:";
 
-    private static string AddressKey(string address) => AddressPrefix + Bounded(address);
+    private static string AddressKey(string address) => "address:" + Bounded(address);
 
-    private static string AccountKey(string account) => "account:" + Bounded(account);
+    // The address's owners' share: the logins of names it is known to, and right passwords.
+    private static string OwnersKey(string address) => "owners:" + Bounded(address);
+
+    private static string AccountKey(string account) => AccountPrefix + Bounded(account);
 
     // A long name is kept as its hash, so a key costs the same whatever a client sends.
     private static string Bounded(string text) => text.Length <= 64 ? text : "#" + Secrets.Hash(text);
@@ -135,4 +211,7 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
     private sealed record Spent(double Iterations, DateTimeOffset At);
+
+    /// <summary>What one hash took: the address's share it was judged by, the account's, and the owners' share a login of a name the address is not known to took besides.</summary>
+    internal readonly record struct Taken(string Address, string Account, string? Owners);
 }

@@ -25,5 +25,14 @@ internal sealed class Call
 
     public string? SessionToken { get; set; }
 
+    /// <summary>The server-wide slot this call's slow password hashes run in, while it holds one.</summary>
+    public PasswordHashGate.Slot? HashSlot { get; set; }
+
+    /// <summary>
+    /// Set by a route that found no slot free for its slow hash: what the log says should none free in time. The route's
+    /// answer is then its refusal, and the call is answered again once it holds a slot.
+    /// </summary>
+    public string? WaitsForHashSlot { get; set; }
+
     public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
 }

@@ -56,15 +56,16 @@ internal sealed partial class GameRoutes
             return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"an e-mail and a password of 8 to 32 characters are required"}""");
         }
 
-        if (!PasswordWork.TryTake(call.RemoteAddress, account.Name, out var busy))
+        if (!PasswordWork.TryTake(call.RemoteAddress, account.Name, out var busy, out var taken))
         {
             _log.Write("account " + account.AccountId + ": password change from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
-            return new Answer(429, new JsonObject
-            {
-                ["error"] = "TOO_MANY_PASSWORD_CHANGES",
-                ["errorText"] = PasswordWork.Describe(busy),
-                ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(busy.TotalSeconds)),
-            }.ToJsonString());
+            return TooManyPasswordChanges(busy, PasswordWork.Describe(busy));
+        }
+
+        if (!TakeHashSlot(call, "account " + account.AccountId + ": password change from " + call.RemoteAddress + " refused: " + HashGate.Describe()))
+        {
+            PasswordWork.Return(taken);
+            return TooManyPasswordChanges(HashGate.RetryAfter, HashGate.Describe());
         }
 
         if (!_accounts.Register(account.AccountId, email, password))
@@ -168,7 +169,8 @@ internal sealed partial class GameRoutes
     // Every login passes the guessing limit first: a password is guessed at per account name, and every login per
     // address (a sign-on token is signed, a device or master token random: neither names anything to guess at). It is
     // counted as failed before its token is checked, so logins sent together are checked no more than the limit allows,
-    // and a password login also pays for its slow hash before it is computed.
+    // and a password login also pays for its slow hash before it is computed (of its address's owners' share when the
+    // address gave the name's right password before) and computes it in one of the server's slots.
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
@@ -180,16 +182,26 @@ internal sealed partial class GameRoutes
         if (Logins.TryBegin(network, name, call.RemoteAddress, out var wait) is not { } attempt)
         {
             _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
-            limited = TooManyLogins(wait);
+            limited = TooManyLogins(wait, LoginThrottle.Describe(wait));
             return null;
         }
 
-        if (password && !PasswordWork.TryTake(call.RemoteAddress, name, out var busy))
+        PasswordWork.Taken taken = default;
+        if (password && !PasswordWork.TryTake(call.RemoteAddress, name, Logins.IsKnown(name, call.RemoteAddress), out var busy, out taken))
         {
             // No password was checked: the refusal counts for no guess.
             Logins.Release(attempt);
             _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
-            limited = TooManyLogins(busy);
+            limited = TooManyLogins(busy, LoginThrottle.Describe(busy));
+            return null;
+        }
+
+        if (password && !TakeHashSlot(call, "login of " + guessed + " from " + call.RemoteAddress + " refused: " + HashGate.Describe()))
+        {
+            // Nothing was checked, nothing is spent: the login waits for a slot and comes through here again.
+            Logins.Release(attempt);
+            PasswordWork.Return(taken);
+            limited = TooManyLogins(HashGate.RetryAfter, HashGate.Describe());
             return null;
         }
 
@@ -218,18 +230,45 @@ internal sealed partial class GameRoutes
         }
         else if (password)
         {
-            PasswordWork.GiveBack(name);
+            PasswordWork.Wrong(taken);
         }
 
         return account;
     }
 
-    private static Answer TooManyLogins(TimeSpan wait) => new(429, new JsonObject
+    private static Answer TooManyLogins(TimeSpan wait, string text) => new(429, new JsonObject
     {
         ["error"] = "TOO_MANY_LOGIN_ATTEMPTS",
-        ["errorText"] = LoginThrottle.Describe(wait),
+        ["errorText"] = text,
         ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)),
     }.ToJsonString());
+
+    private static Answer TooManyPasswordChanges(TimeSpan wait, string text) => new(429, new JsonObject
+    {
+        ["error"] = "TOO_MANY_PASSWORD_CHANGES",
+        ["errorText"] = text,
+        ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)),
+    }.ToJsonString());
+
+    // Whether the call may compute its slow hash now: it holds one of the server's slots already, or takes a free one.
+    // With none free it asks to wait for one (DispatchAsync), and the answer the route gives now is its refusal should
+    // none free in time, with what the log says then.
+    private bool TakeHashSlot(Call call, string refusal)
+    {
+        if (call.HashSlot is not null)
+        {
+            return true;
+        }
+
+        if (HashGate.TryEnter() is { } slot)
+        {
+            call.HashSlot = slot;
+            return true;
+        }
+
+        call.WaitsForHashSlot = refusal;
+        return false;
+    }
 
     private PlayAnswer PlayAnswerOf(LoopbackAccount account, string session, bool firstLogin, string? password, string? master, string? device) => new()
     {

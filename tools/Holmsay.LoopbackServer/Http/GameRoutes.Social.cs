@@ -37,7 +37,7 @@ internal sealed partial class GameRoutes
         if (Logins.TryBegin(network, "", call.RemoteAddress, out var wait, account.AccountId) is not { } attempt)
         {
             _log.Write("account " + account.AccountId + ": link of " + network + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
-            return TooManyLogins(wait);
+            return TooManyLogins(wait, LoginThrottle.Describe(wait));
         }
 
         SocialLinkResult result;

@@ -58,10 +58,46 @@ internal sealed partial class GameRoutes
     /// <summary>The slow password-hash work per address and per account.</summary>
     public PasswordWork PasswordWork { get; init; } = new(TimeProvider.System, PasswordHashes.StandardIterations);
 
+    /// <summary>The server-wide bound on slow password hashes running at once.</summary>
+    public PasswordHashGate HashGate { get; init; } = new(PasswordHashGate.HalfTheProcessors, PasswordHashGate.DefaultWait);
+
     /// <summary>Guest registrations per address; none, no limit.</summary>
     public RegistrationRate? Registrations { get; init; }
 
     public Answer Dispatch(Call call) => Refusal(call, out var route) ?? route!.Handler(call);
+
+    /// <summary>
+    /// The route's answer; a route that found no slot free for its slow password hash waits for one without holding a
+    /// thread, at most the gate's wait, and is answered again holding it, or refused with what it answered. The slot is
+    /// freed when the answer is made.
+    /// </summary>
+    public async Task<Answer> DispatchAsync(Call call, CancellationToken aborted)
+    {
+        try
+        {
+            var answer = Dispatch(call);
+            if (call.WaitsForHashSlot is not { } refusal)
+            {
+                return answer;
+            }
+
+            call.WaitsForHashSlot = null;
+            call.HashSlot = await HashGate.WaitAsync(aborted).ConfigureAwait(false);
+            if (call.HashSlot is null)
+            {
+                _log.Write(refusal);
+                return answer;
+            }
+
+            // Everything the first answer counted was taken back, so the second is judged as if it came now.
+            return Dispatch(call);
+        }
+        finally
+        {
+            call.HashSlot?.Dispose();
+            call.HashSlot = null;
+        }
+    }
 
     /// <summary>
     /// What a request is refused with before its body is read: an unknown path, another method, no live session, a
