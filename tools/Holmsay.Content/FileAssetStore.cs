@@ -382,7 +382,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
         // Every entry named as an asset, whatever it is, and every link to a folder: the walk follows no link, so no
         // file outside the root is read, and an entry that is no file is reported rather than left out of the count.
         var entries = new FileSystemEnumerable<string>(assets, static (ref FileSystemEntry entry) => entry.ToFullPath(),
-            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, MatchType = MatchType.Simple })
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple })
         {
             ShouldIncludePredicate = static (ref FileSystemEntry entry) =>
                 entry.FileName.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal) || (entry.IsDirectory && IsLink(ref entry)),

@@ -375,7 +375,7 @@ public class FileAssetStoreTests
 
     /// <summary>
     /// Files each just inside the bound of one file, more of them than the store reads in all (twenty once took one
-    /// check 878 MiB and 25 s): the store stops at its bound, and the check names each file it leaves unread, once.
+    /// check 13 s and 0.9 GiB): the store stops at its bound, and the check names each file it leaves unread, once.
     /// </summary>
     [Fact]
     public void OneOpeningOfTheStoreReadsAtMostItsBoundOfFilesInAll()
