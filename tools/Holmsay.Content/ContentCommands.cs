@@ -61,7 +61,8 @@ public static class ContentCommands
             catch (Exception exception) when (exception is InvalidDataException or IOException or InvalidOperationException or ArgumentException)
             {
                 failures++;
-                errors.WriteLine($"{path}: {exception.Message}");
+                // The store's own reasons begin with the path already.
+                errors.WriteLine(exception.Message.StartsWith(path + ": ", StringComparison.Ordinal) ? exception.Message : $"{path}: {exception.Message}");
             }
         }
 

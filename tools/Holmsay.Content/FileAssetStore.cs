@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Enumeration;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -17,6 +18,12 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     /// <summary>The largest asset file the store reads (4 MiB, a hundred times the largest authored one).</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// The most the store reads of its files in all (32 MiB, some forty times what a check of the shipped world reads,
+    /// each file once when the store opens and once when it loads): a check holds many times what it reads.
+    /// </summary>
+    public const long MaxReadBytes = 32L * 1024 * 1024;
+
     private readonly string _root;
     private readonly DataAssetTypes _types;
     private readonly JsonSerializer _serializer;
@@ -24,6 +31,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     private readonly Dictionary<string, string> _guidByPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly List<string> _unreadable = [];
+    private long _bytesRead;
 
     public FileAssetStore(string root, DataAssetTypes? types = null)
     {
@@ -49,6 +57,9 @@ public sealed class FileAssetStore : IEditorAssetDatabase
 
     /// <summary>Files found at opening that are not readable assets, each with its reason.</summary>
     public IReadOnlyList<string> Unreadable => _unreadable;
+
+    /// <summary>What the store has read of its files so far: at most <see cref="MaxReadBytes"/>, one byte more when a file grew while it was read.</summary>
+    internal long BytesRead => _bytesRead;
 
     /// <summary>Every stored path, in ordinal order.</summary>
     public IEnumerable<string> Paths => _guidByPath.Keys.Order(StringComparer.Ordinal);
@@ -125,14 +136,14 @@ public sealed class FileAssetStore : IEditorAssetDatabase
 
     public void CopyOrReplaceAsset(string path, string newPath)
     {
-        var source = AssetPaths.ToFile(_root, path);
+        AssetPaths.Check(path);
         AssetPaths.Check(newPath);
         if (!_guidByPath.ContainsKey(path))
         {
             throw new FileNotFoundException($"There is no asset at {path}");
         }
 
-        var stored = JObject.Parse(File.ReadAllText(source));
+        var stored = ReadFile(path);
         if (_guidByPath.TryGetValue(newPath, out var existing))
         {
             var old = _byGuid[existing];
@@ -368,11 +379,25 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     private void Scan()
     {
         var assets = Path.Combine(_root, "Assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*" + AssetPaths.AssetExtension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        // Every entry named as an asset, whatever it is, and every link to a folder: the walk follows no link, so no
+        // file outside the root is read, and an entry that is no file is reported rather than left out of the count.
+        var entries = new FileSystemEnumerable<string>(assets, static (ref FileSystemEntry entry) => entry.ToFullPath(),
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple })
+        {
+            ShouldIncludePredicate = static (ref FileSystemEntry entry) =>
+                entry.FileName.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal) || (entry.IsDirectory && IsLink(ref entry)),
+            ShouldRecursePredicate = static (ref FileSystemEntry entry) => !IsLink(ref entry),
+        };
+        foreach (var file in entries.Order(StringComparer.Ordinal))
         {
             var path = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
             try
             {
+                if (!path.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal))
+                {
+                    throw new InvalidDataException($"{path}: {AssetFileKinds.KindOf(file)}; the store follows no link to a folder");
+                }
+
                 Index(path, ReadFile(path));
             }
             catch (Exception exception) when (exception is InvalidDataException or ArgumentException)
@@ -382,6 +407,8 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             }
         }
     }
+
+    private static bool IsLink(ref FileSystemEntry entry) => (entry.Attributes & FileAttributes.ReparsePoint) != 0;
 
     private void Index(string path, JObject stored)
     {
@@ -411,17 +438,42 @@ public sealed class FileAssetStore : IEditorAssetDatabase
 
     private JObject ReadFile(string path)
     {
+        var file = AssetPaths.ToFile(_root, path);
+        // Asked before it is opened: a pipe holds the check, a device reads without end, a link may lead out of the root.
+        if (AssetFileKinds.KindOf(file) is { } kind)
+        {
+            throw new InvalidDataException($"{path}: {kind}, not an asset file; only a regular file is read");
+        }
+
         try
         {
+            using var stream = File.OpenRead(file);
             // Looked at before it is read: a check holds many times a file's size while it reads it.
-            using var stream = File.OpenRead(AssetPaths.ToFile(_root, path));
             if (stream.Length > MaxFileBytes)
             {
                 throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
                     $"{path}: {stream.Length} bytes, more than the {MaxFileBytes} an asset file may hold"));
             }
 
-            using var reader = new StreamReader(stream, Encoding.UTF8);
+            var left = Math.Max(0, MaxReadBytes - _bytesRead);
+            if (stream.Length > left)
+            {
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                    $"{path}: not read, {stream.Length} bytes, more than the {left} left of the {MaxReadBytes} the store reads of its files in all"));
+            }
+
+            // The length is what the file held when it was opened; the read stops one byte past the bound all the same.
+            var bound = (int)Math.Min(MaxFileBytes, left);
+            var bytes = ReadAtMost(stream, bound, out var count);
+            _bytesRead += count;
+            if (count > bound)
+            {
+                throw new InvalidDataException(bound == MaxFileBytes
+                    ? string.Create(CultureInfo.InvariantCulture, $"{path}: more than the {MaxFileBytes} bytes an asset file may hold")
+                    : string.Create(CultureInfo.InvariantCulture, $"{path}: more than the {left} bytes left of the {MaxReadBytes} the store reads of its files in all"));
+            }
+
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, count, writable: false), Encoding.UTF8);
             return JObject.Parse(reader.ReadToEnd());
         }
         catch (JsonReaderException exception)
@@ -430,9 +482,44 @@ public sealed class FileAssetStore : IEditorAssetDatabase
         }
     }
 
+    // At most bound + 1 bytes, whatever length the stream gives, so that a file longer than the bound is told from
+    // one that holds it exactly.
+    internal static byte[] ReadAtMost(Stream stream, int bound, out int count)
+    {
+        var buffer = new byte[Math.Min(stream.Length, bound) + 1];
+        count = 0;
+        while (true)
+        {
+            var read = stream.Read(buffer, count, buffer.Length - count);
+            if (read == 0)
+            {
+                break;
+            }
+
+            count += read;
+            if (count == buffer.Length)
+            {
+                if (count > bound)
+                {
+                    break;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, bound + 1L));
+            }
+        }
+
+        return buffer;
+    }
+
     private void WriteFile(string path, JObject stored)
     {
         var file = AssetPaths.ToFile(_root, path);
+        // Never through a link, into a pipe or a device: the store writes only its own files below the root.
+        if (AssetFileKinds.KindOf(file) is { } kind)
+        {
+            throw new IOException($"{path}: {kind}, not an asset file; it is not written");
+        }
+
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var text = stored.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
         File.WriteAllText(file, text, new UTF8Encoding(false));

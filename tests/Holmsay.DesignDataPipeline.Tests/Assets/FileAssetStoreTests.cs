@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.ZoneSimulation.Config;
@@ -269,6 +271,202 @@ public class FileAssetStoreTests
         Assert.Equal(readable ? 0 : 1, code);
         Assert.Contains(readable ? "3 assets, all readable" : "3 assets, 1 unreadable", output.ToString());
         Assert.Equal(readable ? "" : "Assets/Padded.asset: 4194305 bytes, more than the 4194304 an asset file may hold" + Environment.NewLine, errors.ToString());
+    }
+
+    /// <summary>
+    /// Each once went wrong: a link to a device was read until the check ran out of memory, a pipe held the check
+    /// without an answer, a socket ended it in an exception, a folder was left out of the count without a word, and a
+    /// link to a file or a folder outside the root was read as one of its assets. Each is now one line naming it.
+    /// </summary>
+    [Theory]
+    [InlineData("a link to a device")]
+    [InlineData("a pipe")]
+    [InlineData("a socket")]
+    [InlineData("a folder")]
+    [InlineData("a link to a file outside the root")]
+    [InlineData("a link to a folder outside the root")]
+    public async Task AnythingButARegularFileInAnAssetsPlaceIsRefusedByNameUnread(string entry)
+    {
+        // Pipes, sockets and devices are told apart by the kernel's statx; elsewhere only links and folders are.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var root = new ContentRoot();
+        root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.Save();
+        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "Stray.asset"), """{"guid":"0stray","type":"QuestTypeData","labels":[],"data":{"_id":9}}""");
+        var path = entry == "a link to a folder outside the root" ? "Assets/Content/Outside" : "Assets/Content/Ad.asset";
+        var file = Path.Combine(root.Folder, path);
+        var expected = path + ": " + entry switch
+        {
+            "a link to a device" => "a link to /dev/zero, not an asset file; only a regular file is read",
+            "a link to a file outside the root" => $"a link to {outside}/Stray.asset, not an asset file; only a regular file is read",
+            "a link to a folder outside the root" => $"a link to {outside}; the store follows no link to a folder",
+            _ => entry + ", not an asset file; only a regular file is read",
+        };
+        // Held through the check: its file goes with it.
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            switch (entry)
+            {
+                case "a link to a device":
+                    File.CreateSymbolicLink(file, "/dev/zero");
+                    break;
+                case "a pipe":
+                    Assert.Equal(0, MakeFifo(file, 0b110_000_000));
+                    break;
+                case "a socket":
+                    socket.Bind(new UnixDomainSocketEndPoint(file));
+                    break;
+                case "a folder":
+                    Directory.CreateDirectory(file);
+                    break;
+                case "a link to a file outside the root":
+                    File.CreateSymbolicLink(file, Path.Combine(outside, "Stray.asset"));
+                    break;
+                default:
+                    Directory.CreateSymbolicLink(file, outside);
+                    break;
+            }
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            // Bounded, so that a check held by what it opens fails here rather than holding the run.
+            var check = Task.Run(() => ContentCommands.Run(["check", root.Folder], output, errors));
+            Assert.True(await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(30))) == check, "the check gave no answer in 30 s");
+
+            Assert.Equal(1, await check);
+            Assert.Equal([expected], errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal("3 assets, 1 unreadable", output.ToString().TrimEnd());
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheStoreWritesNoAssetThroughALinkInItsPlace()
+    {
+        using var root = new ContentRoot();
+        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "an author's own file\n");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(root.Folder, "Assets/Ad.asset"), outside);
+            root.Reopen();
+
+            var error = Assert.Throws<IOException>(() => root.Store.CreateOrReplaceAsset(new QuestTypeData(), "Assets/Ad.asset"));
+
+            Assert.Equal($"Assets/Ad.asset: a link to {outside}, not an asset file; it is not written", error.Message);
+            Assert.Equal("an author's own file\n", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    /// <summary>
+    /// Files each just inside the bound of one file, more of them than the store reads in all (twenty once took one
+    /// check 13 s and 0.9 GiB): the store stops at its bound, and the check names each file it leaves unread, once.
+    /// </summary>
+    [Fact]
+    public void OneOpeningOfTheStoreReadsAtMostItsBoundOfFilesInAll()
+    {
+        using var root = new ContentRoot();
+        root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.Save();
+        var padded = (int)(FileAssetStore.MaxReadBytes / FileAssetStore.MaxFileBytes) + 1;
+        for (var i = 0; i < padded; i++)
+        {
+            File.WriteAllText(Path.Combine(root.Folder, $"Assets/Padded{i}.asset"),
+                ("{\"guid\":\"padded" + i + "\",\"type\":\"QuestTypeData\",\"labels\":[],\"data\":{}}").PadRight(FileAssetStore.MaxFileBytes));
+        }
+
+        using (var session = new ContentSession(root.Folder))
+        {
+            // As the check loads them.
+            foreach (var path in session.Store.Paths)
+            {
+                try
+                {
+                    session.Store.LoadAssetAtPath(path, typeof(DataAsset));
+                }
+                catch (InvalidDataException)
+                {
+                }
+            }
+
+            Assert.InRange(session.Store.BytesRead, FileAssetStore.MaxReadBytes - FileAssetStore.MaxFileBytes, FileAssetStore.MaxReadBytes);
+        }
+
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", root.Folder], output, errors);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"{padded + 2} assets, {padded} unreadable", output.ToString().TrimEnd());
+        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(0, padded).Select(i => $"Assets/Padded{i}.asset").Order(StringComparer.Ordinal), lines.Select(l => l[..l.IndexOf(": ", StringComparison.Ordinal)]).Order(StringComparer.Ordinal));
+        Assert.All(lines, line => Assert.Matches(@"^Assets/Padded\d\.asset: not read, 4194304 bytes, more than the \d+ left of the 33554432 the store reads of its files in all$", line));
+    }
+
+    /// <summary>A device gives no length and a file may grow after it is opened: neither is read further than one byte past the bound.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void AFileIsReadAtMostOneBytePastTheBoundWhateverLengthItGives(long length)
+    {
+        var stream = new EndlessStream(length);
+
+        FileAssetStore.ReadAtMost(stream, 1000, out var count);
+
+        Assert.Equal(1001, count);
+        Assert.Equal(1001, stream.Given);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    /// <summary>Gives bytes without end while it claims the length it was made with.</summary>
+    private sealed class EndlessStream(long length) : Stream
+    {
+        public long Given { get; private set; }
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => false;
+
+        public override long Length => length;
+
+        public override long Position { get => Given; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)' ', offset, count);
+            Given += count;
+            return count;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     // A second stage's group with the same id takes the place of the first's, and that stage's ground lies under the fog.
