@@ -22,6 +22,25 @@ public static class ScreenRects
             (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
     }
 
+    /// <summary>
+    /// What of the element the window shows and takes taps on: its rectangle cut by each clipping parent's (a scrolled
+    /// column's), none when nothing of it is left.
+    /// </summary>
+    public static (int Left, int Top, int Right, int Bottom)? Seen(SceneObject element)
+    {
+        var r = Rect(element);
+        for (var at = element.Parent; at != null; at = at.Parent)
+        {
+            if (at.GetComponent<RectMask2D>() is { Enabled: true })
+            {
+                var c = Rect(at);
+                r = (Math.Max(r.Left, c.Left), Math.Max(r.Top, c.Top), Math.Min(r.Right, c.Right), Math.Min(r.Bottom, c.Bottom));
+            }
+        }
+
+        return r.Right > r.Left && r.Bottom > r.Top ? r : null;
+    }
+
     /// <summary>Inside, give or take a pixel of rounding.</summary>
     public static bool IsInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer) =>
         inner.Left >= outer.Left - 1 && inner.Right <= outer.Right + 1 && inner.Top >= outer.Top - 1 && inner.Bottom <= outer.Bottom + 1;
@@ -43,9 +62,9 @@ public static class ScreenRects
                     continue;
                 }
 
-                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
+                if (Seen(a.Object) is { } seenA && Seen(b.Object) is { } seenB && PanelPixels.Overlap(seenA, seenB))
                 {
-                    faults.Add($"{where}: {a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
+                    faults.Add($"{where}: {a.Name} {seenA} covers {b.Name} {seenB}");
                 }
             }
         }

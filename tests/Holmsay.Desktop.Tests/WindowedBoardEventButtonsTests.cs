@@ -37,15 +37,22 @@ public sealed class WindowedBoardEventButtonsTests
         Assert.Matches(@"^\d+ / 25$", bingo.ProgressBar!.TextElement!.Text);
         Assert.True(townChase.IsListening || !townChase.HudView!.MilestoneRewardConfig.ManualCollectRewards);
         Assert.True(townChase.HudView!.MilestoneRewardConfig.Tasks is { Count: > 0 }, "the town chase element has no track");
-        var frame = window.Capture("board-event-buttons.png");
-        AssertFace(window, frame, miniRace.ButtonRoot!.RectTransform(), MergeTwoBoardEventButtonTemplates.MiniRaceFaceColor, "mini race");
-        AssertFace(window, frame, townChase.ButtonRoot!, TownChaseScreens.SeaColor, "town chase");
-        AssertFace(window, frame, bingo.Object.Find("Button")!.RectTransform(), MergeTwoBoardEventButtonTemplates.BingoFaceColor, "bingo");
+        // Each seen where the column's strip shows it, scrolled to as a player scrolls.
+        void Face(RectTransform face, Color colour, string what, int side = 1)
+        {
+            BoardEventColumn.Show(window.Pointer, window.Screen, face.Object);
+            AssertFace(window, window.Capture($"board-event-buttons-{what.Replace(' ', '-')}.png"), face, colour, what, side);
+        }
+
+        Face(miniRace.ButtonRoot!.RectTransform(), MergeTwoBoardEventButtonTemplates.MiniRaceFaceColor, "mini race");
+        Face(townChase.ButtonRoot!, TownChaseScreens.SeaColor, "town chase");
+        Face(bingo.Object.Find("Button")!.RectTransform(), MergeTwoBoardEventButtonTemplates.BingoFaceColor, "bingo");
         // The tournament counts towards its first milestone and shows the offline ranking's place (or waits for it).
         Assert.Matches(@"^0 / \d+$", tournament.HudView!.ProgressBar!.TextElement!.Text);
         Assert.NotEqual(tournament.HudView.LoadingCircle!.ActiveSelf, tournament.HudView.RankText!.Object.ActiveSelf);
-        AssertFace(window, frame, tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -1);
+        Face(tournament.ButtonRoot!, global::Game.Views.UI.OrderTournament.OrderTournamentScreens.HeaderColor, "tournament", -1);
 
+        BoardEventColumn.Show(window.Pointer, window.Screen, townChase.ButtonRoot!.Object);
         window.Click(window.WindowPoint(townChase.ButtonRoot!));
         window.StepUntil(() => Open<TownChaseMainScreenView>(window) != null, 300);
         window.Capture("board-town-chase-milestones.png");
@@ -53,6 +60,7 @@ public sealed class WindowedBoardEventButtonsTests
         window.StepUntil(() => Open<TownChaseMainScreenView>(window) == null, 300);
         window.Session.Step(20);
 
+        BoardEventColumn.Show(window.Pointer, window.Screen, miniRace.ButtonRoot!);
         window.Click(window.WindowPoint(miniRace.ButtonRoot!.RectTransform()));
         window.StepUntil(() => Open<MiniRaceMainScreenView>(window) != null, 300);
         window.Capture("board-mini-race-screen.png");
@@ -78,10 +86,10 @@ public sealed class WindowedBoardEventButtonsTests
 
         window.Session.Step(60);
         window.Capture("board-event-column-every-kind.png");
-        var column = window.Screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
-        var entries = column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)
-            .Select(c => (c.Name, Rect: window.WindowRect(c.RectTransform()))).ToList();
-        Assert.True(entries.Count >= 8, $"{entries.Count} entries");
+        var column = BoardEventColumn.Tiles(window.Screen);
+        Assert.True(column.Children.Count(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0) >= 8, $"{column.Children.Count} entries");
+        // What the column's strip shows of them: the rest is scrolled out of sight.
+        var entries = Tiles(window).Select(t => (Name: t.Key, Rect: t.Value)).ToList();
         var inventory = window.WindowRect(window.Screen.Object.Children.Select(c => c.Name == "InventoryButtonView" ? c : c.FindChild("InventoryButtonView")).First(c => c != null)!.RectTransform());
         // The multiplier button and the item card (with its "i" button), shown or not, stay uncovered too.
         var multiplier = window.WindowRect(window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.MergeTwoProducerMultiplierButtonView>(includeInactive: true).Single().RectTransform());
@@ -135,6 +143,8 @@ public sealed class WindowedBoardEventButtonsTests
         // where it stood, in the first frames too, where a tap aimed at it lands.
         foreach (var name in before.Keys.Where(k => !k.Contains("TimedMergeBoard", StringComparison.Ordinal)).Take(3).ToList())
         {
+            BoardEventColumn.Show(window.Pointer, window.Screen, BoardEventColumn.Tiles(window.Screen).FindChild(name)!);
+            before = Tiles(window);
             var r = before[name];
             window.Click(((int)((r.Left + r.Right) / 2), (int)((r.Top + r.Bottom) / 2)));
             window.Session.Step(60);
@@ -164,7 +174,8 @@ public sealed class WindowedBoardEventButtonsTests
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         CloseEverything(window);
         window.Session.Step(60);
-        var before = Tiles(window);
+        var before = Sizes(window);
+        var namesBefore = Names(window);
         window.Capture("board-tiles-level-1.png");
 
         // The experience of one more order brings the level: the player has played up to just short of it.
@@ -183,12 +194,13 @@ public sealed class WindowedBoardEventButtonsTests
         CloseEverything(window);
         window.Session.Step(60);
         window.Capture("board-tiles-level-2.png");
-        var after = Tiles(window);
-        Assert.True(after.Keys.Count(k => k.Contains("RandomOrderFocusEvent", StringComparison.Ordinal) || k.Contains("OrderCompletionEvent", StringComparison.Ordinal)) == 2,
-            "the level's new events brought no tiles: " + string.Join(", ", after.Keys));
-        Assert.Equal(before.Keys, after.Keys.Where(before.ContainsKey));
+        var after = Sizes(window);
+        var namesAfter = Names(window);
+        Assert.True(namesAfter.Count(k => k.Contains("RandomOrderFocusEvent", StringComparison.Ordinal) || k.Contains("OrderCompletionEvent", StringComparison.Ordinal)) == 2,
+            "the level's new events brought no tiles: " + string.Join(", ", namesAfter));
+        Assert.Equal(namesBefore, namesAfter.Where(namesBefore.Contains));
         WindowedEventTileOrderTests.AssertByTimeLeft(WindowedEventTilesFitTests.BoardKinds(window.Screen), "after the level-up");
-        var resized = before.Where(b => after[b.Key] is var now && (Math.Abs((now.Right - now.Left) - (b.Value.Right - b.Value.Left)) > 0.5f || Math.Abs((now.Bottom - now.Top) - (b.Value.Bottom - b.Value.Top)) > 0.5f))
+        var resized = before.Where(b => after[b.Key] is var now && (Math.Abs(now.Width - b.Value.Width) > 0.5f || Math.Abs(now.Height - b.Value.Height) > 0.5f))
             .Select(b => $"{b.Key} {b.Value} → {after[b.Key]}").ToList();
         Assert.True(resized.Count == 0, "after the level-up the tiles changed their size:\n" + string.Join("\n", resized));
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
@@ -233,11 +245,11 @@ public sealed class WindowedBoardEventButtonsTests
         // Every text and picture a tile draws lies on its own tile's room and off the hint's button (its tools badge included).
         var hintParts = hint.ButtonRoot!.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy).Select(g => window.WindowRect(g.RectTransform())).ToList();
         var after = Tiles(window);
-        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
+        var column = BoardEventColumn.Tiles(window.Screen);
         var spills = new List<string>();
         foreach (var tile in column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0))
         {
-            foreach (var part in tile.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy && g.Color.A > 0.05f && g is not TextLabel { Text.Length: 0 }))
+            foreach (var part in tile.GetComponentsInChildren<Graphic>().Where(g => g.Object.ActiveInHierarchy && g.Color.A > 0.05f && g is not TextLabel { Text.Length: 0 } && ScreenRects.Seen(g.Object) != null))
             {
                 var rect = window.WindowRect(part.RectTransform());
                 var what = part is TextLabel label ? $"\"{label.Text}\"" : part.Object.Name;
@@ -263,10 +275,23 @@ public sealed class WindowedBoardEventButtonsTests
             .Concat(c.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Trim().Length > 0).Select(t => System.Text.RegularExpressions.Regex.Replace(t.Text, "<[^>]+>", "").Trim()))));
     }
 
+    /// <summary>Each tile's size in the window, by name, those scrolled out of sight too.</summary>
+    private static Dictionary<string, (float Width, float Height)> Sizes(BoardWindow window) =>
+        BoardEventColumn.Tiles(window.Screen).Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)
+            .ToDictionary(c => c.Name, c => window.WindowRect(c.RectTransform()) is var r ? (r.Right - r.Left, r.Bottom - r.Top) : default);
+
+    /// <summary>The column's tiles in their order, those scrolled out of sight too.</summary>
+    private static List<string> Names(BoardWindow window) =>
+        [.. BoardEventColumn.Tiles(window.Screen).Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0).Select(c => c.Name)];
+
+    /// <summary>What the column's strip shows of each tile, by name; a tile scrolled wholly out of sight is not there.</summary>
     private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Tiles(BoardWindow window)
     {
-        var column = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventColumnLayout>().Single(l => l.Object.Name == "EventButtons").Object;
-        return column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0).ToDictionary(c => c.Name, c => window.WindowRect(c.RectTransform()));
+        var strip = window.WindowRect(BoardEventColumn.Strip(window.Screen).RectTransform());
+        return BoardEventColumn.Tiles(window.Screen).Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)
+            .Select(c => (c.Name, Rect: window.WindowRect(c.RectTransform())))
+            .Select(c => (c.Name, Rect: (Math.Max(c.Rect.Left, strip.Left), Math.Max(c.Rect.Top, strip.Top), Math.Min(c.Rect.Right, strip.Right), Math.Min(c.Rect.Bottom, strip.Bottom))))
+            .Where(c => c.Rect.Item3 > c.Rect.Item1 && c.Rect.Item4 > c.Rect.Item2).ToDictionary(c => c.Name, c => c.Rect);
     }
 
     // Closes what greets the player (start popups, level screens, introductions) with its close or OK button, as a player would,

@@ -123,7 +123,7 @@ public sealed class WindowedBoardEventTilesTests
 
     internal static List<SceneObject> Tiles(MergeTwoGameView screen)
     {
-        var column = screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
+        var column = BoardEventColumn.Tiles(screen);
         return [.. column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)];
     }
 
@@ -133,6 +133,7 @@ public sealed class WindowedBoardEventTilesTests
     private static UiPresenter? TapAndWait(BoardWindow window, SceneObject tile)
     {
         var before = Open(window);
+        BoardEventColumn.Show(window.Pointer, window.Screen, tile);
         window.Click(window.WindowPoint(tile.RectTransform()));
         for (var i = 0; i < 240; i++)
         {

@@ -17,7 +17,9 @@ namespace Holmsay.Desktop.Tests;
 /// (the window a 1024×768 screen opens), 1024×768, 1280×720 and 1280×800: every
 /// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
 /// its width, also once the order rush's first milestone is full. The board's tiles stand by the time left, as the home
-/// column's do, and a tile that arrives later takes its place among them.
+/// column's do, and a tile that arrives later takes its place among them. On the board they stand in one column at one x, at
+/// their size, what the column's strip does not show scrolled out of sight; the town chase's slide-in panel shows inside that
+/// strip, on no button of the board.
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
@@ -76,6 +78,7 @@ public sealed class WindowedEventTilesFitTests
                 window.Session.Step(30);
                 window.Capture($"event-tiles-board-{state}{language ?? "en"}-{width}x{height}.png");
                 faults.AddRange(Faults(window, BoardTiles(board), board, $"board {state}{width}×{height}"));
+                faults.AddRange(SlideInFaults(window, board, $"board {state}{width}×{height}", $"event-tiles-board-slide-in-{state}{language ?? "en"}-{width}x{height}.png"));
             }
         }
 
@@ -134,7 +137,7 @@ public sealed class WindowedEventTilesFitTests
         [.. window.Find<HudEventContainerView>()!.EventElementsPanel!.Object.Children.Where(Shown)];
 
     internal static List<SceneObject> BoardTiles(MergeTwoGameView board) =>
-        [.. board.Object.GetComponentsInChildren<HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons").Object.Children.Where(Shown)];
+        [.. BoardEventColumn.Tiles(board).Children.Where(Shown)];
 
     // The theme names each home tile by its event ("EventHudButton_RaceEvent"); the order events' tiles carry no generic button to ask.
     internal static List<ZoneTypeNames.Key> HomeKinds(HudWindow window) =>
@@ -155,10 +158,21 @@ public sealed class WindowedEventTilesFitTests
     private static List<string> Faults(HudWindow window, List<SceneObject> tiles, MergeTwoGameView? board, string where)
     {
         var faults = new List<string>();
-        var boxes = tiles.Select(t => (Name: Name(t), Box: Drawn(t)!.Value, Tile: t)).ToList();
+        var strip = board == null ? null : BoardEventColumn.Strip(board);
+        var boxes = tiles.Select(t => (Name: Name(t), Box: Clip(Drawn(t)!.Value, strip), Tile: t)).Where(b => b.Box != null).Select(b => (b.Name, Box: b.Box!.Value, b.Tile)).ToList();
         foreach (var (name, box, _) in boxes.Where(b => !IsInside(b.Box, (0, 0, Screen.Width, Screen.Height))))
         {
             faults.Add($"{where}: {name} {box} runs out of the window");
+        }
+
+        if (board != null)
+        {
+            // One column: every tile's middle at one x, whichever its width.
+            var middles = tiles.Select(t => (Name: Name(t), X: (Rect(t).Left + Rect(t).Right) / 2f)).ToList();
+            if (middles.Count > 0 && middles.Max(m => m.X) - middles.Min(m => m.X) > 1)
+            {
+                faults.Add($"{where}: the column stands at {middles.Select(m => m.X).Distinct().Count()} x positions: {string.Join(", ", middles.Select(m => $"{m.Name} {m.X}"))}");
+            }
         }
 
         foreach (var (name, _, tile) in boxes)
@@ -180,12 +194,62 @@ public sealed class WindowedEventTilesFitTests
             }
         }
 
-        foreach (var (button, name) in WindowedHudFitTests.TouchAreas(window, board).Where(a => !tiles.Exists(t => t == a.Object || Within(a.Object, t))))
+        foreach (var (button, name) in WindowedHudFitTests.TouchAreas(window, board).Where(a => !tiles.Exists(t => t == a.Object || Within(a.Object, t)) && (strip == null || !Within(a.Object, strip))))
         {
             faults.AddRange(boxes.Where(b => PanelPixels.Overlap(b.Box, Rect(button))).Select(b => $"{where}: {b.Name} {b.Box} lies on {name} {Rect(button)}"));
         }
 
         return faults;
+    }
+
+    /// <summary>
+    /// The town chase's slide-in panel, shown as its tile shows it for progress made while the tile is out of sight: fully slid
+    /// in, it lies inside the column's strip and on no button of the board or the HUD.
+    /// </summary>
+    private static List<string> SlideInFaults(HudWindow window, MergeTwoGameView board, string where, string capture)
+    {
+        var chase = board.Object.GetComponentInChildren<global::Game.Views.UI.TownChase.MergeTwoTownChaseButtonView>();
+        Assert.True(chase?.FlyOutPanel is global::Game.Views.UI.MergeBoard.Events.MergeTwoEventFlyoutPanelView, $"{where}: the town chase's tile has no slide-in panel");
+        var panel = (global::Game.Views.UI.MergeBoard.Events.MergeTwoEventFlyoutPanelView)chase!.FlyOutPanel!;
+        var holder = panel.Object.RectTransform();
+        panel.SetActive(true);
+        panel.PlayAppearAnimation();
+        window.StepUntil(() => holder.LocalScale.X > 0.99f, 120);
+        window.Capture(capture);
+        var faults = new List<string>();
+        var box = Drawn(panel.Object);
+        var strip = BoardEventColumn.Strip(board);
+        if (box is not { } shown)
+        {
+            faults.Add($"{where}: the town chase's slide-in draws nothing");
+        }
+        else
+        {
+            if (!IsInside(shown, Rect(strip)))
+            {
+                faults.Add($"{where}: the town chase's slide-in {shown} runs out of the column's strip {Rect(strip)}");
+            }
+
+            faults.AddRange(WindowedHudFitTests.TouchAreas(window, board).Where(a => a.Object != panel.Object && !Within(a.Object, panel.Object) && !Within(a.Object, strip) && PanelPixels.Overlap(shown, Rect(a.Object)))
+                .Select(a => $"{where}: the town chase's slide-in {shown} lies on {a.Name} {Rect(a.Object)}"));
+        }
+
+        panel.SetActive(false);
+        window.Session.Step(2);
+        return faults;
+    }
+
+    /// <summary>The part of a box inside what clips it (none: the whole box), or none when nothing of it is left.</summary>
+    private static (int Left, int Top, int Right, int Bottom)? Clip((int Left, int Top, int Right, int Bottom) box, SceneObject? clip)
+    {
+        if (clip == null)
+        {
+            return box;
+        }
+
+        var c = Rect(clip);
+        var clipped = (Math.Max(box.Left, c.Left), Math.Max(box.Top, c.Top), Math.Min(box.Right, c.Right), Math.Min(box.Bottom, c.Bottom));
+        return clipped.Item3 > clipped.Item1 && clipped.Item4 > clipped.Item2 ? clipped : null;
     }
 
     /// <summary>The box round what a tile draws: every shown picture, plate and text under it, bars that stick out included.</summary>

@@ -207,7 +207,7 @@ public sealed class WindowedHudFitTests
         window.Session.Runtime.Scenes.FindAll<ShopOfferHudButtonView>().All(b => !b.Object.ActiveInHierarchy || b.OfferChangeAnimation is not { Playing: true });
 
     private static IEnumerable<string> OutsideTheWindow(List<(SceneObject Object, string Name)> areas, string where) =>
-        areas.Where(a => !IsInside(Rect(a.Object), (0, 0, Screen.Width, Screen.Height))).Select(a => $"{where}: {a.Name} {Rect(a.Object)} runs out of the window");
+        areas.Where(a => !IsInside(Seen(a.Object)!.Value, (0, 0, Screen.Width, Screen.Height))).Select(a => $"{where}: {a.Name} {Seen(a.Object)} runs out of the window");
 
     /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
     private static List<string> MillTitleCovered(HudWindow window, string where, string shot)
@@ -294,7 +294,7 @@ public sealed class WindowedHudFitTests
         var scenes = window.Session.Runtime.Scenes;
         var result = scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())
             .Where(b => b.Object.ActiveInHierarchy && b.Interactable && b.TargetGraphic is { RaycastTarget: true } && Visible(b.Object)
-                && Rect(b.Object) is var r && r.Right > r.Left && r.Bottom > r.Top)
+                && Seen(b.Object) != null)
             .Where(b => b.GetComponentInParent<UiPresenter>() is { } p && (p == board || p.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true))
             .Select(b => (b.Object, Path(b.Object))).ToList();
         if (board != null)

@@ -662,6 +662,7 @@ public sealed class WindowedRaceTests
             Assert.Equal("Tap to race!", tile.SearchingForOpponent!.GetComponent<TextLabel>()!.Text);
             Assert.True(tile.SearchingForOpponent.ActiveInHierarchy);
 
+            BoardEventColumn.Show(window.Pointer, board, tile.Object);
             window.Click(tile);
             var asked = window.Session.Runtime.Time.Time;
             window.StepUntil(() => window.Find<RaceMainScreenView>() != null && Service.ZoneInfo.Player.RaceInfo.HasStartedRace(), 600);

@@ -8,7 +8,7 @@ using Holmsay.Engine.UI.Layout;
 namespace Holmsay.Game.Tests.Views.Hud;
 
 /// <summary>
-/// The board's shrinking event column: columns right to left, a shared scale when they do not fit, a pass that ends whatever the
+/// The event columns: the board's grown to fit its scrolled strip; the shrinking one, columns right to left, a shared scale when they do not fit, a pass that ends whatever the
 /// sizes, and no tile moving while the pointer rests on one.
 /// </summary>
 public sealed class HudEventColumnLayoutTests : IDisposable
@@ -35,6 +35,30 @@ public sealed class HudEventColumnLayoutTests : IDisposable
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(group);
         return (layout, list);
+    }
+
+    // The board's column in its scrolled strip: every tile at its size, one below the other with the spacing between, their
+    // middles at one x whatever their widths, and the group as tall as they are, past the strip where they do not fit.
+    [Fact]
+    public void Grown_to_fit_the_tiles_stand_in_one_column_at_their_size_and_the_group_takes_their_height()
+    {
+        var (layout, list) = Column(112, 200, 0);
+        layout.ShrinkToFit = false;
+        layout.GrowsToFit = true;
+        foreach (var (width, height) in new[] { (96f, 124f), (100f, 150f), (96f, 110f) })
+        {
+            var tile = UiObjects.Create("tile" + list.Count, layout.Object).RectTransform();
+            tile.SizeDelta = new Vector2(width, height);
+            list.Add(tile);
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
+
+        Assert.Equal(1, layout.ColumnCount);
+        Assert.All(list, t => Assert.Equal(1f, t.LocalScale.X, 3));
+        Assert.All(list, t => Assert.Equal(56f, t.AnchoredPosition.X + (t.SizeDelta.X * (0.5f - t.Pivot.X)), 2));
+        Assert.Equal([0f, -134f, -294f], list.Select(t => MathF.Round(t.AnchoredPosition.Y + (t.SizeDelta.Y * (1 - t.Pivot.Y)))));
+        Assert.Equal(124 + 10 + 150 + 10 + 110, layout.RectTransform.SizeDelta.Y, 2);
     }
 
     [Theory]

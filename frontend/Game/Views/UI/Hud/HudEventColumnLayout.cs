@@ -32,6 +32,13 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// <summary>No child may cover the HUD's offer buttons (another canvas's, looked up on every pass): the board's column, which they stand over.</summary>
     public bool KeepClearOfHudOffers { get; set; }
 
+    /// <summary>
+    /// One column at one x, the children at their size one below the other, centred on the group's middle; the group's height
+    /// becomes what they take, for a column that a scroll view moves (the board's). Nothing is kept clear: the group stands
+    /// where nothing else does.
+    /// </summary>
+    public bool GrowsToFit { get; set; }
+
     /// <summary>Keep every child inside the group's rectangle, scaling the children down when they do not fit at their size.</summary>
     public bool ShrinkToFit { get; set; }
 
@@ -105,6 +112,12 @@ public sealed class HudEventColumnLayout : LayoutGroup
         _waiting.Clear();
         _placed.Clear();
         _placed.UnionWith(RectChildren);
+        if (GrowsToFit)
+        {
+            PlaceGrown();
+            return;
+        }
+
         if (ShrinkToFit)
         {
             PlaceShrunk();
@@ -166,6 +179,27 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
         var camera = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
         return RectChildren.Exists(c => _placed.Contains(c) && c.Object.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(c, pointer, camera));
+    }
+
+    private void PlaceGrown()
+    {
+        var middle = RectTransform.Rect.Width / 2;
+        var top = 0f;
+        foreach (var child in RectChildren)
+        {
+            SetChildAlongAxis(child, 0, middle - (child.SizeDelta.X / 2));
+            SetChildAlongAxis(child, 1, top);
+            top += child.SizeDelta.Y + Spacing;
+        }
+
+        var height = RectChildren.Count == 0 ? 0 : top - Spacing;
+        if (MathF.Abs(RectTransform.SizeDelta.Y - height) > 0.01f)
+        {
+            RectTransform.SizeDelta = RectTransform.SizeDelta with { Y = height };
+        }
+
+        ColumnCount = RectChildren.Count == 0 ? 0 : 1;
+        Scale = 1;
     }
 
     private void PlaceShrunk()

@@ -168,16 +168,7 @@ public static class MergeTwoBoardTemplates
         MergeTwoBoardEffectTemplates.BuildBoardEffects(root, screen);
         Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
-        var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
-        // The event buttons take the right column's free room, clear of the cells, of the HUD's offer buttons over it and of
-        // that column's own buttons whether they show or not: a selection, a gift, a hint or a booster coming or going moves
-        // no event button from under the player's aim. The shop's button too, though it shows only from its unlock on: it
-        // comes with a level-up, when the tiles already shown must stay where the player saw them.
-        var events = root.GetComponentsInChildren<Game.Views.UI.Hud.HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons");
-        events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform(),
-            screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(),
-            screen.InventoryButton!.RectTransform(), hints.Object.Parent!.RectTransform(), shop.RectTransform()]);
-        events.KeepClearOfHudOffers = true;
+        MergeTwoProducerMultiplierTemplates.Build(root, screen);
         var fit = UiObjects.Create(FrameName, root);
         fit.AddComponent<MergeTwoBoardFrame>();
         foreach (var part in root.Children.Where(c => c != background && c != fit).ToList())

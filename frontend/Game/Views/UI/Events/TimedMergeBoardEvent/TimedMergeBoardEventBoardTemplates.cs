@@ -73,7 +73,7 @@ public static class TimedMergeBoardEventBoardTemplates
 
         screen.OrderView = null;
         root.GetComponent<Game.Views.UI.MergeBoard.Events.MergeTwoStaticOrderFocusEventMediator>()!.OrderItemsContentRect = null;
-        foreach (var name in new[] { "EventButtons", "EventSlideIns" })
+        foreach (var name in new[] { "EventColumn", "EventSlideIns" })
         {
             MergeTwoBoardTemplates.Part(root, name)?.SetActive(false);
         }

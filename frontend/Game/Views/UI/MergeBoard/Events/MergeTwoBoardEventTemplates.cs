@@ -61,21 +61,58 @@ public static class MergeTwoBoardEventTemplates
 
     public static readonly Color StampFaceColor = new(0.35f, 0.55f, 0.85f);
 
+    /// <summary>The strip's left edge from the frame's middle: past the board's half and the pending gifts (12 + 96 units in the right column).</summary>
+    private static readonly float StripLeft = (MergeTwoBoardTemplates.CellSize * MergeTwoBoardTemplates.BoardColumns / 2) + (108 * U);
+
+    /// <summary>The strip's right edge from the frame's: left of the shop and hint buttons (104 + 64 units in).</summary>
+    private const float StripRight = 168 * U;
+
+    /// <summary>The strip's top from the frame's: the close button's top, under the HUD's currencies.</summary>
+    private const float StripTop = 90 * U;
+
+    /// <summary>The strip's foot from the frame's: above the item card (24 + 230 units up) by a spacing.</summary>
+    private const float StripBottom = 264 * U;
+
     public static void Build(SceneObject root, MergeTwoGameView screen)
     {
-        // The right column beside the board, from under the HUD's currencies to the foot: the buttons stack down its right edge
-        // around the column's own buttons, further columns stand to the left up to the board's edge, and when even that is
-        // too little they shrink together, so none lies on the cells or on another button.
-        var column = UiObjects.Create("EventButtons", root);
-        var rect = column.RectTransform();
+        // One column of tiles at their size, in the right column's strip that nothing else stands in: between the pending gifts
+        // (and the booster over them) and the shop and hint buttons, from under the HUD's currencies to above the item card.
+        // What does not fit there scrolls, so no tile lies on another or on a button of the board, and none shrinks.
+        var strip = UiObjects.Create("EventColumn", root);
+        var rect = strip.RectTransform();
         rect.AnchorMin = new Vector2(0.5f, 0);
-        rect.AnchorMax = rect.Pivot = new Vector2(1, 1);
-        rect.OffsetMin = new Vector2((MergeTwoBoardTemplates.CellSize * MergeTwoBoardTemplates.BoardColumns / 2) + (12 * U), 24 * U);
-        rect.OffsetMax = new Vector2(-24 * U, -90 * U);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.OffsetMin = new Vector2(StripLeft, StripBottom);
+        rect.OffsetMax = new Vector2(-StripRight, -StripTop);
+        strip.AddComponent<RectMask2D>();
+        // Takes the drags that start between the tiles, which would otherwise reach nothing that scrolls.
+        var catcher = strip.AddComponent<Image>();
+        catcher.Color = new Color(0, 0, 0, 0);
+        var scroll = strip.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.Inertia = false;
+        scroll.ScrollSensitivity = 40 * U;
+        var column = UiObjects.Create("EventButtons", strip);
+        var content = column.RectTransform();
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.OffsetMin = content.OffsetMax = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Viewport = rect;
         var layout = column.AddComponent<Game.Views.UI.Hud.HudEventColumnLayout>();
         layout.Spacing = 10 * U;
-        layout.ShrinkToFit = true;
-        var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
+        layout.GrowsToFit = true;
+        // A milestone event's panel, shown while its tile is scrolled out of sight, stands at the strip's foot over the column, at the tiles' size.
+        var slideIns = UiObjects.Create("EventSlideIns", root);
+        var slideRect = slideIns.RectTransform();
+        slideRect.AnchorMin = new Vector2(0.5f, 0);
+        slideRect.AnchorMax = new Vector2(1, 0);
+        slideRect.Pivot = new Vector2(0.5f, 0);
+        slideRect.OffsetMin = new Vector2(StripLeft, StripBottom);
+        slideRect.OffsetMax = new Vector2(-StripRight, StripBottom + MilestoneBoardElementTemplates.HolderSize.Y);
         // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
         var daily = BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
         var order = column.AddComponent<MergeTwoEventTileOrder>();
@@ -90,11 +127,6 @@ public static class MergeTwoBoardEventTemplates
             root.AddComponent<MergeTwoStaticOrderFocusEventMediator>(), root.AddComponent<MergeTwoTimedMergeBoardEventMediator>(), root.AddComponent<MergeTwoTownChaseMediator>(),
         ];
         order.Mediators.AddRange(mediators);
-        // The scale is the one for every tile the column can come to hold (each kind's and the daily challenge's, each as wide
-        // as the order events' and as tall as a milestone element, the widest and tallest tiles), not for those showing: a tile that comes (an event a level-up brings) then takes its place after the
-        // others without shrinking them, and a tap aimed at a tile shown before still lands on it.
-        layout.PlannedChildren = mediators.Length + 1;
-        layout.PlannedChildSize = new Vector2(Game.Views.UI.Events.OrderEvents.OrderEventProgressTemplates.Size.X * U, MilestoneBoardElementTemplates.HolderSize.Y);
         foreach (var mediator in mediators)
         {
             mediator.MainScreenCanvas = canvas;
