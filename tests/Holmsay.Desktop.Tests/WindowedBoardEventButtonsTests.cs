@@ -103,6 +103,29 @@ public sealed class WindowedBoardEventButtonsTests
             Assert.False(Overlap(rect, card), $"{name} at {rect} covers the item card at {card}");
         }
 
+        // A milestone tile the strip does not show whole counts as out of sight, so its progress goes to its slide-in panel,
+        // though its corners are in the window; a tile shown whole counts as seen. Checked as the column starts, then with the
+        // town chase's tile scrolled into the strip.
+        var seen = new List<string>();
+        var hidden = new List<string>();
+        void CheckSight()
+        {
+            var strip = window.WindowRect(BoardEventColumn.Strip(window.Screen).RectTransform());
+            foreach (var button in window.Screen.Object.GetComponentsInChildren<Behaviour>().OfType<IBoardEventProgressButton>().Where(b => b.ButtonRoot is { Object.ActiveInHierarchy: true }))
+            {
+                var r = window.WindowRect(button.ButtonRoot!);
+                var whole = r.Top >= strip.Top - 1 && r.Bottom <= strip.Bottom + 1;
+                var name = ((Behaviour)button).Object.Name;
+                (whole ? seen : hidden).Add(name);
+                Assert.True(whole == GameMilestoneButtonWorld.Instance.IsFullyVisible(button.ButtonRoot!, button.Camera),
+                    $"{name} at {r} in the strip {strip}: counted {(whole ? "out of sight" : "in sight")}");
+            }
+        }
+
+        CheckSight();
+        BoardEventColumn.Show(window.Pointer, window.Screen, window.Screen.Object.GetComponentInChildren<MergeTwoTownChaseButtonView>()!.ButtonRoot!.Object);
+        CheckSight();
+        Assert.True(seen.Count > 0 && hidden.Count > 0, $"in sight: {string.Join(", ", seen)}; scrolled out: {string.Join(", ", hidden)}");
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 

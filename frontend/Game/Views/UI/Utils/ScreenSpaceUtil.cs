@@ -134,14 +134,17 @@ public static class ScreenSpaceUtil
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>Corners the camera puts inside the screen; the right and top edges count as outside.</summary>
-    public static int CountVisibleCorners(RectTransform element, Camera camera)
+    /// <summary>
+    /// Corners the camera puts inside the screen; the right and top edges count as outside. No camera: an overlay canvas, whose
+    /// world is the screen's pixels.
+    /// </summary>
+    public static int CountVisibleCorners(RectTransform element, Camera? camera)
     {
         element.GetWorldCorners(ObjectCorners);
         var visible = 0;
         foreach (var corner in ObjectCorners)
         {
-            var point = camera.WorldToScreenPoint(corner);
+            var point = RectTransformUtility.WorldToScreenPoint(camera, corner);
             if (point.X >= 0 && point.X < Screen.Width && point.Y >= 0 && point.Y < Screen.Height)
             {
                 visible++;
@@ -151,7 +154,7 @@ public static class ScreenSpaceUtil
         return visible;
     }
 
-    public static bool IsFullyVisible(RectTransform element, Camera camera) => CountVisibleCorners(element, camera) == 4;
+    public static bool IsFullyVisible(RectTransform element, Camera? camera) => CountVisibleCorners(element, camera) == 4;
 
     /// <summary>Keeps an element of the size, centred on the position, the padding away from every edge; an empty range favours its minimum only for values below it.</summary>
     public static Vector2 ClampPositionToScreen(Canvas canvas, Vector2 position, Vector2 size, float padding)

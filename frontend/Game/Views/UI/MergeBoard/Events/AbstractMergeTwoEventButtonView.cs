@@ -81,7 +81,34 @@ public sealed class GameMilestoneButtonWorld : IMilestoneButtonWorld
 
     public bool IsShopOverlayActive => Service.Instance?.MainHudService?.IsMergeTwoScreenOverlayShopActive() ?? false;
 
-    public bool IsFullyVisible(RectTransform rect, Camera? camera) => camera != null && Game.Views.UI.Utils.ScreenSpaceUtil.IsFullyVisible(rect, camera);
+    /// <remarks>
+    /// The board's canvas is an overlay, which has no camera: its corners are then screen pixels, not out of sight, or every
+    /// progress would go to the slide-in panel over a tile in plain view. The tiles scroll inside a clipped strip within the
+    /// window, so a tile scrolled out of the strip still has its corners on screen; it counts as out of sight as well, or its
+    /// progress would be shown neither on it nor on the panel.
+    /// </remarks>
+    public bool IsFullyVisible(RectTransform rect, Camera? camera) =>
+        Game.Views.UI.Utils.ScreenSpaceUtil.IsFullyVisible(rect, camera) && InsideEveryMask(rect);
+
+    private static bool InsideEveryMask(RectTransform rect)
+    {
+        var own = rect.WorldRect;
+        for (var parent = rect.Object.Transform.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.Object.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } && parent is RectTransform clip)
+            {
+                var r = clip.WorldRect;
+                // A hair of slack: a tile laid flush with the strip's edge is fully seen.
+                const float slack = 0.5f;
+                if (own.X < r.X - slack || own.Y < r.Y - slack || own.X + own.Width > r.X + r.Width + slack || own.Y + own.Height > r.Y + r.Height + slack)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     public bool BelongsTo(ZoneTypeNames.Key milestoneRewardType, ZoneArchetype archetype) => ZoneKeyLookUp.HasArchetypeType(milestoneRewardType, archetype);
 }
