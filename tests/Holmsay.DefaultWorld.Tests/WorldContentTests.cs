@@ -212,6 +212,28 @@ public class WorldContentTests
     private static IEnumerable<string> Goals(BaseQuestData quest) =>
         quest.Conditions.Conditions.Select(condition => condition.QuestConditionDescription!);
 
+    /// <summary>
+    /// The account forms show a refusal under "PortalError." and the server's error name: each name the game server sends them
+    /// has its words in both languages, not the missing-key marker.
+    /// </summary>
+    [Theory]
+    [InlineData("CREDENTIALS_INVALID")]
+    [InlineData("EMAIL_ALREADY_IN_USE")]
+    [InlineData("NEW_CREDENTIALS_INVALID")]
+    [InlineData("TOO_MANY_LOGIN_ATTEMPTS")]
+    [InlineData("TOO_MANY_PASSWORD_CHANGES")]
+    [InlineData("TOO_MANY_REGISTRATIONS")]
+    public void EveryRefusalTheServerGivesTheAccountFormsHasItsWords(string error)
+    {
+        var routes = Directory.GetFiles(Path.Combine(Repository.Root, "tools", "Holmsay.LoopbackServer", "Http"), "*.cs");
+        Assert.Contains(routes, f => File.ReadAllText(f).Contains("\"" + error + "\"", StringComparison.Ordinal));
+        foreach (var language in Languages)
+        {
+            Assert.True(Texts(language).TryGetValue(Loca.GetPortalErrorLocaKey(error), out var text) && text.ToString().Trim().Length > 0,
+                $"{language} has no words for {Loca.GetPortalErrorLocaKey(error)}");
+        }
+    }
+
     private static Dictionary<string, JToken> Texts(string language) =>
         JObject.Parse(File.ReadAllText(Path.Combine(Repository.Content, "Texts", language + ".json"))).Properties().ToDictionary(p => p.Name, p => p.Value);
 
