@@ -13,6 +13,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Game.Tests.Views.Hud;
 using Holmsay.Game.Tests.Views.VisualProgression;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Desktop.Tests;
@@ -119,11 +120,14 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     /// full run of popups (the rating prompt on arrival, the pile's reward screen), the second with no screen at all. Each
     /// opens the star rating screen at the player's next rest on the stage. Its first opening on the stage plays no star
     /// sequence; the second star's does, and both stars' rewards fly from their reward cards to the counters there (50
-    /// coins, 5 diamonds). The last pile's end screen leads home, where only the third star's gift, rolled into 100 coins
-    /// and 5 diamonds at its claim, waits on the reward screen.
+    /// coins, 5 diamonds). The last pile's end screen claims the third star, a gift rolled into 100 coins and 5 diamonds:
+    /// staying, the star rating screen opens once more and its sequence opens the gift on the reward screen there; going
+    /// home, the gift's loot waits on the reward screen at home.
     /// </summary>
-    [XWindowFact]
-    public void Each_star_opens_the_star_rating_screen_at_the_next_rest_on_the_stage_where_its_rewards_fly_in()
+    [XWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_star_opens_the_star_rating_screen_at_the_next_rest_on_the_stage_where_its_rewards_fly_in(bool stay)
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
@@ -181,7 +185,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
 
         Assert.True(runs[0] > global::Game.GameStates.FtdUiStates.PopupRun.MostInARow, $"the first star's screen did not come behind a full run of popups: {runs[0]} shown with it");
 
-        // The last pile ends the stage: its end screen leads home, where the gift's loot comes on the reward screen.
+        // The last pile ends the stage: its end screen claims the gift, whose loot comes on the reward screen.
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Piles[2], out var logs) && logs != null, "the log pile is not on the stage");
         PayThroughItsPlate(window, runtime, logs);
         StageStarRatingRewardScreen? finished = null;
@@ -195,13 +199,32 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
 
         Assert.True(finished != null, "the stage's end screen did not open");
         RunUntil(window, runtime, () => false, 30);
-        Click(window, runtime, finished.GoHomeButton!);
-        global::Game.Views.UI.Rewards.RewardScreenView? home = null;
-        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
-            && (home = Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)) != null, 2400), "no reward screen showed the gift's loot at home");
+        var giftAsked = false;
+        Service.MessageHub.Subscribe<global::Game.Services.Hud.OpenRewardScreenCommand>(c => giftAsked |= c.RewardContainer != ZoneTypeNames.Key.None, this);
+        Click(window, runtime, stay ? finished.StayButton! : finished.GoHomeButton!);
+        if (stay)
+        {
+            // Staying, the star rating screen opens at the next rest; its sequence asks for the gift's screen, which shows
+            // once the player closes it.
+            StageStarRatingMainScreen? last = null;
+            Assert.True(RunUntil(window, runtime, () => (last = Open<StageStarRatingMainScreen>(runtime)) != null, 600), "staying, no star rating screen opened for the third star");
+            Assert.True(RunUntil(window, runtime, () => giftAsked && last!.CloseButtons[0].Interactable, 600), "the third star's sequence asked for no gift screen");
+            Click(window, runtime, last!.CloseButtons[0]);
+        }
+
+        var where = stay ? EntityIdConstants.StageS001 : EntityIdConstants.HomeStage;
+        global::Game.Views.UI.Rewards.RewardScreenView? gift = null;
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == where
+            && (gift = Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)) != null, 2400), $"no reward screen showed the gift's loot on {where}: " + BootWait.Where());
         RunUntil(window, runtime, () => false, 60);
-        Capture(window, runtime, "stage-rewards-gift-at-home.png");
-        Assert.Equal(["100 SoftCurrency", "5 HardCurrency"], home!.Data!.Rewards.Select(r => $"{r.Value} {r.ZoneType}").Order(StringComparer.Ordinal));
+        Capture(window, runtime, stay ? "stage-rewards-gift-on-the-stage.png" : "stage-rewards-gift-at-home.png");
+        Assert.Equal(["100 SoftCurrency", "5 HardCurrency"], gift!.Data!.Rewards.Select(r => $"{r.Value} {r.ZoneType}").Order(StringComparer.Ordinal));
+        if (stay)
+        {
+            // The star rating screen's sequence asked for it, with the gift as its container.
+            Assert.Equal("CHEST_S001", GameEnum.GetName(gift.Data.RewardContainer));
+        }
+
         Service.MessageHub.UnsubscribeAll(this);
     }
 
