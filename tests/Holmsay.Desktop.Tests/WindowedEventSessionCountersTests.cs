@@ -114,12 +114,6 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
         RecordFlyInsAndScreens();
-        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.ZoneCurrencyChangedEvent>(e =>
-        {
-            var payers = new System.Diagnostics.StackTrace().GetFrames().Select(f => f.GetMethod()).Where(m => m?.DeclaringType?.Namespace?.StartsWith("Modules.ZoneSimulation", StringComparison.Ordinal) == true)
-                .Select(m => m!.DeclaringType!.Name + "." + m.Name).Distinct().Take(8);
-            _log.Add($"{Frame} paid {e.NewCurrencyValue.ZoneType} {e.PreviousCurrencyValue} -> {e.NewCurrencyValue.Value} ({Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}): {string.Join(" < ", payers)}");
-        }, this);
         var delivered = new List<string>();
         var milestonesPaid = 0;
         Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.ZoneMergeTwoDeliverOrderAction>(a => delivered.Add(GameEnum.GetName(a.OrderType)), this);
@@ -223,9 +217,15 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         Assert.Empty(window.Errors);
     }
 
-    /// <summary>Counts and logs every fly-in (where from, whether its source shows) and every screen that opens.</summary>
+    /// <summary>Counts and logs every fly-in (where from, whether its source shows), every screen that opens and every payment (the action and the rules that paid it).</summary>
     private void RecordFlyInsAndScreens()
     {
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.ZoneCurrencyChangedEvent>(e =>
+        {
+            var payers = new System.Diagnostics.StackTrace().GetFrames().Select(f => f.GetMethod()).Where(m => m?.DeclaringType?.Namespace?.StartsWith("Modules.ZoneSimulation", StringComparison.Ordinal) == true)
+                .Select(m => m!.DeclaringType!.Name + "." + m.Name).Distinct().Take(8);
+            _log.Add($"{Frame} paid {e.NewCurrencyValue.ZoneType} {e.PreviousCurrencyValue} -> {e.NewCurrencyValue.Value} ({Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}): {string.Join(" < ", payers)}");
+        }, this);
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
         {
             _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount;

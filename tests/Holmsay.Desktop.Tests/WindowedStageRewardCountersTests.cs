@@ -13,6 +13,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Game.Tests.Views.Hud;
 using Holmsay.Game.Tests.Views.VisualProgression;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Desktop.Tests;
@@ -112,6 +113,138 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) >= 150 && _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) >= 20,
             "the rewards did not fly: " + string.Join(", ", _flown.Select(f => $"{f.Key} {f.Value}")));
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>
+    /// The mill's stage played through its cost plates alone, as a player plays it: the first pile's star comes behind a
+    /// full run of popups (the rating prompt on arrival, the pile's reward screen), the second with no screen at all. Each
+    /// opens the star rating screen at the player's next rest on the stage. Its first opening on the stage plays no star
+    /// sequence; the second star's does, and both stars' rewards fly from their reward cards to the counters there (50
+    /// coins, 5 diamonds). The last pile's end screen claims the third star, a gift rolled into 100 coins and 5 diamonds:
+    /// staying, the star rating screen opens once more and its sequence opens the gift on the reward screen there; going
+    /// home, the gift's loot waits on the reward screen at home.
+    /// </summary>
+    [XWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_star_opens_the_star_rating_screen_at_the_next_rest_on_the_stage_where_its_rewards_fly_in(bool stay)
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && UnderTheStars(runtime), 3000), "the mill's stage did not open under its stars");
+        var flights = new List<(ZoneTypeNames.Key Type, int Amount, SceneObject? From)>();
+        Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => flights.Add((e.ResourceType, e.Amount, e.ResourceChangeSource?.SpawnTransform?.Object)), this);
+        // The popups of the run so far as each star's screen opens, itself counted.
+        var runs = new List<int>();
+
+        for (var star = 0; star < 2; star++)
+        {
+            Assert.True(Service.GameWorldReference.TryGetWorldReference(Piles[star], out var target) && target != null, $"the pile {Piles[star]} is not on the stage");
+            // The player looks at the stage a while first (past the 1.5 s a rest takes), so no look of the HUD is still owed.
+            RunUntil(window, runtime, () => false, WindowedGameStep.Frames(2));
+            PayThroughItsPlate(window, runtime, target);
+            Assert.True(RunUntil(window, runtime, () => !Service.GameWorldReference.TryGetWorldReference(Piles[star], out _), 900), $"the pile {Piles[star]} was not cleared");
+            // The pointer rests where it clicked; what else the pile brought (its reward screen) is answered as a player does.
+            StageStarRatingMainScreen? screen = null;
+            for (var frame = 0; frame < 900 && (screen = Open<StageStarRatingMainScreen>(runtime)) == null; frame++)
+            {
+                if (!Answer(window, runtime))
+                {
+                    Step(window, runtime);
+                }
+            }
+
+            Assert.True(screen != null, $"star {star + 1} opened no star rating screen on the stage (the run stood at {ExplorationHud(runtime).Run.Shown}): " + BootWait.Where());
+            runs.Add(ExplorationHud(runtime).Run.Shown);
+            if (star == 1)
+            {
+                foreach (var (index, type, amount) in new[] { (0, ZoneTypeNames.Key.SoftCurrency, 50), (1, ZoneTypeNames.Key.HardCurrency, 5) })
+                {
+                    var card = screen.MilestoneRewardViews[index].Object;
+                    Assert.True(RunUntil(window, runtime, () => flights.Any(f => f.Type == type && IsUnder(f.From, card)), 600),
+                        $"star {index + 1}'s rewards did not fly from its reward card: " + string.Join(", ", flights.Select(f => $"{f.Amount} {f.Type} from {f.From?.Name}")));
+                    Assert.Equal(amount, flights.Where(f => f.Type == type && IsUnder(f.From, card)).Sum(f => f.Amount));
+                }
+
+                RunUntil(window, runtime, () => false, 20);
+                Capture(window, runtime, "stage-rewards-stars-fly.png");
+            }
+
+            Assert.True(RunUntil(window, runtime, () => screen.CloseButtons[0].Interactable, 300), "the star rating screen's close stayed locked");
+            Click(window, runtime, screen.CloseButtons[0]);
+            Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) == null, 300), "the star rating screen did not close");
+        }
+
+        // Back on the stage's HUD the counters show what the player owns: nothing of the two stars is held back any more.
+        Assert.True(RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600),
+            "the counters did not come to what the player owns on the stage: " + string.Join(", ", Counters.Select(c => $"{c} {Shown(c)} of {Owned(c)}")));
+        Capture(window, runtime, "stage-rewards-stars-counted.png");
+
+        Assert.True(runs[0] > global::Game.GameStates.FtdUiStates.PopupRun.MostInARow, $"the first star's screen did not come behind a full run of popups: {runs[0]} shown with it");
+
+        // The last pile ends the stage: its end screen claims the gift, whose loot comes on the reward screen.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Piles[2], out var logs) && logs != null, "the log pile is not on the stage");
+        PayThroughItsPlate(window, runtime, logs);
+        StageStarRatingRewardScreen? finished = null;
+        for (var frame = 0; frame < 1800 && (finished = Open<StageStarRatingRewardScreen>(runtime)) == null; frame++)
+        {
+            if (!Answer(window, runtime))
+            {
+                Step(window, runtime);
+            }
+        }
+
+        Assert.True(finished != null, "the stage's end screen did not open");
+        RunUntil(window, runtime, () => false, 30);
+        var giftAsked = false;
+        Service.MessageHub.Subscribe<global::Game.Services.Hud.OpenRewardScreenCommand>(c => giftAsked |= c.RewardContainer != ZoneTypeNames.Key.None, this);
+        Click(window, runtime, stay ? finished.StayButton! : finished.GoHomeButton!);
+        if (stay)
+        {
+            // Staying, the star rating screen opens at the next rest; its sequence asks for the gift's screen, which shows
+            // once the player closes it.
+            StageStarRatingMainScreen? last = null;
+            Assert.True(RunUntil(window, runtime, () => (last = Open<StageStarRatingMainScreen>(runtime)) != null, 600), "staying, no star rating screen opened for the third star");
+            Assert.True(RunUntil(window, runtime, () => giftAsked && last!.CloseButtons[0].Interactable, 600), "the third star's sequence asked for no gift screen");
+            Click(window, runtime, last!.CloseButtons[0]);
+        }
+
+        var where = stay ? EntityIdConstants.StageS001 : EntityIdConstants.HomeStage;
+        global::Game.Views.UI.Rewards.RewardScreenView? gift = null;
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == where
+            && (gift = Open<global::Game.Views.UI.Rewards.RewardScreenView>(runtime)) != null, 2400), $"no reward screen showed the gift's loot on {where}: " + BootWait.Where());
+        RunUntil(window, runtime, () => false, 60);
+        Capture(window, runtime, stay ? "stage-rewards-gift-on-the-stage.png" : "stage-rewards-gift-at-home.png");
+        Assert.Equal(["100 SoftCurrency", "5 HardCurrency"], gift!.Data!.Rewards.Select(r => $"{r.Value} {r.ZoneType}").Order(StringComparer.Ordinal));
+        if (stay)
+        {
+            // The star rating screen's sequence asked for it, with the gift as its container.
+            Assert.Equal("CHEST_S001", GameEnum.GetName(gift.Data.RewardContainer));
+        }
+
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    private static bool IsUnder(SceneObject? from, SceneObject card)
+    {
+        for (var o = from; o != null; o = o.Parent)
+        {
+            if (o == card)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static global::Game.GameStates.FtdUiStates.ExplorationStageUiHudState ExplorationHud(EngineRuntime runtime)
+    {
+        var root = runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        return root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.ExplorationStageState;
     }
 
     /// <summary>

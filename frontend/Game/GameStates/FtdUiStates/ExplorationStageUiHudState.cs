@@ -25,13 +25,18 @@ public class ExplorationStageUiHudState : StageUiHudState
         base.SetupStateChart(editor);
         StarRatingScreen = CreateScreenState(StarRatingScreenViewType, editor, true);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);
-        // The check consumes the service's one-shot flag.
-        Counted(HudChoice.Transition()).Condition(MainHud.ShouldShowStarRatingMainScreen).Target(StarRatingScreen.StateChartState);
+        // The check consumes the service's one-shot flag. The screen is where a new star's rewards fly in (paid at the claim,
+        // held off the counters until then): the player's earnings, which show like a level-up or a reward screen, counted
+        // into the run but not waiting behind a full one, for a stage played through its cost plates alone never ends a run.
+        HudChoice.Transition().Condition(MainHud.ShouldShowStarRatingMainScreen).Effect(Run.Count).Target(StarRatingScreen.StateChartState);
         HudChoice.Transition().ElseCondition().Target(MainHudState);
         MainHudState.Entry(ShowExplorationStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, StarRatingScreen);
         MainHudState.Event<Game.Views.UI.StageMilestones.StarRatingHudClickedEvent>().Target(StarRatingScreen.StateChartState);
+        // A claim sets the flag for the next possible moment: the player's next rest looks at the choice again, so a star
+        // gained with no other screen to close after it still shows.
+        MainHudState.EventEffect<Modules.ZoneSimulation.Events.ZoneStageMilestoneQuestClaimedEvent>(_ => Rest.Wait());
         StarRatingScreen.Entry(HideAll);
         CreateHardCurrencyShopAndSaleSubScreen(StarRatingScreen, true);
         StarRatingScreen.Transition(ReturnToMainHudState);

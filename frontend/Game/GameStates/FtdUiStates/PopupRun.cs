@@ -4,7 +4,7 @@ namespace Game.GameStates.FtdUiStates;
 /// Counts the popups the HUD chart's priority choices open one after another while the player does nothing else, so due
 /// popups come in short runs instead of one wall: once <see cref="MostInARow"/> have shown, the event screens, offers and
 /// prompts still due wait (in their order) until the player acts and the chart looks again. Level-ups and rewards, the
-/// player's own earnings, always show, and count. The rating prompt comes alone: only as the first popup after a player
+/// player's own earnings, always show, and count; so does the star rating screen a new star opens, where its rewards fly in. The rating prompt comes alone: only as the first popup after a player
 /// action, so the question "Do you enjoy playing?" never follows a row of other popups.
 /// </summary>
 /// <remarks>
