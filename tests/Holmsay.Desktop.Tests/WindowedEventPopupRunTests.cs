@@ -325,6 +325,8 @@ public sealed class WindowedEventPopupRunTests
             Assert.Equal(player.DecorationEventInfo.GetEventCurrencyAmount().ToString(System.Globalization.CultureInfo.InvariantCulture), view.EventCurrencyText!.Text);
             Assert.Matches("^[0-9]+d [0-9]+h", System.Text.RegularExpressions.Regex.Replace(view.Timer!.NumberText!.Text, "<[^>]+>", ""));
 
+            // With every kind running the column scrolls: the tile is brought into its strip as a player would.
+            BoardEventColumn.Show(window.Pointer, board, view.EnterEventButton.Object);
             run.Click(window, view.EnterEventButton);
             window.StepUntil(() => player.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.DecorationEventStage
                 && window.Find<global::Game.Views.UI.Events.DecorationEvent.DecorationEventTopHudView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 2400);
