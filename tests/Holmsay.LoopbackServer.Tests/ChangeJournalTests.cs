@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Holmsay.LoopbackServer.Accounts;
+using Game.Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Tests;
 
@@ -384,7 +385,7 @@ public sealed class ChangeJournalTests
             DiskRecordFileSystem.Instance.FlushFolder(folder);
 
             Assert.Equal("kept", File.ReadAllText(target));
-            Assert.Null(RecordFiles.KindOf(path));
+            Assert.Null(FileEntryKinds.KindOf(path));
             Assert.Equal("{}", File.ReadAllText(path));
         }
         finally
@@ -419,7 +420,7 @@ public sealed class ChangeJournalTests
             .Order(StringComparer.Ordinal)];
 
     private static string[] Contents(string folder) =>
-        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + (RecordFiles.KindOf(f) ?? File.ReadAllText(f)))];
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + (FileEntryKinds.KindOf(f) ?? File.ReadAllText(f)))];
 
     /// <summary>The disk, each operation journalled as "write 1.json.tmp", failing where the rule says (by count from 1 and step).</summary>
     private sealed class ScriptedFiles(Func<int, string, bool> fails, bool fromThenOn = false) : IRecordFileSystem

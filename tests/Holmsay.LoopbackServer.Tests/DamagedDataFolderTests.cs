@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Game.Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Tests;
 
@@ -386,5 +387,5 @@ public sealed class DamagedDataFolderTests
     // A pipe or a link to a device is named with its kind, never read.
     private static string[] Contents(string folder) =>
         [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(f => f + "\n" + (Accounts.RecordFiles.KindOf(f) ?? File.ReadAllText(f)))];
+            .Select(f => f + "\n" + (FileEntryKinds.KindOf(f) ?? File.ReadAllText(f)))];
 }

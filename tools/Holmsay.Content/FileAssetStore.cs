@@ -5,6 +5,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Shared.InvisiblePipeline;
+using Game.Shared.Utils;
 
 namespace Holmsay.Content;
 
@@ -395,7 +396,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             {
                 if (!path.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal))
                 {
-                    throw new InvalidDataException($"{path}: {AssetFileKinds.KindOf(file)}; the store follows no link to a folder");
+                    throw new InvalidDataException($"{path}: {FileEntryKinds.KindOf(file)}; the store follows no link to a folder");
                 }
 
                 Index(path, ReadFile(path));
@@ -440,7 +441,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         var file = AssetPaths.ToFile(_root, path);
         // Asked before it is opened: a pipe holds the check, a device reads without end, a link may lead out of the root.
-        if (AssetFileKinds.KindOf(file) is { } kind)
+        if (FileEntryKinds.KindOf(file) is { } kind)
         {
             throw new InvalidDataException($"{path}: {kind}, not an asset file; only a regular file is read");
         }
@@ -515,7 +516,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         var file = AssetPaths.ToFile(_root, path);
         // Never through a link, into a pipe or a device: the store writes only its own files below the root.
-        if (AssetFileKinds.KindOf(file) is { } kind)
+        if (FileEntryKinds.KindOf(file) is { } kind)
         {
             throw new IOException($"{path}: {kind}, not an asset file; it is not written");
         }

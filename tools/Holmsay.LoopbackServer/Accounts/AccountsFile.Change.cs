@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
@@ -382,7 +383,7 @@ internal sealed partial class AccountsFile
             return;
         }
 
-        if (leftovers.FirstOrDefault(p => RecordFiles.KindOf(p) == "a folder") is { } folder)
+        if (leftovers.FirstOrDefault(p => FileEntryKinds.KindOf(p) == "a folder") is { } folder)
         {
             throw new InvalidDataException(folder + " is a folder where the server writes its own files: move it aside");
         }
@@ -411,7 +412,7 @@ internal sealed partial class AccountsFile
     // The SHA-256 of a regular file within the record bound; none for anything else.
     private static string? HashOf(string path)
     {
-        if (!File.Exists(path) || RecordFiles.KindOf(path) is not null)
+        if (!File.Exists(path) || FileEntryKinds.KindOf(path) is not null)
         {
             return null;
         }

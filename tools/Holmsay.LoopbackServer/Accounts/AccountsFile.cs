@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation.Info;
+using Game.Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
@@ -177,7 +178,7 @@ internal sealed partial class AccountsFile
     // refused too.
     private static byte[] ReadBoundedBytes(string path, long maxBytes)
     {
-        if (RecordFiles.KindOf(path) is { } kind)
+        if (FileEntryKinds.KindOf(path) is { } kind)
         {
             throw new InvalidDataException(path + " is " + kind + ", not a regular file: move it aside");
         }

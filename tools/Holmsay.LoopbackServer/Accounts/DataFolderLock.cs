@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Game.Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
@@ -107,7 +108,7 @@ internal sealed class DataFolderLock : IDisposable
                     return;
                 }
 
-                throw new IOException(_path + " is no longer the lock file this server holds (" + (RecordFiles.KindOf(_path) is { } kind ? "it is " + kind : "another file took its name")
+                throw new IOException(_path + " is no longer the lock file this server holds (" + (FileEntryKinds.KindOf(_path) is { } kind ? "it is " + kind : "another file took its name")
                     + "): another program changed the data folder " + _folder + " while the server ran, so the change is refused; stop the server and see what else uses the folder");
             }
 
@@ -163,7 +164,7 @@ internal sealed class DataFolderLock : IDisposable
     {
         string path = Path.Combine(folder, FileName);
         string removeIt = ": it is not this server's lock file, and nothing was written into it; remove it (or give this server another --data-dir) and start again";
-        if (RecordFiles.KindOf(path) is { } kind)
+        if (FileEntryKinds.KindOf(path) is { } kind)
         {
             throw new IOException(path + " is " + kind + removeIt);
         }
@@ -278,7 +279,7 @@ internal sealed class DataFolderLock : IDisposable
     private static DataFolderLock TakeUnshared(string folder, string holder)
     {
         string path = Path.Combine(folder, FileName);
-        if (RecordFiles.KindOf(path) is { } kind)
+        if (FileEntryKinds.KindOf(path) is { } kind)
         {
             throw new IOException(path + " is " + kind + ": it is not this server's lock file, and nothing was written into it; remove it (or give this server another --data-dir) and start again");
         }

@@ -1,15 +1,16 @@
 using System.Runtime.InteropServices;
 
-namespace Holmsay.Content;
+namespace Game.Shared.Utils;
 
-/// <summary>What kind of entry an asset's path is, asked of the file system without opening it.</summary>
+/// <summary>What kind of entry a path is, asked of the file system without opening it.</summary>
 /// <remarks>
 /// Opening a pipe waits for a writer, a device reads without end and gives no length, and a link may lead out of the
-/// content root. The file API tells a link or a folder but not a pipe or a device from a file (both show as empty
-/// files): on Linux the entry's type comes from statx (its record has one layout on every processor), not following
-/// links; elsewhere only a link or a folder is told, and the store's bounded read stands for the rest.
+/// folder it stands in, so a file read from outside hands is looked at before it is opened. The file API tells a link or a
+/// folder but not a pipe or a device from a file (both show as empty files): on Linux the entry's type comes from statx
+/// (its record has one layout on every processor), not following links; elsewhere only a link or a folder is told, and a
+/// bounded read stands for the rest.
 /// </remarks>
-internal static class AssetFileKinds
+public static class FileEntryKinds
 {
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;
