@@ -77,6 +77,22 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Assert.Equal("The mill's wheel turns again! Listen to it creak.", line.MessageText!.Label!.Text);
         Capture(window, runtime, "building-dialog-line.png");
 
+        // A tap on "Tap to continue" is the dialog's own: it shows the next line, and nothing of it reaches the world's
+        // controls (the world's input lives in the main HUD, which the dialog left), so Mia is not walked there.
+        var worldInput = new List<global::Game.Input.Camera.PointerEvent.EventType>();
+        Service.MessageHub.Subscribe<global::Game.Input.Camera.PointerEvent>(e => worldInput.Add(e.Type), this);
+        for (var i = 0; i < 600 && !dialog.ContinuePrompt!.ActiveInHierarchy; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.True(dialog.ContinuePrompt!.ActiveInHierarchy, "\"Tap to continue\" did not show");
+        Click(window, runtime, Holmsay.Engine.UI.UiObjects.RectTransform(dialog.ContinuePrompt));
+        window.RunFrames(runtime, 30);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.Equal(2, dialog.DialogHolder.Children.Count(c => c.IsAlive && c.GetComponent<DialogMessageView>() != null));
+        Assert.Empty(worldInput);
+
         // The close button's first click shows the rest and the end: the upgrade panel of the next step (one of two parts).
         Click(window, runtime, dialog.CloseButton!);
         window.RunFrames(runtime, 30);

@@ -111,6 +111,16 @@ public sealed class WindowedRaceTests
         Assert.True(window.Screen.Object.ActiveInHierarchy);
         Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
         window.Capture("race-go-board.png");
+
+        // Closed by the back key, the race opens again from its tile with no screen left over it: a tap 0.4 s later acts.
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        window.Key("Escape");
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 60);
+        window.Session.Step(WindowedGameStep.Frames(0.4));
+        window.Click(window.WindowPoint(tile.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 60);
         Assert.Empty(window.Errors);
     }
 
