@@ -8,8 +8,8 @@ using Holmsay.Engine.UI.Layout;
 namespace Holmsay.Game.Tests.Views.Hud;
 
 /// <summary>
-/// The event columns: the board's grown to fit its scrolled strip; the shrinking one, columns right to left, a shared scale when they do not fit, a pass that ends whatever the
-/// sizes, and no tile moving while the pointer rests on one.
+/// The event columns: the board's grown to fit its scrolled strip; the home's, columns right to left at the tiles' size, a pass
+/// that ends whatever the sizes, and no tile moving while the pointer rests on one.
 /// </summary>
 public sealed class HudEventColumnLayoutTests : IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         group.SizeDelta = new Vector2(width, height);
         var layout = group.Object.AddComponent<HudEventColumnLayout>();
         layout.Spacing = 10;
-        layout.ShrinkToFit = true;
         var list = new List<RectTransform>();
         for (var i = 0; i < tiles; i++)
         {
@@ -43,7 +42,6 @@ public sealed class HudEventColumnLayoutTests : IDisposable
     public void Grown_to_fit_the_tiles_stand_in_one_column_at_their_size_and_the_group_takes_their_height()
     {
         var (layout, list) = Column(112, 200, 0);
-        layout.ShrinkToFit = false;
         layout.GrowsToFit = true;
         foreach (var (width, height) in new[] { (96f, 124f), (100f, 150f), (96f, 110f) })
         {
@@ -62,42 +60,19 @@ public sealed class HudEventColumnLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300, 300, 3, 1f, 1)]
-    [InlineData(300, 300, 6, 1f, 2)]
-    [InlineData(90, 200, 6, 0.5f, 2)]
-    public void Tiles_go_into_columns_leftwards_and_shrink_together_only_when_the_group_is_too_small(float width, float height, int tiles, float scale, int columns)
+    [InlineData(300, 300, 3, 1)]
+    [InlineData(300, 300, 6, 2)]
+    [InlineData(90, 200, 6, 3)]
+    public void Tiles_go_into_columns_leftwards_at_their_size_as_many_as_the_height_holds(float width, float height, int tiles, int columns)
     {
         var (layout, list) = Column(width, height, tiles);
 
-        Assert.Equal(scale, layout.Scale, 3);
         Assert.Equal(columns, layout.ColumnCount);
-        Assert.All(list, t => Assert.Equal(scale, t.LocalScale.X, 3));
-    }
-
-    // A level-up brings events while the board is shown: scaled for every tile the column may hold, the tiles shown keep their size
-    // and place when the newcomers arrive after them, where a scale for the tiles showing would shrink and move them all.
-    [Fact]
-    public void Planned_for_the_most_tiles_the_tiles_shown_keep_their_size_and_place_when_more_come()
-    {
-        var (layout, list) = Column(90, 200, 2);
-        Assert.Equal(1f, layout.Scale, 3);
-        layout.PlannedChildren = 6;
-        layout.PlannedChildSize = new Vector2(80, 80);
-        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
-        Assert.Equal(0.5f, layout.Scale, 3);
-        string Places() => string.Join(" ", list.Select(t => $"{t.Object.Name}@{t.AnchoredPosition.X:0},{t.AnchoredPosition.Y:0}x{t.LocalScale.X:0.00}"));
-        var before = Places();
-
-        for (var i = 0; i < 4; i++)
-        {
-            var arrived = UiObjects.Create("arrived" + i, layout.Object).RectTransform();
-            arrived.SizeDelta = new Vector2(80, 80);
-        }
-
-        LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
-        Assert.Equal(before, Places());
-        Assert.Equal(0.5f, layout.Scale, 3);
-        Assert.Equal(2, layout.ColumnCount);
+        Assert.All(list, t => Assert.Equal(1f, t.LocalScale.X, 3));
+        // Each column stands left of the one before, with the spacing between.
+        var xs = list.Select(t => MathF.Round(t.AnchoredPosition.X)).Distinct().ToList();
+        Assert.Equal(columns, xs.Count);
+        Assert.Equal(xs.OrderDescending(), xs);
     }
 
     // Events come and go and the offers beside the column take turns while the player aims at a tile: the tile stays put until the pointer leaves.
@@ -129,7 +104,7 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         Assert.True(arrived.AnchoredPosition.Y > list[0].AnchoredPosition.Y, "the arrived tile stands first, above the others");
     }
 
-    // A board opened under a pointer that has not moved since: the tile its first pass put there (shrunk, in a column too small
+    // A column opened under a pointer that has not moved since: the tile its first pass put there (in a group too small
     // while the screen's sizes settled) is not one the player aims at, so the next pass places it anew.
     [Fact]
     public void A_pointer_resting_where_a_tile_was_first_put_does_not_keep_that_place()
@@ -139,14 +114,13 @@ public sealed class HudEventColumnLayoutTests : IDisposable
         _host.Runtime.Input.SetMousePosition(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
         first.Object.Parent!.SetActive(false);
 
-        var (layout, list) = Column(90, 200, 6);
-        Assert.Equal(0.5f, layout.Scale, 3);
+        var (layout, _) = Column(90, 200, 6);
+        Assert.Equal(3, layout.ColumnCount);
         layout.RectTransform.SizeDelta = new Vector2(300, 300);
         LayoutRebuilder.ForceRebuildLayoutImmediate(layout.RectTransform);
 
         Assert.False(layout.IsHolding);
-        Assert.Equal(1f, layout.Scale, 3);
-        Assert.All(list, t => Assert.Equal(1f, t.LocalScale.X, 3));
+        Assert.Equal(2, layout.ColumnCount);
     }
 
     // A group not laid out yet (a headless board, a screen still building) has no usable size: the pass still ends.
@@ -158,8 +132,9 @@ public sealed class HudEventColumnLayoutTests : IDisposable
     [InlineData(300, float.NaN)]
     public void A_pass_over_a_group_without_a_usable_size_ends(float width, float height)
     {
-        var (layout, _) = Column(width, height, 4);
+        var (layout, list) = Column(width, height, 4);
 
-        Assert.InRange(layout.Scale, layout.MinScale, 1f);
+        Assert.InRange(layout.ColumnCount, 1, 4);
+        Assert.All(list, t => Assert.Equal(1f, t.LocalScale.X, 3));
     }
 }

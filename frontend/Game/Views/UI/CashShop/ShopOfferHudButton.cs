@@ -90,19 +90,6 @@ public class ShopOfferHudButton : StateChartGameUiView
 
     public IReadOnlyList<ShopOfferHudButtonView> Buttons => [.. _buttons, .. _hardCurrencyButtons];
 
-    /// <summary>The offer buttons every HUD of <paramref name="runtime"/> shows now: the board's event buttons, on another canvas, keep clear of them.</summary>
-    public static IEnumerable<RectTransform> ShownButtonRects(EngineRuntime runtime) =>
-        runtime.Local<LiveHuds>().Where(h => h.Object.ActiveInHierarchy).SelectMany(h => h.Buttons).Where(b => b.IsAlive && b.Object.ActiveInHierarchy).Select(b => b.Object.RectTransform());
-
-    // The game's own HUDs, joined at waking and left at destruction: a torn-down game takes its HUDs along.
-    private sealed class LiveHuds : List<ShopOfferHudButton>;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Object.Runtime.Local<LiveHuds>().Add(this);
-    }
-
     /// <summary>The board's sales in turn, before <see cref="MergeBoardHardCurrencyOffers"/>; empty away from the board.</summary>
     public IReadOnlyList<ShopOffer> MergeBoardOffers => _mergeBoardOffers;
 
@@ -209,7 +196,6 @@ public class ShopOfferHudButton : StateChartGameUiView
             _rotation = null;
         }
 
-        Object.Runtime.Local<LiveHuds>().Remove(this);
         base.OnDestroy();
     }
 

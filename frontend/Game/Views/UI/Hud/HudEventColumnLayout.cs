@@ -13,24 +13,15 @@ namespace Game.Views.UI.Hud;
 /// events spread leftwards instead of covering those buttons or leaving the window. An element kept clear of counts
 /// whether it shows or not, so a selection that brings it up moves no button; the first child of a column is placed even
 /// where it would meet one, so every child has a place.
-/// With <see cref="ShrinkToFit"/> (the board, whose side column is all the room there is) a column goes on below what it
-/// meets, no column starts left of the group's left edge, and when the children do not all fit they are scaled down
-/// together until they do (to <see cref="MinScale"/> at least). With <see cref="PlannedChildren"/> the scale is the one at
-/// which that many children of <see cref="PlannedChildSize"/> fit, whatever number shows, so a child that comes (an event a
-/// level-up brings) takes a place after the others without shrinking or moving them.
+/// With <see cref="GrowsToFit"/> (the board, whose tiles scroll in a strip of their own) there is one column, as tall as
+/// its children.
 /// </remarks>
 public sealed class HudEventColumnLayout : LayoutGroup
 {
     public float Spacing { get; set; }
 
-    /// <summary>Elements of the same canvas no child may cover (the board's multiplier button and item card).</summary>
+    /// <summary>Elements no child may cover (the HUD's offer column).</summary>
     public List<RectTransform> KeepClearOf { get; } = [];
-
-    /// <summary>Elements no child may cover while they show (a hint, a gift, a booster that comes and goes): the children make room when one appears.</summary>
-    public List<RectTransform> KeepClearOfWhileShown { get; } = [];
-
-    /// <summary>No child may cover the HUD's offer buttons (another canvas's, looked up on every pass): the board's column, which they stand over.</summary>
-    public bool KeepClearOfHudOffers { get; set; }
 
     /// <summary>
     /// One column at one x, the children at their size one below the other, centred on the group's middle; the group's height
@@ -38,21 +29,6 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// where nothing else does.
     /// </summary>
     public bool GrowsToFit { get; set; }
-
-    /// <summary>Keep every child inside the group's rectangle, scaling the children down when they do not fit at their size.</summary>
-    public bool ShrinkToFit { get; set; }
-
-    /// <summary>The smallest scale <see cref="ShrinkToFit"/> goes to; below it the last children may meet what is kept clear.</summary>
-    public float MinScale { get; set; } = 0.5f;
-
-    /// <summary>
-    /// With <see cref="ShrinkToFit"/>, the most children the group may come to hold (0: the children it holds). The scale is
-    /// chosen for that many, so it does not change as children come and go; only children larger than planned shrink it further.
-    /// </summary>
-    public int PlannedChildren { get; set; }
-
-    /// <summary>The size each of the <see cref="PlannedChildren"/> is planned at (the largest a child has).</summary>
-    public System.Numerics.Vector2 PlannedChildSize { get; set; }
 
     /// <summary>
     /// While the pointer rests on a placed child, passes place nothing: an arriving event, a sort or the offers' turns would
@@ -68,9 +44,6 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
     /// <summary>How many columns the last pass used.</summary>
     public int ColumnCount { get; private set; }
-
-    /// <summary>The children's scale of the last pass (1 unless <see cref="ShrinkToFit"/> had to shrink them).</summary>
-    public float Scale { get; private set; } = 1;
 
     public override void CalculateLayoutInputHorizontal()
     {
@@ -115,12 +88,6 @@ public sealed class HudEventColumnLayout : LayoutGroup
         if (GrowsToFit)
         {
             PlaceGrown();
-            return;
-        }
-
-        if (ShrinkToFit)
-        {
-            PlaceShrunk();
             return;
         }
 
@@ -199,116 +166,6 @@ public sealed class HudEventColumnLayout : LayoutGroup
         }
 
         ColumnCount = RectChildren.Count == 0 ? 0 : 1;
-        Scale = 1;
-    }
-
-    private void PlaceShrunk()
-    {
-        var clear = KeptClear();
-        var sizes = RectChildren.Select(c => c.SizeDelta).ToList();
-        // Coarse steps: a pass runs every frame, and a few per cent more or less makes no button easier to tap.
-        var scale = 1f;
-        if (PlannedChildren > 0)
-        {
-            var planned = Enumerable.Repeat(PlannedChildSize, PlannedChildren).ToList();
-            while (scale > MinScale && !TryPlace(planned, scale, clear, null).Fits)
-            {
-                scale = MathF.Max(MinScale, scale - 0.05f);
-            }
-        }
-
-        while (scale > MinScale && !TryPlace(sizes, scale, clear, null).Fits)
-        {
-            scale = MathF.Max(MinScale, scale - 0.05f);
-        }
-
-        ColumnCount = TryPlace(sizes, scale, clear, (index, x, y) => Put(RectChildren[index], scale, x, y)).Columns;
-        Scale = scale;
-    }
-
-    /// <summary>
-    /// Places children of these sizes at one scale, columns right to left, each going on below what it meets, handing each
-    /// child's top-left corner to <paramref name="put"/> (none: only tried); whether all fit, and the columns used.
-    /// </summary>
-    private (bool Fits, int Columns) TryPlace(List<System.Numerics.Vector2> sizes, float scale, List<(float Left, float Top, float Right, float Bottom)> clear,
-        Action<int, float, float>? put)
-    {
-        var room = RectTransform.Rect.Height;
-        // A planned column is as wide as a planned child at least, so a wider child coming shifts no column.
-        var width = MathF.Max(sizes.Count == 0 ? 0 : sizes.Max(s => s.X), PlannedChildren > 0 ? PlannedChildSize.X : 0) * scale;
-        var right = RectTransform.Rect.Width;
-        var top = 0f;
-        var columns = sizes.Count == 0 ? 0 : 1;
-        var fits = true;
-        for (var index = 0; index < sizes.Count; index++)
-        {
-            var height = sizes[index].Y * scale;
-            while (true)
-            {
-                if (top + height > room)
-                {
-                    // The next column, unless it would leave the group: then this child is placed where it is, not fitting.
-                    // A size not yet laid out (not a number, or no width) moves no column: that is no room either.
-                    var nextRight = right - width - Spacing;
-                    if (!(nextRight < right) || nextRight - width < -0.5f)
-                    {
-                        fits = false;
-                        break;
-                    }
-
-                    right = nextRight;
-                    top = 0;
-                    columns++;
-                    continue;
-                }
-
-                var below = Below(clear, right - width, right, top, top + height);
-                if (below is not { } next)
-                {
-                    break;
-                }
-
-                if (!(next + Spacing > top))
-                {
-                    break;
-                }
-
-                top = next + Spacing;
-            }
-
-            if (!fits && put == null)
-            {
-                return (false, columns);
-            }
-
-            put?.Invoke(index, right - ((width + (sizes[index].X * scale)) / 2), top);
-            top += height + Spacing;
-        }
-
-        return (fits, columns);
-    }
-
-    /// <summary>The lowest bottom of the kept-clear elements a place meets, or none.</summary>
-    private float? Below(List<(float Left, float Top, float Right, float Bottom)> clear, float left, float right, float top, float bottom)
-    {
-        float? lowest = null;
-        foreach (var c in clear)
-        {
-            if (c.Left < right && left < c.Right && c.Top < bottom + Spacing && top - Spacing < c.Bottom)
-            {
-                lowest = MathF.Max(lowest ?? c.Bottom, c.Bottom);
-            }
-        }
-
-        return lowest;
-    }
-
-    /// <summary>A child's scaled rectangle's top-left corner at (x, y) from the group's top-left corner, y downwards.</summary>
-    private static void Put(RectTransform child, float scale, float x, float y)
-    {
-        child.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
-        child.AnchorMin = child.AnchorMax = new System.Numerics.Vector2(0, 1);
-        child.AnchoredPosition = new System.Numerics.Vector2(x + (child.SizeDelta.X * scale * child.Pivot.X), -(y + (child.SizeDelta.Y * scale * (1 - child.Pivot.Y))));
     }
 
     /// <summary>The kept-clear elements as (left, top, right, bottom) from the group's top-left corner, y downwards.</summary>
@@ -316,7 +173,7 @@ public sealed class HudEventColumnLayout : LayoutGroup
     {
         var rect = RectTransform.Rect;
         var result = new List<(float, float, float, float)>(KeepClearOf.Count);
-        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfHudOffers ? CashShop.ShopOfferHudButton.ShownButtonRects(Object.Runtime) : []))
+        foreach (var element in KeepClearOf)
         {
             if (!element.IsAlive)
             {
