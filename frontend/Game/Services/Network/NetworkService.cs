@@ -314,7 +314,13 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
     public void SetBackendVersion(string backendVersion)
     {
-        State.BackendVersion = backendVersion;
+        // The request queue starts first: an answer it reads before this service starts (or after it stopped for a
+        // restart) still tells its version, and only a running service keeps it.
+        if (IsActive)
+        {
+            State.BackendVersion = backendVersion;
+        }
+
         Hub.Publish(new BackendVersionReceivedEvent(backendVersion));
     }
 

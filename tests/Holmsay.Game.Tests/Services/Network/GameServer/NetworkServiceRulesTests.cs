@@ -99,6 +99,26 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.Contains("Mia", nickname, StringComparison.Ordinal);
     }
 
+    // The request queue starts before the game-server client and reads answers as they come, so a version header can
+    // arrive while the client is stopped: it is told, kept once the client runs, and throws nothing.
+    [Fact]
+    public void AServerVersionArrivingWhileTheClientIsStoppedIsToldAndKeptOnlyWhileItRuns()
+    {
+        var told = new List<string>();
+        _spine.Hub.Subscribe<BackendVersionReceivedEvent>(e => told.Add(e.Version), this);
+        var network = NewClient();
+        network.Stop();
+        Assert.True(Shared.Services.Base.ServicePlayMode.IsPlaying);
+
+        network.SetBackendVersion("7.1");
+        Assert.Null(network.BackendVersion);
+        network.Start();
+        network.SetBackendVersion("7.2");
+
+        Assert.Equal(["7.1", "7.2"], told);
+        Assert.Equal("7.2", network.BackendVersion);
+    }
+
     [Fact]
     public void WithoutASessionTheAccessorsAnswerTheirDefaultsAndNoExpiryIsKnown()
     {
