@@ -32,7 +32,12 @@ public static class FileEntryKinds
             return Directory.Exists(file) ? "a folder" : null;
         }
 
-        return (mode & TypeMask) switch
+        return KindOfMode(mode);
+    }
+
+    /// <summary>What an entry of this st_mode is when it is not a regular file; none for a regular file.</summary>
+    public static string? KindOfMode(int mode) =>
+        (mode & TypeMask) switch
         {
             0x8000 => null,
             0x1000 => "a pipe",
@@ -43,7 +48,6 @@ public static class FileEntryKinds
             0xA000 => "a link",
             _ => "of an unknown kind",
         };
-    }
 
     // The entry's st_mode; none when statx cannot be asked (an old C library) or there is no entry.
     private static int? Mode(string path)

@@ -500,13 +500,7 @@ public sealed class WindowedRaceTests
             }
 
             // An hour away: the race's course, fixed at its start, is run out by the time the player is back.
-            var snapshot = Path.Combine(dataDir, global::Game.Services.Persistence.ZoneActionFilePersistenceService.SimulationSaveFileName);
-            var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(snapshot))!;
-            var container = Descendants(save).OfType<System.Text.Json.Nodes.JsonObject>()
-                .Single(o => o["$type"]?.GetValue<string>().Contains("Container.Events.RaceContainer", StringComparison.Ordinal) == true);
-            var start = DateTime.Parse(container["StartTime"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
-            container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(snapshot, save.ToJsonString());
+            StartTheRaceAnHourEarlier(dataDir);
 
             using (var window = new HudWindow(dataDir: dataDir, returning: true, events: [ZoneTypeNames.Key.RaceEvent], until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
             {
@@ -579,13 +573,7 @@ public sealed class WindowedRaceTests
             }
 
             // An hour away from the race, whose course is run out by the return; the duel's rival is still on its way.
-            var snapshot = Path.Combine(dataDir, global::Game.Services.Persistence.ZoneActionFilePersistenceService.SimulationSaveFileName);
-            var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(snapshot))!;
-            var container = Descendants(save).OfType<System.Text.Json.Nodes.JsonObject>()
-                .Single(o => o["$type"]?.GetValue<string>().Contains("Container.Events.RaceContainer", StringComparison.Ordinal) == true);
-            var start = DateTime.Parse(container["StartTime"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
-            container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllText(snapshot, save.ToJsonString());
+            StartTheRaceAnHourEarlier(dataDir);
 
             using (var window = new HudWindow(dataDir: dataDir, returning: true, events: kinds, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
             {
@@ -626,6 +614,18 @@ public sealed class WindowedRaceTests
                 Directory.Delete(dataDir, recursive: true);
             }
         }
+    }
+
+    /// <summary>Moves the saved race's start an hour back, as if the player had been away that long since it began.</summary>
+    private static void StartTheRaceAnHourEarlier(string dataDir)
+    {
+        var snapshot = Path.Combine(dataDir, global::Game.Services.Persistence.ZoneActionFilePersistenceService.SimulationSaveFileName);
+        var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(snapshot))!;
+        var container = Descendants(save).OfType<System.Text.Json.Nodes.JsonObject>()
+            .Single(o => o["$type"]?.GetValue<string>().Contains("Container.Events.RaceContainer", StringComparison.Ordinal) == true);
+        var start = DateTime.Parse(container["StartTime"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        container["StartTime"] = start.AddHours(-1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(snapshot, save.ToJsonString());
     }
 
     private static IEnumerable<System.Text.Json.Nodes.JsonNode> Descendants(System.Text.Json.Nodes.JsonNode? node)

@@ -46,10 +46,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
-        BootToHomeStage(window, runtime);
-        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
-        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
-        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && UnderTheStars(runtime), 3000), "the mill's stage did not open under its stars");
+        OpenTheMillsStage(window, runtime);
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount, this);
         RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600);
         foreach (var counter in Counters)
@@ -131,10 +128,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
-        BootToHomeStage(window, runtime);
-        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
-        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
-        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && UnderTheStars(runtime), 3000), "the mill's stage did not open under its stars");
+        OpenTheMillsStage(window, runtime);
         var flights = new List<(ZoneTypeNames.Key Type, int Amount, SceneObject? From)>();
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => flights.Add((e.ResourceType, e.Amount, e.ResourceChangeSource?.SpawnTransform?.Object)), this);
         // The popups of the run so far as each star's screen opens, itself counted.
@@ -436,6 +430,15 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     private static T? Open<T>(EngineRuntime runtime)
         where T : UiPresenter =>
         runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
+
+    // A new player's game brought to the mill's play-stage step, then onto the mill's stage under its stars.
+    private void OpenTheMillsStage(RaylibWindow window, EngineRuntime runtime)
+    {
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(RunUntil(window, runtime, () => !Answer(window, runtime) && UnderTheStars(runtime), 3000), "the mill's stage did not open under its stars");
+    }
 
     private void Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {

@@ -102,16 +102,6 @@ internal static class Posix
     internal sealed record Entry(ushort Mode, uint Links, ulong Inode, ulong Device)
     {
         /// <summary>What the entry is when it is not a regular file; none for a regular file.</summary>
-        public string? Kind => (Mode & 0xF000) switch
-        {
-            0x8000 => null,
-            0x1000 => "a pipe",
-            0x2000 => "a character device",
-            0x6000 => "a block device",
-            0xC000 => "a socket",
-            0x4000 => "a folder",
-            0xA000 => "a link",
-            _ => "of an unknown kind",
-        };
+        public string? Kind => Game.Shared.Utils.FileEntryKinds.KindOfMode(Mode);
     }
 }
