@@ -99,6 +99,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var rows = screen.Rows.Where(r => r.Object.ActiveInHierarchy).ToList();
         Assert.Equal(3, rows.Count);
         var shown = Capture(window, runtime, "exploration-stage-star-screen.png");
+        // The stage's HUD, its way home included, steps aside for the screen: the screen's own button leads home.
+        Assert.Null(Open<global::Game.Views.UI.Hud.HomeStageButtonView>(runtime));
         foreach (var row in rows)
         {
             var title = Text(shown, row.Title!.Label!, dark: true);

@@ -133,15 +133,13 @@ public sealed class WindowedSidePanelTests
     public void TheBoardOnTheHomeStageShowsOneHomeButton()
     {
         using var window = new BoardWindow(drawOnlyCaptures: true);
-        var hudHome = Find<HomeStageButtonView>(window)!;
         var close = Find<MergeTwoBoardCloseButtonView>(window)!;
-        var frame = window.Capture("board-home-buttons.png");
+        window.Capture("board-home-buttons.png");
 
         Assert.True(close.CloseButton!.Object.ActiveInHierarchy);
-        Assert.False(hudHome.ExitButton!.Object.ActiveInHierarchy);
-        var (left, top, right, bottom) = HudWindow.WindowRect(hudHome.ExitButton);
-        var centre = frame.GetPixel((left + right) / 2, (top + bottom) / 2);
-        Assert.False(Near(centre, HudWidgets.ButtonColor, 0.04f), $"the HUD's home-stage button is drawn at {(left, top, right, bottom)}");
+        // The home stage's HUD has no way home of its own: no house button is opened at all.
+        var hudHome = window.Session.Runtime.Scenes.FindAll<HomeStageButtonView>().Where(v => v.Object.ActiveInHierarchy).Select(v => v.Object.Name);
+        Assert.Empty(hudHome);
         Assert.Empty(window.Errors);
     }
 

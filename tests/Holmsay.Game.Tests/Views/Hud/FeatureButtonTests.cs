@@ -60,7 +60,7 @@ public sealed class FeatureButtonTests : IDisposable
         var journal = new List<string>();
         _fixture.Widgets.Spine.Hub.Subscribe<ZoneState.RequestStageSwitchAction>(m => journal.Add(m.StageId == EntityIdConstants.HomeStage ? "home" : "stage"), this);
         _fixture.Widgets.Spine.Hub.Subscribe<ShowNotificationTextEvent>(m => journal.Add("hint " + m.Text), this);
-        WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
+        WidgetFixture.Open(view, null, "MainHudHomeStageButtonViewType");
 
         Assert.Equal(expected.StartsWith("hint", StringComparison.Ordinal), view.ButtonLocked!.Object.ActiveSelf);
         view.ExitButton!.OnClick.Invoke();
@@ -80,7 +80,7 @@ public sealed class FeatureButtonTests : IDisposable
         view.Player = _hud;
         view.Features = _hud;
         view.Hub = _fixture.Widgets.Spine.Hub;
-        WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
+        WidgetFixture.Open(view, null, "MainHudHomeStageButtonViewType");
 
         Assert.Equal(shown, view.ExitButton!.Object.ActiveSelf);
         Assert.False(view.ButtonLocked!.Object.ActiveSelf);
@@ -95,7 +95,7 @@ public sealed class FeatureButtonTests : IDisposable
         view.Player = _hud;
         view.Features = _hud;
         view.Ticks = _fixture.Widgets.Spine.Ticks;
-        WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
+        WidgetFixture.Open(view, null, "MainHudHomeStageButtonViewType");
         Assert.True(view.IsBadgeVisible);
         // The template's pulse plays on the drawn dot; a second refresh while shown does not restart it.
         var pulse = view.VisualProgressionUpgradeAvailable!;

@@ -21,7 +21,7 @@ namespace Game.Views.UI.Hud;
 /// </remarks>
 public partial class HomeStageButtonView : StateChartGameUiView
 {
-    public const string TemplateAddress = "MainHudUiAnchorsView";
+    public const string TemplateAddress = "MainHudHomeStageButtonView";
 
     private bool _visualProgressionUpgradeBadgeVisible;
 

@@ -17,7 +17,7 @@ public partial class HomeStageButtonView
 
     public static SceneObject BuildTemplate()
     {
-        var view = HudWidgets.Root<HomeStageButtonView>("MainHudUiAnchorsView");
+        var view = HudWidgets.Root<HomeStageButtonView>("MainHudHomeStageButtonView");
         var root = view.Object;
         var button = HudWidgets.Button("ExitButton", root, new Vector2(1, 0), new Vector2(-24, 240), new Vector2(130, 130), HudWidgets.ButtonColor);
         view.ExitButton = button;

@@ -38,7 +38,7 @@ public static class HudScreens
         ["TutorialHintViewType"] = (SmallScreens.TutorialHintView.TemplateAddress, SmallScreens.TutorialHintView.BuildTemplate),
         ["OnExitWindowViewType"] = (SmallScreens.ExitGameView.TemplateAddress, SmallScreens.ExitGameView.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
-        ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
+        ["MainHudHomeStageButtonViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
         ["MainHudCollectionsViewType"] = (HudCollectionsButtonView.TemplateAddress, HudCollectionsButtonView.BuildTemplate),
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
