@@ -50,14 +50,18 @@ public sealed class ShippedExplorationStageTests : IDisposable
         Assert.Equal("0/3", stars.Progress!.Text);
         Assert.True(stars.Root!.ActiveInHierarchy, "the stars are hidden: the star rating feature is still locked");
 
-        // The star tap opens the star rating screen with the stage's three milestone rows.
+        // Until its first milestone is claimed the HUD's home button is locked.
+        Assert.True(Find<HomeStageButtonView>()!.IsLocked(), "the first stage's home button is open");
+
+        // The star tap opens the star rating screen with the stage's three milestone rows; the stage's HUD, its home button
+        // included, steps aside for it.
         stars.OnClicked();
         _bench.StepUntil(() => Find<StageStarRatingMainScreen>() is { CurrentState: UiPresenter.State.Opened }, 300);
         var screen = Find<StageStarRatingMainScreen>();
         Assert.True(screen is { CurrentState: UiPresenter.State.Opened }, "the star rating screen did not open");
         Assert.Equal(3, screen!.Rows.Count(r => r.Object.ActiveInHierarchy));
-        // Until its first milestone is claimed the HUD's home button is locked; the screen's own button leads home.
-        Assert.True(Find<HomeStageButtonView>()!.IsLocked(), "the first stage's home button is open");
+        Assert.Null(Find<HomeStageButtonView>());
+        // The screen's own button leads home.
         screen.BackToHomeStageButton!.OnClick.Invoke();
         _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && Find<StageStarRatingHUD>() == null, 900);
         Assert.Equal(EntityIdConstants.HomeStage, Service.ZoneInfo.Player.StageInfo.CurrentStage);
