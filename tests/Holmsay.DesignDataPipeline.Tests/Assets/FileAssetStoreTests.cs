@@ -427,7 +427,7 @@ public class FileAssetStoreTests
     {
         var stream = new EndlessStream(length);
 
-        FileAssetStore.ReadAtMost(stream, 1000, out var count);
+        FileReadBound.ReadAtMost(stream, 1000, out var count);
 
         Assert.Equal(1001, count);
         Assert.Equal(1001, stream.Given);
