@@ -92,6 +92,25 @@ public sealed class ContentBuildFileTests : IDisposable
         Assert.Equal(placed, Directory.Exists(Output) ? Directory.GetFileSystemEntries(Output).Select(Path.GetFileName).ToList() : []);
     }
 
+    /// <summary>The check opens the store as the build does: each of these once ended it in an exception (exit code 134).</summary>
+    [Theory]
+    [InlineData("Assets that is a link to nothing", "Assets: a link to /nonexistent-holmsay, not a folder; the store reads its assets from the folder Assets", "1 assets, 1 unreadable")]
+    [InlineData("Assets that is a file", "Assets: a regular file, not a folder; the store reads its assets from the folder Assets", "1 assets, 1 unreadable")]
+    [InlineData("an asset 2,100 folders down", "Assets/Deep/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d/d: a folder 33 down, past the 32 folders below Assets that the store walks", "12 assets, 1 unreadable, 1 fog group ids reused")]
+    public void TheCheckNamesAnAssetsFolderItCannotWalk(string entry, string expected, string summary)
+    {
+        Place(entry);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", _root.Folder], output, errors);
+
+        Assert.Equal(1, code);
+        // The small world's two stages share fog group 1, which the check names as well once it reads the stages.
+        Assert.Equal([expected], errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Where(line => !line.Contains(": fog group 1 is already used", StringComparison.Ordinal)));
+        Assert.Equal(summary, output.ToString().TrimEnd());
+    }
+
     /// <summary>
     /// A full disk under the output folder (a one-page file system of its own, in a mount space of the tool's own): the
     /// build once ended in an exception, leaving the files it had written. Now the file it could not write is named, and
