@@ -520,6 +520,17 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             throw new IOException($"{path}: {kind}, not an asset file; it is not written");
         }
 
+        // Nor into a folder that a link below Assets leads to: the walk follows none, so it would lead out of the store.
+        var segments = path.Split('/');
+        for (var i = 2; i < segments.Length; i++)
+        {
+            var folder = string.Join('/', segments[..i]);
+            if (FileEntryKinds.KindOf(Path.Combine(_root, folder)) is { } folderKind && folderKind.StartsWith("a link", StringComparison.Ordinal))
+            {
+                throw new IOException($"{path}: its folder {folder} is {folderKind}; it is not written");
+            }
+        }
+
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var text = stored.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
         OutputFiles.Write([(file, path, new UTF8Encoding(false).GetBytes(text))]);
