@@ -155,8 +155,8 @@ public sealed class ContentBuildFileTests : IDisposable
         var error = await errorRead;
         var output = await outputRead;
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(tool.ExitCode == 1, $"exit code {tool.ExitCode}: {error}");
-        Assert.Equal(2, lines.Length);
+        // Both lines or what else the tool, the mount or unshare said.
+        Assert.True(tool.ExitCode == 1 && lines.Length == 2, $"exit code {tool.ExitCode}: {error}");
         Assert.Matches("^" + Regex.Escape(Output) + @"/GENERATED_\w+\.json: not written: No space left on device$", lines[0]);
         Assert.Equal("build failed, nothing written", lines[1]);
         Assert.EndsWith("\nleft:\n", output, StringComparison.Ordinal);
