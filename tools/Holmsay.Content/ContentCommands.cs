@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shared.InvisiblePipeline;
 
 namespace Holmsay.Content;
@@ -75,13 +76,23 @@ public static class ContentCommands
         return failures == 0 && problems == 0 ? 0 : 1;
     }
 
-    /// <summary>Builds the content into the output folder; on any error nothing is written and the exit code is 1.</summary>
+    /// <summary>
+    /// Builds the content into the output folder; on any error nothing is written and the exit code is 1. Each file is
+    /// written new and renamed into its place, and a place holding anything but a regular file is refused by name.
+    /// </summary>
     public static int Build(string root, string outputFolder, TextWriter output, TextWriter errors)
     {
         if (!Directory.Exists(root))
         {
             errors.WriteLine($"There is no content root at {root}");
             return 2;
+        }
+
+        // Looked at before the build, which takes a while, and again as it is made.
+        if (FileReadBound.NotAFolder(outputFolder) is { } notAFolder)
+        {
+            errors.WriteLine($"{outputFolder}: {notAFolder}, not a folder; nothing written");
+            return 1;
         }
 
         BuildResult result;
@@ -106,13 +117,47 @@ public static class ContentCommands
             return 1;
         }
 
-        Directory.CreateDirectory(outputFolder);
-        foreach (var (name, content) in result.Files!)
+        var files = result.Files!.Select(f => Path.Combine(outputFolder, f.Key + ".json") is var place ? (Place: place, Shown: place, Content: f.Value) : default).ToList();
+        var refused = 0;
+        foreach (var file in files)
         {
-            File.WriteAllBytes(Path.Combine(outputFolder, name + ".json"), content);
+            if (OutputFiles.KindInPlace(file.Place) is { } kind)
+            {
+                refused++;
+                errors.WriteLine($"{file.Shown}: {kind}; the build replaces only a regular file");
+            }
         }
 
-        output.WriteLine($"wrote {result.Files.Count} files to {outputFolder}, {result.Report.Warnings.Count} warnings");
+        if (refused > 0)
+        {
+            errors.WriteLine("build failed, nothing written");
+            return 1;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(outputFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"{outputFolder}: not made: {FileReadBound.OneLine(exception.Message)}; nothing written");
+            return 1;
+        }
+
+        try
+        {
+            OutputFiles.Write(files);
+        }
+        catch (OutputFilesException exception)
+        {
+            errors.WriteLine(exception.Message);
+            errors.WriteLine(exception.Replaced == 0
+                ? "build failed, nothing written"
+                : string.Create(CultureInfo.InvariantCulture, $"build failed, {exception.Replaced} of {files.Count} files written"));
+            return 1;
+        }
+
+        output.WriteLine($"wrote {files.Count} files to {outputFolder}, {result.Report.Warnings.Count} warnings");
         return 0;
     }
 }

@@ -25,6 +25,9 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     /// </summary>
     public const long MaxReadBytes = 32L * 1024 * 1024;
 
+    /// <summary>How many folders below Assets the walk goes (the shipped world's deepest asset lies five down).</summary>
+    public const int MaxFolderDepth = 32;
+
     private readonly string _root;
     private readonly DataAssetTypes _types;
     private readonly JsonSerializer _serializer;
@@ -32,7 +35,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     private readonly Dictionary<string, string> _guidByPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly List<string> _unreadable = [];
-    private long _bytesRead;
+    private readonly FileReadBound _reads = new("an asset file", MaxFileBytes, MaxReadBytes, "the store reads of its files");
 
     public FileAssetStore(string root, DataAssetTypes? types = null)
     {
@@ -48,8 +51,25 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
             MissingMemberHandling = MissingMemberHandling.Ignore,
         });
-        Directory.CreateDirectory(Path.Combine(_root, "Assets"));
-        Scan();
+        var assets = Path.Combine(_root, "Assets");
+        // A root without assets is a new one; anything else in the folder's place is reported, and the store holds no asset.
+        if (FileReadBound.NotAFolder(assets) is { } kind)
+        {
+            _unreadable.Add($"Assets: {kind}, not a folder; the store reads its assets from the folder Assets");
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(assets);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _unreadable.Add("Assets: not made: " + FileReadBound.OneLine(exception.Message));
+            return;
+        }
+
+        Scan(assets);
     }
 
     public string Root => _root;
@@ -60,7 +80,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     public IReadOnlyList<string> Unreadable => _unreadable;
 
     /// <summary>What the store has read of its files so far: at most <see cref="MaxReadBytes"/>, one byte more when a file grew while it was read.</summary>
-    internal long BytesRead => _bytesRead;
+    internal long BytesRead => _reads.BytesRead;
 
     /// <summary>Every stored path, in ordinal order.</summary>
     public IEnumerable<string> Paths => _guidByPath.Keys.Order(StringComparer.Ordinal);
@@ -377,23 +397,22 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             ? entry
             : throw new InvalidOperationException($"'{asset.Name}' is not in the store");
 
-    private void Scan()
+    private void Scan(string assets)
     {
-        var assets = Path.Combine(_root, "Assets");
         // Every entry named as an asset, whatever it is, and every link to a folder: the walk follows no link, so no
         // file outside the root is read, and an entry that is no file is reported rather than left out of the count.
-        var entries = new FileSystemEnumerable<string>(assets, static (ref FileSystemEntry entry) => entry.ToFullPath(),
-            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple })
-        {
-            ShouldIncludePredicate = static (ref FileSystemEntry entry) =>
-                entry.FileName.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal) || (entry.IsDirectory && IsLink(ref entry)),
-            ShouldRecursePredicate = static (ref FileSystemEntry entry) => !IsLink(ref entry),
-        };
-        foreach (var file in entries.Order(StringComparer.Ordinal))
+        var found = new List<(string File, string? Problem)>();
+        Walk(assets, 0, found);
+        foreach (var (file, problem) in found.OrderBy(f => f.File, StringComparer.Ordinal))
         {
             var path = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
             try
             {
+                if (problem != null)
+                {
+                    throw new InvalidDataException($"{path}: {problem}");
+                }
+
                 if (!path.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal))
                 {
                     throw new InvalidDataException($"{path}: {FileEntryKinds.KindOf(file)}; the store follows no link to a folder");
@@ -406,6 +425,48 @@ public sealed class FileAssetStore : IEditorAssetDatabase
                 // Kept out of the store and reported, so one broken file does not hide the others.
                 _unreadable.Add(exception.Message);
             }
+        }
+    }
+
+    // One folder's entries, then the folders in it; depth counts the folders between Assets and this one's entries.
+    // A folder that cannot be walked (a path past the system's length) or lies past the bound is reported by name.
+    private static void Walk(string folder, int depth, List<(string File, string? Problem)> found)
+    {
+        List<(string File, bool IsFolder, bool IsLink, bool IsAsset)> entries;
+        try
+        {
+            entries = new FileSystemEnumerable<(string, bool, bool, bool)>(folder,
+                static (ref FileSystemEntry entry) => (Path.Join(entry.Directory, entry.FileName), entry.IsDirectory, IsLink(ref entry), entry.FileName.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal)),
+                new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple }).ToList();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            found.Add((folder, "a folder the store cannot walk: " + (exception is PathTooLongException
+                ? "its path is longer than the system takes"
+                : FileReadBound.OneLine(exception.Message))));
+            return;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (entry.IsAsset || (entry.IsFolder && entry.IsLink))
+            {
+                found.Add((entry.File, null));
+            }
+
+            if (!entry.IsFolder || entry.IsLink)
+            {
+                continue;
+            }
+
+            if (depth == MaxFolderDepth)
+            {
+                found.Add((entry.File, string.Create(CultureInfo.InvariantCulture,
+                    $"a folder {depth + 1} down, past the {MaxFolderDepth} folders below Assets that the store walks")));
+                continue;
+            }
+
+            Walk(entry.File, depth + 1, found);
         }
     }
 
@@ -439,43 +500,10 @@ public sealed class FileAssetStore : IEditorAssetDatabase
 
     private JObject ReadFile(string path)
     {
-        var file = AssetPaths.ToFile(_root, path);
-        // Asked before it is opened: a pipe holds the check, a device reads without end, a link may lead out of the root.
-        if (FileEntryKinds.KindOf(file) is { } kind)
-        {
-            throw new InvalidDataException($"{path}: {kind}, not an asset file; only a regular file is read");
-        }
-
+        var text = _reads.ReadText(AssetPaths.ToFile(_root, path), path);
         try
         {
-            using var stream = File.OpenRead(file);
-            // Looked at before it is read: a check holds many times a file's size while it reads it.
-            if (stream.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
-                    $"{path}: {stream.Length} bytes, more than the {MaxFileBytes} an asset file may hold"));
-            }
-
-            var left = Math.Max(0, MaxReadBytes - _bytesRead);
-            if (stream.Length > left)
-            {
-                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
-                    $"{path}: not read, {stream.Length} bytes, more than the {left} left of the {MaxReadBytes} the store reads of its files in all"));
-            }
-
-            // The length is what the file held when it was opened; the read stops one byte past the bound all the same.
-            var bound = (int)Math.Min(MaxFileBytes, left);
-            var bytes = ReadAtMost(stream, bound, out var count);
-            _bytesRead += count;
-            if (count > bound)
-            {
-                throw new InvalidDataException(bound == MaxFileBytes
-                    ? string.Create(CultureInfo.InvariantCulture, $"{path}: more than the {MaxFileBytes} bytes an asset file may hold")
-                    : string.Create(CultureInfo.InvariantCulture, $"{path}: more than the {left} bytes left of the {MaxReadBytes} the store reads of its files in all"));
-            }
-
-            using var reader = new StreamReader(new MemoryStream(bytes, 0, count, writable: false), Encoding.UTF8);
-            return JObject.Parse(reader.ReadToEnd());
+            return JObject.Parse(text);
         }
         catch (JsonReaderException exception)
         {
@@ -483,47 +511,29 @@ public sealed class FileAssetStore : IEditorAssetDatabase
         }
     }
 
-    // At most bound + 1 bytes, whatever length the stream gives, so that a file longer than the bound is told from
-    // one that holds it exactly.
-    internal static byte[] ReadAtMost(Stream stream, int bound, out int count)
-    {
-        var buffer = new byte[Math.Min(stream.Length, bound) + 1];
-        count = 0;
-        while (true)
-        {
-            var read = stream.Read(buffer, count, buffer.Length - count);
-            if (read == 0)
-            {
-                break;
-            }
-
-            count += read;
-            if (count == buffer.Length)
-            {
-                if (count > bound)
-                {
-                    break;
-                }
-
-                Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, bound + 1L));
-            }
-        }
-
-        return buffer;
-    }
-
     private void WriteFile(string path, JObject stored)
     {
         var file = AssetPaths.ToFile(_root, path);
         // Never through a link, into a pipe or a device: the store writes only its own files below the root.
-        if (FileEntryKinds.KindOf(file) is { } kind)
+        if (OutputFiles.KindInPlace(file) is { } kind)
         {
             throw new IOException($"{path}: {kind}, not an asset file; it is not written");
         }
 
+        // Nor into a folder that a link below Assets leads to: the walk follows none, so it would lead out of the store.
+        var segments = path.Split('/');
+        for (var i = 2; i < segments.Length; i++)
+        {
+            var folder = string.Join('/', segments[..i]);
+            if (FileEntryKinds.KindOf(Path.Combine(_root, folder)) is { } folderKind && folderKind.StartsWith("a link", StringComparison.Ordinal))
+            {
+                throw new IOException($"{path}: its folder {folder} is {folderKind}; it is not written");
+            }
+        }
+
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var text = stored.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
-        File.WriteAllText(file, text, new UTF8Encoding(false));
+        OutputFiles.Write([(file, path, new UTF8Encoding(false).GetBytes(text))]);
     }
 
     private static string NewGuid() => System.Guid.NewGuid().ToString("N");

@@ -8,34 +8,63 @@ namespace Holmsay.Content;
 
 /// <summary>
 /// Checks the texts of a content root (`Texts/&lt;locale&gt;.json`, key to text or to plural forms): every
-/// key has a text in every language, and every text key a design record names exists. Warnings only.
+/// key has a text in every language, and every text key a design record names exists (warnings); a file that
+/// cannot be read is an error naming it.
 /// </summary>
 public static class TextValidator
 {
     public const string TextsFolder = "Texts";
 
+    /// <summary>The largest text file read (4 MiB, some seventy times the largest shipped language).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The most read of the text files in all (16 MiB).</summary>
+    public const long MaxReadBytes = 16L * 1024 * 1024;
+
+    /// <summary>A bound for one reading of the text files.</summary>
+    public static FileReadBound NewReadBound() => new("a text file", MaxFileBytes, MaxReadBytes, "the build reads of " + TextsFolder + "/");
+
+    /// <summary>Every entry of the texts folder named as a text file, whatever it is (each is refused by name when read); none without the folder.</summary>
+    public static List<string> Files(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, TextsFolder);
+        return Directory.Exists(folder) ? FileReadBound.EntriesNamed(folder, ".json") : [];
+    }
+
     public static void Validate(string contentRoot, ZonePlayerConfig playerConfig, ValidationReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
         var folder = Path.Combine(contentRoot, TextsFolder);
+        if (FileReadBound.NotAFolder(folder) is { } kind)
+        {
+            report.Error($"{TextsFolder}: {kind}, not a folder; the texts are read from the folder {TextsFolder}");
+            return;
+        }
+
         if (!Directory.Exists(folder))
         {
             return;
         }
 
         var languages = new SortedDictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        var reads = NewReadBound();
+        foreach (var file in Files(contentRoot))
         {
+            var shown = $"{TextsFolder}/{Path.GetFileName(file)}";
             try
             {
-                languages[Path.GetFileNameWithoutExtension(file)] = JObject.Parse(File.ReadAllText(file)).Properties()
+                languages[Path.GetFileNameWithoutExtension(file)] = JObject.Parse(reads.ReadText(file, shown)).Properties()
                     .Where(p => p.Value.Type != JTokenType.Null && !(p.Value.Type == JTokenType.String && string.IsNullOrEmpty((string?)p.Value)))
                     .Select(p => p.Name)
                     .ToHashSet(StringComparer.Ordinal);
             }
+            catch (InvalidDataException exception)
+            {
+                report.Error(exception.Message);
+            }
             catch (JsonReaderException exception)
             {
-                report.Error($"{TextsFolder}/{Path.GetFileName(file)}: not a readable text file: {exception.Message}");
+                report.Error($"{shown}: not a readable text file: {exception.Message}");
             }
         }
 

@@ -22,6 +22,12 @@ public static class TimelineContent
     public const string TimelinesFolder = "Timelines";
     public const string FilePrefix = "GENERATED_Timeline_";
 
+    /// <summary>The largest timeline document read (1 MiB, some two hundred times the largest shipped one).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The most read of the timeline documents in all (8 MiB); the built documents are held until they are written.</summary>
+    public const long MaxReadBytes = 8L * 1024 * 1024;
+
     // The client's asset category of cinematic timelines.
     private const int CinematicTimelineCategory = 1887730537;
 
@@ -32,9 +38,14 @@ public static class TimelineContent
     {
         ArgumentNullException.ThrowIfNull(report);
         var folder = Path.Combine(contentRoot, TimelinesFolder);
-        var files = Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal).ToList()
-            : [];
+        if (FileReadBound.NotAFolder(folder) is { } kind)
+        {
+            report.Error($"{TimelinesFolder}: {kind}, not a folder; the timelines are read from the folder {TimelinesFolder}");
+            return new Dictionary<string, byte[]>();
+        }
+
+        // Every entry named as a document, whatever it is: one that is no file is refused by name when it is read.
+        var files = Directory.Exists(folder) ? FileReadBound.EntriesNamed(folder, ".json") : [];
         var documents = files.Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
         var entries = new Dictionary<int, string?>();
         foreach (var (filters, reference) in assets)
@@ -52,16 +63,19 @@ public static class TimelineContent
 
         var names = new TimelineNames(IsZoneType, TextKeys(contentRoot), IsMessageType);
         var built = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var reads = new FileReadBound("a timeline document", MaxFileBytes, MaxReadBytes, "the build reads of " + TimelinesFolder + "/");
         foreach (var path in files)
         {
             var cinematic = Path.GetFileNameWithoutExtension(path);
             var file = TimelinesFolder + "/" + Path.GetFileName(path);
+            string text;
             TimelineDocument document;
             try
             {
-                document = TimelineDocumentReader.Read(File.ReadAllText(path), file);
+                text = reads.ReadText(path, file);
+                document = TimelineDocumentReader.Read(text, file);
             }
-            catch (TimelineDocumentException exception)
+            catch (Exception exception) when (exception is InvalidDataException or TimelineDocumentException)
             {
                 report.Error(exception.Message);
                 continue;
@@ -87,7 +101,7 @@ public static class TimelineContent
 
             if (errors.Count == 0)
             {
-                var token = JToken.Parse(File.ReadAllText(path));
+                var token = JToken.Parse(text);
                 built[FileOf(cinematic)] = new UTF8Encoding(false).GetBytes(token.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
             }
         }
@@ -116,23 +130,18 @@ public static class TimelineContent
 
     private static bool IsMessageType(string name) => MessageTypes.Value.Contains(name);
 
-    // A key every language holds.
+    // A key every language holds. The text check has read these files before and reported the ones it could not.
     private static Func<string, bool> TextKeys(string contentRoot)
     {
-        var folder = Path.Combine(contentRoot, TextValidator.TextsFolder);
-        if (!Directory.Exists(folder))
-        {
-            return static _ => false;
-        }
-
-        var languages = Directory.EnumerateFiles(folder, "*.json")
+        var reads = TextValidator.NewReadBound();
+        var languages = TextValidator.Files(contentRoot)
             .Select(file =>
             {
                 try
                 {
-                    return JObject.Parse(File.ReadAllText(file)).Properties().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+                    return JObject.Parse(reads.ReadText(file, TextValidator.TextsFolder + "/" + Path.GetFileName(file))).Properties().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
                 }
-                catch (JsonReaderException)
+                catch (Exception exception) when (exception is JsonReaderException or InvalidDataException)
                 {
                     return [];
                 }

@@ -351,25 +351,32 @@ public class FileAssetStoreTests
         }
     }
 
-    [Fact]
-    public void TheStoreWritesNoAssetThroughALinkInItsPlace()
+    /// <summary>A link in an asset's place, or to a folder on its way, once had the asset written where it led.</summary>
+    [Theory]
+    [InlineData("Assets/Ad.asset", "Assets/Ad.asset", "Assets/Ad.asset: a link to {outside}, not an asset file; it is not written")]
+    [InlineData("Assets/Linked", "Assets/Linked/Ad.asset", "Assets/Linked/Ad.asset: its folder Assets/Linked is a link to {outside}; it is not written")]
+    public void TheStoreWritesNoAssetThroughALink(string link, string path, string expected)
     {
         using var root = new ContentRoot();
-        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllText(outside, "an author's own file\n");
+        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(outside, "Ad.asset");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(file, "an author's own file\n");
         try
         {
-            File.CreateSymbolicLink(Path.Combine(root.Folder, "Assets/Ad.asset"), outside);
+            var target = link.EndsWith(".asset", StringComparison.Ordinal) ? file : outside;
+            File.CreateSymbolicLink(Path.Combine(root.Folder, link), target);
             root.Reopen();
 
-            var error = Assert.Throws<IOException>(() => root.Store.CreateOrReplaceAsset(new QuestTypeData(), "Assets/Ad.asset"));
+            var error = Assert.Throws<IOException>(() => root.Store.CreateOrReplaceAsset(new QuestTypeData(), path));
 
-            Assert.Equal($"Assets/Ad.asset: a link to {outside}, not an asset file; it is not written", error.Message);
-            Assert.Equal("an author's own file\n", File.ReadAllText(outside));
+            Assert.Equal(expected.Replace("{outside}", target, StringComparison.Ordinal), error.Message);
+            Assert.Equal("an author's own file\n", File.ReadAllText(file));
+            Assert.Equal([file], Directory.GetFileSystemEntries(outside));
         }
         finally
         {
-            File.Delete(outside);
+            Directory.Delete(outside, recursive: true);
         }
     }
 
@@ -427,7 +434,7 @@ public class FileAssetStoreTests
     {
         var stream = new EndlessStream(length);
 
-        FileAssetStore.ReadAtMost(stream, 1000, out var count);
+        FileReadBound.ReadAtMost(stream, 1000, out var count);
 
         Assert.Equal(1001, count);
         Assert.Equal(1001, stream.Given);
