@@ -110,7 +110,7 @@ public static class LoginMemoryProbe
         {
             // The server has settled after its start: what it holds idle.
             await Task.Delay(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
-            long before = Resident(serverPid, "VmRSS:");
+            string before = Resident(serverPid, "VmRSS:");
             byte[] password = Encoding.ASCII.GetBytes(new string('p', PasswordBytes));
             byte[] pad = Encoding.ASCII.GetBytes(new string('m', PadBytes));
             var clients = Enumerable.Range(0, Addresses)
@@ -155,28 +155,34 @@ public static class LoginMemoryProbe
                 client.Dispose();
             }
 
-            long peak = Resident(serverPid, "VmHWM:");
+            string peak = Resident(serverPid, "VmHWM:");
             await Task.Delay(TimeSpan.FromSeconds(10)).ConfigureAwait(false);
-            long after = Resident(serverPid, "VmRSS:");
+            string after = Resident(serverPid, "VmRSS:");
             var counts = statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " x " + g.Key.ToString(CultureInfo.InvariantCulture));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"logins: {statuses.Length} answered in {took.TotalSeconds:0.0} s: {string.Join(", ", counts)} (0: no answer)"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server resident memory: {before} MiB before, {peak} MiB at the most, {after} MiB 10 s after"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server resident memory: {before} before, {peak} at the most, {after} 10 s after"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server log: {outOfMemory()} lines naming {nameof(OutOfMemoryException)}"));
             return 0;
         }
 
-        // A line of /proc/<pid>/status in kB, as MiB.
-        private static long Resident(int pid, string field)
+        // A line of /proc/<pid>/status in kB, as MiB; none once the server has ended (a failure it could not answer).
+        private static string Resident(int pid, string field)
         {
-            foreach (string line in File.ReadLines("/proc/" + pid.ToString(CultureInfo.InvariantCulture) + "/status"))
+            try
             {
-                if (line.StartsWith(field, StringComparison.Ordinal))
+                foreach (string line in File.ReadLines("/proc/" + pid.ToString(CultureInfo.InvariantCulture) + "/status"))
                 {
-                    return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+                    if (line.StartsWith(field, StringComparison.Ordinal))
+                    {
+                        return (long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024).ToString(CultureInfo.InvariantCulture) + " MiB";
+                    }
                 }
             }
+            catch (IOException)
+            {
+            }
 
-            return -1;
+            return "none (the server has ended)";
         }
     }
 
