@@ -25,6 +25,14 @@ public sealed class BenchmarkModesTests
             ["probe-password-flood", "--addresses", "4", "--per-address", "2", "--at-once", "4", "--seconds", "30"],
             ["flood: 8 answers ", "wrong passwords checked (hashes) per 10 s: ", "device-token login during the flood: ", "right password login during the flood: "]
         },
+        {
+            ["probe-login-memory", "--addresses", "4", "--per-address", "2", "--password-bytes", "100000", "--seconds", "30"],
+            ["logins: 8 answered ", "server resident memory: ", "server log: "]
+        },
+        {
+            ["probe-owner-share", "--strangers", "1", "--seconds", "4", "--changes", "2"],
+            ["owner's right password from its address, alone: 2 tries: ", "owner's password change from its address, 1 strangers' accounts logging in there: 2 tries: "]
+        },
     };
 
     [XWindowTheory]

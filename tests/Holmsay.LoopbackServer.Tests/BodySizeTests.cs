@@ -16,6 +16,10 @@ public sealed class BodySizeTests
     [InlineData("/game/tracking", 256 * 1024 + 1, true)]
     [InlineData("/game/account/updateNickname", MiB + 1, false)]
     [InlineData("/game/zone/action", (8 * MiB) + 1, true)]
+    [InlineData("/core/api/account/play", RequestBody.AccountLimit + 1, false)]
+    [InlineData("/core/api/account/play", RequestBody.AccountLimit + 1, true)]
+    [InlineData("/account/portal/update", RequestBody.AccountLimit + 1, false)]
+    [InlineData("/core/api/account/social/connect", RequestBody.AccountLimit + 1, true)]
     public async Task ABodyPastItsRoutesLimitIs413AndNotKept(string path, int length, bool chunked)
     {
         await using var loopback = await Loopback.StartAsync();
@@ -171,6 +175,63 @@ public sealed class BodySizeTests
             server.Stop();
         }
     }
+
+    /// <summary>
+    /// Four hundred password logins for names nobody has, posted at once from 40 addresses (10 each, which an address's
+    /// share allows) to the server's own process with its standard hashes: half carry a password of a million bytes, half a
+    /// password of the longest length a login is checked with in a body just within the account paths' limit, so they hash
+    /// and, past the server's slots, wait. Every login is answered (the long ones 413, the others wrong or refused as busy),
+    /// and the server's peak resident memory stays under <see cref="WaitingLoginsPeakBound"/>.
+    /// </summary>
+    [Fact]
+    public async Task PasswordLoginsPostedAtOnceLeaveTheServersMemoryBounded()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = ServerProcess.Start();
+        var clients = Enumerable.Range(1, 40).Select(n => Loopback.ClientFrom(server.BaseUrl, "127.0.13." + n.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        try
+        {
+            byte[] million = Encoding.ASCII.GetBytes(new string('p', 1_000_000));
+            byte[] longest = Encoding.ASCII.GetBytes(new string('p', Accounts.PasswordHashes.MaxLoginPasswordLength));
+            byte[] padding = Encoding.ASCII.GetBytes(new string('m', RequestBody.AccountLimit - longest.Length - 200));
+            var logins = Enumerable.Range(0, 400).Select(async i =>
+            {
+                string name = "NoSuchBig-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                byte[][] pieces = i % 2 == 0
+                    ? [Encoding.ASCII.GetBytes("{\"network\":\"VELMORANT_PORTAL\",\"worldId\":\"1\",\"token\":\"" + name + ":"), million, "\"}"u8.ToArray()]
+                    : [Encoding.ASCII.GetBytes("{\"network\":\"VELMORANT_PORTAL\",\"worldId\":\"1\",\"token\":\"" + name + ":"), longest, "\",\"meta\":{\"pad\":\""u8.ToArray(), padding, "\"}}"u8.ToArray()];
+                using var content = new ByteArrayContent(pieces.SelectMany(p => p).ToArray());
+                content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+                using var answer = await clients[i % clients.Length].PostAsync("/core/api/account/play", content);
+                return (Long: i % 2 == 0, Status: (int)answer.StatusCode);
+            }).ToArray();
+            var answers = await Task.WhenAll(logins);
+
+            long peak = server.PeakResident;
+            Assert.True(peak < WaitingLoginsPeakBound, $"the server's peak resident memory was {peak / MiB} MiB after 400 password logins at once");
+            Assert.All(answers.Where(a => a.Long), a => Assert.Equal(413, a.Status));
+            Assert.All(answers.Where(a => !a.Long), a => Assert.True(a.Status is 401 or 429, "a login within the bounds was answered " + a.Status));
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+
+            server.Stop();
+        }
+    }
+
+    /// <summary>
+    /// The bound on the server's peak resident memory under the password logins at once: its start, the bodies its waiting
+    /// logins may hold (16 KiB each), the connections' buffers and the collector's slack.
+    /// </summary>
+    private const long WaitingLoginsPeakBound = 300L * MiB;
 
     /// <summary>The bound on the server's peak resident memory under the unauthenticated posts: its start plus the request log's budget and slack.</summary>
     private const long UnauthenticatedPeakBound = 300L * MiB;

@@ -104,7 +104,10 @@ internal sealed class Loopback : IAsyncDisposable
     /// A client whose connections come from another loopback address (127.0.0.0/8 is all this machine's), for the limits
     /// the server keeps per address.
     /// </summary>
-    public HttpClient ClientFrom(string address)
+    public HttpClient ClientFrom(string address) => ClientFrom(Server.BaseUrl, address);
+
+    /// <summary>A client of the server at <paramref name="baseUrl"/> (one in a process of its own too) whose connections come from the given loopback address.</summary>
+    public static HttpClient ClientFrom(Uri baseUrl, string address)
     {
         var local = System.Net.IPAddress.Parse(address);
         var handler = new SocketsHttpHandler
@@ -125,7 +128,7 @@ internal sealed class Loopback : IAsyncDisposable
                 }
             },
         };
-        return new HttpClient(handler) { BaseAddress = Server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
+        return new HttpClient(handler) { BaseAddress = baseUrl, Timeout = TimeSpan.FromSeconds(30) };
     }
 
     /// <summary>

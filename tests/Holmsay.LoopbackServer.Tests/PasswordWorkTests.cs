@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Http;
 
 namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>
 /// The slow password hashes a client can make the server compute: right passwords and password changes are bounded per
-/// address and per account, and a wrong password costs one hash whether its name has a password of its own, is a
+/// account, each account's share its own, logins of names an address is not known to per address as well, and a wrong
+/// password costs one hash whether its name has a password of its own, is a
 /// guest's or is no account's, so neither the processors nor the answer's time are a client's to take. Work is read from
 /// the server's count of iterations run, not from a clock.
 /// </summary>
@@ -16,12 +18,13 @@ public sealed class PasswordWorkTests
     private const string Portal = LoopbackAccounts.PortalNetwork;
 
     /// <summary>
-    /// One address logs in to its own four accounts with their right passwords over 16 connections, 80 times: it is
-    /// answered its bound of hashes and 429 beyond, with no more work done, and regains one hash at a time; another
-    /// player's device-token login meanwhile is answered as fast as a busy machine answers any request.
+    /// One address logs in to its own four accounts with their right passwords over 16 connections, 80 times: each account
+    /// is answered its own bound of hashes (its sign-up took the first) and 429 beyond, with no more work done, and regains
+    /// one hash at a time; another player's device-token login meanwhile is answered as fast as a busy machine answers any
+    /// request.
     /// </summary>
     [Fact]
-    public async Task One_address_logging_in_over_and_over_with_right_passwords_gets_its_bound_of_hashes_and_another_players_login_stays_fast()
+    public async Task One_address_logging_in_over_and_over_with_right_passwords_gets_each_accounts_bound_of_hashes_and_another_players_login_stays_fast()
     {
         var clock = new MovableClock(Loopback.Now);
         await using var loopback = await Loopback.StartAsync(clock: clock, passwordIterations: PasswordHashes.StandardIterations);
@@ -49,10 +52,11 @@ public sealed class PasswordWorkTests
         });
         var statuses = await Task.WhenAll(Enumerable.Range(0, 16).Select(async connection =>
         {
-            var mine = new List<int>();
+            var mine = new List<(int Name, int Status)>();
             for (int i = 0; i < 5; i++)
             {
-                mine.Add(await LoginFromAsync(flooder, names[(connection + i) % 4] + ":correct-horse"));
+                int name = (connection + i) % 4;
+                mine.Add((name, await LoginFromAsync(flooder, names[name] + ":correct-horse")));
             }
 
             return mine;
@@ -61,16 +65,17 @@ public sealed class PasswordWorkTests
         await meanwhile;
 
         var all = statuses.SelectMany(s => s).ToArray();
-        Assert.Equal(PasswordWork.AddressBurst, all.Count(s => s == 200));
-        Assert.Equal(80 - PasswordWork.AddressBurst, all.Count(s => s == 429));
-        Assert.Equal((long)PasswordWork.AddressBurst * PasswordHashes.StandardIterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
-        // Ten hashes of a fifth of a second each leave the other processors free: a login that waited for them would take seconds.
+        Assert.All(Enumerable.Range(0, 4), name => Assert.Equal(PasswordWork.AccountBurst - 1, all.Count(a => a.Name == name && a.Status == 200)));
+        Assert.Equal(80 - (4 * (PasswordWork.AccountBurst - 1)), all.Count(a => a.Status == 429));
+        Assert.Equal(4L * (PasswordWork.AccountBurst - 1) * PasswordHashes.StandardIterations, loopback.Server.Accounts.PasswordWorkDone - workBefore);
+        // Hashes of a fifth of a second each, at most half the processors at once, leave the others free: a login that
+        // waited for them would take seconds.
         Assert.InRange(slowest, TimeSpan.Zero, TimeSpan.FromSeconds(2));
 
-        clock.Advance(PasswordWork.AddressRegain);
+        clock.Advance(PasswordWork.AccountRegain);
         Assert.Equal(200, await LoginFromAsync(flooder, names[0] + ":correct-horse"));
         Assert.Equal(429, await LoginFromAsync(flooder, names[0] + ":correct-horse"));
-        // The refusal spent nothing of the other accounts' own addresses.
+        // Each account regained its own: the refusals of the first spent nothing of the second's.
         Assert.Equal(200, await LoginFromAsync(loopback.Http, names[1] + ":correct-horse"));
     }
 
@@ -156,6 +161,49 @@ public sealed class PasswordWorkTests
             Assert.Equal(429, await LoginFromAsync(shared, "stranger-again:guess"));
             Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
         }
+    }
+
+    /// <summary>
+    /// Six strangers' accounts, signed up elsewhere, log in by their right passwords over and over from the owner's known
+    /// address (a shared network) until each is refused: the refusals say the password checks are busy, not that logins
+    /// failed, and the owner's right password and password change from that address are still answered, since each
+    /// stranger's logins drew on its own name's share and the address's, never on the owner's.
+    /// </summary>
+    [Fact]
+    public async Task A_strangers_own_accounts_logging_in_on_the_owners_known_address_never_spend_the_owners_share()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock, passwordIterations: PasswordHashes.StandardIterations);
+        using var shared = loopback.ClientFrom("127.0.14.1");
+        using var elsewhere = loopback.ClientFrom("127.0.14.2");
+        var owner = await loopback.RegisterAsync();
+        string name = await SignedUpAsync(loopback, "mia@example.org", shared, owner);
+        Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
+        var strangers = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            strangers.Add(await SignedUpAsync(loopback, "stranger" + i.ToString(CultureInfo.InvariantCulture) + "@example.org", elsewhere));
+        }
+
+        var refusals = new List<JsonNode>();
+        foreach (string stranger in strangers)
+        {
+            for (int i = 0; i <= PasswordWork.AccountBurst; i++)
+            {
+                using var answer = await shared.PostAsync("/core/api/account/play", LoginBody(stranger + ":correct-horse"));
+                if ((int)answer.StatusCode != 200)
+                {
+                    Assert.Equal(429, (int)answer.StatusCode);
+                    refusals.Add(await Loopback.JsonOf(answer));
+                    break;
+                }
+            }
+        }
+
+        Assert.Equal(6, refusals.Count);
+        Assert.All(refusals, r => Assert.Equal(("TOO_MANY_LOGIN_ATTEMPTS", true), ((string?)r["error"], ((string)r["errorText"]!).StartsWith("Busy", StringComparison.Ordinal))));
+        Assert.Equal(200, await LoginFromAsync(shared, name + ":correct-horse"));
+        Assert.Equal(200, await ChangePasswordAsync(shared, owner.SessionToken));
     }
 
     /// <summary>
@@ -281,6 +329,34 @@ public sealed class PasswordWorkTests
 
         Assert.All(seen, s => Assert.Equal((Loopback.TestPasswordIterations, 401), (s.Work, s.Status)));
         Assert.Single(seen.Select(s => s.Body).Distinct());
+    }
+
+    /// <summary>
+    /// A password login of the longest password a login is checked with is hashed as any; one a character longer is
+    /// answered as a wrong password is, with no hash computed, and counted as a guess: the name's free failures end on it.
+    /// </summary>
+    [Theory]
+    [InlineData(PasswordHashes.MaxLoginPasswordLength, Loopback.TestPasswordIterations)]
+    [InlineData(PasswordHashes.MaxLoginPasswordLength + 1, 0)]
+    [InlineData(RequestBody.AccountLimit - 200, 0)]
+    public async Task A_password_past_the_longest_a_login_is_checked_with_is_wrong_without_a_hash(int length, long work)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        string name = await SignedUpAsync(loopback, "mia@example.org", loopback.Http);
+        string wrong = (await (await loopback.PostJsonAsync("/core/api/account/play",
+            new JsonObject { ["network"] = Portal, ["token"] = name + ":wrong-horse", ["worldId"] = "1" }.ToJsonString())).Content.ReadAsStringAsync());
+        var seen = new List<(long Work, int Status, string Body)>();
+        // The wrong password was the first of the name's free failures; the long ones are the rest of them.
+        for (int i = 1; i < LoginThrottle.FreeAccountFailures; i++)
+        {
+            long before = loopback.Server.Accounts.PasswordWorkDone;
+            var answer = await loopback.PostJsonAsync("/core/api/account/play",
+                new JsonObject { ["network"] = Portal, ["token"] = name + ":" + new string('p', length), ["worldId"] = "1" }.ToJsonString());
+            seen.Add((loopback.Server.Accounts.PasswordWorkDone - before, (int)answer.StatusCode, await answer.Content.ReadAsStringAsync()));
+        }
+
+        Assert.All(seen, s => Assert.Equal((work, 401, wrong), s));
+        Assert.Equal(429, await LoginFromAsync(loopback.Http, name + ":correct-horse"));
     }
 
     public static TheoryData<string, string?> StoredForms => new()

@@ -141,7 +141,7 @@ public sealed class SocialLinkTests
     /// nothing stored, and after a restart the record holds exactly the links that were answered 200.
     /// </summary>
     [Fact]
-    public async Task Twenty_links_of_one_MiB_names_and_links_past_the_most_an_account_may_have_are_refused_and_only_acknowledged_links_are_stored()
+    public async Task Twenty_links_of_names_up_to_the_body_limit_and_links_past_the_most_an_account_may_have_are_refused_and_only_acknowledged_links_are_stored()
     {
         var data = Directory.CreateTempSubdirectory("loopback-social-").FullName;
         try
@@ -153,7 +153,7 @@ public sealed class SocialLinkTests
                 player = await loopback.RegisterAsync();
                 for (int i = 0; i < 20; i++)
                 {
-                    string huge = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('N', (1024 * 1024) - 600);
+                    string huge = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('N', Http.RequestBody.AccountLimit - 600);
                     var refused = await ConnectTo(loopback, player.SessionToken, huge, Loopback.NewSignOnToken());
                     Assert.Equal(400, (int)refused.StatusCode);
                     Assert.Contains("at most " + Accounts.LoopbackAccounts.MaxNetworkNameLength, (string)(await Loopback.JsonOf(refused))["errorText"]!, StringComparison.Ordinal);

@@ -62,8 +62,7 @@ public static class PasswordFloodProbe
             }
         }
 
-        var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        server ??= Path.Combine(Game.BootTimeBenchmark.RepositoryRoot(), "tools", "Holmsay.LoopbackServer", "bin", here.Parent!.Name, here.Name, "Holmsay.LoopbackServer.dll");
+        server ??= BuiltServer();
         if (!File.Exists(server))
         {
             Console.Error.WriteLine("Build the server first: dotnet build -c Release tools/Holmsay.LoopbackServer (" + server + " is missing).");
@@ -212,9 +211,28 @@ public static class PasswordFloodProbe
         return 0;
     }
 
-    private static Process StartServer(string server, string? cores, string data, int exitAfter, out Uri baseUrl)
+    /// <summary>The loopback server built beside these benchmarks, in the same configuration.</summary>
+    internal static string BuiltServer()
+    {
+        var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        return Path.Combine(Game.BootTimeBenchmark.RepositoryRoot(), "tools", "Holmsay.LoopbackServer", "bin", here.Parent!.Name, here.Name, "Holmsay.LoopbackServer.dll");
+    }
+
+    /// <summary>
+    /// The server at <paramref name="server"/> started as a process of its own (with taskset on the cores given, with the
+    /// environment given besides), on a free port, a fresh data folder, no campaigns and an exit time of its own; each line
+    /// it writes goes to <paramref name="output"/> when given.
+    /// </summary>
+
+    internal static Process StartServer(string server, string? cores, string data, int exitAfter, out Uri baseUrl,
+        IReadOnlyDictionary<string, string>? environment = null, Action<string>? output = null)
     {
         var start = new ProcessStartInfo(cores is null ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (cores is not null)
         {
             start.ArgumentList.Add("-c");
@@ -233,7 +251,13 @@ public static class PasswordFloodProbe
         // Its log is read to the end, so the server never waits on a full pipe; the first line naming its address says it is up.
         process.OutputDataReceived += (_, line) =>
         {
-            if (line.Data is { } text && text.IndexOf("--server http://", StringComparison.Ordinal) is >= 0 and var at)
+            if (line.Data is not { } text)
+            {
+                return;
+            }
+
+            output?.Invoke(text);
+            if (text.IndexOf("--server http://", StringComparison.Ordinal) is >= 0 and var at)
             {
                 up.TrySetResult(new Uri(text[(at + "--server ".Length)..].Trim() + "/"));
             }
@@ -267,7 +291,7 @@ public static class PasswordFloodProbe
     }
 
     // A client whose connections come from the given loopback address, as a player behind it would.
-    private static HttpClient ClientFrom(Uri baseUrl, IPAddress local) => new(new SocketsHttpHandler
+    internal static HttpClient ClientFrom(Uri baseUrl, IPAddress local) => new(new SocketsHttpHandler
     {
         ConnectCallback = async (context, cancel) =>
         {

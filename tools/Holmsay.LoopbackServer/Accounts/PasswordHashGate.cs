@@ -11,8 +11,10 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// The per-address and per-account shares (<see cref="PasswordWork"/>) bound what one client asks for; this bounds what
 /// all of them get together. A request that finds every slot taken waits for one, first come first served, at most
 /// <see cref="MaxWait"/>, and is refused when none frees by then; at most <see cref="MaxWaiting"/> wait at once, and one
-/// more is refused at once. The wait is the host's real time, not the server's clock: it waits for other requests'
-/// hashes, which a moved game clock does not hurry.
+/// more is refused at once. A waiter holds its request, whose body the account paths' limit keeps to
+/// <see cref="Http.RequestBody.AccountLimit"/>, so the waiters together hold at most that many such bodies however many
+/// logins come. The wait is the host's real time, not the server's clock: it waits for other requests' hashes, which a
+/// moved game clock does not hurry.
 /// </remarks>
 internal sealed class PasswordHashGate
 {

@@ -24,6 +24,13 @@ internal static class PasswordHashes
     /// <summary>The most iterations a stored hash may ask for: a record asking more would let one login hold the processor.</summary>
     public const int MaxIterations = 10_000_000;
 
+    /// <summary>
+    /// The longest password a login is checked with, in characters: a player's own is at most 32 (the sign-up's bound) and
+    /// a guest's server-made one shorter still, so a longer one is wrong without a hash, and a client cannot make the
+    /// server hold or hash a long one.
+    /// </summary>
+    public const int MaxLoginPasswordLength = 1024;
+
     public const int SaltBytes = 16;
 
     private const string Prefix = "pbkdf2-sha256$";

@@ -7,21 +7,23 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// <remarks>
 /// Work is counted in PBKDF2 iterations: each check or new hash costs the server's iterations, and the bounds are so many
 /// hashes of <see cref="PasswordHashes.StandardIterations"/> (a server keeping fewer, as the tests' do, allows as much
-/// processor time, so more hashes). A password login takes from its address and from the name it names before the hash
-/// is computed, and the name's share is given back when the password proves wrong: strangers' guesses, which the
-/// <see cref="LoginThrottle"/> bounds, never use up the owner's share, while the address pays for every hash it asked
-/// for. An address has two shares of the same size: its owners' one, spent by the logins of names it is known to (it
-/// gave their right password before) and by right passwords, and the strangers' one, spent by every other login. A
-/// login of a name the address is not known to needs room in both and takes of both, the owners' share given back when
-/// the password proves wrong: a stranger behind the address guessing at other names spends only the strangers' share, so
-/// it never keeps the owner's right password out, and an address logging in to its own accounts gets one share, not
-/// two. A password change takes from its address and its account. Counted on the server's clock; the table holds at most
-/// <see cref="MaxTracked"/> addresses and names, and one that has regained all its work is the same as one never seen
-/// and is dropped first; while it is full of ones still paying back, one it does not hold is refused.
+/// processor time, so more hashes). Each account name has a share of its own, drawn on by its right logins and its
+/// password changes alone: a password login takes of the name it names before the hash is computed, and the name gets it
+/// back when the password proves wrong, so strangers' guesses (which the <see cref="LoginThrottle"/> bounds) never use it
+/// up, and no other name's logins, right or wrong, ever touch it. An address has a share for the logins of names it is not
+/// known to (it never gave their right password: strangers, or an owner on a new address), which every such login takes
+/// of as well and keeps, right or wrong; a login of a name the address is known to draws on the name's share alone, and
+/// should it prove wrong the address's share pays for its hash after all. So a stranger behind the owner's known address,
+/// guessing at other names or logging in to accounts of its own, spends its own names' shares and the address's, never the
+/// owner's; an address known to many names asks for as many shares, and the server-wide
+/// <see cref="PasswordHashGate"/> bounds them all together. A password change takes of its account's share alone: it
+/// needs the account's own session. Counted on the server's clock; the table holds at most <see cref="MaxTracked"/>
+/// addresses and names, and one that has regained all its work is the same as one never seen and is dropped first; while
+/// it is full of ones still paying back, one it does not hold is refused.
 /// </remarks>
 internal sealed class PasswordWork(TimeProvider clock, int iterations)
 {
-    /// <summary>Hashes one address may ask for at once (each of its two shares).</summary>
+    /// <summary>Hashes one address may ask for at once for the names it is not known to.</summary>
     public const int AddressBurst = 10;
 
     /// <summary>Hashes one account may ask for at once (its right logins and password changes).</summary>
@@ -42,47 +44,11 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
     public int Cost => iterations;
 
     /// <summary>
-    /// Takes one hash of the address and of the account name: of the address's owners' share when the address is
-    /// <paramref name="known"/> to the name, else of both its shares (the owners' one given back should the password
-    /// prove wrong). False, taking nothing, and the wait until each has one again when any has none left.
+    /// Takes one hash of the account name's share, and of the address's share unless the address is
+    /// <paramref name="known"/> to the name. False, taking nothing, and the wait until each has one again when any has none
+    /// left.
     /// </summary>
     public bool TryTake(string address, string account, bool known, out TimeSpan wait, out Taken taken)
-    {
-        lock (_gate)
-        {
-            var now = clock.GetUtcNow();
-            string ownersKey = OwnersKey(address);
-            string addressKey = known ? ownersKey : AddressKey(address);
-            string accountKey = AccountKey(account);
-            taken = default;
-            wait = Max(Wait(addressKey, AddressBurst, AddressRegain, now), Wait(accountKey, AccountBurst, AccountRegain, now));
-            if (!known)
-            {
-                wait = Max(wait, Wait(ownersKey, AddressBurst, AddressRegain, now));
-            }
-
-            if (wait > TimeSpan.Zero)
-            {
-                return false;
-            }
-
-            Add(addressKey, AddressRegain, iterations, now);
-            Add(accountKey, AccountRegain, iterations, now);
-            if (!known)
-            {
-                Add(ownersKey, AddressRegain, iterations, now);
-            }
-
-            taken = new Taken(addressKey, accountKey, known ? null : ownersKey);
-            return true;
-        }
-    }
-
-    /// <summary>
-    /// Takes one hash of the address and the account for a password change; false, taking nothing, and the wait until
-    /// both have one again when either has none left.
-    /// </summary>
-    public bool TryTake(string address, string account, out TimeSpan wait, out Taken taken)
     {
         lock (_gate)
         {
@@ -90,26 +56,60 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
             string addressKey = AddressKey(address);
             string accountKey = AccountKey(account);
             taken = default;
-            wait = Max(Wait(addressKey, AddressBurst, AddressRegain, now), Wait(accountKey, AccountBurst, AccountRegain, now));
+            wait = Wait(accountKey, AccountBurst, AccountRegain, now);
+            if (!known)
+            {
+                wait = Max(wait, Wait(addressKey, AddressBurst, AddressRegain, now));
+            }
+
             if (wait > TimeSpan.Zero)
             {
                 return false;
             }
 
-            Add(addressKey, AddressRegain, iterations, now);
             Add(accountKey, AccountRegain, iterations, now);
-            taken = new Taken(addressKey, accountKey, null);
+            if (!known)
+            {
+                Add(addressKey, AddressRegain, iterations, now);
+            }
+
+            taken = new Taken(addressKey, accountKey, known);
             return true;
         }
     }
 
-    /// <summary>The refusal's text, with the wait in whole seconds (at least 1).</summary>
-    public static string Describe(TimeSpan wait) =>
-        "Too many password checks; try again in " + Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+    /// <summary>
+    /// Takes one hash of the account's share for a password change; false, taking nothing, and the wait until it has one
+    /// again when it has none left.
+    /// </summary>
+    public bool TryTake(string account, out TimeSpan wait, out Taken taken)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            string accountKey = AccountKey(account);
+            taken = default;
+            wait = Wait(accountKey, AccountBurst, AccountRegain, now);
+            if (wait > TimeSpan.Zero)
+            {
+                return false;
+            }
+
+            Add(accountKey, AccountRegain, iterations, now);
+            taken = new Taken(null, accountKey, true);
+            return true;
+        }
+    }
 
     /// <summary>
-    /// The login's password proved wrong: the account name gets its hash back, and so does the address's owners' share
-    /// when a login from an address not known to the name took of it.
+    /// The refusal's text, with the wait in whole seconds (at least 1): the hashes asked for are busy, nothing failed.
+    /// </summary>
+    public static string Describe(TimeSpan wait) =>
+        "Busy: too many password checks just now; try again in " + Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+
+    /// <summary>
+    /// The login's password proved wrong: the account name gets its hash back, and the address's share pays for it when
+    /// the address is known to the name (it took nothing of it before).
     /// </summary>
     public void Wrong(Taken taken)
     {
@@ -117,9 +117,9 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
         {
             var now = clock.GetUtcNow();
             Add(taken.Account, AccountRegain, -iterations, now);
-            if (taken.Owners is { } owners)
+            if (taken.Known && taken.Address is { } address)
             {
-                Add(owners, AddressRegain, -iterations, now);
+                Add(address, AddressRegain, iterations, now);
             }
         }
     }
@@ -130,11 +130,10 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            Add(taken.Address, AddressRegain, -iterations, now);
             Add(taken.Account, AccountRegain, -iterations, now);
-            if (taken.Owners is { } owners)
+            if (!taken.Known && taken.Address is { } address)
             {
-                Add(owners, AddressRegain, -iterations, now);
+                Add(address, AddressRegain, -iterations, now);
             }
         }
     }
@@ -196,10 +195,8 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
 
     private const string AccountPrefix = "account:";
 
+    // The address's share: the logins of names it is not known to.
     private static string AddressKey(string address) => "address:" + Bounded(address);
-
-    // The address's owners' share: the logins of names it is known to, and right passwords.
-    private static string OwnersKey(string address) => "owners:" + Bounded(address);
 
     private static string AccountKey(string account) => AccountPrefix + Bounded(account);
 
@@ -212,6 +209,9 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
 
     private sealed record Spent(double Iterations, DateTimeOffset At);
 
-    /// <summary>What one hash took: the address's share it was judged by, the account's, and the owners' share a login of a name the address is not known to took besides.</summary>
-    internal readonly record struct Taken(string Address, string Account, string? Owners);
+    /// <summary>
+    /// What one hash took: the account's share, and the address's unless the address is <paramref name="Known"/> to the
+    /// name (then the address's share is the one a wrong password pays to; a password change names no address).
+    /// </summary>
+    internal readonly record struct Taken(string? Address, string Account, bool Known);
 }

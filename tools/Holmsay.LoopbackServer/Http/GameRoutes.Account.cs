@@ -56,7 +56,7 @@ internal sealed partial class GameRoutes
             return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"an e-mail and a password of 8 to 32 characters are required"}""");
         }
 
-        if (!PasswordWork.TryTake(call.RemoteAddress, account.Name, out var busy, out var taken))
+        if (!PasswordWork.TryTake(account.Name, out var busy, out var taken))
         {
             _log.Write("account " + account.AccountId + ": password change from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
             return TooManyPasswordChanges(busy, PasswordWork.Describe(busy));
@@ -168,9 +168,10 @@ internal sealed partial class GameRoutes
 
     // Every login passes the guessing limit first: a password is guessed at per account name, and every login per
     // address (a sign-on token is signed, a device or master token random: neither names anything to guess at). It is
-    // counted as failed before its token is checked, so logins sent together are checked no more than the limit allows,
-    // and a password login also pays for its slow hash before it is computed (of its address's owners' share when the
-    // address gave the name's right password before) and computes it in one of the server's slots.
+    // counted as failed before its token is checked, so logins sent together are checked no more than the limit allows.
+    // A password longer than any the server keeps is wrong without a hash, answered and counted as any wrong one. A
+    // password login pays for its slow hash before it is computed (of the name's own share alone when the address gave
+    // the name's right password before) and computes it in one of the server's slots.
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
@@ -186,13 +187,21 @@ internal sealed partial class GameRoutes
             return null;
         }
 
+        if (password && token.Length - colon - 1 > PasswordHashes.MaxLoginPasswordLength)
+        {
+            // No account's password is that long: a wrong one, counted as a guess, and no hash is computed for it.
+            _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: a password of more than "
+                + PasswordHashes.MaxLoginPasswordLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters is never right");
+            return null;
+        }
+
         PasswordWork.Taken taken = default;
         if (password && !PasswordWork.TryTake(call.RemoteAddress, name, Logins.IsKnown(name, call.RemoteAddress), out var busy, out taken))
         {
             // No password was checked: the refusal counts for no guess.
             Logins.Release(attempt);
             _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + PasswordWork.Describe(busy));
-            limited = TooManyLogins(busy, LoginThrottle.Describe(busy));
+            limited = TooManyLogins(busy, PasswordWork.Describe(busy));
             return null;
         }
 

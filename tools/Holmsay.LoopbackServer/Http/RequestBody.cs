@@ -27,6 +27,13 @@ internal static class RequestBody
     /// <summary>One analytics event per post.</summary>
     public const int TrackingLimit = 256 * 1024;
 
+    /// <summary>
+    /// A login or another account request carries a token or a name and password, a few settings and the device's facts:
+    /// a few hundred bytes. Its body is all a password login waiting for a hash slot holds, so this bounds what the waiters
+    /// hold together (<see cref="Accounts.PasswordHashGate.MaxWaiting"/> of them).
+    /// </summary>
+    public const int AccountLimit = 16 * 1024;
+
     private const string InvalidText = "The body has a text with a lone surrogate";
 
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
@@ -35,8 +42,13 @@ internal static class RequestBody
     {
         ZoneActionUploadWire.ZoneActionPath => BatchLimit,
         "/game/tracking" => TrackingLimit,
+        _ when IsAccountPath(path) => AccountLimit,
         _ => DefaultLimit,
     };
+
+    // The account library's paths, under its base and bare, as the routes answer them.
+    private static bool IsAccountPath(string path) =>
+        path.StartsWith("/account/", StringComparison.Ordinal) || path.StartsWith(GameRoutes.AccountBase + "/account/", StringComparison.Ordinal);
 
     /// <summary>The body as text, or none when it is past the path's limit (the rest is left unread).</summary>
     /// <remarks>
