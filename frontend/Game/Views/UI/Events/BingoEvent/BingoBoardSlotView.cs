@@ -140,7 +140,7 @@ public class BingoBoardSlotView : Behaviour
 
     /// <summary>
     /// Whether an item of <paramref name="itemType"/> lies on the first board where a delivery can take it: the rules' own
-    /// look-up, hidden items and items in a bubble left out.
+    /// look-up, so hidden, covered and locked items and items in a bubble do not count.
     /// </summary>
     public static bool HasUsableItem(IZoneMergeTwoInfo boards, ZoneTypeNames.Key itemType) =>
         boards.TryFindFirstUsableBoardItemOfType(ZoneTypeNames.Key.MergeTwoInitialBoard, itemType, false, false, out _);
