@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events.BingoEvent;
+using Game.Views.UI.SystemScreens;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
@@ -14,6 +15,8 @@ namespace Holmsay.Desktop.Tests;
 /// The default world's bingo in the program's window, booted as "--events BingoEvent": its start popup opens by itself and
 /// its Play button, clicked with the real pointer, leads to the board of 25 cells; the cells whose seedling lies open on
 /// the first board show ready, the others not; a click on a ready cell and on the confirmation's Deliver completes it.
+/// Five seedling cells share the two seedlings that lie open: once both are delivered the other three turn not ready, and
+/// Deliver on one of them hands over nothing and leaves the game running.
 /// </summary>
 public sealed class WindowedBingoEventTests
 {
@@ -50,6 +53,56 @@ public sealed class WindowedBingoEventTests
         Assert.Equal("1 / 25", board.MainRewardProgress!.TextElement!.Text);
         Assert.True(Share(done, HudWindow.WindowRect(ready[0]), IsDoneBlue) > 0.2, "the delivered cell is marked done");
         Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void DeliverOnACellWhoseItemsAreUsedUpLeavesTheGameRunning()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent]);
+        var start = WaitFor<BingoEventStartScreenView>(window);
+        window.Click(start.OpenBingoBoardButtons[0]);
+        var board = WaitFor<BingoEventMainScreenView>(window);
+        window.Session.Step(30);
+        int[] seedlingCells = [0, 8, 12, 16, 24];
+        Assert.Equal(seedlingCells, board.SlotViews.Where(c => c.AnimationState == BingoBoardSlotView.AnimatorReady).Select(c => c.CellIndex));
+        var left = board.SlotViews[12];
+        // The ring runs along the cell's edge; the seedling's own leaves stay clear of it.
+        Assert.True(Share(window.Capture("bingo-seedlings-open.png"), TopEdge(left), IsReadyGreen) > 0.5, "a seedling cell is ringed green while seedlings lie open");
+
+        // The two open seedlings go to cells 0 and 8, each cell tapped and its Deliver 0.9 s later, as a player does.
+        Deliver(window, board.SlotViews[0]);
+        Deliver(window, board.SlotViews[8]);
+        Assert.True(Service.ZoneInfo.Player.BingoEventInfo.IsCellCompleted(8));
+        var spent = window.Capture("bingo-seedlings-spent.png");
+        Assert.All(seedlingCells.Skip(2), i => Assert.Equal(BingoBoardSlotView.AnimatorNotReady, board.SlotViews[i].AnimationState));
+        Assert.True(Share(spent, TopEdge(left), IsReadyGreen) < 0.05, "a seedling cell without a seedling left is not green");
+
+        // Its confirmation still opens and shows what it would pay; Deliver hands over nothing and the game goes on.
+        Deliver(window, left);
+        window.Session.Step(WindowedGameStep.Frames(2));
+        window.Capture("bingo-deliver-nothing.png");
+        Assert.Null(window.Find<PublicErrorScreenView>());
+        Assert.Empty(window.Errors);
+        Assert.False(Service.ZoneSimulation.HasUnresolvedErrorState);
+        Assert.False(Service.ZoneInfo.Player.BingoEventInfo.IsCellCompleted(12));
+        Assert.Equal((BingoBoardSlotView.AnimatorNotReady, "2 / 25"), (left.AnimationState, board.MainRewardProgress!.TextElement!.Text));
+        Assert.Equal(UiPresenter.State.Opened, board.CurrentState);
+    }
+
+    private static void Deliver(HudWindow window, BingoBoardSlotView cell)
+    {
+        window.Click(cell);
+        var confirm = WaitFor<BingoEventDeliverConfirmScreenView>(window);
+        Assert.Equal(cell.CellIndex, confirm.BingoCellIndex);
+        window.Session.Step(WindowedGameStep.Frames(0.9));
+        window.Click(confirm.ConfirmButton!);
+        window.StepUntil(() => window.Find<BingoEventDeliverConfirmScreenView>() == null, 180);
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) TopEdge(BingoBoardSlotView cell)
+    {
+        var (l, t, r, _) = HudWindow.WindowRect(cell);
+        return (l, t, r, t + 4);
     }
 
     private static bool IsReadyGreen(Color c) => c.G > 0.6f && c.R < 0.7f && c.B < 0.65f && c.G - c.R > 0.15f;

@@ -107,6 +107,39 @@ public sealed class BingoEventScreenTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// Cell 2 wants a herb, and the herbs lie only under the covered top row: its confirmation still opens with what it pays,
+    /// and Deliver hands over nothing, so the game takes the next move.
+    /// </summary>
+    [Fact]
+    public void DeliverOnACellWhoseItemLiesOnlyUnderCoverHandsOverNothing()
+    {
+        var board = OpenBoard();
+        Assert.Contains(Herb, OnFirstBoard());
+        var cell = board.SlotViews[2];
+        Assert.Equal((Herb, BingoBoardSlotView.AnimatorNotReady), (cell.ItemType, cell.AnimationState));
+        cell.CompleteButton!.OnClick.Invoke();
+        var confirm = WaitFor<BingoEventDeliverConfirmScreenView>(closeWelcome: false);
+        _bench.Host.StepFrames(2);
+        Assert.Equal(Herb, confirm.DeliverItemImage!.ZoneType);
+        var before = _bench.Journal.Count;
+
+        confirm.ConfirmButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<BingoEventDeliverConfirmScreenView>() == null, 120);
+        Assert.DoesNotContain(_bench.Journal.Skip(before), l => l == "executed ZoneCompleteBingoCellAction");
+        Assert.False(Bingo.IsCellCompleted(2));
+        Assert.False(Service.ZoneSimulation.HasUnresolvedErrorState);
+        Assert.Empty(Errors);
+
+        // The next delivery, of a seedling that lies open, still goes through.
+        _bench.Host.StepFrames(10);
+        board.SlotViews[0].CompleteButton!.OnClick.Invoke();
+        WaitFor<BingoEventDeliverConfirmScreenView>(closeWelcome: false).ConfirmButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<BingoEventDeliverConfirmScreenView>() == null, 120);
+        Assert.True(Bingo.IsCellCompleted(0));
+        Assert.Empty(Errors);
+    }
+
     /// <summary>Cell 12 completes the diagonal: the bingo reaches each diagonal cell 0.25 s per cell of distance; row 0 had one already.</summary>
     [Fact]
     public void ABingoRipplesOutByDistanceAndACellWithAnEarlierBingoPlaysTheUpdateFirst()

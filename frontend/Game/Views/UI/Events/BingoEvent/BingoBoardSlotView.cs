@@ -132,11 +132,18 @@ public class BingoBoardSlotView : Behaviour
         }
         else
         {
-            state = MergeBoards.TryFindFirstUsableBoardItemOfType(ZoneTypeNames.Key.MergeTwoInitialBoard, ItemType, false, false, out _) ? AnimatorReady : AnimatorNotReady;
+            state = HasUsableItem(MergeBoards, ItemType) ? AnimatorReady : AnimatorNotReady;
         }
 
         SetState(state);
     }
+
+    /// <summary>
+    /// Whether an item of <paramref name="itemType"/> lies on the first board where a delivery can take it: the rules' own
+    /// look-up, so hidden, covered and locked items and items in a bubble do not count.
+    /// </summary>
+    public static bool HasUsableItem(IZoneMergeTwoInfo boards, ZoneTypeNames.Key itemType) =>
+        boards.TryFindFirstUsableBoardItemOfType(ZoneTypeNames.Key.MergeTwoInitialBoard, itemType, false, false, out _);
 
     /// <summary>A bingo reaching this cell after <paramref name="delay"/> seconds; a cell that already had one plays the update first.</summary>
     public void UpdateBingo(float delay)

@@ -4,20 +4,27 @@ using Game.Services.Audio;
 using Game.Views.UI.Tooltip;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.UI;
+using Modules.GameEnums;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions.BingoEvent;
 using Modules.ZoneSimulation.Config.BingoEvent;
 using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Game.Views.UI.Events.BingoEvent;
 
 /// <summary>Asks before delivering an item to a bingo cell: the item and everything the delivery pays.</summary>
-/// <remarks>Without an active bingo it closes at once. Confirming a cell completed meanwhile publishes nothing; the button closes in any case.</remarks>
+/// <remarks>
+/// Without an active bingo it closes at once. Confirming a cell completed meanwhile, or one whose item no longer lies usable
+/// on the first board, publishes nothing: the rules would refuse that delivery, and a refused action stops the game. The
+/// button closes in any case.
+/// </remarks>
 public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverConfirmScreenView.DeliverConfirmUiData>
 {
     public const string TemplateAddress = "BingoEventDeliverConfirmScreen";
 
     private int _bingoCellIndex = -1;
+    private ZoneTypeNames.Key _item;
 
     public Button? ConfirmButton { get; set; }
     public ZoneTypeImage? DeliverItemImage { get; set; }
@@ -36,11 +43,15 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
     public Modules.ZoneSimulation.Logic.Events.IZoneEventAdapterInfo<ZoneBingoEventConfig>? Adapter { get; set; }
 
     /// <summary>None = the locator's.</summary>
+    public IZoneMergeTwoInfo? Board { get; set; }
+
+    /// <summary>None = the locator's.</summary>
     public MessageHub? Hub { get; set; }
 
     public int BingoCellIndex => _bingoCellIndex;
 
     private IZoneBingoEventInfo Info => Rules ?? Service.ZoneInfo.Player.BingoEventInfo;
+    private IZoneMergeTwoInfo MergeBoards => Board ?? Service.ZoneInfo.Player.MergeTwoInfo;
     private Modules.ZoneSimulation.Logic.Events.IZoneEventAdapterInfo<ZoneBingoEventConfig> Events => Adapter ?? Service.BingoEvent.EventLogic;
 
     public override void OnLoaded()
@@ -74,7 +85,7 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
             return;
         }
 
-        var item = board[_bingoCellIndex];
+        var item = _item = board[_bingoCellIndex];
         if (DeliverItemImage != null)
         {
             DeliverItemImage.ZoneType = item;
@@ -92,7 +103,7 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
 
     public void Confirm()
     {
-        if (_bingoCellIndex >= 0 && !Info.IsCellCompleted(_bingoCellIndex))
+        if (_bingoCellIndex >= 0 && !Info.IsCellCompleted(_bingoCellIndex) && BingoBoardSlotView.HasUsableItem(MergeBoards, _item))
         {
             (Hub ?? Service.MessageHub).Publish(new ZoneCompleteBingoCellAction(_bingoCellIndex));
         }
