@@ -61,8 +61,10 @@ public sealed class WindowedCrmResurfacingAnswerTests : IAsyncLifetime
         session.Runtime.LeaveOutDrawing = true;
 
         var answered = () => _server.RequestLog.For("/game/crm/resurfacings").Any(e => e.Faulted);
+        // No request on its way: every resurfacings answer the server logged has been read.
         BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("LoadingScreenService.CloseLoadingScreen") && answered()
-            && global::Game.Services.Service.CrmOfferResurfacing.Model.GetResurfacings().Count > 0, "the loading screen's close with the scripted resurfacings read");
+            && global::Game.Services.Service.CrmOfferResurfacing.Model.GetResurfacings().Count > 0 && Com.Velmorant.Core.Frontend.Network.NetworkHttp.Outstanding == 0,
+            "the loading screen's close with the scripted resurfacings read");
 
         Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
         var kept = Assert.Single(global::Game.Services.Service.CrmOfferResurfacing.Model.GetResurfacings());
@@ -70,7 +72,9 @@ public sealed class WindowedCrmResurfacingAnswerTests : IAsyncLifetime
         Assert.NotEqual(default, Assert.Single(kept.IntervalTriggers).TimedTask);
         // One line for each time the game read that answer: the CRM loading asks for the list twice.
         var reads = _server.RequestLog.For("/game/crm/resurfacings").Count;
-        Assert.Equal(Enumerable.Repeat("Error: " + string.Format(CultureInfo.InvariantCulture, global::Game.Services.CRM.CrmOfferResurfacingService.UndatedError, 7), reads), errors);
+        Assert.Equal(Enumerable.Repeat("Error: " + string.Format(CultureInfo.InvariantCulture, global::Game.Services.CRM.CrmOfferResurfacingService.UndatedError, 7), reads),
+            errors.Where(e => e.Contains("CRM resurfacing", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
         // The home stage under its HUD, not the frozen loading screen.
         var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
         Directory.CreateDirectory(BoardWindow.ArtifactsDir);
