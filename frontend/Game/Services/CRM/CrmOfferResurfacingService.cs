@@ -17,15 +17,17 @@ namespace Game.Services.CRM;
 /// <remarks>
 /// A trigger counts when the roll (0 to 99) is below its chance, so 0 % never fires and 100 % always does; then each rate
 /// limit (earlier completions within its window) and the expiry are checked, in that order. The first list after a start
-/// raises "login" once. An interval trigger of 0 seconds or less is not scheduled and logged. A completion lists the target
-/// as shown (stored per account) and counts for every rate limit, whose history keeps only the longest window. A resurfaced
-/// sale completes, and the server is told, only once its popup has opened: the HUD may be on its way to another screen when
-/// it asks, and then the resurfacing stays queued for the next time the HUD can show it. Nothing triggers while the service
-/// is stopped.
+/// raises "login" once. An interval trigger of 0 seconds or less is not scheduled and logged; an entry without its creation
+/// time is refused and logged. A completion lists the target as shown (stored per account) and counts for every rate
+/// limit, whose history keeps only the longest window. A resurfaced sale completes, and the server is told, only once its
+/// popup has opened: the HUD may be on its way to another screen when it asks, and then the resurfacing stays queued for
+/// the next time the HUD can show it. Nothing triggers while the service is stopped.
 /// </remarks>
 public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacingService.CrmOfferResurfacingServiceState>, Payment.IOfferResurfacing
 {
     public const string BadIntervalError = "A CRM resurfacing interval trigger needs an interval above 0 seconds; resurfacing {0} is not scheduled.";
+
+    public const string UndatedError = "The server's CRM resurfacing {0} has no creation time and is refused.";
 
     /// <summary>The world outside; the game's when unset.</summary>
     public ICrmResurfacingWorld? World { get; set; }
@@ -83,6 +85,13 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
 
     public void AddResurfacing(CrmOfferResurfacing resurfacing)
     {
+        // Its interval triggers count from its creation: without one there is nothing to count from.
+        if (resurfacing.CreatedAt == default)
+        {
+            Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, UndatedError, resurfacing.Id));
+            return;
+        }
+
         resurfacing.IntervalTriggers ??= [];
         resurfacing.EventTriggers ??= [];
         resurfacing.RateLimits ??= [];
@@ -106,16 +115,9 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
             return;
         }
 
-        // An occurrence due right now counts as past: a trigger that just fired must not be scheduled again at the same moment.
-        var now = TheWorld.Now;
-        var next = resurfacing.CreatedAt.AddSeconds(trigger.Interval);
-        while (next <= now)
+        if (NextOccurrence(resurfacing.CreatedAt, resurfacing.ExpiresAt, trigger.Interval, TheWorld.Now) is not { } next)
         {
-            next = next.AddSeconds(trigger.Interval);
-            if (next >= resurfacing.ExpiresAt)
-            {
-                return;
-            }
+            return;
         }
 
         trigger.TimedTask = TheWorld.AddZoneTask(next, _ =>
@@ -129,6 +131,33 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
             Schedule(resurfacing, trigger);
             OnTriggered(resurfacing, trigger);
         });
+    }
+
+    /// <summary>
+    /// The first of <paramref name="createdAt"/> plus a whole number (at least one) of intervals that lies after
+    /// <paramref name="now"/>; none when it took more than the first and reaches <paramref name="expiresAt"/>, or lies past
+    /// the clock's range.
+    /// </summary>
+    /// <remarks>
+    /// Counted in one step from the times the server sent, whatever they are: a creation centuries back is no slower than
+    /// one a minute ago. An occurrence due right now counts as past: a trigger that just fired must not be scheduled again
+    /// at the same moment. A first occurrence still ahead is due even past the end (the trigger check refuses it then).
+    /// </remarks>
+    private static DateTime? NextOccurrence(DateTime createdAt, DateTime expiresAt, int intervalSeconds, DateTime now)
+    {
+        var step = intervalSeconds * TimeSpan.TicksPerSecond;
+        // Neither sum leaves the range of a long: ticks stay below 2^62 and an interval below 2^55.
+        var next = createdAt.Ticks + step;
+        if (next <= now.Ticks)
+        {
+            next += ((now.Ticks - next) / step + 1) * step;
+            if (next >= expiresAt.Ticks)
+            {
+                return null;
+            }
+        }
+
+        return next <= DateTime.MaxValue.Ticks ? new DateTime(next, createdAt.Kind) : null;
     }
 
     private void RemoveTimers(CrmOfferResurfacing resurfacing)

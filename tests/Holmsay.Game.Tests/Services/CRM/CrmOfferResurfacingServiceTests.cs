@@ -290,6 +290,59 @@ public sealed class CrmOfferResurfacingServiceTests : IDisposable
         Assert.Equal(1, _triggered);
     }
 
+    // The next occurrence is counted from the creation in whole intervals, however long ago the server says that was: a
+    // creation years back is one step, not one per interval. Due right at a whole interval counts as past; the ends of the
+    // clock's range schedule nothing and fail nothing.
+    [Theory]
+    [InlineData(-15.0, 10, 25.0, 5.0)]
+    [InlineData(-20.0, 10, 25.0, 10.0)]
+    [InlineData(-15.0, 10, 5.0, null)]
+    [InlineData(0.0, 60, 30.0, 60.0)]
+    [InlineData(-300 * 365.25 * 86400 - 3, 8, 86400.0, 5.0)]
+    [InlineData(-300 * 365.25 * 86400, 8, 86400.0, 8.0)]
+    public void AnIntervalTriggerIsDueAtTheFirstWholeIntervalAfterNow(double createdIn, int interval, double expiresIn, double? dueIn)
+    {
+        var offer = Offer(1, interval: interval, expiresIn: expiresIn);
+        offer.CreatedAt = _world.Now.AddSeconds(createdIn);
+
+        _service.AddResurfacing(offer);
+
+        Assert.Equal(dueIn is { } due ? ["task at +" + due + " s"] : [], _world.Journal);
+        Assert.Empty(_spine.Lines);
+    }
+
+    [Fact]
+    public void AnIntervalTriggerNearTheEndOfTheClockIsNotScheduled()
+    {
+        var late = Offer(1, interval: 8, expiresIn: 0);
+        late.CreatedAt = DateTime.MaxValue.AddSeconds(-3);
+        late.ExpiresAt = DateTime.MaxValue;
+        _world.Now = DateTime.MaxValue.AddSeconds(-1);
+
+        _service.AddResurfacing(late);
+
+        Assert.Empty(_world.Timers);
+        Assert.Single(_service.Model.GetResurfacings());
+    }
+
+    // A server's entry without its creation time has no base for its interval triggers: it is refused and logged, and the
+    // entries beside it are kept.
+    [Fact]
+    public void AnEntryWithoutItsCreationTimeIsRefusedWithALogLineAndTheOthersAreKept()
+    {
+        var undated = Offer(1, target: "undated", onEvent: "login", interval: 8);
+        undated.CreatedAt = default;
+
+        _service.OnCrmOfferResurfacingDataReceived([undated, Offer(2, target: "sale", onEvent: "login", interval: 8)]);
+        _world.Push!(new CrmOfferResurfacingUpdatedPushMessage { Resurfacing = undated });
+
+        Assert.Equal(["sale"], _service.Model.GetResurfacings().Select(r => r.TargetId));
+        Assert.Equal(["task at +8 s"], _world.Journal);
+        Assert.Equal(["sale"], _service.Model.GetQueuedResurfacings("instant").Select(r => r.TargetId));
+        Assert.Equal(Enumerable.Repeat("error: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, CrmOfferResurfacingService.UndatedError, 1), 2),
+            _spine.Lines);
+    }
+
     [Fact]
     public void AResurfacingPushedAgainLosesItsQueuePlaceAndItsOldTimers()
     {
