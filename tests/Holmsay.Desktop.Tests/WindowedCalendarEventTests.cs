@@ -57,7 +57,7 @@ public sealed class WindowedCalendarEventTests
         Assert.Equal(global::Game.Views.UI.MergeBoardShop.ShopOfferButtonView.State.NotBuyable, premium.ButtonState);
         Assert.True(premium.BuyButtonText!.Object.ActiveInHierarchy, "the premium lane's button text is hidden");
         Assert.Equal("This offer is no longer available.", premium.BuyButtonText.Text);
-        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("no longer available", StringComparison.Ordinal));
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("This offer is no longer", StringComparison.Ordinal));
         Assert.Equal(["1", "2", "3", "4", "5", "6", "7"], screen.DoorViews.Select(d => d.DayNumberText!.Text));
         var today = screen.DoorViews[0];
         // Day 1 opens the lane: its door stands at the lane's start, with no empty stretch before it. The lane may still
