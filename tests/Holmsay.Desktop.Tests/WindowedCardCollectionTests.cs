@@ -19,7 +19,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The default world's card season in the program's window, booted as "--events CardCollectionEvent": the season's start
 /// popup closes on the real pointer, a click on the HUD's card collection button opens the season screen with its two
-/// albums at 0/6, a click on an album opens the pager on it and a drag of the real pointer snaps it to the second album.
+/// albums at 0/6, a click on an album opens the pager on it and a drag of the real pointer snaps it to the second album,
+/// whose account-bound card stands in a frame of its own.
 /// </summary>
 public sealed class WindowedCardCollectionTests
 {
@@ -79,6 +80,18 @@ public sealed class WindowedCardCollectionTests
         // The second page's banner in the kitchen's orange fills the pager's top.
         var page = album.AlbumOverviews[1];
         Assert.True(Share(second, HudWindow.WindowRect(page.PuzzleBackground[0]), c => c.R > 0.9f && c.G > 0.5f && c.B < 0.3f) > 0.5, "the kitchen page shows");
+        // The kitchen's account-bound card (the birthday cake) stands in a bronze-gold frame; its other cards keep the grey one.
+        var kitchen = page.CardSlots.Select(s => s.EmptyItemView!).ToList();
+        var rims = kitchen.ToDictionary(c => c.CardType, c =>
+        {
+            var r = HudWindow.WindowRect(c.CardFrame!);
+            return second.GetPixel(r.Left + 3, (r.Top + r.Bottom) / 2);
+        });
+        var bound = kitchen.Where(c => rules.GetCardTypeInfo(c.CardType).IsAccountBound).Select(c => c.CardType).ToList();
+        Assert.Single(bound);
+        var rim = rims[bound[0]];
+        Assert.True(rim.R > 0.65f && rim.B < 0.35f, $"the account-bound card's frame shows {rim}");
+        Assert.All(rims.Where(p => p.Key != bound[0]), p => Assert.True(Near(p.Value, frames[0], 0.02f), $"a normal card's frame shows {p.Value}, not the grey {frames[0]}"));
         Assert.Empty(window.Errors);
     }
 

@@ -188,9 +188,12 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         }
     }
 
-    /// <summary>Quit while the welcome screen was open, the next start shows it once more, over the drawn HUD, its price filled in.</summary>
+    /// <summary>
+    /// Quit while the welcome screen was open, the next start shows it once more at the first look, its price filled in,
+    /// before the main HUD has shown: only once its "Thanks!" closed it is the HUD drawn.
+    /// </summary>
     [XWindowFact]
-    public void AfterARestartTheWelcomeScreenShowsAgainOverTheHudWithItsPrice()
+    public void AfterARestartTheWelcomeScreenShowsAgainWithItsPriceAndTheHudFollowsItsClose()
     {
         using (var window = new BoardWindow(Url, _dataDir, openBoard: false))
         {
@@ -198,13 +201,14 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         }
 
         using var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame() => Step(again);
         Until(() =>
         {
             Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            Step(again);
+            Frame();
         }, () => OpenScreen(again) != null);
         var body = OpenScreen(again)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
-        Until(() => Step(again), () => body.Text.Contains('$'));
+        Until(Frame, () => body.Text.Contains('$'));
         again.Step(60);
         var frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
         Directory.CreateDirectory(BoardWindow.ArtifactsDir);
@@ -212,8 +216,18 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
         var texts = again.Window.Renderer.CapturedTexts;
         Assert.Contains(texts, t => t.Text.StartsWith("The big sale is on: diamonds from $", StringComparison.Ordinal));
-        // The HUD behind it: the energy counter is drawn at the top right.
-        Assert.Contains(texts, t => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]));
+        // No HUD behind it yet: the energy counter at the top right is not drawn.
+        static bool EnergyCounter(Holmsay.Engine.Raylib.DrawnText t) => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]);
+        Assert.DoesNotContain(texts, EnergyCounter);
+
+        var button = texts.Single(t => t.Text == "Thanks!");
+        var pointer = new XPointer(Frame, again.Runtime.Input, Title, () => again.Runtime.Display.Height);
+        pointer.Click((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2), 20);
+        Until(Frame, () => OpenScreen(again) == null);
+        again.Step(60);
+        frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-welcome-restart-closed.png"));
+        Assert.Contains(again.Window.Renderer.CapturedTexts, EnergyCounter);
     }
 
     // The world takes the press, and as the player's own: a press just after a popup went still belongs to closing it.

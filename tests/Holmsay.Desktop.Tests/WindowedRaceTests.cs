@@ -177,6 +177,11 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The trophy's claim flies the first place's coins and diamonds in from its button: the counters hold them back
+    /// until they land, never jumping with nothing shown, and with the HUD hidden behind the race screen they fly to the
+    /// top centre; the race moves to its next tier.
+    /// </summary>
     [XWindowFact]
     public void AFirstPlaceOpensTheTrophyScreenWhoseClaimFliesTheRewardsInAndMovesToTheNextTier()
     {
@@ -186,6 +191,7 @@ public sealed class WindowedRaceTests
         var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
         var gold = frame.GetPixel(tx, ty - 20);
         Assert.True(gold.R > 0.8f && gold.G > 0.6f && gold.B < 0.4f, $"the gold trophy at ({tx}, {ty - 20}) shows {gold}");
+        var (rewards, before) = CurrencyRewards(trophy);
 
         window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform()));
         window.StepUntil(() => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, 60);
@@ -193,12 +199,63 @@ public sealed class WindowedRaceTests
         window.Capture("race-trophy-rewards.png");
         Assert.Equal(2, trophy.RewardsContainer!.SpawnedItems.Count);
         window.Click(window.WindowPoint(trophy.ClaimRewardsButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null, 120);
-        window.Session.Step(10);
-        window.Capture("race-trophy-claimed.png");
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
         Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
+        var flying = false;
+        var heldBack = rewards.ToDictionary(r => r.ZoneType, r => global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(r.ZoneType));
+        for (var step = 0; step < 10; step++)
+        {
+            window.Session.Step(1);
+            flying |= Service.ResourceQueue.IsPlayingResourceAnimations();
+        }
+
+        window.Capture("race-trophy-claimed.png");
+        Assert.True(flying, "no reward flew in after the claim");
+        foreach (var reward in rewards)
+        {
+            Assert.True(heldBack[reward.ZoneType] == before[reward.ZoneType],
+                $"{reward.ZoneType}: the counter read {heldBack[reward.ZoneType]} at the claim, not the {before[reward.ZoneType]} owned before the race paid {reward.Value}");
+        }
+
+        // The race screen behind still hides the HUD, so no counter is there to land on: every item aims at the top centre,
+        // not at anything a screen left behind.
+        var aims = new HashSet<string>();
+        for (var step = 0; step < 600 && Service.ResourceQueue.IsPlayingResourceAnimations(); step++)
+        {
+            window.Session.Step(1);
+            foreach (var system in window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>())
+            {
+                var top = system.Object.Runtime.Display.Height / (system.GetComponent<Holmsay.Engine.UI.Canvas>()?.ScaleFactor is > 0 and var s ? s : 1f) / 2;
+                foreach (var item in system.Playing.Where(i => i.CurrentStep is global::Game.Services.ResourceQueue.AnimationType.FlyToTarget or global::Game.Services.ResourceQueue.AnimationType.FlyToTargetMultiple))
+                {
+                    var target = item.CurrentTarget is Holmsay.Engine.Core.Component c ? c.Object.Name : "none";
+                    var aimed = Math.Abs(item.StepEnd.X) < 0.5f && Math.Abs(item.StepEnd.Y - top) < 0.5f;
+                    aims.Add($"{item.ResourceType} to {target} at {item.StepEnd} (top centre {aimed})");
+                }
+            }
+        }
+
+        Assert.False(Service.ResourceQueue.IsPlayingResourceAnimations(), "the fly-in did not end");
+        Assert.True(aims.Count > 0 && aims.All(a => a.EndsWith("(top centre True)", StringComparison.Ordinal)), "the items flew: " + string.Join("; ", aims));
+        foreach (var reward in rewards)
+        {
+            Assert.Equal(before[reward.ZoneType] + reward.Value, Owned(reward.ZoneType));
+            Assert.Equal(Owned(reward.ZoneType), global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(reward.ZoneType));
+        }
+
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>The coins and diamonds among the trophy's place's rewards, and how many of each the player owns before the race pays.</summary>
+    private static (List<Modules.ZoneSimulation.Data.ZoneIntData> Rewards, Dictionary<ZoneTypeNames.Key, int> Before) CurrencyRewards(RaceTrophyScreenView trophy)
+    {
+        var rewards = Service.ZoneInfo.Player.RaceInfo.GetRewardsForPosition(Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier(), trophy.Position)
+            .Where(r => r.ZoneType is ZoneTypeNames.Key.SoftCurrency or ZoneTypeNames.Key.HardCurrency).ToList();
+        Assert.NotEmpty(rewards);
+        return (rewards, rewards.ToDictionary(r => r.ZoneType, r => Owned(r.ZoneType)));
+    }
+
+    private static int Owned(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
 
     /// <summary>The race started from the board's tile after its popup and won at once by four shop purchases; the trophy screen it opens.</summary>
     private static RaceTrophyScreenView FinishFirst(BoardWindow window)
@@ -224,60 +281,28 @@ public sealed class WindowedRaceTests
     }
 
     /// <summary>
-    /// Escape on the trophy's first page ends the race as the claim does, and its coins and diamonds still fly in from the
-    /// screen: the counters hold them back until they land, never jumping with nothing shown. With the HUD hidden behind the
-    /// race screen they fly to the top centre.
+    /// Escape on the trophy's first page ends the race as the claim does, and the rules pay the place's coins and diamonds,
+    /// but nothing flies in: only the claim has a fly-in, so the counters show the paid amounts at once.
     /// </summary>
     [XWindowFact]
-    public void EscapeOnTheTrophyScreenStillFliesTheRewardsIn()
+    public void EscapeOnTheTrophyScreenEndsTheRaceWithoutAFlyIn()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
         var trophy = FinishFirst(window);
-        var rewards = Service.ZoneInfo.Player.RaceInfo.GetRewardsForPosition(Service.ZoneInfo.Player.RaceInfo.GetConfigForCurrentRaceAndTier(), trophy.Position)
-            .Where(r => r.ZoneType is ZoneTypeNames.Key.SoftCurrency or ZoneTypeNames.Key.HardCurrency).ToList();
-        Assert.NotEmpty(rewards);
-        int Owned(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
-        var before = rewards.ToDictionary(r => r.ZoneType, r => Owned(r.ZoneType));
+        var (rewards, before) = CurrencyRewards(trophy);
 
         window.Key("Escape");
         window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
         Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
         var flying = false;
-        var heldBack = rewards.ToDictionary(r => r.ZoneType, r => global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(r.ZoneType));
-        for (var frame = 0; frame < 20; frame++)
+        for (var step = 0; step < 20; step++)
         {
             window.Session.Step(1);
             flying |= Service.ResourceQueue.IsPlayingResourceAnimations();
         }
 
         window.Capture("race-trophy-escaped.png");
-        Assert.True(flying, "no reward flew in after the Escape");
-        foreach (var reward in rewards)
-        {
-            Assert.True(heldBack[reward.ZoneType] == before[reward.ZoneType],
-                $"{reward.ZoneType}: the counter read {heldBack[reward.ZoneType]} at the Escape, not the {before[reward.ZoneType]} owned before the race paid {reward.Value}");
-        }
-
-        // The race screen behind still hides the HUD, so no counter is there to land on: every item aims at the top centre,
-        // not at anything a screen left behind.
-        var aims = new HashSet<string>();
-        for (var frame = 0; frame < 600 && Service.ResourceQueue.IsPlayingResourceAnimations(); frame++)
-        {
-            window.Session.Step(1);
-            foreach (var system in window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>())
-            {
-                var top = system.Object.Runtime.Display.Height / (system.GetComponent<Holmsay.Engine.UI.Canvas>()?.ScaleFactor is > 0 and var s ? s : 1f) / 2;
-                foreach (var item in system.Playing.Where(i => i.CurrentStep is global::Game.Services.ResourceQueue.AnimationType.FlyToTarget or global::Game.Services.ResourceQueue.AnimationType.FlyToTargetMultiple))
-                {
-                    var target = item.CurrentTarget is Holmsay.Engine.Core.Component c ? c.Object.Name : "none";
-                    var aimed = Math.Abs(item.StepEnd.X) < 0.5f && Math.Abs(item.StepEnd.Y - top) < 0.5f;
-                    aims.Add($"{item.ResourceType} to {target} at {item.StepEnd} (top centre {aimed})");
-                }
-            }
-        }
-
-        Assert.False(Service.ResourceQueue.IsPlayingResourceAnimations(), "the fly-in did not end");
-        Assert.True(aims.Count > 0 && aims.All(a => a.EndsWith("(top centre True)", StringComparison.Ordinal)), "the items flew: " + string.Join("; ", aims));
+        Assert.False(flying, "rewards flew in after the Escape");
         foreach (var reward in rewards)
         {
             Assert.Equal(before[reward.ZoneType] + reward.Value, Owned(reward.ZoneType));

@@ -122,7 +122,7 @@ public sealed class WindowedStampEventTests
         window.Session.Step(30);
         var end = window.Find<StampEventEndScreenView>()!;
         var frame = window.Capture("stamp-end-popup.png");
-        Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
         var rewards = end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().ToList();
         Assert.Equal(["25", "200", "1"], rewards.Select(r => r.NumberText!.Text));
         // The diamond's blue on the first card.
@@ -138,7 +138,7 @@ public sealed class WindowedStampEventTests
     }
 
     /// <summary>
-    /// An ended card with nothing owed says which event ended; Escape closes it as its Close button does, finishing the
+    /// An ended card with nothing owed says a live event is over; Escape closes it as its Close button does, finishing the
     /// event, so the popup is told once: the player's next taps on the world bring it no more.
     /// </summary>
     [XWindowFact]
@@ -153,7 +153,7 @@ public sealed class WindowedStampEventTests
         window.Session.Step(30);
         var end = window.Find<StampEventEndScreenView>()!;
         window.Capture("stamp-end-nothing-owed.png");
-        Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
         Assert.True(end.NoRewardEndButton!.Object.ActiveInHierarchy);
 
         window.Key("Escape");

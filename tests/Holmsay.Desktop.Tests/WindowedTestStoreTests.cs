@@ -26,12 +26,13 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
         using (var window = new BoardWindow(Url, DataDir))
         {
             var store = Service.Shop;
-            Until(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("pending-request", StringComparison.Ordinal)));
+            Until(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("products ", StringComparison.Ordinal)));
+            // The connection asks the store for no pending purchases: only an opened shop does.
             Assert.Equal(
             [
                 "initialized", "connected",
                 "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer,EndlessSale_Tier1,EndlessSale_Tier2,EndlessSale_Tier3,EndlessSale_Tier4,OnePlusMore_Offer,RealTime_DiamondRescue",
-                "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599,holmsay_449,holmsay_129", "pending-request ",
+                "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599,holmsay_449,holmsay_129",
             ], StoreLines(store.Journal));
             var diamonds = Diamonds();
 
@@ -104,7 +105,8 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
                 error => Assert.DoesNotContain(Server.PaymentSessions.Find(2)!.Token, error, StringComparison.Ordinal));
         }
 
-        // The next start finds the slow purchase, notifies and consumes it, and collects its 2500 diamonds once the zone runs.
+        // The next start leaves the slow purchase to the store until a shop opens: the opening finds it, consumes it, and its
+        // 2500 diamonds are collected once the zone runs.
         var journal = new List<string>();
         SignOnDeclined.Into(DataDir);
         using var session = DesktopSession.Open(DataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
@@ -114,7 +116,10 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
             Thread.Sleep(1);
         }
 
-        Until(Frame, () => Service.Instance?.ShopRef is { IsActive: true } store && store.Journal.Contains("consumed holmsay_1999"));
+        Until(Frame, () => Service.Instance?.ShopRef is { IsActive: true } store && store.IsIdle && store.Journal.Any(l => l.StartsWith("products ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Service.Shop.Journal, l => l.StartsWith("pending-request", StringComparison.Ordinal));
+        Service.Shop.OpenShop(ShopOpenSource.ShopButton, null, null);
+        Until(Frame, () => Service.Shop.Journal.Contains("consumed holmsay_1999"));
         Assert.Equal(["pending-request holmsay_1999", "consumed holmsay_1999"],
             StoreLines(Service.Shop.Journal.SkipWhile(l => !l.StartsWith("pending-request", StringComparison.Ordinal))).Where(Outcome).Take(2));
         Assert.Equal("done", Server.PaymentSessions.Find(3)!.Status);

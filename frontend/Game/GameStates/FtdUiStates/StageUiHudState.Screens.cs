@@ -138,16 +138,6 @@ public abstract partial class StageUiHudState
             Screen(view).Transition(ReturnToMainHudDelayed);
         }
 
-        // A campaign screen stands over the HUD as it is. Due at the first look after the stage loaded, before the main HUD ever
-        // showed, it shows that HUD first: the screen looks the same whether its content came before that look or after it.
-        Screen(views.CrmScreenContentViewType).Entry(() =>
-        {
-            if (!_mainHudShown)
-            {
-                ShowFullMainHud();
-            }
-        });
-
         AnnouncementScreen.Entry(Neighbours.CloseLoadingScreen);
 
         UiViewType[] toMergeBoard =

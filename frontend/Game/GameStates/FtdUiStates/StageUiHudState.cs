@@ -33,9 +33,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private readonly HashSet<Modules.ZoneSimulation.Ids.EntityId> _openBuildingPanels = [];
     private bool _runWaitsForPanel;
 
-    // The main HUD has shown since the stage loaded; until then only its anchors and panel roots are open.
-    private bool _mainHudShown;
-
     // The main HUD has shown since the stage loaded with no cinematic playing or pending: the player had the stage to
     // themselves. A new game's intro runs over the main HUD, so this stays false until its end.
     private bool _stageGivenToPlayer;
@@ -73,7 +70,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
         // Arriving on a stage (the boot, a restart, the player's stage switch) starts a new run of popups.
         LoadMainHud.Entry(Run.PlayerActed);
-        LoadMainHud.Entry(() => _mainHudShown = false);
         LoadMainHud.Entry(() => _stageGivenToPlayer = false);
         LoadMainHud.Entry(ShowMainHudAnchors);
         LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
@@ -254,7 +250,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Event<PopupRun.EndedEvent>(_ => _openBuildingPanels.Count == 0).Target(HighPrioHudChoice);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
-        main.Entry(() => _mainHudShown = true);
         main.Entry(() => _stageGivenToPlayer |= !MainHud.IsCinematicRunning);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
         main.Exit(() => MainHud.SetMainHudStateActive(false));

@@ -23,8 +23,9 @@ namespace Game.Services.Guidance;
 /// <remarks>
 /// A search that finds nothing shows the failed tooltip at the asking button (none without a button) and answers
 /// false; <see cref="GuideMeTo(ZoneTypeNames.Key, RectTransform?)"/> then clears the result, a failed quest request
-/// keeps it. When every target is ignored the response becomes <see cref="GuidanceResponse.NoGuidanceTarget"/> and
-/// the guidance is reset, so automatic markers come back; so is a result on an event stage that is no longer active. A
+/// keeps it. When every target is ignored the response becomes <see cref="GuidanceResponse.NoGuidanceTarget"/>; it and a
+/// result on an event stage that is no longer active start nothing and answer false, the guidance counting as active
+/// (automatic markers silent) until the next reset. A
 /// request while the service is stopped answers false. A world or HUD guidance ends after
 /// <see cref="GuidanceTimeout"/> seconds (checked every 200 ms), on a tap on an interactable object, when a target
 /// changes or goes, or on a stage switch; a result outside the stage is kept into that stage only.
@@ -262,9 +263,8 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
                 var kept = sorted.Where(t => !IsIgnored(t)).ToList();
                 if (kept.Count == 0)
                 {
-                    // Left active, the automatic markers would stay silent until some later reset.
+                    // Nothing starts, but the guidance counts as active until the next reset.
                     State.Search.CurrentGuidance = result with { Response = GuidanceResponse.NoGuidanceTarget, TargetLocations = sorted };
-                    State.ActiveGuidance = false;
                     return false;
                 }
 
@@ -275,8 +275,7 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
                 var stage = result.TargetLocations[0].StageId;
                 if (TheWorld.StageType(stage) == ZoneStageType.MultiStageEventStage && !TheWorld.IsActiveMultiStageEventStage(stage))
                 {
-                    // Left active, as with ignored targets, the automatic markers would stay silent.
-                    State.ActiveGuidance = false;
+                    // As with ignored targets: nothing starts, the guidance stays active until the next reset.
                     return false;
                 }
 

@@ -68,13 +68,15 @@ public sealed class StageHudChartTests : IDisposable
     }
 
     /// <summary>
-    /// A campaign screen stands over the HUD as it is: one already due at the first look after the stage loaded (a slow start,
-    /// its content kept from the last session) opens over the same main HUD as one that came while the player was on it.
+    /// A campaign screen only closes the loading screen and stands over the HUD as it is: one already due at the first look
+    /// after the stage loaded (a slow start, its content kept from the last session) opens before the main HUD ever showed,
+    /// so its buttons and counters come once the screen has closed; one that came while the player was on the main HUD
+    /// opens over it.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_campaign_screen_opens_over_the_main_hud_whether_it_was_due_at_the_first_look_or_came_later(bool dueAtTheFirstLook)
+    public void A_campaign_screen_keeps_the_hud_as_it_is_and_the_main_hud_follows_its_close(bool dueAtTheFirstLook)
     {
         if (dueAtTheFirstLook)
         {
@@ -90,13 +92,25 @@ public sealed class StageHudChartTests : IDisposable
         }
 
         Assert.Equal("CrmScreenContentViewType", _bench.Current);
+        string[] hud = ["MainHudSettingsViewType", "MainHudShopViewType", "MainHudPlayerLevelViewType", "MainHudMergeTwoViewType"];
         var open = _bench.Ui.Open.Select(v => v.Name).ToList();
-        Assert.Contains("MainHudSettingsViewType", open);
-        Assert.Contains("MainHudShopViewType", open);
-        Assert.Contains("MainHudPlayerLevelViewType", open);
-        Assert.Contains("MainHudMergeTwoViewType", open);
-        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.SoftCurrency), "the coins are not shown behind the screen");
-        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.HardCurrency), "the diamonds are not shown behind the screen");
+        Assert.Equal(dueAtTheFirstLook ? [] : hud, hud.Where(open.Contains));
+        Assert.Equal(!dueAtTheFirstLook, _bench.Hud.IsCurrencyHudVisible(HudCurrencyType.SoftCurrency));
+
+        _bench.World.CrmContent.Clear();
+        _bench.Publish(new CloseUiCommand(_bench.Ui.Open.Last(v => v.Name == "CrmScreenContentViewType"), false));
+        for (var i = 0; i < 3; i++)
+        {
+            _bench.LatePass();
+        }
+
+        var closed = _bench.Journal.LastIndexOf("close CrmScreenContentViewType");
+        Assert.True(closed >= 0, "the campaign screen did not close");
+        Assert.Contains("event MainHud", _bench.Journal.Skip(closed));
+        open = _bench.Ui.Open.Select(v => v.Name).ToList();
+        Assert.Equal(hud, hud.Where(open.Contains));
+        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.SoftCurrency), "the coins are not shown once the screen closed");
+        Assert.True(_bench.Hud.IsCurrencyHudVisible(HudCurrencyType.HardCurrency), "the diamonds are not shown once the screen closed");
         Assert.Empty(_bench.Failures);
     }
 }

@@ -30,8 +30,8 @@ public sealed class DeepLinkGuidanceServiceTests : IDisposable
         { "order", "ActiveGuidanceInHud", true },
         { "home stage", "ActiveGuidanceInHud", true },
         { "rename", "NoGuidance", false },
-        { "hidden, never guided", "NoGuidance", false },
-        { "on an ended event stage", "NoGuidance", false },
+        { "hidden, never guided", "NoGuidance", true },
+        { "on an ended event stage", "NoGuidance", true },
     };
 
     [Theory]
@@ -93,15 +93,21 @@ public sealed class DeepLinkGuidanceServiceTests : IDisposable
         return Guidance.GuideMeTo(new EntityId(2), null);
     }
 
+    // Nothing is started (no marker, the automatic markers not switched off), yet the guidance counts as running until
+    // the next reset.
     [Fact]
-    public void EveryTargetIgnoredAnswersNoTargetAndLetsTheAutomaticMarkersBack()
+    public void EveryTargetIgnoredAnswersNoTargetAndStaysActiveUntilTheNextReset()
     {
         Assert.False(GuideToIgnored());
 
         Assert.Equal(GuidanceResponse.NoGuidanceTarget, Guidance.CurrentGuidance!.Response);
         Assert.Equal([new EntityId(2)], Guidance.CurrentGuidance.TargetLocations.Select(t => t.EntityId));
-        Assert.False(Guidance.HasActiveGuidance());
+        Assert.True(Guidance.HasActiveGuidance());
         Assert.DoesNotContain("auto off", _bench.Journal);
+        Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("marker on", StringComparison.Ordinal));
+
+        Guidance.ResetActiveGuidance();
+        Assert.False(Guidance.HasActiveGuidance());
     }
 
     [Fact]

@@ -94,6 +94,21 @@ public sealed class ShopChartTests : IDisposable
         Assert.True(_shop.IsIdle);
     }
 
+    // A purchase the store still holds waits for a shop to open: the connection asks for none, each opening asks once.
+    [Fact]
+    public void PendingPurchasesAreAskedForWhenAShopOpensNotAtTheConnection()
+    {
+        Connect();
+        Assert.Equal(0, _store.PendingRequests);
+
+        _shop.OpenShop(ShopOpenSource.ShopButton, null, null);
+        Assert.Equal(1, _store.PendingRequests);
+        Assert.True(_shop.IsInState(Connected + "PendingPurchases"));
+        _store.Callbacks!.OnPendingPurchaseRequestSuccess([]);
+        _clock.Pump();
+        Assert.True(_shop.IsIdle);
+    }
+
     [Fact]
     public void ABuyAskedDuringAFetchStartsAtTheEntryChoiceAndASecondOneIsRefused()
     {
@@ -111,10 +126,8 @@ public sealed class ShopChartTests : IDisposable
         Assert.Empty(_store.Purchases);
 
         AnswerOffersAndPrices();
-        // The connection's own pending check comes first, then the waiting buy.
-        Assert.True(_shop.IsInState(Connected + "PendingPurchases"));
-        _store.Callbacks.OnPendingPurchaseRequestSuccess([]);
-        _clock.Pump();
+        // The connection asks the store for no pending purchases: the waiting buy comes next.
+        Assert.Equal(0, _store.PendingRequests);
         Assert.True(_shop.IsInState(Connected + "PurchaseProduct"));
         Assert.Single(_store.Purchases);
     }
@@ -287,8 +300,6 @@ public sealed class ShopChartTests : IDisposable
         Assert.True(_shop.IsInState(Connected + "CleanupExpiredOffers"));
         Assert.True(_shop.IsInState(Connected + "RequestingVendorProducts"));
         AnswerPrices();
-        _store.Callbacks!.OnPendingPurchaseRequestSuccess([]);
-        _clock.Pump();
         Assert.True(_shop.IsIdle);
         Assert.True(_shop.IsInState(Connected + "CleanupExpiredOffers"));
 
@@ -335,8 +346,6 @@ public sealed class ShopChartTests : IDisposable
         }
 
         AnswerOffersAndPrices();
-        _store.Callbacks.OnPendingPurchaseRequestSuccess([]);
-        _clock.Pump();
         Assert.True(_shop.IsIdle, "not idle");
     }
 
@@ -456,9 +465,9 @@ public sealed class ShopChartTests : IDisposable
 
         public void RequestProducts(Dictionary<PaymentProviderTag, List<string>> productIds) => ProductRequests++;
 
-        public void RequestPendingPurchases(bool autoResolve, bool resolveExternalRewards = false)
-        {
-        }
+        public int PendingRequests { get; private set; }
+
+        public void RequestPendingPurchases(bool autoResolve, bool resolveExternalRewards = false) => PendingRequests++;
 
         public void ContinuePendingPurchases() => Continues++;
 

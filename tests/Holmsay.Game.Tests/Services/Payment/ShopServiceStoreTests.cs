@@ -91,7 +91,7 @@ public sealed class ShopServiceStoreTests : IDisposable
     }
 
     [Fact]
-    public void StartedItConnectsFetchesTheServersOffersPricesThemAndChecksPendingPurchases()
+    public void StartedItConnectsFetchesTheServersOffersAndPricesThem()
     {
         Ready();
 
@@ -99,7 +99,7 @@ public sealed class ShopServiceStoreTests : IDisposable
         [
             "initialized", "connected",
             "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer,EndlessSale_Tier1,EndlessSale_Tier2,EndlessSale_Tier3,EndlessSale_Tier4,OnePlusMore_Offer,RealTime_DiamondRescue",
-            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599,holmsay_449,holmsay_129", "pending-request ",
+            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599,holmsay_449,holmsay_129",
         ], StoreLines());
         var packs = _shop.GetAvailableShopOffersByPage(ShopOfferType.Premium, 0);
         Assert.Equal(["Permanent_DiamondPack_1", "Permanent_DiamondPack_2", "Permanent_DiamondPack_3"], packs.Select(o => o.OfferId));
@@ -254,7 +254,7 @@ public sealed class ShopServiceStoreTests : IDisposable
             _shop.Start();
         }
 
-        Settle(() => _shop.IsIdle && _shop.Journal.Any(l => l.StartsWith("pending-request", StringComparison.Ordinal)));
+        Settle(() => _shop.IsIdle && _shop.Journal.Any(l => l.StartsWith("products ", StringComparison.Ordinal)));
     }
 
     // Frames for the store's routines and real time for the web calls; the chart's clock moves a tenth of a second a round.

@@ -175,6 +175,41 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.Equal(3, hud.PooledItemsHandler!.Object.ChildCount);
     }
 
+    // A hard-currency offer's own action, with no shop change beside it, rebuilds the column at the next late pass: an offer
+    // activated as an energy runs out gets its button, an expired one loses it, one bought to its limit loses it.
+    [Theory]
+    [InlineData("activate", 2)]
+    [InlineData("deactivate", 0)]
+    [InlineData("purchase", 0)]
+    public void A_hard_currency_offer_s_action_alone_rebuilds_the_buttons(string action, int buttons)
+    {
+        var offers = new Offers((Config(11, "VisualProgression", 1), 0, 2));
+        var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
+        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.Hud, () => Now, _ => { });
+        WidgetFixture.Open(hud, null, "MainHudSalesViewType");
+        Assert.Single(hud.Buttons);
+
+        var hub = _fixture.Widgets.Spine.Hub;
+        switch (action)
+        {
+            case "activate":
+                offers.Running.Add((Config(12, "VisualProgression", 0), 0, 3));
+                hub.Publish(new Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction(new EntityId(12)));
+                break;
+            case "deactivate":
+                offers.Running.Clear();
+                hub.Publish(new Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction(new EntityId(11)));
+                break;
+            default:
+                offers.Running[0] = (offers.Running[0].Config, 1, 2);
+                hub.Publish(new Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction(new EntityId(11), 0));
+                break;
+        }
+
+        _fixture.Frames(1);
+        Assert.Equal(buttons, hud.Buttons.Count);
+    }
+
     [Fact]
     public void A_sale_s_view_report_is_sent_only_with_a_server_session_and_offline_its_failure_is_reported()
     {

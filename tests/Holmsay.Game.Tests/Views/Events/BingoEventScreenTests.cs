@@ -257,7 +257,7 @@ public sealed class BingoEventScreenTests : IDisposable
         Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(8).TotalSeconds);
         var end = WaitFor<BingoEventEndScreenView>(closeWelcome: false);
         _bench.Host.StepFrames(2);
-        Assert.Equal("Bingo is over", end.BannerText!.Label!.Text);
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
 
         // Both taps in one frame: the second finds the bingo finished and only closes.
         end.ClaimRewardButton!.OnClick.Invoke();

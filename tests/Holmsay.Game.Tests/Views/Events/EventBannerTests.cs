@@ -69,11 +69,14 @@ public sealed class EventBannerTests : IDisposable
         Assert.Equal((found ? name : "Live Event") + " is over", label.Text);
     }
 
+    // The bingo kind has a text of its own ("Bingo"), which the banner never takes in place of the fallback: an event
+    // finished already, or one without a name, is the generic "Live Event".
     [Theory]
     [InlineData(ZoneTypeNames.Key.BingoEvent, true, "Spring", "Spring Fair is over")]
-    [InlineData(ZoneTypeNames.Key.BingoEvent, false, null, "Bingo is over")]
+    [InlineData(ZoneTypeNames.Key.BingoEvent, false, null, "Live Event is over")]
+    [InlineData(ZoneTypeNames.Key.BingoEvent, true, "Winter", "Live Event is over")]
     [InlineData(ZoneTypeNames.Key.StampEvent, false, null, "Live Event is over")]
-    public void AnEndScreenWithoutANameOfItsOwnIsNamedByItsKindAndOnlyAKindWithoutOneByTheFallback(ZoneTypeNames.Key kind, bool active, string? stageName, string banner)
+    public void AnEndScreenWithoutANameOfItsOwnShowsTheFallbackWhateverItsKind(ZoneTypeNames.Key kind, bool active, string? stageName, string banner)
     {
         var screen = new SceneObject("End").AddComponent<EndScreen>();
         screen.Kind = kind;

@@ -176,26 +176,46 @@ public sealed class StageEventScreenTests : IDisposable
         Assert.Contains("error: " + MultiStageEventStartScreenView.NoMilestoneError, _scene.Spine.Lines);
     }
 
-    // Joined, running, rewards → what a button of the end screen does.
+    // Kind, joined, running, rewards → what a button of the end screen does: the multi-stage rewards fly in before the
+    // finish; the decoration screen lists its rewards but nothing flies from it.
     [Theory]
-    [InlineData(true, false, 2, "fly-in 2|finish MultiStageEvent|close")]
-    [InlineData(true, false, 0, "finish MultiStageEvent|close")]
-    [InlineData(true, true, 2, "close")]
-    [InlineData(false, false, 0, "close")]
-    public void TheEndScreenFinishesOnlyAJoinedEventThatHasStoppedRunning(bool joined, bool running, int rewards, string journal)
+    [InlineData(ZoneTypeNames.Key.MultiStageEvent, true, false, 2, "fly-in 2|finish MultiStageEvent|close")]
+    [InlineData(ZoneTypeNames.Key.MultiStageEvent, true, false, 0, "finish MultiStageEvent|close")]
+    [InlineData(ZoneTypeNames.Key.MultiStageEvent, true, true, 2, "close")]
+    [InlineData(ZoneTypeNames.Key.MultiStageEvent, false, false, 0, "close")]
+    [InlineData(ZoneTypeNames.Key.DecorationEvent, true, false, 2, "finish DecorationEvent|close")]
+    [InlineData(ZoneTypeNames.Key.DecorationEvent, true, false, 0, "finish DecorationEvent|close")]
+    [InlineData(ZoneTypeNames.Key.DecorationEvent, true, true, 2, "close")]
+    public void TheEndScreenFinishesOnlyAJoinedEventThatHasStoppedRunning(ZoneTypeNames.Key kind, bool joined, bool running, int rewards, string journal)
     {
         _joined = joined;
         _running = running;
         _owed = new List<ZoneIntData> { new(ZoneTypeNames.Key.SoftCurrency, 40), new(ZoneTypeNames.Key.HardCurrency, 3) }.Take(rewards).ToList();
-        var screen = MultiStageEventTemplates.BuildEndScreen().GetComponent<MultiStageEventEndScreenView>()!;
-        screen.Rules = Answering.Create<IZoneMultiStageEventInfo>((method, _) => method.Name == nameof(IZoneMultiStageEventInfo.GetEventEndRewardsAfterConversion)
-            ? new List<ZoneIntData>(_owed) : throw new NotSupportedException(method.Name));
-        screen.EventRules = Events(ZoneTypeNames.Key.MultiStageEvent, MseConfig);
+        global::Game.Views.UI.Events.AbstractStageEventEndScreenView screen;
+        if (kind == ZoneTypeNames.Key.MultiStageEvent)
+        {
+            var mse = MultiStageEventTemplates.BuildEndScreen().GetComponent<MultiStageEventEndScreenView>()!;
+            mse.Rules = Answering.Create<IZoneMultiStageEventInfo>((method, _) => method.Name == nameof(IZoneMultiStageEventInfo.GetEventEndRewardsAfterConversion)
+                ? new List<ZoneIntData>(_owed) : throw new NotSupportedException(method.Name));
+            mse.EventRules = Events(kind, MseConfig);
+            screen = mse;
+        }
+        else
+        {
+            var decoration = global::Game.Views.UI.Events.DecorationEvent.DecorationEventTemplates.BuildEndScreen()
+                .GetComponent<global::Game.Views.UI.Events.DecorationEvent.DecorationEventEndScreenView>()!;
+            decoration.Rules = Answering.Create<IZoneDecorationEventInfo>((method, _) => method.Name == nameof(IZoneDecorationEventInfo.GetEventEndRewardsAfterConversion)
+                ? new List<ZoneIntData>(_owed) : throw new NotSupportedException(method.Name));
+            decoration.EventRules = Events(kind, DecorationConfig);
+            screen = decoration;
+        }
+
         screen.InfoService = NoActiveName();
         Show(screen);
         screen.OnOpenedView();
         var shown = joined && !running ? rewards : 0;
         Assert.Equal((shown > 0, shown > 0, shown == 0), (screen.ClaimRewardButton!.Object.ActiveSelf, screen.RewardText!.ActiveSelf, screen.NoRewardEndButton!.Object.ActiveSelf));
+        Assert.Equal(shown, shown == 0 ? 0 : screen.RewardItemsPool!.SpawnedItems.Count);
         var flyIns = _scene.FlyIns;
 
         (shown > 0 ? screen.ClaimRewardButton : screen.NoRewardEndButton).OnClick.Invoke();

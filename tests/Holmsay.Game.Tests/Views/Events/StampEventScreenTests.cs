@@ -187,7 +187,7 @@ public sealed class StampEventScreenTests : IDisposable
         var end = WaitFor<StampEventEndScreenView>(closeWelcome: false);
         _bench.Host.StepFrames(2);
 
-        Assert.Equal("Stamp Card is over", end.BannerText!.Label!.Text);
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
         Assert.Equal(listed, end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.ImageWithNumber>().Select(r => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(r.Image!.ZoneType) + " " + r.NumberText!.Text));
         var full = listed.Length > 0;
         Assert.Equal((full, full, full, !full, !full),

@@ -64,12 +64,12 @@ public sealed class RatingAppStoreScreenTests : IDisposable
         Assert.Empty(_closed);
     }
 
-    // Where the store has no in-app review (the desktop, Android) Rate opens the store page; iOS keeps its own prompt.
+    // Off Android Rate only closes; Android's review request, with no in-app review to reach, falls back to the store page.
     [Theory]
-    [InlineData(PlatformKind.Desktop, 1)]
+    [InlineData(PlatformKind.Desktop, 0)]
     [InlineData(PlatformKind.Android, 1)]
     [InlineData(PlatformKind.Ios, 0)]
-    public void Liking_then_rating_opens_the_store_page_and_closes_one_late_update_later_and_a_dismiss_there_does_nothing(PlatformKind platform, int storePages)
+    public void Liking_then_rating_closes_one_late_update_later_opening_the_store_page_only_on_android_and_a_dismiss_there_does_nothing(PlatformKind platform, int storePages)
     {
         var view = Open(platform);
         view.LikesAppButton!.OnClick.Invoke();

@@ -39,7 +39,7 @@ public sealed class ShopServiceStatemachine(ShopStatemachineRunner runner) : Sta
         connect.Event(ShopStatemachineRunner.ShopConnectSuccessEvent).Effect(() => runner.TrackLog("Connect Success")).Transition(connected);
         retry.Entry(() => runner.TrackLog("Retry shop operation after delay"));
         retry.Delay(ShopServiceWrapper.ReconnectDuration).Transition(connect);
-        connected.Entry(() => runner.TrackLog("Shop connected")).Entry(runner.UpdatePaymentProductInformation).Entry(runner.FlagPendingPurchaseCheck);
+        connected.Entry(() => runner.TrackLog("Shop connected")).Entry(runner.UpdatePaymentProductInformation);
         connected.Subscribe<RequestShopOffersAction>().Effect(runner.FlagShopOffersFetch);
         connected.Subscribe<CashShopReceivedServerConfirmationEvent>(runner.OnReceivedServerConfirmation);
         connected.Nest(SetupConnected);
@@ -186,9 +186,6 @@ public sealed class ShopStatemachineRunner(ShopServiceWrapper shop, IStatemachin
     public void ClearPricesPending() => shop.ClearPricesPending();
 
     public void FlagShopOffersFetch() => State.IsShopOffersFetchRequested = true;
-
-    // A purchase the store still holds from an earlier run is resolved after the first fetch, not only when a shop opens.
-    public void FlagPendingPurchaseCheck() => State.IsPendingPurchaseRequested = true;
 
     public bool OnReceivedServerConfirmation(CashShopReceivedServerConfirmationEvent message)
     {

@@ -11,7 +11,7 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.CardCollection;
 
 /// <summary>
-/// The card collection's code-built widgets: a card (frame, album-coloured name banner, picture, stars,
+/// The card collection's code-built widgets: a card (frame, bronze-gold for an account-bound card, album-coloured name banner, picture, stars,
 /// duplicates, new banner, checkmark), its empty stand-in, a slot holding both, an album row of the season screen.
 /// </summary>
 public static partial class CardCollectionTemplates
@@ -25,6 +25,14 @@ public static partial class CardCollectionTemplates
     public static readonly Color CheckColor = new(0.25f, 0.7f, 0.3f);
     public static readonly Color FrameColor = new(0.75f, 0.75f, 0.75f);
 
+    /// <summary>The account-bound frame's own colour, before the frame's grey tint: a bronze-gold rim in place of the grey.</summary>
+    public static readonly Color AccountBoundFrameColor = new(1f, 0.78f, 0.25f);
+
+    private static Sprite? _accountBoundFrame;
+
+    /// <summary>The frame of an account-bound card; a normal card's frame is the plain panel.</summary>
+    public static Sprite AccountBoundFrame => _accountBoundFrame ??= new Sprite(Texture.Solid(4, 4, AccountBoundFrameColor, "CardFrameAccountBound"));
+
     /// <summary>An owned card of the given size (the album's cards are 300 × 400), centred in its parent.</summary>
     public static CardCollectionCardItemView BuildCard(SceneObject parent, float scale = 1)
     {
@@ -32,6 +40,8 @@ public static partial class CardCollectionTemplates
         var frame = HudWidgets.Panel("Card", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameColor);
         var card = frame.Object.AddComponent<CardCollectionCardItemView>();
         card.CardFrame = frame;
+        card.FrameNormal = HudWidgets.White;
+        card.FrameAccountBound = AccountBoundFrame;
         card.Button = frame.Object.AddComponent<Button>();
         card.Button.TargetGraphic = frame;
         card.CanvasGroup = frame.Object.AddComponent<CanvasGroup>();
@@ -72,6 +82,8 @@ public static partial class CardCollectionTemplates
         var frame = HudWidgets.Panel("EmptyCard", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameColor);
         var card = frame.Object.AddComponent<CardCollectionCardEmptyItemView>();
         card.CardFrame = frame;
+        card.FrameNormal = HudWidgets.White;
+        card.FrameAccountBound = AccountBoundFrame;
         card.Button = frame.Object.AddComponent<Button>();
         card.Button.TargetGraphic = frame;
         var inner = HudWidgets.Panel("Inner", frame.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(24, 24) * scale, EmptyInk);

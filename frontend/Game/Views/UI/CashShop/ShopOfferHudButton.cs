@@ -134,9 +134,10 @@ public class ShopOfferHudButton : StateChartGameUiView
         }
 
         Change<ShopOfferStateChangeEvent>();
-        Change<ShopReceivedBackendOffers>();
         Change<Modules.ZoneSimulation.Events.ZonePiggyBankPurchasedEvent>();
-        // The hard-currency offer rules announce nothing: their actions are the changes.
+        // The hard-currency offer rules announce nothing: their actions are the changes. Without them an offer activated
+        // when an energy runs out on the board would get no button until the column reopened, and an expired or sold-out
+        // one would keep its button.
         Change<Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction>();
         Change<Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction>();
         Change<Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction>();

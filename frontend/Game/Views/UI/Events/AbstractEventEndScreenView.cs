@@ -8,8 +8,8 @@ namespace Game.Views.UI.Events;
 
 /// <summary>The base of live-event end popups: a banner naming the event.</summary>
 /// <remarks>
-/// The banner is filled once, when the screen has opened. Without a name of its own the event is named by its kind's name
-/// ("Bingo is over"), and only a kind without one by "Events.Names.Fallback".
+/// The banner is filled once, when the screen has opened. Without a name of its own (no active event, no stage meta
+/// configuration for it, or a name key without a text) the event is named by "Events.Names.Fallback", never the raw key.
 /// </remarks>
 public abstract class AbstractEventEndScreenView : GameUiView
 {
@@ -34,9 +34,7 @@ public abstract class AbstractEventEndScreenView : GameUiView
     protected void DisplayBannerText()
     {
         var key = EventLocaHelper.NameKey(Info, EventType);
-        // The event configurations carry no names of their own: each end popup still says which event ended.
-        var kindKey = "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(EventType);
-        var text = key.Length > 0 && Loca.HasKey(key) ? Loca.GetText(key) : Loca.HasKey(kindKey) ? Loca.GetText(kindKey) : Loca.GetText(FallbackLocaKey);
+        var text = key.Length > 0 && Loca.HasKey(key) ? Loca.GetText(key) : Loca.GetText(FallbackLocaKey);
         (BannerText ?? throw new InvalidOperationException(GetType().Name + " has no banner text")).SetParameters(text);
     }
 }

@@ -15,8 +15,8 @@ namespace Game.Views.UI.Events;
 /// text, and the finish that pays them. Each event gives where its owed rewards come from.
 /// </summary>
 /// <remarks>
-/// A joined event that no longer runs is finished once, after queuing the rewards' fly-in from the claim button (read
-/// again then): from either button, or from any close where <see cref="FinishesOnEveryClose"/>; closing while it runs,
+/// A joined event that no longer runs is finished once, after queuing the fly-in of <see cref="FlyingRewards"/> from the
+/// claim button (read again then): from either button, or from any close where <see cref="FinishesOnEveryClose"/>; closing while it runs,
 /// or after the finish, finishes nothing. Opened while the event runs, or without one, it shows nothing owed unless
 /// <see cref="ShownRewards"/> says otherwise (most rules give the list only after the end).
 /// </remarks>
@@ -80,6 +80,9 @@ public abstract class AbstractRewardEndScreenView : AbstractEventEndScreenView
     /// <summary>The rewards the event owes, as its rules hand them over.</summary>
     protected abstract IReadOnlyList<ZoneIntData> UncollectedRewards(DateTime now);
 
+    /// <summary>What flies in from the claim button before the finish: the owed rewards, read again.</summary>
+    protected virtual IReadOnlyList<ZoneIntData> FlyingRewards(DateTime now) => UncollectedRewards(now);
+
     /// <summary>The rewards the opened popup shows: those owed by an event that is over, none otherwise.</summary>
     protected virtual IReadOnlyList<ZoneIntData> ShownRewards(DateTime now) => IsOver(now) ? UncollectedRewards(now) : [];
 
@@ -91,7 +94,7 @@ public abstract class AbstractRewardEndScreenView : AbstractEventEndScreenView
         var now = Service.Time.GetDateTimeNow();
         if (IsOver(now))
         {
-            EventRewardFlyIn.Queue(UncollectedRewards(now), FlyInAnimation, ClaimRewardButton?.RectTransform());
+            EventRewardFlyIn.Queue(FlyingRewards(now), FlyInAnimation, ClaimRewardButton?.RectTransform());
             (Hub ?? Service.MessageHub).Publish(new ZoneFinishEventAction(EventType));
         }
     }

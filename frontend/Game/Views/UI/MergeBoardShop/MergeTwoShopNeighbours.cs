@@ -195,9 +195,6 @@ public class ShopOfferButtonView : Behaviour
 
     public string OfferId { get; set; } = "";
 
-    /// <summary>The text shown while NotBuyable; a screen whose shop has not loaded says so instead.</summary>
-    public string NotBuyableKey { get; set; } = NotAvailableKey;
-
     /// <summary>The store's price shown while Buyable; set by the mediator.</summary>
     public string Price { get; set; } = "";
 
@@ -236,7 +233,7 @@ public class ShopOfferButtonView : Behaviour
             BuyButtonText.Text = _buttonState switch
             {
                 State.Buyable => Price,
-                State.NotBuyable => Game.Localization.UiTexts.Instance.GetText(NotBuyableKey, null, 0),
+                State.NotBuyable => Game.Localization.UiTexts.Instance.GetText(NotAvailableKey, null, 0),
                 _ => "",
             };
         }

@@ -17,7 +17,8 @@ namespace Game.Views.UI.Race;
 /// </summary>
 /// <remarks>
 /// Any close while the race event is joined and running and the race's progress is finished ends the race (the rules pay
-/// the rewards then); a close without the claim flies the rewards in too. A place outside 1 to 3 shows no trophy; its rewards are still listed. Reopening replaces the icons.
+/// the rewards then); only the claim flies them in, a close another way (the back key, Escape) shows no fly-in. A place
+/// outside 1 to 3 shows no trophy; its rewards are still listed. Reopening replaces the icons.
 /// </remarks>
 public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData>
 {
@@ -48,7 +49,6 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
 
     private ZoneRaceTierConfig _tierConfig;
     private int _position;
-    private bool _flownIn;
 
     private IZoneRaceInfo Race => Rules ?? Service.ZoneInfo.Player.RaceInfo;
 
@@ -66,7 +66,6 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     {
         _tierConfig = data.TierConfig;
         _position = data.Position;
-        _flownIn = false;
         TitleText?.SetParameters(_position.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (TrophyIcon != null)
         {
@@ -104,13 +103,6 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     {
         if (Race is IZoneEventAdapterInfo<ZoneRaceEventConfig> adapter && adapter.HasActiveAndRunningEvent(Now) && Race.IsOngoingRaceProgressFinished(Now))
         {
-            // Closed another way (the back key, Escape) the race still ends and pays: the rewards fly in from the screen
-            // all the same, so no counter jumps without showing what came.
-            if (!_flownIn)
-            {
-                FlyInRewards((RewardsContainer is { Object.ActiveInHierarchy: true } list ? list.Object : TrophyContainer)?.Transform as RectTransform);
-            }
-
             Service.MessageHub.Publish(new ZoneRaceFinishRaceAction());
         }
     }
@@ -118,7 +110,6 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     // Queued before the rules pay, so the counters hold the rewards back until they land.
     private void FlyInRewards(RectTransform? from)
     {
-        _flownIn = true;
         var rewards = Race.GetRewardsForPosition(_tierConfig, _position);
         var animation = Service.ResourceAnimation?.RaceEventRewardCollectAnimationSequence;
         (ResourceQueue ?? Service.ResourceQueue).QueueResourceChange(rewards, animation, from);

@@ -163,9 +163,8 @@ public class RatingAppStoreScreenView : GameUiView
 
     private void RequestReview()
     {
-        // No in-app review here (the desktop has none, as a failed review request): the store page opens instead, so Rate
-        // does more than close.
-        if ((Platform?.Invoke() ?? EngineRuntime.CurrentOrNull?.Platform.Kind) != PlatformKind.Ios)
+        // Android's review request has no in-app review to reach here, so it ends as a failed request does: the store page.
+        if ((Platform?.Invoke() ?? EngineRuntime.CurrentOrNull?.Platform.Kind) == PlatformKind.Android)
         {
             (OpenStorePage ?? global::Game.Utils.MobileStorePageHandler.OpenStorePage)();
         }

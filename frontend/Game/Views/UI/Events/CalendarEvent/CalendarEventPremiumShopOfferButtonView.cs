@@ -13,15 +13,13 @@ namespace Game.Views.UI.Events.CalendarEvent;
 
 /// <summary>The calendar's premium-lane buy button over a shop offer button.</summary>
 /// <remarks>
-/// NotBuyable while the shop is not loaded, saying the lane can be bought once it is; Pending while the offer is missing, unpriced or waiting for its payout;
+/// NotBuyable while the shop is not loaded, with every offer button's "no longer available" text; Pending while the offer is missing, unpriced or waiting for its payout;
 /// Purchased at its limit; else Buyable. With shop purchases switched off (offline) the button stays clickable and a
 /// click shows "shopDisabled" and publishes nothing, so no button is left waiting for a purchase that never started.
 /// Otherwise a click publishes <see cref="ButtonClickedEvent"/> and the offer mediator buys.
 /// </remarks>
 public class CalendarEventPremiumShopOfferButtonView : Behaviour
 {
-    public const string ShopNotLoadedKey = "HCShop.ShopNotLoaded";
-
     private ShopOfferViewMediator? _mediator;
     private object? _listenedTo;
 
@@ -74,8 +72,6 @@ public class CalendarEventPremiumShopOfferButtonView : Behaviour
         var shop = Store;
         var offer = shop?.ShopModel.GetShopOfferByOfferId(id);
         OfferButton.Price = offer?.GetLocalizedPrice() ?? "";
-        // Not loaded (offline, or not yet) is not "no longer available": the lane is there to buy once the shop is.
-        OfferButton.NotBuyableKey = shop == null ? ShopNotLoadedKey : ShopOfferButtonView.NotAvailableKey;
         SetOfferButtonState(shop == null ? ShopOfferButtonView.State.NotBuyable : ShopOfferViewMediator.StateOf(offer, shop));
     }
 

@@ -5,7 +5,10 @@ using Modules.ZoneSimulation.Logic.Events;
 namespace Game.Views.UI.Events.DecorationEvent;
 
 /// <summary>The decoration event's end popup: what the player receives; its buttons finish an ended joined event once.</summary>
-/// <remarks>The rewards' fly-in is queued from the claim button before the finish, which pays them; while the event runs nothing is finished.</remarks>
+/// <remarks>
+/// The rewards are listed, but no icon flies from this screen: the finish pays them and the counters show them at once.
+/// While the event runs nothing is finished.
+/// </remarks>
 public class DecorationEventEndScreenView : AbstractStageEventEndScreenView
 {
     public const string TemplateAddress = "DecorationEventEndScreen";
@@ -19,4 +22,6 @@ public class DecorationEventEndScreenView : AbstractStageEventEndScreenView
     private IZoneDecorationEventInfo Decoration => Rules ?? Info.Player.DecorationEventInfo;
 
     protected override IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime now) => Decoration.GetEventEndRewardsAfterConversion(now);
+
+    protected override IReadOnlyList<ZoneIntData> FlyingRewards(DateTime now) => [];
 }
