@@ -420,10 +420,13 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
 
     private static int Owned(ZoneTypeNames.Key counter) => Service.ZoneInfo.Player.ItemInfo.GetAmount(counter, Service.Time.GetDateTimeNow());
 
-    /// <summary>The number the HUD's counter shows, when one is on screen.</summary>
+    /// <summary>The number the HUD's counter shows, when one is on screen: of two strips shown at once, the one drawn in front.</summary>
     private static int? Shown(ZoneTypeNames.Key counter)
     {
-        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter);
+        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().Where(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter)
+            .OrderBy(b => b.GetComponentInParent<Holmsay.Engine.UI.Canvas>()?.RootCanvas is { } canvas
+                ? ((long)Holmsay.Engine.Rendering.SortingLayer.GetLayerValueFromID(canvas.SortingLayerID) << 32) + canvas.SortingOrder : long.MinValue)
+            .LastOrDefault();
         return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
     }
 

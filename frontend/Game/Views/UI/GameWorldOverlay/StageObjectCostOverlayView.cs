@@ -47,7 +47,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
     public MessageHub? Hub { get; set; }
 
-    /// <summary>The frame ticks the counters count by; the locator's when none is given.</summary>
+    /// <summary>The late ticks, after the counters have counted for the frame; the locator's when none is given.</summary>
     public global::Game.Services.Ticking.ITickProvider? Ticks { get; set; }
 
     /// <summary>Shown for a production step: what one production yields.</summary>
@@ -112,7 +112,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.Subscribe<Guidance.WorldObjectUiHighlightEvent>(OnHighlightChanged, this);
         if (!_ticking && (Ticks != null || Service.Instance != null))
         {
-            TickSource.Subscribe(OnCountersTick, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+            TickSource.Subscribe(OnCountersTick, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePerLateUpdate);
             _ticking = true;
         }
     }
@@ -122,7 +122,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.UnsubscribeAll(this);
         if (_ticking)
         {
-            TickSource.Unsubscribe(OnCountersTick, global::Game.Services.Ticking.TriggerType.OncePerFrameGameTime);
+            TickSource.Unsubscribe(OnCountersTick, global::Game.Services.Ticking.TriggerType.OncePerLateUpdate);
             _ticking = false;
         }
     }
