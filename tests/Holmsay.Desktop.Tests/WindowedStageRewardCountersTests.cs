@@ -319,6 +319,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Assert.Equal(15 + 38, _flown[ZoneTypeNames.Key.SoftCurrency]);
         Assert.Contains("+13", texts);
         Assert.Empty(_ahead);
+        Assert.True(_plates.Count == 0, string.Join("\n", _plates.Take(4)));
         Service.MessageHub.UnsubscribeAll(this);
     }
 
@@ -331,7 +332,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     }
 
     // Every frame: a counter that shows a number shows no more than it started at plus what has flown to it; a cost plate
-    // that reads what the player has of a counter's currency reads what that counter shows once it has counted.
+    // that reads what the player has of a counter's currency reads what that counter shows, also while it counts.
     private void Step(RaylibWindow window, EngineRuntime runtime)
     {
         window.RunFrames(runtime, 1);
@@ -342,11 +343,10 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
             {
                 var cost = plate.RequiredMaterials[i];
                 if (Counters.Contains(cost.ZoneType) && elements[i].Object.ActiveInHierarchy && Shown(cost.ZoneType) is { } counted
-                    && counted == ZoneHud.Instance.GetDisplayedAmount(cost.ZoneType)
                     && elements[i].ShownText.Split('/') is [var have, _] && have != counted.ToString(System.Globalization.CultureInfo.InvariantCulture)
                     && _plates.Count < 20)
                 {
-                    _plates.Add($"frame {runtime.Time.FrameCount}: the plate of {plate.EntityId} reads {elements[i].ShownText} while the {cost.ZoneType} counter shows {counted}");
+                    _plates.Add($"frame {runtime.Time.FrameCount}: the plate of {plate.EntityId} reads {elements[i].ShownText} while the {cost.ZoneType} counter shows {counted} (counting to {ZoneHud.Instance.GetDisplayedAmount(cost.ZoneType)})");
                 }
             }
         }
@@ -420,10 +420,13 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
 
     private static int Owned(ZoneTypeNames.Key counter) => Service.ZoneInfo.Player.ItemInfo.GetAmount(counter, Service.Time.GetDateTimeNow());
 
-    /// <summary>The number the HUD's counter shows, when one is on screen.</summary>
+    /// <summary>The number the HUD's counter shows, when one is on screen: of two strips shown at once, the one drawn in front.</summary>
     private static int? Shown(ZoneTypeNames.Key counter)
     {
-        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter);
+        var bar = EngineRuntime.CurrentOrNull!.Scenes.FindAll<CurrencyBarHudView>().Where(b => b.Object.ActiveInHierarchy && b.CurrencyKey == counter)
+            .OrderBy(b => b.GetComponentInParent<Holmsay.Engine.UI.Canvas>()?.RootCanvas is { } canvas
+                ? ((long)Holmsay.Engine.Rendering.SortingLayer.GetLayerValueFromID(canvas.SortingLayerID) << 32) + canvas.SortingOrder : long.MinValue)
+            .LastOrDefault();
         return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
     }
 

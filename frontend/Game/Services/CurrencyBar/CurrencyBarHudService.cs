@@ -10,7 +10,9 @@ namespace Game.Services.CurrencyBar;
 /// </summary>
 /// <remarks>
 /// The republished changes reach every subscriber, so other listeners see them a second time. Every HUD chart has its
-/// own descriptor of the bar, so any descriptor named as <see cref="CurrencyHudType"/> is the bar.
+/// own descriptor of the bar, so any descriptor named as <see cref="CurrencyHudType"/> is the bar. It also knows the
+/// counters on screen, by currency, so that other numbers of the same currency read what its counter shows while it
+/// counts: a counter enabled later replaces an earlier one of its currency, and a counter disabled leaves only itself.
 /// </remarks>
 public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyBarHudServiceState>
 {
@@ -49,6 +51,31 @@ public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyB
 
     public void OnCurrencyChanged(ZoneCurrencyChangedEvent message) => State.CurrencyChangedEvents.Enqueue(message);
 
+    /// <summary>A counter of a currency came on screen.</summary>
+    public void AddShownCounter(Modules.GameEnums.ZoneTypeNames.Key currency, Func<int> shown) => State.ShownCounters[currency] = shown;
+
+    /// <summary>A counter left the screen; another one of its currency that came after it stays.</summary>
+    public void RemoveShownCounter(Modules.GameEnums.ZoneTypeNames.Key currency, Func<int> shown)
+    {
+        if (State.ShownCounters.TryGetValue(currency, out var known) && known == shown)
+        {
+            State.ShownCounters.Remove(currency);
+        }
+    }
+
+    /// <summary>The number the counter of a currency shows now; false while none of it is on screen.</summary>
+    public bool TryGetShownAmount(Modules.GameEnums.ZoneTypeNames.Key currency, out int amount)
+    {
+        amount = 0;
+        if (!State.ShownCounters.TryGetValue(currency, out var shown))
+        {
+            return false;
+        }
+
+        amount = shown();
+        return true;
+    }
+
     protected override void StartService()
     {
         Game.Profiling.FlowJournal.Write("start " + nameof(CurrencyBarHudService));
@@ -67,5 +94,8 @@ public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyB
     public sealed class CurrencyBarHudServiceState : IServiceData
     {
         public Queue<ZoneCurrencyChangedEvent> CurrencyChangedEvents { get; } = new();
+
+        /// <summary>What each currency's counter on screen shows, read when asked.</summary>
+        public Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Func<int>> ShownCounters { get; } = [];
     }
 }

@@ -12,9 +12,10 @@ namespace Game.Views.UI.GameWorldOverlay;
 
 /// <summary>One cost of a world bubble: its icon, its amount and the state that picks its look.</summary>
 /// <remarks>
-/// The amount it reads is what the HUD's counters show: what the player owns less what the fly-in queue still holds back
-/// (a star's coins until a star screen shows them, loot still flying), so the plate and the counter never disagree; the
-/// tap itself pays by what is owned. Each update registers the element as the tutorial reference of (UI_FTD_MPOverlay, object, cost type). A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
+/// The amount it reads is what the HUD's counter of its type shows, also while that counter still counts towards a new
+/// amount; with no such counter on screen, what the player owns less what the fly-in queue still holds back (a star's
+/// coins until a star screen shows them, loot still flying), which a counter comes to once shown. So the plate and the
+/// counter never disagree; the tap itself pays by what is owned. Each update registers the element as the tutorial reference of (UI_FTD_MPOverlay, object, cost type). A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
 /// Ready from MergeOrder or Normal, never when it is shown Ready fresh.
 /// </remarks>
 public class StageObjectCostOverlayItemView : Behaviour
@@ -23,6 +24,7 @@ public class StageObjectCostOverlayItemView : Behaviour
 
     private EntityId _entity = EntityId.Invalid;
     private CostTypeState _lastState;
+    private int _lastAmount;
 
     public enum CostTypeState
     {
@@ -72,6 +74,13 @@ public class StageObjectCostOverlayItemView : Behaviour
     /// <summary>What the counters still hold back of a type; the fly-in queue's when none is given (nothing while it does not run).</summary>
     public Func<ZoneTypeNames.Key, int>? HeldBack { get; set; }
 
+    /// <summary>The number a HUD counter of a type shows, or none while no counter of it is on screen; the game's counters when none is given.</summary>
+    public Func<ZoneTypeNames.Key, int?>? CounterShows { get; set; }
+
+    /// <summary>The amount of a type the element shows: its counter's number while one is on screen, else what is owned less what is held back.</summary>
+    public int ShownAmount(ZoneTypeNames.Key type) =>
+        (CounterShows ?? GameCounterShows)(type) ?? Math.Max(0, Reads.GetItemAmount(type, Reads.Now) - (HeldBack ?? QueueHeldBack)(type));
+
     public CostTypeState State => _lastState;
 
     private IWorldObjectViewSimulation Reads => Simulation ?? GameWorldObjectViews.Simulation;
@@ -83,6 +92,11 @@ public class StageObjectCostOverlayItemView : Behaviour
         ClickAnimation?.Play(false, true);
         OnOverlayClicked?.Invoke();
     }
+
+    /// <summary>Whether the amount this cost reads is no longer the one the element last showed.</summary>
+    public bool AmountMoved(ZoneIntData requiredMaterial) =>
+        requiredMaterial.ZoneType is not (ZoneTypeNames.Key.HardCurrency or ZoneTypeNames.Key.ExplorationEnergy) && requiredMaterial.Value >= 1
+        && ShownAmount(requiredMaterial.ZoneType) != _lastAmount;
 
     public CostTypeState GetState(ZoneIntData requiredMaterial, out int currentAmount)
     {
@@ -99,7 +113,7 @@ public class StageObjectCostOverlayItemView : Behaviour
 
         if (requiredMaterial.Value >= 1)
         {
-            currentAmount = Math.Max(0, Reads.GetItemAmount(requiredMaterial.ZoneType, Reads.Now) - (HeldBack ?? QueueHeldBack)(requiredMaterial.ZoneType));
+            currentAmount = ShownAmount(requiredMaterial.ZoneType);
             if (currentAmount >= requiredMaterial.Value)
             {
                 return CostTypeState.Ready;
@@ -125,6 +139,7 @@ public class StageObjectCostOverlayItemView : Behaviour
         var justCollected = state == CostTypeState.Ready && entity == _entity && _lastState is CostTypeState.MergeOrder or CostTypeState.Normal;
         _entity = entity;
         _lastState = state;
+        _lastAmount = current;
         var amount = string.Format(CultureInfo.InvariantCulture, AmountFormat, current, requiredMaterial.Value);
         switch (state)
         {
@@ -166,6 +181,9 @@ public class StageObjectCostOverlayItemView : Behaviour
         CostTypeState.Normal => NormalAmountText?.Text ?? "",
         _ => EnergyAmountText?.Text ?? "",
     };
+
+    private static int? GameCounterShows(ZoneTypeNames.Key type) =>
+        Game.Services.Service.Instance?.CurrencyBarHudService is { IsActive: true } counters && counters.TryGetShownAmount(type, out var shown) ? shown : null;
 
     private static int QueueHeldBack(ZoneTypeNames.Key type) =>
         Game.Services.Service.Instance?.ResourceQueueService is { IsActive: true } queue ? queue.GetScheduledResourceAmount(type) : 0;

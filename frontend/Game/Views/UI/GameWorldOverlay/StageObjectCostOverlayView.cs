@@ -21,8 +21,9 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// with the current energy (the step re-checks against the energy shown) publishes <see cref="EntityClickedEvent"/>; else a gold key among the
 /// costs only triggers the CRM event "out_of_mse_keys"; else the clicked cost, then each cost in order, is tried for
 /// guidance (short energy: <see cref="ZoneEnergyIsZeroEvent"/>, deferred; a type that cannot be guided to: the floating
-/// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled, and so does the counters' own 200 ms
-/// tick, since the elements read what the counters show and a held-back amount is released without a stock change; a stage-resource loot boost of one of
+/// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled, and so does every frame in which an
+/// element's amount is no longer what it shows, since the elements read what the counters show, which count over frames,
+/// and a held-back amount is released without a stock change; a stage-resource loot boost of one of
 /// the step's loot types shows the energy element's boost badge, switched when a boost starts or ends. While guidance
 /// highlights the object, the shown group's pointer is up and its arrow appears once the highlight's delay has passed.
 /// </remarks>
@@ -46,7 +47,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
     public MessageHub? Hub { get; set; }
 
-    /// <summary>The ticks the counters follow the fly-in queue by; the locator's when none is given.</summary>
+    /// <summary>The late ticks, after the counters have counted for the frame; the locator's when none is given.</summary>
     public global::Game.Services.Ticking.ITickProvider? Ticks { get; set; }
 
     /// <summary>Shown for a production step: what one production yields.</summary>
@@ -111,7 +112,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.Subscribe<Guidance.WorldObjectUiHighlightEvent>(OnHighlightChanged, this);
         if (!_ticking && (Ticks != null || Service.Instance != null))
         {
-            TickSource.Subscribe(OnCountersTick, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePer200MsGameTime);
+            TickSource.Subscribe(OnCountersTick, global::Game.Services.Ticking.SubscriptionOrigin.Zone, global::Game.Services.Ticking.TriggerType.OncePerLateUpdate);
             _ticking = true;
         }
     }
@@ -121,12 +122,24 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.UnsubscribeAll(this);
         if (_ticking)
         {
-            TickSource.Unsubscribe(OnCountersTick, global::Game.Services.Ticking.TriggerType.OncePer200MsGameTime);
+            TickSource.Unsubscribe(OnCountersTick, global::Game.Services.Ticking.TriggerType.OncePerLateUpdate);
             _ticking = false;
         }
     }
 
-    private void OnCountersTick(float _) => UpdateCostValues();
+    // Only a frame in which an amount moved redraws: a counting counter moves its plates with it.
+    private void OnCountersTick(float _)
+    {
+        var elements = ActiveElements;
+        for (var i = 0; i < elements.Count && i < _requiredMaterials.Count; i++)
+        {
+            if (elements[i].AmountMoved(_requiredMaterials[i]))
+            {
+                UpdateCostValues();
+                return;
+            }
+        }
+    }
 
     public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
     {

@@ -15,7 +15,8 @@ namespace Game.Views.UI.Hud;
 /// the whole difference per <see cref="TimeToUpdatePanelsToNewValue"/>, never below
 /// <see cref="MinimumPanelValueChangeRate"/> units per period, so small gains arrive sooner. The shown
 /// number never passes the target. A flying resource landing on the bar makes it count, one late update
-/// later, towards the fly-in queue's amount with the arrival feedback.
+/// later, towards the fly-in queue's amount with the arrival feedback. While enabled it tells the currency bar service
+/// the number it shows, which the world's cost plates of its currency read, so a plate counts with it.
 /// </remarks>
 public class CurrencyBarHudView : Behaviour
 {
@@ -24,6 +25,7 @@ public class CurrencyBarHudView : Behaviour
     private float _currentFractionalAmount;
     private int _currentChangeRate;
     private bool _ticking;
+    private Func<int>? _shown;
 
     public ZoneTypeNames.Key CurrencyKey { get; set; }
     public ZoneTypeImage? CurrencyImage { get; set; }
@@ -51,6 +53,8 @@ public class CurrencyBarHudView : Behaviour
     public int CurrentTargetAmount => _currentTargetAmount;
 
     private ITickProvider TickSource => Ticks ?? Service.TickProvider;
+
+    private static Game.Services.CurrencyBar.CurrencyBarHudService? Counters => Service.Instance?.CurrencyBarHudService;
 
     private IHudAmounts AmountSource => Amounts ?? ZoneHud.Instance;
 
@@ -123,6 +127,11 @@ public class CurrencyBarHudView : Behaviour
             TickSource.Subscribe(UpdateCount, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
             _ticking = true;
         }
+
+        if (Counters is { IsActive: true } counters)
+        {
+            counters.AddShownCounter(CurrencyKey, _shown ??= () => _currentAmount);
+        }
     }
 
     protected override void OnDisable()
@@ -131,6 +140,11 @@ public class CurrencyBarHudView : Behaviour
         {
             TickSource.Unsubscribe(UpdateCount, TriggerType.OncePerFrameGameTime);
             _ticking = false;
+        }
+
+        if (_shown != null && Counters is { IsActive: true } counters)
+        {
+            counters.RemoveShownCounter(CurrencyKey, _shown);
         }
     }
 
