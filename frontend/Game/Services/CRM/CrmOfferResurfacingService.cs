@@ -17,11 +17,12 @@ namespace Game.Services.CRM;
 /// <remarks>
 /// A trigger counts when the roll (0 to 99) is below its chance, so 0 % never fires and 100 % always does; then each rate
 /// limit (earlier completions within its window) and the expiry are checked, in that order. The first list after a start
-/// raises "login" once. An interval trigger of 0 seconds or less is not scheduled and logged; an entry without its creation
-/// time is refused and logged. A completion lists the target as shown (stored per account) and counts for every rate
-/// limit, whose history keeps only the longest window. A resurfaced sale completes, and the server is told, only once its
-/// popup has opened: the HUD may be on its way to another screen when it asks, and then the resurfacing stays queued for
-/// the next time the HUD can show it. Nothing triggers while the service is stopped.
+/// raises "login" once. An interval trigger of 0 seconds or less is not scheduled and logged; an entry with interval
+/// triggers but without its creation time is refused and logged (one that only waits for events is kept). A completion
+/// lists the target as shown (stored per account) and counts for every rate limit, whose history keeps only the longest
+/// window. A resurfaced sale completes, and the server is told, only once its popup has opened: the HUD may be on its way
+/// to another screen when it asks, and then the resurfacing stays queued for the next time the HUD can show it. Nothing
+/// triggers while the service is stopped.
 /// </remarks>
 public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacingService.CrmOfferResurfacingServiceState>, Payment.IOfferResurfacing
 {
@@ -85,8 +86,9 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
 
     public void AddResurfacing(CrmOfferResurfacing resurfacing)
     {
-        // Its interval triggers count from its creation: without one there is nothing to count from.
-        if (resurfacing.CreatedAt == default)
+        // Its interval triggers count from its creation: without one there is nothing to count from. An entry that only
+        // waits for events never reads the time, so it is kept.
+        if (resurfacing.CreatedAt == default && resurfacing.IntervalTriggers is { Count: > 0 })
         {
             Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, UndatedError, resurfacing.Id));
             return;

@@ -332,13 +332,16 @@ public sealed class CrmOfferResurfacingServiceTests : IDisposable
     {
         var undated = Offer(1, target: "undated", onEvent: "login", interval: 8);
         undated.CreatedAt = default;
+        // Waiting only for events, it never reads its creation time.
+        var eventsOnly = Offer(3, target: "events-only", onEvent: "login");
+        eventsOnly.CreatedAt = default;
 
-        _service.OnCrmOfferResurfacingDataReceived([undated, Offer(2, target: "sale", onEvent: "login", interval: 8)]);
+        _service.OnCrmOfferResurfacingDataReceived([undated, Offer(2, target: "sale", onEvent: "login", interval: 8), eventsOnly]);
         _world.Push!(new CrmOfferResurfacingUpdatedPushMessage { Resurfacing = undated });
 
-        Assert.Equal(["sale"], _service.Model.GetResurfacings().Select(r => r.TargetId));
+        Assert.Equal(["sale", "events-only"], _service.Model.GetResurfacings().Select(r => r.TargetId));
         Assert.Equal(["task at +8 s"], _world.Journal);
-        Assert.Equal(["sale"], _service.Model.GetQueuedResurfacings("instant").Select(r => r.TargetId));
+        Assert.Equal(["sale", "events-only"], _service.Model.GetQueuedResurfacings("instant").Select(r => r.TargetId));
         Assert.Equal(Enumerable.Repeat("error: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, CrmOfferResurfacingService.UndatedError, 1), 2),
             _spine.Lines);
     }
