@@ -7,9 +7,9 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.Events.Milestones;
 
 /// <summary>
-/// The feedback every milestone track panel shows: the points gained rising on the plate from its foot, a gold glow behind the bar while
-/// a milestone waits to be claimed, the reward swelling when it is received and the whole panel swelling once every
-/// milestone is done.
+/// The feedback every milestone track panel shows: the points gained rising on the plate above the reward's amount, a gold
+/// glow behind the bar while a milestone waits to be claimed, the reward swelling when it is received and the whole panel
+/// swelling once every milestone is done.
 /// </summary>
 public static class MilestoneRewardHudFeedback
 {
