@@ -251,7 +251,7 @@ public sealed class WindowedBoardEventButtonsTests
         window.OpenBoard();
         CloseEverything(window);
         window.Session.Step(60);
-        var before = Tiles(window);
+        var before = Places(window);
         window.Capture(shots + "-before-first-delivery.png");
 
         LevelTwoPlay.DeliverAnOrder(window, []);
@@ -260,7 +260,7 @@ public sealed class WindowedBoardEventButtonsTests
         for (var f = 0; f < 120; f += 10)
         {
             window.Session.Step(10);
-            var moved = Tiles(window).Where(t => !before.TryGetValue(t.Key, out var b) || b != t.Value).Select(t => $"{t.Key} at {t.Value}").ToList();
+            var moved = Places(window).Where(t => !before.TryGetValue(t.Key, out var b) || b != t.Value).Select(t => $"{t.Key} at {t.Value}").ToList();
             Assert.True(moved.Count == 0, $"{f} frames after the delivery the tiles moved: " + string.Join(", ", moved));
         }
 
@@ -302,6 +302,13 @@ public sealed class WindowedBoardEventButtonsTests
     private static Dictionary<string, (float Width, float Height)> Sizes(BoardWindow window) =>
         BoardEventColumn.Tiles(window.Screen).Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)
             .ToDictionary(c => c.Name, c => window.WindowRect(c.RectTransform()) is var r ? (r.Right - r.Left, r.Bottom - r.Top) : default);
+
+    /// <summary>
+    /// Where each tile the column's strip shows (a part of, at least) stands in the window, by name: the order events' slide-in,
+    /// which the delivery brings, shortens the strip while it shows and moves no tile.
+    /// </summary>
+    private static Dictionary<string, (float Left, float Top, float Right, float Bottom)> Places(BoardWindow window) =>
+        Tiles(window).Keys.ToDictionary(name => name, name => window.WindowRect(BoardEventColumn.Tiles(window.Screen).FindChild(name)!.RectTransform()));
 
     /// <summary>The column's tiles in their order, those scrolled out of sight too.</summary>
     private static List<string> Names(BoardWindow window) =>

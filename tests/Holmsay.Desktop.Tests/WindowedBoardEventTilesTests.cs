@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The board's event tiles in the program's window, tapped with the real pointer as a player would: with every kind running
 /// ("--events") each tile opens its event's screen and the bonus board's tile enters the bonus board; with the town chase, a
-/// reached milestone shows the tile's claim button, which opens the milestones and collects it when they close.
+/// reached milestone shows the tile's claim button, which opens the milestones and collects it when they close; with every kind,
+/// the chase's tile is out of sight and its slide-in shows the claim at the column's foot, on no tile.
 /// </summary>
 public sealed class WindowedBoardEventTilesTests
 {
@@ -118,6 +119,46 @@ public sealed class WindowedBoardEventTilesTests
         window.StepUntil(() => Open(window).OfType<RewardScreenView>().Any(), 300);
         window.Session.Step(40);
         window.Capture("board-town-chase-claimed.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    [XWindowFact]
+    public void With_every_kind_running_the_town_chases_slide_in_for_progress_out_of_sight_lies_on_no_tile()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
+        CloseScreens(window);
+        var chase = Service.ZoneInfo.Player.TownChaseInfo;
+        var tile = window.Screen.Object.GetComponentInChildren<MergeTwoTownChaseButtonView>()!;
+        var panel = Assert.IsType<global::Game.Views.UI.MergeBoard.Events.MergeTwoEventFlyoutPanelView>(tile.FlyOutPanel);
+        // At 1280×720 the column's strip shows its first tiles only: the chase's lies below them, out of sight. With no panel
+        // shown the strip reaches down to the panels' place.
+        Assert.Null(ScreenRects.Seen(tile.Object));
+        var foot = ScreenRects.Rect(BoardEventColumn.Strip(window.Screen)).Bottom;
+
+        // Spent energy earns the chase's points; diamonds spent on energy bring the rest of the first milestone's 25.
+        for (var taps = 0; chase.GetCurrentEventProgress() < 2; taps++)
+        {
+            Assert.True(taps < 8, "eight taps on the basket earned no two points");
+            window.Click(BoardWindow.Basket);
+            window.Session.Step(30);
+        }
+
+        WindowedTownChaseTests.BuyEnergyUntil(25);
+        var claim = ((global::Game.Views.UI.Events.Milestones.AbstractMilestoneRewardHudView)panel.HudViewComponent!).ClaimRewardsButton!;
+        var holder = panel.Object.RectTransform();
+        window.StepUntil(() => panel.Object.ActiveInHierarchy && holder.LocalScale.X > 0.99f && claim.Object.ActiveInHierarchy, 300);
+        window.Capture("board-town-chase-slide-in-claimable.png");
+
+        var shown = ScreenRects.Rect(panel.Object);
+        var faults = Tiles(window.Screen).Where(t => ScreenRects.Seen(t) is { } seen && PanelPixels.Overlap(seen, shown))
+            .Select(t => $"the town chase's slide-in {shown} lies on {Name(t)} {ScreenRects.Seen(t)}").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The strip gives the panel its foot only while it shows.
+        window.StepUntil(() => !panel.Object.ActiveInHierarchy, WindowedGameStep.Frames(panel.FlyOutPanelAppearDuration + 1));
+        window.Session.Step(1);
+        Assert.True(foot >= shown.Bottom - 1, $"the strip ended at {foot} above the slide-in's place {shown} before any panel showed");
+        Assert.True(ScreenRects.Rect(BoardEventColumn.Strip(window.Screen)).Bottom >= shown.Bottom - 1,
+            $"the strip {ScreenRects.Rect(BoardEventColumn.Strip(window.Screen))} does not reach its foot {shown.Bottom} again once the slide-in has gone");
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 

@@ -18,8 +18,8 @@ namespace Holmsay.Desktop.Tests;
 /// tile's drawn parts (plate, bars, texts) lie inside the window, on no other tile and on no HUD button, and its bars within
 /// its width, also once the order rush's first milestone is full. The board's tiles stand by the time left, as the home
 /// column's do, and a tile that arrives later takes its place among them. On the board they stand in one column at one x, at
-/// their size, what the column's strip does not show scrolled out of sight; the town chase's slide-in panel shows inside that
-/// strip, on no button of the board.
+/// their size, what the column's strip does not show scrolled out of sight; the town chase's slide-in panel shows at that
+/// strip's foot, on no tile and no button of the board.
 /// </summary>
 public sealed class WindowedEventTilesFitTests
 {
@@ -204,7 +204,8 @@ public sealed class WindowedEventTilesFitTests
 
     /// <summary>
     /// The town chase's slide-in panel, shown as its tile shows it for progress made while the tile is out of sight: fully slid
-    /// in, it lies inside the column's strip and on no button of the board or the HUD.
+    /// in, it lies inside the room the column's strip takes while no panel shows, on none of the tiles the strip then shows and
+    /// on no button of the board or the HUD.
     /// </summary>
     private static List<string> SlideInFaults(HudWindow window, MergeTwoGameView board, string where, string capture)
     {
@@ -212,23 +213,28 @@ public sealed class WindowedEventTilesFitTests
         Assert.True(chase?.FlyOutPanel is global::Game.Views.UI.MergeBoard.Events.MergeTwoEventFlyoutPanelView, $"{where}: the town chase's tile has no slide-in panel");
         var panel = (global::Game.Views.UI.MergeBoard.Events.MergeTwoEventFlyoutPanelView)chase!.FlyOutPanel!;
         var holder = panel.Object.RectTransform();
+        var strip = BoardEventColumn.Strip(board);
+        // The column's room: the strip while no panel shows, which gives the panel its foot while one does.
+        var room = Rect(strip);
         panel.SetActive(true);
         panel.PlayAppearAnimation();
         window.StepUntil(() => holder.LocalScale.X > 0.99f, 120);
         window.Capture(capture);
         var faults = new List<string>();
         var box = Drawn(panel.Object);
-        var strip = BoardEventColumn.Strip(board);
         if (box is not { } shown)
         {
             faults.Add($"{where}: the town chase's slide-in draws nothing");
         }
         else
         {
-            if (!IsInside(shown, Rect(strip)))
+            if (!IsInside(shown, room))
             {
-                faults.Add($"{where}: the town chase's slide-in {shown} runs out of the column's strip {Rect(strip)}");
+                faults.Add($"{where}: the town chase's slide-in {shown} runs out of the column's room {room}");
             }
+
+            faults.AddRange(BoardTiles(board).Where(t => Seen(t) is { } seen && PanelPixels.Overlap(seen, shown))
+                .Select(t => $"{where}: the town chase's slide-in {shown} lies on {Name(t)} {Seen(t)}"));
 
             faults.AddRange(WindowedHudFitTests.TouchAreas(window, board).Where(a => a.Object != panel.Object && !Within(a.Object, panel.Object) && !Within(a.Object, strip) && PanelPixels.Overlap(shown, Rect(a.Object)))
                 .Select(a => $"{where}: the town chase's slide-in {shown} lies on {a.Name} {Rect(a.Object)}"));

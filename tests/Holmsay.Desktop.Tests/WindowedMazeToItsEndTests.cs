@@ -20,9 +20,9 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedMazeToItsEndTests
 {
-    private const int FirstSection = 9200061;
+    internal const int FirstSection = 9200061;
     private const int SecondSection = 9200062;
-    private static readonly EntityId FirstRock = new(9200071);
+    internal static readonly EntityId FirstRock = new(9200071);
     private static readonly EntityId Gate = new(9200081);
     private static readonly EntityId[] SecondRocks = [new(9200072), new(9200073)];
 
@@ -77,12 +77,12 @@ public sealed class WindowedMazeToItsEndTests
     }
 
     /// <summary>The loading screen asked closed since the entry and gone from the window (it fades out over the stage).</summary>
-    private static bool LoadingClosedSince(HudWindow window, int entry) =>
+    internal static bool LoadingClosedSince(HudWindow window, int entry) =>
         window.Journal.Skip(entry).Contains("LoadingScreenService.CloseLoadingScreen")
         && window.Find<global::Game.Views.UI.SystemScreens.LoadingScreen>() == null
         && window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null;
 
-    private static int Stage() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key;
+    internal static int Stage() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key;
 
     /// <summary>Where the loaded stage's hedges stand on the ground, to a tenth of a unit.</summary>
     private static HashSet<(int, int)> HedgeCells()
@@ -95,8 +95,8 @@ public sealed class WindowedMazeToItsEndTests
             .ToHashSet();
     }
 
-    /// <summary>Waits for the object's view and a still camera, then clicks its left face as a player does (its cost plate stands over its top).</summary>
-    private static void Tap(HudWindow window, EntityId id)
+    /// <summary>Waits for the object's view and a still camera, then clicks its left face as a player does (its cost plate stands over its top), at the window's present size.</summary>
+    internal static void Tap(HudWindow window, EntityId id)
     {
         var registry = Service.GameWorldReference;
         window.StepUntil(() => registry.TryGetWorldReference(id, out var c) && c!.IsViewLoadedAndNotEmpty, 600);
@@ -114,7 +114,7 @@ public sealed class WindowedMazeToItsEndTests
         }
 
         var p = Point();
-        window.Pointer.Click(XPointer.Point(p.X, HudWindow.Height - p.Y), 20);
+        window.Pointer.Click(XPointer.Point(p.X, Holmsay.Engine.Platform.Screen.Height - p.Y), 20);
     }
 
     /// <summary>Closes what a rock opened (a level screen, a milestone's rewards) by its own button, as a player does, until the stage rests.</summary>

@@ -6,12 +6,16 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>
 /// The board screen's frame: the order column, the board and the right column at their design width, scaled down together
-/// where the window's canvas is narrower and widened (the columns taking the room) where it is wider.
+/// where the window's canvas is narrower and widened (the columns taking the room) where it is wider; always as large as
+/// the window.
 /// </summary>
 /// <remarks>
-/// The screen layers scale by the window's height, so a narrower window gives a narrower canvas, never a shorter one: the frame
-/// keeps the canvas's full height in its own units and is centred, so at a scale below 1 it leaves equal bands above and
-/// below, which stay wider than the HUD's top row the columns start under. Acts only when the canvas's size changes.
+/// The screen layers scale by the window's height, so a narrower window gives a narrower canvas, never a shorter one: at a
+/// scale below 1 the frame is made taller in its own units by as much as it is shrunk, so it still covers the canvas from top
+/// to bottom and the columns reach the window's edges; the board stays centred. What stands under the HUD's top row keeps
+/// that row's height in canvas units (<see cref="MergeTwoBoardTopRowInset"/>). Acts only when the canvas's size changes:
+/// stretched over the canvas, the frame hears of that in the layout pass that resizes the canvas, so it follows a resized
+/// window in the frame that first draws the new size.
 /// </remarks>
 public sealed class MergeTwoBoardFrame : Behaviour
 {
@@ -29,6 +33,8 @@ public sealed class MergeTwoBoardFrame : Behaviour
 
     protected override void Update() => Fit();
 
+    protected override void OnRectTransformDimensionsChange() => Fit();
+
     private void Fit()
     {
         if (this.RectTransform().ParentRect is not { } parent)
@@ -45,9 +51,15 @@ public sealed class MergeTwoBoardFrame : Behaviour
         _applied = canvas;
         Scale = MathF.Min(1, canvas.X / DesignWidth);
         var rect = this.RectTransform();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(canvas.X / Scale, canvas.Y);
+        rect.SizeDelta = (canvas / Scale) - canvas;
         rect.LocalScale = new Vector3(Scale, Scale, 1);
+        foreach (var inset in GetComponentsInChildren<MergeTwoBoardTopRowInset>(includeInactive: true))
+        {
+            inset.Apply(Scale);
+        }
     }
 }

@@ -20,7 +20,8 @@ namespace Game.Views.UI.MergeBoard;
 /// </summary>
 /// <remarks>
 /// Everything but the background stands in the <see cref="FrameName"/> child (<see cref="MergeTwoBoardFrame"/>), which shrinks it
-/// together in a window narrower than 16:9; the columns reach from the board's edges to the frame's.
+/// together in a window narrower than 16:9 and keeps it as large as the window; the columns reach from the board's edges to
+/// the frame's, from the window's top to its bottom.
 /// Tiles, badges and the lock are generated shapes; item icons come from the atlas through the zone type image. The side panels
 /// come from <see cref="MergeTwoSidePanelTemplates"/>. Registered once per content database; an address taken earlier (by a test) wins.
 /// </remarks>
@@ -100,6 +101,7 @@ public static class MergeTwoBoardTemplates
         var orders = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
         // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
         orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
+        orders.Object.AddComponent<MergeTwoBoardTopRowInset>().Height = HudTopRowHeight;
         screen.OrderView = orders;
         screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
         screen.MergeBoardBoosterHandler = root.AddComponent<MergeTwoBoardBoosterHandler>();

@@ -90,6 +90,7 @@ public static class TimedMergeBoardEventBoardTemplates
 
         var width = MergeTwoBoardTemplates.SideWidth;
         var panel = HudWidgets.Anchored("TimedBoardPanel", column, new Vector2(0.5f, 1), new Vector2(0, -MergeTwoBoardTemplates.HudTopRowHeight), new Vector2(width - (32 * U), 560 * U));
+        panel.AddComponent<MergeTwoBoardTopRowInset>().Height = MergeTwoBoardTemplates.HudTopRowHeight;
         var timer = HudWidgets.Panel("Timer", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200 * U, 36 * U), HudWidgets.PanelColor);
         screen.Timer = timer.Object.AddComponent<TimerWithColor>();
         screen.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200 * U, 36 * U), 24 * U, TextAnchor.MiddleCenter);

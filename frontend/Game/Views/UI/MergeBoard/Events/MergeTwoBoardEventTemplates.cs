@@ -105,7 +105,8 @@ public static class MergeTwoBoardEventTemplates
         var layout = column.AddComponent<Game.Views.UI.Hud.HudEventColumnLayout>();
         layout.Spacing = 10 * U;
         layout.GrowsToFit = true;
-        // A milestone event's panel, shown while its tile is scrolled out of sight, stands at the strip's foot over the column, at the tiles' size.
+        // A milestone event's panel, shown while its tile is scrolled out of sight, stands at the strip's foot, at the tiles' size;
+        // while it shows, the strip ends above it, so it lies on no tile.
         var slideIns = UiObjects.Create("EventSlideIns", root);
         var slideRect = slideIns.RectTransform();
         slideRect.AnchorMin = new Vector2(0.5f, 0);
@@ -113,6 +114,10 @@ public static class MergeTwoBoardEventTemplates
         slideRect.Pivot = new Vector2(0.5f, 0);
         slideRect.OffsetMin = new Vector2(StripLeft, StripBottom);
         slideRect.OffsetMax = new Vector2(-StripRight, StripBottom + MilestoneBoardElementTemplates.HolderSize.Y);
+        var room = strip.AddComponent<MergeTwoEventColumnRoom>();
+        room.SlideIns = slideRect;
+        room.Bottom = StripBottom;
+        room.Spacing = layout.Spacing;
         // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
         var daily = BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
         var order = column.AddComponent<MergeTwoEventTileOrder>();
