@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Shared.Utils;
 using Shared.InvisiblePipeline;
 
 namespace Holmsay.Content;

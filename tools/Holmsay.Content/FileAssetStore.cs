@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Enumeration;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -401,8 +400,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         // Every entry named as an asset, whatever it is, and every link to a folder: the walk follows no link, so no
         // file outside the root is read, and an entry that is no file is reported rather than left out of the count.
-        var found = new List<(string File, string? Problem)>();
-        Walk(assets, 0, found);
+        var found = FileReadBound.EntriesBelow(assets, AssetPaths.AssetExtension, MaxFolderDepth, "the store");
         foreach (var (file, problem) in found.OrderBy(f => f.File, StringComparer.Ordinal))
         {
             var path = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
@@ -427,50 +425,6 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             }
         }
     }
-
-    // One folder's entries, then the folders in it; depth counts the folders between Assets and this one's entries.
-    // A folder that cannot be walked (a path past the system's length) or lies past the bound is reported by name.
-    private static void Walk(string folder, int depth, List<(string File, string? Problem)> found)
-    {
-        List<(string File, bool IsFolder, bool IsLink, bool IsAsset)> entries;
-        try
-        {
-            entries = new FileSystemEnumerable<(string, bool, bool, bool)>(folder,
-                static (ref FileSystemEntry entry) => (Path.Join(entry.Directory, entry.FileName), entry.IsDirectory, IsLink(ref entry), entry.FileName.EndsWith(AssetPaths.AssetExtension, StringComparison.Ordinal)),
-                new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple }).ToList();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            found.Add((folder, "a folder the store cannot walk: " + (exception is PathTooLongException
-                ? "its path is longer than the system takes"
-                : FileReadBound.OneLine(exception.Message))));
-            return;
-        }
-
-        foreach (var entry in entries)
-        {
-            if (entry.IsAsset || (entry.IsFolder && entry.IsLink))
-            {
-                found.Add((entry.File, null));
-            }
-
-            if (!entry.IsFolder || entry.IsLink)
-            {
-                continue;
-            }
-
-            if (depth == MaxFolderDepth)
-            {
-                found.Add((entry.File, string.Create(CultureInfo.InvariantCulture,
-                    $"a folder {depth + 1} down, past the {MaxFolderDepth} folders below Assets that the store walks")));
-                continue;
-            }
-
-            Walk(entry.File, depth + 1, found);
-        }
-    }
-
-    private static bool IsLink(ref FileSystemEntry entry) => (entry.Attributes & FileAttributes.ReparsePoint) != 0;
 
     private void Index(string path, JObject stored)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Game.Shared.Utils;
 using Modules.ZoneSimulation.Container;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,5 +1,6 @@
 using System.Text;
 using Game.Shared.Timelines;
+using Game.Shared.Utils;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Game.Shared.Utils;
 using NAudio.Wave;
 using NAudio.Wave.SampleProviders;
 using Newtonsoft.Json;
@@ -24,12 +25,25 @@ public static partial class AudioBuild
     public const string ClipPrefix = "GENERATED_Audio_";
     public const float MaxSeconds = 60f;
 
+    /// <summary>The most the sound descriptions may hold (1 MiB; the shipped ones some 30 KB).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly string[] Waves = ["Sin", "Square", "Triangle", "SawTooth", "Sweep"];
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output)
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+
+    /// <summary>The sound files and their table, none written; none without the descriptions.</summary>
+    public static IReadOnlyList<ContentFile> Files(string contentRoot)
     {
+        var folder = Path.Combine(contentRoot, Path.GetDirectoryName(File)!);
+        if (FileReadBound.NotAFolder(folder) is { } kind)
+        {
+            throw new InvalidDataException($"{folder}: {kind}, not a folder; the sounds are described in {File}");
+        }
+
+        // Only no entry at all means no sounds: a link that leads nowhere is refused by name, not taken for none.
         var path = Path.Combine(contentRoot, File);
-        if (!System.IO.File.Exists(path))
+        if (!System.IO.File.Exists(path) && FileEntryKinds.KindOf(path) is null)
         {
             return [];
         }
@@ -37,7 +51,7 @@ public static partial class AudioBuild
         JObject root;
         try
         {
-            root = JObject.Parse(System.IO.File.ReadAllText(path));
+            root = JObject.Parse(new FileReadBound("a sound description file", MaxFileBytes, MaxFileBytes, "the build reads of it").ReadText(path, path));
         }
         catch (JsonReaderException e)
         {
@@ -76,8 +90,8 @@ public static partial class AudioBuild
             ["containers"] = new JArray(rendered.Select(s => s.Container)),
             ["service"] = service,
         };
-        var written = rendered.Select(s => ContentFiles.Write(output, ClipPrefix + s.Name + ".wav", s.Wav)).ToList();
-        written.Add(ContentFiles.Write(output, TableName, ContentFiles.Json(table)));
+        var written = rendered.Select(s => ContentFiles.File(ClipPrefix + s.Name + ".wav", s.Wav)).ToList();
+        written.Add(ContentFiles.File(TableName, ContentFiles.Json(table)));
         return written;
     }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Game.Shared.Utils;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Holmsay.ContentMedia;
@@ -18,20 +20,45 @@ public static class DesignHashesBuild
     private const int StageConfigCategory = 2085364268;
     private const int StageStateCategory = 2085368808;
 
-    public static IReadOnlyList<string> Run(string output)
+    /// <summary>The most the asset database may hold (4 MiB; the shipped one some 36 KB).</summary>
+    public const int MaxDatabaseBytes = 4 * 1024 * 1024;
+
+    /// <summary>The most one design file may hold (8 MiB; the shipped ones at most some 100 KB).</summary>
+    public const int MaxDesignFileBytes = 8 * 1024 * 1024;
+
+    /// <summary>The most read of the design files in all (64 MiB; the shipped ones some 300 KB together).</summary>
+    public const long MaxDesignReadBytes = 64L * 1024 * 1024;
+
+    public static IReadOnlyList<string> Run(string output) => ContentFiles.Write(output, Files(output));
+
+    /// <summary>The two hash files, none written.</summary>
+    public static IReadOnlyList<ContentFile> Files(string output)
     {
         var databaseFile = Path.Combine(output, "GENERATED_GameAssetDatabase.json");
-        if (!File.Exists(databaseFile))
+        JObject database;
+        try
         {
-            throw new InvalidDataException($"{output} holds no design build (GENERATED_GameAssetDatabase.json); build the design first");
+            database = JObject.Parse(new FileReadBound("an asset database", MaxDatabaseBytes, MaxDatabaseBytes, "the build reads of it").ReadText(databaseFile, databaseFile));
+        }
+        catch (InvalidDataException exception) when (exception.InnerException is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Missing, not unreadable: a path past the system's length, say, is named as such by the read.
+            throw new InvalidDataException($"{output} holds no design build (GENERATED_GameAssetDatabase.json); build the design first", exception);
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new InvalidDataException($"{databaseFile}: not a readable asset database: {exception.Message}", exception);
         }
 
         var balancing = new SortedSet<string>(StringComparer.Ordinal);
         var stages = new SortedDictionary<int, SortedSet<string>>();
-        foreach (var entry in JObject.Parse(File.ReadAllText(databaseFile))["assets"]?.Children<JObject>() ?? [])
+        foreach (var entry in database["assets"]?.Children<JObject>() ?? [])
         {
-            var filters = entry["filters"]!.Select(f => (int)f).ToArray();
+            var filters = entry["filters"] is JArray list && list.All(f => f.Type == JTokenType.Integer)
+                ? list.Select(f => (int)f).ToArray()
+                : throw new InvalidDataException($"{databaseFile}: an entry's \"filters\" are no list of whole numbers");
             var guid = (string?)entry["guid"];
+
             if (guid == null || filters.Length < 2)
             {
                 continue;
@@ -52,31 +79,38 @@ public static class DesignHashesBuild
             }
         }
 
+        var reads = new FileReadBound("a design file", MaxDesignFileBytes, MaxDesignReadBytes, "the build reads of the design files");
         var stageHashes = new JObject();
         foreach (var (stage, files) in stages)
         {
-            stageHashes[stage.ToString(CultureInfo.InvariantCulture)] = Hash(output, files);
+            stageHashes[stage.ToString(CultureInfo.InvariantCulture)] = Hash(output, files, reads);
         }
 
         return
         [
-            ContentFiles.Write(output, BalancingHashFile, Encoding.UTF8.GetBytes(Hash(output, balancing))),
-            ContentFiles.Write(output, StageHashesFile, ContentFiles.Json(new JObject { ["stageDataHashes"] = stageHashes })),
+            ContentFiles.File(BalancingHashFile, Encoding.UTF8.GetBytes(Hash(output, balancing, reads))),
+            ContentFiles.File(StageHashesFile, ContentFiles.Json(new JObject { ["stageDataHashes"] = stageHashes })),
         ];
     }
 
-    private static string Hash(string output, IEnumerable<string> addresses)
+    private static string Hash(string output, IEnumerable<string> addresses, FileReadBound reads)
     {
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         foreach (var address in addresses)
         {
+            // The design files lie in the output folder itself.
+            if (address.Length == 0 || Path.GetFileName(address) != address || address.StartsWith('.'))
+            {
+                throw new InvalidDataException($"The asset database lists \"{address}\" among the design files, which is no file name of the design build");
+            }
+
             var file = Path.Combine(output, address + ".json");
-            if (!File.Exists(file))
+            if (!File.Exists(file) && FileEntryKinds.KindOf(file) is null)
             {
                 throw new InvalidDataException($"The asset database lists {address}, but the build wrote no {address}.json");
             }
 
-            md5.AppendData(File.ReadAllBytes(file));
+            md5.AppendData(reads.ReadBytes(file, file));
         }
 
         return Convert.ToHexStringLower(md5.GetHashAndReset());

@@ -1,3 +1,4 @@
+using Game.Shared.Utils;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -12,23 +13,39 @@ public static class SettingsBuild
     public const string Folder = "Settings";
     public const string PasswordConfigFile = "PasswordConfig.json";
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output)
+    /// <summary>The most one settings file may hold (1 MiB; the shipped ones at most some 500 bytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The most read of the settings files in all (4 MiB).</summary>
+    public const long MaxReadBytes = 4L * 1024 * 1024;
+
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+
+    /// <summary>The settings files of the output, none written; none without the folder.</summary>
+    public static IReadOnlyList<ContentFile> Files(string contentRoot)
     {
         var folder = Path.Combine(contentRoot, Folder);
+        if (FileReadBound.NotAFolder(folder) is { } kind)
+        {
+            throw new InvalidDataException($"{folder}: {kind}, not a folder; the settings are read from the folder {Folder}");
+        }
+
         if (!Directory.Exists(folder))
         {
             return [];
         }
 
-        // Every file is checked before the first is written, so a fault leaves the output as it was.
+        // Every file is checked before the first is written, so a fault leaves the output as it was; every entry named as
+        // a settings file, whatever it is, so that one that is no regular file is refused by name rather than left out.
+        var reads = new FileReadBound("a settings file", MaxFileBytes, MaxReadBytes, "the build reads of " + Folder + "/");
         var checkedFiles = new List<(string Name, JObject Settings)>();
-        foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var path in FileReadBound.EntriesNamed(folder, ".json"))
         {
             var name = Path.GetFileName(path);
             JObject settings;
             try
             {
-                settings = JObject.Parse(File.ReadAllText(path));
+                settings = JObject.Parse(reads.ReadText(path, path));
             }
             catch (JsonReaderException e)
             {
@@ -43,8 +60,7 @@ public static class SettingsBuild
             checkedFiles.Add((name, settings));
         }
 
-        var written = checkedFiles.Select(f => ContentFiles.Write(output, f.Name, ContentFiles.Json(f.Settings))).ToList();
-        return written;
+        return [.. checkedFiles.Select(f => ContentFiles.File(f.Name, ContentFiles.Json(f.Settings)))];
     }
 
     // Both limits whole numbers, at least one character, the least not above the most.

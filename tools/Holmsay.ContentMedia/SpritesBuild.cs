@@ -1,7 +1,9 @@
+using Game.Content;
+using Game.Shared.Utils;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
-using Game.Content;
+using Svg;
 using Svg.Skia;
 
 namespace Holmsay.ContentMedia;
@@ -13,6 +15,10 @@ namespace Holmsay.ContentMedia;
 /// "GENERATED_SpriteAtlas.json". Atlases are plain RGBA behind a small header, so the client builds
 /// its textures without an image decoder.
 /// </summary>
+/// <remarks>
+/// A picture is read as the list is, a regular file within its bound, and drawn from its text alone: the images and
+/// elements it names in other files are not fetched, so nothing is read past the bound or from outside the Art folder.
+/// </remarks>
 public static class SpritesBuild
 {
     public const int MinSize = 8;
@@ -21,17 +27,46 @@ public static class SpritesBuild
     public const int MaxAtlasHeight = 2048;
     public const string TableFile = "GENERATED_SpriteAtlas.json";
     public const string AtlasPrefix = "GENERATED_SpriteAtlas_";
+    public const string ListFile = "sprites.json";
+
+    /// <summary>The most the sprite list may hold (1 MiB; the shipped one some 12 KB).</summary>
+    public const int MaxListBytes = 1024 * 1024;
+
+    /// <summary>The most one picture may hold (1 MiB; the shipped ones at most some 3 KB).</summary>
+    public const int MaxPictureBytes = 1024 * 1024;
+
+    /// <summary>The most read of the pictures in all (16 MiB; the shipped ones some 74 KB together).</summary>
+    public const long MaxPicturesBytes = 16L * 1024 * 1024;
 
     // Transparent pixels between regions, so filtering at a region's edge never reads its neighbour.
     private const int Padding = 2;
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output)
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+
+    /// <summary>The atlases and their table, none written.</summary>
+    public static IReadOnlyList<ContentFile> Files(string contentRoot)
     {
         var art = Path.Combine(contentRoot, "Art");
-        var sprites = ReadList(Path.Combine(art, "sprites.json"), art);
-        var atlases = Pack(sprites);
+        if (FileReadBound.NotAFolder(art) is { } kind)
+        {
+            throw new InvalidDataException($"{art}: {kind}, not a folder; the sprites are read from the folder Art");
+        }
 
-        var written = new List<string>();
+        var list = Path.Combine(art, ListFile);
+        var sprites = ReadList(new FileReadBound("a sprite list", MaxListBytes, MaxListBytes, "the build reads of it").ReadText(list, list), list, art);
+        var atlases = Pack(sprites);
+        // Each picture read once, in the list's order, before any is drawn.
+        var pictures = new FileReadBound("an SVG picture", MaxPictureBytes, MaxPicturesBytes, "the build reads of the pictures");
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var sprite in sprites)
+        {
+            if (!texts.ContainsKey(sprite.Svg))
+            {
+                texts.Add(sprite.Svg, pictures.ReadText(sprite.Svg, sprite.Svg));
+            }
+        }
+
+        var written = new List<ContentFile>();
         var table = new JObject();
         for (int a = 0; a < atlases.Count; a++)
         {
@@ -39,7 +74,7 @@ public static class SpritesBuild
             var pixels = new byte[AtlasWidth * atlas.Height * 4];
             foreach (var place in atlas.Places)
             {
-                var sprite = Render(place.Sprite.Svg, place.Sprite.Size);
+                var sprite = Render(texts[place.Sprite.Svg], place.Sprite.Svg, place.Sprite.Size);
                 for (int row = 0; row < place.Sprite.Size; row++)
                 {
                     Array.Copy(sprite, row * place.Sprite.Size * 4, pixels, (((place.Y + row) * AtlasWidth) + place.X) * 4, place.Sprite.Size * 4);
@@ -48,10 +83,10 @@ public static class SpritesBuild
                 table[place.Sprite.Address] = new JObject { ["atlas"] = a, ["x"] = place.X, ["y"] = place.Y, ["size"] = place.Sprite.Size };
             }
 
-            written.Add(ContentFiles.Write(output, AtlasPrefix + a + ".bin", SpriteAtlasFile.Write(AtlasWidth, atlas.Height, pixels)));
+            written.Add(ContentFiles.File(AtlasPrefix + a + ".bin", SpriteAtlasFile.Write(AtlasWidth, atlas.Height, pixels)));
         }
 
-        written.Add(ContentFiles.Write(output, TableFile, ContentFiles.Json(new JObject
+        written.Add(ContentFiles.File(TableFile, ContentFiles.Json(new JObject
         {
             ["atlases"] = new JArray(Enumerable.Range(0, atlases.Count).Select(a => AtlasPrefix + a)),
             ["sprites"] = table,
@@ -59,14 +94,17 @@ public static class SpritesBuild
         return written;
     }
 
-    /// <summary>One picture as straight-alpha RGBA, size by size pixels, row 0 at the top.</summary>
-    public static byte[] Render(string svgFile, int size)
+    /// <summary>One picture, its text <paramref name="svgText"/> read from <paramref name="svgFile"/>, as straight-alpha RGBA, size by size pixels, row 0 at the top.</summary>
+    public static byte[] Render(string svgText, string svgFile, int size)
     {
+        // Images and elements in other files are left undrawn rather than read: their reads would be bounded by nothing.
+        SvgDocument.ResolveExternalImages = ExternalType.None;
+        SvgDocument.ResolveExternalElements = ExternalType.None;
         using var svg = new SKSvg();
         SKPicture? picture;
         try
         {
-            picture = svg.Load(svgFile);
+            picture = svg.FromSvg(svgText);
         }
         catch (System.Xml.XmlException exception)
         {
@@ -137,12 +175,12 @@ public static class SpritesBuild
         return atlases;
     }
 
-    private static List<Entry> ReadList(string list, string art)
+    private static List<Entry> ReadList(string text, string list, string art)
     {
         JObject sprites;
         try
         {
-            sprites = JObject.Parse(File.ReadAllText(list));
+            sprites = JObject.Parse(text);
         }
         catch (JsonReaderException exception)
         {
@@ -166,7 +204,8 @@ public static class SpritesBuild
         return entries;
     }
 
-    // Pictures lie inside the Art folder; a path that leaves it is refused.
+    // Pictures lie inside the Art folder; a path that leaves it, by its name or through a link to a folder, is refused.
+    // What the picture itself is, the read tells.
     private static string PictureFile(string art, string relative, string address)
     {
         var full = Path.GetFullPath(Path.Combine(art, relative));
@@ -176,6 +215,14 @@ public static class SpritesBuild
             throw new InvalidDataException($"{address}: '{relative}' is not an SVG picture inside the Art folder");
         }
 
-        return File.Exists(full) ? full : throw new InvalidDataException($"{address}: the picture {relative} is missing");
+        for (var folder = Path.GetDirectoryName(full)!; folder.Length >= root.Length; folder = Path.GetDirectoryName(folder)!)
+        {
+            if (FileEntryKinds.KindOf(folder) is { } kind && kind != "a folder")
+            {
+                throw new InvalidDataException($"{address}: the picture {relative} lies below {folder}, {kind}; pictures are read from the folders inside Art");
+            }
+        }
+
+        return File.Exists(full) || FileEntryKinds.KindOf(full) != null ? full : throw new InvalidDataException($"{address}: the picture {relative} is missing");
     }
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.Shared.Serialization;
+using Game.Shared.Utils;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -25,15 +26,41 @@ public static class TextsBuild
     public const string Prefix = "GENERATED_";
     public const Locale DefaultLocale = Locale.en_DK;
     public const string ZoneKeyPrefix = "ZoneKey.";
+    public const string Folder = "Texts";
+
+    /// <summary>The most one text file may hold (4 MiB; the shipped ones hold some 60 KB).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The most read of the text files in all (16 MiB).</summary>
+    public const long MaxReadBytes = 16L * 1024 * 1024;
+
+    /// <summary>The most one asset file may hold (4 MiB; the shipped ones hold at most some 33 KB).</summary>
+    public const int MaxAssetFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The most read of the asset files in all (32 MiB; the shipped ones hold some 430 KB together).</summary>
+    public const long MaxAssetReadBytes = 32L * 1024 * 1024;
+
+    /// <summary>The most folders below Assets that the goals' texts are looked for in.</summary>
+    public const int MaxFolderDepth = 32;
 
     /// <summary>The key the client asks a zone type's name by.</summary>
     public static string NameKey(string zoneType) => zoneType + ".name";
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output)
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+
+    /// <summary>The text files of the output, none written.</summary>
+    public static IReadOnlyList<ContentFile> Files(string contentRoot)
     {
-        var folder = Path.Combine(contentRoot, "Texts");
+        var folder = Path.Combine(contentRoot, Folder);
+        if (FileReadBound.NotAFolder(folder) is { } kind)
+        {
+            throw new InvalidDataException($"{folder}: {kind}, not a folder; the texts are read from the folder {Folder}");
+        }
+
+        var reads = new FileReadBound("a text file", MaxFileBytes, MaxReadBytes, "the build reads of " + Folder + "/");
         var languages = new SortedDictionary<string, SortedDictionary<string, string[]>>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        // Every entry named as a text file, whatever it is: one that is no regular file is refused by name, not left out.
+        foreach (var file in Directory.Exists(folder) ? FileReadBound.EntriesNamed(folder, ".json") : [])
         {
             var locale = Path.GetFileNameWithoutExtension(file);
             if (!Enum.TryParse<Locale>(locale, out var known) || known == Locale.Unknown || known.ToString() != locale)
@@ -41,7 +68,7 @@ public static class TextsBuild
                 throw new InvalidDataException($"{file}: a text file is named after its locale, like en_DK.json");
             }
 
-            languages.Add(locale, Read(file));
+            languages.Add(locale, Read(file, reads));
         }
 
         var defaultLocale = DefaultLocale.ToString();
@@ -83,7 +110,7 @@ public static class TextsBuild
             }
         }
 
-        var written = new List<string>();
+        var written = new List<ContentFile>();
         foreach (var (locale, texts) in languages)
         {
             var collection = new JObject
@@ -95,9 +122,9 @@ public static class TextsBuild
                 },
             };
             var bytes = ContentFiles.Json(collection);
-            written.Add(ContentFiles.Write(output, Prefix + locale + ".json", bytes));
+            written.Add(ContentFiles.File(Prefix + locale + ".json", bytes));
             var hash = Convert.ToHexStringLower(MD5.HashData(bytes));
-            written.Add(ContentFiles.Write(output, Prefix + "includedLocaDataHash_" + locale.ToLowerInvariant() + "_android.txt", Encoding.UTF8.GetBytes(hash)));
+            written.Add(ContentFiles.File(Prefix + "includedLocaDataHash_" + locale.ToLowerInvariant() + "_android.txt", Encoding.UTF8.GetBytes(hash)));
         }
 
         var settings = new LocalizationSettings
@@ -110,7 +137,7 @@ public static class TextsBuild
 
         // Written by the client's own general writer: its reader fills every member the text lacks with
         // the default, so the settings must carry each of them.
-        written.Add(ContentFiles.Write(output, "LocalizationSettings.json", ContentFiles.Json(JToken.Parse(HolmsayJsonConvert.SerializeObject(settings)))));
+        written.Add(ContentFiles.File("LocalizationSettings.json", ContentFiles.Json(JToken.Parse(HolmsayJsonConvert.SerializeObject(settings)))));
         return written;
     }
 
@@ -119,17 +146,35 @@ public static class TextsBuild
     {
         var assets = Path.Combine(contentRoot, "Assets");
         var goals = new List<(string, string)>();
+        if (FileReadBound.NotAFolder(assets) is { } kind)
+        {
+            throw new InvalidDataException($"{assets}: {kind}, not a folder; the goals' texts are read from the folder Assets");
+        }
+
         if (!Directory.Exists(assets))
         {
             return goals;
         }
 
-        foreach (var file in Directory.EnumerateFiles(assets, "*.asset", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        // The walk follows no link, so no file outside the root is read; an entry named as an asset that is no regular
+        // file, a link to a folder, or a folder it cannot walk is refused by name.
+        var reads = new FileReadBound("an asset file", MaxAssetFileBytes, MaxAssetReadBytes, "the build reads of Assets/");
+        foreach (var (file, problem) in FileReadBound.EntriesBelow(assets, ".asset", MaxFolderDepth, "the build").OrderBy(f => f.File, StringComparer.Ordinal))
         {
+            if (problem != null)
+            {
+                throw new InvalidDataException($"{file}: {problem}");
+            }
+
+            if (!file.EndsWith(".asset", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"{file}: {FileEntryKinds.KindOf(file)}; the build follows no link to a folder");
+            }
+
             JObject asset;
             try
             {
-                asset = JObject.Parse(File.ReadAllText(file, Encoding.UTF8));
+                asset = JObject.Parse(reads.ReadText(file, file));
             }
             catch (JsonReaderException)
             {
@@ -161,12 +206,12 @@ public static class TextsBuild
         string.Concat("Quests.Key", unchecked((uint)quest).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ".goal_description_", unchecked((uint)goal).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private static SortedDictionary<string, string[]> Read(string file)
+    private static SortedDictionary<string, string[]> Read(string file, FileReadBound reads)
     {
         JObject stored;
         try
         {
-            stored = JObject.Parse(File.ReadAllText(file, Encoding.UTF8));
+            stored = JObject.Parse(reads.ReadText(file, file));
         }
         catch (JsonReaderException exception)
         {

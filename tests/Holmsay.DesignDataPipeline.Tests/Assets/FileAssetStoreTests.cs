@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Game.Shared.Utils;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.ZoneSimulation.Config;

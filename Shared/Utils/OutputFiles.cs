@@ -1,6 +1,4 @@
-using Game.Shared.Utils;
-
-namespace Holmsay.Content;
+namespace Game.Shared.Utils;
 
 /// <summary>
 /// How the tool writes its files: never through what stands in a file's place. Each file is written to a new regular

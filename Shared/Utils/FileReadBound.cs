@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.IO.Enumeration;
 using System.Text;
-using Game.Shared.Utils;
 
-namespace Holmsay.Content;
+namespace Game.Shared.Utils;
 
 /// <summary>
-/// How the tool reads one kind of file it did not write (asset files, text files, timeline documents): the entry is
+/// How a tool reads one kind of file it did not write (asset files, text files, timeline documents, pictures): the entry is
 /// asked what it is before it is opened and only a regular file is read, at most one byte past the bound of one file
 /// whatever length it gives, and at most <see cref="MaxReadBytes"/> of that kind in all. Each refusal is one
 /// <see cref="InvalidDataException"/> whose text begins with the file's name.
@@ -43,6 +42,20 @@ public sealed class FileReadBound
     /// <summary>The text of <paramref name="file"/>, shown in refusals as <paramref name="shown"/>.</summary>
     public string ReadText(string file, string shown)
     {
+        var bytes = Read(file, shown, out var count);
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, count, writable: false), Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The bytes of <paramref name="file"/>, as it holds them, shown in refusals as <paramref name="shown"/>.</summary>
+    public byte[] ReadBytes(string file, string shown)
+    {
+        var bytes = Read(file, shown, out var count);
+        return count == bytes.Length ? bytes : bytes[..count];
+    }
+
+    private byte[] Read(string file, string shown, out int count)
+    {
         // Asked before it is opened: a pipe holds the reader, a device reads without end, a link may lead out of the root.
         if (FileEntryKinds.KindOf(file) is { } kind)
         {
@@ -68,7 +81,7 @@ public sealed class FileReadBound
 
             // The length is what the file held when it was opened; the read stops one byte past the bound all the same.
             var bound = (int)Math.Min(MaxFileBytes, left);
-            var bytes = ReadAtMost(stream, bound, out var count);
+            var bytes = ReadAtMost(stream, bound, out count);
             _bytesRead += count;
             if (count > bound)
             {
@@ -77,8 +90,7 @@ public sealed class FileReadBound
                     : string.Create(CultureInfo.InvariantCulture, $"{shown}: more than the {left} bytes left of the {MaxReadBytes} {_reader} in all"));
             }
 
-            using var reader = new StreamReader(new MemoryStream(bytes, 0, count, writable: false), Encoding.UTF8);
-            return reader.ReadToEnd();
+            return bytes;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -88,7 +100,7 @@ public sealed class FileReadBound
     }
 
     /// <summary>At most bound + 1 bytes, whatever length the stream gives, so that a file longer than the bound is told from one that holds it exactly.</summary>
-    internal static byte[] ReadAtMost(Stream stream, int bound, out int count)
+    public static byte[] ReadAtMost(Stream stream, int bound, out int count)
     {
         var buffer = new byte[Math.Min(stream.Length, bound) + 1];
         count = 0;
@@ -130,6 +142,60 @@ public sealed class FileReadBound
     }
 
     /// <summary>
+    /// Every entry below <paramref name="folder"/> whose name ends in <paramref name="extension"/>, whatever it is, and
+    /// every link to a folder (to be refused by name: the walk follows no link, so nothing outside is read), with a problem
+    /// for a folder that cannot be walked (a path past the system's length) or lies more than
+    /// <paramref name="maxDepth"/> folders down; <paramref name="walker"/> ("the store") is who walks, as the problems name it.
+    /// </summary>
+    public static List<(string File, string? Problem)> EntriesBelow(string folder, string extension, int maxDepth, string walker)
+    {
+        var found = new List<(string File, string? Problem)>();
+        Walk(folder, Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), extension, maxDepth, walker, 0, found);
+        return found;
+    }
+
+    // One folder's entries, then the folders in it; depth counts the folders between the top and this one's entries.
+    private static void Walk(string folder, string top, string extension, int maxDepth, string walker, int depth, List<(string File, string? Problem)> found)
+    {
+        List<(string File, bool IsFolder, bool IsLink, bool IsNamed)> entries;
+        try
+        {
+            entries = new FileSystemEnumerable<(string, bool, bool, bool)>(folder,
+                (ref FileSystemEntry entry) => (Path.Join(entry.Directory, entry.FileName), entry.IsDirectory, (entry.Attributes & FileAttributes.ReparsePoint) != 0, entry.FileName.EndsWith(extension, StringComparison.Ordinal)),
+                new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = false, MatchType = MatchType.Simple }).ToList();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            found.Add((folder, $"a folder {walker} cannot walk: " + (exception is PathTooLongException
+                ? "its path is longer than the system takes"
+                : OneLine(exception.Message))));
+            return;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (entry.IsNamed || (entry.IsFolder && entry.IsLink))
+            {
+                found.Add((entry.File, null));
+            }
+
+            if (!entry.IsFolder || entry.IsLink)
+            {
+                continue;
+            }
+
+            if (depth == maxDepth)
+            {
+                found.Add((entry.File, string.Create(CultureInfo.InvariantCulture,
+                    $"a folder {depth + 1} down, past the {maxDepth} folders below {top} that {walker} walks")));
+                continue;
+            }
+
+            Walk(entry.File, top, extension, maxDepth, walker, depth + 1, found);
+        }
+    }
+
+    /// <summary>
     /// What stands in a folder's place when it is no folder ("a regular file", "a link to …" that leads to none, "a pipe"
     /// …); none for a folder, a link to one, or no entry at all.
     /// </summary>
@@ -144,5 +210,5 @@ public sealed class FileReadBound
     }
 
     /// <summary>A system message on one line: the refusals are one line each.</summary>
-    internal static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    public static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }
