@@ -10,7 +10,7 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The board opened in the window a 1024×768 screen first gives the game (1024×576), grown to the whole screen: the board
-/// then stands lower and at another scale. A seedling picked up before the resize grew the other seedling's drop area where
+/// then stands 96 pixels lower. A seedling picked up before the resize grew the other seedling's drop area where
 /// that cell stood then; dragged onto the other seedling after the resize, it still merges there.
 /// </summary>
 public sealed class WindowedResizedBoardDragTests
