@@ -88,6 +88,8 @@ public sealed class BoardGeometryTests
         var canvas = UiObjects.Create("Canvas");
         canvas.AddComponent<Canvas>();
         var slotObject = UiObjects.Create("Slot", canvas);
+        // Stretched as the board's drop areas are: offsets of zero give back the whole rectangle.
+        slotObject.RectTransform().StretchToParent();
         var slot = slotObject.AddComponent<MergeTwoBoardSlotView>();
         slot.PolygonRaycastTarget = slotObject.AddComponent<global::Game.UI.Widgets.PolygonRaycastTarget>();
         host.Step();
@@ -104,6 +106,39 @@ public sealed class BoardGeometryTests
         Assert.Equal(Vector2.Zero, slotObject.RectTransform().OffsetMin);
         slot.IncreaseDropTargetArea([new BoardPosition(1, 0)], 10);
         Assert.NotSame(first, slot.PolygonRaycastTarget.Bounds);
+    }
+
+    [Fact]
+    public void APolygonKeptForTheSameNeighboursFollowsItsCellMovedOnScreen()
+    {
+        using var host = new HeadlessHost(800, 600);
+        var canvas = UiObjects.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var cell = UiObjects.Create("Cell", canvas).RectTransform();
+        cell.AnchorMin = cell.AnchorMax = Vector2.Zero;
+        cell.Pivot = Vector2.Zero;
+        cell.AnchoredPosition = new Vector2(200, 200);
+        cell.SizeDelta = new Vector2(100, 100);
+        var drop = UiObjects.Create("DropArea", cell.Object).RectTransform();
+        drop.StretchToParent();
+        var slot = cell.Object.AddComponent<MergeTwoBoardSlotView>();
+        slot.DragTargetView = drop.Object.AddComponent<global::Game.UI.DragAndDrop.DragTargetView>();
+        slot.PolygonRaycastTarget = drop.Object.AddComponent<global::Game.UI.Widgets.PolygonRaycastTarget>();
+        slot.SetData(new BoardPosition(2, 2));
+        host.Step();
+        slot.IncreaseDropTargetArea([], 10);
+        slot.ResetDropTargetArea(preserveCornerCache: true);
+
+        // The board moved down the screen and grew (a resized window) between two drags.
+        cell.AnchoredPosition = new Vector2(200, 100);
+        cell.SizeDelta = new Vector2(120, 120);
+        host.Step();
+        slot.IncreaseDropTargetArea([], 10);
+
+        float[] corners = [190, 90, 190, 230, 330, 230, 330, 90];
+        var polygon = slot.PolygonRaycastTarget.Bounds!;
+        Assert.True(corners.SequenceEqual(polygon.SelectMany(p => new[] { p.X, p.Y })), string.Join(" ", polygon));
+        Assert.True(slot.PolygonRaycastTarget.IsRaycastLocationValid(new Vector2(260, 160), null));
     }
 
     [Theory]

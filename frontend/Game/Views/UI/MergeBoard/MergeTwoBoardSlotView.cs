@@ -16,7 +16,7 @@ namespace Game.Views.UI.MergeBoard;
 /// A drop ends the hover at once and reaches the screen exactly once, in the late-update pass of the same frame (after the drag
 /// end reset the drag), also when the handler fails. While an item is dragged the drop area grows by the margin into a polygon:
 /// flush on sides joined to an enlarged neighbour, notched round a diagonal one not joined through a direct one; the same
-/// neighbour set in the same order keeps the polygon. The progress mark fades in over 0.75 s to full opacity when it appears and
+/// neighbour set in the same order keeps the polygon while the cell stands where it stood on screen. The progress mark fades in over 0.75 s to full opacity when it appears and
 /// changes colour at once when it is already shown.
 /// </remarks>
 public class MergeTwoBoardSlotView : Behaviour
@@ -26,6 +26,7 @@ public class MergeTwoBoardSlotView : Behaviour
     private MergeTwoGameView? _mediator;
     private DraggableView? _droppedView;
     private int _lastNeighbourHashCode = -1;
+    private (Vector2 Low, Vector2 High) _polygonCellCorners;
     private float _currentProgressOverlayImageFadeTime;
     private bool _fading;
     private Action<float>? _fadeStep;
@@ -134,9 +135,12 @@ public class MergeTwoBoardSlotView : Behaviour
             set.Add(position);
         }
 
-        if (hash != _lastNeighbourHashCode)
+        // The polygon is in screen points: a board that moved or scaled on screen since (a resized window, a scroll) needs a new one.
+        var cellCorners = ScreenCorners(rt);
+        if (hash != _lastNeighbourHashCode || cellCorners != _polygonCellCorners)
         {
             _lastNeighbourHashCode = hash;
+            _polygonCellCorners = cellCorners;
             var bounds = new List<Vector3>(8);
             BuildPolygon(rt, set, margin, bounds);
             if (PolygonRaycastTarget != null)
@@ -213,11 +217,21 @@ public class MergeTwoBoardSlotView : Behaviour
 
         Vector3 ToScreen(Vector3 world)
         {
-            var camera = rt.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-            var point = RectTransformUtility.WorldToScreenPoint(camera, world);
+            var point = ScreenPoint(rt, world);
             return new Vector3(point.X, point.Y, 0);
         }
     }
+
+    /// <summary>The rectangle's bottom-left and top-right corners in screen points.</summary>
+    private static (Vector2 Low, Vector2 High) ScreenCorners(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (ScreenPoint(rt, corners[0]), ScreenPoint(rt, corners[2]));
+    }
+
+    private static Vector2 ScreenPoint(RectTransform rt, Vector3 world) =>
+        RectTransformUtility.WorldToScreenPoint(rt.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera, world);
 
     protected override void LateUpdate()
     {
