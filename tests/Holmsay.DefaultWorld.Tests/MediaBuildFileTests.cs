@@ -1,7 +1,6 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Holmsay.ContentMedia;
+using static Holmsay.Tests.Harness.BuildFileChecks;
 
 namespace Holmsay.DefaultWorld.Tests;
 
@@ -15,7 +14,7 @@ public sealed class MediaBuildFileTests : IDisposable
     private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="32" height="16" viewBox="0 0 32 16"><rect width="32" height="16" fill="#ff0000"/></svg>""";
 
     private readonly TempFolder _folder = new();
-    private readonly string _outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N"));
+    private readonly string _outside = OutsidePath();
 
     public MediaBuildFileTests()
     {
@@ -88,23 +87,8 @@ public sealed class MediaBuildFileTests : IDisposable
         var console = new StringWriter();
         var errors = new StringWriter();
 
-        // Bounded, so that a build held by what it opens fails here rather than holding the run.
-        var build = Task.Run(() => ContentMediaBuild.Build(Content, output, console, errors));
-        Assert.True(await Task.WhenAny(build, Task.Delay(TimeSpan.FromSeconds(30))) == build, "the build gave no answer in 30 s");
-
-        Assert.Equal(1, await build);
-        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Replace(_folder.Path + "/", "", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
-        expected = expected.Replace("{outside}", _outside, StringComparison.Ordinal);
-        if (expected.StartsWith('^'))
-        {
-            Assert.Matches(expected, line);
-        }
-        else
-        {
-            Assert.Equal(expected, line);
-        }
+        Assert.Equal(1, await Bounded(() => ContentMediaBuild.Build(Content, output, console, errors)));
+        AssertLine(expected, _outside, Assert.Single(Lines(errors, _folder.Path)));
 
         Assert.Empty(console.ToString());
         Assert.Equal(Square, File.ReadAllText(OwnFile));
@@ -121,14 +105,11 @@ public sealed class MediaBuildFileTests : IDisposable
         }
 
         var pipe = Path.Combine(_outside, "image.png");
-        Assert.Equal(0, MakeFifo(pipe, 0b110_000_000));
+        MakePipe(pipe);
         _folder.File("content/Art/pics/wide.svg", $"""<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="32" height="16" viewBox="0 0 32 16"><rect width="32" height="16" fill="#ff0000"/><image width="8" height="8" xlink:href="file://{pipe}"/><use xlink:href="file://{pipe}#a"/></svg>""");
         var errors = new StringWriter();
 
-        var build = Task.Run(() => ContentMediaBuild.Build(Content, Output, TextWriter.Null, errors));
-        Assert.True(await Task.WhenAny(build, Task.Delay(TimeSpan.FromSeconds(30))) == build, "the build gave no answer in 30 s");
-
-        Assert.Equal(0, await build);
+        Assert.Equal(0, await Bounded(() => ContentMediaBuild.Build(Content, Output, TextWriter.Null, errors)));
         Assert.Empty(errors.ToString());
         Assert.True(File.Exists(Path.Combine(Output, SpritesBuild.TableFile)));
     }
@@ -147,39 +128,13 @@ public sealed class MediaBuildFileTests : IDisposable
         }
 
         // Room for the design build's two files, not for the atlas of some 16 KiB besides.
-        var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[]
-                 {
-                     "--mount", "sh", "-c",
-                     "mkdir -p \"$4\" && mount -t tmpfs -o size=12k tmpfs \"$4\" && cp \"$1\"/* \"$4\"/ && dotnet \"$2\" build \"$3\" \"$4\"; code=$?; echo left:; ls -A \"$4\"; exit $code",
-                     "sh", Output, Path.Combine(AppContext.BaseDirectory, "Holmsay.ContentMedia.dll"), Content, Path.Combine(_folder.Path, "small"),
-                 })
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var (exit, error, output) = await InMountSpace(
+            "mkdir -p \"$4\" && mount -t tmpfs -o size=12k tmpfs \"$4\" && cp \"$1\"/* \"$4\"/ && dotnet \"$2\" build \"$3\" \"$4\"; code=$?; echo left:; ls -A \"$4\"; exit $code",
+            Output, Path.Combine(AppContext.BaseDirectory, "Holmsay.ContentMedia.dll"), Content, Path.Combine(_folder.Path, "small"));
 
-        using var tool = Process.Start(start)!;
-        var errorRead = tool.StandardError.ReadToEndAsync();
-        var outputRead = tool.StandardOutput.ReadToEndAsync();
-        // The bound of a process start and a build, which takes about a second.
-        using (var bound = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-        {
-            try
-            {
-                await tool.WaitForExitAsync(bound.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                tool.Kill(entireProcessTree: true);
-                Assert.Fail("the build gave no answer in 60 s");
-            }
-        }
-
-        var error = await errorRead;
-        var output = await outputRead;
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         // The one line, or what else the tool, the mount or unshare said.
-        Assert.True(tool.ExitCode == 1 && lines.Length == 1, $"exit code {tool.ExitCode}: {error}");
+        Assert.True(exit == 1 && lines.Length == 1, $"exit code {exit}: {error}");
         Assert.Matches("^" + Regex.Escape(Path.Combine(_folder.Path, "small")) + @"/\w+\.\w+: not written: No space left on device$", lines[0]);
         Assert.Equal("left:\nGENERATED_GameAssetDatabase.json\nGENERATED_ZonePlayerConfig.json\n", output);
     }
@@ -201,7 +156,7 @@ public sealed class MediaBuildFileTests : IDisposable
                 Replace(german, () => File.CreateSymbolicLink(german, "/dev/zero"));
                 break;
             case "a text file that is a pipe":
-                Replace(german, () => Assert.Equal(0, MakeFifo(german, 0b110_000_000)));
+                Replace(german, () => MakePipe(german));
                 break;
             case "a text file one byte past its bound":
                 File.WriteAllText(german, """{ "a": "A." }""".PadRight(TextsBuild.MaxFileBytes + 1));
@@ -212,7 +167,7 @@ public sealed class MediaBuildFileTests : IDisposable
                 break;
             case "an asset that is a pipe":
                 var asset = Path.Combine(quests, "Quest.asset");
-                Replace(asset, () => Assert.Equal(0, MakeFifo(asset, 0b110_000_000)));
+                Replace(asset, () => MakePipe(asset));
                 break;
             case "an asset folder that is a link to a folder outside":
                 Directory.Delete(quests, recursive: true);
@@ -224,7 +179,7 @@ public sealed class MediaBuildFileTests : IDisposable
                 Replace(list, () => File.CreateSymbolicLink(list, "/dev/zero"));
                 break;
             case "a picture that is a pipe":
-                Replace(picture, () => Assert.Equal(0, MakeFifo(picture, 0b110_000_000)));
+                Replace(picture, () => MakePipe(picture));
                 break;
             case "a picture that is a link to a file outside":
                 Replace(picture, () => File.CreateSymbolicLink(picture, OwnFile));
@@ -246,7 +201,7 @@ public sealed class MediaBuildFileTests : IDisposable
                 break;
             case "a settings file that is a pipe":
                 var setting = Path.Combine(settings, "A.json");
-                Replace(setting, () => Assert.Equal(0, MakeFifo(setting, 0b110_000_000)));
+                Replace(setting, () => MakePipe(setting));
                 break;
             case "Settings that is a file":
                 Directory.Delete(settings, recursive: true);
@@ -258,10 +213,10 @@ public sealed class MediaBuildFileTests : IDisposable
                 break;
             case "a design file that is a pipe":
                 var design = Path.Combine(Output, "GENERATED_ZonePlayerConfig.json");
-                Replace(design, () => Assert.Equal(0, MakeFifo(design, 0b110_000_000)));
+                Replace(design, () => MakePipe(design));
                 break;
             case "a pipe in an output file's place":
-                Assert.Equal(0, MakeFifo(place, 0b110_000_000));
+                MakePipe(place);
                 break;
             case "a link to a file outside in an output file's place":
                 File.CreateSymbolicLink(place, OwnFile);
@@ -289,18 +244,9 @@ public sealed class MediaBuildFileTests : IDisposable
         return Output;
     }
 
-    private static void Replace(string file, Action make)
-    {
-        File.Delete(file);
-        make();
-    }
-
     // Every entry below the folder with its kind and size, so that anything written, made or left behind shows.
     private static List<string> Entries(string folder) =>
         [.. new DirectoryInfo(folder).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
             .Select(e => $"{Path.GetRelativePath(folder, e.FullName)} {e.LinkTarget ?? (e is FileInfo file ? file.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) : "folder")}")
             .Order(StringComparer.Ordinal)];
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -26,57 +26,24 @@ public static class LoginMemoryProbe
 {
     public static int Run(string[] args)
     {
-        string? cores = null;
-        string? server = null;
         string heapLimit = "0x60000000";
-        string network = "VELMORANT_PORTAL";
+        string network = ProbeServer.Portal;
         int addresses = 110, perAddress = 10, passwordBytes = 1_000_000, padBytes = 0, seconds = 120;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var choice = ProbeServer.ReadOptions(args, new Dictionary<string, Action<string>>(StringComparer.Ordinal)
         {
-            string value = args[i + 1];
-            switch (args[i])
-            {
-                case "--cores":
-                    cores = value.Length == 0 || value == "none" ? null : value;
-                    break;
-                case "--heap-limit":
-                    heapLimit = value;
-                    break;
-                case "--addresses":
-                    addresses = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 60_000);
-                    break;
-                case "--per-address":
-                    perAddress = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 1_000);
-                    break;
-                case "--password-bytes":
-                    passwordBytes = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 64 * 1024 * 1024);
-                    break;
-                case "--pad-bytes":
-                    padBytes = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 0, 64 * 1024 * 1024);
-                    break;
-                case "--network":
-                    network = value;
-                    break;
-                case "--seconds":
-                    seconds = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 600);
-                    break;
-                case "--server":
-                    server = Path.GetFullPath(value);
-                    break;
-                default:
-                    Console.Error.WriteLine("Bad option " + args[i]);
-                    return 2;
-            }
-        }
-
-        server ??= PasswordFloodProbe.BuiltServer();
-        if (!File.Exists(server))
+            ["--heap-limit"] = value => heapLimit = value,
+            ["--addresses"] = value => addresses = ProbeServer.Whole(value, 1, 60_000),
+            ["--per-address"] = value => perAddress = ProbeServer.Whole(value, 1, 1_000),
+            ["--password-bytes"] = value => passwordBytes = ProbeServer.Whole(value, 1, 64 * 1024 * 1024),
+            ["--pad-bytes"] = value => padBytes = ProbeServer.Whole(value, 0, 64 * 1024 * 1024),
+            ["--network"] = value => network = value,
+            ["--seconds"] = value => seconds = ProbeServer.Whole(value, 1, 600),
+        });
+        if (choice is null)
         {
-            Console.Error.WriteLine("Build the server first: dotnet build -c Release tools/Holmsay.LoopbackServer (" + server + " is missing).");
             return 2;
         }
 
-        string data = Directory.CreateTempSubdirectory("holmsay-login-memory-").FullName;
         int outOfMemory = 0;
         var environment = new Dictionary<string, string>(StringComparer.Ordinal);
         if (heapLimit.Length > 0 && heapLimit != "none")
@@ -84,24 +51,15 @@ public static class LoginMemoryProbe
             environment["DOTNET_GCHeapHardLimit"] = heapLimit;
         }
 
-        using var process = PasswordFloodProbe.StartServer(server, cores, data, seconds + 60, out var baseUrl, environment, line =>
+        using var server = choice.Start("holmsay-login-memory-", seconds + 60, environment, line =>
         {
             if (line.Contains(nameof(OutOfMemoryException), StringComparison.Ordinal))
             {
                 Interlocked.Increment(ref outOfMemory);
             }
         });
-        try
-        {
-            var flood = new Flood(network, addresses, perAddress, passwordBytes, padBytes, TimeSpan.FromSeconds(seconds));
-            return flood.RunAsync(baseUrl, process.Id, () => Volatile.Read(ref outOfMemory), heapLimit).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Directory.Delete(data, recursive: true);
-        }
+        var flood = new Flood(network, addresses, perAddress, passwordBytes, padBytes, TimeSpan.FromSeconds(seconds));
+        return flood.RunAsync(server.BaseUrl, server.Pid, () => Volatile.Read(ref outOfMemory), heapLimit).GetAwaiter().GetResult();
     }
 
     private sealed record Flood(string Network, int Addresses, int PerAddress, int PasswordBytes, int PadBytes, TimeSpan Limit)
@@ -113,9 +71,7 @@ public static class LoginMemoryProbe
             string before = Resident(serverPid, "VmRSS:");
             byte[] password = Encoding.ASCII.GetBytes(new string('p', PasswordBytes));
             byte[] pad = Encoding.ASCII.GetBytes(new string('m', PadBytes));
-            var clients = Enumerable.Range(0, Addresses)
-                .Select(a => PasswordFloodProbe.ClientFrom(baseUrl, IPAddress.Parse("127.2." + (a / 250).ToString(CultureInfo.InvariantCulture) + "." + ((a % 250) + 1).ToString(CultureInfo.InvariantCulture))))
-                .ToArray();
+            var clients = ProbeServer.ClientsFrom(baseUrl, "127.2", Addresses);
             int count = Addresses * PerAddress;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"server {baseUrl} (pid {serverPid}, heap limit {heapLimit}); {count} {Network} logins at once from {Addresses} addresses, passwords of {PasswordBytes} bytes, {PadBytes} bytes of padding"));
@@ -158,8 +114,7 @@ public static class LoginMemoryProbe
             string peak = Resident(serverPid, "VmHWM:");
             await Task.Delay(TimeSpan.FromSeconds(10)).ConfigureAwait(false);
             string after = Resident(serverPid, "VmRSS:");
-            var counts = statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " x " + g.Key.ToString(CultureInfo.InvariantCulture));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"logins: {statuses.Length} answered in {took.TotalSeconds:0.0} s: {string.Join(", ", counts)} (0: no answer)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"logins: {statuses.Length} answered in {took.TotalSeconds:0.0} s: {ProbeServer.Counts(statuses)} (0: no answer)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server resident memory: {before} before, {peak} at the most, {after} 10 s after"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server log: {outOfMemory()} lines naming {nameof(OutOfMemoryException)}"));
             return 0;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Holmsay.Benchmarks.LoopbackServer;
@@ -22,7 +21,6 @@ namespace Holmsay.Benchmarks.LoopbackServer;
 /// </remarks>
 public static class OwnerShareProbe
 {
-    private const string Portal = "VELMORANT_PORTAL";
     private const string Password = "correct-horse";
     private static readonly IPAddress OwnersAddress = IPAddress.Parse("127.3.0.1");
     private static readonly IPAddress Elsewhere = IPAddress.Parse("127.3.0.2");
@@ -31,39 +29,15 @@ public static class OwnerShareProbe
 
     public static int Run(string[] args)
     {
-        string? cores = null;
-        string? server = null;
         int strangers = 6, seconds = 60, changes = 8;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var choice = ProbeServer.ReadOptions(args, new Dictionary<string, Action<string>>(StringComparer.Ordinal)
         {
-            string value = args[i + 1];
-            switch (args[i])
-            {
-                case "--cores":
-                    cores = value.Length == 0 || value == "none" ? null : value;
-                    break;
-                case "--strangers":
-                    strangers = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 0, 100);
-                    break;
-                case "--seconds":
-                    seconds = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 600);
-                    break;
-                case "--changes":
-                    changes = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 300);
-                    break;
-                case "--server":
-                    server = Path.GetFullPath(value);
-                    break;
-                default:
-                    Console.Error.WriteLine("Bad option " + args[i]);
-                    return 2;
-            }
-        }
-
-        server ??= PasswordFloodProbe.BuiltServer();
-        if (!File.Exists(server))
+            ["--strangers"] = value => strangers = ProbeServer.Whole(value, 0, 100),
+            ["--seconds"] = value => seconds = ProbeServer.Whole(value, 1, 600),
+            ["--changes"] = value => changes = ProbeServer.Whole(value, 1, 300),
+        });
+        if (choice is null)
         {
-            Console.Error.WriteLine("Build the server first: dotnet build -c Release tools/Holmsay.LoopbackServer (" + server + " is missing).");
             return 2;
         }
 
@@ -76,19 +50,8 @@ public static class OwnerShareProbe
             ("owner's password change from its address, " + strangers.ToString(CultureInfo.InvariantCulture) + " strangers' accounts logging in there", true, true, changes),
         })
         {
-            string data = Directory.CreateTempSubdirectory("holmsay-owner-share-").FullName;
-            using var process = PasswordFloodProbe.StartServer(server, cores, data, ((count * (int)OwnersPace.TotalSeconds) + 120), out var baseUrl);
-            try
-            {
-                var result = RunOnceAsync(baseUrl, withStrangers ? strangers : 0, change, count).GetAwaiter().GetResult();
-                Console.WriteLine(what + ": " + result);
-            }
-            finally
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-                Directory.Delete(data, recursive: true);
-            }
+            using var server = choice.Start("holmsay-owner-share-", (count * (int)OwnersPace.TotalSeconds) + 120);
+            Console.WriteLine(what + ": " + RunOnceAsync(server.BaseUrl, withStrangers ? strangers : 0, change, count).GetAwaiter().GetResult());
         }
 
         return 0;
@@ -96,9 +59,9 @@ public static class OwnerShareProbe
 
     private static async Task<string> RunOnceAsync(Uri baseUrl, int strangers, bool change, int count)
     {
-        using var owners = PasswordFloodProbe.ClientFrom(baseUrl, OwnersAddress);
-        using var elsewhere = PasswordFloodProbe.ClientFrom(baseUrl, Elsewhere);
-        var (ownerName, ownerSession) = await SignedUpAsync(owners, "owner@example.org").ConfigureAwait(false);
+        using var owners = ProbeServer.ClientFrom(baseUrl, OwnersAddress);
+        using var elsewhere = ProbeServer.ClientFrom(baseUrl, Elsewhere);
+        var (ownerName, ownerSession) = await ProbeServer.SignedUpAsync(owners, "owner@example.org", Password).ConfigureAwait(false);
         if ((await PasswordLoginAsync(owners, ownerName).ConfigureAwait(false)).Status != 200)
         {
             throw new InvalidOperationException("The owner's first password login from its address was refused.");
@@ -107,7 +70,7 @@ public static class OwnerShareProbe
         var names = new List<string>();
         for (int i = 0; i < strangers; i++)
         {
-            var (name, _) = await SignedUpAsync(elsewhere, "stranger" + i.ToString(CultureInfo.InvariantCulture) + "@example.org").ConfigureAwait(false);
+            var (name, _) = await ProbeServer.SignedUpAsync(elsewhere, "stranger" + i.ToString(CultureInfo.InvariantCulture) + "@example.org", Password).ConfigureAwait(false);
             names.Add(name);
             await PasswordLoginAsync(owners, name).ConfigureAwait(false);
         }
@@ -159,49 +122,23 @@ public static class OwnerShareProbe
 
         string refusal = answers.FirstOrDefault(a => a.Status != 200).Text ?? "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{answers.Count} tries: {Counts(answers.Select(a => a.Status))}; {longest} x 200 in a row; first refusal \"{refusal}\"")
-            + (strangers > 0 ? "; the strangers' logins: " + Counts(strangersAnswers) : "");
-    }
-
-    private static string Counts(IEnumerable<int> statuses) =>
-        string.Join(", ", statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " x " + g.Key.ToString(CultureInfo.InvariantCulture)));
-
-    // A new guest signed up with the password: its name and session.
-    private static async Task<(string Name, string Session)> SignedUpAsync(HttpClient client, string email)
-    {
-        var guest = JsonNode.Parse(await PostAsync(client, "/core/api/account/direct-play", """{"createDeviceToken":false}""").ConfigureAwait(false))!;
-        string session = (string)guest["sessionId"]!;
-        await PostAsync(client, "/core/api/account/portal/update", new JsonObject { ["authToken"] = session, ["email"] = email, ["password"] = Password }.ToJsonString()).ConfigureAwait(false);
-        return ((string)guest["name"]!, session);
-    }
-
-    private static async Task<string> PostAsync(HttpClient client, string path, string body)
-    {
-        var (status, text) = await SendAsync(client, path, body).ConfigureAwait(false);
-        return status == 200 ? text : throw new InvalidOperationException(path + " answered " + status.ToString(CultureInfo.InvariantCulture) + ": " + text);
+            $"{answers.Count} tries: {ProbeServer.Counts(answers.Select(a => a.Status))}; {longest} x 200 in a row; first refusal \"{refusal}\"")
+            + (strangers > 0 ? "; the strangers' logins: " + ProbeServer.Counts(strangersAnswers) : "");
     }
 
     private static async Task<(int Status, string Text)> PasswordLoginAsync(HttpClient client, string name)
     {
-        var (status, text) = await SendAsync(client, "/core/api/account/play",
-            new JsonObject { ["network"] = Portal, ["token"] = name + ":" + Password, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString()).ConfigureAwait(false);
+        var (status, text) = await ProbeServer.SendAsync(client, "/core/api/account/play", ProbeServer.LoginBody(ProbeServer.Portal, name + ":" + Password)).ConfigureAwait(false);
         return (status, ErrorText(status, text));
     }
 
     private static async Task<(int Status, string Text)> ChangePasswordAsync(HttpClient client, string session)
     {
-        var (status, text) = await SendAsync(client, "/core/api/account/portal/update",
+        var (status, text) = await ProbeServer.SendAsync(client, "/core/api/account/portal/update",
             new JsonObject { ["authToken"] = session, ["password"] = Password }.ToJsonString()).ConfigureAwait(false);
         return (status, ErrorText(status, text));
     }
 
     private static string ErrorText(int status, string text) =>
         status == 200 ? "" : (string?)JsonNode.Parse(text)?["error"] + ": " + (string?)JsonNode.Parse(text)?["errorText"];
-
-    private static async Task<(int Status, string Text)> SendAsync(HttpClient client, string path, string body)
-    {
-        using var content = new StringContent(body, Encoding.UTF8, "application/json");
-        using var answer = await client.PostAsync(path, content).ConfigureAwait(false);
-        return ((int)answer.StatusCode, await answer.Content.ReadAsStringAsync().ConfigureAwait(false));
-    }
 }

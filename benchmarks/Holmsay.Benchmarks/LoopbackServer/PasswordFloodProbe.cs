@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 
@@ -25,73 +23,34 @@ namespace Holmsay.Benchmarks.LoopbackServer;
 /// </remarks>
 public static class PasswordFloodProbe
 {
-    private const string Portal = "VELMORANT_PORTAL";
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
 
     public static int Run(string[] args)
     {
-        string? cores = null;
-        string? server = null;
         int addresses = 200, perAddress = 10, atOnce = 64, seconds = 120;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var choice = ProbeServer.ReadOptions(args, new Dictionary<string, Action<string>>(StringComparer.Ordinal)
         {
-            string value = args[i + 1];
-            switch (args[i])
-            {
-                case "--cores":
-                    cores = value.Length == 0 || value == "none" ? null : value;
-                    break;
-                case "--addresses":
-                    addresses = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 1, 60_000);
-                    break;
-                case "--per-address":
-                    perAddress = int.Parse(value, CultureInfo.InvariantCulture);
-                    break;
-                case "--at-once":
-                    atOnce = int.Parse(value, CultureInfo.InvariantCulture);
-                    break;
-                case "--seconds":
-                    seconds = int.Parse(value, CultureInfo.InvariantCulture);
-                    break;
-                case "--server":
-                    server = Path.GetFullPath(value);
-                    break;
-                default:
-                    Console.Error.WriteLine("Bad option " + args[i]);
-                    return 2;
-            }
-        }
-
-        server ??= BuiltServer();
-        if (!File.Exists(server))
+            ["--addresses"] = value => addresses = ProbeServer.Whole(value, 1, 60_000),
+            ["--per-address"] = value => perAddress = int.Parse(value, CultureInfo.InvariantCulture),
+            ["--at-once"] = value => atOnce = int.Parse(value, CultureInfo.InvariantCulture),
+            ["--seconds"] = value => seconds = int.Parse(value, CultureInfo.InvariantCulture),
+        });
+        if (choice is null)
         {
-            Console.Error.WriteLine("Build the server first: dotnet build -c Release tools/Holmsay.LoopbackServer (" + server + " is missing).");
             return 2;
         }
 
-        string data = Directory.CreateTempSubdirectory("holmsay-flood-").FullName;
-        using var process = StartServer(server, cores, data, seconds + 60, out var baseUrl);
-        try
-        {
-            return RunAsync(baseUrl, process.Id, addresses, perAddress, atOnce, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Directory.Delete(data, recursive: true);
-        }
+        using var server = choice.Start("holmsay-flood-", seconds + 60);
+        return RunAsync(server.BaseUrl, server.Pid, addresses, perAddress, atOnce, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
     }
 
     private static async Task<int> RunAsync(Uri baseUrl, int serverPid, int addresses, int perAddress, int atOnce, TimeSpan limit)
     {
         using var own = new HttpClient { BaseAddress = baseUrl, Timeout = TimeSpan.FromSeconds(60) };
-        var player = JsonNode.Parse(await PostAsync(own, "/core/api/account/direct-play", """{"createDeviceToken":true}""").ConfigureAwait(false))!;
+        var player = JsonNode.Parse(await ProbeServer.PostAsync(own, "/core/api/account/direct-play", """{"createDeviceToken":true}""").ConfigureAwait(false))!;
         string device = (string)player["deviceToken"]!;
-        var owner = JsonNode.Parse(await PostAsync(own, "/core/api/account/direct-play", """{"createDeviceToken":false}""").ConfigureAwait(false))!;
-        await PostAsync(own, "/core/api/account/portal/update",
-            new JsonObject { ["authToken"] = (string)owner["sessionId"]!, ["email"] = "owner@example.org", ["password"] = "correct-horse" }.ToJsonString()).ConfigureAwait(false);
-        string ownerLogin = (string)owner["name"]! + ":correct-horse";
+        var (ownerName, _) = await ProbeServer.SignedUpAsync(own, "owner@example.org", "correct-horse").ConfigureAwait(false);
+        string ownerLogin = ownerName + ":correct-horse";
         var (firstStatus, _) = await PasswordLoginAsync(own, ownerLogin).ConfigureAwait(false);
         if (firstStatus != 200)
         {
@@ -113,7 +72,7 @@ public static class PasswordFloodProbe
         Console.WriteLine($"server {baseUrl} (pid {serverPid}); {addresses} addresses x {perAddress} wrong passwords, {atOnce} at once, at most {limit.TotalSeconds:0} s");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"device-token login idle: {idle.Count} logins, median {Median(idle):0.0} ms, worst {idle.Max():0.0} ms"));
 
-        var clients = Enumerable.Range(0, addresses).Select(a => ClientFrom(baseUrl, IPAddress.Parse("127.1." + (a / 250).ToString(CultureInfo.InvariantCulture) + "." + ((a % 250) + 1).ToString(CultureInfo.InvariantCulture)))).ToArray();
+        var clients = ProbeServer.ClientsFrom(baseUrl, "127.1", addresses);
         // Round by round, so the addresses take turns as many clients guessing together do.
         var work = Enumerable.Range(0, perAddress).SelectMany(i => Enumerable.Range(0, addresses).Select(a => (Address: a, Guess: i))).ToArray();
         var answers = new List<(TimeSpan At, int Status)>();
@@ -162,7 +121,7 @@ public static class PasswordFloodProbe
                 try
                 {
                     string token = "nobody-" + item.Address.ToString(CultureInfo.InvariantCulture) + "-" + item.Guess.ToString(CultureInfo.InvariantCulture) + ":wrong-password";
-                    using var content = new StringContent(new JsonObject { ["network"] = Portal, ["token"] = token, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString(), Encoding.UTF8, "application/json");
+                    using var content = new StringContent(ProbeServer.LoginBody(ProbeServer.Portal, token), Encoding.UTF8, "application/json");
                     using var answer = await clients[item.Address].PostAsync("/core/api/account/play", content, cancel).ConfigureAwait(false);
                     status = (int)answer.StatusCode;
                 }
@@ -192,8 +151,7 @@ public static class PasswordFloodProbe
             client.Dispose();
         }
 
-        var counts = answers.GroupBy(a => a.Status).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " x " + g.Key.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"flood: {answers.Count} answers in {took.TotalSeconds:0.0} s: {string.Join(", ", counts)} (0: no answer)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"flood: {answers.Count} answers in {took.TotalSeconds:0.0} s: {ProbeServer.Counts(answers.Select(a => a.Status))} (0: no answer)"));
         var windows = new List<string>();
         for (var start = TimeSpan.Zero; start < took; start += Window)
         {
@@ -205,125 +163,16 @@ public static class PasswordFloodProbe
         var perWindowCores = cpuMarks.Zip(cpuMarks.Skip(1), (a, b) => ((b.Seconds - a.Seconds) / (b.At - a.At).TotalSeconds).ToString("0.00", CultureInfo.InvariantCulture));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"server processors: {(cpuEnd - cpuStart) / took.TotalSeconds:0.00} cores over the flood; per 10 s: {string.Join(" ", perWindowCores)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"device-token login during the flood: {during.Count} logins, median {Median(during):0.0} ms, worst {during.Max():0.0} ms"));
-        var passwordCounts = passwords.GroupBy(p => p.Status).OrderBy(g => g.Key).Select(g => g.Count().ToString(CultureInfo.InvariantCulture) + " x " + g.Key.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"right password login during the flood: {passwords.Count} logins, {string.Join(", ", passwordCounts)}, median {Median([.. passwords.Select(p => p.Ms)]):0.0} ms, worst {passwords.Select(p => p.Ms).DefaultIfEmpty().Max():0.0} ms"));
+            $"right password login during the flood: {passwords.Count} logins, {ProbeServer.Counts(passwords.Select(p => p.Status))}, median {Median([.. passwords.Select(p => p.Ms)]):0.0} ms, worst {passwords.Select(p => p.Ms).DefaultIfEmpty().Max():0.0} ms"));
         return 0;
-    }
-
-    /// <summary>The loopback server built beside these benchmarks, in the same configuration.</summary>
-    internal static string BuiltServer()
-    {
-        var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        return Path.Combine(Game.BootTimeBenchmark.RepositoryRoot(), "tools", "Holmsay.LoopbackServer", "bin", here.Parent!.Name, here.Name, "Holmsay.LoopbackServer.dll");
-    }
-
-    /// <summary>
-    /// The server at <paramref name="server"/> started as a process of its own (with taskset on the cores given, with the
-    /// environment given besides), on a free port, a fresh data folder, no campaigns and an exit time of its own; each line
-    /// it writes goes to <paramref name="output"/> when given.
-    /// </summary>
-
-    internal static Process StartServer(string server, string? cores, string data, int exitAfter, out Uri baseUrl,
-        IReadOnlyDictionary<string, string>? environment = null, Action<string>? output = null)
-    {
-        var start = new ProcessStartInfo(cores is null ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
-        }
-
-        if (cores is not null)
-        {
-            start.ArgumentList.Add("-c");
-            start.ArgumentList.Add(cores);
-            start.ArgumentList.Add("dotnet");
-        }
-
-        int port = FreePort();
-        foreach (string argument in new[] { server, "--port", port.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--no-campaigns", "--exit-after", exitAfter.ToString(CultureInfo.InvariantCulture) })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
-        var up = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
-        // Its log is read to the end, so the server never waits on a full pipe; the first line naming its address says it is up.
-        process.OutputDataReceived += (_, line) =>
-        {
-            if (line.Data is not { } text)
-            {
-                return;
-            }
-
-            output?.Invoke(text);
-            if (text.IndexOf("--server http://", StringComparison.Ordinal) is >= 0 and var at)
-            {
-                up.TrySetResult(new Uri(text[(at + "--server ".Length)..].Trim() + "/"));
-            }
-        };
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is { Length: > 0 } text)
-            {
-                Console.Error.WriteLine("server: " + text);
-            }
-        };
-        process.Exited += (_, _) => up.TrySetException(new InvalidOperationException("The server ended before it was up."));
-        process.EnableRaisingEvents = true;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!up.Task.Wait(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The server was not up within 60 s.");
-        }
-
-        baseUrl = up.Task.Result;
-        return process;
-    }
-
-    private static int FreePort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
-
-    // A client whose connections come from the given loopback address, as a player behind it would.
-    internal static HttpClient ClientFrom(Uri baseUrl, IPAddress local) => new(new SocketsHttpHandler
-    {
-        ConnectCallback = async (context, cancel) =>
-        {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                socket.Bind(new IPEndPoint(local, 0));
-                await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, context.DnsEndPoint.Port), cancel).ConfigureAwait(false);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
-        },
-    })
-    { BaseAddress = baseUrl, Timeout = TimeSpan.FromSeconds(60) };
-
-    private static async Task<string> PostAsync(HttpClient client, string path, string body)
-    {
-        using var content = new StringContent(body, Encoding.UTF8, "application/json");
-        using var answer = await client.PostAsync(path, content).ConfigureAwait(false);
-        string text = await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
-        return answer.IsSuccessStatusCode ? text : throw new InvalidOperationException(path + " answered " + (int)answer.StatusCode + ": " + text);
     }
 
     // One device-token login's time in milliseconds; it must be answered 200.
     private static async Task<double> DeviceLoginAsync(HttpClient client, string device)
     {
         var watch = Stopwatch.StartNew();
-        await PostAsync(client, "/core/api/account/play", new JsonObject { ["network"] = "DEVICE_TOKEN", ["token"] = device, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString()).ConfigureAwait(false);
+        await ProbeServer.PostAsync(client, "/core/api/account/play", ProbeServer.LoginBody("DEVICE_TOKEN", device)).ConfigureAwait(false);
         return watch.Elapsed.TotalMilliseconds;
     }
 
@@ -331,7 +180,7 @@ public static class PasswordFloodProbe
     private static async Task<(int Status, double Ms)> PasswordLoginAsync(HttpClient client, string token)
     {
         var watch = Stopwatch.StartNew();
-        using var content = new StringContent(new JsonObject { ["network"] = Portal, ["token"] = token, ["worldId"] = "1", ["createDeviceToken"] = false }.ToJsonString(), Encoding.UTF8, "application/json");
+        using var content = new StringContent(ProbeServer.LoginBody(ProbeServer.Portal, token), Encoding.UTF8, "application/json");
         using var answer = await client.PostAsync("/core/api/account/play", content).ConfigureAwait(false);
         return ((int)answer.StatusCode, watch.Elapsed.TotalMilliseconds);
     }

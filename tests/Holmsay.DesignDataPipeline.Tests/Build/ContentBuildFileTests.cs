@@ -1,8 +1,7 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
+using static Holmsay.Tests.Harness.BuildFileChecks;
 
 namespace Holmsay.DesignDataPipeline.Tests.Build;
 
@@ -15,7 +14,7 @@ public sealed class ContentBuildFileTests : IDisposable
 {
     private readonly EnumMappingScope _enums = new();
     private readonly ContentRoot _root = new();
-    private readonly string _outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N") + ".txt");
+    private readonly string _outside = OutsidePath(".txt");
 
     public ContentBuildFileTests()
     {
@@ -70,23 +69,9 @@ public sealed class ContentBuildFileTests : IDisposable
         var placed = Place(entry);
         var errors = new StringWriter();
 
-        // Bounded, so that a build held by what it opens fails here rather than holding the run.
-        var build = Task.Run(() => ContentCommands.Build(_root.Folder, Output, TextWriter.Null, errors));
-        Assert.True(await Task.WhenAny(build, Task.Delay(TimeSpan.FromSeconds(30))) == build, "the build gave no answer in 30 s");
-
-        Assert.Equal(1, await build);
-        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Replace(_root.Folder + "/", "", StringComparison.Ordinal)).ToList();
-        expected = expected.Replace("{outside}", _outside, StringComparison.Ordinal);
-        if (expected.StartsWith('^'))
-        {
-            Assert.Matches(expected, lines[0]);
-        }
-        else
-        {
-            Assert.Equal(expected, lines[0]);
-        }
-
+        Assert.Equal(1, await Bounded(() => ContentCommands.Build(_root.Folder, Output, TextWriter.Null, errors)));
+        var lines = Lines(errors, _root.Folder);
+        AssertLine(expected, _outside, lines[0]);
         Assert.Equal(entry == "an output folder that is a file" ? [] : ["build failed, nothing written"], lines.Skip(1));
         Assert.Equal("an author's own file\n", File.ReadAllText(_outside));
         Assert.Equal(placed, Directory.Exists(Output) ? Directory.GetFileSystemEntries(Output).Select(Path.GetFileName).ToList() : []);
@@ -125,38 +110,13 @@ public sealed class ContentBuildFileTests : IDisposable
         }
 
         Directory.CreateDirectory(Output);
-        var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[]
-                 {
-                     "--mount", "sh", "-c", "mount -t tmpfs -o size=4k tmpfs \"$1\" && dotnet \"$2\" build \"$3\" \"$1\"; code=$?; echo left:; ls -A \"$1\"; exit $code",
-                     "sh", Output, Path.Combine(AppContext.BaseDirectory, "Holmsay.Content.dll"), _root.Folder,
-                 })
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var (exit, error, output) = await InMountSpace(
+            "mount -t tmpfs -o size=4k tmpfs \"$1\" && dotnet \"$2\" build \"$3\" \"$1\"; code=$?; echo left:; ls -A \"$1\"; exit $code",
+            Output, Path.Combine(AppContext.BaseDirectory, "Holmsay.Content.dll"), _root.Folder);
 
-        using var tool = Process.Start(start)!;
-        var errorRead = tool.StandardError.ReadToEndAsync();
-        var outputRead = tool.StandardOutput.ReadToEndAsync();
-        // The bound of a process start and a build, which takes about a second.
-        using (var bound = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-        {
-            try
-            {
-                await tool.WaitForExitAsync(bound.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                tool.Kill(entireProcessTree: true);
-                Assert.Fail("the build gave no answer in 60 s");
-            }
-        }
-
-        var error = await errorRead;
-        var output = await outputRead;
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         // Both lines or what else the tool, the mount or unshare said.
-        Assert.True(tool.ExitCode == 1 && lines.Length == 2, $"exit code {tool.ExitCode}: {error}");
+        Assert.True(exit == 1 && lines.Length == 2, $"exit code {exit}: {error}");
         Assert.Matches("^" + Regex.Escape(Output) + @"/GENERATED_\w+\.json: not written: No space left on device$", lines[0]);
         Assert.Equal("build failed, nothing written", lines[1]);
         Assert.EndsWith("\nleft:\n", output, StringComparison.Ordinal);
@@ -184,7 +144,7 @@ public sealed class ContentBuildFileTests : IDisposable
                 File.CreateSymbolicLink(text, "/dev/zero");
                 break;
             case "a text file that is a pipe":
-                Assert.Equal(0, MakeFifo(text, 0b110_000_000));
+                MakePipe(text);
                 break;
             case "a text file one byte past its bound":
                 File.WriteAllText(text, "{}".PadRight(TextValidator.MaxFileBytes + 1));
@@ -197,7 +157,7 @@ public sealed class ContentBuildFileTests : IDisposable
                 File.CreateSymbolicLink(timeline, "/dev/zero");
                 break;
             case "a timeline that is a pipe":
-                Assert.Equal(0, MakeFifo(timeline, 0b110_000_000));
+                MakePipe(timeline);
                 break;
             case "a timeline one byte past its bound":
                 File.WriteAllText(timeline, "{}".PadRight(TimelineContent.MaxFileBytes + 1));
@@ -217,7 +177,7 @@ public sealed class ContentBuildFileTests : IDisposable
                 FolderChain.Make(Path.Combine(assets, "Long"), new string('l', 250), 18, "Long.asset");
                 break;
             case "a pipe in the asset database's place":
-                Assert.Equal(0, MakeFifo(database, 0b110_000_000));
+                MakePipe(database);
                 break;
             case "a link to a file outside in the asset database's place":
                 File.CreateSymbolicLink(database, _outside);
@@ -237,7 +197,4 @@ public sealed class ContentBuildFileTests : IDisposable
 
         return Directory.Exists(Output) ? [Path.GetFileName(database)] : [];
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
