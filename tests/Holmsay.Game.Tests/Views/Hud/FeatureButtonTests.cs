@@ -68,24 +68,6 @@ public sealed class FeatureButtonTests : IDisposable
         Assert.Equal([expected, expected], journal);
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void The_home_button_shows_only_away_from_the_home_stage(bool atHome, bool shown)
-    {
-        _hud.CurrentStage = atHome ? EntityIdConstants.HomeStage : EntityIdConstants.StageS001;
-        _hud.IsCurrentStageExploration = !atHome;
-        var view = HomeStageButtonView.BuildTemplate().GetComponent<HomeStageButtonView>()!;
-        view.Locks = _hud;
-        view.Player = _hud;
-        view.Features = _hud;
-        view.Hub = _fixture.Widgets.Spine.Hub;
-        WidgetFixture.Open(view, null, "MainHudHomeStageButtonViewType");
-
-        Assert.Equal(shown, view.ExitButton!.Object.ActiveSelf);
-        Assert.False(view.ButtonLocked!.Object.ActiveSelf);
-    }
-
     [Fact]
     public void The_upgrade_badge_plays_once_and_follows_item_changes_a_late_update_later()
     {

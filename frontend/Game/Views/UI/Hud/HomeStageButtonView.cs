@@ -17,7 +17,8 @@ namespace Game.Views.UI.Hud;
 /// <summary>The HUD's way home from an exploration stage, with a badge while a building of the home stage can be upgraded.</summary>
 /// <remarks>
 /// Never locked once navigation is unlocked; otherwise locked on an exploration stage whose required milestone
-/// quest is neither claimed nor claimable. A locked tap shows "Exploration.lockHint" and switches nothing.
+/// quest is neither claimed nor claimable. A locked tap shows "Exploration.lockHint" and switches nothing. Only the charts
+/// of the stages away from home open it, and the stage switch closes it with their HUD, so it is never shown at home.
 /// </remarks>
 public partial class HomeStageButtonView : StateChartGameUiView
 {
@@ -89,12 +90,10 @@ public partial class HomeStageButtonView : StateChartGameUiView
         lockedChoice.Transition().Condition(IsLocked).Target(locked);
         lockedChoice.Transition().ElseCondition().Target(visible);
         locked.Entry(SetLockedLook);
-        locked.Entry(HideAtHome);
         locked.Entry(ResetBadge);
         locked.EventDelayed<ZoneStageSwitchedEvent>().Target(lockedChoice);
         locked.EventDelayed<ZoneQuestCompletedEvent>().Target(lockedChoice);
         visible.Entry(SetUnlockedLook);
-        visible.Entry(HideAtHome);
         visible.Entry(HandleGuidance);
         visible.Entry(ResetBadge);
         visible.Entry(RefreshBadge);
@@ -112,18 +111,6 @@ public partial class HomeStageButtonView : StateChartGameUiView
 
         ButtonLocked?.Object.SetActive(true);
         GuidanceArrow?.HideGuidanceArrow();
-    }
-
-    /// <summary>Shown only away from home: on the home stage a tap would reload the stage, beside the board's own way home.</summary>
-    public bool IsShown => LockSource.CurrentStage != EntityIdConstants.HomeStage;
-
-    private void HideAtHome()
-    {
-        ExitButton?.Object.SetActive(IsShown);
-        if (!IsShown)
-        {
-            ButtonLocked?.Object.SetActive(false);
-        }
     }
 
     private void SetUnlockedLook()
