@@ -59,11 +59,9 @@ public sealed class BoardGeometryTests
         { "diagonal with both direct neighbours: flush corner", [new(3, 1), new(3, 2), new(2, 1)], [190, 190, 190, 300, 300, 300, 300, 190] },
     };
 
-    [Theory]
-    [MemberData(nameof(Polygons))]
-    public void AnEnlargedDropAreaJoinsItsNeighbours(string layout, BoardPosition[] neighbours, float[] corners)
+    // The cell of the polygon tables: 100 × 100 at (200, 200) on an overlay canvas.
+    private static RectTransform CellOnAnOverlayCanvas()
     {
-        using var host = new HeadlessHost(800, 600);
         var canvas = UiObjects.Create("Canvas");
         canvas.AddComponent<Canvas>();
         var cell = UiObjects.Create("Cell", canvas).RectTransform();
@@ -71,6 +69,15 @@ public sealed class BoardGeometryTests
         cell.Pivot = Vector2.Zero;
         cell.AnchoredPosition = new Vector2(200, 200);
         cell.SizeDelta = new Vector2(100, 100);
+        return cell;
+    }
+
+    [Theory]
+    [MemberData(nameof(Polygons))]
+    public void AnEnlargedDropAreaJoinsItsNeighbours(string layout, BoardPosition[] neighbours, float[] corners)
+    {
+        using var host = new HeadlessHost(800, 600);
+        var cell = CellOnAnOverlayCanvas();
         var slot = cell.Object.AddComponent<MergeTwoBoardSlotView>();
         slot.SetData(new BoardPosition(2, 2));
         host.Step();
@@ -112,13 +119,7 @@ public sealed class BoardGeometryTests
     public void APolygonKeptForTheSameNeighboursFollowsItsCellMovedOnScreen()
     {
         using var host = new HeadlessHost(800, 600);
-        var canvas = UiObjects.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        var cell = UiObjects.Create("Cell", canvas).RectTransform();
-        cell.AnchorMin = cell.AnchorMax = Vector2.Zero;
-        cell.Pivot = Vector2.Zero;
-        cell.AnchoredPosition = new Vector2(200, 200);
-        cell.SizeDelta = new Vector2(100, 100);
+        var cell = CellOnAnOverlayCanvas();
         var drop = UiObjects.Create("DropArea", cell.Object).RectTransform();
         drop.StretchToParent();
         var slot = cell.Object.AddComponent<MergeTwoBoardSlotView>();
