@@ -93,10 +93,8 @@ public class StageObjectCostOverlayItemView : Behaviour
         OnOverlayClicked?.Invoke();
     }
 
-    /// <summary>Whether the amount this cost reads is no longer the one the element last showed.</summary>
-    public bool AmountMoved(ZoneIntData requiredMaterial) =>
-        requiredMaterial.ZoneType is not (ZoneTypeNames.Key.HardCurrency or ZoneTypeNames.Key.ExplorationEnergy) && requiredMaterial.Value >= 1
-        && ShownAmount(requiredMaterial.ZoneType) != _lastAmount;
+    /// <summary>Whether the state or amount this cost reads is no longer what the element last showed.</summary>
+    public bool AmountMoved(ZoneIntData requiredMaterial) => GetState(requiredMaterial, out var current) != _lastState || current != _lastAmount;
 
     public CostTypeState GetState(ZoneIntData requiredMaterial, out int currentAmount)
     {
