@@ -7,9 +7,6 @@ namespace Game.Shared.Utils;
 /// </summary>
 public static class OutputFiles
 {
-    /// <summary>What stands in a file's place when it is no regular file ("a link to …", "a pipe", "a folder" …); none for a regular file or no entry.</summary>
-    public static string? KindInPlace(string place) => FileEntryKinds.KindOf(place);
-
     /// <summary>
     /// What keeps a build's files from their <paramref name="places"/> in <paramref name="folder"/>, one line each: a
     /// folder that is no folder (a file, a link that leads to none), or anything but a regular file in a file's place (a
@@ -26,7 +23,7 @@ public static class OutputFiles
         var refusals = new List<string>();
         foreach (var place in places)
         {
-            if (KindInPlace(place) is { } kind)
+            if (FileEntryKinds.KindOf(place) is { } kind)
             {
                 refusals.Add($"{place}: {kind}; the build replaces only a regular file");
             }

@@ -469,7 +469,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         var file = AssetPaths.ToFile(_root, path);
         // Never through a link, into a pipe or a device: the store writes only its own files below the root.
-        if (OutputFiles.KindInPlace(file) is { } kind)
+        if (FileEntryKinds.KindOf(file) is { } kind)
         {
             throw new IOException($"{path}: {kind}, not an asset file; it is not written");
         }
