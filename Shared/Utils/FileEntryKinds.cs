@@ -35,6 +35,32 @@ public static class FileEntryKinds
         return KindOfMode(mode);
     }
 
+    /// <summary>
+    /// The first folder on the way down from <paramref name="top"/> (not itself) to <paramref name="file"/> that is no
+    /// folder of its own (a link to one, which would lead the way out of <paramref name="top"/>), with what it is; none
+    /// when each folder on the way is a folder or is not there yet.
+    /// </summary>
+    public static (string Folder, string Kind)? NoFolderOnTheWay(string top, string file)
+    {
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(top));
+        var way = Path.GetRelativePath(folder, Path.GetDirectoryName(Path.GetFullPath(file))!);
+        if (way == ".")
+        {
+            return null;
+        }
+
+        foreach (var name in way.Split(Path.DirectorySeparatorChar))
+        {
+            folder = Path.Combine(folder, name);
+            if (KindOf(folder) is { } kind && kind != "a folder")
+            {
+                return (folder, kind);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>What an entry of this st_mode is when it is not a regular file; none for a regular file.</summary>
     public static string? KindOfMode(int mode) =>
         (mode & TypeMask) switch

@@ -7,8 +7,43 @@ namespace Game.Shared.Utils;
 /// </summary>
 public static class OutputFiles
 {
-    /// <summary>What stands in a file's place when it is no regular file ("a link to …", "a pipe", "a folder" …); none for a regular file or no entry.</summary>
-    public static string? KindInPlace(string place) => FileEntryKinds.KindOf(place);
+    /// <summary>
+    /// What keeps a build's files from their <paramref name="places"/> in <paramref name="folder"/>, one line each: a
+    /// folder that is no folder (a file, a link that leads to none), or anything but a regular file in a file's place (a
+    /// link, a pipe, a device, a folder); none when all may be written.
+    /// </summary>
+    public static List<string> Refusals(string folder, IEnumerable<string> places)
+    {
+        ArgumentNullException.ThrowIfNull(places);
+        if (FileReadBound.NotAFolder(folder) is { } notAFolder)
+        {
+            return [$"{folder}: {notAFolder}, not a folder; nothing written"];
+        }
+
+        var refusals = new List<string>();
+        foreach (var place in places)
+        {
+            if (FileEntryKinds.KindOf(place) is { } kind)
+            {
+                refusals.Add($"{place}: {kind}; the build replaces only a regular file");
+            }
+        }
+
+        return refusals;
+    }
+
+    /// <summary>The folder the files go into, made when missing; a failure is an <see cref="OutputFilesException"/> naming it.</summary>
+    public static void MakeFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new OutputFilesException($"{folder}: not made: {FileReadBound.OneLine(exception.Message)}; nothing written", 0, exception);
+        }
+    }
 
     /// <summary>
     /// Writes every file: all to temporary files first, so that a write error (a full disk) leaves every place as it was,

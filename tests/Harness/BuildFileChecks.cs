@@ -18,11 +18,11 @@ internal static class BuildFileChecks
     public static string OutsidePath(string ending = "") =>
         Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N") + ending);
 
-    /// <summary>The build's exit code, failing once it has given no answer in 30 s.</summary>
+    /// <summary>The tool run's exit code (a build, a check), failing once it has given no answer in 30 s.</summary>
     public static async Task<int> Bounded(Func<int> build)
     {
         var run = Task.Run(build);
-        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) == run, "the build gave no answer in 30 s");
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) == run, "the tool gave no answer in 30 s");
         return await run;
     }
 

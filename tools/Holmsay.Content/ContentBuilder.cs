@@ -108,7 +108,7 @@ public sealed class ContentBuilder
 
         ContentValidator.Validate(designAccess, playerConfig, report);
         ContentValidator.CheckIdsRegistered(_store!.Paths.Select(path => RuntimeEditorCode.LoadAssetAtPath(path, typeof(DataAsset))).OfType<IIdProvider>(), IdToDataService.Instance, report);
-        TextValidator.Validate(_root!, playerConfig, report);
+        var textKeys = TextValidator.Validate(_root!, playerConfig, report);
         if (report.HasErrors)
         {
             return null;
@@ -158,7 +158,7 @@ public sealed class ContentBuilder
         }
 
         // The cinematics' own asset entries address the timelines, so they add no entry of their own.
-        foreach (var (name, content) in TimelineContent.Build(_root!, assets.Select(a => (a.Filters, (string?)a.AssetReference)), report))
+        foreach (var (name, content) in TimelineContent.Build(_root!, assets.Select(a => (a.Filters, (string?)a.AssetReference)), textKeys, report))
         {
             files[name] = content;
         }

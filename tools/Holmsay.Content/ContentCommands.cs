@@ -90,9 +90,9 @@ public static class ContentCommands
         }
 
         // Looked at before the build, which takes a while, and again as it is made.
-        if (FileReadBound.NotAFolder(outputFolder) is { } notAFolder)
+        if (OutputFiles.Refusals(outputFolder, []) is [var notAFolder])
         {
-            errors.WriteLine($"{outputFolder}: {notAFolder}, not a folder; nothing written");
+            errors.WriteLine(notAFolder);
             return 1;
         }
 
@@ -119,29 +119,21 @@ public static class ContentCommands
         }
 
         var files = result.Files!.Select(f => Path.Combine(outputFolder, f.Key + ".json") is var place ? (Place: place, Shown: place, Content: f.Value) : default).ToList();
-        var refused = 0;
-        foreach (var file in files)
+        var refusals = OutputFiles.Refusals(outputFolder, files.Select(f => f.Place));
+        if (refusals.Count > 0)
         {
-            if (OutputFiles.KindInPlace(file.Place) is { } kind)
-            {
-                refused++;
-                errors.WriteLine($"{file.Shown}: {kind}; the build replaces only a regular file");
-            }
-        }
-
-        if (refused > 0)
-        {
+            refusals.ForEach(errors.WriteLine);
             errors.WriteLine("build failed, nothing written");
             return 1;
         }
 
         try
         {
-            Directory.CreateDirectory(outputFolder);
+            OutputFiles.MakeFolder(outputFolder);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (OutputFilesException exception)
         {
-            errors.WriteLine($"{outputFolder}: not made: {FileReadBound.OneLine(exception.Message)}; nothing written");
+            errors.WriteLine(exception.Message);
             return 1;
         }
 

@@ -469,20 +469,15 @@ public sealed class FileAssetStore : IEditorAssetDatabase
     {
         var file = AssetPaths.ToFile(_root, path);
         // Never through a link, into a pipe or a device: the store writes only its own files below the root.
-        if (OutputFiles.KindInPlace(file) is { } kind)
+        if (FileEntryKinds.KindOf(file) is { } kind)
         {
             throw new IOException($"{path}: {kind}, not an asset file; it is not written");
         }
 
         // Nor into a folder that a link below Assets leads to: the walk follows none, so it would lead out of the store.
-        var segments = path.Split('/');
-        for (var i = 2; i < segments.Length; i++)
+        if (FileEntryKinds.NoFolderOnTheWay(Path.Combine(_root, "Assets"), file) is var (folder, folderKind))
         {
-            var folder = string.Join('/', segments[..i]);
-            if (FileEntryKinds.KindOf(Path.Combine(_root, folder)) is { } folderKind && folderKind.StartsWith("a link", StringComparison.Ordinal))
-            {
-                throw new IOException($"{path}: its folder {folder} is {folderKind}; it is not written");
-            }
+            throw new IOException($"{path}: its folder {Path.GetRelativePath(_root, folder).Replace(Path.DirectorySeparatorChar, '/')} is {folderKind}; it is not written");
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

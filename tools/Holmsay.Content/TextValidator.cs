@@ -22,49 +22,49 @@ public static class TextValidator
     /// <summary>The most read of the text files in all (16 MiB).</summary>
     public const long MaxReadBytes = 16L * 1024 * 1024;
 
-    /// <summary>A bound for one reading of the text files.</summary>
-    public static FileReadBound NewReadBound() => new("a text file", MaxFileBytes, MaxReadBytes, "the build reads of " + TextsFolder + "/");
-
-    /// <summary>Every entry of the texts folder named as a text file, whatever it is (each is refused by name when read); none without the folder.</summary>
-    public static List<string> Files(string contentRoot)
-    {
-        var folder = Path.Combine(contentRoot, TextsFolder);
-        return Directory.Exists(folder) ? FileReadBound.EntriesNamed(folder, ".json") : [];
-    }
-
-    public static void Validate(string contentRoot, ZonePlayerConfig playerConfig, ValidationReport report)
+    /// <summary>
+    /// Checks the texts and gives what they hold to the timeline build, which reads them no more: a key every language
+    /// has a member for (none without texts, and none for a language that could not be read).
+    /// </summary>
+    public static Func<string, bool> Validate(string contentRoot, ZonePlayerConfig playerConfig, ValidationReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
         var folder = Path.Combine(contentRoot, TextsFolder);
         if (FileReadBound.NotAFolder(folder) is { } kind)
         {
             report.Error($"{TextsFolder}: {kind}, not a folder; the texts are read from the folder {TextsFolder}");
-            return;
+            return static _ => false;
         }
 
         if (!Directory.Exists(folder))
         {
-            return;
+            return static _ => false;
         }
 
         var languages = new SortedDictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        var reads = NewReadBound();
-        foreach (var file in Files(contentRoot))
+        var members = new List<HashSet<string>>();
+        var reads = new FileReadBound("a text file", MaxFileBytes, MaxReadBytes, "the build reads of " + TextsFolder + "/");
+        // Every entry named as a text file, whatever it is: one that is no regular file is refused by name when read.
+        foreach (var file in FileReadBound.EntriesNamed(folder, ".json"))
         {
             var shown = $"{TextsFolder}/{Path.GetFileName(file)}";
             try
             {
-                languages[Path.GetFileNameWithoutExtension(file)] = JObject.Parse(reads.ReadText(file, shown)).Properties()
+                var properties = JObject.Parse(reads.ReadText(file, shown)).Properties().ToList();
+                members.Add(properties.Select(p => p.Name).ToHashSet(StringComparer.Ordinal));
+                languages[Path.GetFileNameWithoutExtension(file)] = properties
                     .Where(p => p.Value.Type != JTokenType.Null && !(p.Value.Type == JTokenType.String && string.IsNullOrEmpty((string?)p.Value)))
                     .Select(p => p.Name)
                     .ToHashSet(StringComparer.Ordinal);
             }
             catch (InvalidDataException exception)
             {
+                members.Add([]);
                 report.Error(exception.Message);
             }
             catch (JsonReaderException exception)
             {
+                members.Add([]);
                 report.Error($"{shown}: not a readable text file: {exception.Message}");
             }
         }
@@ -90,6 +90,8 @@ public static class TextValidator
                 report.Warning($"text key {key} named by the design has no text");
             }
         }
+
+        return key => members.Count > 0 && members.All(keys => keys.Contains(key));
     }
 
     // Text keys are the string members whose name ends in "LocaKey".

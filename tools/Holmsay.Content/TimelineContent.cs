@@ -34,8 +34,8 @@ public static class TimelineContent
 
     public static string FileOf(string cinematic) => FilePrefix + cinematic;
 
-    /// <summary>The built files by address; faults go to the report.</summary>
-    public static IReadOnlyDictionary<string, byte[]> Build(string contentRoot, IEnumerable<(int[] Filters, string? Reference)> assets, ValidationReport report)
+    /// <summary>The built files by address; faults go to the report. <paramref name="textKeys"/>: a key every language holds, as the text check read them.</summary>
+    public static IReadOnlyDictionary<string, byte[]> Build(string contentRoot, IEnumerable<(int[] Filters, string? Reference)> assets, Func<string, bool> textKeys, ValidationReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
         var folder = Path.Combine(contentRoot, TimelinesFolder);
@@ -62,7 +62,7 @@ public static class TimelineContent
             }
         }
 
-        var names = new TimelineNames(IsZoneType, TextKeys(contentRoot), IsMessageType);
+        var names = new TimelineNames(IsZoneType, textKeys, IsMessageType);
         var built = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         var reads = new FileReadBound("a timeline document", MaxFileBytes, MaxReadBytes, "the build reads of " + TimelinesFolder + "/");
         foreach (var path in files)
@@ -130,24 +130,4 @@ public static class TimelineContent
     });
 
     private static bool IsMessageType(string name) => MessageTypes.Value.Contains(name);
-
-    // A key every language holds. The text check has read these files before and reported the ones it could not.
-    private static Func<string, bool> TextKeys(string contentRoot)
-    {
-        var reads = TextValidator.NewReadBound();
-        var languages = TextValidator.Files(contentRoot)
-            .Select(file =>
-            {
-                try
-                {
-                    return JObject.Parse(reads.ReadText(file, TextValidator.TextsFolder + "/" + Path.GetFileName(file))).Properties().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-                }
-                catch (Exception exception) when (exception is JsonReaderException or InvalidDataException)
-                {
-                    return [];
-                }
-            })
-            .ToList();
-        return key => languages.Count > 0 && languages.All(keys => keys.Contains(key));
-    }
 }

@@ -32,26 +32,8 @@ public static class ContentFiles
     /// What keeps the files from the output folder, one line each: an output folder that is no folder, or anything but a
     /// regular file in a file's place (a link, a pipe, a device, a folder); none when all may be written.
     /// </summary>
-    public static List<string> Refusals(string output, IReadOnlyList<ContentFile> files)
-    {
-        ArgumentNullException.ThrowIfNull(files);
-        if (FileReadBound.NotAFolder(output) is { } notAFolder)
-        {
-            return [$"{output}: {notAFolder}, not a folder; nothing written"];
-        }
-
-        var refusals = new List<string>();
-        foreach (var file in files)
-        {
-            var place = Path.Combine(output, file.Name);
-            if (OutputFiles.KindInPlace(place) is { } kind)
-            {
-                refusals.Add($"{place}: {kind}; the build replaces only a regular file");
-            }
-        }
-
-        return refusals;
-    }
+    public static List<string> Refusals(string output, IReadOnlyList<ContentFile> files) =>
+        OutputFiles.Refusals(output, files.Select(f => Path.Combine(output, f.Name)));
 
     /// <summary>
     /// Writes the files into the output folder, made when missing, and returns their names: all written to temporary files
@@ -65,15 +47,7 @@ public static class ContentFiles
             throw new IOException(refusal);
         }
 
-        try
-        {
-            Directory.CreateDirectory(output);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"{output}: not made: {FileReadBound.OneLine(exception.Message)}; nothing written", exception);
-        }
-
+        OutputFiles.MakeFolder(output);
         OutputFiles.Write([.. files.Select(f => Path.Combine(output, f.Name) is var place ? (place, place, f.Content) : default)]);
         return [.. files.Select(f => f.Name)];
     }

@@ -28,9 +28,9 @@ public static class ContentMediaBuild
         try
         {
             // Looked at before the build, which takes a while, and again before anything is written.
-            if (FileReadBound.NotAFolder(output) is { } notAFolder)
+            if (OutputFiles.Refusals(output, []) is [var notAFolder])
             {
-                errors.WriteLine($"{output}: {notAFolder}, not a folder; nothing written");
+                errors.WriteLine(notAFolder);
                 return 1;
             }
 

@@ -215,12 +215,9 @@ public static class SpritesBuild
             throw new InvalidDataException($"{address}: '{relative}' is not an SVG picture inside the Art folder");
         }
 
-        for (var folder = Path.GetDirectoryName(full)!; folder.Length >= root.Length; folder = Path.GetDirectoryName(folder)!)
+        if (FileEntryKinds.NoFolderOnTheWay(art, full) is var (folder, kind))
         {
-            if (FileEntryKinds.KindOf(folder) is { } kind && kind != "a folder")
-            {
-                throw new InvalidDataException($"{address}: the picture {relative} lies below {folder}, {kind}; pictures are read from the folders inside Art");
-            }
+            throw new InvalidDataException($"{address}: the picture {relative} lies below {folder}, {kind}; pictures are read from the folders inside Art");
         }
 
         return File.Exists(full) || FileEntryKinds.KindOf(full) != null ? full : throw new InvalidDataException($"{address}: the picture {relative} is missing");

@@ -139,6 +139,14 @@ public static class OwnerShareProbe
         return (status, ErrorText(status, text));
     }
 
-    private static string ErrorText(int status, string text) =>
-        status == 200 ? "" : (string?)JsonNode.Parse(text)?["error"] + ": " + (string?)JsonNode.Parse(text)?["errorText"];
+    private static string ErrorText(int status, string text)
+    {
+        if (status == 200)
+        {
+            return "";
+        }
+
+        var error = JsonNode.Parse(text);
+        return (string?)error?["error"] + ": " + (string?)error?["errorText"];
+    }
 }

@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 using Game.Shared.Utils;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
@@ -9,6 +8,7 @@ using Newtonsoft.Json.Linq;
 using Shared.InvisiblePipeline;
 using Shared.InvisiblePipeline.GeneratedCodes.Archetypes;
 using Shared.InvisiblePipeline.Wrappers;
+using static Holmsay.Tests.Harness.BuildFileChecks;
 
 namespace Holmsay.DesignDataPipeline.Tests.Assets;
 
@@ -297,7 +297,7 @@ public class FileAssetStoreTests
         using var root = new ContentRoot();
         root.ZoneKey<QuestTypeData>(7, "Quest");
         root.Store.Save();
-        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N"));
+        var outside = OutsidePath();
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, "Stray.asset"), """{"guid":"0stray","type":"QuestTypeData","labels":[],"data":{"_id":9}}""");
         var path = entry == "a link to a folder outside the root" ? "Assets/Content/Outside" : "Assets/Content/Ad.asset";
@@ -319,7 +319,7 @@ public class FileAssetStoreTests
                     File.CreateSymbolicLink(file, "/dev/zero");
                     break;
                 case "a pipe":
-                    Assert.Equal(0, MakeFifo(file, 0b110_000_000));
+                    MakePipe(file);
                     break;
                 case "a socket":
                     socket.Bind(new UnixDomainSocketEndPoint(file));
@@ -339,10 +339,7 @@ public class FileAssetStoreTests
             var errors = new StringWriter();
 
             // Bounded, so that a check held by what it opens fails here rather than holding the run.
-            var check = Task.Run(() => ContentCommands.Run(["check", root.Folder], output, errors));
-            Assert.True(await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(30))) == check, "the check gave no answer in 30 s");
-
-            Assert.Equal(1, await check);
+            Assert.Equal(1, await Bounded(() => ContentCommands.Run(["check", root.Folder], output, errors)));
             Assert.Equal([expected], errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
             Assert.Equal("3 assets, 1 unreadable", output.ToString().TrimEnd());
         }
@@ -359,7 +356,7 @@ public class FileAssetStoreTests
     public void TheStoreWritesNoAssetThroughALink(string link, string path, string expected)
     {
         using var root = new ContentRoot();
-        var outside = Path.Combine(Path.GetTempPath(), "holmsay-outside-" + Guid.NewGuid().ToString("N"));
+        var outside = OutsidePath();
         var file = Path.Combine(outside, "Ad.asset");
         Directory.CreateDirectory(outside);
         File.WriteAllText(file, "an author's own file\n");
@@ -440,9 +437,6 @@ public class FileAssetStoreTests
         Assert.Equal(1001, count);
         Assert.Equal(1001, stream.Given);
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Gives bytes without end while it claims the length it was made with.</summary>
     private sealed class EndlessStream(long length) : Stream

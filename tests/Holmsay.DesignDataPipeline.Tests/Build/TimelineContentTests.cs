@@ -1,6 +1,7 @@
 using System.Text;
 using Holmsay.Content;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Container;
 
 namespace Holmsay.DesignDataPipeline.Tests.Build;
 
@@ -42,11 +43,14 @@ public sealed class TimelineContentTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // What the text check gives the timeline build, as the content build hands it on.
+    private Func<string, bool> TextKeys() => TextValidator.Validate(_root, new ZonePlayerConfig(), new ValidationReport());
+
     private (IReadOnlyDictionary<string, byte[]> Files, ValidationReport Report) Build(string document, string name = "GameIntroCinematic", (int[], string?)[]? entries = null)
     {
         File.WriteAllText(Path.Combine(_root, "Timelines", name + ".json"), document);
         var report = new ValidationReport();
-        return (TimelineContent.Build(_root, entries ?? IntroEntry, report), report);
+        return (TimelineContent.Build(_root, entries ?? IntroEntry, TextKeys(), report), report);
     }
 
     [Fact]
@@ -96,7 +100,7 @@ public sealed class TimelineContentTests : IDisposable
         File.Delete(Path.Combine(_root, "Timelines", "NoSuchCinematic.json"));
         File.Delete(Path.Combine(_root, "Timelines", "GameIntroCinematic.json"));
         report = new ValidationReport();
-        TimelineContent.Build(_root, IntroEntry, report);
+        TimelineContent.Build(_root, IntroEntry, TextKeys(), report);
         Assert.Contains(report.Errors, e => e.EndsWith("names the timeline 'GENERATED_Timeline_GameIntroCinematic', which has no document in Timelines/", StringComparison.Ordinal));
     }
 }

@@ -184,19 +184,13 @@ internal sealed partial class AccountsFile
         }
 
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
+        var bytes = FileReadBound.ReadAtMost(stream, checked((int)maxBytes), out int count);
+        if (count > maxBytes)
         {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > maxBytes)
-            {
-                throw new InvalidDataException(path + " is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes, more than a record may hold: move it aside");
-            }
+            throw new InvalidDataException(path + " is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes, more than a record may hold: move it aside");
         }
 
-        return buffer.ToArray();
+        return bytes[..count];
     }
 
     private static LoopbackAccount ToAccount(StoredAccount s, string what) => new(s.AccountId, s.Name)

@@ -26,7 +26,7 @@ internal static class PasswordHashes
 
     /// <summary>
     /// The longest password a login is checked with, in characters: a player's own is at most 32 (the sign-up's bound) and
-    /// a guest's server-made one shorter still, so a longer one is wrong without a hash, and a client cannot make the
+    /// a guest's server-made one 32 hex digits, so a longer one is wrong without a hash, and a client cannot make the
     /// server hold or hash a long one.
     /// </summary>
     public const int MaxLoginPasswordLength = 1024;

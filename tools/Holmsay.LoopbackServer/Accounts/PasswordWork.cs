@@ -40,9 +40,6 @@ internal sealed class PasswordWork(TimeProvider clock, int iterations)
     private readonly object _gate = new();
     private readonly Dictionary<string, Spent> _spent = new(StringComparer.Ordinal);
 
-    /// <summary>The iterations one hash costs on this server.</summary>
-    public int Cost => iterations;
-
     /// <summary>
     /// Takes one hash of the account name's share, and of the address's share unless the address is
     /// <paramref name="known"/> to the name. False, taking nothing, and the wait until each has one again when any has none
