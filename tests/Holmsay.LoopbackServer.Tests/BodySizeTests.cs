@@ -20,6 +20,8 @@ public sealed class BodySizeTests
     [InlineData("/core/api/account/play", RequestBody.AccountLimit + 1, true)]
     [InlineData("/account/portal/update", RequestBody.AccountLimit + 1, false)]
     [InlineData("/core/api/account/social/connect", RequestBody.AccountLimit + 1, true)]
+    [InlineData("/events", RequestBody.EventLimit + 1, false)]
+    [InlineData("/events", RequestBody.EventLimit + 1, true)]
     public async Task ABodyPastItsRoutesLimitIs413AndNotKept(string path, int length, bool chunked)
     {
         await using var loopback = await Loopback.StartAsync();
@@ -36,6 +38,39 @@ public sealed class BodySizeTests
         var logged = await loopback.Server.RequestLog.WaitForAsync(path, TimeSpan.FromSeconds(5));
         Assert.Equal((413, ""), (logged.Status, logged.Body));
         Assert.Empty(loopback.Server.Tracking.Bodies);
+        Assert.Empty(loopback.Server.PushEvents.Bodies);
+    }
+
+    /// <summary>
+    /// A record once kept its latest 1,000 bodies whatever they took: a stranger's 1,200 events of 1 MiB took the server
+    /// from 86 to 3,211 MiB, one guest's 1,500 tracking posts of 256 KiB to 1,138 MiB. Bodies at their path's limit, far
+    /// fewer than 1,000 but twice the record's bytes, leave the oldest as the newest come.
+    /// </summary>
+    [Theory]
+    [InlineData("/game/tracking")]
+    [InlineData("/events")]
+    public async Task ARecordKeepsOnlyItsLatestBodiesThatFitItsBytes(string path)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        bool events = path == GameRoutes.EventCollectorPath;
+        var record = events ? loopback.Server.PushEvents : loopback.Server.Tracking;
+        // Each body its own and of one length, at the path's limit once sent (an event as Base64, three bytes in four).
+        int length = (events ? RequestBody.EventLimit / 4 * 3 : RequestBody.TrackingLimit) - 100;
+        string Body(int i) => "{\"n\":\"" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + new string('b', length - 12) + "\"}";
+        int fits = (int)(TrackingRecord.MaxKeptBytes / (2L * length));
+        var posted = Enumerable.Range(0, 2 * fits).Select(Body).ToList();
+
+        foreach (var body in posted)
+        {
+            var sent = events ? Convert.ToBase64String(Encoding.UTF8.GetBytes(body)) : body;
+            var answer = await loopback.PostJsonAsync(path, sent, events ? null : player.SessionToken);
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+
+        Assert.True(posted.Count < TrackingRecord.MaxKeptBodies, "the count bound would hide the bytes bound");
+        Assert.Equal(posted.TakeLast(fits), record.Bodies);
+        Assert.True(record.Bodies.Sum(b => 2L * b.Length) <= TrackingRecord.MaxKeptBytes);
     }
 
     [Fact]
@@ -51,7 +86,7 @@ public sealed class BodySizeTests
             }
 
             var current = File.ReadAllLines(Path.Combine(folder, TrackingRecord.FileName));
-            var rolled = File.ReadAllLines(Path.Combine(folder, TrackingRecord.RolledFileName));
+            var rolled = File.ReadAllLines(Path.Combine(folder, "tracking.1.jsonl"));
             // 100 bytes a line: ten fit a file; the 21st started the current one.
             Assert.Equal((10, 5), (rolled.Length, current.Length));
             Assert.Contains("0010", rolled[0], StringComparison.Ordinal);

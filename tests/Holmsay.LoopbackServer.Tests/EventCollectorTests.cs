@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Holmsay.LoopbackServer.Http;
 using Modules.ZoneSimulation.Actions.Support;
 
 namespace Holmsay.LoopbackServer.Tests;
@@ -49,6 +50,46 @@ public sealed class EventCollectorTests
             Assert.Equal([record], loopback.Server.PushEvents.Bodies);
             Assert.Equal([record], File.ReadAllLines(Path.Combine(folder, LoopbackGameServer.PushEventsFileName)));
             Assert.Empty(loopback.Server.Tracking.Bodies);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Both records in one data folder, each rolled many times while the other is posted to: the push events once rolled
+    /// onto "tracking.1.jsonl", so a stranger's events replaced the players' own rolled tracking there.
+    /// </summary>
+    [Fact]
+    public async Task A_strangers_events_roll_into_a_file_of_their_own_and_never_onto_the_players_tracking()
+    {
+        string folder = Directory.CreateTempSubdirectory("holmsay-events-").FullName;
+        try
+        {
+            // 16 KiB a file, and lines of about a kilobyte: each file rolls every 16 lines or so.
+            await using var loopback = await Loopback.StartAsync(dataDirectory: folder, recordFileBytes: 16 * 1024);
+            var player = await loopback.RegisterAsync();
+            var tracked = new List<string>();
+            var events = new List<string>();
+            for (int i = 0; i < 40; i++)
+            {
+                string n = i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+                tracked.Add("{\"event\":\"tracked-" + n + new string('t', 1000) + "\"}");
+                events.Add("{\"EventName\":\"push-notification-open\",\"Data\":{\"n\":\"" + n + new string('e', 1000) + "\"}}");
+                Assert.Equal(HttpStatusCode.OK, (await loopback.PostJsonAsync("/game/tracking", tracked[^1], player.SessionToken)).StatusCode);
+                Assert.Equal(HttpStatusCode.OK, (await loopback.PostJsonAsync("/events", Base64(events[^1]))).StatusCode);
+            }
+
+            // What each record's two files hold together: the latest of its own lines, in order, and nothing of the other's.
+            string[] Lines(string name) => File.ReadAllLines(Path.Combine(folder, name));
+            var trackingFiles = Lines("tracking.1.jsonl").Concat(Lines(TrackingRecord.FileName)).ToList();
+            var eventFiles = Lines("push-events.1.jsonl").Concat(Lines(LoopbackGameServer.PushEventsFileName)).ToList();
+            Assert.Equal(tracked.TakeLast(trackingFiles.Count), trackingFiles);
+            Assert.Equal(events.TakeLast(eventFiles.Count), eventFiles);
+            // More lines than one file of 16 KiB holds: each rolled file kept its record's lines since its last roll.
+            Assert.True(trackingFiles.Count > 16 && eventFiles.Count > 16, $"{trackingFiles.Count} tracking and {eventFiles.Count} event lines kept");
+            Assert.Equal(["push-events.1.jsonl", "push-events.jsonl", "tracking.1.jsonl", "tracking.jsonl"], Directory.GetFiles(folder, "*.jsonl").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
         finally
         {

@@ -86,8 +86,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             HashGate = new PasswordHashGate(_options.PasswordHashSlots ?? PasswordHashGate.HalfTheProcessors, _options.PasswordHashWait),
             Registrations = _options.GuestRegistrations is { } limit ? new RegistrationRate(limit, Clock) : null,
             Clock = Clock,
-            Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
-            PushEvents = new TrackingRecord { FilePath = _options.DataDirectory is { } events ? Path.Combine(events, PushEventsFileName) : null },
+            Tracking = Record(TrackingRecord.FileName),
+            PushEvents = Record(PushEventsFileName),
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
@@ -121,6 +121,13 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     /// <summary>Every push-tracking event posted to the collector "/events", decoded from its Base64.</summary>
     public TrackingRecord PushEvents => _routes.PushEvents;
+
+    // A record of its own file in the data folder (rolled to a file of its own), in memory only without one.
+    private TrackingRecord Record(string fileName) => new()
+    {
+        FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, fileName) : null,
+        MaxFileBytes = _options.RecordFileBytes ?? TrackingRecord.DefaultMaxFileBytes,
+    };
 
     /// <summary>The last body each account put to "/core/api/push/register/", by account id.</summary>
     public IReadOnlyDictionary<int, string> PushRegistrations => _routes.PushRegistrations;

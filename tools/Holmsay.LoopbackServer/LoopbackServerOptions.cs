@@ -66,6 +66,12 @@ public sealed class LoopbackServerOptions
     /// <summary>How long a password login or change waits for a free slot before it is refused.</summary>
     internal TimeSpan PasswordHashWait { get; init; } = Accounts.PasswordHashGate.DefaultWait;
 
+    /// <summary>
+    /// How large each record's file in the data folder ("tracking.jsonl", "push-events.jsonl") grows before it is rolled;
+    /// 16 MiB when unset (a test of the roll asks for less).
+    /// </summary>
+    internal long? RecordFileBytes { get; init; }
+
     /// <summary>How the data folder's records are written; the disk when unset (the program stops or fails a step when asked, for tests that kill it there).</summary>
     internal Accounts.IRecordFileSystem? RecordFileSystem { get; init; }
 

@@ -28,6 +28,13 @@ internal static class RequestBody
     public const int TrackingLimit = 256 * 1024;
 
     /// <summary>
+    /// One push event for the collector, posted with no session, so by anyone: the client's record (its fixed texts, the
+    /// market and player, the event's names and time, the device's facts, the notification's id) is about a kilobyte of
+    /// Base64, and a stranger may post no more than some sixteen times that.
+    /// </summary>
+    public const int EventLimit = 16 * 1024;
+
+    /// <summary>
     /// A login or another account request carries a token or a name and password, a few settings and the device's facts:
     /// a few hundred bytes. Its body is all a password login waiting for a hash slot holds, so this bounds what the waiters
     /// hold together (<see cref="Accounts.PasswordHashGate.MaxWaiting"/> of them).
@@ -42,6 +49,7 @@ internal static class RequestBody
     {
         ZoneActionUploadWire.ZoneActionPath => BatchLimit,
         "/game/tracking" => TrackingLimit,
+        GameRoutes.EventCollectorPath => EventLimit,
         _ when IsAccountPath(path) => AccountLimit,
         _ => DefaultLimit,
     };
