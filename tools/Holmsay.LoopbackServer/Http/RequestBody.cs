@@ -30,7 +30,8 @@ internal static class RequestBody
     /// <summary>
     /// One push event for the collector, posted with no session, so by anyone: the client's record (its fixed texts, the
     /// market and player, the event's names and time, the device's facts, the notification's id) is under a kilobyte of
-    /// Base64, and a stranger may post no more than some sixteen times that.
+    /// Base64 (848 characters on the desktop), so anyone may post one event of that kind with room for a device's longer
+    /// texts, and no more.
     /// </summary>
     public const int EventLimit = 16 * 1024;
 
