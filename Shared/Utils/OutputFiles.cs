@@ -7,17 +7,27 @@ namespace Game.Shared.Utils;
 /// </summary>
 public static class OutputFiles
 {
+    // Links followed in one path before the rest is taken by name, as many as Linux follows.
+    private const int MaxLinks = 40;
+
     /// <summary>
     /// What keeps a build's files from their <paramref name="places"/> in <paramref name="folder"/>, one line each: a
-    /// folder that is no folder (a file, a link that leads to none), or anything but a regular file in a file's place (a
-    /// link, a pipe, a device, a folder); none when all may be written.
+    /// folder that is no folder (a file, a link that leads to none), or one that is the build's own
+    /// <paramref name="contentRoot"/> or lies inside it (<see cref="IntoContentRoot"/>; none for a build that reads no
+    /// content root), or anything but a regular file in a file's place (a link, a pipe, a device, a folder); none when all
+    /// may be written.
     /// </summary>
-    public static List<string> Refusals(string folder, IEnumerable<string> places)
+    public static List<string> Refusals(string folder, string? contentRoot, IEnumerable<string> places)
     {
         ArgumentNullException.ThrowIfNull(places);
         if (FileReadBound.NotAFolder(folder) is { } notAFolder)
         {
             return [$"{folder}: {notAFolder}, not a folder; nothing written"];
+        }
+
+        if (contentRoot != null && IntoContentRoot(folder, contentRoot) is { } into)
+        {
+            return [into];
         }
 
         var refusals = new List<string>();
@@ -31,6 +41,92 @@ public static class OutputFiles
 
         return refusals;
     }
+
+    /// <summary>
+    /// Why a build may not write into <paramref name="folder"/>: it is the <paramref name="contentRoot"/> the build reads,
+    /// or lies inside it, by its name or by where its links lead (the next build would read what this one wrote); none
+    /// when it lies apart.
+    /// </summary>
+    /// <remarks>
+    /// A path check and no more: each entry of both paths that is a link is followed as the system follows it (a ".."
+    /// after a link leaves the folder the link led to), and what is not there yet is taken by its name. So an output
+    /// folder that is a link into the root, or lies below one, is told, and so is a root named through a link. A root
+    /// that lies inside the output folder is let be: a build writes each file under a plain name into the output folder
+    /// itself, never into a folder below it, and a folder in a file's place is refused on its own. What no path shows
+    /// (one folder mounted at two places) is not told.
+    /// </remarks>
+    public static string? IntoContentRoot(string folder, string contentRoot)
+    {
+        const string Refused = "the output folder must lie outside the content root; nothing written";
+        if (Within(Path.GetFullPath(folder), Path.GetFullPath(contentRoot)) is { } named)
+        {
+            return $"{folder}: {named}; {Refused}";
+        }
+
+        var resolved = Resolved(folder);
+        if (Within(resolved, Resolved(contentRoot)) is not { } led)
+        {
+            return null;
+        }
+
+        // Named as it is (the root named through a link), or by where its links lead.
+        return resolved == Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) ? $"{folder}: {led}; {Refused}" : $"{folder}: leads to {resolved}, {led}; {Refused}";
+    }
+
+    // "the content root" or "inside the content root" when the folder is the root or lies below it; none when apart.
+    private static string? Within(string folder, string root)
+    {
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        folder = Path.TrimEndingDirectorySeparator(folder);
+        root = Path.TrimEndingDirectorySeparator(root);
+        if (string.Equals(folder, root, comparison))
+        {
+            return "the content root";
+        }
+
+        return folder.StartsWith(root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar, comparison) ? "inside the content root" : null;
+    }
+
+    // The path as the system walks it: from the working folder when relative, every link on the way followed (a relative
+    // one from the folder it stands in), "." and ".." taken where they stand; the part not there yet by its name.
+    private static string Resolved(string path)
+    {
+        var full = Path.IsPathFullyQualified(path) ? path : Path.Combine(Directory.GetCurrentDirectory(), path);
+        var resolved = Path.GetPathRoot(full)!;
+        var names = new List<string>(Names(full[resolved.Length..]));
+        var links = 0;
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == ".")
+            {
+                continue;
+            }
+
+            if (names[i] == "..")
+            {
+                resolved = Path.GetDirectoryName(resolved) ?? resolved;
+                continue;
+            }
+
+            var next = Path.Combine(resolved, names[i]);
+            if (links < MaxLinks && new FileInfo(next).LinkTarget is { } target)
+            {
+                links++;
+                var leadsTo = Path.IsPathFullyQualified(target) ? target : Path.Combine(resolved, target);
+                resolved = Path.GetPathRoot(leadsTo)!;
+                names = [.. Names(leadsTo[resolved.Length..]), .. names.Skip(i + 1)];
+                i = -1;
+                continue;
+            }
+
+            resolved = next;
+        }
+
+        return resolved;
+    }
+
+    private static string[] Names(string path) =>
+        path.Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar], StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The folder the files go into, made when missing; a failure is an <see cref="OutputFilesException"/> naming it.</summary>
     public static void MakeFolder(string folder)

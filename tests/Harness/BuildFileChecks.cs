@@ -84,6 +84,12 @@ internal static class BuildFileChecks
     /// <summary>A pipe (readable and writable by its owner) made at <paramref name="path"/>.</summary>
     public static void MakePipe(string path) => Assert.Equal(0, MakeFifo(path, 0b110_000_000));
 
+    /// <summary>Every entry below the folder with its kind and size (a link by where it leads), so that anything written, made or left behind shows.</summary>
+    public static List<string> Entries(string folder) =>
+        [.. new DirectoryInfo(folder).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+            .Select(e => $"{Path.GetRelativePath(folder, e.FullName)} {e.LinkTarget ?? (e is FileInfo file ? file.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) : "folder")}")
+            .Order(StringComparer.Ordinal)];
+
     /// <summary><paramref name="file"/> removed and <paramref name="make"/> run to put something else in its place.</summary>
     public static void Replace(string file, Action make)
     {

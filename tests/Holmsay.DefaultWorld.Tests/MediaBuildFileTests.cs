@@ -46,8 +46,9 @@ public sealed class MediaBuildFileTests : IDisposable
     /// Each once went wrong: a link to a device in a read file's place ended the build out of memory (4.2 GB in 3 to 7 s),
     /// a pipe there held it without an answer, a file past any size was read whole, a link to a picture outside the content
     /// was drawn, a Settings or Audio that is a file was taken for none (exit 0); a pipe in an output file's place held it,
-    /// a link there wrote into the file it led to (exit 0), a folder there ended it in an exception, and an output folder
-    /// that is a file or a link to nothing was named only by the system's words.
+    /// a link there wrote into the file it led to (exit 0), a folder there ended it in an exception, an output folder
+    /// that is a file or a link to nothing was named only by the system's words, and one inside the content root holding
+    /// the design build's files was written into (exit 0), the root itself refused only for its lack of them.
     /// </summary>
     [Theory]
     [InlineData("a text file that is a link to /dev/zero", "content/Texts/de_DE.json: a link to /dev/zero, not a text file; only a regular file is read")]
@@ -73,6 +74,9 @@ public sealed class MediaBuildFileTests : IDisposable
     [InlineData("a folder in an output file's place", "out/GENERATED_SpriteAtlas.json: a folder; the build replaces only a regular file")]
     [InlineData("an output folder that is a file", "out: a regular file, not a folder; nothing written")]
     [InlineData("an output folder that is a link to nothing", "out: a link to /nonexistent-holmsay, not a folder; nothing written")]
+    [InlineData("an output folder that is the content root", "content: the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("an output folder inside the content root holding the design build", "content/Built: inside the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("an output folder that is a link into the content root", "out: leads to content/Built, inside the content root; the output folder must lie outside the content root; nothing written")]
     [InlineData("an output folder whose path is too long", "^out/l{300}/GENERATED_GameAssetDatabase.json: not readable: The path '.*' is too long, or a component of the specified path is too long.$")]
     public async Task WhatStandsInAFilesPlaceIsRefusedByNameAndNothingIsWritten(string entry, string expected)
     {
@@ -137,6 +141,36 @@ public sealed class MediaBuildFileTests : IDisposable
         Assert.True(exit == 1 && lines.Length == 1, $"exit code {exit}: {error}");
         Assert.Matches("^" + Regex.Escape(Path.Combine(_folder.Path, "small")) + @"/\w+\.\w+: not written: No space left on device$", lines[0]);
         Assert.Equal("left:\nGENERATED_GameAssetDatabase.json\nGENERATED_ZonePlayerConfig.json\n", output);
+    }
+
+    /// <summary>
+    /// A content root inside the output folder is let be: every file goes into the output folder itself under a plain
+    /// name, so the root below it is left as it was.
+    /// </summary>
+    [Fact]
+    public async Task AContentRootInsideTheOutputFolderIsBuiltAndLeftAsItWas()
+    {
+        var output = DesignBuildIn(_folder.Path);
+        var before = Entries(Content);
+        var errors = new StringWriter();
+
+        Assert.Equal(0, await Bounded(() => ContentMediaBuild.Build(Content, output, TextWriter.Null, errors)));
+
+        Assert.Empty(errors.ToString());
+        Assert.True(File.Exists(Path.Combine(output, SpritesBuild.TableFile)));
+        Assert.Equal(before, Entries(Content));
+    }
+
+    // The design build's files copied from the fixture's output folder into the folder given, made when missing.
+    private string DesignBuildIn(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(Output))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        return folder;
     }
 
     // What the case puts in the content root or the output folder; the output folder to build into.
@@ -237,16 +271,19 @@ public sealed class MediaBuildFileTests : IDisposable
                 break;
             case "an output folder whose path is too long":
                 return Path.Combine(Output, new string('l', 300));
+            case "an output folder that is the content root":
+                return Content;
+            case "an output folder inside the content root holding the design build":
+                return DesignBuildIn(Path.Combine(Content, "Built"));
+            case "an output folder that is a link into the content root":
+                var built = DesignBuildIn(Path.Combine(Content, "Built"));
+                Directory.Delete(Output, recursive: true);
+                Directory.CreateSymbolicLink(Output, built);
+                break;
             default:
                 throw new ArgumentException("no such case: " + entry);
         }
 
         return Output;
     }
-
-    // Every entry below the folder with its kind and size, so that anything written, made or left behind shows.
-    private static List<string> Entries(string folder) =>
-        [.. new DirectoryInfo(folder).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
-            .Select(e => $"{Path.GetRelativePath(folder, e.FullName)} {e.LinkTarget ?? (e is FileInfo file ? file.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) : "folder")}")
-            .Order(StringComparer.Ordinal)];
 }

@@ -79,7 +79,8 @@ public static class ContentCommands
 
     /// <summary>
     /// Builds the content into the output folder; on any error nothing is written and the exit code is 1. Each file is
-    /// written new and renamed into its place, and a place holding anything but a regular file is refused by name.
+    /// written new and renamed into its place, and a place holding anything but a regular file is refused by name, as is
+    /// an output folder that is the root or lies inside it.
     /// </summary>
     public static int Build(string root, string outputFolder, TextWriter output, TextWriter errors)
     {
@@ -90,9 +91,9 @@ public static class ContentCommands
         }
 
         // Looked at before the build, which takes a while, and again as it is made.
-        if (OutputFiles.Refusals(outputFolder, []) is [var notAFolder])
+        if (OutputFiles.Refusals(outputFolder, root, []) is [var refusal])
         {
-            errors.WriteLine(notAFolder);
+            errors.WriteLine(refusal);
             return 1;
         }
 
@@ -119,7 +120,7 @@ public static class ContentCommands
         }
 
         var files = result.Files!.Select(f => Path.Combine(outputFolder, f.Key + ".json") is var place ? (Place: place, Shown: place, Content: f.Value) : default).ToList();
-        var refusals = OutputFiles.Refusals(outputFolder, files.Select(f => f.Place));
+        var refusals = OutputFiles.Refusals(outputFolder, root, files.Select(f => f.Place));
         if (refusals.Count > 0)
         {
             refusals.ForEach(errors.WriteLine);

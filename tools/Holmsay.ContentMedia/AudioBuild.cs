@@ -30,7 +30,7 @@ public static partial class AudioBuild
 
     private static readonly string[] Waves = ["Sin", "Square", "Triangle", "SawTooth", "Sweep"];
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(contentRoot, output, Files(contentRoot));
 
     /// <summary>The sound files and their table, none written; none without the descriptions.</summary>
     public static IReadOnlyList<ContentFile> Files(string contentRoot)

@@ -29,20 +29,21 @@ public static class ContentFiles
     }
 
     /// <summary>
-    /// What keeps the files from the output folder, one line each: an output folder that is no folder, or anything but a
-    /// regular file in a file's place (a link, a pipe, a device, a folder); none when all may be written.
+    /// What keeps the files from the output folder, one line each: an output folder that is no folder, or is the content
+    /// root or lies inside it (none for a step that reads no content root), or anything but a regular file in a file's
+    /// place (a link, a pipe, a device, a folder); none when all may be written.
     /// </summary>
-    public static List<string> Refusals(string output, IReadOnlyList<ContentFile> files) =>
-        OutputFiles.Refusals(output, files.Select(f => Path.Combine(output, f.Name)));
+    public static List<string> Refusals(string? contentRoot, string output, IReadOnlyList<ContentFile> files) =>
+        OutputFiles.Refusals(output, contentRoot, files.Select(f => Path.Combine(output, f.Name)));
 
     /// <summary>
     /// Writes the files into the output folder, made when missing, and returns their names: all written to temporary files
     /// before any is renamed into its place, so a refusal or a write error (a full disk) leaves every place as it was. Either
     /// is an <see cref="IOException"/> naming the place.
     /// </summary>
-    public static IReadOnlyList<string> Write(string output, IReadOnlyList<ContentFile> files)
+    public static IReadOnlyList<string> Write(string? contentRoot, string output, IReadOnlyList<ContentFile> files)
     {
-        if (Refusals(output, files) is [var refusal, ..])
+        if (Refusals(contentRoot, output, files) is [var refusal, ..])
         {
             throw new IOException(refusal);
         }

@@ -15,7 +15,7 @@ public static class ContentMediaBuild
     public static IReadOnlyList<ContentFile> Files(string contentRoot, string output) =>
         [.. TextsBuild.Files(contentRoot), .. SpritesBuild.Files(contentRoot), .. SettingsBuild.Files(contentRoot), .. AudioBuild.Files(contentRoot), .. DesignHashesBuild.Files(output)];
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot, output));
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(contentRoot, output, Files(contentRoot, output));
 
     /// <summary>
     /// Builds into the output folder; on any fault nothing is written and the exit code is 1, each fault one line naming
@@ -28,21 +28,21 @@ public static class ContentMediaBuild
         try
         {
             // Looked at before the build, which takes a while, and again before anything is written.
-            if (OutputFiles.Refusals(output, []) is [var notAFolder])
+            if (OutputFiles.Refusals(output, contentRoot, []) is [var refusal])
             {
-                errors.WriteLine(notAFolder);
+                errors.WriteLine(refusal);
                 return 1;
             }
 
             var files = Files(contentRoot, output);
-            var refusals = ContentFiles.Refusals(output, files);
+            var refusals = ContentFiles.Refusals(contentRoot, output, files);
             if (refusals.Count > 0)
             {
                 refusals.ForEach(errors.WriteLine);
                 return 1;
             }
 
-            var written = ContentFiles.Write(output, files);
+            var written = ContentFiles.Write(contentRoot, output, files);
             console.WriteLine($"{written.Count} text, sprite, settings, sound and hash files written to {output}");
             return 0;
         }

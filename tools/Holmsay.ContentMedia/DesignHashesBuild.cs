@@ -29,7 +29,7 @@ public static class DesignHashesBuild
     /// <summary>The most read of the design files in all (64 MiB; the shipped ones some 300 KB together).</summary>
     public const long MaxDesignReadBytes = 64L * 1024 * 1024;
 
-    public static IReadOnlyList<string> Run(string output) => ContentFiles.Write(output, Files(output));
+    public static IReadOnlyList<string> Run(string output) => ContentFiles.Write(null, output, Files(output));
 
     /// <summary>The two hash files, none written.</summary>
     public static IReadOnlyList<ContentFile> Files(string output)

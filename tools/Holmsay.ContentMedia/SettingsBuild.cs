@@ -19,7 +19,7 @@ public static class SettingsBuild
     /// <summary>The most read of the settings files in all (4 MiB).</summary>
     public const long MaxReadBytes = 4L * 1024 * 1024;
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(contentRoot, output, Files(contentRoot));
 
     /// <summary>The settings files of the output, none written; none without the folder.</summary>
     public static IReadOnlyList<ContentFile> Files(string contentRoot)

@@ -41,7 +41,7 @@ public static class SpritesBuild
     // Transparent pixels between regions, so filtering at a region's edge never reads its neighbour.
     private const int Padding = 2;
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(contentRoot, output, Files(contentRoot));
 
     /// <summary>The atlases and their table, none written.</summary>
     public static IReadOnlyList<ContentFile> Files(string contentRoot)

@@ -46,7 +46,7 @@ public static class TextsBuild
     /// <summary>The key the client asks a zone type's name by.</summary>
     public static string NameKey(string zoneType) => zoneType + ".name";
 
-    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(output, Files(contentRoot));
+    public static IReadOnlyList<string> Run(string contentRoot, string output) => ContentFiles.Write(contentRoot, output, Files(contentRoot));
 
     /// <summary>The text files of the output, none written.</summary>
     public static IReadOnlyList<ContentFile> Files(string contentRoot)

@@ -16,7 +16,7 @@ public class ContentBuildFailureTests
         home.PlayerStartPosition = new StageCell(home.Size.X, 0);
         root.Store.SetAssetDirty(home);
         root.Store.Save();
-        var output = Path.Combine(root.Folder, "out");
+        var output = root.Output;
         var errors = new StringWriter();
 
         var code = ContentCommands.Build(root.Folder, output, TextWriter.Null, errors);
@@ -34,7 +34,7 @@ public class ContentBuildFailureTests
         using var root = new ContentRoot();
         TwoStageWorld.Create(root);
         root.Store.Save();
-        var output = Path.Combine(root.Folder, "out");
+        var output = root.Output;
         var text = new StringWriter();
 
         var code = ContentCommands.Build(root.Folder, output, text, TextWriter.Null);

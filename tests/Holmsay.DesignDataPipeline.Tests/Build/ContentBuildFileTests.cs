@@ -23,7 +23,7 @@ public sealed class ContentBuildFileTests : IDisposable
         File.WriteAllText(_outside, "an author's own file\n");
     }
 
-    private string Output => Path.Combine(_root.Folder, "out");
+    private string Output => _root.Output;
 
     public void Dispose()
     {
@@ -70,11 +70,52 @@ public sealed class ContentBuildFileTests : IDisposable
         var errors = new StringWriter();
 
         Assert.Equal(1, await Bounded(() => ContentCommands.Build(_root.Folder, Output, TextWriter.Null, errors)));
-        var lines = Lines(errors, _root.Folder);
+        var lines = Shown(errors);
         AssertLine(expected, _outside, lines[0]);
         Assert.Equal(entry == "an output folder that is a file" ? [] : ["build failed, nothing written"], lines.Skip(1));
         Assert.Equal("an author's own file\n", File.ReadAllText(_outside));
         Assert.Equal(placed, Directory.Exists(Output) ? Directory.GetFileSystemEntries(Output).Select(Path.GetFileName).ToList() : []);
+    }
+
+    /// <summary>
+    /// A build into its own input once exited 0 and wrote the asset database and every design file there: into Texts/ (the
+    /// root's next build then failed on each), into the root itself or a folder below Assets/. Now an output folder that is
+    /// the root or lies inside it, by its name or by where its links lead, is refused by name before anything is read, and
+    /// the root is left as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("the content root", "content: the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("Texts", "Texts: inside the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("a folder not made yet below Assets", "Assets/Built/Here: inside the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("the content root named by a folder and ..", "Texts/..: the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("a link to Texts", "out: leads to Texts, inside the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("a folder not made yet below a link to the content root", "out/Built: leads to Built, inside the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("the folder above a link to Texts", "out/..: leads to content, the content root; the output folder must lie outside the content root; nothing written")]
+    [InlineData("Texts, the content root named by a link to it", "Texts: inside the content root; the output folder must lie outside the content root; nothing written")]
+    public async Task AnOutputFolderInsideTheContentRootIsRefusedByNameAndTheRootIsLeftAsItWas(string entry, string expected)
+    {
+        var texts = Path.Combine(_root.Folder, "Texts");
+        Directory.CreateDirectory(texts);
+        var (root, output) = entry switch
+        {
+            "the content root" => (_root.Folder, _root.Folder),
+            "Texts" => (_root.Folder, texts),
+            "a folder not made yet below Assets" => (_root.Folder, Path.Combine(_root.Folder, "Assets", "Built", "Here")),
+            "the content root named by a folder and .." => (_root.Folder, Path.Combine(texts, "..")),
+            "a link to Texts" => (_root.Folder, Linked(texts)),
+            "a folder not made yet below a link to the content root" => (_root.Folder, Path.Combine(Linked(_root.Folder), "Built")),
+            // The system takes ".." after the link, from Texts: by its name alone it would be the folder above the root.
+            "the folder above a link to Texts" => (_root.Folder, Path.Combine(Linked(texts), "..")),
+            "Texts, the content root named by a link to it" => (Linked(_root.Folder), texts),
+            _ => throw new ArgumentException("no such case: " + entry),
+        };
+        var before = Entries(_root.Folder);
+        var errors = new StringWriter();
+
+        Assert.Equal(1, await Bounded(() => ContentCommands.Build(root, output, TextWriter.Null, errors)));
+
+        Assert.Equal([expected], Shown(errors));
+        Assert.Equal(before, Entries(_root.Folder));
     }
 
     /// <summary>The check opens the store as the build does: each of these once ended it in an exception (exit code 134).</summary>
@@ -120,6 +161,17 @@ public sealed class ContentBuildFileTests : IDisposable
         Assert.Matches("^" + Regex.Escape(Output) + @"/GENERATED_\w+\.json: not written: No space left on device$", lines[0]);
         Assert.Equal("build failed, nothing written", lines[1]);
         Assert.EndsWith("\nleft:\n", output, StringComparison.Ordinal);
+    }
+
+    // The lines with paths below the root relative to it, the root itself shown as "content" and the output beside it as "out".
+    private List<string> Shown(StringWriter errors) =>
+        [.. Lines(errors, _root.Folder).Select(line => line.Replace(Output, "out", StringComparison.Ordinal).Replace(_root.Folder, "content", StringComparison.Ordinal))];
+
+    // The output's place beside the root made a link to the folder given.
+    private string Linked(string folder)
+    {
+        Directory.CreateSymbolicLink(Output, folder);
+        return Output;
     }
 
     // What the case puts in the content root or the output folder; the entries it leaves in the output folder.

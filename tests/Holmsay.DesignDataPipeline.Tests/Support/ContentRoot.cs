@@ -18,6 +18,9 @@ public sealed class ContentRoot : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>A folder beside the root for a build's output (one inside the root is refused), not made; removed with the root.</summary>
+    public string Output => Folder + "-out";
+
     public FileAssetStore Store => _session.Store;
 
     public ContentSession Session => _session;
@@ -69,5 +72,14 @@ public sealed class ContentRoot : IDisposable
     {
         _session.Dispose();
         Directory.Delete(Folder, recursive: true);
+        // What a test left in the output's place: a folder, or a file or a link, removed without following it.
+        if (Directory.Exists(Output) && new FileInfo(Output).LinkTarget == null)
+        {
+            Directory.Delete(Output, recursive: true);
+        }
+        else if (Path.Exists(Output) || new FileInfo(Output).LinkTarget != null)
+        {
+            File.Delete(Output);
+        }
     }
 }
