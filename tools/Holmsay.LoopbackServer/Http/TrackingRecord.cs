@@ -72,17 +72,12 @@ public sealed class TrackingRecord
         }
     }
 
-    // Under the gate: the body joins the kept ones and the oldest leave until both bounds hold.
+    // Under the gate: the body joins the kept ones and the oldest leave until both bounds hold (a body past the bytes
+    // alone leaves last, with nothing kept).
     private void Keep(string body)
     {
-        long bytes = 2L * body.Length;
-        if (bytes > MaxKeptBytes)
-        {
-            return;
-        }
-
         _bodies.Enqueue(body);
-        _keptBytes += bytes;
+        _keptBytes += 2L * body.Length;
         while (_bodies.Count > MaxKeptBodies || _keptBytes > MaxKeptBytes)
         {
             _keptBytes -= 2L * _bodies.Dequeue().Length;
