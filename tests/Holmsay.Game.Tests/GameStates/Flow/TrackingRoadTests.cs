@@ -97,6 +97,6 @@ public sealed class TrackingRoadTests : IAsyncLifetime
         var reporter = Assert.IsType<global::Game.Services.Tracking.CrashReporterTracking>(Service.CrashtrackingLog.Reporter);
         Assert.Equal(_server.Accounts.Ids.Single().ToString(System.Globalization.CultureInfo.InvariantCulture), reporter.UserId);
         Assert.Equal(LoopbackServer.Accounts.LoopbackAccounts.MarketId, reporter.GetCustomKey("Market"));
-        Assert.Empty(_bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_bench.Errors, e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
     }
 }

@@ -42,6 +42,6 @@ public sealed class ShippedFloatingTextTests : IDisposable
                 $"\"{text.Text}\" starts with its top at {top}, past the screen's {screen.Y + screen.Height} less its padding");
         }
 
-        Assert.Empty(_bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_bench.Errors, e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
     }
 }
