@@ -28,6 +28,10 @@ public sealed class WindowedGermanDuelTests
             window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
             window.Session.Step(20);
             var start = Find<MiniRaceStartScreenView>(window)!;
+            window.Capture("mini-race-german-start.png");
+            // The duel's points by their icon, as its main screen names them.
+            WindowedRaceTests.AssertIconInText(start.DescriptionText!.Label!,
+                "Jede Kombination und jeder gelieferte Auftrag auf dem Spielbrett bringt <sprite name=RacePoints>. Sammle die <sprite name=RacePoints> einer Runde vor deinem Gegner, um das Duell zu gewinnen.");
             window.Click(window.WindowPoint(start.StartRaceButton!.Object.RectTransform()));
             window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
             var screen = Find<MiniRaceMainScreenView>(window)!;

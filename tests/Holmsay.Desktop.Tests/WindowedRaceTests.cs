@@ -30,13 +30,16 @@ public sealed class WindowedRaceTests
         var start = Find<RaceStartScreenView>(window)!;
         window.Capture("race-start-popup.png");
         Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
-        Assert.Equal("Race four players to the finish. Every merge and order earns Race points.", start.DescriptionText!.Label!.Text);
+        // Both texts name the race points by their icon, drawn in the line.
+        AssertIconInText(start.DescriptionText!.Label!, "Race four players to the finish. Every merge and order earns <sprite name=RacePoints>.");
+        AssertIconInText(start.HelpText!.Label!, "Collect <sprite name=RacePoints> on the board to move ahead.");
 
         OpenTheRaceScreenFromTheBoard(window);
         window.StepUntil(() => Find<RaceMainScreenView>(window) is { } main && main.SearchingForOpponentsPanel!.ActiveInHierarchy, 120);
         var screen = Find<RaceMainScreenView>(window)!;
         Assert.All(screen.OpponentLanes, lane => Assert.False(lane.Object.ActiveSelf));
         window.Capture("race-searching.png");
+        AssertIconInText(screen.HowToText!.Label!, "Merge and deliver orders to earn <sprite name=RacePoints>. Be among the first three to win a trophy!");
 
         // The start's offline answer comes after a second, the slowest reveal 2 s later.
         var revealed = new List<int>();
@@ -846,5 +849,16 @@ public sealed class WindowedRaceTests
     {
         var scenes = window.Session.Runtime.Scenes;
         return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+
+    /// <summary>The text as laid out: the sprite tag became the race points' own picture in one of its lines, not letters.</summary>
+    internal static void AssertIconInText(TextLabel label, string expected)
+    {
+        Assert.Equal(expected, label.Text);
+        var icon = global::Game.Services.Asset.ZoneTypeSprites.FindIcon("RacePoints");
+        Assert.NotNull(icon);
+        var runs = label.Layout(label.RectTransform.Rect.Width).Lines.SelectMany(l => l.Runs).ToList();
+        Assert.Contains(runs, r => r.Sprite?.Name == icon.Name);
+        Assert.DoesNotContain(runs, r => r.Text.Contains("sprite", StringComparison.Ordinal));
     }
 }

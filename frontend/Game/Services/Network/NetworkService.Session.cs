@@ -84,17 +84,18 @@ public partial class NetworkService
     /// </summary>
     public void RequestInitialGameState(IDoActivity doActivity)
     {
-        ProfilingService.StartMeasureSafe(InitialGamestateDownloadMeasure, restartIfActive: true);
+        TechTracking.StartProfiling(InitialGamestateDownloadMeasure);
         State.AuthenticationHttpJson.Get<RespGetInitialData>(ConnectedWorldUrl + InitialDataPath, (answer, _) =>
         {
-            ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
             if (answer is null)
             {
+                CancelInitialGamestateDownloadMeasure();
                 Logger.Error("The initial data answer was empty");
                 Service.SystemPopup.OpenMasterTokenFailedErrorPopup(() => Hub.Publish(new Game.GameStates.RestartGameAction(false)));
                 return;
             }
 
+            TechTracking.StopProfiling(InitialGamestateDownloadMeasure);
             State.CurrentGetZoneResponse = answer;
             // No lifetime (0 or less) means no known expiry, so a failure is never taken for an ended session.
             State.TokenExpirationDurationSeconds = answer?.TokenExpirationDurationSeconds is > 0 and var seconds ? seconds : null;
@@ -103,7 +104,7 @@ public partial class NetworkService
             doActivity.Complete();
         }, (message, response) =>
         {
-            ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
+            CancelInitialGamestateDownloadMeasure();
             // An answered 2xx that could not be read gets the loading's own retry popup in place of the queue's error
             // screen; its retry restarts, which frees the queue.
             if (response?.StatusCode is >= 200 and < 300)
@@ -114,6 +115,9 @@ public partial class NetworkService
             }
         }, HttpHeaderEmpty());
     }
+
+    // A download that brought no game state sends no timing: the measure stops without its event.
+    private static void CancelInitialGamestateDownloadMeasure() => ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
 
     /// <summary>GET of one kind of design data with only "If-None-Match" of its own; a failure also answers, with no bytes.</summary>
     public void GetGdData(BackendGdDataType dataType, string ifNoneMatch, Action<byte[]?, HttpResponse> onComplete)

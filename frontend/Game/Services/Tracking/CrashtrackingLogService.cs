@@ -40,9 +40,6 @@ public class CrashtrackingLogService : BaseService<CrashtrackingLogService.Crash
 
     public Func<int>? Frame { get; set; }
 
-    /// <summary>The logged-in account and market, read on a login; none until the login events carry the session.</summary>
-    public Func<(string AccountId, string MarketId)?>? CurrentSession { get; set; }
-
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
     public InfoService? Info { get; set; }
@@ -104,8 +101,8 @@ public class CrashtrackingLogService : BaseService<CrashtrackingLogService.Crash
         hub.Subscribe<ExecutedZoneActionEvent>(OnExecutedZoneAction, this);
         hub.Subscribe<ZoneSwitchStageAction>(OnSwitchStage, this);
         hub.Subscribe<StageActivatedEvent>(OnStageActivated, this);
-        hub.Subscribe<LoginSuccessEvent>(_ => OnLogin(), this);
-        hub.Subscribe<RegisterSucceededEvent>(_ => OnLogin(), this);
+        hub.Subscribe<LoginSuccessEvent>(m => OnLogin(m.Session), this);
+        hub.Subscribe<RegisterSucceededEvent>(m => OnLogin(m.Session), this);
         hub.Subscribe<GameRestartedEvent>(_ => OnGameRestarted(), this);
         hub.Subscribe<ApplicationLifecycleChangedEvent>(OnLifecycleChanged, this);
     }
@@ -231,13 +228,16 @@ public class CrashtrackingLogService : BaseService<CrashtrackingLogService.Crash
     private void OnStageActivated(StageActivatedEvent message) =>
         SetCrashReportCustomKey("ZoneId", message.StageId.ToValueString());
 
-    private void OnLogin()
+    // The session the login or registration made: reports from here on name its account and market.
+    private void OnLogin(Com.Velmorant.Core.Frontend.Account.SessionInfo? session)
     {
-        if (CurrentSession?.Invoke() is { } session)
+        if (session == null)
         {
-            SetUserId(session.AccountId);
-            SetCrashReportCustomKey("Market", session.MarketId);
+            return;
         }
+
+        SetUserId(session.AccountId.ToString(CultureInfo.InvariantCulture));
+        SetCrashReportCustomKey("Market", session.MarketId ?? "");
     }
 
     private void OnGameRestarted()

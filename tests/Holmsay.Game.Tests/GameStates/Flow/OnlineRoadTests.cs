@@ -41,6 +41,8 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         "span end Master authentication",
         "span Socket server login",
         "span end Socket server login",
+        "span Initial Gamestate download",
+        "span end Initial Gamestate download",
         "message ZoneReadyEvent",
     ];
 
@@ -323,6 +325,13 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
 
         Assert.Equal(["GET /game/getInitialData 503", "GET /game/getInitialData 200"], Requests.Where(r => r.Contains("getInitialData", StringComparison.Ordinal)));
+        // The refused download was cancelled with no timing sent; the one that brought the game sent its own.
+        Assert.Equal(["span Initial Gamestate download", "span Initial Gamestate download", "span end Initial Gamestate download"],
+            Bench.Journal.Where(line => line.EndsWith(NetworkService.InitialGamestateDownloadMeasure, StringComparison.Ordinal)));
+        var events = File.ReadAllLines(Path.Combine(_dataPath, "client", "tracking", "client-events.jsonl"))
+            .Select(line => System.Text.Json.Nodes.JsonNode.Parse(line)!)
+            .Where(e => (string?)e["eventName"] == "loading-process" && (string?)e["payload"]!["loading_step"] == NetworkService.InitialGamestateDownloadMeasure);
+        Assert.Single(events);
     }
 
     [Theory]

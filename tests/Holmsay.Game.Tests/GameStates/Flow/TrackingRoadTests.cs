@@ -8,7 +8,8 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 
 /// <summary>
 /// The boot's analytics as they leave the client: offline into "tracking/client-events.jsonl" of the data folder, online
-/// also to a loopback server started in process, whose record of "/game/tracking" must equal the file.
+/// also to a loopback server started in process, whose record of "/game/tracking" must equal the file; and whom the
+/// crash reports of the booted game name.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class TrackingRoadTests : IAsyncLifetime
@@ -75,7 +76,27 @@ public sealed class TrackingRoadTests : IAsyncLifetime
         Assert.Equal(_server.Tracking.Bodies, File.ReadAllLines(Path.Combine(_dataPath, "server", TrackingRecord.FileName)));
         Assert.Contains("CrashReporter initialization", LoadingSteps(_server.Tracking.Bodies));
         Assert.Contains("ready-to-play", _server.Tracking.Bodies.Select(NameOf));
+        // The initial data's download is timed once, after the socket login that comes before it.
+        var download = Assert.Single(_server.Tracking.Bodies.Select(Parse), e => (string)e["eventName"]! == "loading-process"
+            && (string)e["payload"]!["loading_step"]! == global::Game.Services.Network.NetworkService.InitialGamestateDownloadMeasure);
+        Assert.InRange((double)download["payload"]!["duration_in_sec"]!, 0, 60);
+        var steps = LoadingSteps(_server.Tracking.Bodies);
+        Assert.True(steps.IndexOf("Socket server login") < steps.IndexOf(global::Game.Services.Network.NetworkService.InitialGamestateDownloadMeasure), string.Join(", ", steps));
         Assert.All(_server.RequestLog.For("/game/tracking"), e => Assert.Equal(200, e.Status));
         Assert.Empty(_bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OnlineTheCrashReportsOfTheBootedGameNameTheLoggedInAccountAndItsMarket()
+    {
+        _bench = new BootBench(server: _server.BaseUrl.ToString().TrimEnd('/'), shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        _bench.StepOnlineUntil(() => _bench.Journal.Contains("message ReadyToPlayEvent"));
+
+        // The game's own reporter, as the composition root made it: the installation's id until the login, then the account.
+        var reporter = Assert.IsType<global::Game.Services.Tracking.CrashReporterTracking>(Service.CrashtrackingLog.Reporter);
+        Assert.Equal(_server.Accounts.Ids.Single().ToString(System.Globalization.CultureInfo.InvariantCulture), reporter.UserId);
+        Assert.Equal(LoopbackServer.Accounts.LoopbackAccounts.MarketId, reporter.GetCustomKey("Market"));
+        Assert.DoesNotContain(_bench.Errors, e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
     }
 }

@@ -18,7 +18,6 @@ public sealed class CrashtrackingLogServiceTests : IDisposable
     private readonly RecordingCrashTracking _reporter = new();
     private readonly List<string> _listened = [];
     private readonly CrashtrackingLogService _service;
-    private (string, string)? _session;
 
     public CrashtrackingLogServiceTests()
     {
@@ -32,7 +31,6 @@ public sealed class CrashtrackingLogServiceTests : IDisposable
             Frame = () => 700,
             MessageHub = _spine.Hub,
             Engine = _host.Runtime,
-            CurrentSession = () => _session,
         };
         _service.OnLogMessageReceived += _listened.Add;
         _service.Start();
@@ -71,11 +69,11 @@ public sealed class CrashtrackingLogServiceTests : IDisposable
         Assert.Equal(["user install-uuid", "init"], _reporter.Calls);
         _service.SubscribeToMessages();
 
-        _session = ("4711", "de");
-        _spine.Hub.Publish(new LoginSuccessEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
-        _spine.Hub.Publish(new RegisterSucceededEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
+        _spine.Hub.Publish(new LoginSuccessEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest(4711, "de")));
+        _spine.Hub.Publish(new RegisterSucceededEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest(815, "fr")));
 
-        Assert.Equal(["user 4711", "key Market = de", "user 4711", "key Market = de"], _reporter.Calls.Skip(2));
+        // Each event's own session: the registration that follows a login names its new account.
+        Assert.Equal(["user 4711", "key Market = de", "user 815", "key Market = fr"], _reporter.Calls.Skip(2));
     }
 
     [Fact]

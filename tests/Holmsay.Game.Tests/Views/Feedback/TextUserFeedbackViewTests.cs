@@ -137,6 +137,16 @@ public sealed class TextUserFeedbackViewTests : IDisposable
     }
 
     [Fact]
+    public void A_text_moved_clear_near_the_top_of_the_screen_still_keeps_its_padding()
+    {
+        SizeLabels();
+        // The highest start a 200 × 50 text has inside the ±960 screen's padding: 960 - 25 - 10.
+        Publish("first", discard: false, at: SpawnPositions.ScreenSpacePosition, position: new Vector3(0, 925, 0));
+        Publish("second", discard: false, at: SpawnPositions.ScreenSpacePosition, position: new Vector3(0, 925, 0));
+        Assert.Equal(new Vector3(0, 925, 0), _view.ActiveTexts[1].InitialPosition);
+    }
+
+    [Fact]
     public void Texts_at_the_fixed_places_are_not_moved_apart()
     {
         SizeLabels();

@@ -479,21 +479,42 @@ public sealed class OverlayItemTests : IDisposable
         Assert.Equal(["clicked 11"], _events);
     }
 
-    [Fact]
-    public void An_emoji_feedback_shows_its_emoji_and_unregisters_itself_when_its_time_ends()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_emoji_feedback_pops_with_its_animation_and_unregisters_itself_only_when_the_animation_ends(bool releasedOnTheWay)
     {
         var service = new GameWorldOverlayService { HighlightSizes = _ => null };
         service.Start();
         service.RegisterOverlay(House, new SceneObject("Anchor").Transform, GameWorldOverlayType.EmojiFeedback, default,
             new EmojiFeedbackOverlayView.EmojiFeedbackUiData(ZoneTypeNames.Key.SoftCurrency));
         var emoji = Shown(GameWorldOverlayTemplates.BuildEmojiFeedback(UiObjects.Create("Templates", active: false)));
-        (emoji.OverlayService, emoji.Duration) = (service, 0.05f);
+        emoji.OverlayService = service;
+        var id = new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.EmojiFeedback);
 
-        emoji.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.EmojiFeedback), service.GetOverlayEntities()[0].UiData);
+        emoji.Setup(id, service.GetOverlayEntities()[0].UiData);
         Assert.Equal(ZoneTypeNames.Key.SoftCurrency, emoji.Image!.ZoneType);
+        Assert.True(emoji.Animation!.Playing);
+        var content = emoji.Animation.Target!;
+        Assert.Equal(0.3f, content.LocalScale.X, 2);
+        _fixture.Spine.Ticks.Tick(0.5f);
+        Assert.Equal(1f, content.LocalScale.X, 2);
         Assert.False(service.GetOverlayEntities()[0].Unregister);
-        _fixture.Host.StepFrames(10);
 
+        if (releasedOnTheWay)
+        {
+            // Released and shown again: the registration stays its owner's, and the new set-up plays from the start.
+            emoji.Object.SetActive(false);
+            Assert.False(service.GetOverlayEntities()[0].Unregister);
+            emoji.Object.SetActive(true);
+            emoji.Setup(id, service.GetOverlayEntities()[0].UiData);
+            Assert.Equal(0.3f, content.LocalScale.X, 2);
+            _fixture.Spine.Ticks.Tick(0.5f);
+        }
+
+        _fixture.Spine.Ticks.Tick(0.9f);
+        Assert.False(service.GetOverlayEntities()[0].Unregister);
+        _fixture.Spine.Ticks.Tick(0.2f);
         Assert.True(service.GetOverlayEntities()[0].Unregister);
     }
 

@@ -39,7 +39,7 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         var start = _race.Find<MiniRaceStartScreenView>()!;
         _race.Bench.Host.StepFrames(5);
         Assert.Equal(["viewed"], _actions);
-        Assert.Equal("Every merge and every delivered order on the board earns Race points. Collect the round's Race points before your opponent to win the duel.", start.DescriptionText!.Label!.Text);
+        Assert.Equal("Every merge and every delivered order on the board earns <sprite name=RacePoints>. Collect the round's <sprite name=RacePoints> before your opponent to win the duel.", start.DescriptionText!.Label!.Text);
         Assert.Equal(2, start.RewardsHandler!.SpawnedItems.Count);
 
         start.StartRaceButton!.OnClick.Invoke();

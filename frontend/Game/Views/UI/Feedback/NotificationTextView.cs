@@ -108,9 +108,17 @@ public class NotificationTextView : Behaviour
         Object.SetActive(false);
     }
 
-    /// <summary>Sets the place the text floats from anew, as it starts (moved clear of a text floating already).</summary>
+    /// <summary>
+    /// Sets the place the text floats from anew, as it starts (moved clear of a text floating already), kept inside the
+    /// screen by the same padding as the place it was shown at.
+    /// </summary>
     public void MoveStart(Vector3 position)
     {
+        if (Canvas != null)
+        {
+            position = new Vector3(ScreenSpaceUtil.ClampPositionToScreen(Canvas, new Vector2(position.X, position.Y), RectTransform.Rect.Size, ScreenPadding), 0);
+        }
+
         InitialPosition = position;
         RectTransform.LocalPosition = position;
     }

@@ -12,9 +12,8 @@ namespace Game.Views.UI.Feedback;
 /// dropped, not queued), an identical text at the same place dropped when asked, pooled views.
 /// </summary>
 /// <remarks>
-/// A text placed on the screen (over a board cell) that would meet one floating now starts just above it instead, so two
-/// announcements of nearby cells ("Order ready!", "New sticker!") never lie on each other: the later one rises faster at its
-/// start than the earlier one does by then, so the gap only grows.
+/// A text placed on the screen (over a board cell) that would meet one floating now starts <see cref="StackGap"/> above it
+/// instead, still inside the screen's padding; texts at the fixed anchors and at world positions start where they are placed.
 /// </remarks>
 public class TextUserFeedbackView : GameUiView
 {

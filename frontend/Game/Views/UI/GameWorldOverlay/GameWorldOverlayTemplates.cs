@@ -15,6 +15,9 @@ public static class GameWorldOverlayTemplates
     public const int CostGroupCount = 3;
     public const float ElementSize = 130;
 
+    /// <summary>Seconds an emoji shows, from its pop to the end of its fade.</summary>
+    public const float EmojiSeconds = 1.5f;
+
     public static readonly Color BubbleColor = new(0.98f, 0.95f, 0.86f, 0.95f);
     public static readonly Color ReadyColor = new(0.35f, 0.75f, 0.3f);
     public static readonly Color MissingColor = new(0.85f, 0.3f, 0.25f);
@@ -286,7 +289,22 @@ public static class GameWorldOverlayTemplates
     {
         var bubble = Item("EmojiFeedbackOverlay", parent);
         var view = bubble.AddComponent<EmojiFeedbackOverlayView>();
-        view.Image = HudWidgets.Icon<ZoneTypeImage>("Emoji", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
+        // The emoji pops on a content rect of its own: the screen places the item itself each frame.
+        var content = HudWidgets.Anchored("Content", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
+        view.Image = HudWidgets.Icon<ZoneTypeImage>("Emoji", content, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
+        // Pops from a third of its size in its first 0.18 s, shows, and fades out over its last 0.45 s: 1.5 s in all.
+        var group = content.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var pop = content.AddComponent<Utils.SimpleUiAnimation>();
+        pop.Channels = Utils.SimpleUiAnimation.Support.Scale | Utils.SimpleUiAnimation.Support.Alpha;
+        pop.Target = content.RectTransform();
+        pop.Duration = EmojiSeconds;
+        pop.StartScaleX = pop.StartScaleY = 0.3f;
+        pop.ScaleX = pop.ScaleY = 1f;
+        pop.NormalizedScaleCurveX = pop.NormalizedScaleCurveY = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(0.12f, 1), new Holmsay.Engine.Animation.Keyframe(1, 1));
+        pop.CanvasGroup = group;
+        pop.RelAlphaCurve = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 1), new Holmsay.Engine.Animation.Keyframe(0.7f, 1), new Holmsay.Engine.Animation.Keyframe(1, 0));
+        view.Animation = pop;
         return view;
     }
 

@@ -57,7 +57,7 @@ public class MiniRaceStartScreenView : GameUiView
     public override void OnOpeningView()
     {
         MainScreenViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, MainScreenDescriptorName);
-        DescriptionText?.SetParameters(RaceTexts.ZoneName(Race.GetActiveEventProgressType()));
+        DescriptionText?.SetParameters(GameEnum.GetName(Race.GetActiveEventProgressType()));
         SetupRewardDisplay();
         HelpScreen?.SetActive(false);
         var currency = Service.Instance?.EventThemeService is { } themes

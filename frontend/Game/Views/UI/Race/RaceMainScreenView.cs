@@ -123,7 +123,8 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
             ? themes.GetEventZoneKey(ZoneTypeNames.Key.RaceEvent, EventThemeZoneKeyType.Generic_EventCurrencyIcon)
             : ZoneTypeNames.Key.None;
         // A theme naming no currency leaves the race's own points.
-        HowToText?.Set(HowToText.Key, RaceTexts.ZoneName(currency != ZoneTypeNames.Key.None ? currency : Race.GetActiveEventProgressType()));
+        // The text shows the design name as the zone type's icon.
+        HowToText?.Set(HowToText.Key, GameEnum.GetName(currency != ZoneTypeNames.Key.None ? currency : Race.GetActiveEventProgressType()));
         SetRewardToolTips();
         StartUpdateTimer();
         if (!Race.HasStartedRace())

@@ -48,7 +48,8 @@ public class RaceStartScreenView : GameUiView
     {
         RaceEventTimer.Start(Timer, () => (Player ?? Service.ZoneInfo.Player).EventInfo.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.RaceEvent, Now));
         RoundText?.SetParameters(Race.GetTier().ToString(CultureInfo.InvariantCulture));
-        var name = RaceTexts.ZoneName(Race.GetActiveEventProgressType());
+        // Both texts show the design name as the points' icon.
+        var name = GameEnum.GetName(Race.GetActiveEventProgressType());
         HelpText?.SetParameters(name);
         DescriptionText?.SetParameters(name);
     }
