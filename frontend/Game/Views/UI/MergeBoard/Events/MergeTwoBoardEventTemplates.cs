@@ -176,9 +176,15 @@ public static class MergeTwoBoardEventTemplates
         view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
         // Shown only while it flashes: on a layer of its own it would otherwise stay as a blank square where the button never enables.
         bubble.SetActive(false);
-        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        // Left of the button as the task bubble, so on the bubble layer too: the column's strip clips what stands beside its tiles,
+        // and the popup is where the milestone's reward and amount show.
+        var weeklyAnchor = HudWidgets.Anchored("WeeklyMilestoneReachedPopupAnchor", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.WeeklyMilestoneReachedPopupTransformAnchor = weeklyAnchor.RectTransform();
+        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", bubbleLayer ?? holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.WeeklyMilestoneReachedPopupTransform = weekly.RectTransform();
         view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
         view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        weekly.SetActive(false);
         return view;
     }
 }
