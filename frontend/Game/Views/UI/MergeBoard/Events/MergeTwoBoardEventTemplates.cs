@@ -160,8 +160,9 @@ public static class MergeTwoBoardEventTemplates
         view.RewardImage.Image!.RaycastTarget = false;
         view.ProgressBar = MergeTwoDailyChallengeView.Bar(view.Button.Object, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 6 * U), new Vector2(84, 22) * U, 16 * U);
         view.Timer = MergeTwoDailyChallengeView.Timer(root, "Timer", new Vector2(0.5f, 0), Vector2.Zero);
-        view.Timer.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
-        view.Timer.NumberText!.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
+        // As wide as the tile: a longer countdown ("23 Std. 58 Min.") shrinks to that width rather than run past the tile.
+        view.Timer.Object.RectTransform().SizeDelta = new Vector2(96, 26) * U;
+        view.Timer.NumberText!.Object.RectTransform().SizeDelta = new Vector2(96, 26) * U;
         view.Timer.NumberText.FontSize = 18 * U;
         view.Timer.NumberText.Alignment = TextAnchor.MiddleCenter;
         view.Timer.NumberText.Color = Color.White;
