@@ -122,7 +122,15 @@ public sealed class WindowedLuckyOrdersTests
             window.Session.Step((int)MathF.Ceiling(RandomOrderFocusEventTemplates.TurnSeconds * 60) + 6);
             var turned = window.Capture("lucky-orders-cards-turned.png");
             var face = turned.GetPixel(OffCentre(main.CardItems[0]).X, OffCentre(main.CardItems[0]).Y);
-            Assert.True(RandomOrderFocusEventTemplates.CardFaceColors.Any(c => Near(face, c, 0.1f)), $"the first card shows its face colour: {face}");
+            Assert.True(Near(face, RandomOrderFocusEventTemplates.CardFaceColor, 0.1f), $"the first card shows its face: {face}");
+            // Each turned card shows one of its pictures on the face, not a plain face.
+            foreach (var turnedCard in main.CardItems.Take(2))
+            {
+                Assert.Contains(turnedCard.FrontCard!.Sprite, turnedCard.PossibleFrontCards);
+                var picture = HudWindow.WindowRect(turnedCard.FrontCard);
+                var drawn = Share(turned, picture, c => !Near(c, RandomOrderFocusEventTemplates.CardFaceColor, 0.15f));
+                Assert.True(drawn > 0.2, $"the card's picture at {picture} covers {drawn:P0} of its place on the face");
+            }
             Assert.Equal(coins + 40, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
             Assert.Equal(1, focus.GetCurrentActiveMilestoneIndex());
             window.StepUntil(() => window.Find<RandomOrderFocusEventMainScreenView>() == null, 600);

@@ -375,7 +375,7 @@ public sealed class WindowedMultiStageEventTests
     private static Image LockBody(Holmsay.Engine.Core.SceneObject padlock) => padlock.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
 
     // The start screen's first stage entered as a player enters it, once its loading screen has gone.
-    private static void EnterTheFirstStage(HudWindow window)
+    internal static void EnterTheFirstStage(HudWindow window)
     {
         window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         window.Session.Step(30);

@@ -62,7 +62,7 @@ public static class MergeTwoSidePanelTemplates
         var buttonSize = new Vector2(136 * U, 52 * U);
         view.SellButtonView = PremiumButtonView.Build("SellButton", card, BottomRight, new Vector2(-16 * U, 16 * U), buttonSize);
         Recolour(view.SellButtonView, SellColor, "Sprite_SoftCurrency");
-        Caption(view.SellButtonView.Object, SellKey, new Vector2(0, 30 * U));
+        Caption(view.SellButtonView, SellKey);
 
         var destroy = HudWidgets.Anchored("DestroyPanel", card, BottomRight, new Vector2(-16 * U, 16 * U), buttonSize);
         view.DestroyPanel = destroy;
@@ -70,7 +70,7 @@ public static class MergeTwoSidePanelTemplates
         Text("Label", view.DestroyItemButton.Object, DestroyKey, Centre, Vector2.Zero, buttonSize, 20 * U, Color.White);
 
         view.ProducerSkipButton = PremiumButtonView.Build("ProducerSkipButton", card, BottomLeft, new Vector2(16 * U, 16 * U), buttonSize);
-        Caption(view.ProducerSkipButton.Object, SkipKey, new Vector2(0, 30 * U));
+        Caption(view.ProducerSkipButton, SkipKey);
         var timerObject = HudWidgets.Anchored("ProducerTimer", card, BottomLeft, new Vector2(160 * U, 16 * U), new Vector2(100 * U, 52 * U));
         var timer = timerObject.AddComponent<TimerWithColor>();
         timer.NumberText = Label("Time", timerObject, Centre, Vector2.Zero, new Vector2(110 * U, 52 * U), 20 * U, TextAnchor.MiddleCenter);
@@ -184,11 +184,37 @@ public static class MergeTwoSidePanelTemplates
         return text;
     }
 
-    // A small caption above a button.
-    private static void Caption(SceneObject button, string key, Vector2 offset)
+    // The button's word on its upper half and its price (icon and amount, or the free text) on the lower one, all on the
+    // button's face: a caption above the button stood outside it, over the panel's text.
+    private static void Caption(PremiumButtonView button, string key)
     {
-        var size = button.RectTransform().SizeDelta;
-        Text("Caption", button, key, Top, offset, new Vector2(size.X, 26 * U), 16 * U, InkColor);
+        var size = button.Object.RectTransform().SizeDelta;
+        Text("Caption", button.Object, key, Top, new Vector2(0, -3 * U), new Vector2(size.X - (8 * U), 22 * U), 16 * U, Color.White);
+        var lower = new Vector2(0, -11 * U);
+        if (button.DiamondIcon?.RectTransform() is { } icon)
+        {
+            icon.SizeDelta = new Vector2(24, 24) * U;
+            icon.AnchoredPosition = new Vector2(icon.AnchoredPosition.X + (16 * U), lower.Y);
+        }
+
+        foreach (var label in new Component?[] { button.PremiumPriceText, button.PremiumTextName })
+        {
+            if (label?.Object.RectTransform() is { } rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = lower.Y };
+                rect.SizeDelta = rect.SizeDelta with { Y = 26 * U };
+            }
+        }
+
+        if (button.PremiumPriceText is { } price)
+        {
+            price.FontSize = 20 * U;
+        }
+
+        if (button.PremiumTextName?.Label is { } free)
+        {
+            free.FontSize = 20 * U;
+        }
     }
 
     private static void Recolour(PremiumButtonView button, Color color, string iconSprite)

@@ -82,13 +82,15 @@ public class TutorialHintView : GameUiView
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<TutorialHintView>(TemplateAddress);
-        var strip = HudWidgets.Panel("Strip", view.Object, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(1000, 120), HudWidgets.PanelColor);
+        // At the foot of the screen, one line high: under the board, whose last row reaches the foot of a wide window, it
+        // covers none of the board's cells (a strip higher up lay on the rows the hint is about).
+        var strip = HudWidgets.Panel("Strip", view.Object, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(1000, 80), HudWidgets.PanelColor);
         strip.RaycastTarget = false;
         // A canvas of its own sorts the strip over the tutorial's masks; it takes no taps, so a mask's hole still gets them.
         var canvas = strip.Object.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = StripSortingOrder;
-        view.Message = HudWidgets.Label("Message", strip.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 110), 38, TextAnchor.MiddleCenter);
+        view.Message = HudWidgets.Label("Message", strip.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 76), 38, TextAnchor.MiddleCenter);
         view.Message.WordWrap = true;
         view.Message.RaycastTarget = false;
         view.HintRoot = strip.Object;

@@ -38,6 +38,11 @@ public static class MultiStageEventTasksTemplates
         var track = HudWidgets.Anchored("MilestonesProgressBar", panel, new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(880, 160));
         view.MilestonesProgressBar = track.AddComponent<MilestonesProgressBarView>();
         var row = EventScreenWidgets.Row("Milestones", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 160), 6);
+        // The milestones share the track's whole width, their bar pieces end to end: at their own width a few of them stood
+        // as short stubs in its middle.
+        var rowLayout = row.Object.GetComponent<HorizontalLayoutGroup>()!;
+        rowLayout.ChildControlWidth = true;
+        rowLayout.ChildForceExpandWidth = true;
         row.Prefab = MilestoneItem(EventScreenWidgets.Templates(root));
         view.MilestonesProgressBar.MilestonePool = row;
 
@@ -81,7 +86,8 @@ public static class MultiStageEventTasksTemplates
         slot.RewardProgress = Bar(o, new Vector2(0, 0), new Vector2(170, 30), new Vector2(430, 44));
         slot.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", o, null, new Vector2(1, 1), new Vector2(-230, -20), 90);
         slot.RewardIcon.RaycastTarget = false;
-        slot.RewardAmount = HudWidgets.Label("RewardAmount", o, new Vector2(1, 1), new Vector2(-230, -100), new Vector2(90, 36), 28, TextAnchor.MiddleCenter);
+        // Under the icon (90 high from 20 below the row's top), not on its foot.
+        slot.RewardAmount = HudWidgets.Label("RewardAmount", o, new Vector2(1, 1), new Vector2(-230, -114), new Vector2(90, 36), 28, TextAnchor.MiddleCenter);
         slot.RewardAmount.Color = RewardScreenView.InkColor;
         slot.RewardClaimButton = EventScreenWidgets.LabelButton("ClaimButton", collectable.Object, ClaimKey, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(190, 100), HudWidgets.BarColor);
         slot.ClaimButtonReference = slot.RewardClaimButton.Object.AddComponent<UiDynamicReferenceComponent>();
@@ -108,15 +114,26 @@ public static class MultiStageEventTasksTemplates
 
     private static MilestonesProgressBarItemView.RewardBarView BarPiece(SceneObject item, string name, float height)
     {
+        // As wide as the milestone, whatever width the track gives it.
         var panel = HudWidgets.Anchored(name, item, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, height));
+        Stretch(panel.RectTransform(), height, 0);
         SceneObject State(string state, Color color)
         {
             var image = HudWidgets.Panel(state, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(106, height), color);
             image.RaycastTarget = false;
+            Stretch(image.RectTransform, height, 2);
             return image.Object;
         }
 
         return new(panel, State("Empty", new Color(0.3f, 0.3f, 0.35f)), State("Current", EventScreenWidgets.GlowColor), State("Solved", HudWidgets.BarColor));
+    }
+
+    private static void Stretch(RectTransform rect, float height, float inset)
+    {
+        rect.AnchorMin = new Vector2(0, 0.5f);
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.OffsetMin = new Vector2(inset, -height / 2);
+        rect.OffsetMax = new Vector2(-inset, height / 2);
     }
 
     private static MilestonesProgressBarItemView.RewardItemView Reward(SceneObject item, string name, bool top, float size)

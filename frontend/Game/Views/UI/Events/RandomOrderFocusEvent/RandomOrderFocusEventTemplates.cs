@@ -35,7 +35,11 @@ public static class RandomOrderFocusEventTemplates
 
     public static readonly Color CardBackColor = new(0.25f, 0.35f, 0.7f);
     public static readonly Color CardSlotColor = new(0.8f, 0.76f, 0.68f);
-    public static readonly Color[] CardFaceColors = [new(0.95f, 0.75f, 0.25f), new(0.45f, 0.8f, 0.4f), new(0.9f, 0.45f, 0.45f), new(0.5f, 0.75f, 0.95f), new(0.8f, 0.55f, 0.9f)];
+    /// <summary>The turned card's face, under its picture.</summary>
+    public static readonly Color CardFaceColor = new(0.98f, 0.95f, 0.86f);
+
+    /// <summary>The pictures a turned card shows, one chosen per card: the event's clover and lucky things.</summary>
+    public static readonly string[] CardFacePictures = ["Sprite_RandomOrderFocusPoints", "Sprite_CharacterXp", "Sprite_IT_Bouquet", "Sprite_HardCurrency", "Sprite_IT_CoinPouch"];
     public static readonly Color CompletedColor = new(0.3f, 0.7f, 0.3f);
     public static readonly Color LockedColor = new(0.55f, 0.55f, 0.6f);
 
@@ -117,9 +121,12 @@ public static class RandomOrderFocusEventTemplates
         var back = HudWidgets.Panel("Back", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 200), CardBackColor);
         back.RaycastTarget = false;
         HudWidgets.Label("Mark", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 200), 90, TextAnchor.MiddleCenter).Text = "?";
-        var front = HudWidgets.Panel("Front", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 200), Color.White);
+        var front = HudWidgets.Panel("Front", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 200), CardFaceColor);
         front.RaycastTarget = false;
-        card.FrontCard = front;
+        var picture = HudWidgets.Icon<Image>("Picture", front.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 110);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        card.FrontCard = picture;
         card.PossibleFrontCards = [.. Faces()];
         back.Object.SetActive(false);
         front.Object.SetActive(false);
@@ -193,7 +200,16 @@ public static class RandomOrderFocusEventTemplates
         clip.SetCurve("Front", "active", Curve.Linear(0, front, 0.01f, front));
     }
 
-    /// <summary>Plain coloured faces, one per colour, made once.</summary>
-    private static Sprite[] Faces() =>
-        _faces ??= [.. CardFaceColors.Select((c, i) => new Sprite(Texture.Solid(4, 4, c, "RandomOrderFocusCardFace" + i)))];
+    /// <summary>The face pictures the sprite set has, read once it has them.</summary>
+    private static Sprite[] Faces()
+    {
+        if (_faces is { Length: > 0 })
+        {
+            return _faces;
+        }
+
+        Sprite[] found = [.. CardFacePictures.Select(HudWidgets.Sprite).OfType<Sprite>()];
+        _faces = found.Length > 0 ? found : null;
+        return found;
+    }
 }

@@ -160,8 +160,9 @@ public static class MergeTwoBoardEventTemplates
         view.RewardImage.Image!.RaycastTarget = false;
         view.ProgressBar = MergeTwoDailyChallengeView.Bar(view.Button.Object, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 6 * U), new Vector2(84, 22) * U, 16 * U);
         view.Timer = MergeTwoDailyChallengeView.Timer(root, "Timer", new Vector2(0.5f, 0), Vector2.Zero);
-        view.Timer.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
-        view.Timer.NumberText!.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
+        // As wide as the tile: a longer countdown ("23 Std. 58 Min.") shrinks to that width rather than run past the tile.
+        view.Timer.Object.RectTransform().SizeDelta = new Vector2(96, 26) * U;
+        view.Timer.NumberText!.Object.RectTransform().SizeDelta = new Vector2(96, 26) * U;
         view.Timer.NumberText.FontSize = 18 * U;
         view.Timer.NumberText.Alignment = TextAnchor.MiddleCenter;
         view.Timer.NumberText.Color = Color.White;
@@ -176,9 +177,15 @@ public static class MergeTwoBoardEventTemplates
         view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
         // Shown only while it flashes: on a layer of its own it would otherwise stay as a blank square where the button never enables.
         bubble.SetActive(false);
-        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        // Left of the button as the task bubble, so on the bubble layer too: the column's strip clips what stands beside its tiles,
+        // and the popup is where the milestone's reward and amount show.
+        var weeklyAnchor = HudWidgets.Anchored("WeeklyMilestoneReachedPopupAnchor", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.WeeklyMilestoneReachedPopupTransformAnchor = weeklyAnchor.RectTransform();
+        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", bubbleLayer ?? holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.WeeklyMilestoneReachedPopupTransform = weekly.RectTransform();
         view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
         view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        weekly.SetActive(false);
         return view;
     }
 }

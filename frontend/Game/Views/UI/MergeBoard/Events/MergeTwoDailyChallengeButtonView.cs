@@ -20,9 +20,9 @@ namespace Game.Views.UI.MergeBoard.Events;
 /// <remarks>
 /// Hidden while no day runs. With the regular tasks done and the reward claimed it switches to the bonus tasks: the open bonus
 /// task's reward at 0/1, and "DailyPriceFinished" once every bonus task is done too. A countdown of zero is hidden. Rewards that
-/// arrive while the board's shop is open do not fly from the button. The task bubble may sit outside the button (over the
-/// buttons below it): each frame while the button shows, it is moved to its anchor on the button, so it follows the button
-/// as the column lays out or moves; hidden with the button.
+/// arrive while the board's shop is open do not fly from the button. The task bubble and the weekly milestone popup may sit
+/// outside the button (over the buttons below it, beside the column): each frame while the button shows, each is moved to its
+/// anchor on the button, so it follows the button as the column lays out or moves; hidden with the button.
 /// </remarks>
 public class MergeTwoDailyChallengeButtonView : Behaviour
 {
@@ -45,6 +45,12 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
 
     public AnimatorLight? TaskCompletedBubbleAnimator { get; set; }
     public ZoneTypeImage? TaskCompletedBubbleImage { get; set; }
+    /// <summary>Where beside the button the weekly milestone popup stands.</summary>
+    public RectTransform? WeeklyMilestoneReachedPopupTransformAnchor { get; set; }
+
+    /// <summary>The weekly milestone popup, moved to its anchor every frame as the task bubble is.</summary>
+    public RectTransform? WeeklyMilestoneReachedPopupTransform { get; set; }
+
     public AnimatorLight? WeeklyMilestoneReachedPopupAnimator { get; set; }
     public ImageWithNumber? WeeklyMilestoneRewardPopupImage { get; set; }
     public ImageWithNumber? RewardImage { get; set; }
@@ -135,9 +141,19 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
 
     protected override void LateUpdate()
     {
-        if (TaskCompletedBubbleTransform != null && TaskCompletedBubbleTransformAnchor != null && IsVisible)
+        if (!IsVisible)
+        {
+            return;
+        }
+
+        if (TaskCompletedBubbleTransform != null && TaskCompletedBubbleTransformAnchor != null)
         {
             TaskCompletedBubbleTransform.Position = TaskCompletedBubbleTransformAnchor.Position;
+        }
+
+        if (WeeklyMilestoneReachedPopupTransform != null && WeeklyMilestoneReachedPopupTransformAnchor != null)
+        {
+            WeeklyMilestoneReachedPopupTransform.Position = WeeklyMilestoneReachedPopupTransformAnchor.Position;
         }
     }
 
@@ -146,8 +162,11 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
         Messages?.UnsubscribeAll(this);
         Timer?.StopTimerUpdate();
         // A bubble outside the button would stay behind.
-        TaskCompletedBubbleAnimator?.SetAnimationStateWithoutTransition(Invisible);
-        TaskCompletedBubbleAnimator?.Object.SetActive(false);
+        foreach (var bubble in new[] { TaskCompletedBubbleAnimator, WeeklyMilestoneReachedPopupAnimator })
+        {
+            bubble?.SetAnimationStateWithoutTransition(Invisible);
+            bubble?.Object.SetActive(false);
+        }
     }
 
     public void Refresh()
