@@ -32,7 +32,9 @@ public sealed class WindowedStageBoardTilesTests
 
         WindowedBoardEventTilesTests.CloseScreens(window);
         // The stage's board button waits for its required milestone (a player past the stage has it): the chart is asked as the button asks it.
-        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(global::Game.GameStates.FtdUiStates.UiViewTypeList.Named("MergeTwoViewType"), null));
+        var boardScreen = global::Game.GameStates.FtdUiStates.UiViewTypeList.Named("MergeTwoViewType");
+        Assert.True(boardScreen != null, "the stage's chart has no board screen");
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(boardScreen, null));
         window.StepUntil(() => window.Find<MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened, BoardSlotViews.Count: > 0 }, 600);
         var board = window.Find<MergeTwoGameView>()!;
         WindowedBoardEventTilesTests.CloseScreens(window);
