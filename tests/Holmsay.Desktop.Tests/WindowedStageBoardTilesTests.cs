@@ -10,15 +10,19 @@ using Holmsay.Engine.UI;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The board entered from the mill's stage with the bingo and the tournament running: a real tap on each tile of its column
-/// opens the event's screen, as on the board entered at home.
+/// The board entered from the mill's stage, after the board at home, with the bingo and the tournament running: a real tap on
+/// each tile of its column opens the event's screen, as on the board entered at home.
 /// </summary>
 public sealed class WindowedStageBoardTilesTests
 {
     [XWindowFact]
     public void On_the_board_entered_from_the_mills_stage_the_bingo_and_tournament_tiles_open_their_screens()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.OrderTournamentEvent], openBoard: false, drawOnlyCaptures: true);
+        // The board is met at home first, as a player meets it, and left again.
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.OrderTournamentEvent], drawOnlyCaptures: true);
+        WindowedBoardEventTilesTests.CloseScreens(window);
+        window.Click(window.WindowPoint(window.Screen.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!.RectTransform()));
+        window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 600);
         WindowedBoardEventTilesTests.CloseScreens(window);
         Assert.True(MillProgress.ToPlayStage(() => window.Session.Step(1)), "the mill did not reach its play-stage step");
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
