@@ -12,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The garden's milestone track in the program's window at the smaller sizes a player plays at: after the bench's decoration
 /// reached the first milestone, a real tap on the track opens the task rewards screen, whose close pays the milestone's coins
-/// (the window is resized on the garden, as a player does; at 1280×720 `WindowedDecorationEventTests` walks the same way).
+/// (the window is resized on the garden, as a player does; at 1280×720 `WindowedDecorationEventTests` walks the same way); a
+/// garden left mid-event comes back after a restart under its top bar.
 /// </summary>
 public sealed class WindowedDecorationTrackTapTests
 {
@@ -56,6 +57,43 @@ public sealed class WindowedDecorationTrackTapTests
         window.Session.Step(30);
         Assert.Equal(coins + 30, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>A garden left mid-event comes back after a restart under its top bar, with the milestone track on it.</summary>
+    [XWindowFact]
+    public void A_running_garden_comes_back_after_a_restart_under_its_top_bar()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "decoration-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent], drawOnlyCaptures: true))
+            {
+                window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+                window.Session.Step(30);
+                window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
+                window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9300010
+                    && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+                window.Session.Step(30);
+            }
+
+            using (var window = new HudWindow(dataDir: dir, events: [ZoneTypeNames.Key.DecorationEvent],
+                until: w => w.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, drawOnlyCaptures: true))
+            {
+                window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+                window.Session.Step(30);
+                window.Capture("decoration-restart-top-bar.png");
+                Assert.Equal(9300010, Service.ZoneInfo.Player.StageInfo.CurrentStage.Key);
+                Assert.True(window.Find<DecorationEventTopHudView>()!.ProgressHudView!.Object.ActiveInHierarchy, "the top bar shows no milestone track");
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
     }
 
     private static DecorationEventCostOverlayItemView? Bubble(HudWindow window) =>
