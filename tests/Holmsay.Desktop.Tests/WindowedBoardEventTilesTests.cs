@@ -84,6 +84,32 @@ public sealed class WindowedBoardEventTilesTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
+    /// <summary>At the smaller sizes a player plays at, the bingo's and the tournament's tiles open their screens as at 1280×720.</summary>
+    [XWindowTheory]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void At_a_smaller_window_the_bingo_and_tournament_tiles_open_their_screens(int width, int height)
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.OrderTournamentEvent], drawOnlyCaptures: true);
+        CloseScreens(window);
+        window.Resize(width, height);
+        window.Session.Step(30);
+        foreach (var name in new[] { "EventBoardButton_BingoEvent", "EventBoardButton_OrderTournamentEvent" })
+        {
+            var tile = Tiles(window.Screen).FirstOrDefault(t => Name(t) == name);
+            Assert.True(tile != null, $"no {name} in the column: {string.Join(", ", Tiles(window.Screen).Select(Name))}");
+            var screen = TapAndWait(window, tile);
+            window.Capture($"board-tile-{name}-{width}x{height}.png");
+            Assert.True(screen != null, $"a tap on {name} at {window.WindowRect(tile.RectTransform())} in {width}×{height} opened nothing");
+            Assert.Equal(Screens[name], screen.GetType().Name);
+            CloseScreens(window);
+            window.StepUntil(() => window.Screen.Object.ActiveInHierarchy && screen.CurrentState != UiPresenter.State.Opened, 300);
+            window.Session.Step(20);
+        }
+
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
     [XWindowFact]
     public void A_reached_town_chase_milestone_shows_the_tiles_claim_button_whose_milestones_collect_it_when_they_close()
     {

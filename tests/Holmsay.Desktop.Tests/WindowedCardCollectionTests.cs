@@ -188,6 +188,41 @@ public sealed class WindowedCardCollectionTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// In the German game the new cards of an opened pack carry their banner in German ("NEU"), drawn on the red banner, as
+    /// the album's cards do (one builder makes both cards).
+    /// </summary>
+    [XWindowFact]
+    public void InGermanTheNewCardsOfAnOpenedPackReadNeu()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent], storedLanguage: "de_DE", drawOnlyCaptures: true);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() == null, 180);
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        window.Session.Step(60);
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData((ZoneTypeNames.Key)9100017, 1), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var screen = window.Find<CardCollectionPackOpeningScreenView>()!;
+        window.Session.Step(20);
+        window.Click(screen.ContinueButtons[0]);
+        window.StepUntil(() => screen.CardItemViews.All(c => c.CanvasGroup!.Alpha > 0) && !screen.IsRevealing, 600);
+        window.Session.Step(30);
+        var frame = window.Capture("card-pack-german.png");
+        var banners = screen.CardItemViews.Where(c => c.NewBanner!.ActiveInHierarchy).Select(c => c.NewBanner!).ToList();
+        Assert.NotEmpty(banners);
+        foreach (var banner in banners)
+        {
+            Assert.Equal("NEU", banner.GetComponentInChildren<Holmsay.Engine.UI.TextLabel>()!.Text);
+            var rect = HudWindow.WindowRect(banner.GetComponent<Holmsay.Engine.UI.Image>()!);
+            Assert.True(Count(frame, rect, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) > 10, $"no letters are drawn on the banner at {rect}");
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>A frame that revealed a card: its number, its game time, the cards it shows, their rectangles, what it drew.</summary>
     private sealed record Reveal(int Frame, double Time, bool[] Shown, (int Left, int Top, int Right, int Bottom)[] Rects)
     {

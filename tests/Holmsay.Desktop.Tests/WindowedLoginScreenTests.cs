@@ -110,6 +110,50 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Assert.Equal(online.Url, Holmsay.Engine.Core.EngineRuntime.Current.Preferences.GetString(global::Game.Views.UI.Login.LoginOptionsScreen.CustomUrlPreferenceKey));
     }
 
+    /// <summary>
+    /// At 1280×720, 1024×768 and 800×600 every text of the login screen (the buttons' captions, the level's arrows, the titles) is drawn
+    /// inside the window and on no other.
+    /// </summary>
+    [XWindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void At_each_window_size_no_text_of_the_login_screen_lies_on_another_or_out_of_the_window(int width, int height)
+    {
+        GameLoginOptions.ShowLoginScreen = true;
+        FlowJournal.Written += _journal.Add;
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        BootWait.Until(() => session.Step(1), _journal, () => _journal.Contains("span Waiting in Login Screen"), "the login screen");
+        XDriver.Drive(() => session.Step(1), () => Holmsay.Engine.Platform.Screen.Width == width && Holmsay.Engine.Platform.Screen.Height == height, $"window of {width}×{height}",
+            "search", "--sync", "--name", $"^{Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
+        session.Step(10);
+        Click(session, "Offline");
+        Click(session, "Create New Account (Skip Tutorial)");
+        Capture(session, $"login-screen-{width}x{height}.png");
+        var texts = session.Window.Renderer.CapturedTexts.Where(t => t.Text.Trim().Length > 0).ToList();
+        var faults = new List<string>();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var a = texts[i].Box;
+            if (a.X < 0 || a.Y < 0 || a.X + a.Width > width + 1 || a.Y + a.Height > height + 1)
+            {
+                faults.Add($"\"{texts[i].Text}\" at {a} leaves the window");
+            }
+
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var b = texts[j].Box;
+                // Two lines of one wrapped caption touch: a pixel of rounding is no overlap.
+                if (a.X + 1 < b.X + b.Width && b.X + 1 < a.X + a.Width && a.Y + 1 < b.Y + b.Height && b.Y + 1 < a.Y + a.Height)
+                {
+                    faults.Add($"\"{texts[i].Text}\" at {a} lies on \"{texts[j].Text}\" at {b}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component
     {
         var scenes = session.Runtime.Scenes;

@@ -168,6 +168,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
             }
 
             Assert.True(RunUntil(window, runtime, () => screen.CloseButtons[0].Interactable, 300), "the star rating screen's close stayed locked");
+            AssertClaimedRowsLookClaimed(window, runtime, screen, star + 1, $"stage-rewards-star-{star + 1}-rows.png");
             Click(window, runtime, screen.CloseButtons[0]);
             Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) == null, 300), "the star rating screen did not close");
         }
@@ -203,6 +204,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
             StageStarRatingMainScreen? last = null;
             Assert.True(RunUntil(window, runtime, () => (last = Open<StageStarRatingMainScreen>(runtime)) != null, 600), "staying, no star rating screen opened for the third star");
             Assert.True(RunUntil(window, runtime, () => giftAsked && last!.CloseButtons[0].Interactable, 600), "the third star's sequence asked for no gift screen");
+            AssertClaimedRowsLookClaimed(window, runtime, last!, 3, "stage-rewards-star-3-rows.png");
             Click(window, runtime, last!.CloseButtons[0]);
         }
 
@@ -220,6 +222,43 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         }
 
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>
+    /// Every row of a claimed quest, the one claimed now and those seen claimed before, shows the claimed look in the frame:
+    /// its bar full with no count on it and its tick; the open rows keep their count.
+    /// </summary>
+    private void AssertClaimedRowsLookClaimed(RaylibWindow window, EngineRuntime runtime, StageStarRatingMainScreen screen, int claimed, string name)
+    {
+        // The newest row's tick pops in over 0.3 s.
+        RunUntil(window, runtime, () => false, WindowedGameStep.Frames(0.5f));
+        Capture(window, runtime, name);
+        var frame = window.Renderer.CapturedFrame!;
+        var rows = screen.StageMilestoneQuests!.Object.GetComponentsInChildren<StageMilestoneItem>().Where(r => r.Object.ActiveInHierarchy).ToList();
+        var quests = ZoneStarRating.Instance;
+        var done = rows.Where(r => quests.IsQuestClaimed(r.Data!.QuestId)).ToList();
+        Assert.Equal(claimed, done.Count);
+        foreach (var row in rows)
+        {
+            var what = $"the row of {row.Data!.Description} (state {row.State})";
+            var count = row.RewardProgress!.TextElement!;
+            var tick = ScreenRects.Rect(row.ClaimedMark!.Object);
+            // The tick's green around its white "OK".
+            var ticked = PanelPixels.Share(frame, tick, c => PanelPixels.Near(c, global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, 0.04f));
+            if (done.Contains(row))
+            {
+                Assert.False(count.Object.ActiveInHierarchy, $"{what} shows the count \"{count.Text}\"");
+                var bar = ScreenRects.Rect(row.RewardProgress.Object);
+                var filled = PanelPixels.Share(frame, (bar.Left + 2, bar.Top + 4, bar.Right - 2, bar.Bottom - 4), c => PanelPixels.Near(c, HudWidgets.BarColor, 0.04f));
+                Assert.True(filled > 0.95, $"{what}: its bar at {bar} is {filled:P0} filled");
+                Assert.True(ticked > 0.35, $"{what}: its tick at {tick} is {ticked:P0} shown");
+            }
+            else
+            {
+                Assert.True(count.Object.ActiveInHierarchy && count.Text.Contains('/', StringComparison.Ordinal), $"{what} shows no count");
+                Assert.True(ticked < 0.05, $"{what} is open and shows a tick at {tick}");
+            }
+        }
     }
 
     private static bool IsUnder(SceneObject? from, SceneObject card)

@@ -126,7 +126,8 @@ internal sealed partial class GameRoutes
         return route != null;
     }
 
-    // The player's offers in the shop's answer form, each signed for them; a bought-up limited offer stays listed with its count.
+    // The player's offers in the shop's answer form, each signed for them; a bought-up limited offer stays listed with its count,
+    // one whose time ran out is left out.
     private Answer ShopOffers(Call call)
     {
         int player = call.Account!.AccountId;
@@ -149,6 +150,12 @@ internal sealed partial class GameRoutes
 
             var created = window?.Start ?? PaymentOffers.FirstSeen(player, offer.OfferId, now);
             DateTime? expires = window?.End ?? (offer.DurationHours is { } hours ? created.AddHours(hours) : null);
+            // A timed offer's hours ran out on the server's clock (moved on, or played past): it is no longer granted.
+            if (expires is { } end && end <= now)
+            {
+                continue;
+            }
+
             var rewards = new JsonArray();
             if (offer.PremiumAmount > 0)
             {

@@ -23,6 +23,12 @@ public sealed class NamedUiViewType : UiViewType
     }
 
     /// <summary>
+    /// A themed screen asked for by its name: the theme holds the home chart's descriptor, while the event's buttons also show
+    /// on the boards of the stage charts, which have a screen of their own under that name; none for none.
+    /// </summary>
+    public static NamedUiViewType? OfThemed(UiViewType? themed) => themed == null ? null : Of(themed.Name);
+
+    /// <summary>
     /// Whether a request for <paramref name="asked"/> asks for the chart's <paramref name="own"/> screen: the same
     /// descriptor, or a named request of its name. Two chart descriptors of one name stay two screens.
     /// </summary>

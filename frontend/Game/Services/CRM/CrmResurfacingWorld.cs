@@ -84,8 +84,8 @@ public sealed class GameCrmResurfacingWorld : ICrmResurfacingWorld
         }
 
         var popups = Service.ShopSalePopup;
-        // The HUD's offer button names the popup's descriptor on its first click; a resurfacing may come first.
-        popups.ShopOfferPopupViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName);
+        // The running chart's popup, as the HUD's offer button names it at each tap; a resurfacing may come first.
+        popups.ShopOfferPopupViewType = Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName) ?? popups.ShopOfferPopupViewType;
         if (popups.ShopOfferPopupViewType == null)
         {
             return false;

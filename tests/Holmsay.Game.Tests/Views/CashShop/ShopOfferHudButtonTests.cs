@@ -54,6 +54,23 @@ public sealed class ShopOfferHudButtonTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A tap on an offer opens the sale popup of the chart that shows the button: after a tap at home, the same tap under a
+    /// stage's chart (its own descriptors) asks for that chart's sale popup, not the home chart's kept from the first tap.
+    /// </summary>
+    [Fact]
+    public void ATapAsksForTheSalePopupOfTheChartShowingTheButtonNotOfTheFirstChartTapped()
+    {
+        var view = Open("A");
+        var popups = view.SalePopups!;
+        foreach (var chart in new[] { new global::Game.GameStates.FtdUiStates.SharedStateUiViewTypes(), new global::Game.GameStates.FtdUiStates.SharedStateUiViewTypes() })
+        {
+            view.Init(chart.MainHudSalesViewType);
+            view.Buttons[0].Button!.OnClick.Invoke();
+            Assert.Same(chart.SalePopupViewType, popups.ShopOfferPopupViewType);
+        }
+    }
+
     [Fact]
     public void OnTheBoardEveryTurnReusesThePooledButtonsSoNoneIsCreatedOrDestroyed()
     {

@@ -95,6 +95,22 @@ public sealed class OrderTournamentScreenTests : IDisposable
         Assert.True(view.Timer!.IsTimerRunning);
     }
 
+    // Every milestone reached (the active index past the last): the bar counts the last milestone, as the tile does.
+    [Theory]
+    [InlineData(100, "50 / 50")]
+    [InlineData(130, "50 / 50")]
+    public void PastTheLastMilestoneTheBarCountsTheLastOneAsTheTileDoes(int progress, string text)
+    {
+        _world.Progress = progress;
+        _world.MilestoneIndex = 3;
+
+        var view = OpenMain();
+
+        Assert.Equal(text, view.MilestoneProgressBar!.TextElement!.Text);
+        Assert.Equal(1f, view.MilestoneProgressBar.FillAmount, 3);
+        Assert.Equal(ZoneTypeNames.Key.SoftCurrency, view.MilestoneReward!.Image!.ZoneType);
+    }
+
     [Fact]
     public void AMilestoneThatNeedsNoPointsOfItsOwnShowsAFullBarRatherThanDividingByZero()
     {

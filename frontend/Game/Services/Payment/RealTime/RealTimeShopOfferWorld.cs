@@ -83,7 +83,7 @@ public sealed class GameRealTimeShopOfferWorld : IRealTimeShopOfferWorld
         }
 
         var popups = Service.ShopSalePopup;
-        popups.ShopOfferPopupViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName);
+        popups.ShopOfferPopupViewType = Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName) ?? popups.ShopOfferPopupViewType;
         if (popups.ShopOfferPopupViewType == null)
         {
             return false;

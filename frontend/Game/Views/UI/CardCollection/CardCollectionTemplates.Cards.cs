@@ -19,6 +19,7 @@ public static partial class CardCollectionTemplates
     /// <summary>The picture of k stars is this address followed by k (one to five).</summary>
     public const string StarsSprite = "Sprite_CardStars";
     public const string MissingCardKey = "CardCollection.Card.Missing";
+    public const string NewKey = "CardCollection.Card.New";
     public static readonly Vector2 CardSize = new(300, 400);
     public static readonly Color CardInk = new(0.98f, 0.96f, 0.9f);
     public static readonly Color EmptyInk = new(0.55f, 0.53f, 0.5f);
@@ -64,7 +65,7 @@ public static partial class CardCollectionTemplates
         card.DuplicateCount = HudWidgets.Label("Count", card.DuplicateGroup, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 60) * scale, 38 * scale, TextAnchor.MiddleCenter);
         var banner = HudWidgets.Panel("NewBanner", frame.Object, new Vector2(0, 1), new Vector2(-14 * scale, 14 * scale), new Vector2(110, 50) * scale, HudWidgets.Red);
         banner.RaycastTarget = false;
-        HudWidgets.Label("New", banner.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 50) * scale, 32 * scale, TextAnchor.MiddleCenter).Text = "NEW";
+        HudWidgets.OneLine(HudWidgets.LocalizedLabel("New", banner.Object, NewKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 50) * scale, 32 * scale, TextAnchor.MiddleCenter), 8 * scale);
         card.NewBanner = banner.Object;
         var check = HudWidgets.Panel("Checkmark", frame.Object, new Vector2(1, 1), new Vector2(14 * scale, 14 * scale), new Vector2(80, 80) * scale, CheckColor);
         check.RaycastTarget = false;

@@ -431,7 +431,8 @@ public class ShopOfferHudButton : StateChartGameUiView
             return;
         }
 
-        popups.ShopOfferPopupViewType ??= UiViewTypeList.Sibling(UiViewType, SalePopupDescriptorName);
+        // The chart showing the button, each tap: a descriptor kept from a tap under another stage's chart opens nothing here.
+        popups.ShopOfferPopupViewType = UiViewTypeList.Sibling(UiViewType, SalePopupDescriptorName) ?? popups.ShopOfferPopupViewType;
         popups.OpenShopOfferPopup(saleName, theme, ShopOpenSource.OfferHudIcon);
     }
 

@@ -92,13 +92,16 @@ public class LoginScreen : GameUiView
         var title = HudWidgets.Label("Title", root, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(2000, 120), 80, TextAnchor.MiddleCenter);
         title.Text = "Holmsay - developer login";
         var optionsObject = HudWidgets.Anchored("LoginOptionsScreen", root, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(3000, 1500));
+        optionsObject.AddComponent<LoginOptionsFit>();
         var options = optionsObject.AddComponent<LoginOptionsScreen>();
         view.LoginOptionsScreen = options;
         const float row = 90;
-        var serverWrapper = HudWidgets.Anchored("ServerSelectionWrapper", optionsObject, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row * 5));
+        // The list's title and one row per offered server, then the way to a custom address below the last.
+        var serverRows = LoginOptionsScreen.OfferedServers.Count + 1;
+        var serverWrapper = HudWidgets.Anchored("ServerSelectionWrapper", optionsObject, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row * (serverRows + 1)));
         var servers = OptionListView.Build("Servers", serverWrapper, "Server", new Vector2(0, 0), 800, row);
         options.ServerSelectionDropdown = servers.Dropdown;
-        options.CustomUrlButton = TextButton(serverWrapper, "CustomUrlButton", "Custom server", new Vector2(0, -3.5f * row), 800, row);
+        options.CustomUrlButton = TextButton(serverWrapper, "CustomUrlButton", "Custom server", new Vector2(0, -serverRows * row), 800, row);
         options.ServerSelectionWrapper = serverWrapper;
         var customWrapper = HudWidgets.Anchored("CustomUrlWrapper", optionsObject, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row * 5));
         HudWidgets.Label("Title", customWrapper, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row), row * 0.55f, TextAnchor.MiddleLeft).Text = "Server address";

@@ -155,6 +155,12 @@ public class OrderTournamentEventMainScreenView : GameUiView
         var rules = world.Milestones;
         var current = world.Rules.GetCurrentProgress();
         var index = world.Rules.GetCurrentActiveMilestoneIndex();
+        // Past the last milestone the bar counts the last one, as the tournament's tile does, not a task of no width ("0 / 0").
+        if (index > rules.GetLastTaskIndex(_milestoneRewardConfig))
+        {
+            index = rules.GetLastTaskIndex(_milestoneRewardConfig);
+        }
+
         var task = rules.GetTaskInfo(index, _milestoneRewardConfig);
         var gained = rules.GetZeroBasedTaskProgress(index, current, _milestoneRewardConfig);
         var needed = rules.GetZeroBasedRequiredProgressForTask(index, _milestoneRewardConfig);

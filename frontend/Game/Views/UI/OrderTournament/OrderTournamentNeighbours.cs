@@ -75,7 +75,7 @@ public sealed class GameOrderTournamentScreenWorld : IOrderTournamentScreenWorld
         Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(eventConfigType, out config);
 
     public UiViewType? ThemeScreen(EventThemePrefab slot) =>
-        Service.Instance?.EventThemeService?.GetPrefabUiViewType(ZoneTypeNames.Key.OrderTournamentEvent, slot);
+        Game.GameStates.FtdUiStates.NamedUiViewType.OfThemed(Service.Instance?.EventThemeService?.GetPrefabUiViewType(ZoneTypeNames.Key.OrderTournamentEvent, slot));
 
     public void RequestRanking() => Tournament?.RequestRanking(null);
 

@@ -14,8 +14,9 @@ namespace Game.Views.UI.StageMilestones;
 
 /// <summary>One milestone quest row of the star rating screen: icon, goal, points, progress, claim and guide-me.</summary>
 /// <remarks>
-/// States: 0 open, 1 ready to claim, 2 claimed with the claim animation, 3 claimed at once. The claim button works only
-/// while the quest is not claimed. A guide-me that finds a target closes the hosting screen; one that finds none leaves it.
+/// States: 0 open, 1 ready to claim, 2 claimed with the claim animation, 3 claimed at once. A claimed row shows its claimed
+/// look (the bar full, no count, the tick popped in or shown at once), whatever a pooled copy showed before. The claim button
+/// works only while the quest is not claimed. A guide-me that finds a target closes the hosting screen; one that finds none leaves it.
 /// </remarks>
 public class StageMilestoneItem : Behaviour
 {
@@ -28,12 +29,17 @@ public class StageMilestoneItem : Behaviour
     public LocalizedText? Title { get; set; }
     public TextLabel? PointAmount { get; set; }
 
+    /// <summary>The claimed look's tick: at its start (hidden) while open, played for state 2, at its end for state 3.</summary>
+    public SimpleUiAnimation? ClaimedMark { get; set; }
+
     public IStarRatingScreenWorld? World { get; set; }
     public MessageHub? Hub { get; set; }
 
     public IStageMilestoneQuestInfo? Data { get; private set; }
     public UiViewType? MainViewType { get; private set; }
     public int State { get; private set; }
+
+    private bool _claimShown;
 
     private IStarRatingScreenWorld Stars => World ?? ZoneStarRating.Instance;
     private MessageHub Messages => Hub ?? Service.MessageHub;
@@ -65,6 +71,7 @@ public class StageMilestoneItem : Behaviour
     {
         Data = data;
         MainViewType = mainViewType;
+        _claimShown = false;
         UpdateProgress(showClaimedStateInstantly);
     }
 
@@ -78,10 +85,30 @@ public class StageMilestoneItem : Behaviour
         var claimed = Stars.IsQuestClaimed(quest.QuestId);
         if (claimed)
         {
+            RewardProgress?.SetPercentageInstantly(1);
+            RewardProgress?.TextElement?.Object.SetActive(false);
+            // The tick comes once per quest shown; a later update of the same row leaves it as it stands.
+            if (!_claimShown && ClaimedMark != null)
+            {
+                if (showClaimedStateInstantly)
+                {
+                    ClaimedMark.Rewind(true);
+                }
+                else
+                {
+                    ClaimedMark.Play(false, true);
+                }
+            }
+
+            _claimShown = true;
+
             State = showClaimedStateInstantly ? 3 : 2;
         }
         else
         {
+            _claimShown = false;
+            RewardProgress?.TextElement?.Object.SetActive(true);
+            ClaimedMark?.Rewind(false);
             var current = Stars.GetConditionCurrentAmount(quest.QuestId);
             var total = quest.RequiredAmount;
             RewardProgress?.SetPercentageInstantly(total > 0 ? (float)current / total : 0);

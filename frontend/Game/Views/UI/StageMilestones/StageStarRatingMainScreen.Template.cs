@@ -99,6 +99,12 @@ public partial class StageStarRatingMainScreen
         HudWidgets.LocalizedLabel("Label", row.RewardClaimButton.Object, "ButtonTexts.claimReward2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 90), 30, TextAnchor.MiddleCenter);
         row.GuidanceButton = HudWidgets.Button("GuidanceButton", tile.Object, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(130, 90), HudWidgets.ButtonColor);
         HudWidgets.OneLine(HudWidgets.LocalizedLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 90), 30, TextAnchor.MiddleCenter), 8);
+        // The claimed look's tick, where the claim and guide-me buttons stand while the quest is open.
+        var tick = HudWidgets.Panel("ClaimedMark", tile.Object, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(90, 90), Game.Views.UI.Events.EventScreenWidgets.CheckColor);
+        tick.RaycastTarget = false;
+        HudWidgets.Label("Tick", tick.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 44, TextAnchor.MiddleCenter).Text = "OK";
+        row.ClaimedMark = Game.Views.UI.Events.EventScreenWidgets.PopIn(tick.RectTransform, 0.3f);
+        row.ClaimedMark.Rewind(false);
         return row;
     }
 }

@@ -51,7 +51,7 @@ public abstract class OrderEventProgressHudView<TRules, TConfig> : AbstractMiles
 
     public override void OnClick()
     {
-        if ((MainScreenViewType ?? Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_MainScreen)) is { } screen)
+        if ((MainScreenViewType ?? NamedUiViewType.OfThemed(Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_MainScreen))) is { } screen)
         {
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
         }

@@ -60,8 +60,8 @@ public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudVi
         }
 
         var screen = Info.IsMilestoneProgressFull(out _)
-            ? RewardScreenViewType ?? Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_RewardScreen)
-            : HelpScreenViewType ?? Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_HelpScreen);
+            ? RewardScreenViewType ?? NamedUiViewType.OfThemed(Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_RewardScreen))
+            : HelpScreenViewType ?? NamedUiViewType.OfThemed(Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_HelpScreen));
         if (screen != null)
         {
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
