@@ -1,3 +1,4 @@
+using Holmsay.Engine.UI;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events;
@@ -17,16 +18,18 @@ namespace Holmsay.Desktop.Tests;
 /// The bonus board (the timed board) entered through its greeting's "To the board" on each stage it can be entered from: at
 /// home, in the garden, on the valley journey and in the hedge maze. A click on the board's button beside it, with the real
 /// pointer, closes the board and leaves the player on that same stage under its own HUD; the button shows the house at home
-/// and the signpost back to the stage elsewhere.
+/// and the signpost back to the stage elsewhere. Entered from the home stage's own board by its tile, it leads back to that board.
 /// </summary>
 public sealed class WindowedBonusBoardExitTests
 {
-    public static TheoryData<string> Places => ["home", "garden", "journey", "maze"];
+    public static TheoryData<string> Places => ["home", "garden", "journey", "maze", "home's board"];
 
     [XWindowTheory]
     [MemberData(nameof(Places))]
     public void The_bonus_boards_button_beside_it_leads_back_to_the_stage_it_was_entered_from(string place)
     {
+        var fromTheBoard = place.EndsWith("'s board", StringComparison.Ordinal);
+        place = fromTheBoard ? place[..place.IndexOf('\'', StringComparison.Ordinal)] : place;
         var stageEvent = place switch
         {
             "garden" => ZoneTypeNames.Key.DecorationEvent,
@@ -44,26 +47,51 @@ public sealed class WindowedBonusBoardExitTests
         var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
         Assert.Equal(place switch { "garden" => 9300010, "journey" => 9200011, "maze" => WindowedMazeToItsEndTests.FirstSection, _ => EntityIdConstants.HomeStage.Key }, stage.Key);
         var greeting = TheBonusBoardsGreeting(window);
-        window.Click(greeting.OpenMergeBoardButtons[0]);
+        MergeTwoGameView? stagesBoard = null;
+        if (fromTheBoard)
+        {
+            // The greeting closed, the stage's own board opened from its button, and the bonus board from the board's tile.
+            window.Click(greeting.CloseButtons[0]);
+            window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(30);
+            window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+            window.StepUntil(() => window.Find<MergeTwoGameView>() is { CurrentState: UiPresenter.State.Opened, BoardItemViews.Count: > 0 } board && board is not TimedMergeBoardEventMainScreenView, 600);
+            stagesBoard = window.Find<MergeTwoGameView>()!;
+            window.Session.Step(30);
+            var tile = stagesBoard.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.Events.TimedMergeBoardEventHudButtonView>()!;
+            BoardEventColumn.Show(window.Pointer, stagesBoard, tile.ButtonRoot!);
+            window.Pointer.Click(HudWindow.WindowPoint(tile.ButtonRoot!.RectTransform()), 5);
+        }
+        else
+        {
+            window.Click(greeting.OpenMergeBoardButtons[0]);
+        }
+
         window.StepUntil(() => window.Find<TimedMergeBoardEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, BoardItemViews.Count: > 0 }, 600);
         window.Session.Step(30);
         var board = window.Find<TimedMergeBoardEventMainScreenView>()!;
         var exit = board.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!;
         Assert.True(exit.CloseButton!.Object.ActiveInHierarchy, "the bonus board shows no button beside it");
-        window.Capture($"bonus-board-exit-{place}.png");
+        window.Capture($"bonus-board-exit-{place}{(fromTheBoard ? "-board" : "")}.png");
         Assert.Same(HudWidgets.Sprite(place == "home" ? "Sprite_SO_House" : "Sprite_BoardToStage"), exit.CloseButtonIcon!.Sprite);
 
         window.Click(exit.CloseButton);
         window.StepUntil(() => window.Find<TimedMergeBoardEventMainScreenView>() == null, 600);
         // Long enough for a stage switch to have begun, had the button asked for one.
         window.Session.Step(WindowedGameStep.Frames(2));
+        UiPresenter? Origin() => stagesBoard != null ? (stagesBoard.Object.ActiveInHierarchy ? stagesBoard : null) : StagesHud(window, place);
         window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null
-            && (Service.ZoneInfo.Player.StageInfo.CurrentStage != stage || StagesHud(window, place) is { CurrentState: UiPresenter.State.Opened }), 1800);
+            && (Service.ZoneInfo.Player.StageInfo.CurrentStage != stage || Origin() is { CurrentState: UiPresenter.State.Opened }), 1800);
         window.Session.Step(30);
-        window.Capture($"bonus-board-exit-{place}-after.png");
+        window.Capture($"bonus-board-exit-{place}{(fromTheBoard ? "-board" : "")}-after.png");
         Assert.Equal(stage, Service.ZoneInfo.Player.StageInfo.CurrentStage);
-        window.StepUntil(() => StagesHud(window, place) is { CurrentState: UiPresenter.State.Opened }, 600);
-        Assert.Null(window.Find<MergeTwoGameView>());
+        // Back where it was entered from: the stage's own board reopened, or the stage's main HUD with no board.
+        window.StepUntil(() => Origin() is { CurrentState: UiPresenter.State.Opened }, 600);
+        if (!fromTheBoard)
+        {
+            Assert.Null(window.Find<MergeTwoGameView>());
+        }
+
         Assert.Empty(window.Errors);
     }
 
