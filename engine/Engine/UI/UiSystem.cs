@@ -144,7 +144,38 @@ public sealed class UiSystem
     /// </summary>
     internal int ShownBeforeLastPicture { get; private set; } = int.MaxValue;
 
+    /// <summary>
+    /// Seconds of game time a new screen has been on show before a press may be meant for it: the quickest a player answers
+    /// a new picture (a simple visual reaction takes about a fifth of a second). A press sooner than that was on its way to
+    /// what the player saw before, as when a screen held back for the player's rest shows just as the next tap comes.
+    /// </summary>
+    public const double ReactionSeconds = 0.2;
+
+    /// <summary>
+    /// The count of canvases shown when the player last saw the screen long enough to aim a press at it: at the newest picture
+    /// at least <see cref="ReactionSeconds"/> old, never later than <see cref="ShownBeforeLastPicture"/>. Until a picture is
+    /// that old, the picture rule alone holds.
+    /// </summary>
+    internal int ShownBeforeReaction
+    {
+        get
+        {
+            var now = _runtime.Time.UnscaledTime;
+            var seen = int.MaxValue;
+            foreach (var (time, shown) in _pictures)
+            {
+                if (now - time < ReactionSeconds) break;
+                seen = shown;
+            }
+            return Math.Min(seen, ShownBeforeLastPicture);
+        }
+    }
+
     private int _shownAtLastPicture = int.MaxValue;
+
+    // The pictures of the last reaction time, oldest first, with the newest one older than it: when each was made and the
+    // count of canvases shown in it.
+    private readonly Queue<(double Time, int Shown)> _pictures = new();
 
     internal void Draw(IRenderer renderer)
     {
@@ -167,6 +198,21 @@ public sealed class UiSystem
     {
         ShownBeforeLastPicture = _shownAtLastPicture;
         _shownAtLastPicture = _registrations;
+        var now = _runtime.Time.UnscaledTime;
+        _pictures.Enqueue((now, _registrations));
+        // One picture older than the reaction time is kept: it is what a press now was aimed at.
+        while (_pictures.Count > 1 && now - SecondOldest() >= ReactionSeconds) _pictures.Dequeue();
+    }
+
+    private double SecondOldest()
+    {
+        var skipped = false;
+        foreach (var (time, _) in _pictures)
+        {
+            if (skipped) return time;
+            skipped = true;
+        }
+        return double.MaxValue;
     }
 
     private void DrawTree(SceneObject o, Canvas root, float alpha)

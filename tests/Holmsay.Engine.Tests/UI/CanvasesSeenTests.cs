@@ -1,3 +1,6 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
 
 namespace Holmsay.Engine.Tests.UI;
@@ -24,5 +27,42 @@ public sealed class CanvasesSeenTests : UiFixture
         MakeCanvas("another screen");
         Host.Step();
         Assert.True(events.CanvasesSeen < events.CanvasesShown, $"seen {events.CanvasesSeen} of {events.CanvasesShown} once drawing is back");
+    }
+
+    /// <summary>
+    /// A popup opens over a button the player has long seen; a tap comes some time after the popup first showed. Sooner than a
+    /// player's reaction time it was aimed at the button, which takes it; later it falls on the popup. A popup over no older
+    /// screen takes even the quick tap, and frames left out count their time as drawn ones do.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1, true, false, "beneath")]
+    [InlineData(0.18, true, true, "beneath")]
+    [InlineData(0.25, true, false, "popup")]
+    [InlineData(0.5, true, false, "popup")]
+    [InlineData(0.1, false, false, "popup")]
+    public void A_tap_sooner_than_a_reaction_after_a_popup_showed_goes_to_what_was_seen_beneath(double after, bool buttonBeneath, bool leftOut, string clicked)
+    {
+        var log = new List<string>();
+        var below = MakeCanvas("beneath");
+        var button = ImageBox(below.Object, "beneath", 0, 0, 200, 200);
+        button.Object.SetActive(buttonBeneath);
+        button.Object.AddComponent<Clicks>().Log = log;
+        // Long enough for the player to know the screen.
+        Host.StepFrames(30);
+
+        var popup = MakeCanvas("popup", sortingOrder: 10);
+        ImageBox(popup.Object, "popup", 0, 0, 800, 600).Object.AddComponent<Clicks>().Log = log;
+        Host.Runtime.LeaveOutDrawing = leftOut;
+        Host.StepFrames((int)Math.Round(after * 60));
+        Host.Input.Tap(new Vector2(100, 100));
+        Host.StepUntilInputDone();
+
+        Assert.Equal([clicked], log);
+    }
+
+    private sealed class Clicks : Behaviour, IPointerClickHandler
+    {
+        public List<string> Log = [];
+        public void OnPointerClick(PointerEventData e) => Log.Add(Object.Name);
     }
 }

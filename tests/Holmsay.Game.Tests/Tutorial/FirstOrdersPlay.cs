@@ -123,8 +123,8 @@ internal sealed class FirstOrdersPlay(BootBench bench)
         static RewardScreenView? Open() => EngineRuntime.Current.Scenes.FindAll<RewardScreenView>()
             .FirstOrDefault(v => v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
         bench.StepUntil(() => Open() != null, 600);
-        // A press counts on a screen once a picture showing it was drawn: the player taps what they have seen.
-        bench.Host.StepFrames(2);
+        // A press counts on a screen once it has shown for a player's reaction time: the player taps what they have seen.
+        bench.Host.StepFrames((int)Math.Ceiling(Holmsay.Engine.UI.UiSystem.ReactionSeconds / bench.Host.FrameSeconds) + 1);
         var screen = Open()!;
         Assert.Equal(cards, screen.RewardViews.Select(c => GameEnum.GetName(c.Reward) + " " + c.RewardAmount));
         Click(bench, screen.ClaimButton!.Object);

@@ -41,9 +41,10 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>
     /// The count of canvases the player saw when the input read now came in: it came in while the last picture was being made,
-    /// so a screen that first shows in that picture was not yet there to be pressed.
+    /// so a screen that first shows in that picture was not yet there to be pressed; nor was one shown for less than a
+    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>).
     /// </summary>
-    public int CanvasesSeen => Object.Runtime.Ui.ShownBeforeLastPicture;
+    public int CanvasesSeen => Object.Runtime.Ui.ShownBeforeReaction;
 
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>

@@ -57,15 +57,18 @@ public abstract class PointerInputModule : BaseInputModule
     {
         if (pressed)
         {
-            // A screen that opened while the last frame ran was not on the screen when the press came in: the press began on
-            // what lay beneath, and stays with it as a press held under a newer screen does.
+            // A screen that opened while the last frame ran, or too short a time ago for the player to have aimed at it, was
+            // not what the press was meant for: the press began on what lay beneath, and stays with it as a press held under a
+            // newer screen does. With nothing shown before beneath it, the new screen takes the press.
             data.ShownBeforePress = Math.Min(EventSystem.CanvasesSeen, EventSystem.CanvasesShown);
             var hit = data.PointerCurrentRaycast;
             if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
             {
                 RaycastResultCache.Clear();
                 EventSystem.RaycastShownBeforePress(data, RaycastResultCache);
-                data.PointerCurrentRaycast = FirstRaycast(RaycastResultCache);
+                var beneath = FirstRaycast(RaycastResultCache);
+                if (beneath.IsValid) data.PointerCurrentRaycast = beneath;
+                else data.ShownBeforePress = EventSystem.CanvasesShown;
             }
         }
 

@@ -26,7 +26,9 @@ public interface IProgressionBuildingFocus
 /// <remarks>
 /// Shown once <see cref="CloseButtonFeatureUnlock"/> is unlocked. On the home stage the badge follows the buildings that can be
 /// progressed now; elsewhere whether a stage-object hint is set. The board closes after the lead in every case. An unlock the
-/// design cannot answer keeps the button hidden, with a warning.
+/// design cannot answer keeps the button hidden, with a warning. A board that replaces its origin screen and reopens it when
+/// closed (<see cref="ReturnsToOrigin"/>, the timed event's board) leaves the player on the stage they are on, a decoration
+/// event's too: its chart goes back to where the board was entered from.
 /// </remarks>
 public class MergeTwoBoardCloseButtonView : SubPresenter
 {
@@ -45,6 +47,12 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
 
     /// <summary>The feature whose unlock shows the button (the one the board chart's back rule waits for).</summary>
     public ZoneTypeNames.Key CloseButtonFeatureUnlock { get; set; } = ZoneTypeNames.Key.VisualProgressionFeatureUnlock;
+
+    /// <summary>
+    /// Whether the board is a sub-screen that reopens its origin on the same stage when it closes (the timed event's board);
+    /// false for the stage's own board, which leaves a decoration event's stage for the stage visited before it.
+    /// </summary>
+    public bool ReturnsToOrigin { get; set; }
 
     /// <summary>The guidance; the locator's when none is given.</summary>
     public IDeepLinkGuidanceService? Guidance { get; set; }
@@ -136,7 +144,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
         {
             (Guidance ?? Service.Instance?.DeepLinkGuidanceRef as IDeepLinkGuidanceService)?.GuideMeTo(_explorationStageObjectHint, null);
         }
-        else if (Info.StageInfo.GetCurrentStageType() == ZoneStageType.DecorationEventStage)
+        else if (LeavesForThePreviousStage())
         {
             Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(Info.DecorationEventInfo.GetPreviousStage()));
         }
@@ -187,6 +195,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
         }
     }
 
-    private EntityId TargetStage() =>
-        Info.StageInfo.GetCurrentStageType() == ZoneStageType.DecorationEventStage ? Info.DecorationEventInfo.GetPreviousStage() : Info.StageInfo.CurrentStage;
+    private bool LeavesForThePreviousStage() => !ReturnsToOrigin && Info.StageInfo.GetCurrentStageType() == ZoneStageType.DecorationEventStage;
+
+    private EntityId TargetStage() => LeavesForThePreviousStage() ? Info.DecorationEventInfo.GetPreviousStage() : Info.StageInfo.CurrentStage;
 }

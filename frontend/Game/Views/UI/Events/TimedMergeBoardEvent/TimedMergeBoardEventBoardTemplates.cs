@@ -82,6 +82,9 @@ public static class TimedMergeBoardEventBoardTemplates
         // object to visit) belong to the main board: here they would stand over the path map.
         MergeTwoBoardTemplates.Part(root, "HintButtons")?.DestroyImmediate();
 
+        // Its button beside the board closes it back to where it was entered from, on the stage the player is on.
+        root.GetComponentInChildren<MergeTwoBoardCloseButtonView>(includeInactive: true)!.ReturnsToOrigin = true;
+
         if (screen.ProducerMultiplierButton is { } multiplier)
         {
             multiplier.Object.DestroyImmediate();

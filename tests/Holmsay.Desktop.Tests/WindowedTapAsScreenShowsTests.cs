@@ -1,0 +1,84 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Rewards;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Hud;
+using Modules.ZoneSimulation.Actions;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new player in the program's window (1280×720) delivers the first order and merges the screwdriver the next order asks
+/// for, which finishes the welcome quest: its "You got" waits for the board's rest, 1.5 s after the merge, and shows just as
+/// the player, in the rhythm of play, taps the ready order's "Deliver". That tap, sooner than a player can answer a new
+/// picture, delivers, and "You got" stays open until its own claim, which closes it. A tap on the same spot once the
+/// screen has shown for half a second falls on the screen and claims it; the order waits.
+/// </summary>
+public sealed class WindowedTapAsScreenShowsTests
+{
+    [XWindowTheory]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(30, false)]
+    public void A_tap_on_deliver_as_the_held_you_got_shows_delivers_and_one_after_it_has_shown_claims_it(int framesShown, bool delivers)
+    {
+        using var window = new BoardWindow(drawOnlyCaptures: true);
+        var owner = new object();
+        var delivered = 0;
+        Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(_ => delivered++, owner);
+        try
+        {
+            var orders = window.Find<MergeTwoOrderView>()!;
+            var first = Assert.Single(orders.SpawnedOrders);
+            window.MergeSeedlings();
+            window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+            Assert.Equal(1, delivered);
+            var basket = window.WindowPoint(BoardWindow.Basket);
+            for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
+            {
+                Assert.True(taps < 20, "the basket gave no two nuts and bolts");
+                window.Pointer.Click(basket.X, basket.Y, 8);
+            }
+
+            window.Settle();
+            var nuts = LevelTwoPlay.Free("IT_NutAndBolt");
+            window.Drag(nuts[0], nuts[1]);
+            var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
+            window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
+            Assert.True(Service.MainHud.ShouldShowRewardScreen(), "the screwdriver's merge brought no \"You got\"");
+
+            // The pointer rests where the drag let go; at the board's rest "You got" shows.
+            window.StepUntil(() => window.Find<RewardScreenView>() != null, WindowedGameStep.Frames(3));
+            window.Session.Step(framesShown);
+            var screen = window.Find<RewardScreenView>()!;
+            window.Click(window.WindowPoint(card.DeliverButton!.Object.RectTransform()));
+            window.Session.Step(10);
+            window.Capture($"tap-as-screen-shows-{framesShown}.png");
+            if (delivers)
+            {
+                Assert.True(delivered == 2, $"the tap on Deliver {framesShown} frames after \"You got\" showed did not deliver");
+                Assert.True(screen.Object.ActiveInHierarchy && screen.CurrentState == UiPresenter.State.Opened, "\"You got\" did not stay open for its own claim");
+
+                // Its own claim closes it.
+                window.Session.Step(30);
+                window.Click(window.WindowPoint(screen.ClaimButton!.Object.RectTransform()));
+                window.StepUntil(() => window.Find<RewardScreenView>() == null, 300);
+            }
+            else
+            {
+                Assert.True(delivered == 1, "the tap on the shown \"You got\" reached the Deliver under it");
+                // The tap claimed it.
+                window.StepUntil(() => window.Find<RewardScreenView>() == null, 300);
+                Assert.True(card.IsDeliverButtonInteractable(), "the order was not left ready");
+            }
+
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
+}
