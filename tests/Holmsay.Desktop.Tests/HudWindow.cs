@@ -225,9 +225,18 @@ public sealed class HudWindow : IDisposable
         return dialog;
     }
 
-    /// <summary>Moves the real pointer onto an element's centre and clicks, then runs a few frames.</summary>
+    /// <summary>
+    /// Moves the real pointer onto an element's centre and clicks, then runs a few frames. A player taps what they have seen:
+    /// on a screen that has just opened, frames run first until it has shown for a reaction time, as a press sooner goes to
+    /// what lay beneath it.
+    /// </summary>
     public void Click(Component element)
     {
+        var reaction = WindowedGameStep.Frames(Holmsay.Engine.UI.UiSystem.ReactionSeconds) + 2;
+        for (var i = 0; i < reaction && Holmsay.Engine.UI.Events.EventSystem.Current is { } events && !events.HasSeen(element); i++)
+        {
+            Session.Step(1);
+        }
         var (x, y) = WindowPoint(element);
         Pointer.Click(x, y, 5);
     }

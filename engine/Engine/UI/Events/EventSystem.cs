@@ -46,6 +46,10 @@ public sealed class EventSystem : Behaviour
     /// </summary>
     public int CanvasesSeen => Object.Runtime.Ui.ShownBeforeReaction;
 
+    /// <summary>Whether a press read now would count on the canvas holding <paramref name="element"/>: the player has seen it.</summary>
+    public bool HasSeen(Component element) =>
+        element.Object.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.RegistrationOrder < Math.Min(CanvasesSeen, CanvasesShown);
+
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>
         CurrentInputModule?.IsPointerOverObject(pointerId) ?? false;
