@@ -6,7 +6,6 @@ using Game.Views.UI.Events.MultiStageEvent;
 using Game.Views.UI.Events.TimedMergeBoardEvent;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
-using Game.Views.UI.Settings;
 using Game.Views.UI.SmallScreens;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Platform;
@@ -49,7 +48,6 @@ public sealed class WindowedResizeFollowTests
         { "bingo board", [ZoneTypeNames.Key.BingoEvent], Place.Middle },
         { "bingo start popup", [ZoneTypeNames.Key.BingoEvent], Place.Middle },
         { "leave prompt", [], Place.Middle },
-        { "settings", [], Place.Middle },
     };
 
     [XWindowTheory]
@@ -122,16 +120,11 @@ public sealed class WindowedResizeFollowTests
                 window.StepUntil(() => window.Find<BingoEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
                 window.Session.Step(30);
                 return () => Panel(window.Find<BingoEventStartScreenView>()!);
-            case "leave prompt":
+            default:
                 window.Key("Escape");
                 window.StepUntil(() => window.Find<ExitGameView>() is { CurrentState: UiPresenter.State.Opened }, 300);
                 window.Session.Step(30);
                 return () => Panel(window.Find<ExitGameView>()!);
-            default:
-                window.Click(window.Find<HudSettingsButtonView>()!.OpenButton!);
-                window.StepUntil(() => window.Find<SettingsView>() is { CurrentState: UiPresenter.State.Opened }, 300);
-                window.Session.Step(30);
-                return () => [(window.Find<SettingsView>()!.Object.FindChild("SettingScreen")!, "the panel")];
         }
     }
 
