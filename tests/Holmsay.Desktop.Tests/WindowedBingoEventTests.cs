@@ -89,6 +89,48 @@ public sealed class WindowedBingoEventTests
         Assert.Equal(UiPresenter.State.Opened, board.CurrentState);
     }
 
+    /// <summary>
+    /// The bingo's end reaches its screens on the event service's fifth-of-a-second check: a Deliver pressed in the event's
+    /// last moment and let go once the clock has passed its end still finds the confirmation open. It hands over nothing,
+    /// where the rules would refuse the delivery ("No active BingoEvent running") and stop the game; the end then closes the
+    /// screens as it does.
+    /// </summary>
+    [XWindowFact]
+    public void DeliverLetGoPastTheEventsEndHandsOverNothingAndLeavesTheGameRunning()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent]);
+        var start = WaitFor<BingoEventStartScreenView>(window);
+        window.Click(start.OpenBingoBoardButtons[0]);
+        var board = WaitFor<BingoEventMainScreenView>(window);
+        window.Session.Step(30);
+        Assert.Equal(BingoBoardSlotView.AnimatorReady, board.SlotViews[0].AnimationState);
+        window.Click(board.SlotViews[0]);
+        var confirm = WaitFor<BingoEventDeliverConfirmScreenView>(window);
+        var events = Service.BingoEvent.EventLogic;
+        var tapped = false;
+        confirm.ConfirmButton!.OnClick.AddListener(() => tapped = true);
+        var (x, y) = HudWindow.WindowPoint(confirm.ConfirmButton);
+        window.Pointer.MoveTo(x, y);
+        window.Pointer.Hold(() =>
+        {
+            // The clock runs on to the end while the button is held, as it does for a player waiting there: no schedule
+            // refresh comes with it.
+            var left = events.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());
+            Service.Time.State.TimeProvider.AddTimeInSeconds((long)Math.Ceiling(left.TotalSeconds));
+            Assert.False(events.HasActiveAndRunningEvent(Service.Time.GetDateTimeNow()));
+            window.Pointer.Release();
+        });
+        Assert.True(tapped, "the let-go reached the open confirmation's Deliver");
+        window.Session.Step(WindowedGameStep.Frames(1));
+        window.Capture("bingo-deliver-past-end.png");
+        Assert.Null(window.Find<PublicErrorScreenView>());
+        Assert.False(Service.ZoneSimulation.HasUnresolvedErrorState);
+        Assert.False(Service.ZoneInfo.Player.BingoEventInfo.IsCellCompleted(0));
+        Assert.Empty(window.Errors);
+        // The end came and took the bingo screens with it.
+        Assert.Null(window.Find<BingoEventMainScreenView>());
+    }
+
     private static void Deliver(HudWindow window, BingoBoardSlotView cell)
     {
         window.Click(cell);

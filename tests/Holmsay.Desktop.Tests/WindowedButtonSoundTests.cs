@@ -20,14 +20,14 @@ using Modules.ZoneSimulation.Ids;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// Presses that keep their screen open sound as their kind does, each pressed with the real pointer in the program's window:
-/// the daily challenge's claim on the board as the calendar's claim, the race trophy's "Rewards" and a language chosen in
-/// the settings as a screen opening.
+/// Presses that keep their screen open and whose screens give them no sound of their own, each pressed with the real pointer
+/// in the program's window: the daily challenge's claim on the board, the race trophy's "Rewards" and a language chosen in
+/// the settings. Each takes effect and plays neither the screens' opening sound nor the reward sound.
 /// </summary>
 public sealed class WindowedButtonSoundTests
 {
     [XWindowFact]
-    public void The_daily_claim_the_race_rewards_and_a_language_choice_each_sound()
+    public void The_daily_claim_the_race_rewards_and_a_language_choice_take_effect_without_a_screens_sound()
     {
         DailyClaim();
         RaceRewards();
@@ -80,7 +80,7 @@ public sealed class WindowedButtonSoundTests
         window.StepUntil(() => button.ClaimButton!.Object.ActiveInHierarchy && button.ClaimButton.Interactable && !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
         window.Session.Step(20);
         window.Capture("button-sound-daily-claimable.png");
-        AssertSounds(window.Session, AudioService.Named(RewardScreenView.RewardPendingSoundName)!, "the daily claim",
+        AssertSilent(window.Session, "the daily claim",
             () => window.Click(window.WindowPoint(button.ClaimButton!.Object.RectTransform())), () => Service.ZoneInfo.Player.DailyChallengeInfo.IsCurrentDailyChallengeClaimed());
         window.Capture("button-sound-daily-claimed.png");
         Assert.Empty(window.Errors);
@@ -106,7 +106,7 @@ public sealed class WindowedButtonSoundTests
         window.StepUntil(() => Find<RaceTrophyScreenView>(window) is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(20);
         var trophy = Find<RaceTrophyScreenView>(window)!;
-        AssertSounds(window.Session, AudioService.Named(GameUiView.DefaultOpeningSoundName)!, "the race's \"Rewards\"",
+        AssertSilent(window.Session, "the race's \"Rewards\"",
             () => window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform())), () => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy);
         window.Session.Step(10);
         window.Capture("button-sound-race-rewards.png");
@@ -124,18 +124,19 @@ public sealed class WindowedButtonSoundTests
         window.Click(list.Face!);
         window.Session.Step(5);
         var german = list.List!.Object.GetComponentsInChildren<Button>().First(b => b.Object.GetComponentInChildren<TextLabel>()!.Text == "Deutsch");
-        AssertSounds(window.Session, AudioService.Named(GameUiView.DefaultOpeningSoundName)!, "choosing a language",
+        AssertSilent(window.Session, "choosing a language",
             () => window.Click(german), () => settings.LanguageDropdown.CaptionText!.Text == "Deutsch");
         window.Session.Step(10);
         window.Capture("button-sound-language.png");
         Assert.Empty(window.Errors);
     }
 
-    /// <summary>Presses, waits until the press took effect, and asserts the sound played during it.</summary>
-    private static void AssertSounds(Holmsay.Desktop.DesktopSession session, AudioContainer sound, string what, Action press, Func<bool> done)
+    /// <summary>Presses, waits until the press took effect, and asserts neither the screens' opening sound nor the reward sound played during it.</summary>
+    private static void AssertSilent(Holmsay.Desktop.DesktopSession session, string what, Action press, Func<bool> done)
     {
         var sounds = ((AudioService)Service.Instance!.AudioService!).State._lastPlayTimeByAudioContainer;
-        var before = sounds.GetValueOrDefault(sound, -1f);
+        AudioContainer[] heard = [AudioService.Named(GameUiView.DefaultOpeningSoundName)!, AudioService.Named(RewardScreenView.RewardPendingSoundName)!];
+        var before = heard.Select(sound => sounds.GetValueOrDefault(sound, -1f)).ToList();
         press();
         for (var frame = 0; frame < 120 && !done(); frame++)
         {
@@ -143,7 +144,7 @@ public sealed class WindowedButtonSoundTests
         }
 
         Assert.True(done(), what + " did not take effect");
-        Assert.True(sounds.GetValueOrDefault(sound, -1f) > before, what + " was silent");
+        Assert.True(before.SequenceEqual(heard.Select(sound => sounds.GetValueOrDefault(sound, -1f))), what + " sounded");
     }
 
     private static T? Find<T>(BoardWindow window)

@@ -70,11 +70,9 @@ public sealed class WindowedCrmResurfacingAnswerTests : IAsyncLifetime
         var kept = Assert.Single(global::Game.Services.Service.CrmOfferResurfacing.Model.GetResurfacings());
         Assert.Equal(8, kept.Id);
         Assert.NotEqual(default, Assert.Single(kept.IntervalTriggers).TimedTask);
-        // One line for each time the game read that answer: the CRM loading asks for the list twice.
+        // The only error lines: one for each time the game read that answer (the CRM loading asks for the list twice).
         var reads = _server.RequestLog.For("/game/crm/resurfacings").Count;
-        Assert.Equal(Enumerable.Repeat("Error: " + string.Format(CultureInfo.InvariantCulture, global::Game.Services.CRM.CrmOfferResurfacingService.UndatedError, 7), reads),
-            errors.Where(e => e.Contains("CRM resurfacing", StringComparison.Ordinal)));
-        Assert.DoesNotContain(errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Repeat("Error: " + string.Format(CultureInfo.InvariantCulture, global::Game.Services.CRM.CrmOfferResurfacingService.UndatedError, 7), reads), errors);
         // The home stage under its HUD, not the frozen loading screen.
         var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
         Directory.CreateDirectory(BoardWindow.ArtifactsDir);

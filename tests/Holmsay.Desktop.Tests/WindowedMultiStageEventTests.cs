@@ -128,6 +128,41 @@ public sealed class WindowedMultiStageEventTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The tasks screen's milestone track: a tap on a milestone's reward shows that reward's tooltip, with its name, for each
+    /// of the journey's rewards.
+    /// </summary>
+    [XWindowFact]
+    public void On_the_tasks_screen_a_tap_on_a_milestones_reward_shows_its_tooltip()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
+        EnterTheFirstStage(window);
+        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(30);
+        var milestones = window.Find<MultiStageEventTasksScreenView>()!.MilestonesProgressBar!.MilestoneViews;
+        Assert.Equal(3, milestones.Count);
+        foreach (var milestone in milestones)
+        {
+            var icon = milestone.ShownReward!.RewardIcon!;
+            window.Click(icon);
+            // A shown tooltip waits for the pointer's rest on the clock (its hover delay), as a player's does.
+            ClockBound.StepUntil(() => window.Session.Step(1), () => OpenTooltip(window) != null, "the tooltip of the milestone reward " + GameEnum.GetName(icon.ZoneType));
+            window.Session.Step(5);
+            var tooltip = OpenTooltip(window)!;
+            window.Capture("mse-tasks-milestone-tooltip-" + milestones.ToList().IndexOf(milestone) + ".png");
+            Assert.Equal(icon.ZoneType, tooltip.TooltipData!.ZoneType);
+            // Away from the track the tooltip goes.
+            window.Pointer.Click(40, 400, 5);
+            window.StepUntil(() => OpenTooltip(window) == null, 120);
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
+    private static global::Game.Views.UI.Tooltip.TooltipView? OpenTooltip(HudWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Tooltip.TooltipView>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
+
     [XWindowFact]
     public void On_the_ended_journeys_stage_the_end_notice_is_followed_by_the_closed_place_notice_whose_ok_leads_home_to_the_whole_hud()
     {

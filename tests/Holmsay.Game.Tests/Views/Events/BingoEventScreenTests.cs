@@ -205,6 +205,33 @@ public sealed class BingoEventScreenTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// Play shown on a full board and tapped once the clock has passed the bingo's end, before the end has reached the screen
+    /// (the event service looks every fifth of a second): it starts nothing, where the rules would refuse the round ("No active
+    /// BingoEvent running") and stop the game.
+    /// </summary>
+    [Fact]
+    public void PlayTappedPastTheBingosEndStartsNoRoundAndLeavesTheGameRunning()
+    {
+        var board = OpenBoard();
+        var rules = new LineRules(5, Enumerable.Range(0, 25).ToArray());
+        board.Rules = rules;
+        board.IsPlayingResourceAnimations = () => false;
+        board.InitBingoBoard(false);
+        Assert.True(board.PlayButton!.Object.ActiveSelf);
+        var rounds = new List<string>();
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.BingoEvent.ZoneStartNextBingoRoundAction>(_ => rounds.Add("next round"), this);
+        var events = Service.BingoEvent.EventLogic;
+        Service.Time.State.TimeProvider.AddTimeInSeconds((long)Math.Ceiling(events.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow()).TotalSeconds));
+        Assert.False(events.HasActiveAndRunningEvent(Service.Time.GetDateTimeNow()));
+
+        board.PlayButton.OnClick.Invoke();
+        _bench.Host.StepFrames(2);
+        Assert.Empty(rounds);
+        Assert.False(Service.ZoneSimulation.HasUnresolvedErrorState);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void TheBadgeCountsTheDistinctOpenCellTypesOnTheFirstBoardAndTheHelpShowsTheRoundsRewards()
     {

@@ -35,9 +35,6 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
     public Button? ClaimRewardsButton { get; set; }
     public List<Sprite?> TrophyIcons { get; set; } = [];
 
-    /// <summary>Sounds when "Rewards" turns the screen to its rewards page, as a screen opening does; none = the audio service's "UiOpen".</summary>
-    public Game.Services.Audio.AudioContainer? RewardsPageSound { get; set; }
-
     /// <summary>The race rules; the locator's when none is given.</summary>
     public IZoneRaceInfo? Rules { get; set; }
 
@@ -86,12 +83,7 @@ public class RaceTrophyScreenView : GameUiView<RaceTrophyScreenView.TrophyUiData
         ShowPage(rewards: false);
     }
 
-    // The screen stays open on its next page, so the press sounds here; the claim closes it with the screens' closing sound.
-    public void OnOpenRewardsButtonClicked()
-    {
-        Service.Instance?.AudioService?.PlayAudio(RewardsPageSound ?? Game.Services.Audio.AudioService.Named(DefaultOpeningSoundName));
-        ShowPage(rewards: true);
-    }
+    public void OnOpenRewardsButtonClicked() => ShowPage(rewards: true);
 
     public void OnClaimRewardsButtonClicked()
     {

@@ -70,9 +70,6 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public Game.Localization.LocalizedText? HapticFeedbackSettingLabel { get; set; }
     public Toggle? ButtonTogglePaymentConfirmation { get; set; }
     public Dropdown? LanguageDropdown { get; set; }
-
-    /// <summary>Sounds when a language is chosen, as a screen opening does; none = the audio service's "UiOpen".</summary>
-    public Game.Services.Audio.AudioContainer? LanguageChosenSound { get; set; }
     public Dropdown? GraphicsQualityDropdown { get; set; }
     public Button? ButtonSupportTool { get; set; }
 
@@ -346,8 +343,6 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     {
         if ((uint)index < (uint)_languages.Count)
         {
-            // The settings stay open in the new language, so the choice sounds here.
-            Service.Instance?.AudioService?.PlayAudio(LanguageChosenSound ?? Game.Services.Audio.AudioService.Named(DefaultOpeningSoundName));
             Owners.SwitchLanguage(_languages[index]);
         }
     }

@@ -10,6 +10,7 @@ using Holmsay.Engine.Tweening;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Config.BingoEvent;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -144,6 +145,16 @@ public class BingoBoardSlotView : Behaviour
     /// </summary>
     public static bool HasUsableItem(IZoneMergeTwoInfo boards, ZoneTypeNames.Key itemType) =>
         boards.TryFindFirstUsableBoardItemOfType(ZoneTypeNames.Key.MergeTwoInitialBoard, itemType, false, false, out _);
+
+    /// <summary>
+    /// Whether the rules would take a delivery to <paramref name="cellIndex"/> at <paramref name="now"/>, asked in their own
+    /// order: the bingo joined and still running, the cell on the current round's board and open, and its item usable on the
+    /// first board. A delivery they refuse stops the game, so a screen publishes one only when this holds.
+    /// </summary>
+    public static bool CanDeliver(IZoneEventAdapterInfo<ZoneBingoEventConfig> events, IZoneBingoEventInfo rules, IZoneMergeTwoInfo boards, int cellIndex, DateTime now) =>
+        events.HasActiveAndRunningEvent(now) && events.TryGetActiveEventConfig(out var config) && config.Rounds is { } rounds
+        && rules.GetCurrentRound() is var round && round >= 0 && round < rounds.Count && rounds[round].BingoBoard is { } board
+        && cellIndex >= 0 && cellIndex < board.Count && !rules.IsCellCompleted(cellIndex) && HasUsableItem(boards, board[cellIndex]);
 
     /// <summary>A bingo reaching this cell after <paramref name="delay"/> seconds; a cell that already had one plays the update first.</summary>
     public void UpdateBingo(float delay)

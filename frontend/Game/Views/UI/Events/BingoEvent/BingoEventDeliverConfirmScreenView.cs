@@ -15,16 +15,16 @@ namespace Game.Views.UI.Events.BingoEvent;
 
 /// <summary>Asks before delivering an item to a bingo cell: the item and everything the delivery pays.</summary>
 /// <remarks>
-/// Without an active bingo it closes at once. Confirming a cell completed meanwhile, or one whose item no longer lies usable
-/// on the first board, publishes nothing: the rules would refuse that delivery, and a refused action stops the game. The
-/// button closes in any case.
+/// Without an active bingo it closes at once. Confirming publishes nothing where the rules would refuse the delivery at that
+/// moment (<see cref="BingoBoardSlotView.CanDeliver"/>): the bingo past its end (the end reaches this screen up to a fifth of a
+/// second later), the cell completed meanwhile, or its item no longer usable on the first board; a refused action stops the
+/// game. The button closes in any case.
 /// </remarks>
 public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverConfirmScreenView.DeliverConfirmUiData>
 {
     public const string TemplateAddress = "BingoEventDeliverConfirmScreen";
 
     private int _bingoCellIndex = -1;
-    private ZoneTypeNames.Key _item;
 
     public Button? ConfirmButton { get; set; }
     public ZoneTypeImage? DeliverItemImage { get; set; }
@@ -85,7 +85,7 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
             return;
         }
 
-        var item = _item = board[_bingoCellIndex];
+        var item = board[_bingoCellIndex];
         if (DeliverItemImage != null)
         {
             DeliverItemImage.ZoneType = item;
@@ -103,7 +103,7 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
 
     public void Confirm()
     {
-        if (_bingoCellIndex >= 0 && !Info.IsCellCompleted(_bingoCellIndex) && BingoBoardSlotView.HasUsableItem(MergeBoards, _item))
+        if (BingoBoardSlotView.CanDeliver(Events, Info, MergeBoards, _bingoCellIndex, Service.Time.GetDateTimeNow()))
         {
             (Hub ?? Service.MessageHub).Publish(new ZoneCompleteBingoCellAction(_bingoCellIndex));
         }

@@ -101,7 +101,7 @@ public class BingoEventMainScreenView : GameUiView
     {
         GoButton?.OnClick.AddListener(OpenBoard);
         AllRoundsCompleteButton?.OnClick.AddListener(OpenBoard);
-        PlayButton?.OnClick.AddListener(() => Messages.Publish(new ZoneStartNextBingoRoundAction()));
+        PlayButton?.OnClick.AddListener(StartNextRound);
         HelpButton?.OnClick.AddListener(OpenHelp);
         foreach (var button in CloseButtons)
         {
@@ -224,6 +224,20 @@ public class BingoEventMainScreenView : GameUiView
 
         UpdateMainRewardPanel(true);
         UpdateBottomButton(false);
+    }
+
+    /// <summary>
+    /// Play's move, published only where the rules take it at that moment: the bingo still running (its end reaches this
+    /// screen up to a fifth of a second later), the board full and a round left. A refused action stops the game.
+    /// </summary>
+    public void StartNextRound()
+    {
+        var events = Events;
+        if (events.HasActiveAndRunningEvent(Service.Time.GetDateTimeNow()) && events.TryGetActiveEventConfig(out var config)
+            && Info.GetCellStates().All(cell => cell.Completed) && Info.GetCurrentRound() < (config.Rounds?.Count ?? 0) - 1)
+        {
+            Messages.Publish(new ZoneStartNextBingoRoundAction());
+        }
     }
 
     /// <summary>The bottom button: Go while the board is open, Play for the next round, the all-done button after the last.</summary>

@@ -4,7 +4,7 @@ using Modules.ZoneSimulation.Config.MultiStageEvent;
 
 namespace Game.Views.UI.Events.MultiStageEvent;
 
-/// <summary>One milestone on the multi-stage event's track: a normal or special bar piece and its reward above or below.</summary>
+/// <summary>One milestone on the multi-stage event's track: a normal or special bar piece and its reward above or below, whose tap shows the reward's tooltip.</summary>
 public class MilestonesProgressBarItemView : Behaviour
 {
     public enum State
@@ -20,6 +20,9 @@ public class MilestonesProgressBarItemView : Behaviour
     public RewardItemView? SpecialRewardTop { get; set; }
     public RewardItemView? NormalRewardBottom { get; set; }
     public RewardItemView? SpecialRewardBottom { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public Game.Services.Tooltip.GameTooltipService? GameTooltip { get; set; }
 
     /// <summary>The reward item shown; its panel is the reward's place on the track.</summary>
     public RewardItemView? ShownReward { get; private set; }
@@ -42,6 +45,8 @@ public class MilestonesProgressBarItemView : Behaviour
         if (ShownReward?.TooltipSource is { } tooltip)
         {
             tooltip.ZoneTypeSource = milestone.Reward.ZoneType;
+            // The template's source names no tooltip screen: the game's tooltip service gives it the reward's, so a tap shows it.
+            (GameTooltip ?? Game.Services.Service.Instance?.GameTooltipService)?.SetupTooltipSource(milestone.Reward.ZoneType, tooltip);
         }
     }
 

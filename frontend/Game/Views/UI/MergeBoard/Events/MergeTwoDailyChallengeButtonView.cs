@@ -57,9 +57,6 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
     public ProgressBarSizeDeltaView? ProgressBar { get; set; }
     public TimerWithColor? Timer { get; set; }
 
-    /// <summary>Sounds when the day's reward is claimed, as the calendar's claim does; none = the audio service's "RewardOpen".</summary>
-    public Game.Services.Audio.AudioContainer? ClaimSound { get; set; }
-
     public IDailyChallengeScreenWorld? World { get; set; }
     public MessageHub? Hub { get; set; }
 
@@ -264,7 +261,6 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
     public void ClaimFinalDailyChallengeReward()
     {
         var reward = Challenges.FinalReward;
-        Game.Services.Service.Instance?.AudioService?.PlayAudio(ClaimSound ?? Game.Services.Audio.AudioService.Named(Rewards.RewardScreenView.RewardPendingSoundName));
         Fly([reward], RewardImage?.Object.RectTransform(), false);
         Messages?.Publish(new ZoneDailyChallengeClaimDailyRewardAction());
         UpdateView();
