@@ -132,6 +132,53 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Capture(window, runtime, "building-dialog-closed.png");
     }
 
+    [XWindowFact]
+    public void A_story_dialog_met_after_the_player_had_the_stage_keeps_their_camera_and_brings_back_no_quest_tooltip()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 10);
+        // The first quest's tooltip the welcome brought is read and put away, as a player does.
+        if (Open<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>(runtime) is { } welcomeTooltip)
+        {
+            welcomeTooltip.CloseView();
+        }
+
+        for (var i = 0; i < 120 && Open<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>(runtime) != null; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Null(Open<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>(runtime));
+
+        Give(150);
+        Service.MessageHub.Subscribe<global::Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent>(_ => Journal.Add("camera default"), this);
+        Service.MessageHub.Publish(new UnlockVisualProgressionBuildingAction(Mill));
+        window.RunFrames(runtime, 5);
+        for (var i = 0; i < 600 && Service.VisualProgressionUpgrade.IsPlayingSequence; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Equal("DLG_Mill_Unlocked", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(WelcomeDialog.CloseNext(() => window.RunFrames(runtime, 1), 300)));
+        Service.MessageHub.UnsubscribeAll(this);
+        // Between the HUD giving way to the dialog and the dialog's first line, nothing sent the camera back to its default.
+        var start = Journal.FindLastIndex(l => l == "dialog start DLG_Mill_Unlocked");
+        var leadIn = Journal.Take(start).Reverse().TakeWhile(l => !l.StartsWith("hud ", StringComparison.Ordinal)).Reverse().ToList();
+        Assert.True(!leadIn.Contains("camera default"), "the dialog sent the camera back: " + string.Join(" | ", Journal.Skip(Math.Max(0, start - 12)).Take(13)));
+
+        // Back on the main HUD, past its open animation: the quest tooltip the player put away stays away.
+        for (var i = 0; i < 240 && !Journal.Skip(Journal.FindLastIndex(l => l == "dialog end DLG_Mill_Unlocked")).Contains("hud MainHud"); i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Contains("hud MainHud", Journal.Skip(Journal.FindLastIndex(l => l == "dialog end DLG_Mill_Unlocked")));
+        window.RunFrames(runtime, 90);
+        Assert.Null(Open<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>(runtime));
+    }
+
     private static T? Open<T>(EngineRuntime runtime)
         where T : Com.Velmorant.Core.Frontend.Ui.UiPresenter =>
         runtime.Scenes.FindAll<T>()

@@ -259,12 +259,28 @@ public abstract partial class StageUiHudState
         DialogChatState.Entry(HideAll);
         DialogChatState.Entry(Neighbours.CancelCurrentActionAndClearInteractionQueue);
         DialogChatState.Entry(CloseLoadingScreen);
-        // A dialog shows the stage behind it through the stage camera, also one that opens before the main HUD ever framed it.
-        DialogChatState.Entry(() => Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent()));
+        // A dialog that opens before the main HUD ever framed the stage (the welcome dialog after a new game's intro, one met
+        // on arriving at a stage) would show it through no camera at all: that one frame is set up here. A later dialog
+        // leaves the camera as the player had it.
+        DialogChatState.Entry(() =>
+        {
+            if (!_stageGivenToPlayer)
+            {
+                Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent());
+            }
+        });
         DialogChatState.Entry(() => Camera.AssignMoveCameraDialog(Neighbours.GetPendingDialogType()));
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
-        // The dialog hid the HUD and a quest tooltip it may have opened; back on the main HUD the first quest shows it again.
-        DialogChatState.Exit(MainHud.SetOpenFirstQuestTooltip);
+        // The HUD list clears the first quest's tooltip request when it opens, shown or not; a dialog before the player ever
+        // had the stage follows the intro, under which the list opened with the tooltip held back, so the request is made
+        // again for the main HUD that follows. A later dialog leaves it as it was.
+        DialogChatState.Exit(() =>
+        {
+            if (!_stageGivenToPlayer)
+            {
+                MainHud.SetOpenFirstQuestTooltip();
+            }
+        });
         DialogChatState.Transition().Effect(HoldRunAfterStory).Target(ReturnToMainHudDelayed);
     }
 
