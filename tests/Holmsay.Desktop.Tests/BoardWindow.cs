@@ -138,7 +138,7 @@ public sealed class BoardWindow : IDisposable
     {
         var world = Screen.BoardSlotViews[p].Transform.Position;
         var screen = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(Screen.GetComponent<Holmsay.Engine.UI.Canvas>()?.RootCanvas.WorldCamera, world);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(Holmsay.Engine.Platform.Screen.Height - screen.Y));
     }
 
     public Texture Capture(string name)
@@ -167,23 +167,24 @@ public sealed class BoardWindow : IDisposable
         Assert.True(done(), _online ? $"Not reached within {ClockBound.Limit.TotalSeconds} s." : "Not reached within " + maxFrames + " frames.");
     }
 
-    /// <summary>A UI element's centre in window coordinates, through the camera of its own canvas.</summary>
+    /// <summary>A UI element's centre in window coordinates, through the camera of its own canvas, at the window's present height.</summary>
     public (int X, int Y) WindowPoint(Holmsay.Engine.UI.RectTransform rect)
     {
         var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>() ?? Screen.GetComponent<Holmsay.Engine.UI.Canvas>();
         var corners = rect.GetWorldCorners();
         var screen = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(Holmsay.Engine.Platform.Screen.Height - screen.Y));
     }
 
-    /// <summary>A UI element's rectangle in window coordinates (left, top, right, bottom).</summary>
+    /// <summary>A UI element's rectangle in window coordinates (left, top, right, bottom), at the window's present height.</summary>
     public (float Left, float Top, float Right, float Bottom) WindowRect(Holmsay.Engine.UI.RectTransform rect)
     {
         var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>() ?? Screen.GetComponent<Holmsay.Engine.UI.Canvas>();
         var corners = rect.GetWorldCorners();
         var a = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, corners[0]);
         var b = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, corners[2]);
-        return (MathF.Min(a.X, b.X), 720 - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), 720 - MathF.Min(a.Y, b.Y));
+        var height = Holmsay.Engine.Platform.Screen.Height;
+        return (MathF.Min(a.X, b.X), height - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), height - MathF.Min(a.Y, b.Y));
     }
 
     /// <summary>Clicks a window point: pointer there, a press and a release, each in a frame of its own.</summary>

@@ -184,23 +184,24 @@ public sealed class HudWindow : IDisposable
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
     }
 
-    /// <summary>An element's centre in window pixels (origin top-left), through its canvas's camera.</summary>
+    /// <summary>An element's centre in window pixels (origin top-left), through its canvas's camera, at the window's present height.</summary>
     public static (int X, int Y) WindowPoint(Component element)
     {
         var corners = element.RectTransform().GetWorldCorners();
         var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
         var screen = RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(Holmsay.Engine.Platform.Screen.Height - screen.Y));
     }
 
-    /// <summary>An element's rectangle in window pixels (origin top-left): left, top, right, bottom.</summary>
+    /// <summary>An element's rectangle in window pixels (origin top-left): left, top, right, bottom, at the window's present height.</summary>
     public static (int Left, int Top, int Right, int Bottom) WindowRect(Component element)
     {
         var corners = element.RectTransform().GetWorldCorners();
         var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
         var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
         var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        return ((int)MathF.Round(low.X), (int)MathF.Round(Height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(Height - low.Y));
+        var height = Holmsay.Engine.Platform.Screen.Height;
+        return ((int)MathF.Round(low.X), (int)MathF.Round(height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(height - low.Y));
     }
 
     /// <summary>The real pointer over this window, each move, press and release in a frame of its own.</summary>
