@@ -1,12 +1,15 @@
+using Game.Content.World;
 using Game.Services;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;
+using WorldObjectComponent = Game.World.WorldObjectComponent;
 using static Holmsay.Desktop.Tests.ScreenRects;
 
 namespace Holmsay.Desktop.Tests;
@@ -14,8 +17,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// Clicks in a window the player resized, shrunk (1280×720 to 800×600) and grown (1024×576 to 1024×768), each sent by the
 /// windows' own click at the point they give for an element: at home the board button opens the board and the board's
-/// house button closes it; on the first board a tap on the basket selects it, the seedlings it throws out merge into the
-/// herb and the order's Deliver hands it over.
+/// house button closes it, and a tap on a building where the camera shows it reaches the building; on the first board a
+/// tap on the basket selects it, the seedlings it throws out merge into the herb and the order's Deliver hands it over.
 /// </summary>
 public sealed class WindowedResizedClickTests
 {
@@ -51,6 +54,32 @@ public sealed class WindowedResizedClickTests
         window.Click(close);
         window.StepUntil(() => Board() == null || window.ShownScreen() != null, 300);
         Assert.True(Board() == null, $"in the {size} window the click at {at} on the house button {Rect(close.Object)} left the board open under {window.ShownScreen()?.GetType().Name ?? "no screen"}");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    [XWindowTheory]
+    [MemberData(nameof(Resizes))]
+    public void At_home_after_a_resize_a_tap_on_a_building_reaches_it(int width, int height, int toWidth, int toHeight)
+    {
+        using var window = new HudWindow(drawOnlyCaptures: true);
+        window.Resize(width, height, toCorner: true);
+        window.Resize(toWidth, toHeight, toCorner: true);
+        window.Session.Step(1);
+        var size = $"{Screen.Width}×{Screen.Height}";
+
+        // The first building with a point in the window that no screen covers and where the camera's ray meets it first.
+        var (building, point) = window.Session.Runtime.Scenes.FindAll<WorldObjectComponent>()
+            .Where(b => b.Object.ActiveInHierarchy && b.LoadedView?.GetComponent<PrefabPlaceholder>()?.Look != null)
+            .Select(b => (Building: b, Look: b.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!))
+            .Select(b => (b.Building, Point: WindowedMillPanelTests.Uncovered(window, b.Building, b.Look.Center, b.Look.Extents)))
+            .FirstOrDefault(b => b.Point is { X: > 0, Y: > 0 } p && p.X < Screen.Width && p.Y < Screen.Height);
+        Assert.True(building != null, $"in the {size} window no building of the home stage shows a point free of the screens");
+        window.Capture($"resized-click-home-{toWidth}x{toHeight}.png");
+
+        var at = XPointer.Point(point!.Value.X, Screen.Height - point.Value.Y);
+        var clicks = building.Clickable!.Clicks;
+        window.Pointer.Click(at, 5);
+        Assert.True(building.Clickable.Clicks == clicks + 1, $"in the {size} window the tap at {at} on the building {building.ZoneType} did not reach it");
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
