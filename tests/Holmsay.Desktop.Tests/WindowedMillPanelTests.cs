@@ -79,10 +79,11 @@ public sealed class WindowedMillPanelTests
     }
 
     /// <summary>
-    /// A screen point on the mill's block, its middle first, then further out, where no screen but the world's pointer
-    /// target takes the press and the mill is the first thing the ray meets; none when every such point is covered.
+    /// A screen point on a building's block (the mill's here), its middle first, then further out, where no screen but the
+    /// world's pointer target takes the press and the building is the first thing the ray meets; none when every such point
+    /// is covered.
     /// </summary>
-    private static Vector2? Uncovered(HudWindow window, global::Game.World.WorldObjectComponent building, Vector3 centre, Vector3 extents)
+    internal static Vector2? Uncovered(HudWindow window, global::Game.World.WorldObjectComponent building, Vector3 centre, Vector3 extents)
     {
         var camera = Service.GameWorldReference.GameCamera!;
         var ui = new List<Holmsay.Engine.UI.Events.RaycastResult>();

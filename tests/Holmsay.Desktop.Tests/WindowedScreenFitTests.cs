@@ -215,7 +215,7 @@ public sealed class WindowedScreenFitTests
             .Select(b => (b.Object, Path(b.Object)))];
     }
 
-    // HudWindow's own click reads a 720-pixel window; this one the present height.
+    // A click at the middle of a scene object's rectangle, as the window shows it now.
     private static void Click(HudWindow window, SceneObject element)
     {
         var (left, top, right, bottom) = Rect(element);
