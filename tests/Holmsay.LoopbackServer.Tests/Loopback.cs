@@ -45,7 +45,7 @@ internal sealed class Loopback : IAsyncDisposable
 
     public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
         bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations, TimeProvider? signOnClock = null,
-        int? passwordHashSlots = null, TimeSpan? passwordHashWait = null)
+        int? passwordHashSlots = null, TimeSpan? passwordHashWait = null, LoopbackServer.Http.ConnectionLimits? connections = null, Sockets.SocketLimits? socketLimits = null)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
@@ -61,6 +61,8 @@ internal sealed class Loopback : IAsyncDisposable
             PasswordIterations = passwordIterations,
             PasswordHashSlots = passwordHashSlots,
             PasswordHashWait = passwordHashWait ?? TestPasswordHashWait,
+            Connections = connections ?? LoopbackServer.Http.ConnectionLimits.Default,
+            SocketLimits = socketLimits ?? Sockets.SocketLimits.Default,
         });
         await server.StartAsync();
         return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);
