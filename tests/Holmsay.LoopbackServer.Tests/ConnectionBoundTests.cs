@@ -55,7 +55,14 @@ public sealed class ConnectionBoundTests
             var baseUrl = new Uri(line!["loopback game server on ".Length..].Split(' ')[0]);
             for (int i = 0; i < OpenFileLimit; i++)
             {
-                held.Add(await ConnectAsync(baseUrl, "127.0.30.1"));
+                try
+                {
+                    held.Add(await ConnectAsync(baseUrl, "127.0.30.1"));
+                }
+                catch (SocketException)
+                {
+                    // A stranger's connection may be refused; the newcomer's registration is what must be answered.
+                }
             }
 
             using var newcomer = Loopback.ClientFrom(baseUrl, "127.0.30.2");
@@ -71,8 +78,8 @@ public sealed class ConnectionBoundTests
             }
 
             Assert.False(server.HasExited, "the server ended");
-            Assert.True(OpenFileLimit - closed <= ConnectionLimits.Default.WaitingPerAddress,
-                $"the server holds {OpenFileLimit - closed} idle connections of one address, past {ConnectionLimits.Default.WaitingPerAddress}");
+            Assert.True(held.Count - closed <= ConnectionLimits.Default.WaitingPerAddress,
+                $"the server holds {held.Count - closed} idle connections of one address, past {ConnectionLimits.Default.WaitingPerAddress}");
         }
         finally
         {

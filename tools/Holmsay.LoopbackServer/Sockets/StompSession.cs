@@ -30,6 +30,7 @@ public sealed class StompSession
     private readonly SocketLimits _limits;
     private long _unsent;
     private int _beforeConnect;
+    private int _refused;
 
     internal StompSession(int id, WebSocket socket, SocketControls controls)
     {
@@ -152,13 +153,27 @@ public sealed class StompSession
         }
     }
 
-    // An ERROR naming the refusal, then the close; the link ends once the close went out, or a moment later.
-    private async Task RefuseAsync(WebSocketCloseStatus status, string message, string reason)
+    // An ERROR naming the refusal, then the close; what comes after is read and dropped until the other side's close, and
+    // the link ends then, or a moment later whatever the other side does. Cut at once, the unread bytes would make the
+    // system reset the connection and the other side could lose the ERROR and the close before reading them.
+    private void Refuse(WebSocketCloseStatus status, string message, string reason)
     {
+        if (Interlocked.Exchange(ref _refused, 1) == 1)
+        {
+            return;
+        }
+
         Send(new StompFrame("ERROR", [new("message", message)]));
+        _ = CloseAsync(status, reason);
         _controls.Log.Write("socket session " + Id + ": " + message + ", closed with " + (int)status);
-        await CloseAsync(status, reason).WaitAsync(RefusalGrace).ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
-        Cut();
+        try
+        {
+            _end.CancelAfter(RefusalGrace);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The session had ended already.
+        }
     }
 
     private async Task ConnectWaitAsync(CancellationToken cancellation)
@@ -174,7 +189,7 @@ public sealed class StompSession
 
         if (Account is null)
         {
-            await RefuseAsync(WebSocketCloseStatus.PolicyViolation, "No CONNECT within " + _limits.ConnectWithin.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", "no connect").ConfigureAwait(false);
+            Refuse(WebSocketCloseStatus.PolicyViolation, "No CONNECT within " + _limits.ConnectWithin.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", "no connect");
         }
     }
 
@@ -241,11 +256,17 @@ public sealed class StompSession
                 return;
             }
 
+            if (Volatile.Read(ref _refused) == 1)
+            {
+                continue;
+            }
+
             if (message.Length + result.Count > _limits.MaxMessageBytes)
             {
-                // Nothing past the bound is read or kept.
-                await RefuseAsync(WebSocketCloseStatus.MessageTooBig, "a message past " + _limits.MaxMessageBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes", "message too big").ConfigureAwait(false);
-                return;
+                // Nothing past the bound is kept.
+                message = new MemoryStream();
+                Refuse(WebSocketCloseStatus.MessageTooBig, "a message past " + _limits.MaxMessageBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes", "message too big");
+                continue;
             }
 
             message.Write(buffer, 0, result.Count);
@@ -260,8 +281,8 @@ public sealed class StompSession
             message.SetLength(0);
             if (Account is null && ++_beforeConnect > _limits.MessagesBeforeConnect)
             {
-                await RefuseAsync(WebSocketCloseStatus.PolicyViolation, "more than " + _limits.MessagesBeforeConnect.ToString(System.Globalization.CultureInfo.InvariantCulture) + " messages before CONNECT", "connect first").ConfigureAwait(false);
-                return;
+                Refuse(WebSocketCloseStatus.PolicyViolation, "more than " + _limits.MessagesBeforeConnect.ToString(System.Globalization.CultureInfo.InvariantCulture) + " messages before CONNECT", "connect first");
+                continue;
             }
 
             if (StompFrame.IsHeartBeat(text))
