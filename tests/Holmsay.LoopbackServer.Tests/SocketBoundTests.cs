@@ -100,6 +100,33 @@ public sealed class SocketBoundTests
         Assert.EndsWith("(16384 characters)", kept[^1].Body, StringComparison.Ordinal);
     }
 
+    /// <summary>A subscribed link that stopped reading while pushes pile up past its outbox's bound is cut, not kept growing.</summary>
+    [Fact]
+    public async Task A_link_whose_unsent_frames_pass_their_bound_is_cut()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(MaxUnsentBytes: 1024 * 1024));
+        var player = await loopback.RegisterAsync();
+        var (client, _) = await StompTestClient.ConnectAsync(loopback, player);
+        await using var _client = client;
+        await client.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        await client.NextFrameAsync();
+        var sockets = loopback.Server.Sockets;
+        string payload = "\"" + new string('p', 64 * 1024) + "\"";
+
+        // 24 MiB the client never reads: more than the system's buffers of the connection hold, and past the bound.
+        for (int i = 0; i < 384 && sockets.Sessions.Count > 0; i++)
+        {
+            await sockets.PushDataObjectAsync(player.AccountId, "Large", payload);
+        }
+
+        var clock = Stopwatch.StartNew();
+        while (sockets.Sessions.Count > 0)
+        {
+            Assert.True(clock.Elapsed < Patience, "the link that reads nothing is still kept after " + Patience.TotalSeconds + " s");
+            await Task.Delay(20);
+        }
+    }
+
     /// <summary>Links that open and close, connected or not, leave no run, session or frame behind once they ended.</summary>
     [Fact]
     public async Task A_finished_link_leaves_nothing_behind()

@@ -16,14 +16,14 @@ namespace Holmsay.LoopbackServer.Sockets;
 /// is not enforced once connected: the client's own timeout is what tests watch. What a link may send and keep is
 /// bounded (<see cref="SocketLimits"/>): a message past its bytes closes the link with 1009 (read no further), more
 /// messages than the few allowed before CONNECT, or no CONNECT in time, an ERROR and a close with 1008; of the frames
-/// only the latest are kept, each cut; a link whose outbox holds more than its bound unsent is cut. A refused link is
-/// ended once its close went out (or a moment later), whatever the other side does.
+/// only the latest are kept, each cut; a link whose outbox holds more than its bound unsent is cut. A refused link reads
+/// and drops what follows until the other side's close, and ends then or a moment later, whatever the other side does.
 /// </remarks>
 public sealed class StompSession
 {
+    private static readonly TimeSpan RefusalGrace = TimeSpan.FromSeconds(2);
     private readonly WebSocket _socket;
     private readonly SocketControls _controls;
-    private static readonly TimeSpan RefusalGrace = TimeSpan.FromSeconds(2);
     private readonly Queue<StompFrame> _received = new();
     private readonly CancellationTokenSource _end = new();
     private readonly Channel<Outgoing> _outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
