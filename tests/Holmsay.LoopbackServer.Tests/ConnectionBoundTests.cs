@@ -168,6 +168,30 @@ public sealed class ConnectionBoundTests
         }
     }
 
+    /// <summary>A connection whose request is under way (its body still coming) never gives way: the waiting one does, and the request is answered.</summary>
+    [Fact]
+    public async Task A_connection_being_served_never_gives_way_to_a_newcomer()
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 2));
+        const string Body = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+        using var served = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.1");
+        await served.SendAsync(Encoding.ASCII.GetBytes("POST /core/api/account/direct-play HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: "
+            + Body.Length.ToString(CultureInfo.InvariantCulture) + "\r\n\r\n"));
+        await UntilAsync(() => loopback.Server.Connections.Open == 1 && loopback.Server.Connections.Waiting == 0, "the request under way");
+        using var waiting = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.2");
+        await UntilAsync(() => loopback.Server.Connections.Waiting == 1, "the second connection admitted");
+
+        using var newcomer = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.3");
+
+        Assert.True(await ClosedWithinAsync(waiting, Patience), "the waiting connection was kept");
+        await served.SendAsync(Encoding.ASCII.GetBytes(Body));
+        var buffer = new byte[4096];
+        using var limit = new CancellationTokenSource(Patience);
+        int read = await served.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(buffer, 0, read), StringComparison.Ordinal);
+        Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(newcomer), StringComparison.Ordinal);
+    }
+
     /// <summary>A connection without a request is closed once it waited its time: one that sent nothing, a header byte, or one request.</summary>
     [Theory]
     [InlineData("")]

@@ -40,7 +40,7 @@ public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPer
 /// from one address or many give way to a new one, the owner's login among them, whose request is then served: a
 /// connection being served is never closed for another. A closed connection counts until it is gone; while more than a
 /// quarter of the bound are still being closed a new one is refused, so the open files stay bounded however fast
-/// connections come. The listener (<see cref="GuardedListenerFactory"/>) admits; the server marks a request's start and end.
+/// connections come (at least one beyond the bound, for the one a newcomer closes). The listener (<see cref="GuardedListenerFactory"/>) admits; the server marks a request's start and end.
 /// </remarks>
 internal sealed class ConnectionGuard
 {
@@ -98,11 +98,7 @@ internal sealed class ConnectionGuard
         Entry? entry = null;
         lock (_gate)
         {
-            if (_open - _closing >= MaxConnections && !CloseLongestWaiting(null, closed))
-            {
-                Refused++;
-            }
-            else if (_open >= MaxConnections + (MaxConnections / 4))
+            if (_open >= MaxConnections + Math.Max(MaxConnections / 4, 1) || (_open - _closing >= MaxConnections && !CloseLongestWaiting(null, closed)))
             {
                 Refused++;
             }
