@@ -45,7 +45,8 @@ internal sealed class Loopback : IAsyncDisposable
 
     public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
         bool developer = false, TimeProvider? clock = null, int passwordIterations = TestPasswordIterations, TimeProvider? signOnClock = null,
-        int? passwordHashSlots = null, TimeSpan? passwordHashWait = null, long? recordFileBytes = null)
+        int? passwordHashSlots = null, TimeSpan? passwordHashWait = null, long? recordFileBytes = null,
+        LoopbackServer.Http.ConnectionLimits? connections = null, Sockets.SocketLimits? socketLimits = null)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
@@ -62,6 +63,8 @@ internal sealed class Loopback : IAsyncDisposable
             PasswordHashSlots = passwordHashSlots,
             PasswordHashWait = passwordHashWait ?? TestPasswordHashWait,
             RecordFileBytes = recordFileBytes,
+            Connections = connections ?? LoopbackServer.Http.ConnectionLimits.Default,
+            SocketLimits = socketLimits ?? Sockets.SocketLimits.Default,
         });
         await server.StartAsync();
         return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);

@@ -41,6 +41,10 @@ internal sealed class StompTestClient : IAsyncDisposable
         return receipt;
     }
 
+    /// <summary>Sends text as one WebSocket frame of a message, its last or not.</summary>
+    public Task SendTextAsync(string text, bool endOfMessage) =>
+        _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage, CancellationToken.None);
+
     /// <summary>The next frame, beats skipped.</summary>
     public async Task<StompFrame> NextFrameAsync()
     {

@@ -12,6 +12,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Logging;
 
 namespace Holmsay.LoopbackServer;
@@ -41,6 +42,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly GameRoutes _routes;
     private readonly DataFolderLock? _folderLock;
+    private readonly ConnectionGuard _connections;
     private WebApplication? _app;
     private Socket? _heldPort;
     private Uri? _baseUrl;
@@ -90,7 +92,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             PushEvents = Record(PushEventsFileName),
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
-        Sockets = new SocketControls(Accounts, Log);
+        _connections = new ConnectionGuard(_options.Connections, Posix.OpenFileLimit() ?? long.MaxValue);
+        Sockets = new SocketControls(Accounts, Log, _options.SocketLimits);
         _routes.Sockets = Sockets;
         // A counted referral is pushed to the referrer as any queued server action: the client collects it.
         Accounts.ReferralSucceeded += (referrer, friend) =>
@@ -145,6 +148,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     /// <summary>The guessing limit the login paths pass.</summary>
     internal LoginThrottle Logins => _routes.Logins;
+
+    /// <summary>The server's open connections and the bounds they are admitted by.</summary>
+    internal ConnectionGuard Connections => _connections;
 
     /// <summary>The server-wide bound on slow password hashes.</summary>
     internal PasswordHashGate HashGate => _routes.HashGate;
@@ -275,7 +281,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = BindListenSocket);
+        // The guarded listener in place of Kestrel's own socket listener: it admits each connection by the bounds.
+        builder.Services.RemoveAll<Microsoft.AspNetCore.Connections.IConnectionListenerFactory>();
+        builder.Services.AddSingleton<Microsoft.AspNetCore.Connections.IConnectionListenerFactory>(new GuardedListenerFactory(_connections, BindListenSocket, Log));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port);
@@ -283,6 +291,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestHeadersTotalSize = MaxHeaderBytes;
             kestrel.Limits.MaxRequestHeaderCount = MaxHeaderCount;
             kestrel.Limits.MaxRequestLineSize = MaxRequestLineBytes;
+            // A connection without a request is kept this long: before its first, between two, while its headers come.
+            kestrel.Limits.KeepAliveTimeout = _options.Connections.KeptWaiting;
+            kestrel.Limits.RequestHeadersTimeout = _options.Connections.KeptWaiting;
         });
         var app = builder.Build();
         // Beats are the STOMP layer's own: no WebSocket pings.
@@ -331,6 +342,21 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     private async Task HandleAsync(HttpContext context)
     {
+        // A request under way: its connection gives way to no other until it is answered.
+        var connection = _connections.Find(context.Connection.Id);
+        connection?.Serving();
+        try
+        {
+            await ServeAsync(context, connection).ConfigureAwait(false);
+        }
+        finally
+        {
+            connection?.Waiting();
+        }
+    }
+
+    private async Task ServeAsync(HttpContext context, ConnectionGuard.Entry? connection)
+    {
         var request = context.Request;
         string path = request.Path.Value ?? "/";
         var call = new Call
@@ -358,7 +384,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         if (socket)
         {
-            await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null)).ConfigureAwait(false);
+            await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null), connection).ConfigureAwait(false);
             return;
         }
 

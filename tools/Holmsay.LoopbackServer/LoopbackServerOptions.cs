@@ -75,6 +75,15 @@ public sealed class LoopbackServerOptions
     /// <summary>How the data folder's records are written; the disk when unset (the program stops or fails a step when asked, for tests that kill it there).</summary>
     internal Accounts.IRecordFileSystem? RecordFileSystem { get; init; }
 
+    /// <summary>
+    /// What connections may hold open (<see cref="Http.ConnectionLimits.Default"/>: all together by the open-file limit, 32
+    /// without a request per address and 512 in all, each kept 10 s); tests make them small.
+    /// </summary>
+    public Http.ConnectionLimits Connections { get; init; } = Http.ConnectionLimits.Default;
+
+    /// <summary>What one socket link may send and keep (<see cref="Sockets.SocketLimits.Default"/>); tests make them small.</summary>
+    public Sockets.SocketLimits SocketLimits { get; init; } = Sockets.SocketLimits.Default;
+
     /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
     public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

@@ -4,7 +4,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Holmsay.LoopbackServer.Accounts;
 
-/// <summary>The Linux calls the data folder's lock is taken with: open without following a link, statx, flock.</summary>
+/// <summary>The Linux calls the data folder's lock is taken with (open without following a link, statx, flock), and the open-file limit the connections are bounded by.</summary>
 /// <remarks>
 /// The open flags are the kernel's, which differ between processors (x86 and the others); statx's record has one layout
 /// on every processor, so no struct of the C library is read.
@@ -92,11 +92,33 @@ internal static class Posix
             ((ulong)BitConverter.ToUInt32(buffer, 136) << 32) | BitConverter.ToUInt32(buffer, 140));
     }
 
+    /// <summary>The process's open-file limit (RLIMIT_NOFILE's soft value, which the runtime raised to the hard one at its start); none off Linux or when it cannot be read.</summary>
+    public static long? OpenFileLimit()
+    {
+        const int OpenFiles = 7;
+        if (!OperatingSystem.IsLinux() || GetRlimit(OpenFiles, out var limit) != 0)
+        {
+            return null;
+        }
+
+        return limit.Current > long.MaxValue ? long.MaxValue : (long)limit.Current;
+    }
+
+    [DllImport("libc", EntryPoint = "getrlimit", SetLastError = true)]
+    private static extern int GetRlimit(int resource, out ResourceLimit limit);
+
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int FlockCall(int handle, int operation);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxCall(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] result);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ResourceLimit
+    {
+        public ulong Current;
+        public ulong Maximum;
+    }
 
     /// <summary>What statx tells of an entry: its type and permissions, its names, and which file it is.</summary>
     internal sealed record Entry(ushort Mode, uint Links, ulong Inode, ulong Device)

@@ -67,7 +67,7 @@ public sealed partial class SocketControls
             return;
         }
 
-        session.Account = account;
+        session.Connect(account);
         string beat = ((long)HeartBeatInterval.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         await session.SendAsync(new StompFrame("CONNECTED",
         [

@@ -28,19 +28,38 @@ public sealed partial class SocketControls
     private readonly ServerLog _log;
     private readonly List<StompSession> _sessions = [];
     private readonly Dictionary<int, List<(string ResumeId, string Body)>> _pushes = [];
-    private readonly List<Task> _running = [];
+    // The runs of the links open now: each leaves as its link ends, so a finished link leaves nothing behind.
+    private readonly HashSet<Task> _running = [];
     private readonly CancellationTokenSource _stopping = new();
     private int _nextSessionId = 1;
     private int _nextPushId = 1;
     private int _refusals;
     private int _refusalStatus = StatusCodes.Status403Forbidden;
 
-    internal SocketControls(LoopbackAccounts accounts, ServerLog log)
+    internal SocketControls(LoopbackAccounts accounts, ServerLog log, SocketLimits? limits = null)
     {
         _accounts = accounts;
         _log = log;
+        Limits = limits ?? SocketLimits.Default;
         Chat = new ChatChannels(this);
     }
+
+    /// <summary>What one link may send and keep.</summary>
+    public SocketLimits Limits { get; }
+
+    /// <summary>The links whose run has not ended.</summary>
+    internal int RunningLinks
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _running.Count;
+            }
+        }
+    }
+
+    internal ServerLog Log => _log;
 
     /// <summary>Time between the server's beats; also what CONNECTED announces.</summary>
     public TimeSpan HeartBeatInterval { get; set; } = TimeSpan.FromSeconds(10);
@@ -147,8 +166,11 @@ public sealed partial class SocketControls
         }
     }
 
-    /// <summary>Answers an upgrade: refused, or accepted and run to the end of the link; <paramref name="answered"/> hears the status at once.</summary>
-    internal async Task AcceptAsync(HttpContext context, Action<int> answered)
+    /// <summary>
+    /// Answers an upgrade: refused, or accepted and run to the end of the link; <paramref name="answered"/> hears the status
+    /// at once. An accepted link's connection waits (gives way to new ones) until its CONNECT names a valid passcode.
+    /// </summary>
+    internal async Task AcceptAsync(HttpContext context, Action<int> answered, Http.ConnectionGuard.Entry? connection = null)
     {
         lock (_gate)
         {
@@ -165,10 +187,11 @@ public sealed partial class SocketControls
         StompSession session;
         lock (_gate)
         {
-            session = new StompSession(_nextSessionId++, socket, this);
+            session = new StompSession(_nextSessionId++, socket, this) { Connected = connection is null ? null : connection.Serving };
             _sessions.Add(session);
         }
 
+        connection?.Waiting();
         answered(StatusCodes.Status101SwitchingProtocols);
         var run = session.RunAsync(_stopping.Token);
         lock (_gate)
@@ -176,7 +199,17 @@ public sealed partial class SocketControls
             _running.Add(run);
         }
 
-        await run.ConfigureAwait(false);
+        try
+        {
+            await run.ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _running.Remove(run);
+            }
+        }
     }
 
     internal async Task CloseAllAsync()

@@ -7,28 +7,41 @@ namespace Holmsay.LoopbackServer.Sockets;
 
 /// <summary>
 /// One WebSocket connection at "/socket": the STOMP session of one account, from CONNECT to DISCONNECT or
-/// the end of the link, with its heart-beat routine and the frames it received.
+/// the end of the link, with its heart-beat routine and the latest frames it received.
 /// </summary>
 /// <remarks>
 /// Everything the server sends (frames, beats, the close) leaves through one ordered outbox, so what is
 /// queued under the controls' lock goes out in that order. A beat is a single LF every
 /// <see cref="SocketControls.HeartBeatInterval"/> while the controls do not withhold them. Incoming silence
-/// is not enforced: the client's own timeout is what tests watch.
+/// is not enforced once connected: the client's own timeout is what tests watch. What a link may send and keep is
+/// bounded (<see cref="SocketLimits"/>): a message past its bytes closes the link with 1009 (read no further), more
+/// messages than the few allowed before CONNECT, or no CONNECT in time, an ERROR and a close with 1008; of the frames
+/// only the latest are kept, each cut; a link whose outbox holds more than its bound unsent is cut. A refused link reads
+/// and drops what follows until the other side's close, and ends then or a moment later, whatever the other side does.
 /// </remarks>
 public sealed class StompSession
 {
+    private static readonly TimeSpan RefusalGrace = TimeSpan.FromSeconds(2);
     private readonly WebSocket _socket;
     private readonly SocketControls _controls;
-    private readonly List<StompFrame> _received = [];
+    private readonly Queue<StompFrame> _received = new();
     private readonly CancellationTokenSource _end = new();
     private readonly Channel<Outgoing> _outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly SocketLimits _limits;
+    private long _unsent;
+    private int _beforeConnect;
+    private int _refused;
 
     internal StompSession(int id, WebSocket socket, SocketControls controls)
     {
         Id = id;
         _socket = socket;
         _controls = controls;
+        _limits = controls.Limits;
     }
+
+    /// <summary>Told once, when CONNECT named a valid passcode (the connection then no longer waits).</summary>
+    internal Action? Connected { get; set; }
 
     public int Id { get; }
 
@@ -42,7 +55,7 @@ public sealed class StompSession
 
     public bool IsOpen => _socket.State == WebSocketState.Open;
 
-    /// <summary>The frames received, in order; the passcode of CONNECT is not kept.</summary>
+    /// <summary>The latest frames received (<see cref="SocketLimits.KeptFrames"/>), in order, each cut to <see cref="SocketLimits.KeptFrameCharacters"/>; the passcode of CONNECT is not kept.</summary>
     public IReadOnlyList<StompFrame> Received
     {
         get
@@ -63,6 +76,7 @@ public sealed class StompSession
         var sends = SendLoopAsync(linked.Token);
         Sending = sends;
         var beats = BeatAsync(linked.Token);
+        var connectWait = ConnectWaitAsync(linked.Token);
         try
         {
             await ReceiveAsync(linked.Token).ConfigureAwait(false);
@@ -75,14 +89,22 @@ public sealed class StompSession
         {
             _outbox.Writer.TryComplete();
             await _end.CancelAsync().ConfigureAwait(false);
-            await Task.WhenAll(sends, beats).ConfigureAwait(false);
+            await Task.WhenAll(sends, beats, connectWait).ConfigureAwait(false);
             CloseStatus ??= _socket.CloseStatus;
             _controls.Ended(this);
+            _end.Dispose();
         }
     }
 
     /// <summary>Queues a frame behind everything queued before it.</summary>
-    internal void Send(StompFrame frame) => _outbox.Writer.TryWrite(new Outgoing(frame.ToString(), null, "", null));
+    internal void Send(StompFrame frame) => Queue(frame.ToString());
+
+    /// <summary>The account is connected: told once.</summary>
+    internal void Connect(LoopbackAccount account)
+    {
+        Account = account;
+        Connected?.Invoke();
+    }
 
     internal Task SendAsync(StompFrame frame)
     {
@@ -106,7 +128,69 @@ public sealed class StompSession
     internal void Cut()
     {
         _socket.Abort();
-        _end.Cancel();
+        try
+        {
+            _end.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The session had ended already.
+        }
+    }
+
+    // Behind what is queued; a reader that stopped reading while its outbox grew past the bound is cut instead.
+    private void Queue(string text)
+    {
+        if (Interlocked.Add(ref _unsent, text.Length) > _limits.MaxUnsentBytes)
+        {
+            Cut();
+            return;
+        }
+
+        if (!_outbox.Writer.TryWrite(new Outgoing(text, null, "", null)))
+        {
+            Interlocked.Add(ref _unsent, -text.Length);
+        }
+    }
+
+    // An ERROR naming the refusal, then the close; what comes after is read and dropped until the other side's close, and
+    // the link ends then, or a moment later whatever the other side does. Cut at once, the unread bytes would make the
+    // system reset the connection and the other side could lose the ERROR and the close before reading them.
+    private void Refuse(WebSocketCloseStatus status, string message, string reason)
+    {
+        if (Interlocked.Exchange(ref _refused, 1) == 1)
+        {
+            return;
+        }
+
+        Send(new StompFrame("ERROR", [new("message", message)]));
+        _ = CloseAsync(status, reason);
+        _controls.Log.Write("socket session " + Id + ": " + message + ", closed with " + (int)status);
+        try
+        {
+            _end.CancelAfter(RefusalGrace);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The session had ended already.
+        }
+    }
+
+    private async Task ConnectWaitAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            await Task.Delay(_limits.ConnectWithin, cancellation).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (Account is null)
+        {
+            Refuse(WebSocketCloseStatus.PolicyViolation, "No CONNECT within " + _limits.ConnectWithin.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", "no connect");
+        }
     }
 
     private async Task SendLoopAsync(CancellationToken cancellation)
@@ -119,6 +203,7 @@ public sealed class StompSession
                 {
                     if (item.Text != null && _socket.State == WebSocketState.Open)
                     {
+                        Interlocked.Add(ref _unsent, -item.Text.Length);
                         await _socket.SendAsync(Encoding.UTF8.GetBytes(item.Text), WebSocketMessageType.Text, true, cancellation).ConfigureAwait(false);
                     }
                     else if (item.Close is { } status && _socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
@@ -171,6 +256,19 @@ public sealed class StompSession
                 return;
             }
 
+            if (Volatile.Read(ref _refused) == 1)
+            {
+                continue;
+            }
+
+            if (message.Length + result.Count > _limits.MaxMessageBytes)
+            {
+                // Nothing past the bound is kept.
+                message = new MemoryStream();
+                Refuse(WebSocketCloseStatus.MessageTooBig, "a message past " + _limits.MaxMessageBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes", "message too big");
+                continue;
+            }
+
             message.Write(buffer, 0, result.Count);
             if (!result.EndOfMessage)
             {
@@ -178,7 +276,15 @@ public sealed class StompSession
             }
 
             string text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+            // A large message's buffer is not kept for the next, small one.
+            message = message.Capacity > buffer.Length * 2 ? new MemoryStream() : message;
             message.SetLength(0);
+            if (Account is null && ++_beforeConnect > _limits.MessagesBeforeConnect)
+            {
+                Refuse(WebSocketCloseStatus.PolicyViolation, "more than " + _limits.MessagesBeforeConnect.ToString(System.Globalization.CultureInfo.InvariantCulture) + " messages before CONNECT", "connect first");
+                continue;
+            }
+
             if (StompFrame.IsHeartBeat(text))
             {
                 continue;
@@ -187,7 +293,11 @@ public sealed class StompSession
             var frame = StompFrame.Parse(text);
             lock (_received)
             {
-                _received.Add(frame["passcode"] is null ? frame : Kept(frame));
+                _received.Enqueue(Kept(frame));
+                while (_received.Count > _limits.KeptFrames)
+                {
+                    _received.Dequeue();
+                }
             }
 
             await _controls.HandleAsync(this, frame).ConfigureAwait(false);
@@ -203,7 +313,7 @@ public sealed class StompSession
                 await Task.Delay(_controls.HeartBeatInterval, cancellation).ConfigureAwait(false);
                 if (Account != null && !_controls.WithholdBeats)
                 {
-                    _outbox.Writer.TryWrite(new Outgoing("\n", null, "", null));
+                    Queue("\n");
                 }
             }
         }
@@ -213,11 +323,30 @@ public sealed class StompSession
         }
     }
 
+    // What is kept of a frame: its command, headers and body up to the bound together (the body's cut said), no passcode.
     private static StompFrame Kept(StompFrame frame)
     {
-        var kept = new StompFrame(frame.Command, frame.Headers, frame.Body);
-        kept.Set("passcode", Http.RequestLog.Redacted);
-        return kept;
+        int left = SocketLimits.KeptFrameCharacters;
+        string Take(string text)
+        {
+            string part = text.Length <= left ? text : text[..left];
+            left -= part.Length;
+            return part;
+        }
+
+        string command = Take(frame.Command);
+        var headers = new List<KeyValuePair<string, string>>();
+        foreach ((string name, string value) in frame.Headers)
+        {
+            if (left <= 0)
+            {
+                break;
+            }
+
+            headers.Add(new(Take(name), name == "passcode" ? Http.RequestLog.Redacted : Take(value)));
+        }
+
+        return new StompFrame(command, headers, LongText.Cut(frame.Body, Math.Max(left, 0)));
     }
 
     private sealed record Outgoing(string? Text, WebSocketCloseStatus? Close, string Reason, TaskCompletionSource? Done);

@@ -1,0 +1,273 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Holmsay.LoopbackServer.Http;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>
+/// Connections a stranger opens and leaves without a request: bounded per address, in all and in time, so the server stays
+/// up at its open-file limit and a new player's registration is answered whatever is held open.
+/// </summary>
+[Collection(ChildProcessCollection.Name)]
+public sealed class ConnectionBoundTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The program under a small open-file limit, as a shell's `ulimit -n` starts it: one address's idle connections as
+    /// many as the limit made every accept fail, the listener spun on the failure and the server's memory climbed until it
+    /// ended; now it stays up, holds no more of them than an address may, and a new player elsewhere registers.
+    /// </summary>
+    [Fact]
+    public async Task At_its_open_file_limit_the_program_stays_up_and_a_new_player_registers()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        const int OpenFileLimit = 400;
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-c", "ulimit -n " + OpenFileLimit.ToString(CultureInfo.InvariantCulture) + " && exec dotnet \"$@\"", "sh",
+            Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--exit-after", "120" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var server = Process.Start(start)!;
+        var held = new List<Socket>();
+        try
+        {
+            string? line;
+            while ((line = server.StandardOutput.ReadLine()) != null && !line.StartsWith("loopback game server on ", StringComparison.Ordinal))
+            {
+            }
+
+            if (line == null)
+            {
+                Assert.Fail("the server did not start: " + server.StandardError.ReadToEnd());
+            }
+
+            _ = server.StandardOutput.ReadToEndAsync();
+            var baseUrl = new Uri(line!["loopback game server on ".Length..].Split(' ')[0]);
+            for (int i = 0; i < OpenFileLimit; i++)
+            {
+                try
+                {
+                    held.Add(await ConnectAsync(baseUrl, "127.0.30.1"));
+                }
+                catch (SocketException)
+                {
+                    // A stranger's connection may be refused; the newcomer's registration is what must be answered.
+                }
+            }
+
+            using var newcomer = Loopback.ClientFrom(baseUrl, "127.0.30.2");
+            newcomer.Timeout = Patience;
+            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
+                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+
+            int closed = 0;
+            foreach (var socket in held)
+            {
+                closed += await ClosedWithinAsync(socket, TimeSpan.FromMilliseconds(1)) ? 1 : 0;
+            }
+
+            Assert.False(server.HasExited, "the server ended");
+            Assert.True(held.Count - closed <= ConnectionLimits.Default.WaitingPerAddress,
+                $"the server holds {held.Count - closed} idle connections of one address, past {ConnectionLimits.Default.WaitingPerAddress}");
+        }
+        finally
+        {
+            foreach (var socket in held)
+            {
+                socket.Dispose();
+            }
+
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(TimeSpan.FromSeconds(20));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Past an address's bound its longest-waiting connection gives way to the new one, and past the bound in all the
+    /// longest-waiting of any address: those left are served, and a newcomer's registration is answered meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 6)]
+    [InlineData(6, 1)]
+    public async Task Past_the_waiting_bounds_the_longest_waiting_give_way_and_the_rest_are_served(int addresses, int perAddress)
+    {
+        var limits = new ConnectionLimits(WaitingPerAddress: 4, WaitingInAll: 5);
+        await using var loopback = await StartAsync(limits);
+        var held = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < addresses * perAddress; i++)
+            {
+                held.Add(await ConnectAsync(loopback.Server.BaseUrl, "127.0.31." + (1 + (i % addresses)).ToString(CultureInfo.InvariantCulture)));
+                // Admitted in this order: the next comes once the server counts this one.
+                await UntilAsync(() => loopback.Server.Connections.Open >= Math.Min(i + 1, addresses == 1 ? limits.WaitingPerAddress : limits.WaitingInAll), "connection " + i + " admitted");
+            }
+
+            int kept = addresses == 1 ? limits.WaitingPerAddress : limits.WaitingInAll;
+            int gone = (addresses * perAddress) - kept;
+            for (int i = 0; i < gone; i++)
+            {
+                Assert.True(await ClosedWithinAsync(held[i], Patience), "connection " + i + " was kept");
+            }
+
+            for (int i = gone; i < held.Count; i++)
+            {
+                Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(held[i]), StringComparison.Ordinal);
+            }
+
+            using var newcomer = loopback.ClientFrom("127.0.31.99");
+            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
+                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+        finally
+        {
+            held.ForEach(s => s.Dispose());
+        }
+    }
+
+    /// <summary>Past the bound on all connections the longest-waiting one gives way, so a newcomer is served.</summary>
+    [Fact]
+    public async Task Past_the_bound_on_all_connections_the_longest_waiting_gives_way_to_a_newcomer()
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 4));
+        var held = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                held.Add(await ConnectAsync(loopback.Server.BaseUrl, "127.0.32." + (i + 1).ToString(CultureInfo.InvariantCulture)));
+                await UntilAsync(() => loopback.Server.Connections.Open == i + 1, "connection " + i + " admitted");
+            }
+
+            using var newcomer = loopback.ClientFrom("127.0.32.99");
+            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
+                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.True(await ClosedWithinAsync(held[0], Patience), "the longest-waiting connection was kept");
+            Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(held[3]), StringComparison.Ordinal);
+        }
+        finally
+        {
+            held.ForEach(s => s.Dispose());
+        }
+    }
+
+    /// <summary>A connection whose request is under way (its body still coming) never gives way: the waiting one does, and the request is answered.</summary>
+    [Fact]
+    public async Task A_connection_being_served_never_gives_way_to_a_newcomer()
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 2));
+        const string Body = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+        using var served = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.1");
+        await served.SendAsync(Encoding.ASCII.GetBytes("POST /core/api/account/direct-play HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: "
+            + Body.Length.ToString(CultureInfo.InvariantCulture) + "\r\n\r\n"));
+        await UntilAsync(() => loopback.Server.Connections.Open == 1 && loopback.Server.Connections.Waiting == 0, "the request under way");
+        using var waiting = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.2");
+        await UntilAsync(() => loopback.Server.Connections.Waiting == 1, "the second connection admitted");
+
+        using var newcomer = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.3");
+
+        Assert.True(await ClosedWithinAsync(waiting, Patience), "the waiting connection was kept");
+        await served.SendAsync(Encoding.ASCII.GetBytes(Body));
+        var buffer = new byte[4096];
+        using var limit = new CancellationTokenSource(Patience);
+        int read = await served.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(buffer, 0, read), StringComparison.Ordinal);
+        Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(newcomer), StringComparison.Ordinal);
+    }
+
+    /// <summary>A connection without a request is closed once it waited its time: one that sent nothing, a header byte, or one request.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("G")]
+    [InlineData("GET /nothing HTTP/1.1\r\nHost: x\r\n\r\n")]
+    public async Task A_connection_without_a_request_is_closed_after_its_waiting_time(string sent)
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(WaitingTime: TimeSpan.FromSeconds(1)));
+        using var socket = await ConnectAsync(loopback.Server.BaseUrl, "127.0.33.1");
+        if (sent.Length > 0)
+        {
+            await socket.SendAsync(Encoding.ASCII.GetBytes(sent));
+        }
+
+        Assert.True(await ClosedWithinAsync(socket, Patience), "the connection was still open after " + Patience.TotalSeconds + " s");
+    }
+
+    private static async Task<Loopback> StartAsync(ConnectionLimits limits) => await Loopback.StartAsync(connections: limits);
+
+    private static async Task<Socket> ConnectAsync(Uri baseUrl, string address)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+            using var limit = new CancellationTokenSource(Patience);
+            await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, baseUrl.Port), limit.Token);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    // True when the server closed the connection (its end, after whatever it sent, or a reset) within the time.
+    private static async Task<bool> ClosedWithinAsync(Socket socket, TimeSpan time)
+    {
+        var buffer = new byte[4096];
+        using var limit = new CancellationTokenSource(time);
+        try
+        {
+            while (await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token) > 0)
+            {
+            }
+
+            return true;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    // The status line the server answers a request on the connection with.
+    private static async Task<string> AnswerAsync(Socket socket)
+    {
+        await socket.SendAsync(Encoding.ASCII.GetBytes("GET /nothing HTTP/1.1\r\nHost: x\r\n\r\n"));
+        var buffer = new byte[4096];
+        using var limit = new CancellationTokenSource(Patience);
+        int read = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
+        return Encoding.ASCII.GetString(buffer, 0, read).Split("\r\n")[0];
+    }
+
+    private static async Task UntilAsync(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < Patience, "no " + what + " within " + Patience.TotalSeconds + " s");
+            await Task.Delay(10);
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Net.WebSockets;
+using Holmsay.LoopbackServer.Sockets;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>What one socket link may send and keep: a message's bytes, the messages before CONNECT, the time to it, the frames kept; and what a finished link leaves.</summary>
+public sealed class SocketBoundTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>An unended message growing past its bound closes the link with 1009, before or after CONNECT: nothing past it is read.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_message_past_its_bound_closes_the_link_with_1009(bool connected)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        await using var client = connected
+            ? (await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync())).Client
+            : await StompTestClient.OpenAsync(loopback.Server.SocketUrl);
+        string fragment = new('x', 4096);
+        for (int sent = 0; sent <= SocketLimits.Default.MaxMessageBytes; sent += fragment.Length)
+        {
+            await client.SendTextAsync(fragment, endOfMessage: false);
+        }
+
+        Assert.Equal(("ERROR", "a message past 65536 bytes"), await ErrorAsync(client));
+        Assert.Null(await client.NextMessageAsync(Patience));
+        Assert.Equal(WebSocketCloseStatus.MessageTooBig, client.CloseStatus);
+    }
+
+    /// <summary>A message at its bound is read: the client's messages are far below it.</summary>
+    [Fact]
+    public async Task A_message_at_its_bound_is_answered()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var (client, _) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+        await using var _client = client;
+        string head = "SEND\ndestination:/queue/\nreceipt:at-bound\n\n";
+        await client.SendTextAsync(head + new string('x', SocketLimits.Default.MaxMessageBytes - head.Length - 1) + "\0", endOfMessage: true);
+
+        var receipt = await client.NextFrameAsync();
+        Assert.Equal(("RECEIPT", "at-bound"), (receipt.Command, receipt["receipt-id"]));
+    }
+
+    /// <summary>Frames before CONNECT are answered ERROR up to the few allowed; the next closes the link with 1008.</summary>
+    [Fact]
+    public async Task A_link_sending_past_the_few_messages_before_its_connect_is_closed_with_1008()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        await using var client = await StompTestClient.OpenAsync(loopback.Server.SocketUrl);
+        for (int i = 0; i < SocketLimits.Default.MessagesBeforeConnect; i++)
+        {
+            await client.SendAsync("SEND", [("destination", "/queue/")], "x");
+            Assert.Equal(("ERROR", "Not connected"), await ErrorAsync(client));
+        }
+
+        await client.SendAsync("SEND", [("destination", "/queue/")], "x");
+
+        Assert.Equal(("ERROR", "more than 4 messages before CONNECT"), await ErrorAsync(client));
+        Assert.Null(await client.NextMessageAsync(Patience));
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, client.CloseStatus);
+    }
+
+    /// <summary>An upgraded link that sends no CONNECT is told so and closed with 1008 once its wait is over; one that connects in time stays.</summary>
+    [Fact]
+    public async Task An_upgraded_link_without_a_connect_is_closed_after_its_wait()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(ConnectWait: TimeSpan.FromSeconds(1)));
+        await using var silent = await StompTestClient.OpenAsync(loopback.Server.SocketUrl);
+        var (connected, _) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+        await using var _connected = connected;
+
+        Assert.Equal(("ERROR", "No CONNECT within 1 s"), await ErrorAsync(silent));
+        Assert.Null(await silent.NextMessageAsync(Patience));
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, silent.CloseStatus);
+        string receipt = await connected.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        Assert.Equal(receipt, (await connected.NextFrameAsync())["receipt-id"]);
+    }
+
+    /// <summary>A link keeps only its latest frames, each cut: many large frames leave a few short ones.</summary>
+    [Fact]
+    public async Task A_link_keeps_only_its_latest_frames_each_cut()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var (client, _) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+        await using var _client = client;
+        string last = "";
+        for (int i = 0; i < 40; i++)
+        {
+            last = await client.SendAsync("SEND", [("destination", "/queue/"), ("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture))], new string('b', 16 * 1024));
+            await client.NextFrameAsync();
+        }
+
+        var kept = loopback.Server.Sockets.Sessions.Single().Received;
+        Assert.Equal(SocketLimits.Default.KeptFrames, kept.Count);
+        Assert.Equal((last, "39"), (kept[^1]["receipt"], kept[^1]["n"]));
+        Assert.All(kept, f => Assert.True(f.Body.Length < SocketLimits.KeptFrameCharacters + 32, "a kept body of " + f.Body.Length + " characters"));
+        Assert.EndsWith("(16384 characters)", kept[^1].Body, StringComparison.Ordinal);
+    }
+
+    /// <summary>A subscribed link that stopped reading while pushes pile up past its outbox's bound is cut, not kept growing.</summary>
+    [Fact]
+    public async Task A_link_whose_unsent_frames_pass_their_bound_is_cut()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(MaxUnsentBytes: 1024 * 1024));
+        var player = await loopback.RegisterAsync();
+        var (client, _) = await StompTestClient.ConnectAsync(loopback, player);
+        await using var _client = client;
+        await client.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        await client.NextFrameAsync();
+        var sockets = loopback.Server.Sockets;
+        string payload = "\"" + new string('p', 64 * 1024) + "\"";
+
+        // 24 MiB the client never reads: more than the system's buffers of the connection hold, and past the bound.
+        for (int i = 0; i < 384 && sockets.Sessions.Count > 0; i++)
+        {
+            await sockets.PushDataObjectAsync(player.AccountId, "Large", payload);
+        }
+
+        var clock = Stopwatch.StartNew();
+        while (sockets.Sessions.Count > 0)
+        {
+            Assert.True(clock.Elapsed < Patience, "the link that reads nothing is still kept after " + Patience.TotalSeconds + " s");
+            await Task.Delay(20);
+        }
+    }
+
+    /// <summary>Links that open and close, connected or not, leave no run, session or frame behind once they ended.</summary>
+    [Fact]
+    public async Task A_finished_link_leaves_nothing_behind()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i % 2 == 0)
+            {
+                await using var bare = await StompTestClient.OpenAsync(loopback.Server.SocketUrl);
+            }
+            else
+            {
+                var (client, _) = await StompTestClient.ConnectAsync(loopback, player);
+                await client.DisposeAsync();
+            }
+        }
+
+        var clock = Stopwatch.StartNew();
+        var sockets = loopback.Server.Sockets;
+        while (sockets.RunningLinks > 0 || sockets.Sessions.Count > 0)
+        {
+            Assert.True(clock.Elapsed < Patience, $"{sockets.RunningLinks} runs and {sockets.Sessions.Count} sessions of 40 ended links still kept after {Patience.TotalSeconds} s");
+            await Task.Delay(20);
+        }
+    }
+
+    private static async Task<(string, string?)> ErrorAsync(StompTestClient client)
+    {
+        var frame = await client.NextFrameAsync();
+        return (frame.Command, frame["message"]);
+    }
+}

@@ -1,0 +1,298 @@
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+
+namespace Holmsay.LoopbackServer.Http;
+
+/// <summary>What the server's connections may hold open: all of them together, and those without a request, per address and in all.</summary>
+/// <param name="MaxConnections">Open connections together, a request under way or not; none, the default of the process's open-file limit.</param>
+/// <param name="WaitingPerAddress">Connections without a request one address may hold open.</param>
+/// <param name="WaitingInAll">Connections without a request all addresses together may hold open.</param>
+/// <param name="WaitingTime">How long a connection is kept without a request: before its first, between two, while its headers come.</param>
+public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPerAddress = 32, int WaitingInAll = 512, TimeSpan? WaitingTime = null)
+{
+    /// <summary>The server's own bounds: 32 waiting connections per address, 512 in all, each kept 10 s.</summary>
+    public static ConnectionLimits Default { get; } = new();
+
+    /// <summary>The most connections the default allows whatever the open-file limit.</summary>
+    public const int MostConnections = 4096;
+
+    /// <summary>Open files the default leaves the server beside its connections: its own (the runtime, its libraries, the data folder) and the connections being closed.</summary>
+    public const int ReservedFiles = 256;
+
+    public TimeSpan KeptWaiting => WaitingTime ?? TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The bound on all connections: the given one, else three quarters of what the open-file limit leaves past
+    /// <see cref="ReservedFiles"/>, at most <see cref="MostConnections"/> and at least 16 (under `ulimit -n 1024`: 576).
+    /// </summary>
+    public int ConnectionsFor(long openFileLimit) =>
+        MaxConnections ?? (int)Math.Clamp((openFileLimit - ReservedFiles) * 3 / 4, 16, MostConnections);
+}
+
+/// <summary>
+/// Every open connection of the server, each waiting (no request under way: just accepted, kept alive between requests,
+/// a socket link not yet connected) or serving; admits a new connection by the <see cref="ConnectionLimits"/>.
+/// </summary>
+/// <remarks>
+/// A new connection past an address's waiting bound closes that address's longest-waiting one; past the bound in all, the
+/// longest-waiting one of any address; past the bound on all connections, the longest-waiting one too, and only when none
+/// is waiting (every connection is being served) is the new one refused, closed at once. So a stranger's idle connections
+/// from one address or many give way to a new one, the owner's login among them, whose request is then served: a
+/// connection being served is never closed for another. A closed connection counts until it is gone; while more than a
+/// quarter of the bound are still being closed a new one is refused, so the open files stay bounded however fast
+/// connections come (at least one beyond the bound, for the one a newcomer closes). The listener (<see cref="GuardedListenerFactory"/>) admits; the server marks a request's start and end.
+/// </remarks>
+internal sealed class ConnectionGuard
+{
+    private readonly object _gate = new();
+    private readonly LinkedList<Entry> _waiting = [];
+    private readonly Dictionary<IPAddress, LinkedList<Entry>> _waitingOf = [];
+    private readonly Dictionary<string, Entry> _byId = new(StringComparer.Ordinal);
+    private int _open;
+    private int _closing;
+
+    public ConnectionGuard(ConnectionLimits limits, long openFileLimit)
+    {
+        Limits = limits;
+        MaxConnections = limits.ConnectionsFor(openFileLimit);
+    }
+
+    public ConnectionLimits Limits { get; }
+
+    public int MaxConnections { get; }
+
+    /// <summary>Connections open now, those being closed among them.</summary>
+    public int Open
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _open;
+            }
+        }
+    }
+
+    /// <summary>Connections without a request now.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _waiting.Count;
+            }
+        }
+    }
+
+    /// <summary>Waiting connections closed to make room for a new one, since the start.</summary>
+    public long ClosedForRoom { get; private set; }
+
+    /// <summary>New connections refused at once (every open one was being served), since the start.</summary>
+    public long Refused { get; private set; }
+
+    /// <summary>Admits a connection of the address, closing what gives way to it; none when it is refused.</summary>
+    public Entry? Admit(IPAddress address)
+    {
+        var closed = new List<Entry>();
+        Entry? entry = null;
+        lock (_gate)
+        {
+            if (_open >= MaxConnections + Math.Max(MaxConnections / 4, 1) || (_open - _closing >= MaxConnections && !CloseLongestWaiting(null, closed)))
+            {
+                Refused++;
+            }
+            else
+            {
+                if (_waitingOf.TryGetValue(address, out var ofAddress) && ofAddress.Count >= Limits.WaitingPerAddress)
+                {
+                    CloseLongestWaiting(address, closed);
+                }
+
+                if (_waiting.Count >= Limits.WaitingInAll)
+                {
+                    CloseLongestWaiting(null, closed);
+                }
+
+                entry = new Entry(this, address);
+                _open++;
+                StartWaiting(entry);
+            }
+        }
+
+        foreach (var gone in closed)
+        {
+            gone.Abort();
+        }
+
+        return entry;
+    }
+
+    /// <summary>The open connection of Kestrel's id; none once it is gone (or it never came through the guard).</summary>
+    public Entry? Find(string connectionId)
+    {
+        lock (_gate)
+        {
+            return _byId.GetValueOrDefault(connectionId);
+        }
+    }
+
+    private void Named(Entry entry, string connectionId)
+    {
+        lock (_gate)
+        {
+            if (!entry.Gone)
+            {
+                entry.Id = connectionId;
+                _byId[connectionId] = entry;
+            }
+        }
+    }
+
+    private void Serve(Entry entry)
+    {
+        lock (_gate)
+        {
+            StopWaiting(entry);
+        }
+    }
+
+    private void Wait(Entry entry)
+    {
+        lock (_gate)
+        {
+            if (!entry.Gone && !entry.Closing && entry.InAll is null)
+            {
+                StartWaiting(entry);
+            }
+        }
+    }
+
+    private void Leave(Entry entry)
+    {
+        lock (_gate)
+        {
+            if (entry.Gone)
+            {
+                return;
+            }
+
+            StopWaiting(entry);
+            entry.Gone = true;
+            _open--;
+            if (entry.Closing)
+            {
+                _closing--;
+            }
+
+            if (entry.Id is { } id)
+            {
+                _byId.Remove(id);
+            }
+        }
+    }
+
+    private void StartWaiting(Entry entry)
+    {
+        entry.InAll = _waiting.AddLast(entry);
+        if (!_waitingOf.TryGetValue(entry.Address, out var ofAddress))
+        {
+            _waitingOf[entry.Address] = ofAddress = [];
+        }
+
+        entry.OfAddress = ofAddress.AddLast(entry);
+    }
+
+    private void StopWaiting(Entry entry)
+    {
+        if (entry.InAll is { } inAll)
+        {
+            _waiting.Remove(inAll);
+            entry.InAll = null;
+        }
+
+        if (entry.OfAddress is { } ofAddress)
+        {
+            var list = ofAddress.List!;
+            list.Remove(ofAddress);
+            entry.OfAddress = null;
+            if (list.Count == 0)
+            {
+                _waitingOf.Remove(entry.Address);
+            }
+        }
+    }
+
+    // The longest-waiting connection of the address (of any when none) leaves the waiting lists and is to be aborted.
+    private bool CloseLongestWaiting(IPAddress? address, List<Entry> closed)
+    {
+        var first = address is null ? _waiting.First : _waitingOf.GetValueOrDefault(address)?.First;
+        if (first?.Value is not { } entry)
+        {
+            return false;
+        }
+
+        StopWaiting(entry);
+        entry.Closing = true;
+        _closing++;
+        ClosedForRoom++;
+        closed.Add(entry);
+        return true;
+    }
+
+    /// <summary>One open connection: its address, whether a request is under way, and how to close it.</summary>
+    internal sealed class Entry(ConnectionGuard guard, IPAddress address)
+    {
+        private ConnectionContext? _connection;
+        private bool _aborted;
+
+        public IPAddress Address { get; } = address;
+
+        internal string? Id { get; set; }
+
+        internal LinkedListNode<Entry>? InAll { get; set; }
+
+        internal LinkedListNode<Entry>? OfAddress { get; set; }
+
+        internal bool Closing { get; set; }
+
+        internal bool Gone { get; set; }
+
+        /// <summary>A request (or a connected socket link) is under way: the connection no longer gives way to others.</summary>
+        public void Serving() => guard.Serve(this);
+
+        /// <summary>The request ended (or a link was upgraded but is not yet connected): the connection waits again.</summary>
+        public void Waiting() => guard.Wait(this);
+
+        /// <summary>The connection is gone: it counts no more.</summary>
+        public void Left() => guard.Leave(this);
+
+        internal void Attach(ConnectionContext connection)
+        {
+            bool abort;
+            lock (this)
+            {
+                _connection = connection;
+                abort = _aborted;
+            }
+
+            guard.Named(this, connection.ConnectionId);
+            if (abort)
+            {
+                connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection"));
+            }
+        }
+
+        internal void Abort()
+        {
+            ConnectionContext? connection;
+            lock (this)
+            {
+                _aborted = true;
+                connection = _connection;
+            }
+
+            connection?.Abort(new ConnectionAbortedException("Closed to make room for a new connection"));
+        }
+    }
+}

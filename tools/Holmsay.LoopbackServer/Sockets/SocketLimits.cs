@@ -1,0 +1,22 @@
+namespace Holmsay.LoopbackServer.Sockets;
+
+/// <summary>What one socket link may send and what the server keeps of it.</summary>
+/// <param name="MaxMessageBytes">The bytes of one message, all its fragments together; past it the link is closed with 1009.</param>
+/// <param name="MessagesBeforeConnect">Messages (frames or beats) a link may send before its CONNECT; past it ERROR and a close with 1008.</param>
+/// <param name="ConnectWait">How long an upgraded link may go without a CONNECT; past it ERROR and a close with 1008.</param>
+/// <param name="KeptFrames">How many of a link's latest received frames are kept (<see cref="StompSession.Received"/>), each cut to <see cref="KeptFrameCharacters"/>.</param>
+/// <param name="MaxUnsentBytes">What may wait in a link's outbox unsent; past it (a reader that stopped reading) the link is cut.</param>
+public sealed record SocketLimits(int MaxMessageBytes = 64 * 1024, int MessagesBeforeConnect = 4, TimeSpan? ConnectWait = null, int KeptFrames = 16, int MaxUnsentBytes = 4 * 1024 * 1024)
+{
+    /// <summary>
+    /// The server's own: a message of 64 KiB (the client's largest, a chat line with its custom data, is a few hundred
+    /// bytes), 4 messages before CONNECT (the client's first is its CONNECT), a CONNECT within 10 s of the upgrade (the
+    /// client sends it as the link opens), the latest 16 frames kept, 4 MiB unsent.
+    /// </summary>
+    public static SocketLimits Default { get; } = new();
+
+    /// <summary>What is kept of one received frame: its command, headers and body together, at most this many characters.</summary>
+    public const int KeptFrameCharacters = 1024;
+
+    public TimeSpan ConnectWithin => ConnectWait ?? TimeSpan.FromSeconds(10);
+}
