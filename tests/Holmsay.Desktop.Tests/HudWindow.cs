@@ -232,13 +232,22 @@ public sealed class HudWindow : IDisposable
     /// </summary>
     public void Click(Component element)
     {
+        UntilSeen(element);
+        var (x, y) = WindowPoint(element);
+        Pointer.Click(x, y, 5);
+    }
+
+    /// <summary>
+    /// Runs frames until a press would count on the screen holding <paramref name="element"/>: one that has just opened
+    /// takes presses once it has shown for a player's reaction time (a press sooner goes to what lay beneath it).
+    /// </summary>
+    public void UntilSeen(Component element)
+    {
         var reaction = WindowedGameStep.Frames(Holmsay.Engine.UI.UiSystem.ReactionSeconds) + 2;
         for (var i = 0; i < reaction && Holmsay.Engine.UI.Events.EventSystem.Current is { } events && !events.HasSeen(element); i++)
         {
             Session.Step(1);
         }
-        var (x, y) = WindowPoint(element);
-        Pointer.Click(x, y, 5);
     }
 
     /// <summary>Presses the real pointer at the first point, moves it through the others and lets go at the last (<see cref="XPointer.Drag"/>).</summary>

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Services.Ticking;
 using Game.Views.UI.Events.BingoEvent;
 using Game.Views.UI.SystemScreens;
 using Holmsay.Engine.Mathematics;
@@ -109,10 +110,24 @@ public sealed class WindowedBingoEventTests
         var events = Service.BingoEvent.EventLogic;
         var tapped = false;
         confirm.ConfirmButton!.OnClick.AddListener(() => tapped = true);
+        window.UntilSeen(confirm.ConfirmButton);
         var (x, y) = HudWindow.WindowPoint(confirm.ConfirmButton);
         window.Pointer.MoveTo(x, y);
+        // The end is seen on the timed tasks' fifth-of-a-second check: the let-go comes just after one, as for a player
+        // letting go in the event's last moment, so it is read before the next check closes the screens.
+        var checkedTasks = false;
+        Action<float> onCheck = _ => checkedTasks = true;
+        Service.TickProvider.Subscribe(onCheck, SubscriptionOrigin.System, TriggerType.OncePer200MsGameTime);
         window.Pointer.Hold(() =>
         {
+            checkedTasks = false;
+            for (var i = 0; i < WindowedGameStep.Frames(0.2) + 1 && !checkedTasks; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Service.TickProvider.Unsubscribe(onCheck, TriggerType.OncePer200MsGameTime);
+            Assert.True(checkedTasks, "no timed-task check came in a fifth of a second");
             // The clock runs on to the end while the button is held, as it does for a player waiting there: no schedule
             // refresh comes with it.
             var left = events.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());

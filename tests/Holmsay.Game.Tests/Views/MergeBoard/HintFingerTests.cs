@@ -52,15 +52,15 @@ public sealed class HintFingerTests : IDisposable
     }
 
     [Fact]
-    public void With_two_fly_ins_queued_and_one_finished_no_hint_shows_until_the_second_lands()
+    public void Fly_ins_hold_the_hint_back_until_the_queue_has_run_empty_however_many_were_queued()
     {
         var hub = Service.MessageHub;
         hub.Publish(new ResourceChangeQueuedEvent());
         hub.Publish(new ResourceChangeQueuedEvent());
-        hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
         Seconds(3 * Hint.HintFingerDelay);
         Assert.Empty(_hands.Journal);
 
+        // The queue tells of its end once, when the last of its changes has landed.
         hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
         Seconds((2 * Hint.HintFingerDelay) + 0.5f);
         Assert.Single(_hands.Journal);

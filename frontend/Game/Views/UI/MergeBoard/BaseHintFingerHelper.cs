@@ -73,7 +73,9 @@ public abstract class BaseHintFingerHelper : SubPresenter
             DeactiveHintFinger();
             _isBlockedByResourceQueue++;
         }, this);
-        hub.Subscribe<ResourceChangeQueueFinishedEvent>(_ => _isBlockedByResourceQueue = Math.Max(0, _isBlockedByResourceQueue - 1), this);
+        // The queue says it has finished once, when its last change has landed, however many were queued: nothing holds
+        // the hint back after that.
+        hub.Subscribe<ResourceChangeQueueFinishedEvent>(_ => _isBlockedByResourceQueue = 0, this);
         hub.Subscribe<MergeTwoGameView.SetHintFingerHelperActiveAction>(m => SetBlock(!m.Active), this);
         _isBlockedByCinematic = false;
         _isBlockedByResourceQueue = 0;
