@@ -131,6 +131,13 @@ public sealed class PopupLog(string name) : IDisposable
 
             quiet = 0;
             window.Session.Step(20);
+            // A popup the back key sent first closes on the back handler's next check, which may come within those frames:
+            // one already on its way out is no popup to look at.
+            if (open.CurrentState != UiPresenter.State.Opened)
+            {
+                continue;
+            }
+
             if (open is global::Game.Views.UI.Dialog.DialogScreenView { CloseButton: { } skip } dialog)
             {
                 ReadAndClose(window, dialog, skip);
