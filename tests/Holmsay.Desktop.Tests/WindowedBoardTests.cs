@@ -3,8 +3,12 @@ using Game.Views.UI.Feedback;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Events;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -130,6 +134,69 @@ public sealed class WindowedBoardTests
         Assert.True(Distance(window.Screen.RequirementBackgroundFullyFulfilled, frame.GetPixel(x - 34, y)) > 0.3f, "the box's edge shows the fulfilled colour");
         var (sx, sy) = window.WindowPoint(seedling);
         AssertNear(window.Screen.RequirementBackgroundFullyFulfilled, frame.GetPixel(sx - 30, sy - 30), "the open seedling's cell");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A nut and bolt thrown from the basket ignores pointers until it has landed, as every moving item does: a drag of it a
+    /// little before it lands moves nothing and merges nothing, and the same drag once it has landed merges the pair.
+    /// </summary>
+    [XWindowFact]
+    public void A_drag_of_a_nut_still_in_its_throw_merges_nothing_and_the_same_drag_once_it_landed_merges()
+    {
+        using var window = new BoardWindow(drawOnlyCaptures: true);
+        var moves = 0;
+        var merges = 0;
+        Service.MessageHub.Subscribe<ZoneMergeTwoMoveItemAction>(_ => moves++, window);
+        Service.MessageHub.Subscribe<MergeTwoBoardItemMerged>(_ => merges++, window);
+        // The first order delivered, so the basket gives nuts and bolts.
+        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
+        var first = Assert.Single(orders.SpawnedOrders);
+        window.MergeSeedlings();
+        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        var basket = window.WindowPoint(Basket);
+        for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 1; taps++)
+        {
+            Assert.True(taps < 20, "the basket gave no nut and bolt");
+            window.Pointer.Click(basket.X, basket.Y, 8);
+        }
+
+        window.Settle();
+        var landed = LevelTwoPlay.Free("IT_NutAndBolt").Single();
+        for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
+        {
+            Assert.True(taps < 20, "the basket gave no second nut and bolt");
+            window.Pointer.Click(basket.X, basket.Y, 1);
+        }
+
+        var thrown = LevelTwoPlay.Free("IT_NutAndBolt").Single(p => p != landed);
+        var view = window.Screen.BoardItemViews[window.EntityAt(thrown)];
+        // A fifth of a second of the one-second throw left: the nut is all but in its cell.
+        window.Session.Step(WindowedGameStep.Frames(0.8));
+        Assert.True(view.IsTweenPlaying, "the nut is still in its throw");
+        var (before, merged) = (moves, merges);
+        // Pressed where the nut is drawn, and dragged to its pair.
+        var from = window.WindowPoint(view.Object.RectTransform());
+        var picked = false;
+        window.FrameStep = () =>
+        {
+            window.Session.Step(1);
+            picked |= view.DraggableView!.IsDragActive;
+        };
+        window.Pointer.Drag([from, .. XPointer.Steps(from, window.WindowPoint(landed), 6)]);
+        window.FrameStep = null;
+        Assert.False(picked, "the nut was picked up in its throw");
+        window.Session.Step(5);
+        Assert.Equal((before, merged), (moves, merges));
+        Assert.Equal("IT_NutAndBolt", GameEnum.GetName(window.TypeAt(landed)));
+        Assert.Equal("IT_NutAndBolt", GameEnum.GetName(window.TypeAt(thrown)));
+
+        window.Settle();
+        window.Drag(thrown, landed);
+        window.Session.Step(5);
+        Assert.Equal(merged + 1, merges);
+        Assert.Equal("IT_Screwdriver", GameEnum.GetName(window.TypeAt(landed)));
+        Service.MessageHub.UnsubscribeAll(window);
         Assert.Empty(window.Errors);
     }
 

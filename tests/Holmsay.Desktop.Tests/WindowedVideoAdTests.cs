@@ -121,6 +121,40 @@ public sealed class WindowedVideoAdTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// A popup hides the energy bar and its alarm; closed, the alarm pops in again with the time it has left, so it looks new
+    /// and yet ends at ten seconds from its start. Until it has gone, a tap on it asks for the video.
+    /// </summary>
+    [XWindowFact]
+    public void TheAlarmShownAgainAfterAPopupKeepsItsTenSecondsAndTakesATapUntilItsEnd()
+    {
+        using var outcome = new OutcomeScope(TestAdOutcome.Reward);
+        using var window = new HudWindow(drawOnlyCaptures: true);
+        window.StepUntil(() => window.Find<VideoAdEnergyAlarmView>() is { IsRunning: true }, 3000);
+        var alarm = window.Find<VideoAdEnergyAlarmView>()!;
+        var start = Service.Time.GetDateTimeNow();
+        window.Session.Step(WindowedGameStep.Frames(1));
+        var hud = HomeStageWindowTest.HomeHud(window.Session.Runtime);
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(hud.SharedStateViewTypes.SettingsScreenViewType, null));
+        window.StepUntil(() => !alarm.Object.ActiveInHierarchy, 120);
+        window.Session.Step(WindowedGameStep.Frames(3));
+        window.Key("Escape");
+        window.StepUntil(() => alarm.Object.ActiveInHierarchy, 600);
+        window.Session.Step(1);
+        var back = (Service.Time.GetDateTimeNow() - start).TotalSeconds;
+        Assert.True(alarm.EnergyAlarmAnimator!.GetCurrentAnimatorStateInfo(0).IsName("PopIn"), "the alarm pops in again");
+        var left = VideoAdEnergyAlarmView.EnergyAlarmDisplayDuration - back;
+        Assert.InRange(alarm.CooldownCircleImage!.FillAmount, (left - 0.1) / 10, (left + 0.1) / 10);
+
+        // Shown again some four seconds in, it has some six left; a second before its end a tap still asks for the video.
+        window.StepUntil(() => Service.Time.GetDateTimeNow() >= start.AddSeconds(VideoAdEnergyAlarmView.EnergyAlarmDisplayDuration - 1), 1200);
+        window.Capture("video-ad-alarm-shown-again.png");
+        ClickWatch(window, alarm);
+        Assert.False(alarm.IsRunning);
+        window.StepUntil(() => window.Find<RewardedMockupVideoView>() != null, 120);
+        Assert.Empty(window.Errors);
+    }
+
     // The alarm shows for 10 s of the game clock, which runs in real time: a busy machine's slow frames outlast that in a
     // fixed count of frames, so the alarm is taken as soon as its pop-in has ended.
     private static VideoAdEnergyAlarmView WaitForAlarm(HudWindow window)
