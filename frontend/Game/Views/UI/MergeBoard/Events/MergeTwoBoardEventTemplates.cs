@@ -181,10 +181,17 @@ public static class MergeTwoBoardEventTemplates
         // and the popup is where the milestone's reward and amount show.
         var weeklyAnchor = HudWidgets.Anchored("WeeklyMilestoneReachedPopupAnchor", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
         view.WeeklyMilestoneReachedPopupTransformAnchor = weeklyAnchor.RectTransform();
-        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", bubbleLayer ?? holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        // A card of the reward screen's colour under the reward, its amount below the icon as large as the tile's own: the ink reads
+        // on neither the board's dark margin nor the coin it would otherwise lie on.
+        var weekly = HudWidgets.Panel("WeeklyMilestoneReachedPopup", bubbleLayer ?? holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(52, 66) * U,
+            Game.Views.UI.Rewards.RewardScreenView.CardColor).Object;
         view.WeeklyMilestoneReachedPopupTransform = weekly.RectTransform();
         view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
-        view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        var reward = HudWidgets.Anchored("Image", weekly, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 66) * U).AddComponent<ImageWithNumber>();
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", reward.Object, null, new Vector2(0.5f, 1), new Vector2(0, -3 * U), 40 * U);
+        reward.NumberText = HudWidgets.Label("Amount", reward.Object, new Vector2(0.5f, 0), new Vector2(0, 2 * U), new Vector2(52, 22) * U, 20 * U, TextAnchor.MiddleCenter);
+        reward.NumberText.Color = Game.Views.UI.Rewards.RewardScreenView.InkColor;
+        view.WeeklyMilestoneRewardPopupImage = reward;
         weekly.SetActive(false);
         return view;
     }
