@@ -27,6 +27,33 @@ public static class LevelTwoPlay
         ["IT_Bread"] = "IT_FriedEgg",
     };
 
+    /// <summary>
+    /// A new player's first two orders played with the real pointer: the seedlings merged and the herb delivered, then two
+    /// nuts and bolts tapped from the basket and dragged together into the screwdriver the next order asks for. Returns that
+    /// order's card, ready to deliver, and the cell the screwdriver lies in; <paramref name="delivered"/> counts the deliveries.
+    /// </summary>
+    public static (Game.Views.UI.MergeBoard.MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
+    {
+        var orders = window.Find<Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
+        var first = Assert.Single(orders.SpawnedOrders);
+        window.MergeSeedlings();
+        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        Assert.Equal(1, delivered());
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        for (var taps = 0; Free("IT_NutAndBolt").Count < 2; taps++)
+        {
+            Assert.True(taps < 20, "the basket gave no two nuts and bolts");
+            window.Pointer.Click(basket.X, basket.Y, 8);
+        }
+
+        window.Settle();
+        var nuts = Free("IT_NutAndBolt");
+        window.Drag(nuts[0], nuts[1]);
+        var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
+        window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
+        return (card, nuts[1]);
+    }
+
     /// <summary>Makes one more free item of the name than the <paramref name="keep"/> already set aside; the window is stepped between moves.</summary>
     public static void Make(Func<int, bool> step, string name, int keep = 0)
     {

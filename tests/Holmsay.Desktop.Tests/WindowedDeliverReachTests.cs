@@ -50,30 +50,13 @@ public sealed class WindowedDeliverReachTests
         Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(_ => delivered++, owner);
         try
         {
-            var orders = window.Find<MergeTwoOrderView>()!;
-            var first = Assert.Single(orders.SpawnedOrders);
-            window.MergeSeedlings();
-            window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
-            Assert.Equal(1, delivered);
-            // Two nuts and bolts from the basket, merged into the screwdriver the next order asks for.
-            var basket = window.WindowPoint(BoardWindow.Basket);
-            for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
-            {
-                Assert.True(taps < 20, "the basket gave no two nuts and bolts");
-                window.Pointer.Click(basket.X, basket.Y, 8);
-            }
-
-            window.Settle();
-            var nuts = LevelTwoPlay.Free("IT_NutAndBolt");
-            window.Drag(nuts[0], nuts[1]);
-            var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
-            window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
-            var herb = nuts[1];
+            // The screwdriver the next order asks for, merged from two nuts and bolts from the basket.
+            var (card, screwdriver) = LevelTwoPlay.ReadyTheSecondOrder(window, () => delivered);
             Assert.Null(window.Find<RewardScreenView>());
             Assert.True(Service.MainHud.ShouldShowRewardScreen(), "the screwdriver brought no reward screen");
 
-            // Two seconds from the herb to the button, a step every fifth frame: longer than the board's rest of 1.5 s.
-            var from = window.WindowPoint(herb);
+            // Two seconds from the screwdriver to the button, a step every fifth frame: longer than the board's rest of 1.5 s.
+            var from = window.WindowPoint(screwdriver);
             var to = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
             var path = XPointer.Steps(from, to, 24).ToList();
             foreach (var (x, y) in path)

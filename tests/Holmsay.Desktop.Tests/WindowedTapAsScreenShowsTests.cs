@@ -30,23 +30,7 @@ public sealed class WindowedTapAsScreenShowsTests
         Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(_ => delivered++, owner);
         try
         {
-            var orders = window.Find<MergeTwoOrderView>()!;
-            var first = Assert.Single(orders.SpawnedOrders);
-            window.MergeSeedlings();
-            window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
-            Assert.Equal(1, delivered);
-            var basket = window.WindowPoint(BoardWindow.Basket);
-            for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
-            {
-                Assert.True(taps < 20, "the basket gave no two nuts and bolts");
-                window.Pointer.Click(basket.X, basket.Y, 8);
-            }
-
-            window.Settle();
-            var nuts = LevelTwoPlay.Free("IT_NutAndBolt");
-            window.Drag(nuts[0], nuts[1]);
-            var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
-            window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
+            var (card, _) = LevelTwoPlay.ReadyTheSecondOrder(window, () => delivered);
             Assert.True(Service.MainHud.ShouldShowRewardScreen(), "the screwdriver's merge brought no \"You got\"");
 
             // The pointer rests where the drag let go; at the board's rest "You got" shows.
