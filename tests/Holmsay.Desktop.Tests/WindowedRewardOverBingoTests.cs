@@ -88,7 +88,7 @@ public sealed class WindowedRewardOverBingoTests
     }
 
     // The greetings and the level's screens, answered by their close, OK or claim buttons as a player does.
-    private static void Answer(BoardWindow window)
+    internal static void Answer(BoardWindow window)
     {
         for (var misses = 0; misses < 4;)
         {
