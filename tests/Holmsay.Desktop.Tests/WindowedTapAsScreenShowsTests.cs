@@ -65,4 +65,69 @@ public sealed class WindowedTapAsScreenShowsTests
             Service.MessageHub.UnsubscribeAll(owner);
         }
     }
+
+    /// <summary>
+    /// At 800×600 with every live-event kind running, a player of level 2 has the second scripted order and the first random
+    /// order ready, taps the first's "Deliver" and, 1.5 s later, the second's: the first orders' quest's "You got", held for the
+    /// board's rest, shows just before that tap, which delivers; "You got" stays open for its own claim.
+    /// </summary>
+    [XWindowFact]
+    public void With_every_event_at_800x600_the_second_orders_deliver_a_second_and_a_half_after_the_first_delivers()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, drawOnlyCaptures: true);
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(Modules.GameEnums.ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        WindowedRewardOverBingoTests.Answer(window);
+        window.OpenBoard();
+        WindowedRewardOverBingoTests.Answer(window);
+        window.Resize(800, 600);
+        window.Session.Step(30);
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
+        MergeTwoOrderItemView Card(string order) => panel.SpawnedOrders.Single(c => c.Object.ActiveInHierarchy && Modules.ZoneSimulation.DataUtils.GameEnum.GetName(c.OrderType) == order);
+        LevelTwoPlay.Make(Step, "IT_Herb");
+        LevelTwoPlay.Deliver(Step, Card("SO_001_FirstHerb").OrderType);
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        LevelTwoPlay.Make(Step, "IT_Screwdriver");
+        // The random order's fried egg, which the hen's chain gives only later, comes as a gift and is taken out onto the board.
+        Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.TryParse("IT_FriedEgg", out var friedEgg));
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(friedEgg, 1), Service.Time.GetDateTimeNow()));
+        for (var gift = 0; gift < 6 && Service.ZoneInfo.Player.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(BoardWindow.BoardType) > 0; gift++)
+        {
+            Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(BoardWindow.BoardType));
+            window.Session.Step(20);
+        }
+
+        WindowedRewardOverBingoTests.Answer(window);
+        window.Settle();
+        var first = Card("SO_002_Screwdriver");
+        var second = Card("RO_Breakfast");
+        window.StepUntil(() => first.IsDeliverButtonInteractable() && second.IsDeliverButtonInteractable(), 120);
+        window.Session.Step(30);
+        var owner = new object();
+        var delivered = new List<string>();
+        Service.MessageHub.Subscribe<ZoneMergeTwoDeliverOrderAction>(a => delivered.Add(Modules.ZoneSimulation.DataUtils.GameEnum.GetName(a.OrderType)), owner);
+        try
+        {
+            window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+            window.Session.Step(WindowedGameStep.Frames(1.5) - 3);
+            Assert.True(window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, "no \"You got\" showed as the second tap came");
+            window.Click(window.WindowPoint(second.DeliverButton!.Object.RectTransform()));
+            window.Session.Step(10);
+            window.Capture("tap-as-screen-shows-second-order.png");
+            Assert.Equal(["SO_002_Screwdriver", "RO_Breakfast"], delivered);
+            Assert.True(window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, "\"You got\" did not stay open for its own claim");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+        }
+    }
 }

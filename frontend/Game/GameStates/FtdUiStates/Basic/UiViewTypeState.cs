@@ -16,7 +16,8 @@ namespace Game.GameStates.FtdUiStates.Basic;
 /// <remarks>
 /// A non-forced close waits for the next late pass, then completes the state, which follows its on-close
 /// target; a forced close goes to the chart's return-to-main-HUD state at once. A sub-screen replaces its
-/// origin and reopens it afterwards; an overlay opens over the origin, which stays open. A descriptor
+/// origin and reopens it afterwards; an overlay opens over the origin, which stays open, and stays in front of an origin
+/// whose screen opens after it. A descriptor
 /// without a template opens the placeholder screen, and that placeholder is what the exit closes.
 /// </remarks>
 public class UiViewTypeState
@@ -136,7 +137,25 @@ public class UiViewTypeState
         });
         returnState.Transition().Target(_activeState);
         _activeState.Event<OpenUiCommand>(command => AcceptIfCurrent(command, overlayViewType, _viewType)).Target(overlay.StateChartState);
+        // The origin's screen may finish loading after its overlay opened (a first visit of a screen entered with a reward
+        // waiting): its layer puts it in front as it opens. Asked to open again, the overlay comes back in front of it.
+        overlay._state.EventEffect<GameUiLoadedAndOpenedEvent>(e =>
+        {
+            if (e.ViewType == _viewType)
+            {
+                overlay.BringToFront();
+            }
+        });
         return overlay;
+    }
+
+    // An open request for a screen already shown hands it the data it opened with and brings it to the front.
+    private void BringToFront()
+    {
+        if (!_openedDummy && _viewType.IsValid())
+        {
+            _uiHudState.Ui.OpenUi(_viewType, _lastData);
+        }
     }
 
     private bool AcceptIfCurrent(OpenUiCommand command, UiViewType target, UiViewType current)
