@@ -32,9 +32,9 @@ public static class LevelTwoPlay
     /// nuts and bolts tapped from the basket and dragged together into the screwdriver the next order asks for. Returns that
     /// order's card, ready to deliver, and the cell the screwdriver lies in; <paramref name="delivered"/> counts the deliveries.
     /// </summary>
-    public static (Game.Views.UI.MergeBoard.MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
+    public static (global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
     {
-        var orders = window.Find<Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
+        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
         var first = Assert.Single(orders.SpawnedOrders);
         window.MergeSeedlings();
         window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
