@@ -94,7 +94,7 @@ internal sealed class ConnectionGuard
     /// <summary>Admits a connection of the address, closing what gives way to it; none when it is refused.</summary>
     public Entry? Admit(IPAddress address)
     {
-        var closed = new List<Entry>();
+        var closed = new List<ConnectionContext>();
         Entry? entry = null;
         lock (_gate)
         {
@@ -122,7 +122,7 @@ internal sealed class ConnectionGuard
 
         foreach (var gone in closed)
         {
-            gone.Abort();
+            gone.Abort(ClosedForRoomReason());
         }
 
         return entry;
@@ -137,17 +137,28 @@ internal sealed class ConnectionGuard
         }
     }
 
-    private void Named(Entry entry, string connectionId)
+    // The connection Kestrel serves it by; one closed for room before it came is aborted as it comes.
+    private void Attach(Entry entry, ConnectionContext connection)
     {
+        bool abort;
         lock (_gate)
         {
+            entry.Connection = connection;
+            abort = entry.Closing;
             if (!entry.Gone)
             {
-                entry.Id = connectionId;
-                _byId[connectionId] = entry;
+                entry.Id = connection.ConnectionId;
+                _byId[entry.Id] = entry;
             }
         }
+
+        if (abort)
+        {
+            connection.Abort(ClosedForRoomReason());
+        }
     }
+
+    private static ConnectionAbortedException ClosedForRoomReason() => new("Closed to make room for a new connection");
 
     private void Serve(Entry entry)
     {
@@ -223,8 +234,9 @@ internal sealed class ConnectionGuard
         }
     }
 
-    // The longest-waiting connection of the address (of any when none) leaves the waiting lists and is to be aborted.
-    private bool CloseLongestWaiting(IPAddress? address, List<Entry> closed)
+    // The longest-waiting connection of the address (of any when none) leaves the waiting lists and is to be aborted (at
+    // once when Kestrel has its connection, else as it is attached).
+    private bool CloseLongestWaiting(IPAddress? address, List<ConnectionContext> closed)
     {
         var first = address is null ? _waiting.First : _waitingOf.GetValueOrDefault(address)?.First;
         if (first?.Value is not { } entry)
@@ -236,17 +248,21 @@ internal sealed class ConnectionGuard
         entry.Closing = true;
         _closing++;
         ClosedForRoom++;
-        closed.Add(entry);
+        if (entry.Connection is { } connection)
+        {
+            closed.Add(connection);
+        }
+
         return true;
     }
 
     /// <summary>One open connection: its address, whether a request is under way, and how to close it.</summary>
+    /// <remarks>Its state is the guard's, read and changed under the guard's lock.</remarks>
     internal sealed class Entry(ConnectionGuard guard, IPAddress address)
     {
-        private ConnectionContext? _connection;
-        private bool _aborted;
-
         public IPAddress Address { get; } = address;
+
+        internal ConnectionContext? Connection { get; set; }
 
         internal string? Id { get; set; }
 
@@ -267,32 +283,6 @@ internal sealed class ConnectionGuard
         /// <summary>The connection is gone: it counts no more.</summary>
         public void Left() => guard.Leave(this);
 
-        internal void Attach(ConnectionContext connection)
-        {
-            bool abort;
-            lock (this)
-            {
-                _connection = connection;
-                abort = _aborted;
-            }
-
-            guard.Named(this, connection.ConnectionId);
-            if (abort)
-            {
-                connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection"));
-            }
-        }
-
-        internal void Abort()
-        {
-            ConnectionContext? connection;
-            lock (this)
-            {
-                _aborted = true;
-                connection = _connection;
-            }
-
-            connection?.Abort(new ConnectionAbortedException("Closed to make room for a new connection"));
-        }
+        internal void Attach(ConnectionContext connection) => guard.Attach(this, connection);
     }
 }
