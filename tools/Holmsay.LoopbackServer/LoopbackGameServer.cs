@@ -343,7 +343,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     private async Task HandleAsync(HttpContext context)
     {
         // A request under way: its connection gives way to no other until it is answered.
-        var connection = _connections.Find(context.Connection.Id);
+        var connection = ConnectionGuard.Of(context);
         connection?.Serving();
         try
         {

@@ -1,5 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http;
 
 namespace Holmsay.LoopbackServer.Http;
 
@@ -47,7 +49,6 @@ internal sealed class ConnectionGuard
     private readonly object _gate = new();
     private readonly LinkedList<Entry> _waiting = [];
     private readonly Dictionary<IPAddress, LinkedList<Entry>> _waitingOf = [];
-    private readonly Dictionary<string, Entry> _byId = new(StringComparer.Ordinal);
     private int _open;
     private int _closing;
 
@@ -128,16 +129,12 @@ internal sealed class ConnectionGuard
         return entry;
     }
 
-    /// <summary>The open connection of Kestrel's id; none once it is gone (or it never came through the guard).</summary>
-    public Entry? Find(string connectionId)
-    {
-        lock (_gate)
-        {
-            return _byId.GetValueOrDefault(connectionId);
-        }
-    }
+    /// <summary>The connection a request came on, as the guard admitted it; none when it never came through the guard.</summary>
+    public static Entry? Of(HttpContext context) =>
+        context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(Entry), out var entry) == true ? entry as Entry : null;
 
-    // The connection Kestrel serves it by; one closed for room before it came is aborted as it comes.
+    // The connection Kestrel serves it by, which carries it to the requests (Of); one closed for room before it came is
+    // aborted as it comes.
     private void Attach(Entry entry, ConnectionContext connection)
     {
         bool abort;
@@ -145,12 +142,9 @@ internal sealed class ConnectionGuard
         {
             entry.Connection = connection;
             abort = entry.Closing;
-            if (!entry.Gone)
-            {
-                entry.Id = connection.ConnectionId;
-                _byId[entry.Id] = entry;
-            }
         }
+
+        connection.Items[typeof(Entry)] = entry;
 
         if (abort)
         {
@@ -194,11 +188,6 @@ internal sealed class ConnectionGuard
             if (entry.Closing)
             {
                 _closing--;
-            }
-
-            if (entry.Id is { } id)
-            {
-                _byId.Remove(id);
             }
         }
     }
@@ -263,8 +252,6 @@ internal sealed class ConnectionGuard
         public IPAddress Address { get; } = address;
 
         internal ConnectionContext? Connection { get; set; }
-
-        internal string? Id { get; set; }
 
         internal LinkedListNode<Entry>? InAll { get; set; }
 
