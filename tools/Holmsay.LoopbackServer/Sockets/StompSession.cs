@@ -92,7 +92,6 @@ public sealed class StompSession
             await Task.WhenAll(sends, beats, connectWait).ConfigureAwait(false);
             CloseStatus ??= _socket.CloseStatus;
             _controls.Ended(this);
-            _end.Dispose();
         }
     }
 
@@ -128,14 +127,7 @@ public sealed class StompSession
     internal void Cut()
     {
         _socket.Abort();
-        try
-        {
-            _end.Cancel();
-        }
-        catch (ObjectDisposedException)
-        {
-            // The session had ended already.
-        }
+        _end.Cancel();
     }
 
     // Behind what is queued; a reader that stopped reading while its outbox grew past the bound is cut instead.
@@ -166,14 +158,8 @@ public sealed class StompSession
         Send(new StompFrame("ERROR", [new("message", message)]));
         _ = CloseAsync(status, reason);
         _controls.Log.Write("socket session " + Id + ": " + message + ", closed with " + (int)status);
-        try
-        {
-            _end.CancelAfter(RefusalGrace);
-        }
-        catch (ObjectDisposedException)
-        {
-            // The session had ended already.
-        }
+        // Left undisposed, as the session's end token is: the timer lets go of it once it fired, a moment later.
+        _end.CancelAfter(RefusalGrace);
     }
 
     private async Task ConnectWaitAsync(CancellationToken cancellation)
