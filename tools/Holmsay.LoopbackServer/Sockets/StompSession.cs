@@ -187,10 +187,14 @@ public sealed class StompSession
             {
                 try
                 {
-                    if (item.Text != null && _socket.State == WebSocketState.Open)
+                    if (item.Text is { } text)
                     {
-                        Interlocked.Add(ref _unsent, -item.Text.Length);
-                        await _socket.SendAsync(Encoding.UTF8.GetBytes(item.Text), WebSocketMessageType.Text, true, cancellation).ConfigureAwait(false);
+                        // Out of the outbox, sent or not (a link no longer open drops it).
+                        Interlocked.Add(ref _unsent, -text.Length);
+                        if (_socket.State == WebSocketState.Open)
+                        {
+                            await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cancellation).ConfigureAwait(false);
+                        }
                     }
                     else if (item.Close is { } status && _socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
                     {
