@@ -14,6 +14,8 @@ namespace Holmsay.LoopbackServer.Tests;
 [Collection(ChildProcessCollection.Name)]
 public sealed class ConnectionBoundTests
 {
+    private const string RegistrationBody = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>
@@ -67,8 +69,7 @@ public sealed class ConnectionBoundTests
 
             using var newcomer = Loopback.ClientFrom(baseUrl, "127.0.30.2");
             newcomer.Timeout = Patience;
-            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
-                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+            var answer = await RegisterAsync(newcomer);
             Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
 
             int closed = 0;
@@ -130,8 +131,7 @@ public sealed class ConnectionBoundTests
             }
 
             using var newcomer = loopback.ClientFrom("127.0.31.99");
-            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
-                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+            var answer = await RegisterAsync(newcomer);
             Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         }
         finally
@@ -155,8 +155,7 @@ public sealed class ConnectionBoundTests
             }
 
             using var newcomer = loopback.ClientFrom("127.0.32.99");
-            var answer = await newcomer.PostAsync("/core/api/account/direct-play",
-                new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+            var answer = await RegisterAsync(newcomer);
 
             Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
             Assert.True(await ClosedWithinAsync(held[0], Patience), "the longest-waiting connection was kept");
@@ -173,10 +172,9 @@ public sealed class ConnectionBoundTests
     public async Task A_connection_being_served_never_gives_way_to_a_newcomer()
     {
         await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 2));
-        const string Body = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
         using var served = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.1");
         await served.SendAsync(Encoding.ASCII.GetBytes("POST /core/api/account/direct-play HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: "
-            + Body.Length.ToString(CultureInfo.InvariantCulture) + "\r\n\r\n"));
+            + RegistrationBody.Length.ToString(CultureInfo.InvariantCulture) + "\r\n\r\n"));
         await UntilAsync(() => loopback.Server.Connections.Open == 1 && loopback.Server.Connections.Waiting == 0, "the request under way");
         using var waiting = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.2");
         await UntilAsync(() => loopback.Server.Connections.Waiting == 1, "the second connection admitted");
@@ -184,7 +182,7 @@ public sealed class ConnectionBoundTests
         using var newcomer = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.3");
 
         Assert.True(await ClosedWithinAsync(waiting, Patience), "the waiting connection was kept");
-        await served.SendAsync(Encoding.ASCII.GetBytes(Body));
+        await served.SendAsync(Encoding.ASCII.GetBytes(RegistrationBody));
         var buffer = new byte[4096];
         using var limit = new CancellationTokenSource(Patience);
         int read = await served.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
@@ -210,6 +208,10 @@ public sealed class ConnectionBoundTests
     }
 
     private static async Task<Loopback> StartAsync(ConnectionLimits limits) => await Loopback.StartAsync(connections: limits);
+
+    // A new player's registration, as the game sends it, on the client's own connection.
+    private static Task<HttpResponseMessage> RegisterAsync(HttpClient client) =>
+        client.PostAsync("/core/api/account/direct-play", new StringContent(RegistrationBody, Encoding.UTF8, "application/json"));
 
     private static async Task<Socket> ConnectAsync(Uri baseUrl, string address)
     {
