@@ -153,8 +153,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The count of canvases shown when the player last saw the screen long enough to aim a press at it: at the newest picture
-    /// at least <see cref="ReactionSeconds"/> old, never later than <see cref="ShownBeforeLastPicture"/>. Until a picture is
-    /// that old, the picture rule alone holds.
+    /// at least <see cref="ReactionSeconds"/> old, never later than <see cref="ShownBeforeLastPicture"/> nor more than are
+    /// shown now. Until a picture is that old, the picture rule alone holds.
     /// </summary>
     internal int ShownBeforeReaction
     {
@@ -167,7 +167,7 @@ public sealed class UiSystem
                 if (now - time < ReactionSeconds) break;
                 seen = shown;
             }
-            return Math.Min(seen, ShownBeforeLastPicture);
+            return Math.Min(Math.Min(seen, ShownBeforeLastPicture), _registrations);
         }
     }
 
