@@ -142,7 +142,7 @@ public sealed class UiSystem
     /// read after its picture went up: what the player saw when pressing is that earlier picture. Before two pictures, or
     /// without drawing (a headless runtime), every canvas counts as seen.
     /// </summary>
-    internal int ShownBeforeLastPicture { get; private set; } = int.MaxValue;
+    internal int ShownBeforeLastPicture => _pictures.Count < 2 ? int.MaxValue : _pictures[^2].Shown;
 
     /// <summary>
     /// Seconds of game time a new screen has been on show before a press may be meant for it: the quickest a player answers
@@ -153,8 +153,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The count of canvases shown when the player last saw the screen long enough to aim a press at it: at the newest picture
-    /// at least <see cref="ReactionSeconds"/> old, never later than <see cref="ShownBeforeLastPicture"/>. Until a picture is
-    /// that old, the picture rule alone holds.
+    /// at least <see cref="ReactionSeconds"/> old, never later than <see cref="ShownBeforeLastPicture"/> nor more than are
+    /// shown now. Until a picture is that old, the picture rule alone holds.
     /// </summary>
     internal int ShownBeforeReaction
     {
@@ -167,15 +167,13 @@ public sealed class UiSystem
                 if (now - time < ReactionSeconds) break;
                 seen = shown;
             }
-            return Math.Min(seen, ShownBeforeLastPicture);
+            return Math.Min(Math.Min(seen, ShownBeforeLastPicture), _registrations);
         }
     }
 
-    private int _shownAtLastPicture = int.MaxValue;
-
-    // The pictures of the last reaction time, oldest first, with the newest one older than it: when each was made and the
-    // count of canvases shown in it.
-    private readonly Queue<(double Time, int Shown)> _pictures = new();
+    // The pictures of the last reaction time, oldest first, with the newest one older than it (and always the last two): when
+    // each was made and the count of canvases shown in it.
+    private readonly List<(double Time, int Shown)> _pictures = [];
 
     internal void Draw(IRenderer renderer)
     {
@@ -196,23 +194,11 @@ public sealed class UiSystem
     /// </summary>
     internal void NotePicture()
     {
-        ShownBeforeLastPicture = _shownAtLastPicture;
-        _shownAtLastPicture = _registrations;
         var now = _runtime.Time.UnscaledTime;
-        _pictures.Enqueue((now, _registrations));
-        // One picture older than the reaction time is kept: it is what a press now was aimed at.
-        while (_pictures.Count > 1 && now - SecondOldest() >= ReactionSeconds) _pictures.Dequeue();
-    }
-
-    private double SecondOldest()
-    {
-        var skipped = false;
-        foreach (var (time, _) in _pictures)
-        {
-            if (skipped) return time;
-            skipped = true;
-        }
-        return double.MaxValue;
+        _pictures.Add((now, _registrations));
+        // One picture older than the reaction time is kept: it is what a press now was aimed at. The new picture is never
+        // that old, so the last two stay.
+        while (_pictures.Count > 1 && now - _pictures[1].Time >= ReactionSeconds) _pictures.RemoveAt(0);
     }
 
     private void DrawTree(SceneObject o, Canvas root, float alpha)

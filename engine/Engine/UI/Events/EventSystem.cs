@@ -48,7 +48,7 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>Whether a press read now would count on the canvas holding <paramref name="element"/>: the player has seen it.</summary>
     public bool HasSeen(Component element) =>
-        element.Object.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.RegistrationOrder < Math.Min(CanvasesSeen, CanvasesShown);
+        element.Object.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.RegistrationOrder < CanvasesSeen;
 
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>

@@ -60,7 +60,7 @@ public abstract class PointerInputModule : BaseInputModule
             // A screen that opened while the last frame ran, or too short a time ago for the player to have aimed at it, was
             // not what the press was meant for: the press began on what lay beneath, and stays with it as a press held under a
             // newer screen does. With nothing shown before beneath it, the new screen takes the press.
-            data.ShownBeforePress = Math.Min(EventSystem.CanvasesSeen, EventSystem.CanvasesShown);
+            data.ShownBeforePress = EventSystem.CanvasesSeen;
             var hit = data.PointerCurrentRaycast;
             if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
             {

@@ -118,8 +118,7 @@ public class TimedMergeBoardEventStartScreen : GameUiView
     /// </summary>
     public void OpenBoard()
     {
-        var board = TimedMergeBoardEventViewType
-            ?? (Service.EventTheme.GetPrefabUiViewType(EventType, EventThemePrefab.Generic_MainScreen) is { } themed ? NamedUiViewType.Of(themed.Name) : null);
+        var board = TimedMergeBoardEventViewType ?? NamedUiViewType.OfThemed(Service.EventTheme.GetPrefabUiViewType(EventType, EventThemePrefab.Generic_MainScreen));
         if (board != null)
         {
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(board, null));
