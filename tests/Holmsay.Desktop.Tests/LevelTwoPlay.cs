@@ -1,5 +1,7 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
 using Game.Services;
+using Game.Views.UI.MergeBoard;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;
@@ -32,9 +34,9 @@ public static class LevelTwoPlay
     /// nuts and bolts tapped from the basket and dragged together into the screwdriver the next order asks for. Returns that
     /// order's card, ready to deliver, and the cell the screwdriver lies in; <paramref name="delivered"/> counts the deliveries.
     /// </summary>
-    public static (global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
+    public static (MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
     {
-        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
+        var orders = window.Find<MergeTwoOrderView>()!;
         var first = Assert.Single(orders.SpawnedOrders);
         window.MergeSeedlings();
         window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
@@ -52,6 +54,53 @@ public static class LevelTwoPlay
         var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
         window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
         return (card, nuts[1]);
+    }
+
+    /// <summary>
+    /// A new player brought to level 2, where the second order's delivery pays the first orders' quest with a "You got": the
+    /// greetings and the level's screens answered at home, the board opened and its greetings answered, the window resized; then
+    /// the first order's herb made and delivered, its fly-in ended, and the screwdriver the second order asks for made. Returns the
+    /// board's order panel.
+    /// </summary>
+    public static MergeTwoOrderView AtLevelTwoWithTheScrewdriverMade(BoardWindow window, int width, int height)
+    {
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        Answer(window);
+        window.OpenBoard();
+        Answer(window);
+        window.Resize(width, height);
+        window.Session.Step(30);
+        var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
+        Make(Step, "IT_Herb");
+        Deliver(Step, panel.SpawnedOrders.Single(c => c.Object.ActiveInHierarchy && GameEnum.GetName(c.OrderType) == "SO_001_FirstHerb").OrderType);
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        Make(Step, "IT_Screwdriver");
+        return panel;
+    }
+
+    /// <summary>Answers the greetings and the level's screens by their close, OK or claim buttons as a player does, until none has come for a while.</summary>
+    public static void Answer(BoardWindow window)
+    {
+        for (var misses = 0; misses < 4;)
+        {
+            window.Session.Step(40);
+            var button = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
+                && b.Object.Name is "CloseButton" or "OkButton" or "ClaimButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not MergeTwoGameView
+                && p.GetType().Name != "MergeTwoBoardCloseButtonView");
+            misses = button == null ? misses + 1 : 0;
+            if (button != null)
+            {
+                window.Click(window.WindowPoint(button.RectTransform()));
+            }
+        }
     }
 
     /// <summary>Makes one more free item of the name than the <paramref name="keep"/> already set aside; the window is stepped between moves.</summary>
@@ -103,8 +152,8 @@ public static class LevelTwoPlay
             return true;
         }
 
-        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
-        global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView? Card() =>
+        var orders = window.Find<MergeTwoOrderView>()!;
+        MergeTwoOrderItemView? Card() =>
             orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
         // The delivered card slides away before the next one takes its place.
         window.StepUntil(() => Card() != null, 300);
