@@ -36,24 +36,38 @@ public static class LevelTwoPlay
     /// </summary>
     public static (MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
     {
-        var orders = window.Find<MergeTwoOrderView>()!;
-        var first = Assert.Single(orders.SpawnedOrders);
-        window.MergeSeedlings();
-        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        var first = DeliverTheFirstOrder(window);
         Assert.Equal(1, delivered());
-        var basket = window.WindowPoint(BoardWindow.Basket);
-        for (var taps = 0; Free("IT_NutAndBolt").Count < 2; taps++)
-        {
-            Assert.True(taps < 20, "the basket gave no two nuts and bolts");
-            window.Pointer.Click(basket.X, basket.Y, 8);
-        }
-
+        TapForNutsAndBolts(window, 2, 8);
         window.Settle();
         var nuts = Free("IT_NutAndBolt");
         window.Drag(nuts[0], nuts[1]);
-        var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
+        var card = window.Find<MergeTwoOrderView>()!.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
         window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
         return (card, nuts[1]);
+    }
+
+    /// <summary>A new player's first order played with the real pointer: the seedlings merged into the herb and its "Deliver" tapped. Returns its card.</summary>
+    public static MergeTwoOrderItemView DeliverTheFirstOrder(BoardWindow window)
+    {
+        var first = Assert.Single(window.Find<MergeTwoOrderView>()!.SpawnedOrders);
+        window.MergeSeedlings();
+        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        return first;
+    }
+
+    /// <summary>
+    /// Taps the basket with the real pointer, <paramref name="frames"/> frames after each tap, until the board holds
+    /// <paramref name="count"/> free nuts and bolts (the basket gives them once the first order is delivered); at most 20 taps.
+    /// </summary>
+    public static void TapForNutsAndBolts(BoardWindow window, int count, int frames)
+    {
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        for (var taps = 0; Free("IT_NutAndBolt").Count < count; taps++)
+        {
+            Assert.True(taps < 20, $"the basket gave no {count} nuts and bolts");
+            window.Pointer.Click(basket.X, basket.Y, frames);
+        }
     }
 
     /// <summary>
