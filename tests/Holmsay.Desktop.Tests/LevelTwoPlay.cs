@@ -1,5 +1,7 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
 using Game.Services;
+using Game.Views.UI.MergeBoard;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;
@@ -32,26 +34,87 @@ public static class LevelTwoPlay
     /// nuts and bolts tapped from the basket and dragged together into the screwdriver the next order asks for. Returns that
     /// order's card, ready to deliver, and the cell the screwdriver lies in; <paramref name="delivered"/> counts the deliveries.
     /// </summary>
-    public static (global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
+    public static (MergeTwoOrderItemView Card, BoardPosition Screwdriver) ReadyTheSecondOrder(BoardWindow window, Func<int> delivered)
     {
-        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
-        var first = Assert.Single(orders.SpawnedOrders);
-        window.MergeSeedlings();
-        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        var first = DeliverTheFirstOrder(window);
         Assert.Equal(1, delivered());
-        var basket = window.WindowPoint(BoardWindow.Basket);
-        for (var taps = 0; Free("IT_NutAndBolt").Count < 2; taps++)
-        {
-            Assert.True(taps < 20, "the basket gave no two nuts and bolts");
-            window.Pointer.Click(basket.X, basket.Y, 8);
-        }
-
+        TapForNutsAndBolts(window, 2, 8);
         window.Settle();
         var nuts = Free("IT_NutAndBolt");
         window.Drag(nuts[0], nuts[1]);
-        var card = orders.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
+        var card = window.Find<MergeTwoOrderView>()!.SpawnedOrders.Single(c => c != first && c.Object.ActiveInHierarchy);
         window.StepUntil(() => card.IsDeliverButtonInteractable(), 60);
         return (card, nuts[1]);
+    }
+
+    /// <summary>A new player's first order played with the real pointer: the seedlings merged into the herb and its "Deliver" tapped. Returns its card.</summary>
+    public static MergeTwoOrderItemView DeliverTheFirstOrder(BoardWindow window)
+    {
+        var first = Assert.Single(window.Find<MergeTwoOrderView>()!.SpawnedOrders);
+        window.MergeSeedlings();
+        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
+        return first;
+    }
+
+    /// <summary>
+    /// Taps the basket with the real pointer, <paramref name="frames"/> frames after each tap, until the board holds
+    /// <paramref name="count"/> free nuts and bolts (the basket gives them once the first order is delivered); at most 20 taps.
+    /// </summary>
+    public static void TapForNutsAndBolts(BoardWindow window, int count, int frames)
+    {
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        for (var taps = 0; Free("IT_NutAndBolt").Count < count; taps++)
+        {
+            Assert.True(taps < 20, $"the basket gave no {count} nuts and bolts");
+            window.Pointer.Click(basket.X, basket.Y, frames);
+        }
+    }
+
+    /// <summary>
+    /// A new player brought to level 2, where the second order's delivery pays the first orders' quest with a "You got": the
+    /// greetings and the level's screens answered at home, the board opened and its greetings answered, the window resized; then
+    /// the first order's herb made and delivered, its fly-in ended, and the screwdriver the second order asks for made. Returns the
+    /// board's order panel.
+    /// </summary>
+    public static MergeTwoOrderView AtLevelTwoWithTheScrewdriverMade(BoardWindow window, int width, int height)
+    {
+        bool Step(int frames)
+        {
+            window.Session.Step(frames);
+            return true;
+        }
+
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        Answer(window);
+        window.OpenBoard();
+        Answer(window);
+        window.Resize(width, height);
+        window.Session.Step(30);
+        var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
+        Make(Step, "IT_Herb");
+        Deliver(Step, panel.SpawnedOrders.Single(c => c.Object.ActiveInHierarchy && GameEnum.GetName(c.OrderType) == "SO_001_FirstHerb").OrderType);
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        Make(Step, "IT_Screwdriver");
+        return panel;
+    }
+
+    /// <summary>Answers the greetings and the level's screens by their close, OK or claim buttons as a player does, until none has come for a while.</summary>
+    public static void Answer(BoardWindow window)
+    {
+        for (var misses = 0; misses < 4;)
+        {
+            window.Session.Step(40);
+            var button = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
+                && b.Object.Name is "CloseButton" or "OkButton" or "ClaimButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not MergeTwoGameView
+                && p.GetType().Name != "MergeTwoBoardCloseButtonView");
+            misses = button == null ? misses + 1 : 0;
+            if (button != null)
+            {
+                window.Click(window.WindowPoint(button.RectTransform()));
+            }
+        }
     }
 
     /// <summary>Makes one more free item of the name than the <paramref name="keep"/> already set aside; the window is stepped between moves.</summary>
@@ -103,8 +166,8 @@ public static class LevelTwoPlay
             return true;
         }
 
-        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
-        global::Game.Views.UI.MergeBoard.MergeTwoOrderItemView? Card() =>
+        var orders = window.Find<MergeTwoOrderView>()!;
+        MergeTwoOrderItemView? Card() =>
             orders.SpawnedOrders.FirstOrDefault(c => c.Object.ActiveInHierarchy && Service.ZoneInfo.Player.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == c.OrderType));
         // The delivered card slides away before the next one takes its place.
         window.StepUntil(() => Card() != null, 300);

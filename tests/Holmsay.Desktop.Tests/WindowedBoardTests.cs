@@ -150,25 +150,12 @@ public sealed class WindowedBoardTests
         Service.MessageHub.Subscribe<ZoneMergeTwoMoveItemAction>(_ => moves++, window);
         Service.MessageHub.Subscribe<MergeTwoBoardItemMerged>(_ => merges++, window);
         // The first order delivered, so the basket gives nuts and bolts.
-        var orders = window.Find<global::Game.Views.UI.MergeBoard.MergeTwoOrderView>()!;
-        var first = Assert.Single(orders.SpawnedOrders);
-        window.MergeSeedlings();
-        window.Click(window.WindowPoint(first.DeliverButton!.Object.RectTransform()));
-        var basket = window.WindowPoint(Basket);
-        for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 1; taps++)
-        {
-            Assert.True(taps < 20, "the basket gave no nut and bolt");
-            window.Pointer.Click(basket.X, basket.Y, 8);
-        }
-
+        LevelTwoPlay.DeliverTheFirstOrder(window);
+        LevelTwoPlay.TapForNutsAndBolts(window, 1, 8);
         window.Settle();
         var landed = LevelTwoPlay.Free("IT_NutAndBolt").Single();
-        for (var taps = 0; LevelTwoPlay.Free("IT_NutAndBolt").Count < 2; taps++)
-        {
-            Assert.True(taps < 20, "the basket gave no second nut and bolt");
-            window.Pointer.Click(basket.X, basket.Y, 1);
-        }
-
+        // The second stepped only a frame past its tap: it is still in its throw.
+        LevelTwoPlay.TapForNutsAndBolts(window, 2, 1);
         var thrown = LevelTwoPlay.Free("IT_NutAndBolt").Single(p => p != landed);
         var view = window.Screen.BoardItemViews[window.EntityAt(thrown)];
         // A fifth of a second of the one-second throw left: the nut is all but in its cell.

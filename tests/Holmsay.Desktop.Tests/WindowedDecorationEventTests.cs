@@ -28,7 +28,9 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
-    private static readonly EntityId Bench = new(9300031), Lantern = new(9300032), Flowerbed = new(9300033), Garden = new(9300010);
+    internal static readonly EntityId Bench = new(9300031);
+
+    private static readonly EntityId Lantern = new(9300032), Flowerbed = new(9300033), Garden = new(9300010);
 
     [XWindowFact]
     public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_the_second_is_stored_and_the_track_opens_the_task_rewards()
@@ -419,7 +421,8 @@ public sealed class WindowedDecorationEventTests
     private static global::Game.Views.UI.Popups.GenericPopupView? ClosedNotice(HudWindow window) =>
         window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened } popup ? popup : null;
 
-    private static DecorationEventCostOverlayItemView? Bubble(HudWindow window, EntityId task) =>
+    /// <summary>The paint bubble the overlay screen shows over a task, if any.</summary>
+    internal static DecorationEventCostOverlayItemView? Bubble(HudWindow window, EntityId task) =>
         window.Find<GameWorldOverlayView>() is { } overlays
         && overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(task, global::Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble), out var item)
             ? item as DecorationEventCostOverlayItemView

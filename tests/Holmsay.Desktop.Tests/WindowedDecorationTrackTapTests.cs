@@ -5,7 +5,6 @@ using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.UI.GameWorldOverlay;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -17,8 +16,6 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedDecorationTrackTapTests
 {
-    private static readonly EntityId Bench = new(9300031);
-
     [XWindowTheory]
     [InlineData(1024, 768)]
     [InlineData(800, 600)]
@@ -32,9 +29,10 @@ public sealed class WindowedDecorationTrackTapTests
             && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
         window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
         window.Resize(width, height);
-        window.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(Bench, out var bench) && bench!.IsViewLoadedAndNotEmpty && Bubble(window) != null, 300);
+        DecorationEventCostOverlayItemView? Bubble() => WindowedDecorationEventTests.Bubble(window, WindowedDecorationEventTests.Bench);
+        window.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(WindowedDecorationEventTests.Bench, out var bench) && bench!.IsViewLoadedAndNotEmpty && Bubble() != null, 300);
         window.Session.Step(30);
-        window.Click(Bubble(window)!.Button!);
+        window.Click(Bubble()!.Button!);
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(30);
         window.Click(window.Find<DecorationEventItemVariationSelectionPopupView>()!.ConfirmButton!);
@@ -95,10 +93,4 @@ public sealed class WindowedDecorationTrackTapTests
             }
         }
     }
-
-    private static DecorationEventCostOverlayItemView? Bubble(HudWindow window) =>
-        window.Find<GameWorldOverlayView>() is { } overlays
-        && overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(Bench, global::Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble), out var item)
-            ? item as DecorationEventCostOverlayItemView
-            : null;
 }

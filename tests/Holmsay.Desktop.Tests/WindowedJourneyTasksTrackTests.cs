@@ -1,4 +1,3 @@
-using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.Events.MultiStageEvent;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -17,10 +16,7 @@ public sealed class WindowedJourneyTasksTrackTests
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         WindowedMultiStageEventTests.EnterTheFirstStage(window);
-        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
-        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-        window.Session.Step(30);
-        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        var tasks = WindowedMultiStageEventTests.OpenTheTasks(window);
         var frame = window.Capture("journey-tasks-track.png");
 
         var track = HudWindow.WindowRect(tasks.MilestonesProgressBar!);

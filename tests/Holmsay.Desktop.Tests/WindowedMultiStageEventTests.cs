@@ -111,10 +111,7 @@ public sealed class WindowedMultiStageEventTests
         window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 240);
         window.Session.Step(20);
 
-        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
-        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-        window.Session.Step(30);
-        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        var tasks = OpenTheTasks(window);
         frame = window.Capture("mse-tasks-screen.png");
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
         Assert.Equal(["Merge 3 items", "Deliver an order"], rows.Select(r => r.Title!.Label!.Text));
@@ -137,10 +134,7 @@ public sealed class WindowedMultiStageEventTests
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
-        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
-        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-        window.Session.Step(30);
-        var milestones = window.Find<MultiStageEventTasksScreenView>()!.MilestonesProgressBar!.MilestoneViews;
+        var milestones = OpenTheTasks(window).MilestonesProgressBar!.MilestoneViews;
         Assert.Equal(3, milestones.Count);
         foreach (var milestone in milestones)
         {
@@ -259,10 +253,7 @@ public sealed class WindowedMultiStageEventTests
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent], drawOnlyCaptures: true);
         EnterTheFirstStage(window);
-        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
-        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-        window.Session.Step(30);
-        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        var tasks = OpenTheTasks(window);
         var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
         Assert.Equal(["0/2 0/3", "0/1 0/1"], rows.Select(r => r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text));
         Assert.Equal("0 / 10", tasks.NextMilestoneProgressBar!.TextElement!.Text);
@@ -302,10 +293,7 @@ public sealed class WindowedMultiStageEventTests
 
         foreach (var title in new[] { "Merge 3 items", "Deliver an order" })
         {
-            window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
-            window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
-            window.Session.Step(30);
-            var rows = window.Find<MultiStageEventTasksScreenView>()!.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
+            var rows = OpenTheTasks(window).Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
             Assert.Equal(2, rows.Count);
             var row = rows.Single(r => r.Title!.Label!.Text == title);
             window.Click(row.GuidanceButton!);
@@ -408,6 +396,15 @@ public sealed class WindowedMultiStageEventTests
 
     // The padlock's body, below its shackle.
     private static Image LockBody(Holmsay.Engine.Core.SceneObject padlock) => padlock.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
+
+    // The stage's tasks screen opened from its HUD's button, as a player opens it, once it has opened.
+    internal static MultiStageEventTasksScreenView OpenTheTasks(HudWindow window)
+    {
+        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(30);
+        return window.Find<MultiStageEventTasksScreenView>()!;
+    }
 
     // The start screen's first stage entered as a player enters it, once its loading screen has gone.
     internal static void EnterTheFirstStage(HudWindow window)

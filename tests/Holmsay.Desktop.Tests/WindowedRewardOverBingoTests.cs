@@ -23,29 +23,14 @@ public sealed class WindowedRewardOverBingoTests
     public void A_reward_waiting_as_the_bingo_opens_shows_in_front_of_it_and_once_claimed_a_framed_cell_opens_its_confirmation()
     {
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, drawOnlyCaptures: true);
-        // A player of level 2, where the second order's delivery pays the first orders' quest with a "You got".
-        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
-            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
-        Answer(window);
-        window.OpenBoard();
-        Answer(window);
-        window.Resize(1024, 768);
-        window.Session.Step(30);
-        bool Step(int frames)
+        var panel = LevelTwoPlay.AtLevelTwoWithTheScrewdriverMade(window, 1024, 768);
+        // A seedling on the board frames the bingo's seedling cells.
+        LevelTwoPlay.Make(frames =>
         {
             window.Session.Step(frames);
             return true;
-        }
-
-        var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
-        LevelTwoPlay.Make(Step, "IT_Herb");
-        LevelTwoPlay.Deliver(Step, panel.SpawnedOrders.Single(c => GameEnum.GetName(c.OrderType) == "SO_001_FirstHerb").OrderType);
-        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
-        LevelTwoPlay.Make(Step, "IT_Screwdriver");
-        // A seedling on the board frames the bingo's seedling cells.
-        LevelTwoPlay.Make(Step, "IT_Seedling");
-        Answer(window);
+        }, "IT_Seedling");
+        LevelTwoPlay.Answer(window);
         window.Settle();
         var card = panel.SpawnedOrders.Single(c => c.Object.ActiveInHierarchy && GameEnum.GetName(c.OrderType) == "SO_002_Screwdriver");
         window.StepUntil(card.IsDeliverButtonInteractable, 120);
@@ -85,23 +70,6 @@ public sealed class WindowedRewardOverBingoTests
         window.StepUntil(() => Shown<BingoEventDeliverConfirmScreenView>(window) is { } confirm && confirm.BingoCellIndex == cell.CellIndex, 120);
         window.Capture("reward-over-bingo-confirm.png");
         Assert.Empty(window.Errors);
-    }
-
-    // The greetings and the level's screens, answered by their close, OK or claim buttons as a player does.
-    internal static void Answer(BoardWindow window)
-    {
-        for (var misses = 0; misses < 4;)
-        {
-            window.Session.Step(40);
-            var button = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable
-                && b.Object.Name is "CloseButton" or "OkButton" or "ClaimButton" && b.GetComponentInParent<UiPresenter>() is { } p && p is not MergeTwoGameView
-                && p.GetType().Name != "MergeTwoBoardCloseButtonView");
-            misses = button == null ? misses + 1 : 0;
-            if (button != null)
-            {
-                window.Click(window.WindowPoint(button.RectTransform()));
-            }
-        }
     }
 
     private static T? Shown<T>(BoardWindow window)

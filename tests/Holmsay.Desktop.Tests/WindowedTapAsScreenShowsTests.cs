@@ -75,26 +75,8 @@ public sealed class WindowedTapAsScreenShowsTests
     public void With_every_event_at_800x600_the_second_orders_deliver_a_second_and_a_half_after_the_first_delivers()
     {
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, openBoard: false, drawOnlyCaptures: true);
-        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
-            new Modules.ZoneSimulation.Data.ZoneIntData(Modules.GameEnums.ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
-        WindowedRewardOverBingoTests.Answer(window);
-        window.OpenBoard();
-        WindowedRewardOverBingoTests.Answer(window);
-        window.Resize(800, 600);
-        window.Session.Step(30);
-        bool Step(int frames)
-        {
-            window.Session.Step(frames);
-            return true;
-        }
-
-        var panel = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
+        var panel = LevelTwoPlay.AtLevelTwoWithTheScrewdriverMade(window, 800, 600);
         MergeTwoOrderItemView Card(string order) => panel.SpawnedOrders.Single(c => c.Object.ActiveInHierarchy && Modules.ZoneSimulation.DataUtils.GameEnum.GetName(c.OrderType) == order);
-        LevelTwoPlay.Make(Step, "IT_Herb");
-        LevelTwoPlay.Deliver(Step, Card("SO_001_FirstHerb").OrderType);
-        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
-        LevelTwoPlay.Make(Step, "IT_Screwdriver");
         // The random order's fried egg, which the hen's chain gives only later, comes as a gift and is taken out onto the board.
         Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.TryParse("IT_FriedEgg", out var friedEgg));
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(friedEgg, 1), Service.Time.GetDateTimeNow()));
@@ -104,7 +86,7 @@ public sealed class WindowedTapAsScreenShowsTests
             window.Session.Step(20);
         }
 
-        WindowedRewardOverBingoTests.Answer(window);
+        LevelTwoPlay.Answer(window);
         window.Settle();
         var first = Card("SO_002_Screwdriver");
         var second = Card("RO_Breakfast");

@@ -139,6 +139,13 @@ public sealed class BootBench : IDisposable
     /// <summary>The board screen opened after the last ready-to-play: the loading screen it closes is closed.</summary>
     public bool BoardOpened() => Journal.LastIndexOf("LoadingScreenService.CloseLoadingScreen") > Journal.LastIndexOf("message ReadyToPlayEvent");
 
+    /// <summary>Steps past the intro and the welcome dialog after it (closed as it opens), at most 900 frames: the stage is then the player's.</summary>
+    public void PastWelcome() => StepUntil(() =>
+    {
+        global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+        return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(Journal);
+    }, 900);
+
     public void StepUntil(Func<bool> done, int maxFrames = 300)
     {
         for (var i = 0; i < maxFrames && !done(); i++)

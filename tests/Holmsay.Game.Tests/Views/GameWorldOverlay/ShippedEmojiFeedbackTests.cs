@@ -26,11 +26,7 @@ public sealed class ShippedEmojiFeedbackTests : IDisposable
     public void ATimelinesEmojiPopsFadesWithItsAnimationAndUnregistersItselfAtItsEnd()
     {
         _bench.BootToZone();
-        _bench.StepUntil(() =>
-        {
-            global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(_bench.Journal);
-        }, 900);
+        _bench.PastWelcome();
         // The clip names a kind of world object; the harvest shrine's is the stage's one of its kind.
         var npc = global::Holmsay.Game.Tests.Views.WorldObjects.ShippedLootBoostBubbleTests.Shrine;
         var kind = Service.GameWorldReference.WorldReferences[npc].ZoneType;

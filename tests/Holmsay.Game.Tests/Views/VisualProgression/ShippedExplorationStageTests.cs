@@ -8,7 +8,6 @@ using Game.Views.UI.VisualProgression;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.GameStates.Flow;
 using Holmsay.Game.Tests.Services;
-using Holmsay.Game.Tests.Views.Dialog;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 
@@ -29,7 +28,7 @@ public sealed class ShippedExplorationStageTests : IDisposable
     public void TheMillsStagePanelTakesThePlayerIntoItsExplorationStageAndItsStarScreenBackHome()
     {
         _bench.BootToZone();
-        _bench.StepUntil(() => { WelcomeDialog.CloseIfOpen(); return WelcomeDialog.Passed(_bench.Journal); }, 900);
+        _bench.PastWelcome();
         Assert.True(MillProgress.ToPlayStage(() => _bench.Host.Step()), "the mill did not reach its play-stage step");
         var errors = _bench.Errors.Count;
 
@@ -80,7 +79,7 @@ public sealed class ShippedExplorationStageTests : IDisposable
         var logs = new EntityId(1836923798);
         var required = new EntityId(212763164);
         _bench.BootToZone();
-        _bench.StepUntil(() => { WelcomeDialog.CloseIfOpen(); return WelcomeDialog.Passed(_bench.Journal); }, 900);
+        _bench.PastWelcome();
         Assert.True(MillProgress.ToPlayStage(() => _bench.Host.Step()), "the mill did not reach its play-stage step");
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
         _bench.StepUntil(() => AnswerRatingPrompt() && Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);

@@ -36,11 +36,7 @@ public sealed class ShippedLootBoostBubbleTests : IDisposable
         var id = new GameWorldOverlayView.OverlayId(Shrine, GameWorldOverlayType.StageResourceLootBoost);
         _bench.StepUntil(() => Service.GameWorldOverlay.HasOverlay(Shrine, GameWorldOverlayType.StageResourceLootBoost), 900);
         // Past the intro and the welcome dialog after it: the stage is the player's, so a click reaches the shrine's step.
-        _bench.StepUntil(() =>
-        {
-            global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
-            return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(_bench.Journal);
-        }, 900);
+        _bench.PastWelcome();
         // The overlay screen's own table serves the type; its template is set up with the shrine's boost as the screen would.
         var holder = new SceneObject("Templates");
         var groups = Assert.IsType<GameWorldOverlayView>(GameWorldOverlayTemplates.BuildTemplate().GetComponent<GameWorldOverlayView>()).OverlayGroups;
