@@ -84,7 +84,7 @@ public sealed class DialogBuildingEndTests : IDisposable
     [InlineData("construction", new[] { "upgrade panel" })]
     [InlineData("play stage", new[] { "exploration panel" })]
     [InlineData("play stage without its stage", new[] { "end" })]
-    [InlineData("replay stage", new[] { "step complete", "end" })]
+    [InlineData("replay stage", new[] { "step complete" })]
     [InlineData("scenery", new[] { "end" })]
     [InlineData("no step", new[] { "end" })]
     public void The_end_of_a_buildings_dialog_follows_the_buildings_current_step(string step, string[] ends)

@@ -598,7 +598,6 @@ public partial class DialogScreenView : GameUiView
                 complete.World = World;
                 complete.Object.SetActive(true);
                 complete.Set(dialog.TargetId, dialog.Topic);
-                AddEndButton(dialog);
                 return true;
             default:
                 AddEndButton(dialog);
