@@ -39,7 +39,7 @@ public class TownChaseMilestoneRewardHudView : AbstractMilestoneRewardHudView, I
         }
 
         var screen = TownChaseMilestonesScreenViewType
-            ?? Service.Instance?.EventThemeService?.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen);
+            ?? NamedUiViewType.OfThemed(Service.Instance?.EventThemeService?.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen));
         if (screen != null)
         {
             TheWorld.Publish(new UiHudStateEvents.OpenUiCommand(screen, new TownChaseMainScreenUIData(HideButtonToMergeBoard: true)));

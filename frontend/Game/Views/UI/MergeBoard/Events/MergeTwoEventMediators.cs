@@ -28,10 +28,17 @@ public abstract class MergeTwoGenericButtonEventMediator : AbstractMergeTwoEvent
 
     public override PrefabAssetReference? GetSlideInAsset() => null;
 
+    /// <remarks>
+    /// The board screen may not know its own descriptor yet when its tiles are made (a stage's board loaded before the chart
+    /// opens it): the tile then asks the running chart for the screen by its name, which opens that chart's own screen on
+    /// every stage's board.
+    /// </remarks>
     public override void InitializePermanentItem()
     {
         var screen = MainScreenViewType
-            ?? (MainScreenDescriptorName is { } name ? UiViewTypeList.Sibling(GetComponentInParent<GameUiView>(includeInactive: true)?.UiViewType, name) : null);
+            ?? (MainScreenDescriptorName is { } name
+                ? UiViewTypeList.Sibling(GetComponentInParent<GameUiView>(includeInactive: true)?.UiViewType, name) ?? NamedUiViewType.Of(name)
+                : null);
         if (screen != null && InstantiatedPermanentItem?.GetComponentInChildren<IEventHudButton>(includeInactive: true) is { } button)
         {
             button.UpdateView(EventType, screen);
