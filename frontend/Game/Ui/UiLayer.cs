@@ -174,6 +174,19 @@ public sealed class UiLayer : IUiLayer
         }
     }
 
+    public void BringToFront(IUiDefinition uiDefinition)
+    {
+        if (!_loaded.TryGetValue(uiDefinition, out var presenter) || !presenter.IsAlive || !presenter.Object.ActiveSelf)
+        {
+            return;
+        }
+
+        _childOrderDirty = true;
+        _presenters.Remove(presenter);
+        _presenters.Add(presenter);
+        SortChildren();
+    }
+
     public void CloseAllUi() => CloseAllUiExcept(null);
 
     public void CloseAllUiExcept(IUiDefinition[]? uiDefinitions)
