@@ -146,6 +146,54 @@ public sealed class WindowedBingoEventTests
         Assert.Null(window.Find<BingoEventMainScreenView>());
     }
 
+    /// <summary>
+    /// A player taps a ready cell and then, quickly, the confirmation's Deliver, a tenth of a second after the confirmation
+    /// showed: the screen the tap asked for takes the next tap as soon as a picture showed it, so the cell is delivered and
+    /// the seedling cell under the button is not reached. The confirmation opens for the first time here, its template
+    /// loading after the tap.
+    /// </summary>
+    [XWindowFact]
+    public void DeliverTappedQuicklyOnTheConfirmationATapOpenedDelivers()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
+        var start = WaitFor<BingoEventStartScreenView>(window);
+        window.Click(start.OpenBingoBoardButtons[0]);
+        var board = WaitFor<BingoEventMainScreenView>(window);
+        window.Session.Step(30);
+        Assert.Equal(BingoBoardSlotView.AnimatorReady, board.SlotViews[0].AnimationState);
+        Assert.Null(window.Find<BingoEventDeliverConfirmScreenView>());
+
+        var (x, y) = HudWindow.WindowPoint(board.SlotViews[0]);
+        window.Pointer.MoveTo(x, y, focus: true);
+        window.Pointer.Hold(() => window.Pointer.Release());
+        var time = window.Session.Runtime.Time;
+        window.StepUntil(() => window.Find<BingoEventDeliverConfirmScreenView>() != null, 60);
+        var shown = time.UnscaledTime;
+        var confirm = window.Find<BingoEventDeliverConfirmScreenView>()!;
+        Assert.Equal(0, confirm.BingoCellIndex);
+        var deliver = HudWindow.WindowPoint(confirm.ConfirmButton!);
+        window.Pointer.MoveTo(deliver.X, deliver.Y);
+        while (time.UnscaledTime - shown < 0.1)
+        {
+            window.Session.Step(1);
+        }
+
+        var pressed = 0.0;
+        window.Pointer.Hold(() =>
+        {
+            pressed = time.UnscaledTime - shown;
+            window.Pointer.Release();
+        });
+        Assert.True(pressed < UiSystem.ReactionSeconds, $"Deliver was pressed {pressed:0.000} s after the confirmation showed, no sooner than a reaction time");
+        window.StepUntil(() => window.Find<BingoEventDeliverConfirmScreenView>() == null, 180);
+        window.Session.Step(10);
+        window.Capture("bingo-quick-deliver.png");
+
+        Assert.True(Service.ZoneInfo.Player.BingoEventInfo.IsCellCompleted(0), "the quick Deliver did not deliver the cell its confirmation was for");
+        Assert.Null(window.Find<BingoEventDeliverConfirmScreenView>());
+        Assert.Empty(window.Errors);
+    }
+
     private static void Deliver(HudWindow window, BingoBoardSlotView cell)
     {
         window.Click(cell);

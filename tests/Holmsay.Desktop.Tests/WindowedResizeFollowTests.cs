@@ -70,10 +70,9 @@ public sealed class WindowedResizeFollowTests
         var (left, top, right, bottom) = (later.Min(p => p.Box.Left), later.Min(p => p.Box.Top), later.Max(p => p.Box.Right), later.Max(p => p.Box.Bottom));
         if (place == Place.Edges)
         {
-            // The HUD keeps its margin from the window's edge, a fiftieth of the window; an event stage's top row starts
-            // below its hidden currencies, within the window's first tenth.
+            // The HUD keeps its margin from the window's edge, a fiftieth of the window, on every stage.
             var (marginX, marginY) = (Width / 50, GrownHeight / 50);
-            Assert.True(left <= marginX && top <= GrownHeight / 10 && right >= Width - marginX && bottom >= GrownHeight - marginY,
+            Assert.True(left <= marginX && top <= marginY && right >= Width - marginX && bottom >= GrownHeight - marginY,
                 $"{screen} in a window grown to {Screen.Width}×{Screen.Height} spans ({left}, {top}, {right}, {bottom}): {told}");
         }
         else
@@ -91,7 +90,7 @@ public sealed class WindowedResizeFollowTests
         switch (screen)
         {
             case "home":
-                return () => HudCorners(window);
+                return () => HomeCorners(window);
             case "board":
                 return Columns(WindowedHudFitTests.OpenBoard(window));
             case "bonus board":
@@ -126,6 +125,19 @@ public sealed class WindowedResizeFollowTests
                 window.Session.Step(30);
                 return () => Panel(window.Find<ExitGameView>()!);
         }
+    }
+
+    // The home HUD's four corners, each one required, with the other corner parts it shows.
+    private static List<(SceneObject Object, string Name)> HomeCorners(HudWindow window)
+    {
+        List<(SceneObject Object, string Name)> corners =
+        [
+            (window.Find<HudProfileView>()!.Object.FindChild("Profile")!, "the profile"),
+            (window.Find<AllCurrenciesHudView>()!.Object.FindChild("Strip")!, "the currencies"),
+            (window.Find<HudExplorationQuestsView>()!.Object.FindChild("Root")!, "the quests"),
+            (window.Find<HudMergeTwoButtonView>()!.Object.FindChild("Button")!, "the board button"),
+        ];
+        return [.. corners, .. HudCorners(window).Where(p => !corners.Exists(c => c.Name == p.Name))];
     }
 
     // The HUD's parts that stand at the window's corners, those the stage shows.

@@ -23,6 +23,12 @@ public sealed class Canvas : Behaviour
 {
     private float _scaleFactor = 1f;
     internal int RegistrationOrder;
+    /// <summary>
+    /// Whether this canvas answers a press of the player's: the next press is its once a picture showed it, without waiting a
+    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>). Set when it is shown while pointer input is handled;
+    /// a screen whose opening a press asked for and that shows later (its template loading) is marked by its opener.
+    /// </summary>
+    public bool AnswersPress { get; set; }
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public Camera? WorldCamera { get; set; }

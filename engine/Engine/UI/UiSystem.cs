@@ -22,6 +22,8 @@ public sealed class UiSystem
     private List<RectTransform> _marked = new(), _resolving = new();
     private readonly HashSet<RectTransform> _markedSet = new();
     private int _registrations;
+    // Above zero while pointer input is handled: a canvas shown meanwhile answers the player's own press.
+    private int _answeringPress;
 
     internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -29,10 +31,14 @@ public sealed class UiSystem
     public EventSystem? EventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
     public bool IsLayoutRunning { get; private set; }
 
+    /// <summary>Whether pointer input is being handled now: what is asked for meanwhile answers a press of the player's.</summary>
+    public bool IsAnsweringPress => _answeringPress > 0;
+
     internal void Register(Canvas c)
     {
         if (_canvases.Contains(c)) return;
         c.RegistrationOrder = _registrations++;
+        c.AnswersPress = _answeringPress > 0;
         _canvases.Add(c);
     }
 
@@ -49,7 +55,12 @@ public sealed class UiSystem
         if (_markedSet.Add(rect)) _marked.Add(rect);
     }
 
-    internal void ProcessPointerEvents() => EventSystem?.Process();
+    internal void ProcessPointerEvents()
+    {
+        _answeringPress++;
+        try { EventSystem?.Process(); }
+        finally { _answeringPress--; }
+    }
 
     /// <summary>
     /// Scalers, root rects, layout, then the size-change hooks of rects whose size moved; then the
@@ -145,9 +156,10 @@ public sealed class UiSystem
     internal int ShownBeforeLastPicture => _pictures.Count < 2 ? int.MaxValue : _pictures[^2].Shown;
 
     /// <summary>
-    /// Seconds of game time a new screen has been on show before a press may be meant for it: the quickest a player answers
-    /// a new picture (a simple visual reaction takes about a fifth of a second). A press sooner than that was on its way to
-    /// what the player saw before, as when a screen held back for the player's rest shows just as the next tap comes.
+    /// Seconds of game time a screen that opened by itself has been on show before a press may be meant for it: the quickest a
+    /// player answers a new picture (a simple visual reaction takes about a fifth of a second). A press sooner than that was
+    /// on its way to what the player saw before, as when a screen held back for the player's rest shows just as the next tap
+    /// comes. A screen the player's own press opened is awaited: the next press is its as soon as a picture showed it.
     /// </summary>
     public const double ReactionSeconds = 0.2;
 
@@ -170,6 +182,14 @@ public sealed class UiSystem
             return Math.Min(Math.Min(seen, ShownBeforeLastPicture), _registrations);
         }
     }
+
+    /// <summary>
+    /// Whether a press read now counts on the screen <paramref name="root"/> (a root canvas): a picture before the last one
+    /// showed it, and it either answered a press of the player's or has shown for a reaction time.
+    /// </summary>
+    internal bool HasBeenSeen(Canvas root) =>
+        root.RegistrationOrder < Math.Min(ShownBeforeLastPicture, _registrations)
+        && (root.AnswersPress || root.RegistrationOrder < ShownBeforeReaction);
 
     // The pictures of the last reaction time, oldest first, with the newest one older than it (and always the last two): when
     // each was made and the count of canvases shown in it.

@@ -26,6 +26,9 @@ public interface IUiLayer : IDisposable
 
     void CloseUi(IUiDefinition uiDefinition);
 
+    /// <summary>Puts a shown screen in front of the others of the layer, its data and state untouched; nothing for one not shown.</summary>
+    void BringToFront(IUiDefinition uiDefinition);
+
     void CloseAllUi();
 
     void CloseAllUiExcept(IUiDefinition[]? uiDefinitions);

@@ -25,6 +25,9 @@ public interface IUiService
 
     void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
 
+    /// <summary>Puts a shown screen in front of the others of its layer, without opening it again.</summary>
+    void BringToFront(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition);
+
     void CloseAllUiOnLayer(UiLayerDefinition uiLayerDefinition);
 
     void CloseAllUiOnLayerExcept(UiLayerDefinition uiLayerDefinition, IUiDefinition[]? uiNotToClose);

@@ -29,6 +29,8 @@ public sealed class UiLayer : IUiLayer
     private readonly Dictionary<IUiDefinition, UiDataHolder> _modalData = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IUiDefinition, Queue<UiDataHolder>> _queuedData = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiPresenter> _presenters = [];
+    // The kinds whose last open request was made while the player's press was handled.
+    private readonly HashSet<IUiDefinition> _askedByPress = new(ReferenceEqualityComparer.Instance);
     private IUiLoader _loader = null!;
     private ICoroutineService _routines = null!;
     private Camera? _uiCamera;
@@ -118,6 +120,7 @@ public sealed class UiLayer : IUiLayer
 
     public IEnumerator OpenUiAsync(IUiDefinition uiDefinition, IUiData? uiData)
     {
+        NoteAsker(uiDefinition);
         if (_loaded.ContainsKey(uiDefinition))
         {
             InstantOpenLoadedUi(uiDefinition, uiData);
@@ -136,6 +139,7 @@ public sealed class UiLayer : IUiLayer
 
     public void OpenUi(IUiDefinition uiDefinition, IUiData? uiData)
     {
+        NoteAsker(uiDefinition);
         if (_loaded.ContainsKey(uiDefinition))
         {
             InstantOpenLoadedUi(uiDefinition, uiData);
@@ -168,6 +172,19 @@ public sealed class UiLayer : IUiLayer
         {
             job.OpenAfterLoad = false;
         }
+    }
+
+    public void BringToFront(IUiDefinition uiDefinition)
+    {
+        if (!_loaded.TryGetValue(uiDefinition, out var presenter) || !presenter.IsAlive || !presenter.Object.ActiveSelf)
+        {
+            return;
+        }
+
+        _childOrderDirty = true;
+        _presenters.Remove(presenter);
+        _presenters.Add(presenter);
+        SortChildren();
     }
 
     public void CloseAllUi() => CloseAllUiExcept(null);
@@ -410,9 +427,29 @@ public sealed class UiLayer : IUiLayer
         _childOrderDirty = true;
         _presenters.Remove(presenter);
         _presenters.Add(presenter);
+        var shown = presenter.Object.ActiveInHierarchy;
         presenter.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        // A screen the player's press asked for takes the next press as soon as it shows, even when its template loaded
+        // frames after the press; one that opens by itself waits a player's reaction time first.
+        if (!shown && presenter.UiDefinition is { } definition && _askedByPress.Remove(definition) && presenter.Canvas is { } canvas)
+        {
+            canvas.AnswersPress = true;
+        }
+
         presenter.SetInitialData(data);
         SortChildren();
+    }
+
+    private void NoteAsker(IUiDefinition definition)
+    {
+        if (EngineRuntime.CurrentOrNull?.Ui.IsAnsweringPress == true)
+        {
+            _askedByPress.Add(definition);
+        }
+        else
+        {
+            _askedByPress.Remove(definition);
+        }
     }
 
     private void InitPresenter(IUiDefinition definition, UiPresenter presenter)

@@ -135,6 +135,8 @@ public sealed class UiService : IUiService, IDisposable
 
     public void CloseUi(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) => GetLayer(uiLayerDefinition)?.CloseUi(uiDefinition);
 
+    public void BringToFront(IUiDefinition uiDefinition, UiLayerDefinition uiLayerDefinition) => GetLayer(uiLayerDefinition)?.BringToFront(uiDefinition);
+
     public void CloseAllUiOnLayer(UiLayerDefinition uiLayerDefinition) => GetLayer(uiLayerDefinition)?.CloseAllUi();
 
     public void CloseAllUiOnLayerExcept(UiLayerDefinition uiLayerDefinition, IUiDefinition[]? uiNotToClose) =>

@@ -60,9 +60,45 @@ public sealed class CanvasesSeenTests : UiFixture
         Assert.Equal([clicked], log);
     }
 
+    /// <summary>
+    /// The player's tap on a button opens a popup over it; the next tap comes some time later on the same spot. A screen the
+    /// player asked for was awaited: once a picture showed it, it takes the tap, sooner than a reaction time or not. Shown in
+    /// the same frame as the first tap it is not there yet, and the button takes the tap.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05, "popup")]
+    [InlineData(0.1, "popup")]
+    [InlineData(0.5, "popup")]
+    [InlineData(0, "beneath")]
+    public void A_popup_opened_by_the_players_tap_takes_the_next_tap_once_a_picture_showed_it(double after, string clicked)
+    {
+        var log = new List<string>();
+        var below = MakeCanvas("beneath");
+        var button = ImageBox(below.Object, "beneath", 0, 0, 200, 200).Object.AddComponent<Clicks>();
+        button.Log = log;
+        Host.StepFrames(30);
+        button.Opens = () => ImageBox(MakeCanvas("popup", sortingOrder: 10).Object, "popup", 0, 0, 800, 600).Object.AddComponent<Clicks>().Log = log;
+        Host.Input.Tap(new Vector2(100, 100));
+        Host.StepUntilInputDone();
+        Assert.Equal(["beneath"], log);
+        button.Opens = null;
+
+        // The second tap is read the given time after the frame that showed the popup.
+        Host.StepFrames((int)Math.Round(after * 60));
+        Host.Input.Tap(new Vector2(100, 100));
+        Host.StepUntilInputDone();
+
+        Assert.Equal(["beneath", clicked], log);
+    }
+
     private sealed class Clicks : Behaviour, IPointerClickHandler
     {
         public List<string> Log = [];
-        public void OnPointerClick(PointerEventData e) => Log.Add(Object.Name);
+        public Action? Opens;
+        public void OnPointerClick(PointerEventData e)
+        {
+            Log.Add(Object.Name);
+            Opens?.Invoke();
+        }
     }
 }

@@ -42,13 +42,14 @@ public sealed class EventSystem : Behaviour
     /// <summary>
     /// The count of canvases the player saw when the input read now came in: it came in while the last picture was being made,
     /// so a screen that first shows in that picture was not yet there to be pressed; nor was one shown for less than a
-    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>).
+    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>). A screen shown later that answered the player's own
+    /// press counts as seen after its first picture all the same (<see cref="HasSeen"/>).
     /// </summary>
     public int CanvasesSeen => Object.Runtime.Ui.ShownBeforeReaction;
 
     /// <summary>Whether a press read now would count on the canvas holding <paramref name="element"/>: the player has seen it.</summary>
     public bool HasSeen(Component element) =>
-        element.Object.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.RegistrationOrder < CanvasesSeen;
+        element.Object.GetComponentInParent<Canvas>() is not { } canvas || Object.Runtime.Ui.HasBeenSeen(canvas.RootCanvas);
 
     /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
     public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>

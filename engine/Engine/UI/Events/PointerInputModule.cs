@@ -57,12 +57,15 @@ public abstract class PointerInputModule : BaseInputModule
     {
         if (pressed)
         {
-            // A screen that opened while the last frame ran, or too short a time ago for the player to have aimed at it, was
-            // not what the press was meant for: the press began on what lay beneath, and stays with it as a press held under a
-            // newer screen does. With nothing shown before beneath it, the new screen takes the press.
+            // A screen that opened while the last frame ran, or by itself too short a time ago for the player to have aimed at
+            // it, was not what the press was meant for: the press began on what lay beneath, and stays with it as a press held
+            // under a newer screen does. With nothing shown before beneath it, the new screen takes the press. A screen the
+            // player's own press opened takes the next one once a picture showed it.
             data.ShownBeforePress = EventSystem.CanvasesSeen;
             var hit = data.PointerCurrentRaycast;
-            if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
+            if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress && Object.Runtime.Ui.HasBeenSeen(hit.Canvas.RootCanvas))
+                data.ShownBeforePress = hit.Canvas.RootCanvas.RegistrationOrder + 1;
+            else if (hit.IsValid && hit.Canvas.RootCanvas.RegistrationOrder >= data.ShownBeforePress)
             {
                 RaycastResultCache.Clear();
                 EventSystem.RaycastShownBeforePress(data, RaycastResultCache);

@@ -13,6 +13,9 @@ public interface IUiServiceWrapper
 
     void CloseUi(UiViewType uiViewType);
 
+    /// <summary>Puts a shown screen in front of the others of its layer: its data set-up does not run again.</summary>
+    void BringToFront(UiViewType uiViewType);
+
     void CloseAllUis(Func<UiViewType, bool> filter);
 
     bool IsUiOpen(Func<UiViewType, bool> filter);

@@ -76,6 +76,8 @@ public class UiServiceWrapper : BaseService<UiServiceWrapperState>, IUiServiceWr
 
     public void CloseUi(UiViewType uiViewType) => Core.CloseUi(uiViewType, LayerOf(uiViewType));
 
+    public void BringToFront(UiViewType uiViewType) => Core.BringToFront(uiViewType, LayerOf(uiViewType));
+
     public void CloseAllUiOnLayer(LayerType layerType) => Core.CloseAllUiOnLayer(GetUiLayerDefinition(layerType));
 
     public void CloseAllUiOnAllLayersExcept(LayerType[] layerTypes)

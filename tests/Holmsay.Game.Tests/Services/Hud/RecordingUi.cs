@@ -41,6 +41,8 @@ public sealed class RecordingUi(List<string> journal) : IUiServiceWrapper
         }
     }
 
+    public void BringToFront(UiViewType uiViewType) => Journal.Add("front " + uiViewType.Name);
+
     public void CloseUi(UiViewType uiViewType)
     {
         Journal.Add("close " + uiViewType.Name);

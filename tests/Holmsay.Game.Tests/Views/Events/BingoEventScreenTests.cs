@@ -111,6 +111,29 @@ public sealed class BingoEventScreenTests : IDisposable
     /// Cell 2 wants a herb, and the herbs lie only under the covered top row: its confirmation still opens with what it pays,
     /// and Deliver hands over nothing, so the game takes the next move.
     /// </summary>
+    /// <summary>
+    /// The board's screen tells it has loaded and opened while its confirmation is open, as an origin whose template loads
+    /// after its overlay opened does: the confirmation is put in front as it stands, its cell's set-up not run again (the
+    /// item image, set aside here, keeps what it shows).
+    /// </summary>
+    [Fact]
+    public void TheConfirmationComesBackInFrontOfTheBoardWithoutItsSetUpRunningAgain()
+    {
+        var board = OpenBoard();
+        board.SlotViews[0].CompleteButton!.OnClick.Invoke();
+        var confirm = WaitFor<BingoEventDeliverConfirmScreenView>(closeWelcome: false);
+        _bench.Host.StepFrames(2);
+        Assert.Equal(Seedling, confirm.DeliverItemImage!.ZoneType);
+        confirm.DeliverItemImage.ZoneType = ZoneTypeNames.Key.None;
+
+        Service.MessageHub.Publish(new UiHudStateEvents.GameUiLoadedAndOpenedEvent(Views.BingoEventMainScreenViewType));
+        _bench.Host.StepFrames(2);
+
+        Assert.True(confirm.Canvas!.SortingOrder > board.Canvas!.SortingOrder, $"the confirmation ({confirm.Canvas.SortingOrder}) is behind the board ({board.Canvas.SortingOrder})");
+        Assert.Equal((UiPresenter.State.Opened, 0, ZoneTypeNames.Key.None), (confirm.CurrentState, confirm.BingoCellIndex, confirm.DeliverItemImage.ZoneType));
+        Assert.Equal(_bootErrors, _bench.Errors.Count);
+    }
+
     [Fact]
     public void DeliverOnACellWhoseItemLiesOnlyUnderCoverHandsOverNothing()
     {

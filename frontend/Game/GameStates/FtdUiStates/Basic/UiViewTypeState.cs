@@ -138,7 +138,7 @@ public class UiViewTypeState
         returnState.Transition().Target(_activeState);
         _activeState.Event<OpenUiCommand>(command => AcceptIfCurrent(command, overlayViewType, _viewType)).Target(overlay.StateChartState);
         // The origin's screen may finish loading after its overlay opened (a first visit of a screen entered with a reward
-        // waiting): its layer puts it in front as it opens. Asked to open again, the overlay comes back in front of it.
+        // waiting): its layer puts it in front as it opens. The overlay is brought back in front of it as it stands.
         overlay._state.EventEffect<GameUiLoadedAndOpenedEvent>(e =>
         {
             if (e.ViewType == _viewType)
@@ -149,12 +149,11 @@ public class UiViewTypeState
         return overlay;
     }
 
-    // An open request for a screen already shown hands it the data it opened with and brings it to the front.
     private void BringToFront()
     {
         if (!_openedDummy && _viewType.IsValid())
         {
-            _uiHudState.Ui.OpenUi(_viewType, _lastData);
+            _uiHudState.Ui.BringToFront(_viewType);
         }
     }
 
