@@ -13,9 +13,12 @@ namespace Game.Profiling;
 /// </summary>
 /// <remarks>
 /// No operation fails on an unknown key: stops and reads of it give -1 or do nothing and make no
-/// entry. Main thread only. <see cref="Clock"/> is the time source (real time unless a test or
-/// host puts another in); set it before the first measurement. Every start and stop that changes
-/// a measurement is kept in the history that <see cref="FlushResult"/> prints.
+/// entry. Each thread keeps its own measurements, history and initialisation, as each thread runs its
+/// own engine runtime: the game measures on its main thread, and a second game or view run on another
+/// thread in the same process (the tests' parallel classes) neither sees nor breaks them.
+/// <see cref="Clock"/> is the time source (real time unless a test or host puts another in), shared by
+/// every thread; set it before the first measurement. Every start and stop that changes a measurement
+/// is kept in the history that <see cref="FlushResult"/> prints.
 /// </remarks>
 public static partial class ProfilingService
 {
@@ -23,17 +26,21 @@ public static partial class ProfilingService
     public const string GameStart = "GameStart";
     public const string RealtimeSinceStartupInGameKey = "RealtimeSinceStartupInGame";
 
-    private static readonly Dictionary<string, MeasurementEntry> Measurements = new(StringComparer.Ordinal);
-    private static readonly List<LogEntry> Logs = new();
-    private static readonly StringBuilder StringBuilder = new();
-    private static bool _initialized;
+    [ThreadStatic] private static Dictionary<string, MeasurementEntry>? _measurements;
+    [ThreadStatic] private static List<LogEntry>? _logs;
+    [ThreadStatic] private static StringBuilder? _stringBuilder;
+    [ThreadStatic] private static bool _initialized;
+
+    private static Dictionary<string, MeasurementEntry> Measurements => _measurements ??= new(StringComparer.Ordinal);
+    private static List<LogEntry> Logs => _logs ??= new();
+    private static StringBuilder StringBuilder => _stringBuilder ??= new();
 
     public static IClock Clock { get; set; } = new SystemClock();
 
     /// <summary>Seconds in the foreground since <see cref="Initialize"/>; -0.001 before it.</summary>
     public static float RealtimeSinceStartupInGame => GetLastMeasuredTime(RealtimeSinceStartupInGameKey) / 1000f;
 
-    /// <summary>Once per process: starts the foreground-time measurement. Later calls do nothing.</summary>
+    /// <summary>Once per thread: starts the foreground-time measurement. Later calls do nothing.</summary>
     public static void Initialize()
     {
         if (_initialized)

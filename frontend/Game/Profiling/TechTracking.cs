@@ -15,14 +15,17 @@ namespace Game.Profiling;
 /// </summary>
 /// <remarks>
 /// After <see cref="Start"/> an event goes out at once; one made while the hub is stopped is dropped with an
-/// error line, since no later start would publish it.
+/// error line, since no later start would publish it. The queue, the hub and the start are the calling thread's, as
+/// the measurements under them are: a game on another thread of the process publishes to its own hub.
 /// </remarks>
 public static class TechTracking
 {
-    private static readonly List<TechFunnelLoadingProcessEvent> Queue = [];
-    private static MessageHub? _messageHub;
-    private static TimeService? _timeService;
-    private static bool _started;
+    [ThreadStatic] private static List<TechFunnelLoadingProcessEvent>? _queue;
+    [ThreadStatic] private static MessageHub? _messageHub;
+    [ThreadStatic] private static TimeService? _timeService;
+    [ThreadStatic] private static bool _started;
+
+    private static List<TechFunnelLoadingProcessEvent> Queue => _queue ??= [];
 
     /// <summary>The device's UTC time, for events made while the game clock is not running.</summary>
     public static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;

@@ -20,8 +20,11 @@ public interface IRendererBounds
 /// </remarks>
 public static class BoundsUtils
 {
-    /// <summary>The 8 corners of the last <see cref="GetTransformedBounds"/>, reused.</summary>
-    public static readonly Vector3[] BoundsVertices = new Vector3[8];
+    // Each thread's own, so views worked on other threads (tests run classes side by side) never write into its corners.
+    [ThreadStatic] private static Vector3[]? _boundsVertices;
+
+    /// <summary>The 8 corners of this thread's last <see cref="GetTransformedBounds"/>, reused.</summary>
+    public static Vector3[] BoundsVertices => _boundsVertices ??= new Vector3[8];
 
     private static readonly List<(Bounds Box, bool Particle, Renderer? Renderer)> CachedRenderers = [];
 

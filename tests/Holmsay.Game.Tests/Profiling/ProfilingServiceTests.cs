@@ -5,8 +5,8 @@ using Holmsay.Engine.Timing;
 
 namespace Holmsay.Game.Tests.Profiling;
 
-// The service is process-wide: every test here starts from a cleared service on its own clock, and runs while no other
-// test measures into it (the design loads and the pipeline's steps measure themselves).
+// The clock is process-wide: every test here starts from a cleared service on its own clock, and runs while no other
+// test measures (the design loads and the pipeline's steps measure themselves).
 [Collection(global::Holmsay.Game.Tests.Services.SpineCollection.Name)]
 public class ProfilingServiceTests : IDisposable
 {
@@ -21,6 +21,34 @@ public class ProfilingServiceTests : IDisposable
     public void Dispose() => ProfilingService.Clear();
 
     private void Wait(double seconds) => _clock.Advance(seconds);
+
+    /// <summary>
+    /// Another thread (a view or game a parallel test class runs) measuring under the same key: the fog views of two classes
+    /// at once made one entry twice ("An item with the same key has already been added") and read each other's runs.
+    /// </summary>
+    [Fact]
+    public void AnotherThreadsRunOfTheSameKeyIsItsOwnAndLeavesThisOneRunning()
+    {
+        ProfilingService.StartMeasure("shared");
+        Wait(0.1);
+        bool? seenThere = null;
+        long stoppedThere = 0;
+        var other = new Thread(() =>
+        {
+            seenThere = ProfilingService.IsActive("shared");
+            ProfilingService.StartMeasure("shared");
+            stoppedThere = ProfilingService.StopMeasure("shared");
+            ProfilingService.Clear();
+        });
+        other.Start();
+        other.Join();
+
+        Assert.False(seenThere, "the other thread sees this thread's running measurement");
+        Assert.Equal(0, stoppedThere);
+        Assert.True(ProfilingService.IsActive("shared"), "the other thread's stop ended this thread's run");
+        Wait(0.05);
+        Assert.Equal(150, ProfilingService.StopMeasure("shared"));
+    }
 
     [Fact]
     public void RunsAddUpWhileTheLatestRunIsReadAlone()

@@ -74,6 +74,24 @@ public sealed class TechTrackingTests : IDisposable
     }
 
     [Fact]
+    public void AnEventOfAnotherThreadWaitsForThatThreadsStartAndNeverReachesThisHub()
+    {
+        TechTracking.Initialize(_spine.Hub, new TimeService());
+        TechTracking.Start();
+        var other = new Thread(() =>
+        {
+            TechTracking.SendEvent("elsewhere");
+            TechTracking.Reset();
+        });
+        other.Start();
+        other.Join();
+        TechTracking.SendEvent("here");
+
+        Assert.Equal(["here"], _sent.Select(e => e.Description));
+        Assert.Empty(_spine.Lines);
+    }
+
+    [Fact]
     public void AScopeEndsItsSpanAlsoWhenTheStepThrows()
     {
         TechTracking.Initialize(_spine.Hub, new TimeService());

@@ -49,6 +49,17 @@ public sealed class BoundsUtilsTests : IDisposable
         Assert.Equal(MathF.Sqrt(0.5f), turned.Extents.Z, 4);
     }
 
+    [Fact]
+    public void TheCornersReadAfterATransformAreThisThreadsEvenWhenAnotherThreadTransformsMeanwhile()
+    {
+        BoundsUtils.GetTransformedBounds(new Bounds(Vector3.Zero, Vector3.One), Matrix4x4.Identity);
+        var other = new Thread(() => BoundsUtils.GetTransformedBounds(new Bounds(new Vector3(100, 0, 0), Vector3.One), Matrix4x4.Identity));
+        other.Start();
+        other.Join();
+
+        Assert.All(BoundsUtils.BoundsVertices, corner => Assert.True(MathF.Abs(corner.X) == 1, "a corner of the other thread's box: " + corner));
+    }
+
     [Theory]
     // A skinned arm whose bone swung 10 to the right: its posed box reaches x 11, its bind-pose box stays on the body.
     [InlineData(false, 11f)]

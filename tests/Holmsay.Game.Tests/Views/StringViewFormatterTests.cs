@@ -33,6 +33,30 @@ public sealed class StringViewFormatterTests : IDisposable
         Assert.Equal(expected, StringViewFormatter.TimeToString(seconds, fontSize, allDigits));
     }
 
+    /// <summary>
+    /// A time formatted on another thread (a timer a parallel test class runs) while this one is half written: the shared
+    /// builder took the other's "59s" into this text.
+    /// </summary>
+    [Fact]
+    public void ATimeFormattedOnAnotherThreadMeanwhileLeavesThisTextWhole()
+    {
+        string? there = null;
+        var units = new Units
+        {
+            // Between this text's days and its hours, the other thread formats its own time from start to end.
+            OnHours = () =>
+            {
+                var other = new Thread(() => there = StringViewFormatter.TimeToString(59));
+                other.Start();
+                other.Join();
+            },
+        };
+        UiTexts.Instance = units;
+
+        Assert.Equal("1d 0h ", StringViewFormatter.TimeToString(86400));
+        Assert.Equal("59s", there);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(-1234, "-1234")]
@@ -101,16 +125,27 @@ public sealed class StringViewFormatterTests : IDisposable
 
     private sealed class Units : IUiTextSource
     {
+        /// <summary>Run once, at the first look-up of the hours' unit on the thread that set it.</summary>
+        public Action? OnHours { get; set; }
+
         public string GetText(string key, object[]? parameters, int pluralCount) => key switch
         {
             StringViewFormatter.DaysKey => "d",
-            StringViewFormatter.HoursKey => "h",
+            StringViewFormatter.HoursKey => Hours(),
             StringViewFormatter.MinutesKey => "m",
             StringViewFormatter.SecondsKey => "s",
             _ => key,
         };
 
         public bool IsValidKey(string key) => true;
+
+        private string Hours()
+        {
+            var once = OnHours;
+            OnHours = null;
+            once?.Invoke();
+            return "h";
+        }
     }
 }
 

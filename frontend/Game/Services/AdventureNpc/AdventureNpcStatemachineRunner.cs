@@ -48,7 +48,8 @@ public sealed class AdventureNpcServiceStatemachine(AdventureNpcStatemachineRunn
 
 /// <summary>
 /// Carries out <see cref="AdventureNpcServiceStatemachine"/> with the service's world. A companion the asset
-/// database has no template for is left out: its share of the load completes and a warning is logged.
+/// database has no template for is left out: its share of the load completes and a warning is logged. An unloaded
+/// buddy is announced removed and its object destroyed.
 /// </summary>
 public sealed class AdventureNpcStatemachineRunner(AdventureNpcService service) : StatemachineRunner
 {
@@ -116,6 +117,12 @@ public sealed class AdventureNpcStatemachineRunner(AdventureNpcService service) 
         if (World.TryGetWorldReference(EntityIdConstants.AdventureBuddyNpc, out var worldObject) && worldObject != null)
         {
             Service.MessageHub.Publish(new WorldObjectRemovedEvent(EntityIdConstants.AdventureBuddyNpc, worldObject.ZoneType));
+            // The registry only lets go of the reference, and the stage's tear-down destroys only what is registered: the
+            // buddy's object goes with it, or it would stand on the next stage beside a buddy of its own or none.
+            if (worldObject.IsAlive && worldObject.Object.IsAlive)
+            {
+                worldObject.Object.Destroy();
+            }
         }
     }
 

@@ -137,12 +137,16 @@ public sealed class AdventureNpcServiceTests : IDisposable
 
         _world.Player = new SceneObject("player");
         _bench.Spine.Hub.Publish(new StageLoadedEvent());
-        _world.Deliver().GetComponent<WorldObjectComponent>()!.SetViewLoaded();
+        var buddy = _world.Deliver();
+        buddy.GetComponent<WorldObjectComponent>()!.SetViewLoaded();
         Assert.True(InState("AdventureNpc"));
 
         _bench.Spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(78), EntityId.Invalid, true));
         Assert.Single(_removed);
         Assert.True(InState("WaitForStageSwitch"));
+        // Its object goes too: the stage's tear-down no longer finds it in the registry.
+        _host.Step();
+        Assert.False(buddy.IsAlive, "the unloaded buddy still stands in the world");
     }
 
     [Fact]

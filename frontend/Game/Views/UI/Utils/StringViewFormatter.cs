@@ -6,8 +6,8 @@ using Game.Localization;
 namespace Game.Views.UI.Utils;
 
 /// <summary>
-/// The one format of remaining times on the screens, and amounts with thousands separators. The shared
-/// builder makes <see cref="TimeToString"/> main-thread only.
+/// The one format of remaining times on the screens, and amounts with thousands separators. Each thread
+/// formats in a builder of its own.
 /// </summary>
 public static partial class StringViewFormatter
 {
@@ -20,7 +20,9 @@ public static partial class StringViewFormatter
     private const long SecondsPerHour = 3600;
     private const long SecondsPerMinute = 60;
 
-    private static readonly StringBuilder Builder = new();
+    [ThreadStatic] private static StringBuilder? _builder;
+
+    private static StringBuilder Builder => _builder ??= new();
 
     public static string DaysUnit => GetTimeUnit(DaysKey);
 

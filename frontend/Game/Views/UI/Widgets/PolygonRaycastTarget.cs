@@ -11,9 +11,6 @@ namespace Game.UI.Widgets;
 /// </summary>
 public class PolygonRaycastTarget : Behaviour, ICanvasRaycastFilter
 {
-    // One scratch buffer for every instance: hit tests run on the main thread one at a time.
-    private static Vector3[] _convertCache = new Vector3[32];
-
     public List<Vector3>? Bounds { get; set; }
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
@@ -23,28 +20,21 @@ public class PolygonRaycastTarget : Behaviour, ICanvasRaycastFilter
             return true;
         }
 
-        if (_convertCache.Length < bounds.Count)
-        {
-            _convertCache = new Vector3[bounds.Count];
-        }
-
-        for (var i = 0; i < bounds.Count; i++)
-        {
-            _convertCache[i] = new Vector3(bounds[i].X, 0, bounds[i].Y);
-        }
-
-        return IsInside(_convertCache.AsSpan(0, bounds.Count), screenPoint);
+        return IsInside(bounds, screenPoint);
     }
 
-    /// <summary>Even-odd rule over points stored as (x, 0, y).</summary>
-    private static bool IsInside(ReadOnlySpan<Vector3> polygon, Vector2 p)
+    /// <summary>
+    /// Even-odd rule over the owner's points, read where they are: no buffer shared between instances, so hit tests of
+    /// runtimes on other threads (tests run classes side by side) never read each other's polygon.
+    /// </summary>
+    private static bool IsInside(List<Vector3> polygon, Vector2 p)
     {
         var inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
         {
             var a = polygon[i];
             var b = polygon[j];
-            if ((a.Z > p.Y) != (b.Z > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Z) / (b.Z - a.Z) + a.X)
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X)
             {
                 inside = !inside;
             }
