@@ -251,7 +251,7 @@ public sealed class ConnectionBoundTests
                     await socket.SendAsync(new byte[16383]);
                 }
 
-                await UntilAsync(() => loopback.Server.Connections.Open == i + 1, "connection " + i + " admitted");
+                await UntilAsync(() => loopback.Server.Connections.Requests == i + 1, "request " + i + " under way");
             }
 
             using var newcomer = loopback.ClientFrom("127.0.35.99");

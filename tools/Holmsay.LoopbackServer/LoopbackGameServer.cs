@@ -351,6 +351,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         // Waiting while its body comes; under way (giving way to no other) once the server has all of it, until answered.
         var connection = ConnectionGuard.Of(context);
+        connection?.Begin();
         try
         {
             await ServeAsync(context, connection).ConfigureAwait(false);

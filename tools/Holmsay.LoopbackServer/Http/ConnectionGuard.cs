@@ -80,6 +80,7 @@ internal sealed class ConnectionGuard
     private readonly Dictionary<IPAddress, int> _servingOf = [];
     private int _open;
     private int _closing;
+    private int _requests;
 
     public ConnectionGuard(ConnectionLimits limits, long openFileLimit)
     {
@@ -111,6 +112,18 @@ internal sealed class ConnectionGuard
             lock (_gate)
             {
                 return _waiting.Count;
+            }
+        }
+    }
+
+    /// <summary>Requests begun now: their head came, their answer is not yet given (the body still coming, or served).</summary>
+    public int Requests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _requests;
             }
         }
     }
@@ -186,6 +199,27 @@ internal sealed class ConnectionGuard
 
     private static ConnectionAbortedException ClosedForRoomReason() => new("Closed to make room for a new connection");
 
+    private void Begin(Entry entry)
+    {
+        lock (_gate)
+        {
+            if (!entry.Gone && !entry.Begun)
+            {
+                entry.Begun = true;
+                _requests++;
+            }
+        }
+    }
+
+    private void End(Entry entry)
+    {
+        if (entry.Begun)
+        {
+            entry.Begun = false;
+            _requests--;
+        }
+    }
+
     private bool Serve(Entry entry)
     {
         lock (_gate)
@@ -221,6 +255,7 @@ internal sealed class ConnectionGuard
     {
         lock (_gate)
         {
+            End(entry);
             Uncount(entry);
             if (!entry.Gone && !entry.Closing && entry.InAll is null)
             {
@@ -253,6 +288,7 @@ internal sealed class ConnectionGuard
             }
 
             StopWaiting(entry);
+            End(entry);
             Uncount(entry);
             entry.Gone = true;
             _open--;
@@ -334,6 +370,11 @@ internal sealed class ConnectionGuard
 
         // Counted among its address's requests under way.
         internal bool Counted { get; set; }
+
+        internal bool Begun { get; set; }
+
+        /// <summary>A request's head came; its body is still to come. The connection still waits: it gives way as one without a request does.</summary>
+        public void Begin() => guard.Begin(this);
 
         /// <summary>
         /// The server has the whole request and serves it: the connection no longer gives way to others. False when its
