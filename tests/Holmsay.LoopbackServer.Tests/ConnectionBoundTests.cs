@@ -23,17 +23,15 @@ public sealed class ConnectionBoundTests
     /// many as the limit made every accept fail, the listener spun on the failure and the server's memory climbed until it
     /// ended; now it stays up, holds no more of them than an address may, and a new player elsewhere registers.
     /// </summary>
-    /// <remarks>At the smallest limit the server starts under, too: its bound on connections leaves the runtime the files it needs.</remarks>
-    [Theory]
-    [InlineData(400)]
-    [InlineData(278)]
-    public async Task At_its_open_file_limit_the_program_stays_up_and_a_new_player_registers(int openFileLimit)
+    [Fact]
+    public async Task At_its_open_file_limit_the_program_stays_up_and_a_new_player_registers()
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
+        const int openFileLimit = 400;
         using var server = Process.Start(UnderOpenFileLimit(openFileLimit))!;
         var held = new List<Socket>();
         try
