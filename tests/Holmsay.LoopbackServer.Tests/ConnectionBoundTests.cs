@@ -31,8 +31,8 @@ public sealed class ConnectionBoundTests
             return;
         }
 
-        const int openFileLimit = 400;
-        using var server = Process.Start(UnderOpenFileLimit(openFileLimit))!;
+        const int OpenFileLimit = 400;
+        using var server = Process.Start(UnderOpenFileLimit(OpenFileLimit))!;
         var held = new List<Socket>();
         try
         {
@@ -48,7 +48,7 @@ public sealed class ConnectionBoundTests
 
             _ = server.StandardOutput.ReadToEndAsync();
             var baseUrl = new Uri(line!["loopback game server on ".Length..].Split(' ')[0]);
-            for (int i = 0; i < openFileLimit; i++)
+            for (int i = 0; i < OpenFileLimit; i++)
             {
                 try
                 {

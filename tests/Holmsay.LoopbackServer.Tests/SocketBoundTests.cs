@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.WebSockets;
+using Holmsay.LoopbackServer.Http;
 using Holmsay.LoopbackServer.Sockets;
 
 namespace Holmsay.LoopbackServer.Tests;
@@ -260,6 +262,63 @@ public sealed class SocketBoundTests
         Assert.Equal(WebSocketCloseStatus.PolicyViolation, silent.CloseStatus);
         string receipt = await beating.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
         Assert.Equal(receipt, (await beating.NextFrameAsync())["receipt-id"]);
+    }
+
+    /// <summary>
+    /// A link told to give way holds its connection while it ends (its other side may never close it); meanwhile the
+    /// connection waits as one without a request does, so a newcomer's registration is answered where every connection
+    /// was held by one guest's links.
+    /// </summary>
+    [Fact]
+    public async Task A_link_told_to_give_way_gives_its_connection_to_a_newcomer()
+    {
+        await using var loopback = await Loopback.StartAsync(connections: new ConnectionLimits(MaxConnections: 3));
+        string passcode;
+        using (var guest = loopback.ClientFrom("127.0.39.1"))
+        {
+            var registered = await Loopback.JsonOf(await guest.PostAsync("/core/api/account/direct-play", Json(RegistrationBody)));
+            using var login = new HttpRequestMessage(HttpMethod.Post, "/game/socketserver/login") { Content = Json("\"\"") };
+            login.Headers.Add("X-AUTH-TOKEN", (string)registered["sessionId"]!);
+            passcode = (string)(await Loopback.JsonOf(await guest.SendAsync(login)))["socketServerToken"]!;
+        }
+
+        await UntilAsync(() => loopback.Server.Connections.Open == 0, "the guest's requests' connection gone");
+        var links = new List<StompTestClient>();
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                links.Add(await StompTestClient.OpenAsync(loopback.Server.SocketUrl));
+                await links[^1].SendAsync("CONNECT", [("passcode", passcode), ("accept-version", "1.2"), ("heart-beat", "10000,10000")]);
+                Assert.Equal("CONNECTED", (await links[^1].NextFrameAsync()).Command);
+            }
+
+            using var newcomer = loopback.ClientFrom("127.0.39.2");
+            var answer = await newcomer.PostAsync("/core/api/account/direct-play", Json(RegistrationBody));
+
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+        finally
+        {
+            foreach (var link in links)
+            {
+                await link.DisposeAsync();
+            }
+        }
+    }
+
+    private const string RegistrationBody = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+
+    private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
+
+    private static async Task UntilAsync(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < Patience, "no " + what + " within " + Patience.TotalSeconds + " s");
+            await Task.Delay(10);
+        }
     }
 
     private static async Task<(string, string?)> ErrorAsync(StompTestClient client)

@@ -192,7 +192,7 @@ public sealed partial class SocketControls
         lock (_gate)
         {
             var address = context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped ? mapped.MapToIPv4() : context.Connection.RemoteIpAddress;
-            session = new StompSession(_nextSessionId++, socket, this, address) { Connected = connection is null ? null : connection.Linked };
+            session = new StompSession(_nextSessionId++, socket, this, address) { Connected = connection is null ? null : connection.Linked, Refusing = connection is null ? null : connection.Waiting };
             _sessions.Add(session);
         }
 

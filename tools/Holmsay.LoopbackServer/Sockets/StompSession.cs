@@ -54,6 +54,9 @@ public sealed class StompSession
     /// <summary>Told once, when CONNECT named a valid passcode (the connection then no longer waits).</summary>
     internal Action? Connected { get; set; }
 
+    /// <summary>Told once, when the link is refused or told to give way: its connection waits again, so it gives way to a newcomer while it ends.</summary>
+    internal Action? Refusing { get; set; }
+
     public int Id { get; }
 
     /// <summary>The account once CONNECT named a valid passcode.</summary>
@@ -166,6 +169,8 @@ public sealed class StompSession
         {
             return;
         }
+
+        Refusing?.Invoke();
 
         Send(new StompFrame("ERROR", [new("message", message)]));
         _ = CloseAsync(status, reason);
