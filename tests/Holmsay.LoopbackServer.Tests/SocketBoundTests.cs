@@ -272,7 +272,7 @@ public sealed class SocketBoundTests
     [Fact]
     public async Task A_link_told_to_give_way_gives_its_connection_to_a_newcomer()
     {
-        await using var loopback = await Loopback.StartAsync(connections: new ConnectionLimits(MaxConnections: 3));
+        await using var loopback = await Loopback.StartAsync(connections: new ConnectionLimits(MaxConnections: 3), socketLimits: new SocketLimits(LinksInAll: 3));
         string passcode;
         using (var guest = loopback.ClientFrom("127.0.39.1"))
         {
