@@ -32,14 +32,7 @@ public sealed class ConnectionBoundTests
         }
 
         const int OpenFileLimit = 400;
-        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-c", "ulimit -n " + OpenFileLimit.ToString(CultureInfo.InvariantCulture) + " && exec dotnet \"$@\"", "sh",
-            Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--exit-after", "120" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var server = Process.Start(start)!;
+        using var server = Process.Start(UnderOpenFileLimit(OpenFileLimit))!;
         var held = new List<Socket>();
         try
         {
@@ -95,6 +88,46 @@ public sealed class ConnectionBoundTests
                 server.WaitForExit(TimeSpan.FromSeconds(20));
             }
         }
+    }
+
+    /// <summary>
+    /// Under an open-file limit that leaves the server no room for connections beside its own files (`ulimit -n 215`: its
+    /// bound was raised to 16 connections while its own files were about 200), the first failed accept was followed by no
+    /// other, or the runtime ran out of files and ended the process; now the start is refused, saying so.
+    /// </summary>
+    [Fact]
+    public void Under_an_open_file_limit_too_small_for_it_the_program_says_so_and_does_not_start()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = Process.Start(UnderOpenFileLimit(215))!;
+        var error = server.StandardError.ReadToEndAsync();
+        var output = server.StandardOutput.ReadToEndAsync();
+        if (!server.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            server.Kill();
+            Assert.Fail("the server started under an open-file limit of 215: " + output.Result);
+        }
+
+        Assert.Equal(1, server.ExitCode);
+        Assert.Equal("The loopback game server could not start: the open-file limit of 215 is too small for the server: it keeps 256 files for its own"
+            + " and needs room for at least 16 connections beside them; raise it to at least 278 (ulimit -n 278)", error.Result.Trim());
+    }
+
+    // The program on a port of its own under a shell's `ulimit -n`, ending by itself after two minutes.
+    private static ProcessStartInfo UnderOpenFileLimit(int openFileLimit)
+    {
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-c", "ulimit -n " + openFileLimit.ToString(CultureInfo.InvariantCulture) + " && exec dotnet \"$@\"", "sh",
+            Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--exit-after", "120" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
     }
 
     /// <summary>
@@ -167,14 +200,14 @@ public sealed class ConnectionBoundTests
         }
     }
 
-    /// <summary>A connection whose request is under way (its body still coming) never gives way: the waiting one does, and the request is answered.</summary>
+    /// <summary>A connection whose request is under way (received whole, its answer not yet given) never gives way: the waiting one does, and the request is answered.</summary>
     [Fact]
     public async Task A_connection_being_served_never_gives_way_to_a_newcomer()
     {
         await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 2));
+        loopback.Server.Faults.Add("/held", ScriptedFault.Delayed(TimeSpan.FromSeconds(2)));
         using var served = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.1");
-        await served.SendAsync(Encoding.ASCII.GetBytes("POST /core/api/account/direct-play HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: "
-            + RegistrationBody.Length.ToString(CultureInfo.InvariantCulture) + "\r\n\r\n"));
+        await served.SendAsync(Encoding.ASCII.GetBytes("GET /held HTTP/1.1\r\nHost: x\r\n\r\n"));
         await UntilAsync(() => loopback.Server.Connections.Open == 1 && loopback.Server.Connections.Waiting == 0, "the request under way");
         using var waiting = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.2");
         await UntilAsync(() => loopback.Server.Connections.Waiting == 1, "the second connection admitted");
@@ -182,12 +215,103 @@ public sealed class ConnectionBoundTests
         using var newcomer = await ConnectAsync(loopback.Server.BaseUrl, "127.0.34.3");
 
         Assert.True(await ClosedWithinAsync(waiting, Patience), "the waiting connection was kept");
-        await served.SendAsync(Encoding.ASCII.GetBytes(RegistrationBody));
-        var buffer = new byte[4096];
-        using var limit = new CancellationTokenSource(Patience);
-        int read = await served.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
-        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(buffer, 0, read), StringComparison.Ordinal);
+        Assert.StartsWith("HTTP/1.1 404", await StatusLineAsync(served), StringComparison.Ordinal);
         Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(newcomer), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Connections from fresh addresses, each with a request whose body is held one byte short or comes a byte at a time,
+    /// as many as the bound on all connections: each waits as a connection without a request does, so a newcomer's
+    /// registration is answered (the longest-held gives way) where every newcomer was refused while they were held.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Requests_whose_body_is_still_coming_give_way_to_a_newcomer(bool dribbled)
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(MaxConnections: 4));
+        var held = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        var dribbles = new List<Task>();
+        try
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var socket = await ConnectAsync(loopback.Server.BaseUrl, "127.0.35." + (i + 1).ToString(CultureInfo.InvariantCulture));
+                held.Add(socket);
+                await socket.SendAsync(Encoding.ASCII.GetBytes("POST /events HTTP/1.1\r\nHost: x\r\nContent-Length: 16384\r\n\r\n"));
+                if (dribbled)
+                {
+                    dribbles.Add(DribbleAsync(socket, stop.Token));
+                }
+                else
+                {
+                    await socket.SendAsync(new byte[16383]);
+                }
+
+                await UntilAsync(() => loopback.Server.Connections.Requests == i + 1, "request " + i + " under way");
+            }
+
+            using var newcomer = loopback.ClientFrom("127.0.35.99");
+            newcomer.Timeout = Patience;
+            var answer = await RegisterAsync(newcomer);
+
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.True(await ClosedWithinAsync(held[0], Patience), "the longest-held request was kept");
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(dribbles);
+            held.ForEach(s => s.Dispose());
+        }
+    }
+
+    /// <summary>A request's body that has not come whole within the waiting time is answered 408 and its connection closed, whatever share of it came.</summary>
+    [Fact]
+    public async Task A_body_not_come_whole_within_the_waiting_time_is_answered_408_and_closed()
+    {
+        await using var loopback = await StartAsync(new ConnectionLimits(WaitingTime: TimeSpan.FromSeconds(1)));
+        using var socket = await ConnectAsync(loopback.Server.BaseUrl, "127.0.36.1");
+        await socket.SendAsync(Encoding.ASCII.GetBytes("POST /events HTTP/1.1\r\nHost: x\r\nContent-Length: 16384\r\n\r\n"));
+        await socket.SendAsync(new byte[16383]);
+
+        Assert.StartsWith("HTTP/1.1 408", await StatusLineAsync(socket), StringComparison.Ordinal);
+        Assert.True(await ClosedWithinAsync(socket, Patience), "the connection was kept after its 408");
+    }
+
+    /// <summary>An address may have so many requests under way; one more is answered 429 and closed, while another address is served.</summary>
+    [Fact]
+    public async Task Past_its_requests_under_way_an_address_is_answered_429()
+    {
+        var limits = new ConnectionLimits(ServingPerAddress: 2);
+        await using var loopback = await StartAsync(limits);
+        loopback.Server.Faults.Add("/held", ScriptedFault.Delayed(TimeSpan.FromSeconds(3)), times: 2);
+        var held = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < limits.ServingPerAddress; i++)
+            {
+                held.Add(await ConnectAsync(loopback.Server.BaseUrl, "127.0.37.1"));
+                await held[^1].SendAsync(Encoding.ASCII.GetBytes("GET /held HTTP/1.1\r\nHost: x\r\n\r\n"));
+            }
+
+            await UntilAsync(() => loopback.Server.Connections.Open == 2 && loopback.Server.Connections.Waiting == 0, "both requests under way");
+            using var third = await ConnectAsync(loopback.Server.BaseUrl, "127.0.37.1");
+            using var elsewhere = await ConnectAsync(loopback.Server.BaseUrl, "127.0.37.2");
+
+            Assert.StartsWith("HTTP/1.1 429", await AnswerAsync(third), StringComparison.Ordinal);
+            Assert.True(await ClosedWithinAsync(third, Patience), "the refused connection was kept");
+            Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(elsewhere), StringComparison.Ordinal);
+            foreach (var socket in held)
+            {
+                Assert.StartsWith("HTTP/1.1 404", await StatusLineAsync(socket), StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            held.ForEach(s => s.Dispose());
+        }
     }
 
     /// <summary>A connection without a request is closed once it waited its time: one that sent nothing, a header byte, or one request.</summary>
@@ -257,6 +381,29 @@ public sealed class ConnectionBoundTests
     private static async Task<string> AnswerAsync(Socket socket)
     {
         await socket.SendAsync(Encoding.ASCII.GetBytes("GET /nothing HTTP/1.1\r\nHost: x\r\n\r\n"));
+        return await StatusLineAsync(socket);
+    }
+
+    // A byte of the body every 200 ms until stopped or closed.
+    private static async Task DribbleAsync(Socket socket, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                await socket.SendAsync(new byte[1], SocketFlags.None, stop);
+                await Task.Delay(200, stop);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // Stopped, or the server closed it.
+        }
+    }
+
+    // The status line of the next answer on the connection.
+    private static async Task<string> StatusLineAsync(Socket socket)
+    {
         var buffer = new byte[4096];
         using var limit = new CancellationTokenSource(Patience);
         int read = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.WebSockets;
+using Holmsay.LoopbackServer.Http;
 using Holmsay.LoopbackServer.Sockets;
 
 namespace Holmsay.LoopbackServer.Tests;
@@ -152,6 +154,170 @@ public sealed class SocketBoundTests
         {
             Assert.True(clock.Elapsed < Patience, $"{sockets.RunningLinks} runs and {sockets.Sessions.Count} sessions of 40 ended links still kept after {Patience.TotalSeconds} s");
             await Task.Delay(20);
+        }
+    }
+
+    /// <summary>
+    /// One account's links past its bound, or one address's past its own: the oldest is told it was replaced and closed
+    /// with 1008, the newer ones are served. A guest's passcode served any number of links, each held for good.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3, 2, 8)]
+    [InlineData(3, 1, 8, 2)]
+    public async Task Past_an_accounts_or_an_addresss_links_the_oldest_gives_way(int players, int linksEach, int perAccount, int perAddress)
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(LinksPerAccount: perAccount, LinksPerAddress: perAddress));
+        var links = new List<StompTestClient>();
+        try
+        {
+            for (int p = 0; p < players; p++)
+            {
+                var player = await loopback.RegisterAsync();
+                for (int l = 0; l < linksEach; l++)
+                {
+                    var (client, connected) = await StompTestClient.ConnectAsync(loopback, player);
+                    links.Add(client);
+                    Assert.Equal("CONNECTED", connected.Command);
+                }
+            }
+
+            Assert.Equal(("ERROR", "Replaced by a newer link"), await ErrorAsync(links[0]));
+            Assert.Null(await links[0].NextMessageAsync(Patience));
+            Assert.Equal(WebSocketCloseStatus.PolicyViolation, links[0].CloseStatus);
+            foreach (var kept in links.Skip(1))
+            {
+                string receipt = await kept.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+                Assert.Equal(receipt, (await kept.NextFrameAsync())["receipt-id"]);
+            }
+        }
+        finally
+        {
+            foreach (var link in links)
+            {
+                await link.DisposeAsync();
+            }
+        }
+    }
+
+    /// <summary>Past the bound on links in all a new CONNECT is refused with 1013 (try again later); the links held are served.</summary>
+    [Fact]
+    public async Task Past_the_links_in_all_a_new_link_is_refused()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(LinksInAll: 2));
+        var links = new List<StompTestClient>();
+        try
+        {
+            for (int p = 0; p < 2; p++)
+            {
+                links.Add((await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync())).Client);
+            }
+
+            var (refused, answer) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+            links.Add(refused);
+
+            Assert.Equal(("ERROR", "Too many socket links on this server; try again later"), (answer.Command, answer["message"]));
+            Assert.Null(await refused.NextMessageAsync(Patience));
+            Assert.Equal(1013, (int?)refused.CloseStatus);
+            foreach (var kept in links.Take(2))
+            {
+                string receipt = await kept.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+                Assert.Equal(receipt, (await kept.NextFrameAsync())["receipt-id"]);
+            }
+        }
+        finally
+        {
+            foreach (var link in links)
+            {
+                await link.DisposeAsync();
+            }
+        }
+    }
+
+    /// <summary>A connected link that sends nothing, not even a beat, is told so and closed with 1008 after its silence wait; one that beats stays.</summary>
+    [Fact]
+    public async Task A_connected_link_silent_past_its_wait_is_closed_with_1008()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(SilenceWait: TimeSpan.FromSeconds(1)));
+        var (silent, _) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+        await using var _silent = silent;
+        var (beating, _) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+        await using var _beating = beating;
+
+        using var stop = new CancellationTokenSource();
+        var beats = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await beating.SendTextAsync("\n", endOfMessage: true);
+                await Task.Delay(200);
+            }
+        });
+
+        var error = await silent.NextFrameAsync();
+        Assert.Null(await silent.NextMessageAsync(Patience));
+        await stop.CancelAsync();
+        await beats;
+
+        Assert.Equal(("ERROR", "Nothing received within 1 s"), (error.Command, error["message"]));
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, silent.CloseStatus);
+        string receipt = await beating.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        Assert.Equal(receipt, (await beating.NextFrameAsync())["receipt-id"]);
+    }
+
+    /// <summary>
+    /// A link told to give way holds its connection while it ends (its other side may never close it); meanwhile the
+    /// connection waits as one without a request does, so a newcomer's registration is answered where every connection
+    /// was held by one guest's links.
+    /// </summary>
+    [Fact]
+    public async Task A_link_told_to_give_way_gives_its_connection_to_a_newcomer()
+    {
+        await using var loopback = await Loopback.StartAsync(connections: new ConnectionLimits(MaxConnections: 3), socketLimits: new SocketLimits(LinksInAll: 3));
+        string passcode;
+        using (var guest = loopback.ClientFrom("127.0.39.1"))
+        {
+            var registered = await Loopback.JsonOf(await guest.PostAsync("/core/api/account/direct-play", Json(RegistrationBody)));
+            using var login = new HttpRequestMessage(HttpMethod.Post, "/game/socketserver/login") { Content = Json("\"\"") };
+            login.Headers.Add("X-AUTH-TOKEN", (string)registered["sessionId"]!);
+            passcode = (string)(await Loopback.JsonOf(await guest.SendAsync(login)))["socketServerToken"]!;
+        }
+
+        await UntilAsync(() => loopback.Server.Connections.Open == 0, "the guest's requests' connection gone");
+        var links = new List<StompTestClient>();
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                links.Add(await StompTestClient.OpenAsync(loopback.Server.SocketUrl));
+                await links[^1].SendAsync("CONNECT", [("passcode", passcode), ("accept-version", "1.2"), ("heart-beat", "10000,10000")]);
+                Assert.Equal("CONNECTED", (await links[^1].NextFrameAsync()).Command);
+            }
+
+            using var newcomer = loopback.ClientFrom("127.0.39.2");
+            var answer = await newcomer.PostAsync("/core/api/account/direct-play", Json(RegistrationBody));
+
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+        finally
+        {
+            foreach (var link in links)
+            {
+                await link.DisposeAsync();
+            }
+        }
+    }
+
+    private const string RegistrationBody = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+
+    private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
+
+    private static async Task UntilAsync(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < Patience, "no " + what + " within " + Patience.TotalSeconds + " s");
+            await Task.Delay(10);
         }
     }
 

@@ -55,6 +55,13 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Clock = new ShiftedClock(_options.Clock);
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
+        long openFileLimit = Posix.OpenFileLimit() ?? long.MaxValue;
+        if (_options.Connections.TooFewFiles(openFileLimit) is { } tooFew)
+        {
+            // Said before anything is taken: under such a limit the runtime itself would run out of files as connections come.
+            throw new IOException(tooFew);
+        }
+
         // Taken before a record is read: a second server on the folder would hand out the same account ids.
         _folderLock = _options.DataDirectory is { } data ? DataFolderLock.Take(data, _options.Clock.GetUtcNow()) : null;
         try
@@ -92,8 +99,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             PushEvents = Record(PushEventsFileName),
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
-        _connections = new ConnectionGuard(_options.Connections, Posix.OpenFileLimit() ?? long.MaxValue);
-        Sockets = new SocketControls(Accounts, Log, _options.SocketLimits);
+        _connections = new ConnectionGuard(_options.Connections, openFileLimit);
+        Sockets = new SocketControls(Accounts, Log, _options.SocketLimits) { MostLinks = _options.SocketLimits.LinksInAll ?? Math.Max(1, _connections.MaxConnections / 2) };
         _routes.Sockets = Sockets;
         // A counted referral is pushed to the referrer as any queued server action: the client collects it.
         Accounts.ReferralSucceeded += (referrer, friend) =>
@@ -342,9 +349,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     private async Task HandleAsync(HttpContext context)
     {
-        // A request under way: its connection gives way to no other until it is answered.
+        // Waiting while its body comes; under way (giving way to no other) once the server has all of it, until answered.
         var connection = ConnectionGuard.Of(context);
-        connection?.Serving();
+        connection?.Begin();
         try
         {
             await ServeAsync(context, connection).ConfigureAwait(false);
@@ -374,9 +381,27 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         // A request refused by its headers (no session, unknown path, a cheat path for a player) is answered with its
         // body unread: whatever it carries is never held or logged. A scripted fault reads it as the route would.
         var early = fault is null && !socket ? _routes.Refusal(call) : null;
-        // Nothing of a body past its limit is read or kept: the answer says so and the log shows an empty body.
-        string? body = early is null ? await RequestBody.ReadAsync(context, path).ConfigureAwait(false) : "";
+        // Nothing of a body past its limit is read or kept: the answer says so and the log shows an empty body. A body that
+        // has not come whole within the waiting time is answered 408 and its connection closed.
+        string? body;
+        try
+        {
+            body = early is null ? await RequestBody.ReadAsync(context, path, _options.Connections.KeptWaiting).ConfigureAwait(false) : "";
+        }
+        catch (RequestBody.TooSlowException slow)
+        {
+            await RefuseAsync(context, call, Answer.ZoneError(StatusCodes.Status408RequestTimeout, 0, slow.Message)).ConfigureAwait(false);
+            return;
+        }
+
         call.Body = body ?? "";
+        if (connection is not null && !connection.Serving())
+        {
+            await RefuseAsync(context, call, Answer.ZoneError(StatusCodes.Status429TooManyRequests, 0,
+                "Too many requests under way from this address; at most " + _options.Connections.ServingPerAddress.ToString(System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false);
+            return;
+        }
+
         if (fault != null && await AnswerFaultAsync(context, call, fault).ConfigureAwait(false))
         {
             return;
@@ -408,6 +433,20 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             // Logged even when the client went away mid-answer, so the log shows every request received.
             Logged(call, status, faulted: fault != null);
+        }
+    }
+
+    // A refusal of the connection's conduct: answered, logged, and the connection closed after the answer.
+    private async Task RefuseAsync(HttpContext context, Call call, Answer answer)
+    {
+        try
+        {
+            context.Response.Headers.Connection = "close";
+            await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+        }
+        finally
+        {
+            Logged(call, answer.Status, faulted: false);
         }
     }
 

@@ -5,14 +5,15 @@ using Microsoft.AspNetCore.Http;
 
 namespace Holmsay.LoopbackServer.Http;
 
-/// <summary>What the server's connections may hold open: all of them together, and those without a request, per address and in all.</summary>
+/// <summary>What the server's connections may hold open: all of them together, those without a request (per address and in all), and the requests under way per address.</summary>
 /// <param name="MaxConnections">Open connections together, a request under way or not; none, the default of the process's open-file limit.</param>
 /// <param name="WaitingPerAddress">Connections without a request one address may hold open.</param>
 /// <param name="WaitingInAll">Connections without a request all addresses together may hold open.</param>
-/// <param name="WaitingTime">How long a connection is kept without a request: before its first, between two, while its headers come.</param>
-public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPerAddress = 32, int WaitingInAll = 512, TimeSpan? WaitingTime = null)
+/// <param name="WaitingTime">How long a connection is kept without a request: before its first, between two, while its headers come; and how long a request's whole body may take to come.</param>
+/// <param name="ServingPerAddress">Requests one address may have under way (received whole, not yet answered); one more is answered 429 and its connection closed.</param>
+public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPerAddress = 32, int WaitingInAll = 512, TimeSpan? WaitingTime = null, int ServingPerAddress = 16)
 {
-    /// <summary>The server's own bounds: 32 waiting connections per address, 512 in all, each kept 10 s.</summary>
+    /// <summary>The server's own bounds: 32 waiting connections per address, 512 in all, each kept 10 s; 16 requests under way per address.</summary>
     public static ConnectionLimits Default { get; } = new();
 
     /// <summary>The most connections the default allows whatever the open-file limit.</summary>
@@ -23,19 +24,46 @@ public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPer
 
     public TimeSpan KeptWaiting => WaitingTime ?? TimeSpan.FromSeconds(10);
 
+    /// <summary>The fewest connections the server works with; an open-file limit that leaves fewer refuses the start.</summary>
+    public const int FewestConnections = 16;
+
     /// <summary>
     /// The bound on all connections: the given one, else three quarters of what the open-file limit leaves past
-    /// <see cref="ReservedFiles"/>, at most <see cref="MostConnections"/> and at least 16 (under `ulimit -n 1024`: 576).
+    /// <see cref="ReservedFiles"/>, at most <see cref="MostConnections"/> (under `ulimit -n 1024`: 576); fewer than
+    /// <see cref="FewestConnections"/> when the limit is too small for the server (<see cref="TooFewFiles"/>).
     /// </summary>
     public int ConnectionsFor(long openFileLimit) =>
-        MaxConnections ?? (int)Math.Clamp((openFileLimit - ReservedFiles) * 3 / 4, 16, MostConnections);
+        MaxConnections ?? (int)Math.Clamp((openFileLimit - ReservedFiles) * 3 / 4, 0, MostConnections);
+
+    /// <summary>The smallest open-file limit the default bound works under: its own files, the fewest connections and those being closed.</summary>
+    public static long FewestFiles => ReservedFiles + ((FewestConnections * 4) + 2) / 3;
+
+    /// <summary>
+    /// Why the open-file limit is too small for the server, or none. The server's own files (the runtime, its libraries,
+    /// its threads' pipes, the data folder) take about 200 of them; past the limit the runtime itself cannot start a
+    /// thread or read its own state and ends the process, so a bound of connections the limit has no room for is refused
+    /// at the start instead of being met while the server runs.
+    /// </summary>
+    public string? TooFewFiles(long openFileLimit) =>
+        MaxConnections is null && ConnectionsFor(openFileLimit) < FewestConnections
+            ? "the open-file limit of " + openFileLimit.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is too small for the server: it keeps "
+                + ReservedFiles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " files for its own and needs room for at least "
+                + FewestConnections.ToString(System.Globalization.CultureInfo.InvariantCulture) + " connections beside them; raise it to at least "
+                + FewestFiles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (ulimit -n " + FewestFiles.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")"
+            : null;
 }
 
 /// <summary>
 /// Every open connection of the server, each waiting (no request under way: just accepted, kept alive between requests,
-/// a socket link not yet connected) or serving; admits a new connection by the <see cref="ConnectionLimits"/>.
+/// its request's head or body still coming, a socket link not yet connected) or serving; admits a new connection by the
+/// <see cref="ConnectionLimits"/>.
 /// </summary>
 /// <remarks>
+/// A request is under way only once the server has all of it (its body read whole, or its head refused with the body
+/// unread): what a stranger holds by sending a head and most of a body, or a body a byte at a time, waits as a connection
+/// without a request does and gives way like one. An address may have <see cref="ConnectionLimits.ServingPerAddress"/>
+/// requests under way; one more is refused (<see cref="Entry.Serving"/> answers false). A connected socket link leaves the
+/// waiting lists too (<see cref="Entry.Linked"/>); the socket controls bound the links per account, per address and in all.
 /// A new connection past an address's waiting bound closes that address's longest-waiting one; past the bound in all, the
 /// longest-waiting one of any address; past the bound on all connections, the longest-waiting one too, and only when none
 /// is waiting (every connection is being served) is the new one refused, closed at once. So a stranger's idle connections
@@ -49,8 +77,10 @@ internal sealed class ConnectionGuard
     private readonly object _gate = new();
     private readonly LinkedList<Entry> _waiting = [];
     private readonly Dictionary<IPAddress, LinkedList<Entry>> _waitingOf = [];
+    private readonly Dictionary<IPAddress, int> _servingOf = [];
     private int _open;
     private int _closing;
+    private int _requests;
 
     public ConnectionGuard(ConnectionLimits limits, long openFileLimit)
     {
@@ -86,11 +116,26 @@ internal sealed class ConnectionGuard
         }
     }
 
+    /// <summary>Requests begun now: their head came, their answer is not yet given (the body still coming, or served).</summary>
+    public int Requests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _requests;
+            }
+        }
+    }
+
     /// <summary>Waiting connections closed to make room for a new one, since the start.</summary>
     public long ClosedForRoom { get; private set; }
 
     /// <summary>New connections refused at once (every open one was being served), since the start.</summary>
     public long Refused { get; private set; }
+
+    /// <summary>Requests refused because their address had as many under way as it may, since the start.</summary>
+    public long RefusedRequests { get; private set; }
 
     /// <summary>Admits a connection of the address, closing what gives way to it; none when it is refused.</summary>
     public Entry? Admit(IPAddress address)
@@ -154,10 +199,54 @@ internal sealed class ConnectionGuard
 
     private static ConnectionAbortedException ClosedForRoomReason() => new("Closed to make room for a new connection");
 
-    private void Serve(Entry entry)
+    private void Begin(Entry entry)
     {
         lock (_gate)
         {
+            if (!entry.Gone && !entry.Begun)
+            {
+                entry.Begun = true;
+                _requests++;
+            }
+        }
+    }
+
+    private void End(Entry entry)
+    {
+        if (entry.Begun)
+        {
+            entry.Begun = false;
+            _requests--;
+        }
+    }
+
+    private bool Serve(Entry entry)
+    {
+        lock (_gate)
+        {
+            if (!entry.Counted)
+            {
+                int serving = _servingOf.GetValueOrDefault(entry.Address);
+                if (serving >= Limits.ServingPerAddress)
+                {
+                    RefusedRequests++;
+                    return false;
+                }
+
+                _servingOf[entry.Address] = serving + 1;
+                entry.Counted = true;
+            }
+
+            StopWaiting(entry);
+            return true;
+        }
+    }
+
+    private void Link(Entry entry)
+    {
+        lock (_gate)
+        {
+            Uncount(entry);
             StopWaiting(entry);
         }
     }
@@ -166,10 +255,26 @@ internal sealed class ConnectionGuard
     {
         lock (_gate)
         {
+            End(entry);
+            Uncount(entry);
             if (!entry.Gone && !entry.Closing && entry.InAll is null)
             {
                 StartWaiting(entry);
             }
+        }
+    }
+
+    private void Uncount(Entry entry)
+    {
+        if (!entry.Counted)
+        {
+            return;
+        }
+
+        entry.Counted = false;
+        if (--_servingOf[entry.Address] == 0)
+        {
+            _servingOf.Remove(entry.Address);
         }
     }
 
@@ -183,6 +288,8 @@ internal sealed class ConnectionGuard
             }
 
             StopWaiting(entry);
+            End(entry);
+            Uncount(entry);
             entry.Gone = true;
             _open--;
             if (entry.Closing)
@@ -261,8 +368,22 @@ internal sealed class ConnectionGuard
 
         internal bool Gone { get; set; }
 
-        /// <summary>A request (or a connected socket link) is under way: the connection no longer gives way to others.</summary>
-        public void Serving() => guard.Serve(this);
+        // Counted among its address's requests under way.
+        internal bool Counted { get; set; }
+
+        internal bool Begun { get; set; }
+
+        /// <summary>A request's head came; its body is still to come. The connection still waits: it gives way as one without a request does.</summary>
+        public void Begin() => guard.Begin(this);
+
+        /// <summary>
+        /// The server has the whole request and serves it: the connection no longer gives way to others. False when its
+        /// address has as many requests under way as it may: the request is to be refused and its connection closed.
+        /// </summary>
+        public bool Serving() => guard.Serve(this);
+
+        /// <summary>The socket link is connected: the connection no longer gives way to others (the socket controls bound the links).</summary>
+        public void Linked() => guard.Link(this);
 
         /// <summary>The request ended (or a link was upgraded but is not yet connected): the connection waits again.</summary>
         public void Waiting() => guard.Wait(this);

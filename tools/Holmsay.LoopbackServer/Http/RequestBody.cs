@@ -65,7 +65,11 @@ internal static class RequestBody
     /// own body limit counts), and reading stops one byte past the limit. The server's limit stays as a backstop at
     /// a multiple of the path's, room for the framing of the smallest chunks.
     /// </remarks>
-    public static async Task<string?> ReadAsync(HttpContext context, string path)
+    /// <remarks>
+    /// The whole body must come within <paramref name="within"/> of the head, else <see cref="TooSlowException"/>: a
+    /// stranger's body held one byte short, or sent a byte at a time, holds its connection no longer than a head may.
+    /// </remarks>
+    public static async Task<string?> ReadAsync(HttpContext context, string path, TimeSpan within)
     {
         long limit = LimitFor(path);
         var request = context.Request;
@@ -78,10 +82,12 @@ internal static class RequestBody
         SetServerLimit(context, request.ContentLength is null ? FramingBackstop(limit) : limit);
         var content = new MemoryStream();
         byte[] buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        late.CancelAfter(within);
         try
         {
             int read;
-            while ((read = await request.Body.ReadAsync(buffer.AsMemory(), context.RequestAborted).ConfigureAwait(false)) > 0)
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(), late.Token).ConfigureAwait(false)) > 0)
             {
                 if (content.Length + read > limit)
                 {
@@ -95,6 +101,10 @@ internal static class RequestBody
         {
             return null;
         }
+        catch (OperationCanceledException) when (late.IsCancellationRequested && !context.RequestAborted.IsCancellationRequested)
+        {
+            throw new TooSlowException("The body did not come whole within " + within.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        }
         finally
         {
             System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
@@ -104,6 +114,9 @@ internal static class RequestBody
         var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
         return Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
     }
+
+    /// <summary>A body that did not come whole within its time; the connection is to be answered 408 and closed.</summary>
+    public sealed class TooSlowException(string message) : Exception(message);
 
     // A chunk of one byte takes six on the wire ("1\r\nx\r\n"); a body of such chunks at the limit still passes.
     private static long FramingBackstop(long limit) => (limit * 8) + 4096;

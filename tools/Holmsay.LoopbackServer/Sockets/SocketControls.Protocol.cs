@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.WebSockets;
+using Holmsay.LoopbackServer.Accounts;
 
 namespace Holmsay.LoopbackServer.Sockets;
 
@@ -67,7 +68,13 @@ public sealed partial class SocketControls
             return;
         }
 
-        session.Connect(account);
+        if (!AdmitLink(session, account))
+        {
+            _log.Write("socket session " + session.Id + ": CONNECT refused, " + MostLinks.ToString(CultureInfo.InvariantCulture) + " links connected");
+            session.Refuse((WebSocketCloseStatus)TryAgainLater, "Too many socket links on this server; try again later", "busy");
+            return;
+        }
+
         string beat = ((long)HeartBeatInterval.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         await session.SendAsync(new StompFrame("CONNECTED",
         [
@@ -77,6 +84,39 @@ public sealed partial class SocketControls
             new("server", "holmsay-loopback/1"),
         ])).ConfigureAwait(false);
         _log.Write("socket session " + session.Id + ": account " + account.AccountId + " connected");
+    }
+
+    // The close code of a link refused for a while (the server is busy), as WebSocket registers it.
+    private const int TryAgainLater = 1013;
+
+    // Connects the link within the bounds: past its account's or its address's, the oldest link of that account or
+    // address gives way (a game reconnecting replaces the link the server has not yet seen end); past the bound in all
+    // the new link is refused, so links never take the connections that logins and registrations are served on.
+    private bool AdmitLink(StompSession session, LoopbackAccount account)
+    {
+        var giving = new List<StompSession>();
+        lock (_gate)
+        {
+            var connected = _sessions.Where(s => s.Account != null && !s.Refused && s != session).ToList();
+            var ofAccount = connected.Where(s => s.Account!.AccountId == account.AccountId).OrderBy(s => s.ConnectedOrder).ToList();
+            giving.AddRange(ofAccount.Take(Math.Max(0, ofAccount.Count - Limits.LinksPerAccount + 1)));
+            var ofAddress = connected.Where(s => s.Address.Equals(session.Address)).OrderBy(s => s.ConnectedOrder).ToList();
+            giving.AddRange(ofAddress.Except(giving).Take(Math.Max(0, ofAddress.Count(s => !giving.Contains(s)) - Limits.LinksPerAddress + 1)));
+            if (connected.Count - giving.Count >= MostLinks)
+            {
+                return false;
+            }
+
+            session.ConnectedOrder = _nextConnectedOrder++;
+            session.Connect(account);
+        }
+
+        foreach (var old in giving)
+        {
+            old.Refuse(WebSocketCloseStatus.PolicyViolation, "Replaced by a newer link", "replaced");
+        }
+
+        return true;
     }
 
     private async Task SubscribeAsync(StompSession session, StompFrame frame)

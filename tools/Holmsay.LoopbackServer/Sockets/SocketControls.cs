@@ -33,6 +33,7 @@ public sealed partial class SocketControls
     private readonly CancellationTokenSource _stopping = new();
     private int _nextSessionId = 1;
     private int _nextPushId = 1;
+    private long _nextConnectedOrder = 1;
     private int _refusals;
     private int _refusalStatus = StatusCodes.Status403Forbidden;
 
@@ -46,6 +47,9 @@ public sealed partial class SocketControls
 
     /// <summary>What one link may send and keep.</summary>
     public SocketLimits Limits { get; }
+
+    /// <summary>Connected links of all accounts together: the limits' own, else what the server sets (half its bound on connections).</summary>
+    internal int MostLinks { get; init; } = int.MaxValue;
 
     /// <summary>The links whose run has not ended.</summary>
     internal int RunningLinks
@@ -187,7 +191,8 @@ public sealed partial class SocketControls
         StompSession session;
         lock (_gate)
         {
-            session = new StompSession(_nextSessionId++, socket, this) { Connected = connection is null ? null : connection.Serving };
+            var address = context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped ? mapped.MapToIPv4() : context.Connection.RemoteIpAddress;
+            session = new StompSession(_nextSessionId++, socket, this, address) { Connected = connection is null ? null : connection.Linked, Refusing = connection is null ? null : connection.Waiting };
             _sessions.Add(session);
         }
 

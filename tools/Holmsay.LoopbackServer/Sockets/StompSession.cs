@@ -12,8 +12,8 @@ namespace Holmsay.LoopbackServer.Sockets;
 /// <remarks>
 /// Everything the server sends (frames, beats, the close) leaves through one ordered outbox, so what is
 /// queued under the controls' lock goes out in that order. A beat is a single LF every
-/// <see cref="SocketControls.HeartBeatInterval"/> while the controls do not withhold them. Incoming silence
-/// is not enforced once connected: the client's own timeout is what tests watch. What a link may send and keep is
+/// <see cref="SocketControls.HeartBeatInterval"/> while the controls do not withhold them. A link that sends nothing,
+/// not even a beat, for <see cref="SocketLimits.SilentAtMost"/> is told so and closed with 1008. What a link may send and keep is
 /// bounded (<see cref="SocketLimits"/>): a message past its bytes closes the link with 1009 (read no further), more
 /// messages than the few allowed before CONNECT, or no CONNECT in time, an ERROR and a close with 1008; of the frames
 /// only the latest are kept, each cut; a link whose outbox holds more than its bound unsent is cut. A refused link reads
@@ -31,17 +31,31 @@ public sealed class StompSession
     private long _unsent;
     private int _beforeConnect;
     private int _refused;
+    private long _lastHeard = Environment.TickCount64;
 
-    internal StompSession(int id, WebSocket socket, SocketControls controls)
+    internal StompSession(int id, WebSocket socket, SocketControls controls, System.Net.IPAddress? address = null)
     {
         Id = id;
         _socket = socket;
         _controls = controls;
         _limits = controls.Limits;
+        Address = address ?? System.Net.IPAddress.None;
     }
+
+    /// <summary>The address the link came from.</summary>
+    public System.Net.IPAddress Address { get; }
+
+    /// <summary>The order in which links connected; a lower one connected earlier.</summary>
+    internal long ConnectedOrder { get; set; }
+
+    /// <summary>The link was refused or told to give way: it ends within a moment and counts among the links no more.</summary>
+    internal bool Refused => Volatile.Read(ref _refused) == 1;
 
     /// <summary>Told once, when CONNECT named a valid passcode (the connection then no longer waits).</summary>
     internal Action? Connected { get; set; }
+
+    /// <summary>Told once, when the link is refused or told to give way: its connection waits again, so it gives way to a newcomer while it ends.</summary>
+    internal Action? Refusing { get; set; }
 
     public int Id { get; }
 
@@ -77,6 +91,7 @@ public sealed class StompSession
         Sending = sends;
         var beats = BeatAsync(linked.Token);
         var connectWait = ConnectWaitAsync(linked.Token);
+        var silence = SilenceWatchAsync(linked.Token);
         try
         {
             await ReceiveAsync(linked.Token).ConfigureAwait(false);
@@ -89,7 +104,7 @@ public sealed class StompSession
         {
             _outbox.Writer.TryComplete();
             await _end.CancelAsync().ConfigureAwait(false);
-            await Task.WhenAll(sends, beats, connectWait).ConfigureAwait(false);
+            await Task.WhenAll(sends, beats, connectWait, silence).ConfigureAwait(false);
             CloseStatus ??= _socket.CloseStatus;
             _controls.Ended(this);
         }
@@ -148,12 +163,14 @@ public sealed class StompSession
     // An ERROR naming the refusal, then the close; what comes after is read and dropped until the other side's close, and
     // the link ends then, or a moment later whatever the other side does. Cut at once, the unread bytes would make the
     // system reset the connection and the other side could lose the ERROR and the close before reading them.
-    private void Refuse(WebSocketCloseStatus status, string message, string reason)
+    internal void Refuse(WebSocketCloseStatus status, string message, string reason)
     {
         if (Interlocked.Exchange(ref _refused, 1) == 1)
         {
             return;
         }
+
+        Refusing?.Invoke();
 
         Send(new StompFrame("ERROR", [new("message", message)]));
         _ = CloseAsync(status, reason);
@@ -176,6 +193,29 @@ public sealed class StompSession
         if (Account is null)
         {
             Refuse(WebSocketCloseStatus.PolicyViolation, "No CONNECT within " + _limits.ConnectWithin.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", "no connect");
+        }
+    }
+
+    // Every message (a beat too) counts as heard; a link silent past its bound is refused.
+    private async Task SilenceWatchAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            while (true)
+            {
+                var left = _limits.SilentAtMost - TimeSpan.FromMilliseconds(Environment.TickCount64 - Volatile.Read(ref _lastHeard));
+                if (left <= TimeSpan.Zero)
+                {
+                    Refuse(WebSocketCloseStatus.PolicyViolation, "Nothing received within " + _limits.SilentAtMost.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", "silent");
+                    return;
+                }
+
+                await Task.Delay(left, cancellation).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The session ended.
         }
     }
 
@@ -235,6 +275,7 @@ public sealed class StompSession
         while (_socket.State is WebSocketState.Open or WebSocketState.CloseSent)
         {
             var result = await _socket.ReceiveAsync(buffer, cancellation).ConfigureAwait(false);
+            Volatile.Write(ref _lastHeard, Environment.TickCount64);
             if (result.MessageType == WebSocketMessageType.Close)
             {
                 CloseStatus ??= result.CloseStatus;

@@ -364,9 +364,10 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
-    // Every queued request, the boot's lesser ones too: two automatic retries, then the retry screen; the caller's error
-    // callback never runs. "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
+    // Every queued request, the boot's first (a new player's registration) and its lesser ones too: two automatic retries,
+    // then the retry screen; the caller's error callback never runs. "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
     [Theory]
+    [InlineData("/core/api/account/direct-play", "reset")]
     [InlineData("/game/getInitialData", "reset")]
     [InlineData("/game/announcement", "cut")]
     [InlineData("/game/announcement", "reset")]
