@@ -15,7 +15,10 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// A new player's first minutes with every live-event kind running offline, played in the real window: the greetings are
 /// joined or closed as a player does, the board opened, items produced and merged, the first orders delivered, home again.
-/// Every frame, the coin and diamond counters rise by no more than has flown to them (orders, levels, milestones, reward screens).
+/// Every frame, the coin, energy and diamond counters rise by no more than has flown to them (orders, levels, milestones,
+/// reward screens) or refilled under the energy's countdown, and every fly-in to them names its amount on screen: where it
+/// starts (a card, a reward screen, a tile), or on its own flying item; a payment shown without its amount stands in a list
+/// with what shows instead.
 /// Then a player some days in (level 6, coins and diamonds saved up) with every event joined that a greeting offers: home and
 /// the board in turn, scripted and random orders delivered (what the first board's chains do not give this soon comes as a
 /// gift), energy bought in the board's shop, each payment logged beside the fly-ins under artifacts/.
@@ -50,7 +53,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     private readonly List<string> _ahead = [];
     private readonly List<string> _log = [];
     private readonly HashSet<string> _joined = [];
-    private readonly List<string> _unshown = [];
+    private readonly List<(ZoneTypeNames.Key Type, int Amount, string What)> _flyingUnnamed = [];
     private readonly Dictionary<UiPresenter, List<(ZoneTypeNames.Key Type, int Amount)>> _popupAmounts = [];
     private int _shots;
     private int _answered;
@@ -123,7 +126,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             StopRecording(window, "event-session-counters.txt");
         }
 
-        Assert.True(_unshown.Count == 0, "paid with no amount shown where it flies from:\n" + string.Join("\n", _unshown));
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
         Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "no coins flew: the orders were not delivered");
         Assert.True(_shownSeen >= 3, $"only {_shownSeen} fly-ins were matched to an amount on screen");
@@ -310,6 +313,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         if (_tieToShown)
         {
             RememberOpenPopupAmounts();
+            SeeFlyingNumbers();
         }
 
         foreach (var counter in _counters)
@@ -499,7 +503,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     /// Whether the fly-in's amount of its kind is on screen where it starts: a number that reads the amount beside an icon of
     /// the kind, in the element it flies from or its parent (not a list the element stands in), or drawn within a tile's
     /// breadth of it (a bubble beside it); a screen that closed to send it counts as it was drawn in its last open frame. A
-    /// fly-in with nothing of the kind is told by where it starts.
+    /// fly-in with nothing of the kind there waits for its flying item to show its number.
     /// </summary>
     private void TieToShown(ResourceAnimationSpawnEvent e)
     {
@@ -524,7 +528,28 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             return;
         }
 
-        _unshown.Add($"frame {Frame}: {e.Amount} {e.ResourceType} flies from {where} (action {Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}), its amount not on screen there (shown there: {string.Join(", ", from == null ? [] : AmountsIn(Region(from)).Select(a => a.Item2 + " " + a.Item1))})");
+        // Else its own flying item must show its number before it lands.
+        _flyingUnnamed.Add((e.ResourceType, e.Amount, $"frame {Frame}: {e.Amount} {e.ResourceType} flies from {where} (action {Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}), its amount not on screen there nor on its flying item (shown there: {string.Join(", ", from == null ? [] : AmountsIn(Region(from)).Select(a => a.Item2 + " " + a.Item1))})"));
+    }
+
+    /// <summary>Takes off the waiting list each fly-in whose flying item now shows its number in sight.</summary>
+    private void SeeFlyingNumbers()
+    {
+        if (_flyingUnnamed.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var item in EngineRuntime.CurrentOrNull!.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationItemView>())
+        {
+            if (item.Object.ActiveInHierarchy && item.Image is { } icon && item.NumberText is { Object.ActiveInHierarchy: true } number && ScreenRects.Seen(number.Object) != null
+                && int.TryParse(number.Text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var amount)
+                && _flyingUnnamed.FindIndex(f => f.Type == icon.ZoneType && f.Amount == amount) is var at and >= 0)
+            {
+                _flyingUnnamed.RemoveAt(at);
+                _shownSeen++;
+            }
+        }
     }
 
     private static SceneObject Region(SceneObject from)
