@@ -13,7 +13,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// What the board shows as the daily challenge's tasks pay and the weekly track passes a milestone, at 800×600: the weekly
 /// milestone's popup beside the board's challenge tile, with its reward and amount, drawn whole though it stands outside the
-/// event column's strip.
+/// event column's strip; and at home, where no challenge tile stands, a task's reward flying in with its amount.
 /// </summary>
 public sealed class WindowedChallengeRewardsShownTests
 {
@@ -53,6 +53,37 @@ public sealed class WindowedChallengeRewardsShownTests
         var amount = ScreenRects.Rect(tile.WeeklyMilestoneRewardPopupImage.NumberText.Object);
         var glyphs = PanelPixels.Glyphs(frame, amount);
         Assert.True(glyphs > 20, $"the amount \"50\" at {amount} is written: {glyphs} glyph pixels");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void A_task_done_at_home_flies_its_reward_in_with_its_amount()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent], openBoard: false, drawOnlyCaptures: true);
+        WindowedBoardEventTilesTests.CloseScreens(window);
+        window.Resize(800, 600);
+        window.Session.Step(30);
+
+        // Coins come at home (a sale's, a level's): they finish "collect 30 coins", whose 10 energy fly to the counter.
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), Service.Time.GetDateTimeNow()));
+        var flying = new List<string>();
+        string? shown = null;
+        for (var frame = 0; frame < 240 && shown == null; frame++)
+        {
+            window.Session.Step(1);
+            foreach (var item in window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationItemView>().Where(i => i.Object.ActiveInHierarchy && i.Image?.ZoneType == ZoneTypeNames.Key.MergeEnergy))
+            {
+                flying.Add($"frame {frame}: number \"{item.NumberText?.Text}\" shown {item.NumberText?.Object.ActiveInHierarchy}");
+                if (item.NumberText is { Text: "10", Object.ActiveInHierarchy: true } number && ScreenRects.Seen(number.Object) != null)
+                {
+                    shown = $"{ScreenRects.Rect(number.Object)}";
+                    window.Capture("daily-task-reward-at-home-800x600.png");
+                }
+            }
+        }
+
+        Assert.True(flying.Count > 0, "no energy flew in for the task done at home");
+        Assert.True(shown != null, "the task's 10 energy flew in with no amount shown:\n" + string.Join("\n", flying.Take(12)));
         Assert.Empty(window.Errors);
     }
 }

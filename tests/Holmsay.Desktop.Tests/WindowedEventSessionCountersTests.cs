@@ -15,14 +15,28 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// A new player's first minutes with every live-event kind running offline, played in the real window: the greetings are
 /// joined or closed as a player does, the board opened, items produced and merged, the first orders delivered, home again.
-/// Every frame, the coin and diamond counters rise by no more than has flown to them (orders, levels, milestones, reward screens).
+/// Every frame, the coin, energy and diamond counters rise by no more than has flown to them (orders, levels, milestones,
+/// reward screens) or refilled under the energy's countdown, and every fly-in to them names its amount on screen: where it
+/// starts (a card, a reward screen, a tile), or on its own flying item; a payment shown without its amount stands in a list
+/// with what shows instead.
 /// Then a player some days in (level 6, coins and diamonds saved up) with every event joined that a greeting offers: home and
 /// the board in turn, scripted and random orders delivered (what the first board's chains do not give this soon comes as a
 /// gift), energy bought in the board's shop, each payment logged beside the fly-ins under artifacts/.
 /// </summary>
 public sealed class WindowedEventSessionCountersTests : IFrameTicker
 {
-    private static readonly ZoneTypeNames.Key[] Counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency];
+    private ZoneTypeNames.Key[] _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency];
+
+    /// <summary>
+    /// Payments a screen shows without their amount, as the game draws them: where their fly-in starts, and what the screen shows
+    /// there instead of the amount.
+    /// </summary>
+    private static readonly (string From, string Shows)[] ShownWithoutAmount =
+    [
+        // A daily task done on the board: its rewards fly in from the daily button, whose bubble shows the first reward's kind
+        // only; the button's own reward is the day's final reward.
+        ("RewardImage<Button<ButtonRoot<DailyChallengeButton", "the task bubble shows the first reward's kind"),
+    ];
 
     /// <summary>Ground in the lower middle of the home stage, clear of the HUD and the cottage.</summary>
     private static readonly (int X, int Y) Ground = (560, 600);
@@ -39,21 +53,30 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     private readonly List<string> _ahead = [];
     private readonly List<string> _log = [];
     private readonly HashSet<string> _joined = [];
+    private readonly List<(ZoneTypeNames.Key Type, int Amount, string What)> _flyingUnnamed = [];
+    private readonly Dictionary<UiPresenter, List<(ZoneTypeNames.Key Type, int Amount)>> _popupAmounts = [];
     private int _shots;
     private int _answered;
+    private int _shownSeen;
+
+    // Each fly-in to a counter is matched to its amount on screen where it starts.
+    private bool _tieToShown;
 
     // Every start or main screen with a join button is joined once, not only those named a start.
     private bool _joinAll;
 
     [XWindowFact]
-    public void In_a_new_players_first_minutes_with_every_event_kind_the_counters_rise_only_as_rewards_fly_in()
+    public void In_a_new_players_first_minutes_with_every_event_kind_each_rise_of_a_counter_is_an_amount_shown_on_screen()
     {
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);
+        _tieToShown = true;
         RecordFlyInsAndScreens();
         window.Session.Runtime.AddTicker(this);
         try
         {
             Answer(window, "home");
+            // The energy bar counts up to the start's energy as the HUD first shows: watched from the rested home on.
+            _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.HardCurrency];
             for (var tap = 0; tap < 3; tap++)
             {
                 TapWorld(window);
@@ -103,8 +126,10 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             StopRecording(window, "event-session-counters.txt");
         }
 
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
         Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "no coins flew: the orders were not delivered");
+        Assert.True(_shownSeen >= 3, $"only {_shownSeen} fly-ins were matched to an amount on screen");
         Assert.True(_joined.Count > 0, "no event's start screen was joined");
         Assert.True(_risen.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "the coin counter never rose");
     }
@@ -228,6 +253,11 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         }, this);
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e =>
         {
+            if (_tieToShown && _counters.Contains(e.ResourceType))
+            {
+                TieToShown(e);
+            }
+
             _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount;
             _log.Add($"{Frame} flies {e.Amount} {e.ResourceType} from {Where(e.ResourceChangeSource?.SpawnTransform)} shown {e.ResourceChangeSource?.SpawnTransform?.Object.ActiveInHierarchy} at {e.SpawnPosition}");
         }, this);
@@ -280,7 +310,13 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     // Every frame: what each counter has risen by since the boot is no more than what has flown to it.
     public void Tick(float deltaTime)
     {
-        foreach (var counter in Counters)
+        if (_tieToShown)
+        {
+            RememberOpenPopupAmounts();
+            SeeFlyingNumbers();
+        }
+
+        foreach (var counter in _counters)
         {
             if (Shown(counter) is not { } shown)
             {
@@ -289,6 +325,13 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
 
             if (_last.TryGetValue(counter, out var last) && shown > last)
             {
+                if (_tieToShown && counter == ZoneTypeNames.Key.MergeEnergy && shown - last == 1 && RefillCountdownShown())
+                {
+                    // Energy that refills on its own: the bar's countdown showed it coming.
+                    _flown[counter] = _flown.GetValueOrDefault(counter) + 1;
+                    _log.Add($"{Frame} refilled 1 {counter} as its countdown showed");
+                }
+
                 _risen[counter] = _risen.GetValueOrDefault(counter) + shown - last;
                 _log.Add($"{Frame} {counter} {last} -> {shown}");
                 if (_risen[counter] > _flown.GetValueOrDefault(counter))
@@ -456,9 +499,130 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
     }
 
-    private static UiPresenter? OpenModal(HudWindow window)
+    /// <summary>
+    /// Whether the fly-in's amount of its kind is on screen where it starts: a number that reads the amount beside an icon of
+    /// the kind, in the element it flies from or its parent (not a list the element stands in), or drawn within a tile's
+    /// breadth of it (a bubble beside it); a screen that closed to send it counts as it was drawn in its last open frame. A
+    /// fly-in with nothing of the kind there waits for its flying item to show its number.
+    /// </summary>
+    private void TieToShown(ResourceAnimationSpawnEvent e)
     {
-        var scenes = window.Session.Runtime.Scenes;
+        var from = e.ResourceChangeSource?.SpawnTransform?.Object;
+        var where = Where(e.ResourceChangeSource?.SpawnTransform);
+        var screen = from?.GetComponentInParent<UiPresenter>(includeInactive: true);
+        var shown = from != null && (AmountsIn(Region(from)).Contains((e.ResourceType, e.Amount)) || Beside(from).Contains((e.ResourceType, e.Amount)));
+        if (!shown && screen != null && _popupAmounts.TryGetValue(screen, out var last) && !(screen.Object.ActiveInHierarchy && screen.CurrentState == UiPresenter.State.Opened))
+        {
+            shown = last.Contains((e.ResourceType, e.Amount));
+        }
+
+        if (shown)
+        {
+            _shownSeen++;
+            return;
+        }
+
+        if (ShownWithoutAmount.FirstOrDefault(w => where.StartsWith(w.From, StringComparison.Ordinal)) is { Shows: { } shows })
+        {
+            _log.Add($"{Frame} {e.Amount} {e.ResourceType} from {where}: {shows}");
+            return;
+        }
+
+        // Else its own flying item must show its number before it lands.
+        _flyingUnnamed.Add((e.ResourceType, e.Amount, $"frame {Frame}: {e.Amount} {e.ResourceType} flies from {where} (action {Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}), its amount not on screen there nor on its flying item (shown there: {string.Join(", ", from == null ? [] : AmountsIn(Region(from)).Select(a => a.Item2 + " " + a.Item1))})"));
+    }
+
+    /// <summary>Takes off the waiting list each fly-in whose flying item now shows its number in sight.</summary>
+    private void SeeFlyingNumbers()
+    {
+        if (_flyingUnnamed.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var item in EngineRuntime.CurrentOrNull!.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationItemView>())
+        {
+            if (item.Object.ActiveInHierarchy && item.Image is { } icon && item.NumberText is { Object.ActiveInHierarchy: true } number && ScreenRects.Seen(number.Object) != null
+                && int.TryParse(number.Text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var amount)
+                && _flyingUnnamed.FindIndex(f => f.Type == icon.ZoneType && f.Amount == amount) is var at and >= 0)
+            {
+                _flyingUnnamed.RemoveAt(at);
+                _shownSeen++;
+            }
+        }
+    }
+
+    private static SceneObject Region(SceneObject from)
+    {
+        var region = from;
+        if (region.Parent is { } parent && region.GetComponent<UiPresenter>() == null && parent.GetComponent<Holmsay.Engine.UI.Layout.LayoutGroup>() == null)
+        {
+            region = parent;
+        }
+
+        return region;
+    }
+
+    /// <summary>The (kind, amount) pairs drawn anywhere in the window whose number lies within 100 pixels of the element.</summary>
+    private static HashSet<(ZoneTypeNames.Key, int)> Beside(SceneObject from)
+    {
+        var (left, top, right, bottom) = ScreenRects.Rect(from);
+        var found = new HashSet<(ZoneTypeNames.Key, int)>();
+        var scenes = EngineRuntime.CurrentOrNull!.Scenes;
+        foreach (var root in scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects))
+        {
+            foreach (var pair in AmountsIn(root, text => ScreenRects.Seen(text) is { } r && r.Right >= left - 100 && r.Left <= right + 100 && r.Bottom >= top - 100 && r.Top <= bottom + 100))
+            {
+                found.Add(pair);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The (kind, amount) pairs drawn under <paramref name="root"/>: a number (a sign or "x" before it allowed) in sight, beside an icon of the kind in sight.</summary>
+    private static HashSet<(ZoneTypeNames.Key, int)> AmountsIn(SceneObject root, Func<SceneObject, bool>? where = null)
+    {
+        var found = new HashSet<(ZoneTypeNames.Key, int)>();
+        foreach (var text in root.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>())
+        {
+            if (!text.Object.ActiveInHierarchy || ScreenRects.Seen(text.Object) == null || (where != null && !where(text.Object))
+                || !int.TryParse(text.Text.Trim().TrimStart('+', 'x', '×').Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var amount))
+            {
+                continue;
+            }
+
+            // The icon stands beside the number, in its holder.
+            foreach (var kind in IconsIn(text.Object.Parent ?? text.Object))
+            {
+                found.Add((kind, amount));
+            }
+        }
+
+        return found;
+    }
+
+    private static IEnumerable<ZoneTypeNames.Key> IconsIn(SceneObject root) =>
+        root.GetComponentsInChildren<global::Game.Views.UI.ZoneTypeImage>().Where(i => i.Object.ActiveInHierarchy && !i.IsHidden && ScreenRects.Seen(i.Object) != null).Select(i => i.ZoneType)
+            .Concat(root.GetComponentsInChildren<global::Game.Services.Asset.ZoneTypeImage>().Where(i => i.Object.ActiveInHierarchy && ScreenRects.Seen(i.Object) != null).Select(i => i.ZoneType));
+
+    /// <summary>Keeps what each open popup draws, for the fly-ins that start as it closes.</summary>
+    private void RememberOpenPopupAmounts()
+    {
+        if (OpenModal(EngineRuntime.CurrentOrNull!) is { CurrentState: UiPresenter.State.Opened } open)
+        {
+            _popupAmounts[open] = [.. AmountsIn(open.Object)];
+        }
+    }
+
+    private static bool RefillCountdownShown() =>
+        EngineRuntime.CurrentOrNull!.Scenes.FindAll<EnergyBarHudView>().Any(b => b.Object.ActiveInHierarchy && b.MergeEnergyView.EnergyCooldownView is { } timer && timer.Object.ActiveInHierarchy);
+
+    private static UiPresenter? OpenModal(HudWindow window) => OpenModal(window.Session.Runtime);
+
+    private static UiPresenter? OpenModal(EngineRuntime runtime)
+    {
+        var scenes = runtime.Scenes;
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"

@@ -15,12 +15,18 @@ namespace Game.Services.Event.Services;
 /// </summary>
 /// <remarks>
 /// While the first board shows, its challenge button flies them (under the board's shop nothing does), so this stays still.
-/// Task rewards queue after the fly-ins already waiting (the level's whose coins finished the task land first) and leave the
+/// Each reward flies as one item showing its amount (<see cref="WithAmounts"/>). Task rewards queue after the fly-ins already waiting (the level's whose coins finished the task land first) and leave the
 /// weekly points out, which no counter shows; milestone rewards fly at once. The board button is found even while a screen
 /// hides the HUD (its reference stays registered), so the items start where the player will see it again.
 /// </remarks>
 public sealed class ChallengeRewardsAwayFromTheBoard
 {
+    /// <summary>
+    /// Each reward floats up and flies as one item with its amount written on it: at home nothing else names what the challenge
+    /// paid (the board's tile is not there), and a spread of single units, as on the board, would show no number.
+    /// </summary>
+    public static readonly AnimationType[] WithAmounts = [AnimationType.Float, AnimationType.FlyToTarget];
+
     private Modules.Services.MessageHub.MessageHub? _subscribed;
 
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
@@ -83,8 +89,6 @@ public sealed class ChallengeRewardsAwayFromTheBoard
             return;
         }
 
-        Service.Instance?.ResourceQueueService?.QueueResourceChange(
-            rewards, Service.Instance.ResourceAnimationService?.DailyAndWeeklyChallengeRewardsReceivedAnimationSequence, from,
-            queueLast ? QueuingType.QueueLast : QueuingType.SkipQueue);
+        Service.Instance?.ResourceQueueService?.QueueResourceChange(rewards, WithAmounts, from, queueLast ? QueuingType.QueueLast : QueuingType.SkipQueue);
     }
 }

@@ -359,6 +359,16 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         var delay = EventRewardFlyIn.Animations.GetTotalTimeForAnimationSequence(EventRewardFlyIn.Animations.CollectStageLootAnimationSequence) + (ProgressBar?.FillSpeed ?? 0);
         var rewards = new List<ZoneIntData>(evt.Rewards);
+        // In a scrolled column the element may stand out of sight: it is brought in, so the reached milestone and the rewards
+        // that fly off it are seen.
+        ScrollIntoSight.Reveal(this.RectTransform());
+        // One gain can pass several milestones, paid together: until the next milestone's reward takes its place, the element
+        // shows all that is paid (not only the first milestone's reward), so every reward that flies off it was named there.
+        if (MultipleRewardsHandler != null)
+        {
+            UpdateReward(rewards);
+        }
+
         // The rules paid the rewards already: the counters wait for their fly-in, which starts after the bar has filled.
         var held = Service.Instance?.ResourceQueueService is { IsActive: true } queue ? queue.RegisterResourceChange(new List<ZoneIntData>(rewards)) : null;
         _heldTaskRewards = held;
@@ -405,6 +415,7 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         RewardReceivedFeedbackAnimation?.Play(false, true);
         var from = MultipleRewardsHandler != null ? MultipleRewardsHandler.RectTransform() : RewardIcon != null ? RewardIcon.RectTransform : this.RectTransform();
+        ScrollIntoSight.Reveal(this.RectTransform());
         EventRewardFlyIn.Queue(rewards, EventRewardFlyIn.Animations.MazeEventTaskRewardReceivedAnimationSequence, from);
     }
 }
