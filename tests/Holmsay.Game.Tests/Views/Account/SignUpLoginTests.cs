@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
 using Velmorant.Game.Ui;
@@ -50,6 +51,37 @@ public sealed class SignUpLoginTests : IDisposable
         Assert.Equal(verdict is { } v ? [v] : [], told);
         Assert.Equal(text.Length == 0, field.Placeholder!.ActiveSelf);
         Assert.Equal(GenericValidatedTextView.CharacterLimitKey + "(" + text.Length + "," + max + ")", field.CharacterLimitLabel!.Label!.Text);
+    }
+
+    [Fact]
+    public void Each_opening_plays_the_panel_in_from_its_start_and_closing_plays_it_out_before_the_popup_goes()
+    {
+        var commands = 0;
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand>(_ => commands++, this);
+        var view = Open();
+        var animation = view.CloseAnimation!;
+        var panel = animation.Target!;
+        var group = panel.Object.GetComponent<CanvasGroup>()!;
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            Assert.True(animation.Playing, $"opening {opening}: the panel's animation does not play");
+            Assert.True(panel.LocalScale.X < 0.85f && group.Alpha < 0.1f, $"opening {opening}: the panel starts at scale {panel.LocalScale.X}, alpha {group.Alpha}");
+            _fixture.Spine.Ticks.Tick(0.25f);
+            Assert.False(animation.Playing);
+            Assert.Equal((1f, 1f), (panel.LocalScale.X, group.Alpha));
+
+            view.CloseButton!.OnClick.Invoke();
+            _fixture.Spine.Ticks.Tick(0.1f);
+            Assert.Equal(UiPresenter.State.Opened, view.CurrentState);
+            Assert.True(panel.LocalScale.X < 1f && group.Alpha < 1f, $"closing {opening}: the panel has not begun to shrink and fade");
+            Assert.Equal(opening, commands);
+            _fixture.Spine.Ticks.Tick(0.15f);
+            Assert.Equal(opening + 1, commands);
+            Assert.Equal(UiPresenter.State.Closed, view.CurrentState);
+
+            view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        }
     }
 
     [Fact]

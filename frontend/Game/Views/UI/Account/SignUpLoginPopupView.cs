@@ -4,7 +4,11 @@ using Holmsay.Engine.UI;
 namespace Velmorant.Game.Ui;
 
 /// <summary>The account popup of the settings: sign up (guests only) and log in, one tab at a time.</summary>
-/// <remarks>A guest starts on sign-up, anyone else on login; closing forgets the tab, so each opening starts there again.</remarks>
+/// <remarks>
+/// A guest starts on sign-up, anyone else on login; closing forgets the tab, so each opening starts there again.
+/// Each opening plays the panel's animation forwards from its start; the screen's own close plays it backwards
+/// before the popup goes.
+/// </remarks>
 public partial class SignUpLoginPopupView : GameUiView
 {
     public const string TemplateAddress = "SignUpLoginPopupView";
@@ -46,6 +50,8 @@ public partial class SignUpLoginPopupView : GameUiView
         {
             SelectTab(guest ? SignUpTab : LoginTab);
         }
+
+        CloseAnimation?.Play(false, true);
     }
 
     public override void OnClosed()
