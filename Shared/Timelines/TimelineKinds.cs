@@ -171,6 +171,8 @@ public static class TimelineKinds
         Kind("TimelineCameraSwitchAsset", ("CameraMode", TimelineSettingType.CameraMode), ("CameraTarget", K), ("CustomCamera", K)),
         Kind("TimelineMoveCameraToVisualProgressionBuildingAsset", ("TargetEntity", E), ("CameraMoveSpeed", F)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("TimelineLoadSceneAsset", ("Scene", S)),
+        Kind("TimelineUnloadSceneAsset", ("Scene", S)),
         Kind("NotificationServiceTogglerAsset", ("ShowNotifications", B)),
         Kind("PlayCustomAnimationAsset", ("TargetReference", E), ("animationClipReference", S), ("TransitionDuration", F)),
         Kind("PublishIntroSceneFinishedEventAsset"),

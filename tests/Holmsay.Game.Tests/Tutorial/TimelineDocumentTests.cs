@@ -413,6 +413,19 @@ public sealed class TimelineDocumentTests : IDisposable
         Assert.Contains("NoSuchScreen", refused.Message, StringComparison.Ordinal);
     }
 
+    // The clips that load and unload a scene beside the others name it in a document.
+    [Fact]
+    public void ASceneClipIsWrittenInADocumentWithTheSceneItNames()
+    {
+        var timeline = TimelineDocumentBuilder.Build(Document(Clip("TimelineLoadSceneAsset", "Load", "{ \"Scene\": \"Beach\" }"),
+            Clip("TimelineUnloadSceneAsset", "Unload", "{ \"Scene\": \"Beach\" }", 1), Clip("TimelineLoadSceneAsset", "None", "{}", 2)), "test");
+
+        var clips = timeline.Tracks.Single().Clips.Select(c => c.Asset).ToList();
+        Assert.Equal("Beach", Assert.IsType<TimelineLoadSceneAsset>(clips[0]).Scene!.GUID);
+        Assert.Equal("Beach", Assert.IsType<TimelineUnloadSceneAsset>(clips[1]).Scene!.GUID);
+        Assert.Null(Assert.IsType<TimelineLoadSceneAsset>(clips[2]).Scene);
+    }
+
     // An open-screen clip hands its screen the document's open data; a tab the settings screen does not have is refused.
     [Fact]
     public void AScreenClipCarriesTheDocumentsOpenDataAndAnUnknownTabIsRefused()

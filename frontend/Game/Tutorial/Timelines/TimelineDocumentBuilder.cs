@@ -187,6 +187,8 @@ public static class TimelineDocumentBuilder
             TargetEntity = s.Entity("TargetEntity"), CameraMoveSpeed = s.Float("CameraMoveSpeed", 10),
         },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["TimelineLoadSceneAsset"] = static s => new TimelineLoadSceneAsset { Scene = s.Scene("Scene") },
+        ["TimelineUnloadSceneAsset"] = static s => new TimelineUnloadSceneAsset { Scene = s.Scene("Scene") },
         ["NotificationServiceTogglerAsset"] = static s => new NotificationServiceTogglerAsset { ShowNotifications = s.Bool("ShowNotifications") },
         ["PlayCustomAnimationAsset"] = static s => new PlayCustomAnimationAsset
         {
@@ -375,6 +377,10 @@ public static class TimelineDocumentBuilder
             values[name] is JArray { Count: 2 } pair ? new Vector2(pair[0].Value<float>(), pair[1].Value<float>()) : fallback;
 
         public AllowedPlayerInput Allowed(string name) => Enum.Parse<AllowedPlayerInput>(values[name]?.Value<string>() ?? nameof(AllowedPlayerInput.All));
+
+        /// <summary>The scene of that name; none when unset.</summary>
+        public Game.AssetDatabase.SceneAssetReference? Scene(string name) =>
+            Text(name) is { Length: > 0 } scene ? new Game.AssetDatabase.SceneAssetReference { GUID = scene } : null;
 
         /// <summary>The named ease; ease-out-quad when the document names none.</summary>
         public Ease Interpolation(string name) => Enum.Parse<Ease>(values[name]?.Value<string>() ?? nameof(Ease.OutQuad));
