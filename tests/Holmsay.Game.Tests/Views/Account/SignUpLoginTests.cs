@@ -54,30 +54,38 @@ public sealed class SignUpLoginTests : IDisposable
     }
 
     [Fact]
-    public void Each_opening_plays_the_panel_in_from_its_start_and_closing_plays_it_out_before_the_popup_goes()
+    public void Each_opening_plays_the_panel_in_from_its_start_and_every_close_plays_it_out_before_the_popup_goes()
     {
         var commands = 0;
         _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand>(_ => commands++, this);
         var view = Open();
-        var animation = view.CloseAnimation!;
+        var animation = view.OpenCloseAnimation!;
         var panel = animation.Target!;
         var group = panel.Object.GetComponent<CanvasGroup>()!;
 
-        for (var opening = 0; opening < 2; opening++)
+        // Closed by its own button, then by the HUD (another screen taking its place): both play the panel out.
+        foreach (var own in new[] { true, false })
         {
-            Assert.True(animation.Playing, $"opening {opening}: the panel's animation does not play");
-            Assert.True(panel.LocalScale.X < 0.85f && group.Alpha < 0.1f, $"opening {opening}: the panel starts at scale {panel.LocalScale.X}, alpha {group.Alpha}");
+            Assert.True(animation.Playing, $"own close {own}: the panel's animation does not play at the opening");
+            Assert.True(panel.LocalScale.X < 0.85f && group.Alpha < 0.1f, $"own close {own}: the panel starts at scale {panel.LocalScale.X}, alpha {group.Alpha}");
             _fixture.Spine.Ticks.Tick(0.25f);
-            Assert.False(animation.Playing);
+            Assert.Equal(UiPresenter.State.Opened, view.CurrentState);
             Assert.Equal((1f, 1f), (panel.LocalScale.X, group.Alpha));
 
-            view.CloseButton!.OnClick.Invoke();
+            if (own)
+            {
+                view.CloseButton!.OnClick.Invoke();
+                Assert.Equal(1, commands);
+            }
+            else
+            {
+                view.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+            }
+
             _fixture.Spine.Ticks.Tick(0.1f);
-            Assert.Equal(UiPresenter.State.Opened, view.CurrentState);
-            Assert.True(panel.LocalScale.X < 1f && group.Alpha < 1f, $"closing {opening}: the panel has not begun to shrink and fade");
-            Assert.Equal(opening, commands);
+            Assert.Equal(UiPresenter.State.Closing, view.CurrentState);
+            Assert.True(panel.LocalScale.X < 1f && group.Alpha < 1f, $"own close {own}: the panel has not begun to shrink and fade");
             _fixture.Spine.Ticks.Tick(0.15f);
-            Assert.Equal(opening + 1, commands);
             Assert.Equal(UiPresenter.State.Closed, view.CurrentState);
 
             view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);

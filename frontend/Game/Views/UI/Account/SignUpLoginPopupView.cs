@@ -1,4 +1,6 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI;
+using Game.Views.UI.Utils;
 using Holmsay.Engine.UI;
 
 namespace Velmorant.Game.Ui;
@@ -6,10 +8,10 @@ namespace Velmorant.Game.Ui;
 /// <summary>The account popup of the settings: sign up (guests only) and log in, one tab at a time.</summary>
 /// <remarks>
 /// A guest starts on sign-up, anyone else on login; closing forgets the tab, so each opening starts there again.
-/// Each opening plays the panel's animation forwards from its start; the screen's own close plays it backwards
-/// before the popup goes.
+/// Each opening plays <see cref="OpenCloseAnimation"/> forwards from its start once the tab is chosen; each close, the
+/// popup's own or one the HUD makes, plays it backwards and the popup goes when it ends (at once when it cannot play).
 /// </remarks>
-public partial class SignUpLoginPopupView : GameUiView
+public partial class SignUpLoginPopupView : GameUiView, IUiPresenterAnimation
 {
     public const string TemplateAddress = "SignUpLoginPopupView";
 
@@ -21,6 +23,9 @@ public partial class SignUpLoginPopupView : GameUiView
     public LoginTabView? LoginTabView { get; set; }
     public Button? CloseButton { get; set; }
     public ISignUpLoginNetwork? Network { get; set; }
+
+    /// <summary>The panel's animation: its end is the panel at rest.</summary>
+    public SimpleUiAnimation? OpenCloseAnimation { get; set; }
 
     public Toggle? SelectedTab => _selected;
 
@@ -51,7 +56,27 @@ public partial class SignUpLoginPopupView : GameUiView
             SelectTab(guest ? SignUpTab : LoginTab);
         }
 
-        CloseAnimation?.Play(false, true);
+        OpenCloseAnimation?.Play(false, true);
+    }
+
+    // The popup opens at once, so its opened step chooses the tab and then plays the panel in.
+    void IUiPresenterAnimation.PlayOpenAnimation(Action onComplete) => onComplete();
+
+    void IUiPresenterAnimation.PlayCloseAnimation(Action onComplete)
+    {
+        if (OpenCloseAnimation is not { } animation)
+        {
+            onComplete();
+            return;
+        }
+
+        animation.OnAnimationFinishedOnce = onComplete;
+        animation.Play(true, true);
+        if (!animation.Playing)
+        {
+            animation.OnAnimationFinishedOnce = null;
+            onComplete();
+        }
     }
 
     public override void OnClosed()
