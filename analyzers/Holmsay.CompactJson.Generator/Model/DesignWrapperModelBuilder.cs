@@ -291,7 +291,7 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private static readonly HashSet<string> PresentationAttributes = new HashSet<string>
         {
-            "TooltipAttribute", "LocaCategoryHintAttribute", "DateTimeTicksDrawerAttribute", "ZoneFormulaAttribute", "HideInInspectorAttribute",
+            "TooltipAttribute", "LocaCategoryHintAttribute", "DateTimeTicksDrawerAttribute", "ZoneFormulaAttribute", "HideInInspectorAttribute", "NonEditableAttribute",
         };
 
         // The inspector shows a wrapper member as its record member is marked; a tooltip stays on one line.

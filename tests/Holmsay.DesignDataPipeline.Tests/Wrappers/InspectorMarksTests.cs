@@ -11,8 +11,47 @@ namespace Holmsay.DesignDataPipeline.Tests.Wrappers;
 /// </summary>
 public class InspectorMarksTests
 {
-    public static TheoryData<Type, string, string> Marked => new()
+    private static readonly Type[] ConditionWrappers =
+    [
+        typeof(ActionPerformedConditionWrapper), typeof(PlayerHasCompletedDecoEventTaskConditionWrapper), typeof(PlayerHasCompletedInteractionStepConditionWrapper),
+        typeof(PlayerHasConditionWrapper), typeof(PlayerHasFinishedDialogConditionWrapper), typeof(PlayerHasRemovedConditionWrapper),
+        typeof(PlayerHasSolvedWorldPuzzleConditionWrapper), typeof(PlayerHasUnveiledConditionWrapper), typeof(ResourceCollectedConditionWrapper),
+    ];
+
+    public static TheoryData<Type, string, string> Marked
     {
+        get
+        {
+            var rows = Listed;
+            // Every quest condition shows its own id without letting it be edited.
+            foreach (var condition in ConditionWrappers)
+            {
+                rows.Add(condition, "ConditionId", "NonEditable");
+            }
+
+            return rows;
+        }
+    }
+
+    private static TheoryData<Type, string, string> Listed => new()
+    {
+        { typeof(ActionPerformedConditionWrapper), "Item", "ZoneKeyImage" },
+        { typeof(ActionPerformedConditionWrapper), "CustomIcon", "ZoneKeyImage Tooltip(If set, this icon will be used. Otherwise it will use the icon of the item or the the icon of the EntityIds ZoneKey.)" },
+        { typeof(PlayerHasCompletedDecoEventTaskConditionWrapper), "ZoneType", "ZoneKeyImage" },
+        { typeof(PlayerHasCompletedDecoEventTaskConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(PlayerHasCompletedInteractionStepConditionWrapper), "ZoneType", "ZoneKeyImage" },
+        { typeof(PlayerHasCompletedInteractionStepConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(PlayerHasRemovedConditionWrapper), "ZoneType", "ZoneKeyImage" },
+        { typeof(PlayerHasRemovedConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(PlayerHasUnveiledConditionWrapper), "ZoneType", "ZoneKeyImage" },
+        { typeof(PlayerHasUnveiledConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(PlayerHasConditionWrapper), "Item", "ZoneKeyImage" },
+        { typeof(PlayerHasFinishedDialogConditionWrapper), "DialogType", "ZoneKeyImage" },
+        { typeof(PlayerHasFinishedDialogConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(PlayerHasSolvedWorldPuzzleConditionWrapper), "Puzzle", "ZoneKeyImage" },
+        { typeof(PlayerHasSolvedWorldPuzzleConditionWrapper), "CustomIcon", "ZoneKeyImage" },
+        { typeof(ResourceCollectedConditionWrapper), "Resource", "ZoneKeyImage" },
+        { typeof(ZoneEpisodeSummaryTextWrapper), "LocaKey", "LocaCategoryHint('EpisodeSummaryText', '', '')" },
         { typeof(QuestStageWeatherConfigWrapper), "DelayChangeOnClient", "Tooltip(If checked the change will not happen immediately but can be triggered manually e.g. by timeline.)" },
         { typeof(ZoneRaceEventConfigWrapper), "Tiers", "Tooltip(A Tier is what game design refers to as a round. Each tier = one round in the event.)" },
         // The record's text breaks after its first sentence; the wrapper's keeps to one line.
@@ -79,6 +118,7 @@ public class InspectorMarksTests
         LocaCategoryHintAttribute l => "LocaCategoryHint(" + Quoted(l.locaKey) + ", " + Quoted(l.locaCategory) + ", " + Quoted(l.locaFolder) + ")",
         DateTimeTicksDrawerAttribute d => "DateTimeTicksDrawer(" + Quoted(d.DurationDaysPropertyName) + ", " + Quoted(d.DurationHoursPropertyName) + ")",
         HideInInspectorAttribute => "HideInInspector",
+        Modules.ZoneSimulation.Data.NonEditableAttribute => "NonEditable",
         _ => a.GetType().Name,
     }));
 
