@@ -123,6 +123,9 @@ public static class TimelineDocumentChecker
             case TimelineSettingType.CameraMode:
                 Named(value, where, "camera mode", name => TimelineKinds.CameraModeValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
                 break;
+            case TimelineSettingType.Ease:
+                Named(value, where, "ease", name => TimelineKinds.EaseValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
+                break;
             case TimelineSettingType.Vector2:
             case TimelineSettingType.Vector3:
                 var length = type == TimelineSettingType.Vector2 ? 2 : 3;

@@ -58,6 +58,9 @@ public enum TimelineSettingType
     /// <summary>"None", "BuildMode", "MoveMode" or "CustomCamera".</summary>
     CameraMode,
 
+    /// <summary>An ease of the tweening library by name, from <see cref="TimelineKinds.EaseValues"/>.</summary>
+    Ease,
+
     /// <summary>A tab of the settings screen: "Game", "Data", "Credits" or "FriendReferral".</summary>
     SettingsTab,
 
@@ -103,6 +106,15 @@ public static class TimelineKinds
 
     public static readonly IReadOnlyList<string> CameraModeValues = ["None", "BuildMode", "MoveMode", "CustomCamera"];
 
+    /// <summary>The tweening library's eases a camera clip may name (a drawn curve cannot be written in a document).</summary>
+    public static readonly IReadOnlyList<string> EaseValues =
+    [
+        "Linear", "InSine", "OutSine", "InOutSine", "InQuad", "OutQuad", "InOutQuad", "InCubic", "OutCubic", "InOutCubic",
+        "InQuart", "OutQuart", "InOutQuart", "InQuint", "OutQuint", "InOutQuint", "InExpo", "OutExpo", "InOutExpo",
+        "InCirc", "OutCirc", "InOutCirc", "InElastic", "OutElastic", "InOutElastic", "InBack", "OutBack", "InOutBack",
+        "InBounce", "OutBounce", "InOutBounce",
+    ];
+
     private static readonly TimelineSettingType B = TimelineSettingType.Bool;
     private static readonly TimelineSettingType I = TimelineSettingType.Int;
     private static readonly TimelineSettingType F = TimelineSettingType.Float;
@@ -121,6 +133,7 @@ public static class TimelineKinds
             ("OrCompletionConditions3", C), ("RewindConditions", C), ("RewindUnits", I), ("TutorialTrackingEnabled", B),
             ("TutorialType", S), ("TutorialStepName", S), ("TutorialStepId", I)),
         Kind("TimelineWaitForSecondsAsset", ("TimeoutSeconds", F)),
+        Kind("TimelineAssureUiOpenedAsset", ("WindowToBeOpened", TimelineSettingType.Descriptor), ("UseHudStatemachine", B), ("OpenDelaySeconds", F)),
         Kind("RestrictPlayerObjectInteractionAsset", ("AllDraggingDisabled", B), ("CameraZoomDisabled", B), ("CameraDragDisabled", B),
             ("PlayerMovementDisabled", B), ("FogInteractionDisabled", B), ("UiInteraction", TimelineSettingType.AllowedInput),
             ("WhiteListedUi", TimelineSettingType.UiKeys), ("WhiteListedUiQueries", TimelineSettingType.Queries), ("WhiteListedMergeBoard", Z),
@@ -150,13 +163,16 @@ public static class TimelineKinds
         Kind("GameworldHighlightWorldObjectAsset", ("ZoneType", Z)),
         Kind("DeselectGameWorldObjectAsset"),
         Kind("TimelineCameraControlAsset", ("TargetEntity", E), ("EntityOffset", V3), ("TargetPosition", V3), ("MoveCamera", B), ("ZoomCamera", B),
-            ("MoveInstant", B), ("CameraMoveSpeed", F), ("CameraDistance", F), ("ZoomInstant", B), ("CameraZoomSpeed", F)),
-        Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),
+            ("MoveInstant", B), ("CameraMoveSpeed", F), ("MoveInterpolationType", TimelineSettingType.Ease), ("CameraDistance", F), ("ZoomInstant", B),
+            ("CameraZoomSpeed", F), ("ZoomInterpolationType", TimelineSettingType.Ease)),
+        Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B), ("ZoomInterpolationType", TimelineSettingType.Ease)),
         Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
         Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
         Kind("TimelineCameraSwitchAsset", ("CameraMode", TimelineSettingType.CameraMode), ("CameraTarget", K), ("CustomCamera", K)),
         Kind("TimelineMoveCameraToVisualProgressionBuildingAsset", ("TargetEntity", E), ("CameraMoveSpeed", F)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("TimelineLoadSceneAsset", ("Scene", S)),
+        Kind("TimelineUnloadSceneAsset", ("Scene", S)),
         Kind("NotificationServiceTogglerAsset", ("ShowNotifications", B)),
         Kind("PlayCustomAnimationAsset", ("TargetReference", E), ("animationClipReference", S), ("TransitionDuration", F)),
         Kind("PublishIntroSceneFinishedEventAsset"),

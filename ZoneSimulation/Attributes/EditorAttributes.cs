@@ -91,6 +91,12 @@ public sealed class RequiredForArchetype : Attribute
     public bool IsOptional { get; }
 }
 
+/// <summary>A field the editor's inspector does not show.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class HideInInspectorAttribute : Attribute
+{
+}
+
 /// <summary>An editor tooltip on a field.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class TooltipAttribute : Attribute

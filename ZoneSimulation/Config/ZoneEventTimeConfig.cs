@@ -22,11 +22,11 @@ public struct ZoneEventTimeConfig : IEntityConfig
     public int EventDurationAdditionalHours;
     public EventTimeRepeatType RepeatType;
     /// <summary>The last time a repetition may start; 0 for no end.</summary>
-    [DateTimeTicksDrawer] public long RepeatEndTimeTicks;
+    [DateTimeTicksDrawer("", "")] public long RepeatEndTimeTicks;
     /// <summary>Days (daily) or weeks (weekly) from one start to the next.</summary>
     public int RepeatInterval;
     public int Priority;
-    public string? EventMechanic;
+    [HideInInspector] public string? EventMechanic;
 
     [IgnoreDataMember]
     public readonly TimeSpan Duration =>

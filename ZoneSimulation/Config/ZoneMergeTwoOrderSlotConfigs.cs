@@ -39,6 +39,7 @@ public struct ZoneMergeTwoRandomOrderSlotLevelConfig : IZoneKeyConfig, IShuffleB
 }
 
 /// <summary>A timed slot type: unlocking the slot starts a process of this many minutes.</summary>
+[RequiredForArchetype(ZoneArchetype.MergeTwoRandomOrderSlotType, isOptional: true)]
 public struct ZoneMergeTwoOrderSlotDurationConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;

@@ -12,7 +12,7 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneRaceEventConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
-    public List<ZoneRaceTierConfig>? Tiers;
+    [Tooltip("A Tier is what game design refers to as a round. Each tier = one round in the event.")] public List<ZoneRaceTierConfig>? Tiers;
     public ZoneTypeNames.Key ProgressType;
     public List<ValueRangeToValueMapping>? BubblePopCostToProgressPointsMapping;
     public List<ValueRangeToValueMapping>? MergeItemValueToProgressPointsMapping;
@@ -28,6 +28,7 @@ public struct ZoneRaceTierConfig
     public int Tier;
     public int RequiredPoints;
     /// <summary>Rewards by finishing position; only as many count as the race mode awards.</summary>
+    [Tooltip("Rewards by finishing position (1st, 2nd, 3rd, …).\nOnly the first N entries are considered (based on the event/race setup)")]
     public List<ZonePlaceRewardConfig>? PlaceRewards;
     public ZoneRaceMatchmakingConfig MatchmakingConfig;
 }
@@ -35,7 +36,8 @@ public struct ZoneRaceTierConfig
 /// <summary>Rewards for a finishing position counted from 1.</summary>
 public struct ZonePlaceRewardConfig
 {
-    public int PlaceIndex;
+    [Tooltip("Placement index is 1-based (1st place = 1, 2nd = 2, ...)")] public int PlaceIndex;
+    [Tooltip("Rewards granted for this placement. Note: certain race modes only award a certainnumber of rewards (e.g. Mini Race awards only one), so additional configured place rewards may be ignored.")]
     public List<ZoneIntData>? Rewards;
 }
 

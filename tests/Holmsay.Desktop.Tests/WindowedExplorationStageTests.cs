@@ -66,7 +66,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.Equal("0/3", stars.Progress!.Text);
         Assert.All(stars.StarFills, f => Assert.False(f.ActiveSelf));
         var frame = Capture(window, runtime, "exploration-stage-stars.png");
-        var (left, top, right, bottom) = HudWindow.WindowRect(stars.OpenButton!);
+        var (left, top, right, bottom) = HudWindow.WindowRect(stars.Root!.RectTransform());
         Assert.True(right - left > 80 && bottom - top > 25, $"the stars' panel is not laid out: {left},{top},{right},{bottom}");
         // Below the stars, the panel's own dark blue.
         var rim = frame.GetPixel((left + right) / 2, top + ((bottom - top) * 9 / 10));
@@ -91,8 +91,13 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var menu = frame.GetPixel(sLeft + 3, sTop + 3);
         Assert.True(menu.R > 0.8f && menu.G > 0.5f && menu.B < 0.4f, "the settings button is not drawn: " + menu);
 
-        // A click on the stars opens the star rating screen with the stage's three milestone rows.
-        Click(window, runtime, stars.OpenButton!);
+        // The stars only show: a click on them opens nothing.
+        Click(window, runtime, stars.Root!.RectTransform());
+        window.RunFrames(runtime, 30);
+        Assert.Null(Open<StageStarRatingMainScreen>(runtime));
+
+        // Asked for, the star rating screen opens with the stage's three milestone rows.
+        OpenStarRatingScreen();
         Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open: " + string.Join(" | ", errors.TakeLast(3)));
         window.RunFrames(runtime, 60);
         var screen = Open<StageStarRatingMainScreen>(runtime)!;
@@ -240,7 +245,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
     /// <summary>
     /// The same milestone cleared, the stage's stars looked at once before, with the game playing into a virtual sound card and
-    /// the music stopped: "Stay" on the reward screen, then the stars open the rating screen with its shared opening sound; the new star's bar fills to its sound,
+    /// the music stopped: "Stay" on the reward screen, then the rating screen opens with its shared opening sound; the new star's bar fills to its sound,
     /// its star swells with a burst of sparks, and the star's own sound follows, all heard; the close button shrinks the
     /// panel away before the screen closes.
     /// </summary>
@@ -257,7 +262,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
         Assert.True(ArriveUnderTheStars(window, runtime), "the mill's stage did not open under its stars");
         // A first look at the stage's stars: a star is new only on a screen that has shown this stage before.
-        Click(window, runtime, Open<StageStarRatingHUD>(runtime)!.OpenButton!);
+        OpenStarRatingScreen();
         Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open");
         window.RunFrames(runtime, 30);
         Click(window, runtime, Open<StageStarRatingMainScreen>(runtime)!.CloseButtons[0]);
@@ -280,7 +285,11 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var (swelled, sparks) = (1f, 0);
         var heard = card.RecordRmsDecibels(() => played = WindowedPresentationTests.PlayedDuring(audio, () =>
         {
-            Click(window, runtime, Open<StageStarRatingHUD>(runtime)!.OpenButton!);
+            if (Open<StageStarRatingMainScreen>(runtime) == null)
+            {
+                OpenStarRatingScreen();
+            }
+
             Assert.True(RunUntil(window, runtime, () => (screen = Open<StageStarRatingMainScreen>(runtime)) != null, 300), "the star rating screen did not open");
             var pop = (global::Game.Views.UI.Utils.SimpleUiAnimation)screen!.StarProgressBars[0].OnProgressCompleteAnimation!;
             for (var frame = 0; frame < 240 && screen.StarGainedFeedbacks == 0 || frame < 150; frame++)
@@ -432,6 +441,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var p = new Vector2(bubble.Transform.LocalPosition.X, bubble.Transform.LocalPosition.Y) * canvas.ScaleFactor;
         return new Vector2((W / 2f) + p.X, (H / 2f) - p.Y);
     }
+
+    private static void OpenStarRatingScreen() => Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(
+        global::Game.GameStates.FtdUiStates.NamedUiViewType.Of("StarRatingScreenViewType"), null));
 
     private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
     {

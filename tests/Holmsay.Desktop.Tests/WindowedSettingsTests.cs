@@ -32,7 +32,7 @@ public sealed class WindowedSettingsTests : IDisposable
             Assert.Equal("Settings", Title(settings));
             Assert.True(settings.ButtonToggleSound!.IsOn);
             Assert.Equal("English", settings.LanguageDropdown!.CaptionText!.Text);
-            Assert.Equal("High", settings.GraphicsQualityDropdown!.CaptionText!.Text);
+            Assert.Equal("Ultra", settings.GraphicsQualityDropdown!.CaptionText!.Text);
             Assert.False(settings.HapticFeedbackRow!.ActiveInHierarchy);
             var opened = window.Capture("settings-opened.png");
             // On: the track is green and the white knob sits at its right end.
@@ -49,7 +49,8 @@ public sealed class WindowedSettingsTests : IDisposable
 
             Pick(window, settings.LanguageDropdown, "Deutsch");
             Assert.Equal("Einstellungen", Title(settings));
-            Assert.Equal("Hoch", settings.GraphicsQualityDropdown.CaptionText.Text);
+            Assert.Equal("Ultra", settings.GraphicsQualityDropdown.CaptionText.Text);
+            Assert.Equal(["Ultra", "Hoch", "Mittel", "Niedrig"], settings.GraphicsQualityDropdown.Options);
             Pick(window, settings.GraphicsQualityDropdown, "Niedrig");
             Assert.Equal(low, global::Game.Services.Service.Instance!.PerformanceTuningRef.GetPerformanceLevel());
             window.Session.Step(10);

@@ -31,8 +31,19 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         window.Session.Step(5);
         window.Click(settings.AccountButton!);
         window.StepUntil(() => window.Find<SignUpLoginPopupView>() is { SignUpTabView.Object.ActiveInHierarchy: true }, 120);
+        // The panel grows and fades in from its opening frame: there it is not drawn yet, a fifth of a second later it is.
+        var popup = window.Find<SignUpLoginPopupView>()!;
+        var opening = window.Capture("signup-opening.png");
+        Assert.True(popup.OpenCloseAnimation!.Playing, "the popup opened without its animation");
         window.Session.Step(30);
-        var tab = window.Find<SignUpLoginPopupView>()!.SignUpTabView!;
+        var rested = window.Capture("signup-opened.png");
+        var panel = popup.OpenCloseAnimation.Target!;
+        Assert.Equal(1f, panel.LocalScale.X);
+        var (left, top, right, bottom) = HudWindow.WindowRect(panel);
+        var (px, py) = (left + ((right - left) / 20), (top + bottom) / 2);
+        Assert.True(rested.GetPixel(px, py).R > 0.8f, $"the panel at rest is not drawn at ({px}, {py}): {rested.GetPixel(px, py)}");
+        Assert.True(opening.GetPixel(px, py).R < 0.6f, $"the panel is drawn whole in its opening frame at ({px}, {py}): {opening.GetPixel(px, py)}");
+        var tab = popup.SignUpTabView!;
         Assert.False(tab.ConfirmButton!.Interactable);
 
         window.Click(tab.ValidatedEmailField!.Input!);

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Config.Dialog;
 
@@ -15,7 +16,7 @@ public struct ZoneCinematicDialogFrameData
 
 public struct ZoneCinematicDialogLayerData
 {
-    public ZoneTypeNames.Key Image;
+    [ZoneKeyImage] public ZoneTypeNames.Key Image;
     public ZoneImageTransformData TransformData;
     public ZoneCinematicDialogAnimationData[]? Animations;
     public float FadeOutFactor;

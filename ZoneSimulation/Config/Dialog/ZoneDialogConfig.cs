@@ -23,11 +23,11 @@ public struct ZoneDialogConfig : IZoneKeyConfig
 public struct ZoneDialogMessage
 {
     public ZoneTypeNames.Key Speaker;
-    public ZoneLocalizedText LocaKey;
+    [LocaCategoryHint("Text", "", "")] public ZoneLocalizedText LocaKey;
     public string? Text;
     public AssetVariation PortraitVariation;
     public ZoneDialogMessageTypes DialogMessageTypes;
-    public ZoneTypeNames.Key Image;
+    [ZoneKeyImage] public ZoneTypeNames.Key Image;
     public ZoneCinematicDialogFrameData CinematicFrameData;
 
     /// <summary>True when the frame holds at least one image layer.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Config.EventRanking;
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.Config.EventRanking;
 /// <summary>Rewards of an event ranking by ranges of places (places count from 1).</summary>
 public struct EventRankingRewardsConfig
 {
+    [Tooltip("Reward tiers ordered by rank. Each tier defines rewards for a rank range (e.g., 1-1 for rank 1, 3-10 for ranks 3-10).")]
     public List<RankingRewardTier>? RankingRewardTiers;
 
     /// <summary>The rewards of the first tier in list order covering the rank (0 is the first place), or null.</summary>
@@ -95,7 +97,7 @@ public struct EventRankingRewardsConfig
 /// <summary>Rewards for one inclusive range of places.</summary>
 public struct RankingRewardTier
 {
-    public int RankFrom;
-    public int RankTo;
-    public List<ZoneIntData>? Rewards;
+    [Tooltip("Starting rank (inclusive). For single rank rewards, set equal to RankTo (e.g., RankFrom=1, RankTo=1 for rank 1).")] public int RankFrom;
+    [Tooltip("Ending rank (inclusive). For single rank rewards, set equal to RankFrom (e.g., RankFrom=1, RankTo=1 for rank 1).")] public int RankTo;
+    [Tooltip("Rewards given to players in this rank range.")] public List<ZoneIntData>? Rewards;
 }

@@ -12,7 +12,7 @@ public struct QuestStageWeatherConfig : IQuestId
     public EntityId QuestId;
     public EntityId StageId;
     [FilterByArcheType(ZoneArchetype.WeatherConditionType)] public ZoneTypeNames.Key WeatherCondition;
-    public bool DelayChangeOnClient;
+    [Tooltip("If checked the change will not happen immediately but can be triggered manually e.g. by timeline.")] public bool DelayChangeOnClient;
     public QuestLifecycleEvent Trigger;
 
     [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

@@ -156,6 +156,8 @@ namespace Holmsay.CompactJson.Generator.Model
             }
 
             var members = new List<DesignMemberModel>();
+            // A zone-key wrapper has no key member (the asset is the key): the key's marks go to the member in its place, the first.
+            List<string> keyMarks = key.Length > 0 ? Presentation(fields.First(f => f.Name == key)).ToList() : new List<string>();
             foreach (IFieldSymbol field in fields)
             {
                 if (field.Name == key)
@@ -163,7 +165,8 @@ namespace Holmsay.CompactJson.Generator.Model
                     continue;
                 }
 
-                members.Add(Member(type, field, assemblies, nestedFound) with { Attributes = new EquatableArray<string>(Presentation(field)) });
+                IEnumerable<string> marks = members.Count == 0 ? keyMarks.Concat(Presentation(field)) : Presentation(field);
+                members.Add(Member(type, field, assemblies, nestedFound) with { Attributes = new EquatableArray<string>(marks.ToArray()) });
             }
 
             return new DesignWrapperModel(
@@ -288,7 +291,7 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private static readonly HashSet<string> PresentationAttributes = new HashSet<string>
         {
-            "TooltipAttribute", "LocaCategoryHintAttribute", "DateTimeTicksDrawerAttribute", "ZoneFormulaAttribute",
+            "TooltipAttribute", "LocaCategoryHintAttribute", "DateTimeTicksDrawerAttribute", "ZoneFormulaAttribute", "HideInInspectorAttribute", "NonEditableAttribute",
         };
 
         // The inspector shows a wrapper member as its record member is marked; a tooltip stays on one line.

@@ -359,6 +359,73 @@ public sealed class TimelineDocumentTests : IDisposable
         Assert.Equal(new HintChangedEvent(shown, 0), Assert.Single(hints));
     }
 
+    public static TheoryData<string, string, string> CameraEases => new()
+    {
+        // kind, settings, the eases the behaviour moves and zooms with
+        { "TimelineCameraControlAsset", "{}", "OutQuad OutQuad" },
+        { "TimelineCameraControlAsset", "{ \"MoveInterpolationType\": \"Linear\", \"ZoomInterpolationType\": \"InOutCubic\" }", "Linear InOutCubic" },
+        { "TimelineCameraRestoreUserZoomAsset", "{}", "OutQuad" },
+        { "TimelineCameraRestoreUserZoomAsset", "{ \"ZoomInterpolationType\": \"OutBounce\" }", "OutBounce" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraEases))]
+    public void ACameraClipMovesAndZoomsWithTheEasesItsDocumentNames(string kind, string settings, string eases)
+    {
+        var clip = Behaviours<TutorialPlayableBehaviour>(Document(Clip(kind, "Camera", settings)))[0];
+
+        var shown = clip switch
+        {
+            global::Game.Tutorial.Tracks.Camera.TimelineCameraControlBehaviour control => control.Setting!.MoveInterpolationType + " " + control.Setting.ZoomInterpolationType,
+            global::Game.Tutorial.Tracks.Camera.TimelineCameraRestoreUserZoomBehaviour restore => restore.ZoomInterpolationType.ToString(),
+            _ => clip.GetType().Name,
+        };
+        Assert.Equal(eases, shown);
+    }
+
+    [Fact]
+    public void AnEaseTheTweeningLibraryLacksIsRefusedAndEveryNamedOneIsItsOwn()
+    {
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(
+            Document(Clip("TimelineCameraControlAsset", "Camera", "{ \"ZoomInterpolationType\": \"Wobbly\" }")), "test"));
+        Assert.Contains("ease", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("Wobbly", refused.Message, StringComparison.Ordinal);
+        // Every ease but the unset one and a drawn curve, which a document cannot carry.
+        Assert.Equal(Enum.GetNames<Holmsay.Engine.Tweening.Ease>().Except(["Unset", "Curve"]), TimelineKinds.EaseValues);
+    }
+
+    // A checkpoint that makes sure its screen is open: written in a document, it opens the screen and waits for it.
+    [Theory]
+    [InlineData("{ \"WindowToBeOpened\": \"SettingsPopupViewType\", \"OpenDelaySeconds\": 0.5 }", true, "AssureOpen 0.5s")]
+    [InlineData("{ \"WindowToBeOpened\": \"SettingsPopupViewType\", \"UseHudStatemachine\": false }", false, "AssureOpen 0.0s")]
+    public void AnAssureOpenedCheckpointIsWrittenInADocumentWithItsScreenItsWayAndItsDelay(string settings, bool throughHud, string name)
+    {
+        var timeline = TimelineDocumentBuilder.Build(
+            "{ \"Duration\": 2, \"Tracks\": [ { \"Kind\": \"TimelineCheckpointTrack\", \"Name\": \"C\", \"Clips\": [" + Clip("TimelineAssureUiOpenedAsset", "Assure", settings) + "] } ] }",
+            "test");
+
+        var asset = Assert.IsType<TimelineAssureUiOpenedAsset>(timeline.Tracks.Single().Clips.Single().Asset);
+        Assert.Equal("SettingsPopupViewType", asset.WindowToBeOpened!.Name);
+        Assert.Equal(throughHud, asset.UseHudStatemachine);
+        Assert.Equal(name, asset.DisplayName);
+        var refused = Assert.Throws<TimelineDocumentException>(() => TimelineDocumentBuilder.Build(
+            Document(Clip("TimelineAssureUiOpenedAsset", "Assure", "{ \"WindowToBeOpened\": \"NoSuchScreen\" }")), "test"));
+        Assert.Contains("NoSuchScreen", refused.Message, StringComparison.Ordinal);
+    }
+
+    // The clips that load and unload a scene beside the others name it in a document.
+    [Fact]
+    public void ASceneClipIsWrittenInADocumentWithTheSceneItNames()
+    {
+        var timeline = TimelineDocumentBuilder.Build(Document(Clip("TimelineLoadSceneAsset", "Load", "{ \"Scene\": \"Beach\" }"),
+            Clip("TimelineUnloadSceneAsset", "Unload", "{ \"Scene\": \"Beach\" }", 1), Clip("TimelineLoadSceneAsset", "None", "{}", 2)), "test");
+
+        var clips = timeline.Tracks.Single().Clips.Select(c => c.Asset).ToList();
+        Assert.Equal("Beach", Assert.IsType<TimelineLoadSceneAsset>(clips[0]).Scene!.GUID);
+        Assert.Equal("Beach", Assert.IsType<TimelineUnloadSceneAsset>(clips[1]).Scene!.GUID);
+        Assert.Null(Assert.IsType<TimelineLoadSceneAsset>(clips[2]).Scene);
+    }
+
     // An open-screen clip hands its screen the document's open data; a tab the settings screen does not have is refused.
     [Fact]
     public void AScreenClipCarriesTheDocumentsOpenDataAndAnUnknownTabIsRefused()

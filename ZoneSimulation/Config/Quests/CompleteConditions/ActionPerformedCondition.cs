@@ -10,16 +10,17 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct ActionPerformedCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
+    [NonEditable] public EntityId ConditionId;
     [FilterByGroup(ZoneTypeNames.Group.QuestActions)] public ZoneTypeNames.Key Action;
     [FilterByGroup(ZoneTypeNames.Group.WorldObject, ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.StageResourceLootBooster)]
-    public ZoneTypeNames.Key Item;
+    [ZoneKeyImage] public ZoneTypeNames.Key Item;
     public EntityId StageId;
     public EntityReference EntityId;
     public ZoneTypeNames.Group ItemGroup;
     public int Times;
     public string? Description;
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest, ZoneTypeNames.Group.WorldObject)]
+    [ZoneKeyImage, Tooltip("If set, this icon will be used. Otherwise it will use the icon of the item or the the icon of the EntityIds ZoneKey.")]
     public ZoneTypeNames.Key CustomIcon;
 
     [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

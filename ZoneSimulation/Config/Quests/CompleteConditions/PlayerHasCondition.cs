@@ -10,8 +10,8 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct PlayerHasCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
-    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Item;
+    [NonEditable] public EntityId ConditionId;
+    [ZoneKeyImage, FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Item;
     public int Amount;
     public string? Description;
 

@@ -10,12 +10,12 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct PlayerHasFinishedDialogCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
-    public ZoneTypeNames.Key DialogType;
+    [NonEditable] public EntityId ConditionId;
+    [ZoneKeyImage] public ZoneTypeNames.Key DialogType;
     public EntityId StageId;
     public string? Description;
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
-    public ZoneTypeNames.Key CustomIcon;
+    [ZoneKeyImage] public ZoneTypeNames.Key CustomIcon;
 
     [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 

@@ -10,14 +10,14 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct PlayerHasRemovedCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
-    public ZoneTypeNames.Key ZoneType;
+    [NonEditable] public EntityId ConditionId;
+    [ZoneKeyImage] public ZoneTypeNames.Key ZoneType;
     public List<EntityId>? Entities;
     public EntityId StageId;
     public int Amount;
     public string? Description;
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
-    public ZoneTypeNames.Key CustomIcon;
+    [ZoneKeyImage] public ZoneTypeNames.Key CustomIcon;
 
     [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 

@@ -10,11 +10,11 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct PlayerHasSolvedWorldPuzzleCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
-    public ZoneTypeNames.Key Puzzle;
+    [NonEditable] public EntityId ConditionId;
+    [ZoneKeyImage] public ZoneTypeNames.Key Puzzle;
     public string? Description;
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
-    public ZoneTypeNames.Key CustomIcon;
+    [ZoneKeyImage] public ZoneTypeNames.Key CustomIcon;
 
     [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 

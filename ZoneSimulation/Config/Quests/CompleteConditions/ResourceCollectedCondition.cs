@@ -10,8 +10,8 @@ namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 public struct ResourceCollectedCondition : IQuestCondition
 {
     public EntityId QuestId;
-    public EntityId ConditionId;
-    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Resource;
+    [NonEditable] public EntityId ConditionId;
+    [ZoneKeyImage, FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Resource;
     public int Amount;
     public bool IsSkippable;
     public string? Description;

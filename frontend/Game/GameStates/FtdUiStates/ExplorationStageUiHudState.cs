@@ -33,7 +33,6 @@ public class ExplorationStageUiHudState : StageUiHudState
         MainHudState.Entry(ShowExplorationStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, StarRatingScreen);
-        MainHudState.Event<Game.Views.UI.StageMilestones.StarRatingHudClickedEvent>().Target(StarRatingScreen.StateChartState);
         // A claim sets the flag for the next possible moment: the player's next rest looks at the choice again, so a star
         // gained with no other screen to close after it still shows.
         MainHudState.EventEffect<Modules.ZoneSimulation.Events.ZoneStageMilestoneQuestClaimedEvent>(_ => Rest.Wait());

@@ -33,9 +33,10 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
     /// <summary>The global shader value the micro vegetation's shadows fade out by.</summary>
     public const string ShadowCameraFadeDistanceName = "_ShadowCameraFadeDistance";
 
-    /// <summary>High, medium and low, in the order the settings screen lists them.</summary>
+    /// <summary>Ultra, high, medium and low: row i is the settings screen's option i.</summary>
     public static IReadOnlyList<PerformanceTuningLevel> DefaultLevels { get; } =
     [
+        new("Ultra", 60, SkinWeights.FourBones, LightShadows.Soft, 4096, 1f, int.MaxValue, true, true, true, true),
         new("High", 60, SkinWeights.FourBones, LightShadows.Soft, 2048, 1f, int.MaxValue, true, true, true, true),
         new("Medium", 45, SkinWeights.TwoBones, LightShadows.Hard, 1024, 0.75f, 400, true, false, true, true),
         new("Low", 30, SkinWeights.OneBone, LightShadows.None, 512, 0.5f, 200, false, false, false, false),
@@ -44,7 +45,7 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
     private readonly WaitForSecondsRealtime _waitAMinute = new(60f);
     private readonly WaitForSecondsRealtime _waitASecond = new(1f);
 
-    /// <summary>The level table; the three default rows unless a test gives others.</summary>
+    /// <summary>The level table; the four default rows unless a test gives others.</summary>
     public IReadOnlyList<PerformanceTuningLevel> Levels { get; set; } = DefaultLevels;
 
     /// <summary>Frames per second while the merge board is open.</summary>

@@ -70,6 +70,10 @@ public static class TimelineDocumentBuilder
             TutorialStepId = s.Int("TutorialStepId"),
         },
         ["TimelineWaitForSecondsAsset"] = static s => new TimelineWaitForSecondsAsset { TimeoutSeconds = s.Float("TimeoutSeconds") },
+        ["TimelineAssureUiOpenedAsset"] = static s => new TimelineAssureUiOpenedAsset
+        {
+            WindowToBeOpened = s.Descriptor("WindowToBeOpened"), UseHudStatemachine = s.Bool("UseHudStatemachine", true), OpenDelaySeconds = s.Float("OpenDelaySeconds"),
+        },
         ["RestrictPlayerObjectInteractionAsset"] = static s => new RestrictPlayerObjectInteractionAsset
         {
             Data = new RestrictPlayerObjectInteractionData
@@ -164,12 +168,12 @@ public static class TimelineDocumentBuilder
             TargetPosition = s.Vector3("TargetPosition"),
             MoveCamera = s.Bool("MoveCamera", true),
             ZoomCamera = s.Bool("ZoomCamera"),
-            Setting = new TimelineCameraControlSetting(s.Bool("MoveInstant"), s.Float("CameraMoveSpeed", 10), Ease.OutQuad, s.Float("CameraDistance", 10),
-                s.Bool("ZoomInstant"), s.Float("CameraZoomSpeed", 10), Ease.OutQuad),
+            Setting = new TimelineCameraControlSetting(s.Bool("MoveInstant"), s.Float("CameraMoveSpeed", 10), s.Interpolation("MoveInterpolationType"),
+                s.Float("CameraDistance", 10), s.Bool("ZoomInstant"), s.Float("CameraZoomSpeed", 10), s.Interpolation("ZoomInterpolationType")),
         },
         ["TimelineCameraRestoreUserZoomAsset"] = static s => new TimelineCameraRestoreUserZoomAsset
         {
-            CameraZoomSpeed = s.Float("CameraZoomSpeed", 10), ZoomInstant = s.Bool("ZoomInstant"),
+            CameraZoomSpeed = s.Float("CameraZoomSpeed", 10), ZoomInstant = s.Bool("ZoomInstant"), ZoomInterpolationType = s.Interpolation("ZoomInterpolationType"),
         },
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
@@ -183,6 +187,8 @@ public static class TimelineDocumentBuilder
             TargetEntity = s.Entity("TargetEntity"), CameraMoveSpeed = s.Float("CameraMoveSpeed", 10),
         },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["TimelineLoadSceneAsset"] = static s => new TimelineLoadSceneAsset { Scene = s.Scene("Scene") },
+        ["TimelineUnloadSceneAsset"] = static s => new TimelineUnloadSceneAsset { Scene = s.Scene("Scene") },
         ["NotificationServiceTogglerAsset"] = static s => new NotificationServiceTogglerAsset { ShowNotifications = s.Bool("ShowNotifications") },
         ["PlayCustomAnimationAsset"] = static s => new PlayCustomAnimationAsset
         {
@@ -371,6 +377,13 @@ public static class TimelineDocumentBuilder
             values[name] is JArray { Count: 2 } pair ? new Vector2(pair[0].Value<float>(), pair[1].Value<float>()) : fallback;
 
         public AllowedPlayerInput Allowed(string name) => Enum.Parse<AllowedPlayerInput>(values[name]?.Value<string>() ?? nameof(AllowedPlayerInput.All));
+
+        /// <summary>The scene of that name; none when unset.</summary>
+        public Game.AssetDatabase.SceneAssetReference? Scene(string name) =>
+            Text(name) is { Length: > 0 } scene ? new Game.AssetDatabase.SceneAssetReference { GUID = scene } : null;
+
+        /// <summary>The named ease; ease-out-quad when the document names none.</summary>
+        public Ease Interpolation(string name) => Enum.Parse<Ease>(values[name]?.Value<string>() ?? nameof(Ease.OutQuad));
 
         public HandInteractionType Hand(string name) => Enum.Parse<HandInteractionType>(values[name]?.Value<string>() ?? nameof(HandInteractionType.None));
 

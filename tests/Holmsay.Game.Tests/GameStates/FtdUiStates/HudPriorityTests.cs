@@ -88,18 +88,6 @@ public sealed class HudPriorityTests : IDisposable
     public void The_exploration_rows_come_last(string earlier, string later, string screen) => AssertFirst(earlier, later, screen);
 
     [Fact]
-    public void A_tap_on_the_star_element_opens_the_star_rating_screen()
-    {
-        _bench.Neighbours.PossibleStars = 3;
-        _bench.Start();
-        Assert.Contains("open MainHudStarRatingButtonViewType", _bench.Journal);
-
-        _bench.Publish(new global::Game.Views.UI.StageMilestones.StarRatingHudClickedEvent());
-        Assert.Equal("StarRatingScreenViewType", _bench.Current);
-        Assert.Empty(_bench.Failures);
-    }
-
-    [Fact]
     public void A_timed_steps_skip_timer_screen_opens_over_the_main_hud_and_its_close_returns_there()
     {
         var skip = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("SkipTimerPopupViewType");

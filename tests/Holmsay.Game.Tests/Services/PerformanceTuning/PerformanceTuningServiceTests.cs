@@ -60,7 +60,8 @@ public sealed class PerformanceTuningServiceTests : IDisposable
         // stored before, level applied, stored after
         { null, 0, -1 },
         { 0, 1, 0 },
-        { 7, 2, 1 },
+        { 1, 2, 1 },
+        { 7, 3, 2 },
         { -5, 0, -1 },
     };
 
@@ -85,12 +86,12 @@ public sealed class PerformanceTuningServiceTests : IDisposable
     public void Setting_the_current_level_again_stores_clears_and_tells_nothing()
     {
         Start();
-        _tuning.SetPerformanceLevel(2, keepGeneratedTextures: false);
-        Assert.Equal(["graphics High", "camera on", "clear textures", "graphics Low", "camera on"], _world.Journal);
+        _tuning.SetPerformanceLevel(3, keepGeneratedTextures: false);
+        Assert.Equal(["graphics Ultra", "camera on", "clear textures", "graphics Low", "camera on"], _world.Journal);
         Assert.Equal(1, _changes);
         _store.SetInt(Key, 5);
 
-        _tuning.SetPerformanceLevel(2, keepGeneratedTextures: false);
+        _tuning.SetPerformanceLevel(3, keepGeneratedTextures: false);
         _tuning.SetPerformanceLevel(9, keepGeneratedTextures: false);
 
         Assert.Equal(5, _store.GetInt(Key));
@@ -102,9 +103,9 @@ public sealed class PerformanceTuningServiceTests : IDisposable
     public void Before_the_stage_is_loaded_nothing_is_applied_and_nobody_told_until_the_loading_applies_it()
     {
         _world.IsStageLoaded = false;
-        _store.SetInt(Key, 1);
+        _store.SetInt(Key, 2);
         Start();
-        Assert.Equal(2, _tuning.GetPerformanceLevel());
+        Assert.Equal(3, _tuning.GetPerformanceLevel());
         Assert.Empty(_world.Journal);
         Assert.Equal(0, _world.TargetFrameRate);
 
@@ -143,7 +144,7 @@ public sealed class PerformanceTuningServiceTests : IDisposable
     [InlineData(45, false, 45)]
     public void The_frame_rate_is_the_override_else_the_open_boards_else_the_rows(int overrideRate, bool boardOpen, int expected)
     {
-        _store.SetInt(Key, 1);
+        _store.SetInt(Key, 2);
         Start();
         _tuning.OverrideTargetFramerate = overrideRate;
         _tuning.SetMergeTwoBoardOpen(boardOpen);
@@ -198,7 +199,7 @@ public sealed class PerformanceTuningServiceTests : IDisposable
         covering.EnableGameCamera = GameCameraActivationMode.ByPerformanceLevel;
         covering.Enabled = true;
         Assert.Equal("camera on", _world.Journal[^1]);
-        _tuning.SetPerformanceLevel(2, keepGeneratedTextures: true);
+        _tuning.SetPerformanceLevel(3, keepGeneratedTextures: true);
         Assert.Equal("camera off", _world.Journal[^1]);
     }
 

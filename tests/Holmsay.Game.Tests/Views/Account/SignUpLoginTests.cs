@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
 using Velmorant.Game.Ui;
@@ -50,6 +51,45 @@ public sealed class SignUpLoginTests : IDisposable
         Assert.Equal(verdict is { } v ? [v] : [], told);
         Assert.Equal(text.Length == 0, field.Placeholder!.ActiveSelf);
         Assert.Equal(GenericValidatedTextView.CharacterLimitKey + "(" + text.Length + "," + max + ")", field.CharacterLimitLabel!.Label!.Text);
+    }
+
+    [Fact]
+    public void Each_opening_plays_the_panel_in_from_its_start_and_every_close_plays_it_out_before_the_popup_goes()
+    {
+        var commands = 0;
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand>(_ => commands++, this);
+        var view = Open();
+        var animation = view.OpenCloseAnimation!;
+        var panel = animation.Target!;
+        var group = panel.Object.GetComponent<CanvasGroup>()!;
+
+        // Closed by its own button, then by the HUD (another screen taking its place): both play the panel out.
+        foreach (var own in new[] { true, false })
+        {
+            Assert.True(animation.Playing, $"own close {own}: the panel's animation does not play at the opening");
+            Assert.True(panel.LocalScale.X < 0.85f && group.Alpha < 0.1f, $"own close {own}: the panel starts at scale {panel.LocalScale.X}, alpha {group.Alpha}");
+            _fixture.Spine.Ticks.Tick(0.25f);
+            Assert.Equal(UiPresenter.State.Opened, view.CurrentState);
+            Assert.Equal((1f, 1f), (panel.LocalScale.X, group.Alpha));
+
+            if (own)
+            {
+                view.CloseButton!.OnClick.Invoke();
+                Assert.Equal(1, commands);
+            }
+            else
+            {
+                view.ExecuteStateTrigger(UiPresenter.StateTrigger.Close);
+            }
+
+            _fixture.Spine.Ticks.Tick(0.1f);
+            Assert.Equal(UiPresenter.State.Closing, view.CurrentState);
+            Assert.True(panel.LocalScale.X < 1f && group.Alpha < 1f, $"own close {own}: the panel has not begun to shrink and fade");
+            _fixture.Spine.Ticks.Tick(0.15f);
+            Assert.Equal(UiPresenter.State.Closed, view.CurrentState);
+
+            view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        }
     }
 
     [Fact]

@@ -3,6 +3,9 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates.FtdUiStates;
 using Game.Views.UI.Events.TimedMergeBoardEvent;
 using Game.Views.UI.Utils;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Events;
+using Holmsay.Engine.UI;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
@@ -52,6 +55,47 @@ public sealed class TimedBoardPopupTests : IDisposable
     [InlineData(1, 1, 1f)]
     [InlineData(0, 1, 1f)]
     public void TheChainStripFillsByTheKnownItems(int known, int length, float fill) => Assert.Equal(fill, TimedMergeBoardEventChainView.Fill(known, length), 4);
+
+    /// <summary>
+    /// A strip of seven 100-unit slots side by side in a 300-unit window (400 units to scroll): the last known slot's middle stands
+    /// at the window's middle, as far as the strip reaches; none known centres the first slot.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(3, 0.25f)]
+    [InlineData(5, 0.75f)]
+    [InlineData(6, 1f)]
+    [InlineData(7, 1f)]
+    public void TheChainStripCentresItsLastKnownSlotAsFarAsTheStripReaches(int known, float position)
+    {
+        var chain = Enumerable.Range(0, 7).Select(i => ((ZoneTypeNames.Key)(9101 + i), Modules.ZoneSimulation.State.ZoneMergeTwoCollectionsState.ItemState.Unknown)).ToList();
+        _rules.Known = [.. chain.Take(known).Select(c => c.Item1)];
+        var scroll = HudWidgets.Anchored("Strip", _scene.Canvas, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 100));
+        var scrollRect = scroll.AddComponent<Holmsay.Engine.UI.ScrollRect>();
+        scrollRect.Horizontal = true;
+        scrollRect.Vertical = false;
+        scrollRect.Viewport = scroll.RectTransform();
+        var slots = EventScreenWidgets.Row("Slots", scroll, new System.Numerics.Vector2(0, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(700, 100), 0);
+        var content = slots.Object.RectTransform();
+        content.Pivot = new System.Numerics.Vector2(0, 0.5f);
+        content.AnchoredPosition = System.Numerics.Vector2.Zero;
+        scrollRect.Content = content;
+        var prefab = HudWidgets.Panel("Slot", _scene.Canvas, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100, 100), HudWidgets.PanelColor);
+        prefab.Object.AddComponent<TimedMergeBoardEventChainItemView>();
+        prefab.Object.SetActive(false);
+        slots.Prefab = prefab.Object;
+        var view = scroll.AddComponent<TimedMergeBoardEventChainView>();
+        view.MergeChainPooledItemsHandler = slots;
+        view.ScrollView = scrollRect;
+        view.Rules = _rules;
+        view.BoardRules = Holmsay.Game.Tests.Views.MergeBoard.Overriding<IZoneMergeTwoInfo>.Answering(new() { ["GetMergeChain"] = _ => chain });
+
+        view.UpdateUi(chain[0].Item1, ZoneTypeNames.Key.None);
+
+        Assert.Equal(7, view.ChainItemViews.Count);
+        Assert.Equal(position, scrollRect.HorizontalNormalizedPosition, 3);
+    }
 
     /// <summary>
     /// The board scrolls so the visible window at the level's offsets ends at the viewport's edge: cw × (visible + offset) − viewport,

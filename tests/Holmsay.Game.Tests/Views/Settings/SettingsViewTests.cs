@@ -28,12 +28,12 @@ public sealed class SettingsViewTests : IDisposable
     [Fact]
     public void Each_control_shows_its_owners_value_at_opening_and_writes_it_on_a_change()
     {
-        (_owners.Sound, _owners.Premium, _owners.Level, _owners.Language) = (false, true, 2, Locale.de_DE);
+        (_owners.Sound, _owners.Premium, _owners.Level, _owners.Language) = (false, true, 3, Locale.de_DE);
         var view = Open();
 
         Assert.False(view.ButtonToggleSound!.IsOn);
         Assert.True(view.ButtonTogglePaymentConfirmation!.IsOn);
-        Assert.Equal(["GraphicalQuality.high", "GraphicalQuality.medium", "GraphicalQuality.low"], view.GraphicsQualityDropdown!.Options);
+        Assert.Equal(["GraphicalQuality.ultra", "GraphicalQuality.high", "GraphicalQuality.medium", "GraphicalQuality.low"], view.GraphicsQualityDropdown!.Options);
         Assert.Equal("GraphicalQuality.low", view.GraphicsQualityDropdown.CaptionText!.Text);
         Assert.Equal(["English", "Deutsch"], view.LanguageDropdown!.Options);
         Assert.Equal(1, view.LanguageDropdown.Value);
@@ -47,6 +47,15 @@ public sealed class SettingsViewTests : IDisposable
         view.CloseButton!.OnClick.Invoke();
 
         Assert.Equal(["sound on", "premium off", "level 0", "language en_DK", "save"], _owners.Journal);
+    }
+
+    [Fact]
+    public void Each_graphics_option_names_the_level_row_it_picks()
+    {
+        var rows = global::Game.Services.PerformanceTuning.PerformanceTuningService.DefaultLevels;
+        Assert.Equal(
+            SettingsView.GraphicOptionsLocalizationKeys,
+            rows.Select(row => "GraphicalQuality." + row.Name.ToLowerInvariant()));
     }
 
     [Fact]
@@ -227,7 +236,6 @@ public sealed class SettingsViewTests : IDisposable
         public bool IsPremiumConfirmationEnabled => Premium;
         public void EnablePremiumConfirmation(bool enabled) => Journal.Add(enabled ? "premium on" : "premium off");
         public int PerformanceLevel => Level;
-        public IReadOnlyList<string> PerformanceLevelNames => ["High", "Medium", "Low"];
         public void SetPerformanceLevel(int level) => Journal.Add("level " + level);
         public IReadOnlyList<Locale> EnabledLanguages => Languages;
         public Locale CurrentLanguage => Language;

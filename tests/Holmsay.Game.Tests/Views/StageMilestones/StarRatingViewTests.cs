@@ -74,10 +74,8 @@ public sealed class StarRatingViewTests : IDisposable
         _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneFinalRewardClaimedEvent());
         Assert.Equal([true, true, false], view.StarFills.Select(s => s.ActiveSelf));
 
-        var taps = 0;
-        _fixture.Widgets.Spine.Hub.Subscribe<StarRatingHudClickedEvent>(_ => taps++, this);
-        view.OpenButton!.OnClick.Invoke();
-        Assert.Equal(1, taps);
+        // It only shows: nothing in it takes a tap.
+        Assert.Empty(view.Object.GetComponentsInChildren<Holmsay.Engine.UI.Selectable>(includeInactive: true));
     }
 
     [Fact]

@@ -52,9 +52,10 @@ public sealed class ShippedExplorationStageTests : IDisposable
         // Until its first milestone is claimed the HUD's home button is locked.
         Assert.True(Find<HomeStageButtonView>()!.IsLocked(), "the first stage's home button is open");
 
-        // The star tap opens the star rating screen with the stage's three milestone rows; the stage's HUD, its home button
+        // Asked for, the star rating screen opens with the stage's three milestone rows; the stage's HUD, its home button
         // included, steps aside for it.
-        stars.OnClicked();
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(
+            global::Game.GameStates.FtdUiStates.NamedUiViewType.Of("StarRatingScreenViewType"), null));
         _bench.StepUntil(() => Find<StageStarRatingMainScreen>() is { CurrentState: UiPresenter.State.Opened }, 300);
         var screen = Find<StageStarRatingMainScreen>();
         Assert.True(screen is { CurrentState: UiPresenter.State.Opened }, "the star rating screen did not open");

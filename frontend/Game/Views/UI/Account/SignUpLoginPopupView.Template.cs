@@ -52,6 +52,8 @@ public partial class SignUpLoginPopupView
         view.LoginTabView = loginTab;
 
         view.CloseButton = TextButton("CloseButton", panel, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80));
+        // One animation both ways: forwards the panel grows and fades in, backwards it shrinks and fades out.
+        view.OpenCloseAnimation = HudWidgets.CloseShrink(panel);
         return root;
     }
 

@@ -26,11 +26,8 @@ public interface ISettingsNeighbours
 
     void EnablePremiumConfirmation(bool enabled);
 
-    /// <summary>The graphics level, an index into <see cref="PerformanceLevelNames"/>; -1 before one is applied.</summary>
+    /// <summary>The graphics level, an index into the level table; -1 before one is applied.</summary>
     int PerformanceLevel { get; }
-
-    /// <summary>One name per level row, in order.</summary>
-    IReadOnlyList<string> PerformanceLevelNames { get; }
 
     void SetPerformanceLevel(int level);
 
@@ -121,9 +118,6 @@ public sealed class GameSettingsNeighbours : ISettingsNeighbours
     public void EnablePremiumConfirmation(bool enabled) => Locator?.SettingsService?.EnablePremiumConfirmation(enabled);
 
     public int PerformanceLevel => Locator?.PerformanceTuningRef is { IsActive: true } tuning ? tuning.GetPerformanceLevel() : -1;
-
-    public IReadOnlyList<string> PerformanceLevelNames =>
-        (Locator?.PerformanceTuningRef?.PlatformLevels ?? Game.Services.PerformanceTuning.PerformanceTuningService.DefaultLevels).Select(l => l.Name).ToList();
 
     public void SetPerformanceLevel(int level)
     {

@@ -20,7 +20,7 @@ namespace Game.Views.UI.Settings;
 /// fails the opening. Choosing the active tab again changes nothing. The haptic row is hidden on a device that
 /// cannot vibrate; turning haptics on vibrates once. The graphics and language dropdowns show the current choice
 /// without re-applying it; with no enabled language the language dropdown is hidden. The graphics options are
-/// one per level row, so the list cannot offer a level the table lacks. Links open only through the platform. The support
+/// the four fixed quality keys, option i being level i (the level table has one row per key). Links open only through the platform. The support
 /// button marks an unseen support message seen before it asks the server for the support link.
 /// </remarks>
 public partial class SettingsView : GameUiView, ILocalizedComponent
@@ -28,7 +28,11 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public const string TemplateAddress = "SettingsView";
     public const string HapticFeedbackTurnedOnLocaKey = "settings.touchFeedbackOn";
     public const string HapticFeedbackTurnedOffLocaKey = "settings.touchFeedbackOff";
-    public const string GraphicsKeyPrefix = "GraphicalQuality.";
+
+    /// <summary>The graphics options; option i is performance level i.</summary>
+    public static readonly IReadOnlyList<string> GraphicOptionsLocalizationKeys =
+        ["GraphicalQuality.ultra", "GraphicalQuality.high", "GraphicalQuality.medium", "GraphicalQuality.low"];
+
     public const string SignUpLoginDescriptorName = "SettingsSignUpLoginScreenViewType";
     public const string AccountInfoDescriptorName = "SettingsAccountInfocreenViewType";
     public const string AccountSettingsDescriptorName = "SettingsAccountSettingsPopupViewType";
@@ -386,7 +390,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         }
 
         dropdown.ClearOptions();
-        dropdown.AddOptions(Owners.PerformanceLevelNames.Select(name => UiTexts.Instance.GetText(GraphicsKeyPrefix + name.ToLowerInvariant(), null, 0)));
+        dropdown.AddOptions(GraphicOptionsLocalizationKeys.Select(key => UiTexts.Instance.GetText(key, null, 0)));
         var level = Owners.PerformanceLevel;
         if (level >= 0 && level < dropdown.OptionCount)
         {

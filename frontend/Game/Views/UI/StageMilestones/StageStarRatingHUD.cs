@@ -14,7 +14,8 @@ namespace Game.Views.UI.StageMilestones;
 /// <summary>An exploration stage's stars on the HUD: the gained stars, claimed of all milestone quests, and a mark when one can be claimed.</summary>
 /// <remarks>
 /// Hidden while the star rating feature is locked. A new milestone quest starting also shows the mark, at the next
-/// update (its claim announcement follows at once).
+/// update (its claim announcement follows at once). It only shows: the star rating screen opens when a milestone
+/// claim makes it due, never from a tap here.
 /// </remarks>
 public class StageStarRatingHUD : GameUiView
 {
@@ -27,7 +28,6 @@ public class StageStarRatingHUD : GameUiView
     public SceneObject? ClaimedCheckmark { get; set; }
     public TextLabel? Progress { get; set; }
     public SceneObject? Root { get; set; }
-    public Button? OpenButton { get; set; }
     public List<SceneObject> StarFills { get; set; } = [];
 
     public IStarRatingStage? Stage { get; set; }
@@ -35,15 +35,6 @@ public class StageStarRatingHUD : GameUiView
 
     private IStarRatingStage Stars => Stage ?? ZoneStarRating.Instance;
     private MessageHub Messages => Hub ?? Service.MessageHub;
-
-    public override void OnLoaded()
-    {
-        base.OnLoaded();
-        OpenButton?.OnClick.AddListener(OnClicked);
-    }
-
-    /// <summary>A tap asks the exploration HUD chart for the star rating screen.</summary>
-    public void OnClicked() => Messages.Publish(new StarRatingHudClickedEvent());
 
     public override void OnOpenedView()
     {
@@ -127,8 +118,6 @@ public class StageStarRatingHUD : GameUiView
         // Top left, below the level and the settings button that the exploration HUD shows too.
         var panel = HudWidgets.Panel("Root", root, new Vector2(0, 1), new Vector2(24, -296), new Vector2(300, 110), HudWidgets.PanelColor);
         view.Root = panel.Object;
-        view.OpenButton = panel.Object.AddComponent<Button>();
-        view.OpenButton.TargetGraphic = panel;
         for (var i = 0; i < 3; i++)
         {
             var back = HudWidgets.Icon<Image>("Star" + i, panel.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(0, 0.5f), new Vector2(10 + (i * 62), 0), 56);
@@ -146,6 +135,3 @@ public class StageStarRatingHUD : GameUiView
         return root;
     }
 }
-
-/// <summary>The star element on the HUD was tapped.</summary>
-public sealed record StarRatingHudClickedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

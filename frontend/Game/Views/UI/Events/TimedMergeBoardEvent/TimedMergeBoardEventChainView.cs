@@ -12,7 +12,8 @@ namespace Game.Views.UI.Events.TimedMergeBoardEvent;
 /// <summary>The strip of the produced item's merge chain on the timed board: which items the player has found, and how far along the chain that is.</summary>
 /// <remarks>
 /// Each slot is a landing point for flying items of its type. The bar and the centring count the known items, not their places
-/// in the chain; a chain of one item shows a full bar.
+/// in the chain; a chain of one item shows a full bar. The bar fills by its own animation; a scroll view (when the template
+/// has one) is centred on the last known slot at once.
 /// </remarks>
 public class TimedMergeBoardEventChainView : Behaviour
 {
@@ -67,9 +68,33 @@ public class TimedMergeBoardEventChainView : Behaviour
         }
 
         MergeChainProgressBar?.SetPercentage(Fill(known, chain.Count));
-        if (ScrollView != null && _chainItemViews.Count > 1)
+        if (ScrollView != null && _chainItemViews.Count > 0)
         {
-            ScrollView.HorizontalNormalizedPosition = Math.Max(0, known - 1) / (float)(_chainItemViews.Count - 1);
+            Centre(ScrollView, _chainItemViews[Math.Min(Math.Max(0, known - 1), _chainItemViews.Count - 1)].Object.RectTransform());
         }
+    }
+
+    /// <summary>
+    /// Scrolls the strip so the slot's middle stands at the viewport's middle, as far as the strip reaches: the first slots
+    /// leave the strip at its start, the last at its end. The slots are laid out first, so a strip rebuilt this frame counts.
+    /// </summary>
+    public static void Centre(ScrollRect scroll, RectTransform slot)
+    {
+        if (scroll.Content is not { } content)
+        {
+            return;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        var view = (scroll.Viewport ?? scroll.RectTransform()).Rect.Width;
+        var strip = content.Rect;
+        var spare = strip.Width - view;
+        if (spare <= 0)
+        {
+            return;
+        }
+
+        var middle = Game.Utils.RectTransformUtils.TransformBoundsTo(slot, content).Center.X - strip.X;
+        scroll.HorizontalNormalizedPosition = Math.Clamp((middle - (view / 2)) / spare, 0, 1);
     }
 }
