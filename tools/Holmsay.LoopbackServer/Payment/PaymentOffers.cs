@@ -121,6 +121,9 @@ public sealed class PaymentOffers
     /// <summary>Whether buying the offer buys the piggy bank (its payout is the piggy bank's, not the offer's).</summary>
     public static bool IsPiggyBank(LoopbackOffer offer) => offer.Tags.Contains("PiggyBank", StringComparer.Ordinal);
 
+    /// <summary>Whether buying the offer unlocks the calendar's premium lane (its payout is the unlock, not the offer's rewards).</summary>
+    public static bool IsCalendarPremiumLane(LoopbackOffer offer) => offer.Tags.Contains("CalendarEvent", StringComparer.Ordinal);
+
     /// <summary>Whether the offer is a row of an endless sale: listed while the player's sale runs, and a purchase climbs it.</summary>
     public static bool IsEndlessSale(LoopbackOffer offer) => offer.Tags.Contains("EndlessSale", StringComparer.Ordinal);
 

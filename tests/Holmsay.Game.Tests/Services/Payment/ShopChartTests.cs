@@ -259,7 +259,7 @@ public sealed class ShopChartTests : IDisposable
     }
 
     [Fact]
-    public void AnOfferWithAnUnknownMainTypeIsNeverBoughtAndTheChartGoesOn()
+    public void AnOfferWithAnUnknownMainTypeIsNeverBoughtTheChartGoesOnAndThePlayerIsToldThePaymentFailed()
     {
         Connect();
         _shop.ShopModel.ShopOffers[0].PaymentProduct = new PaymentProduct { ProductIdentifier = "holmsay_1" };
@@ -270,6 +270,10 @@ public sealed class ShopChartTests : IDisposable
         Assert.Empty(_store.Purchases);
         Assert.True(_shop.IsIdle);
         Assert.Contains(_reports, r => r.Name == "ShopPurchaseRefused");
+        // Told as a failed payment is, never a tap that does nothing.
+        var popup = Assert.Single(_popups);
+        Assert.Equal((ShopServiceWrapper.PaymentErrorKey, (int)PaymentErrorCode.PaymentProductInvalidError, "ButtonTexts.ok"),
+            (popup.BodyTextLocaKey, Assert.Single(popup.BodyTextParameter!), popup.OptionalGreenButtonTextLocaKey));
     }
 
     [Fact]
