@@ -184,8 +184,11 @@ public sealed class PaymentOffers
         }
     }
 
+    /// <summary>The offers' main types the client's store takes.</summary>
+    public static IReadOnlyList<string> StoreMainTypes { get; } = ["premium", "bundle", "package"];
+
     /// <summary>Reads a catalogue; a price comes from the product id's number as the test store makes it.</summary>
-    /// <exception cref="InvalidDataException">The text is no catalogue, or an offer lacks its id or product, or names an unknown resource.</exception>
+    /// <exception cref="InvalidDataException">The text is no catalogue, or an offer lacks its id or product, names a main type the store does not sell, or names an unknown resource.</exception>
     public static IReadOnlyList<LoopbackOffer> ReadCatalogue(string json)
     {
         CatalogueFile? file;
@@ -204,6 +207,12 @@ public sealed class PaymentOffers
             if (string.IsNullOrEmpty(entry.OfferId) || string.IsNullOrEmpty(entry.ProductId))
             {
                 throw new InvalidDataException("A shop catalogue offer lacks its offerId or productId.");
+            }
+
+            // The store sells only these kinds: an offer of another would be listed and never bought.
+            if (entry.FeatureMainType is { } mainType && !StoreMainTypes.Contains(mainType, StringComparer.Ordinal))
+            {
+                throw new InvalidDataException("Shop catalogue offer " + entry.OfferId + " has the main type \"" + mainType + "\"; the store sells \"premium\", \"bundle\" or \"package\".");
             }
 
             var rewards = (entry.Rewards ?? []).Select(r => new ZoneIntData(

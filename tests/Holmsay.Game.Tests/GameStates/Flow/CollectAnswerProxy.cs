@@ -26,12 +26,14 @@ public sealed class CollectAnswerProxy(CollectAnswerProxy.Script script, ICoreNe
         Cut,
     }
 
-    /// <summary>What the proxies of one game share: the fault for the next collect, and the last collect answer that passed.</summary>
+    /// <summary>What the proxies of one game share: the fault for the next collects, and the last collect answer that passed.</summary>
     public sealed class Script
     {
         private readonly Lock _lock = new();
         private Fault _next;
+        private int _left;
 
+        /// <summary>The fault of the next collect; setting it arms it for one collect.</summary>
         public Fault Next
         {
             get
@@ -42,23 +44,30 @@ public sealed class CollectAnswerProxy(CollectAnswerProxy.Script script, ICoreNe
                 }
             }
 
-            set
-            {
-                lock (_lock)
-                {
-                    _next = value;
-                }
-            }
+            set => Arm(value, 1);
         }
 
         internal (object? Answer, HttpResponse Response)? LastAnswer { get; set; }
+
+        /// <summary>Arms the fault for the next <paramref name="collects"/> collects.</summary>
+        public void Arm(Fault fault, int collects)
+        {
+            lock (_lock)
+            {
+                (_next, _left) = (fault, collects);
+            }
+        }
 
         internal Fault Take()
         {
             lock (_lock)
             {
                 var fault = _next;
-                _next = Fault.None;
+                if (--_left <= 0)
+                {
+                    (_next, _left) = (Fault.None, 0);
+                }
+
                 return fault;
             }
         }

@@ -22,6 +22,7 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 public sealed class PendingCollectRoadTests : IAsyncLifetime
 {
     private const string ZoneAction = "/game/zone/action";
+    private const string Collect = "/game/pendingActions/collect";
 
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "collect-road-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _popups = [];
@@ -108,6 +109,25 @@ public sealed class PendingCollectRoadTests : IAsyncLifetime
         Assert.NotEmpty(batches);
         Assert.All(batches, status => Assert.Equal(200, status));
         Assert.DoesNotContain(_popups, line => line.StartsWith("open ", StringComparison.Ordinal) && !line.Contains("Offline", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACollectAnsweredForAnotherCollectEachTimeItIsAskedRunsNothingAndGivesUpAfterTwoRepeats()
+    {
+        BootOnline();
+        var (client, collects) = (ClientDiamonds, _server.RequestLog.For(Collect).Count);
+        QueueDiamonds();
+        var outcome = new List<string>();
+
+        _proxy.Arm(CollectAnswerProxy.Fault.Replay, 1 + NetworkService.StaleCollectAnswersAllowed);
+        Service.Network.RequestPendingActions(() => outcome.Add("ran"), code => outcome.Add("failed " + code));
+        Bench.StepOnlineUntil(() => outcome.Count > 0);
+        Settle();
+
+        Assert.Equal(["failed UNKNOWN"], outcome);
+        Assert.Equal(1 + NetworkService.StaleCollectAnswersAllowed, _server.RequestLog.For(Collect).Count - collects);
+        Assert.Equal(client, ClientDiamonds);
+        Assert.Contains(Bench.Errors, e => e.Contains(" again; nothing of it ran.", StringComparison.Ordinal));
     }
 
     [Fact]
