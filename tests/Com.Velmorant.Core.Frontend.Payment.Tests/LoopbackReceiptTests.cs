@@ -178,7 +178,9 @@ public class LoopbackReceiptTests : IAsyncLifetime
     [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":0,"rewards":[[{"Resource":"SoftCurrency","Amount":1}]]}}]}""", "durationHours")]
     [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":1,"rewards":[[]]}}]}""", "at least one reward")]
     [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":1,"rewards":[[{"Resource":"Nothing","Amount":1}]]}}]}""", "unknown resource \"Nothing\"")]
-    public void AnOfferBonusWithoutTiersOrWindowFailsTheCatalogue(string catalogue, string reason) =>
+    [InlineData("""{"offers":[{"offerId":"Lane","productId":"p","featureMainType":"calendar"}]}""", "Lane has the main type \"calendar\"")]
+    [InlineData("""{"offers":[{"offerId":"Pack","productId":"p","featureMainType":"Premium"}]}""", "Pack has the main type \"Premium\"")]
+    public void AnOfferBonusWithoutTiersOrWindowOrAMainTypeTheStoreDoesNotSellFailsTheCatalogue(string catalogue, string reason) =>
         Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Holmsay.LoopbackServer.Payment.PaymentOffers.ReadCatalogue(catalogue)).Message);
 
     [Theory]

@@ -70,6 +70,12 @@ public sealed class LoopbackAccount
     /// <summary>Applied batches of the current validation session: sequence id to the digest of their actions.</summary>
     internal Dictionary<int, string> AppliedBatches { get; set; } = [];
 
+    /// <summary>
+    /// The last numbered pending-actions collect of the current validation session and the actions it handed out, so a
+    /// repeat of it is answered with the same actions; none before the first.
+    /// </summary>
+    internal (int Id, List<Wire.WireZoneAction> Actions)? LastCollect { get; set; }
+
     /// <summary>Answers to come that report the state out of sync.</summary>
     internal int OutOfSyncAnswers { get; set; }
 
@@ -104,6 +110,7 @@ public sealed class LoopbackAccount
         Schedule = other.Schedule;
         PendingServerActions = [.. other.PendingServerActions];
         AppliedBatches = new Dictionary<int, string>(other.AppliedBatches);
+        LastCollect = other.LastCollect;
         OutOfSyncAnswers = other.OutOfSyncAnswers;
     }
 }

@@ -75,6 +75,7 @@ internal sealed partial class GameRoutes
         {
             a.State = new Dictionary<string, string>(template, StringComparer.Ordinal);
             a.AppliedBatches.Clear();
+            a.LastCollect = null;
             a.NextSeqId = 0;
             return 0;
         });

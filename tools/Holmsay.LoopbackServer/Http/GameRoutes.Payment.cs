@@ -320,9 +320,6 @@ internal sealed partial class GameRoutes
             : PaymentError(409, "SESSION_CLOSED", "The session is " + refused + " already");
     }
 
-    /// <summary>The feature of the offers that unlock the calendar's premium lane.</summary>
-    public const string CalendarPremiumLaneFeature = "calendar";
-
     private Answer MockNotification(Call call)
     {
         if (PaymentBody(call.Body) is not { } body || PaymentLong(body, "sessionId") is not { } id || PaymentSessions.Find(id) is not { } session)
@@ -350,7 +347,7 @@ internal sealed partial class GameRoutes
 
         var offer = session.Offer;
         PaymentOffers.CountPurchase(session.PlayerId, offer.OfferId);
-        if (offer.FeatureMainType == CalendarPremiumLaneFeature)
+        if (PaymentOffers.IsCalendarPremiumLane(offer))
         {
             // The calendar's premium lane pays no items: unlocking it confirms the purchase to the shop.
             _accounts.QueueServerAction(session.PlayerId, new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventActivatePremiumLaneAction(_accounts.Now));

@@ -145,6 +145,7 @@ internal sealed partial class GameRoutes
             a.ValidationSessionId = session;
             a.NextSeqId = 0;
             a.AppliedBatches.Clear();
+            a.LastCollect = null;
             return (new Dictionary<string, string>(a.State, StringComparer.Ordinal), new Dictionary<string, bool>(a.FeatureFlags, StringComparer.Ordinal), ScheduleOf(EventSchedules.For(_accounts, a)));
         });
         return Answer.Json(new InitialDataAnswer

@@ -121,6 +121,9 @@ public sealed class PaymentOffers
     /// <summary>Whether buying the offer buys the piggy bank (its payout is the piggy bank's, not the offer's).</summary>
     public static bool IsPiggyBank(LoopbackOffer offer) => offer.Tags.Contains("PiggyBank", StringComparer.Ordinal);
 
+    /// <summary>Whether buying the offer unlocks the calendar's premium lane (its payout is the unlock, not the offer's rewards).</summary>
+    public static bool IsCalendarPremiumLane(LoopbackOffer offer) => offer.Tags.Contains("CalendarEvent", StringComparer.Ordinal);
+
     /// <summary>Whether the offer is a row of an endless sale: listed while the player's sale runs, and a purchase climbs it.</summary>
     public static bool IsEndlessSale(LoopbackOffer offer) => offer.Tags.Contains("EndlessSale", StringComparer.Ordinal);
 
@@ -181,8 +184,11 @@ public sealed class PaymentOffers
         }
     }
 
+    /// <summary>The offers' main types the client's store takes.</summary>
+    public static IReadOnlyList<string> StoreMainTypes { get; } = ["premium", "bundle", "package"];
+
     /// <summary>Reads a catalogue; a price comes from the product id's number as the test store makes it.</summary>
-    /// <exception cref="InvalidDataException">The text is no catalogue, or an offer lacks its id or product, or names an unknown resource.</exception>
+    /// <exception cref="InvalidDataException">The text is no catalogue, or an offer lacks its id or product, names a main type the store does not sell, or names an unknown resource.</exception>
     public static IReadOnlyList<LoopbackOffer> ReadCatalogue(string json)
     {
         CatalogueFile? file;
@@ -201,6 +207,12 @@ public sealed class PaymentOffers
             if (string.IsNullOrEmpty(entry.OfferId) || string.IsNullOrEmpty(entry.ProductId))
             {
                 throw new InvalidDataException("A shop catalogue offer lacks its offerId or productId.");
+            }
+
+            // The store sells only these kinds: an offer of another would be listed and never bought.
+            if (entry.FeatureMainType is { } mainType && !StoreMainTypes.Contains(mainType, StringComparer.Ordinal))
+            {
+                throw new InvalidDataException("Shop catalogue offer " + entry.OfferId + " has the main type \"" + mainType + "\"; the store sells \"premium\", \"bundle\" or \"package\".");
             }
 
             var rewards = (entry.Rewards ?? []).Select(r => new ZoneIntData(

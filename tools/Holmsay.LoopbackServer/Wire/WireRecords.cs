@@ -47,6 +47,10 @@ public sealed class ServerMessageBody
     public List<DataObject> DataObjects { get; init; } = [];
 
     public List<WireZoneAction> ZoneActions { get; init; } = [];
+
+    /// <summary>The pending-actions collect this answers, as its request numbered it; left out for every other answer.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? CollectId { get; init; }
 }
 
 /// <summary>The body of a pushed "events" frame.</summary>

@@ -99,7 +99,12 @@ public partial class NetworkService
     /// <summary>Runs a server-made action of an answer; the simulation bridge's when none.</summary>
     public Action<IMultiplayerAction>? ServerActionRunner { get; set; }
 
-    public void RequestPendingActions() => RequestUniversal(new CollectPendingActionsRequest());
+    /// <summary>Collects the server actions waiting for the player, numbered as the session's next collect.</summary>
+    public void RequestPendingActions(Action? onSuccess = null, Action<HolmsayErrorCode>? onError = null) =>
+        RequestUniversal(new CollectPendingActionsRequest { CollectId = ++State.LastCollectId }, onSuccess, onError);
+
+    /// <summary>How many answers to another collect a collect takes before it gives up: each is asked again.</summary>
+    public const int StaleCollectAnswersAllowed = 2;
 
     /// <summary>
     /// Fetches the player's store offers; a failure is reported to the crash log with the answer and its text handed on.
@@ -122,11 +127,31 @@ public partial class NetworkService
 
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
 
-    private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError)
+    private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError, int staleAnswers = 0)
     {
         var url = ConnectedWorldUrl + request.RequestEndpoint;
         State.AuthenticationHttpJson.Post<object, ServerMessage>(request, url,
-            (answer, _) => ApplyServerMessage(answer, url, onSuccess, onError),
+            (answer, _) =>
+            {
+                // An answer to another collect (one handed back again on the way) runs nothing: its actions ran with
+                // their own collect, or wait for theirs. This collect is asked again, and the server hands its repeat
+                // the same actions.
+                if (request is CollectPendingActionsRequest { CollectId: { } asked } && answer?.CollectId is { } answered && answered != asked)
+                {
+                    if (staleAnswers < StaleCollectAnswersAllowed)
+                    {
+                        Logger.Warning("Collect " + asked + " was answered for collect " + answered + "; it is asked again.");
+                        SendUniversal(request, onSuccess, onError, staleAnswers + 1);
+                        return;
+                    }
+
+                    Logger.Error("Collect " + asked + " was answered for collect " + answered + " again; nothing of it ran.");
+                    onError?.Invoke(HolmsayErrorCode.UNKNOWN);
+                    return;
+                }
+
+                ApplyServerMessage(answer, url, onSuccess, onError);
+            },
             (_, response) =>
             {
                 var code = GetHolmsayErrorCodeFromResponse(response, url, Crash);

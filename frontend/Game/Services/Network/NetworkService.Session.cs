@@ -101,6 +101,8 @@ public partial class NetworkService
             State.TokenExpirationDurationSeconds = answer?.TokenExpirationDurationSeconds is > 0 and var seconds ? seconds : null;
             State.TokenExpiration = null;
             State.ShouldSendStateContainers = false;
+            // The server counts the collects of each validation session anew.
+            State.LastCollectId = 0;
             doActivity.Complete();
         }, (message, response) =>
         {

@@ -367,6 +367,9 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         public long? TokenExpirationDurationSeconds;
         public bool ShouldSendStateContainers;
 
+        /// <summary>The number of the session's last pending-actions collect; 0 before the first (each initial data starts anew).</summary>
+        public int LastCollectId;
+
         /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
         public volatile bool CredentialStoreSetAside;
 

@@ -258,18 +258,26 @@ public sealed class ShopChartTests : IDisposable
         Assert.True(_shop.IsInState(Connected + "PendingPurchases"));
     }
 
-    [Fact]
-    public void AnOfferWithAnUnknownMainTypeIsNeverBoughtAndTheChartGoesOn()
+    // The offer refused before the store → the error code its popup carries.
+    [Theory]
+    [InlineData("Other", PaymentErrorCode.PaymentProductInvalidError)]
+    [InlineData("Pack", PaymentErrorCode.PaymentProductNotCachedError)]
+    public void AnOfferWithAnUnknownMainTypeOrNoProductIsNeverBoughtTheChartGoesOnAndThePlayerIsToldThePaymentFailed(string offerId, PaymentErrorCode code)
     {
         Connect();
-        _shop.ShopModel.ShopOffers[0].PaymentProduct = new PaymentProduct { ProductIdentifier = "holmsay_1" };
+        var offer = _shop.GetShopOfferVOByOfferId(offerId)!;
+        offer.PaymentProduct = offerId == "Pack" ? null : new PaymentProduct { ProductIdentifier = "holmsay_1" };
 
-        _shop.RequestBuy(_shop.ShopModel.ShopOffers[2]);
+        _shop.RequestBuy(offer);
         _clock.Pump();
 
         Assert.Empty(_store.Purchases);
         Assert.True(_shop.IsIdle);
-        Assert.Contains(_reports, r => r.Name == "ShopPurchaseRefused");
+        Assert.Equal(offerId == "Other", _reports.Any(r => r.Name == "ShopPurchaseRefused"));
+        // Told as a failed payment is, never a tap that does nothing.
+        var popup = Assert.Single(_popups);
+        Assert.Equal((ShopServiceWrapper.PaymentErrorKey, (int)code, "ButtonTexts.ok"),
+            (popup.BodyTextLocaKey, Assert.Single(popup.BodyTextParameter!), popup.OptionalGreenButtonTextLocaKey));
     }
 
     [Fact]

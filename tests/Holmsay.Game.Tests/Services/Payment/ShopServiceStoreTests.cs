@@ -113,6 +113,11 @@ public sealed class ShopServiceStoreTests : IDisposable
         Assert.NotNull(bundle.ExpireAt);
         Assert.Empty(_shop.GetAvailableShopOffersByPage(ShopOfferType.Premium, 1));
         Assert.False(_shop.IsRequestingShopOffers || _shop.IsWaitingForVendorPrices || _shop.IsBuyingProduct);
+        // Every offer the server sells names a main type the store takes, the calendar's premium lane among them.
+        Assert.All(_shop.ShopModel.ShopOffers, o => Assert.Null(Record.Exception(() => o.FeatureMainTypeEnum())));
+        var lane = _shop.GetShopOfferVOByOfferId("CalendarPremiumLane")!;
+        Assert.Equal(ShopOfferType.PremiumLane, lane.OfferType);
+        Assert.Equal([OfferTag.CalendarEvent], lane.Tags!);
     }
 
     [Theory]

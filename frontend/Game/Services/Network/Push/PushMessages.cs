@@ -19,6 +19,9 @@ public sealed class ServerMessage
 
     /// <summary>The zone actions the server asks the client to run; the request path handles them, the push path ignores them.</summary>
     public List<JToken>? ZoneActions { get; set; }
+
+    /// <summary>The pending-actions collect this answers (<see cref="CollectPendingActionsRequest.CollectId"/>); none for other answers.</summary>
+    public int? CollectId { get; set; }
 }
 
 /// <summary>One data object: the simple class name of its type on the client and the object as JSON.</summary>

@@ -98,5 +98,5 @@ public sealed class GameShopNetwork : IShopNetwork
         Service.Network.GetOffers(onComplete, onFailure);
     }
 
-    public void CollectPendingActions(Action onDone) => Service.Network.RequestUniversal(new CollectPendingActionsRequest(), onDone, _ => onDone());
+    public void CollectPendingActions(Action onDone) => Service.Network.RequestPendingActions(onDone, _ => onDone());
 }

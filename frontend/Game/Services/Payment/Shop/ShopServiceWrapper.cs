@@ -18,7 +18,9 @@ namespace Game.Services.Payment;
 /// Online only: offline or without a session the connection retries every 5 s and nothing is sold. Requests made while the
 /// chart is busy (a fetch, a pending-purchase check, a buy) are kept in flags and served, in that order, when the chart
 /// passes its entry choice; a second buy before the first started is refused with an error line. A store failure never
-/// counts as a purchase: it goes back to the entry choice through <see cref="HandlePaymentErrors"/>. A consumed purchase that
+/// counts as a purchase: it goes back to the entry choice through <see cref="HandlePaymentErrors"/>; an offer refused before
+/// it reaches the store (a main type other than "premium", "bundle" or "package", no store product) goes back the same way
+/// with the payment-error popup. A consumed purchase that
 /// the server does not confirm within 45 s is given up with "ConsumeConfirmationTimeout" (its payout waits on the server for
 /// the next collect). A stop drops the store's callbacks: answers on their way are lost, and the store's cache keeps an
 /// unconsumed purchase for the next start's pending check.
@@ -419,12 +421,14 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         {
             Logger.Error("Shop offer " + current.OfferId + " has the unknown main type \"" + current.FeatureMainType + "\"; it is not bought.");
             Report("ShopPurchaseRefused", "Unknown feature main type " + current.FeatureMainType + " of offer " + current.OfferId);
+            TellRefused(PaymentErrorCode.PaymentProductInvalidError, "The offer " + current.OfferId + " has an unknown main type");
             return false;
         }
 
         if (current.PaymentProduct == null)
         {
             Write("buy-refused " + current.OfferId + " no-product");
+            TellRefused(PaymentErrorCode.PaymentProductNotCachedError, "The store has no product for the offer " + current.OfferId);
             return false;
         }
 
@@ -437,6 +441,9 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         State.Payment!.Purchase(purchase);
         return true;
     }
+
+    // A purchase refused before it reached the store is told as a failed payment is, never left to look like a dead button.
+    private void TellRefused(PaymentErrorCode code, string message) => OpenErrorPopup(PaymentErrorKey, new PaymentError(code, message), null);
 
     internal void ConsumeCurrentPurchase()
     {
