@@ -30,7 +30,7 @@ public sealed class UniversalRequestTests
     [Theory]
     [InlineData("""{"eventTimeEntryId":12,"startTimeTicks":5,"rankingType":"Event","groupingType":"Auto","eventType":"OrderTournamentEvent"}""")]
     [InlineData("""{"EventTimeEntryId":12,"StartTimeTicks":5,"RankingType":0,"GroupingType":1,"EventType":"OrderTournamentEvent"}""")]
-    public async Task AnEndRankingIsAnsweredWithRankOne(string body)
+    public async Task AnEndRankingOutsideAnyBracketIsAnsweredWithRankZero(string body)
     {
         await using var loopback = await Loopback.StartAsync();
         var player = await loopback.RegisterAsync();
@@ -39,8 +39,28 @@ public sealed class UniversalRequestTests
 
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         var action = Assert.IsType<ZoneSetEventRankingEndAction>(SingleAction(await Loopback.JsonOf(answer)));
-        Assert.Equal((12, 5L, RankingType.Event, RankingGroupingType.Auto, 1, ZoneTypeNames.Key.OrderTournamentEvent),
+        Assert.Equal((12, 5L, RankingType.Event, RankingGroupingType.Auto, 0, ZoneTypeNames.Key.OrderTournamentEvent),
             (action.EventTimeEntryId.Key, action.StartTimeTicks, action.RankingType, action.GroupingType, action.Rank, action.InGameEventType));
+    }
+
+    /// <summary>The tournament's end rank is the account's place in the bracket its ranking answers show, whose tier the end pays.</summary>
+    [Fact]
+    public async Task TheTournamentsEndRankIsThePlaceItsBracketShowsTheAccount()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        var entry = loopback.Server.World.Design.EventTimes.First(c => c.EventType == ZoneTypeNames.Key.OrderTournamentEvent).EventTimeEntryId.Key;
+        const long start = 638999000000000000;
+        var bracket = RankingBrackets.For(loopback.Server.Accounts, loopback.Server.Accounts.Get(player.AccountId), entry, start, RankingType.Event);
+        var place = bracket.FindIndex(p => p.PlayerId == player.AccountId);
+        // Without points the account stands below the rivals who have some: far from the first places.
+        Assert.True(place > 2, "the account's place in its bracket: " + place);
+
+        var answer = await loopback.PostJsonAsync("/game/eventRanking/setEndRanking",
+            "{\"eventTimeEntryId\":" + entry + ",\"startTimeTicks\":" + start + ",\"rankingType\":\"Event\",\"groupingType\":\"Auto\",\"eventType\":\"OrderTournamentEvent\"}", player.SessionToken);
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal(place, Assert.IsType<ZoneSetEventRankingEndAction>(SingleAction(await Loopback.JsonOf(answer))).Rank);
     }
 
     [Fact]

@@ -52,7 +52,10 @@ internal sealed partial class GameRoutes
             : ApplyServerActions(call.Account, [start]);
     }
 
-    /// <summary>An end ranking: rank 1, as the offline answer gives, set on the server's state first.</summary>
+    /// <summary>
+    /// An end ranking: the account's place, from 0, in the bracket its ranking answers showed (so the end pays the tier the
+    /// final list shows at that place), 0 outside any bracket, as the offline answer gives; set on the server's state first.
+    /// </summary>
     private Answer SetEndRanking(Call call)
     {
         if (!TryBody(call, out var body, out var refusal))
@@ -66,9 +69,12 @@ internal sealed partial class GameRoutes
             return Answer.ZoneError(400, 0, "Unknown event type " + typeName);
         }
 
+        int entry = (int)Long(body, "eventTimeEntryId");
+        long ticks = Long(body, "startTimeTicks");
+        var rankingType = EnumOf<RankingType>(body["rankingType"]);
+        int place = RankingBrackets.For(_accounts, call.Account!, entry, ticks, rankingType).FindIndex(p => p.PlayerId == call.Account!.AccountId);
         var action = new ZoneSetEventRankingEndAction(
-            new EntityId((int)Long(body, "eventTimeEntryId")), Long(body, "startTimeTicks"),
-            EnumOf<RankingType>(body["rankingType"]), EnumOf<RankingGroupingType>(body["groupingType"]), 1, eventType, _accounts.Now);
+            new EntityId(entry), ticks, rankingType, EnumOf<RankingGroupingType>(body["groupingType"]), Math.Max(place, 0), eventType, _accounts.Now);
         return ApplyServerActions(call.Account!, [action]);
     }
 

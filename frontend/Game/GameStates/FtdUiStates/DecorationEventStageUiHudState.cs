@@ -52,7 +52,10 @@ public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId
 /// <summary>The variation popup's data.</summary>
 public sealed record DecorationEventItemVariationSelectionPopupViewUiData(EntityId ItemId, IReadOnlyList<Modules.GameEnums.AssetVariation> AvailableVariations) : IUiData;
 
-/// <summary>The HUD chart of decoration-event stages: tasks tapped through their bubbles, variation choices and the success screen.</summary>
+/// <summary>
+/// The HUD chart of decoration-event stages: tasks tapped through their bubbles, variation choices and the success screen, under
+/// which the top HUD's milestone track still opens the task rewards screen.
+/// </summary>
 public class DecorationEventStageUiHudState : StageUiHudState
 {
     private EntityId _selectedItemId;
@@ -116,6 +119,10 @@ public class DecorationEventStageUiHudState : StageUiHudState
 
         success.Entry(Neighbours.CloseLoadingScreen);
         success.Entry(ShowMergeHud);
+        // The finished garden keeps its top HUD: its milestone track still opens the task rewards, whose close claims the
+        // milestones reached while the event runs (after a restart too, when the chart comes here without the main HUD).
+        success.Entry(() => Ui.OpenUi(mainHudDecorationEventTopHudViewType, null));
+        success.AddScreenTransition(milestones);
         success.Entry(ActivatePlayerControls);
         if (WorldInputChart is { } worldInput)
         {

@@ -240,12 +240,13 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         choice.Transition().ElseCondition().Target(final);
     }
 
-    /// <summary>Resurfaced offers replace the origin screen, which opens again afterwards.</summary>
+    /// <summary>Resurfaced offers replace the origin screen, which opens again afterwards with the data it had.</summary>
     public void CreateCrmResurfacingSubScreen(UiViewTypeState originScreen)
     {
         var resurface = originScreen.CreateChildState("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
-        resurface.Transition().Target(originScreen.StateChartState);
+        // As a shop visit from it does: a screen over a zone type (the loot boost's) opened again without one could only fail.
+        resurface.Transition().Effect(() => NextUiData = originScreen.LastUiData).Target(originScreen.StateChartState);
         // A sale never interrupts the intro tutorial, and opens by itself only at the player's rest: one due while the player
         // taps in the screen beneath waits for the rest, which looks again.
         originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Condition(Rest.Allows).Target(resurface);

@@ -133,7 +133,8 @@ public sealed class DecorationChartTests : IDisposable
         _bench.Start();
         Assert.Equal("successScreenViewType", _bench.Current);
         Assert.DoesNotContain("event MainHud", _bench.Journal);
-        Assert.DoesNotContain("open mainHudDecorationEventTopHudViewType", _bench.Journal);
+        // The top HUD comes with it, its milestone track still taking taps while the event runs.
+        Assert.Contains("open mainHudDecorationEventTopHudViewType", _bench.Journal);
 
         _bench.Publish(new CloseUiCommand(_chart.successScreenViewType, false));
         _bench.LatePass();
@@ -146,6 +147,26 @@ public sealed class DecorationChartTests : IDisposable
         Assert.Equal(2, _bench.Journal.Count(line => line == "open successScreenViewType"));
         Assert.Contains("event MainHud", _bench.Journal);
         Assert.Contains("overlays hidden False", _bench.Journal);
+    }
+
+    [Fact]
+    public void Over_a_finished_garden_the_tracks_request_opens_the_task_rewards_whose_close_returns_to_the_success_screen()
+    {
+        _decoration.Completed = true;
+        _bench.Start();
+        Assert.Equal("successScreenViewType", _bench.Current);
+
+        // The track asks by name, as the top HUD holds no chart's descriptor.
+        _bench.Publish(new OpenUiCommand(NamedUiViewType.Of("rewardMilestonesScreenViewType"), null));
+        Assert.Equal("rewardMilestonesScreenViewType", _bench.Current);
+        Assert.Contains("open rewardMilestonesScreenViewType", _bench.Journal);
+
+        _bench.Publish(new CloseUiCommand(_chart.rewardMilestonesScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal("successScreenViewType", _bench.Current);
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open successScreenViewType"));
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open mainHudDecorationEventTopHudViewType"));
+        Assert.DoesNotContain("event MainHud", _bench.Journal);
     }
 
     private DecorationEventItemVariationSelectionPopupViewUiData LastVariationData() =>

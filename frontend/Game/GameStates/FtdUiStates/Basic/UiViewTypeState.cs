@@ -51,6 +51,9 @@ public class UiViewTypeState
 
     public UiViewType ViewType => _viewType;
 
+    /// <summary>The data the screen was last opened with; none before its first opening.</summary>
+    public IUiData? LastUiData => _lastData;
+
     /// <summary>Runs when the back key closes the screen; none by default.</summary>
     [Game.Utilities.OptionalSeam("Only the home stage's screens hold the due popups when the back key closes them; any other screen just closes.")]
     public StateChartAction? ClosedByBack { get; set; }

@@ -6,19 +6,24 @@ using Game.Services.Processes;
 using Game.Services.Ticking;
 using Game.Views.UI.Tooltip;
 using Game.Views.UI.Utils;
+using Com.Velmorant.Core.Frontend.Logger;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.StagerResourceLootBoost;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Utils;
 
 namespace Game.Views.UI.StageResourceLootBoost;
 
 /// <summary>The loot boost's screen: while off, the cost with its hint, the way to the cost item and the activation; while on, its countdown.</summary>
 /// <remarks>
 /// The activation is offered only with enough cost items and does nothing while the boost runs; the screen redraws when any boost
-/// starts or ends. Guidance that finds no source of the cost item leaves the screen open.
+/// starts or ends. Guidance that finds no source of the cost item leaves the screen open. Opened without a boost type the design
+/// knows (no data, none, an item that is no boost), it logs <see cref="UnknownBoostFormat"/> with the type, shows neither panel and
+/// closes again, reading none of the rules: a screen asked for wrongly must not end the game.
 /// </remarks>
 public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
 {
@@ -27,8 +32,10 @@ public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
     public const string CostHintKey = "StageResourceLootBoost.CostHint";
     public const string ActivateKey = "StageResourceLootBoost.Activate";
     public const string ActiveKey = "StageResourceLootBoost.Active";
+    public const string UnknownBoostFormat = "The loot boost screen was opened for {0}, which is no boost of the design; it closes.";
 
     private ZoneStageResourceBoostConfig _boostConfig;
+    private bool _hasBoost;
 
     public List<Button> CloseButtonList { get; set; } = [];
     public SceneObject? InActiveBoostPanel { get; set; }
@@ -62,7 +69,17 @@ public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
 
     public override void SetInitialData(ZoneTypeUiData data)
     {
-        Boosts.TryGetBoostConfig(data.ZoneKey, out _boostConfig);
+        _hasBoost = Boosts.TryGetBoostConfig(data.ZoneKey, out _boostConfig);
+        if (!_hasBoost)
+        {
+            _boostConfig = default;
+            CoreLogger.Error(ClientLoggerCategory.Client_UI, string.Format(CultureInfo.InvariantCulture, UnknownBoostFormat, GameEnum.GetName(data.ZoneKey)));
+            InActiveBoostPanel?.SetActive(false);
+            ActiveBoostPanel?.SetActive(false);
+            CloseView();
+            return;
+        }
+
         UpdateView();
     }
 
@@ -77,6 +94,11 @@ public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
 
     public void UpdateView()
     {
+        if (!_hasBoost)
+        {
+            return;
+        }
+
         var active = Boosts.IsBoostActive(_boostConfig.BoostType);
         InActiveBoostPanel?.SetActive(!active);
         ActiveBoostPanel?.SetActive(active);
@@ -127,7 +149,7 @@ public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
 
     public void OnActiveBoostClicked()
     {
-        if (Boosts.IsBoostActive(_boostConfig.BoostType))
+        if (!_hasBoost || Boosts.IsBoostActive(_boostConfig.BoostType))
         {
             return;
         }
@@ -142,7 +164,7 @@ public class StageResourceLootBoostScreenView : GameUiView<ZoneTypeUiData>
 
     public void StartCostGuidance()
     {
-        if (Boosts.GuideMeTo(_boostConfig.BoostActivationCost.ZoneType, CostGuidanceButton?.Object.RectTransform()))
+        if (_hasBoost && Boosts.GuideMeTo(_boostConfig.BoostActivationCost.ZoneType, CostGuidanceButton?.Object.RectTransform()))
         {
             CloseView();
         }
