@@ -20,6 +20,9 @@ public sealed class WindowedEventRoundEndRestTests
 {
     private static readonly int RestFrames = WindowedGameStep.Frames(PlayerRest.RestSeconds) - 1;
 
+    /// <summary>The seconds a duel racer takes to walk its whole catwalk.</summary>
+    private const float WholeWalkSeconds = 10;
+
     [XWindowFact]
     public void After_a_won_duel_rounds_continue_the_next_round_waits_for_the_rest_of_a_tap_run()
     {
@@ -31,7 +34,10 @@ public sealed class WindowedEventRoundEndRestTests
         var basket = window.WindowPoint(BoardWindow.Basket);
         window.Pointer.Click(basket.X, basket.Y, 1);
         WinTheRound();
-        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true }, 600);
+        // The screen comes back with the racers where it last showed them, at the start: the player's walks the whole
+        // catwalk before the round shows won.
+        window.StepUntil(() => window.Find<MiniRaceMainScreenView>() is { CurrentState: UiPresenter.State.Opened, RoundWonPanel.ActiveInHierarchy: true },
+            600 + WindowedGameStep.Frames(WholeWalkSeconds));
         var screen = window.Find<MiniRaceMainScreenView>()!;
         window.StepUntil(() => screen.RoundWonPanel!.Transform.LocalScale.X == 1, 120);
         window.Session.Step(20);

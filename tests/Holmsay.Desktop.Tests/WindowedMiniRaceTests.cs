@@ -140,33 +140,43 @@ public sealed class WindowedMiniRaceTests
     }
 
     /// <summary>
-    /// Points won while the duel's screen is closed: reopened, each racer stands on its catwalk at its share of the points,
-    /// not at the start.
+    /// Points won while the duel's screen is closed: reopened, the screen object it last showed comes back, so each racer
+    /// walks on from where it stood then (the start) to its share of the points, and once the walks end stands on its
+    /// catwalk at that share.
     /// </summary>
     [XWindowFact]
-    public void ReopenedTheDuelDrawsEachRacerAtItsShareOfThePoints()
+    public void ReopenedTheDuelWalksEachRacerOnToItsShareOfThePoints()
     {
         using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
-        StartTheDuelAndCloseItsScreen(window);
+        var shown = StartTheDuelAndCloseItsScreen(window);
+        Assert.Equal(0f, shown.PlayerLane!.Position);
+        Assert.Equal(0f, shown.OpponentLane!.Position);
 
-        // The offline rival's points come by the clock, so its share would move between the screen placing it and the check
-        // (and its lane walk there over frames a busy machine makes long): the race is started again, as the server's answer
-        // would, with a rival whose quarter of the points all came at the start.
+        // The offline rival's points come by the clock, so its share would move during the walk: the race is started again,
+        // as the server's answer would, with a rival whose quarter of the points all came at the start.
         var required = Service.ZoneInfo.Player.MiniRaceInfo.GetConfigForCurrentRaceAndTier().RequiredPoints;
         StartTheRaceAgainWithARival(new ZoneRaceProgress { SecondsAfterStart = 0, Progress = required / 4 });
         BuyEnergy(3);
 
         window.Session.Step(60);
         var screen = Reopen(window);
-        var frame = window.Capture("mini-race-reopened.png");
         var race = Service.ZoneInfo.Player.MiniRaceInfo;
         var now = Service.Time.GetDateTimeNow();
         var player = (race.GetProgressForPlayer(now)?.Progress ?? 0) / (float)required;
         var opponent = (race.GetProgressForOpponent(now)?.Progress ?? 0) / (float)required;
         Assert.Equal(required / 4 / (float)required, opponent);
         Assert.True(player >= 0.5f, $"the player's share {player}");
-        Assert.Equal(player, screen.PlayerLane!.Position, 0.02f);
-        Assert.Equal(opponent, screen.OpponentLane!.Position, 0.02f);
+        Assert.Same(shown, screen);
+        // Half a second after the opening both are still on their way from the start.
+        Assert.True(screen.PlayerLane!.IsWalking && screen.PlayerLane.Position < player / 2, $"the player's lane at {screen.PlayerLane.Position}, its share {player}");
+        Assert.True(screen.OpponentLane!.IsWalking && screen.OpponentLane.Position < opponent / 2, $"the rival's lane at {screen.OpponentLane.Position}, its share {opponent}");
+
+        // A whole catwalk takes the lane's walk duration of game time; the walks end within it.
+        var frames = (int)(screen.PlayerLane.WalkDuration * 60) + 60;
+        window.StepUntil(() => !screen.PlayerLane.IsWalking && !screen.OpponentLane.IsWalking, frames);
+        var frame = window.Capture("mini-race-reopened.png");
+        Assert.Equal(player, screen.PlayerLane.Position, 0.02f);
+        Assert.Equal(opponent, screen.OpponentLane.Position, 0.02f);
         // The player's figure is drawn where its share puts it on the catwalk: right of the catwalk's first quarter.
         var body = screen.PlayerLane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
         var (x, y) = window.WindowPoint(body.RectTransform());
@@ -339,7 +349,7 @@ public sealed class WindowedMiniRaceTests
     }
 
     /// <summary>Starts the duel from its start popup, waits for the matchmaking to place both racers, then closes the screen.</summary>
-    private static void StartTheDuelAndCloseItsScreen(BoardWindow window)
+    private static MiniRaceMainScreenView StartTheDuelAndCloseItsScreen(BoardWindow window)
     {
         window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         window.Session.Step(20);
@@ -350,6 +360,7 @@ public sealed class WindowedMiniRaceTests
         window.Session.Step(20);
         window.Click(window.WindowPoint(screen.CloseButton!.Object.RectTransform()));
         window.StepUntil(() => Find<MiniRaceMainScreenView>(window) == null, 300);
+        return screen;
     }
 
     /// <summary>Starts the race again now, as the server's answer would, against one rival with these timed points.</summary>

@@ -118,12 +118,9 @@ public sealed class StompChatMessageReceiver : IStompChatMessageReceiver
             return;
         }
 
-        bool asked = _waitUserMetadataResponseToForwardingSend.Exists(h => h.Payload.UserId == payload.UserId && h.ChannelName == channel);
+        // Each waiting message asks again: an answer that never came is asked for by the sender's next message.
+        _chatService.RequestUserMetadata(channel, payload.UserId);
         _waitUserMetadataResponseToForwardingSend.Add(new OutgoingMessageHolder(uuid, channel, payload));
-        if (!asked)
-        {
-            _chatService.RequestUserMetadata(channel, payload.UserId);
-        }
     }
 
     private void Release(IChatUser user)

@@ -178,14 +178,18 @@ public sealed class ChatServiceTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownSenderIsAskedForOnceAndItsMessagesArriveNewestFirst()
+    public void EachMessageOfAnUnknownSenderAsksForItAndTheyArriveNewestFirstOnce()
     {
         Connected();
         Live(9, "first", "u1");
         Live(9, "second", "u2");
 
-        var (ask, _) = Assert.Single(_stomp.Sent);
-        Assert.Equal(("chat/rpc", "get-user-metadata", "1", """{"channel":"world-1","userId":9}"""), (ask["X-SocketServer-Plugin"], ask["X-SocketServer-Method"], ask["X-Correlation"], ask.Body));
+        Assert.Equal(2, _stomp.Sent.Count);
+        foreach (var (ask, _) in _stomp.Sent)
+        {
+            Assert.Equal(("chat/rpc", "get-user-metadata", "1", """{"channel":"world-1","userId":9}"""), (ask["X-SocketServer-Plugin"], ask["X-SocketServer-Method"], ask["X-Correlation"], ask.Body));
+        }
+
         Assert.Equal(2, _journal.Lines.Count);
 
         _stomp.Receive("chat/rpc", "get-user-metadata", C, """{"payload":{"id":9,"metadata":{"public_name":"Bo"}}}""");
@@ -193,8 +197,11 @@ public sealed class ChatServiceTests : IDisposable
         Assert.Equal(["users 7,9", "message 9 second", "message 9 first"], _journal.Lines.Skip(2));
         Assert.True(_chat.TryGetUser(9, out var bo));
         Assert.Equal(("Bo", UserStatus.Online), (bo.Name, bo.Status));
+        // The second answer finds nothing waiting: no message arrives twice.
+        _stomp.Receive("chat/rpc", "get-user-metadata", C, """{"payload":{"id":9,"metadata":{"public_name":"Bo"}}}""");
+        Assert.DoesNotContain(_journal.Lines.Skip(5), l => l.StartsWith("message", StringComparison.Ordinal));
         Live(9, "third", "u3");
-        Assert.Single(_stomp.Sent);
+        Assert.Equal(2, _stomp.Sent.Count);
     }
 
     [Fact]

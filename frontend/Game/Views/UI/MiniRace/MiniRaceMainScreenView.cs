@@ -187,7 +187,7 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         if (Race.HasStartedRace())
         {
             InitializeRaceUi(false);
-            PlaceRacersAtTheirPoints();
+            // The screen object is kept between openings: both racers walk on from where it last showed them.
             SetRaceProgress();
         }
         // Opened without data (the board button's tap), it offers the next round like a plain opening.
@@ -351,17 +351,6 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         {
             _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(image));
         }
-    }
-
-    /// <summary>Both racers stand at once at their points' share: points won while the screen was closed are not walked again from the start.</summary>
-    public void PlaceRacersAtTheirPoints()
-    {
-        var now = Now;
-        var required = Race.GetConfigForCurrentRaceAndTier().RequiredPoints;
-        float p = Race.GetProgressForPlayer(now)?.Progress ?? 0;
-        float o = Race.GetProgressForOpponent(now)?.Progress ?? 0;
-        PlayerLane?.SetPositionInstantly(required < 1 ? 0 : Math.Clamp(p / required, 0, 1));
-        OpponentLane?.SetPositionInstantly(required < 1 ? 0 : Math.Clamp(o / required, 0, 1));
     }
 
     /// <summary>Walks both lanes to their points' share, lights the leader and starts the round-finish routine once the race is decided.</summary>
