@@ -4,34 +4,34 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Utils;
 
-/// <summary>Scrolls a vertical scroll view the least that brings one of its elements wholly into its viewport.</summary>
+/// <summary>Whether an element of a vertical scroll view stands wholly in its viewport, where a player sees it.</summary>
 /// <remarks>
-/// An element outside any scroll view, or already wholly in sight, is left where it stands. An element taller than the
-/// viewport is brought in by its top. The move is made at once, the view's own motion stopped, so a fly-in that starts from
-/// the element in the same frame starts where the element is drawn.
+/// An element outside any scroll view counts as in sight. The view is never moved for it: a column that scrolled by itself
+/// would move every other element under a tap aimed at it.
 /// </remarks>
 public static class ScrollIntoSight
 {
-    public static void Reveal(RectTransform element)
+    /// <summary>True when the element is in sight; otherwise false, with the viewport it is out of.</summary>
+    public static bool IsInSight(RectTransform element, out RectTransform? viewport)
     {
+        viewport = null;
         var scroll = element.Object.GetComponentInParent<ScrollRect>();
         if (scroll is not { Vertical: true, Content: { } content } || content.Object.Parent is not { } parent
             || !element.Object.IsChildOf(content.Object))
         {
-            return;
+            return true;
         }
 
-        var viewport = scroll.Viewport ?? scroll.RectTransform();
+        var view = scroll.Viewport ?? scroll.RectTransform();
         var (low, high) = Span(element, parent.Transform);
-        var (viewLow, viewHigh) = Span(viewport, parent.Transform);
-        var shift = high > viewHigh || high - low > viewHigh - viewLow ? viewHigh - high : low < viewLow ? viewLow - low : 0;
-        if (shift == 0)
+        var (viewLow, viewHigh) = Span(view, parent.Transform);
+        if (low >= viewLow && high <= viewHigh)
         {
-            return;
+            return true;
         }
 
-        scroll.StopMovement();
-        content.AnchoredPosition += new Vector2(0, shift);
+        viewport = view;
+        return false;
     }
 
     // The element's vertical extent in the local space of the content's parent, where the content's position is kept.

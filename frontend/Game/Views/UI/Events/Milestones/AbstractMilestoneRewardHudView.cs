@@ -32,6 +32,9 @@ namespace Game.Views.UI.Events.Milestones;
 /// </remarks>
 public abstract class AbstractMilestoneRewardHudView : Behaviour
 {
+    /// <summary>The fly-off of an element scrolled out of sight: each reward floats and flies as one item showing its amount.</summary>
+    public static readonly AnimationType[] OutOfSightSequence = [AnimationType.Float, AnimationType.FlyToTarget];
+
     private readonly List<ZoneMilestoneRewardProgressMadeEvent> _bufferedEvents = [];
     private TimedTask _delayedTaskCompletionFeedback;
     // The latest completion's rewards, held back from the counters until they fly.
@@ -359,9 +362,6 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         var delay = EventRewardFlyIn.Animations.GetTotalTimeForAnimationSequence(EventRewardFlyIn.Animations.CollectStageLootAnimationSequence) + (ProgressBar?.FillSpeed ?? 0);
         var rewards = new List<ZoneIntData>(evt.Rewards);
-        // In a scrolled column the element may stand out of sight: it is brought in, so the reached milestone and the rewards
-        // that fly off it are seen.
-        ScrollIntoSight.Reveal(this.RectTransform());
         // One gain can pass several milestones, paid together: until the next milestone's reward takes its place, the element
         // shows all that is paid (not only the first milestone's reward), so every reward that flies off it was named there.
         if (MultipleRewardsHandler != null)
@@ -415,7 +415,14 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         RewardReceivedFeedbackAnimation?.Play(false, true);
         var from = MultipleRewardsHandler != null ? MultipleRewardsHandler.RectTransform() : RewardIcon != null ? RewardIcon.RectTransform : this.RectTransform();
-        ScrollIntoSight.Reveal(this.RectTransform());
+        // Scrolled out of its column's sight, the element's own amounts cannot be seen: each reward flies from the column as one
+        // item with its amount written on it. The column is not scrolled to it, which would move the tiles under a tap.
+        if (!ScrollIntoSight.IsInSight(this.RectTransform(), out var column))
+        {
+            EventRewardFlyIn.Queue(rewards, OutOfSightSequence, column);
+            return;
+        }
+
         EventRewardFlyIn.Queue(rewards, EventRewardFlyIn.Animations.MazeEventTaskRewardReceivedAnimationSequence, from);
     }
 }
