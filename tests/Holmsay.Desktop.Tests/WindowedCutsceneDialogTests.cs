@@ -37,7 +37,8 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
     public void TheBakehouseCutscenesDialogOpensWithTheCameraOnItsSpeaker()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         foreach (var quest in HouseQuests)
         {
