@@ -29,8 +29,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
     public void TuftsGrowNextToThePlayerAndSandLiesUnderTheObjects()
     {
         using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;
@@ -94,8 +93,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
     public void TuftsGrowWhereTheFogLiftsOnceTheSimulationUnveilsAGroup()
     {
         using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
@@ -135,8 +133,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
     public void TheCoarseFarHillsTheLevelStagesBlocksAndTheTuftsLeftOutOfViewLeaveThePictureAsTheWholeGridAndEveryTuftGive()
     {
         using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var terrain = Service.GameWorldReference.TerrainView!.Terrain!;
