@@ -37,8 +37,7 @@ public sealed class WindowedCutsceneDialogTests : HomeStageWindowTest
     public void TheBakehouseCutscenesDialogOpensWithTheCameraOnItsSpeaker()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         foreach (var quest in HouseQuests)
         {

@@ -41,8 +41,7 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
     public void The_workshop_works_the_well_is_repaired_and_the_barn_opens_at_a_tap()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;

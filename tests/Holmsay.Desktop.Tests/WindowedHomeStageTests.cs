@@ -34,8 +34,7 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
     public void TheHomeStageShowsItsObjectsAndAnswersDragWheelAndClicks()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;

@@ -35,8 +35,7 @@ public sealed class WindowedUpgradeSequenceTests : HomeStageWindowTest
     public void The_mills_unlock_raises_dust_over_it_then_its_part_blocks_fly_in_and_its_step_is_done_once()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        // Only the captures are drawn: the test looks through them and the scene.
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Mill, out var mill), "the mill is not in the world");
