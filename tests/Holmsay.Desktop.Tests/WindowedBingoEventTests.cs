@@ -24,7 +24,7 @@ public sealed class WindowedBingoEventTests
     [XWindowFact]
     public void TheStartPopupLeadsToTheBoardAndAReadyCellIsDelivered()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
         var start = WaitFor<BingoEventStartScreenView>(window);
         window.Session.Step(20);
         window.Capture("bingo-start.png");
@@ -59,7 +59,7 @@ public sealed class WindowedBingoEventTests
     [XWindowFact]
     public void DeliverOnACellWhoseItemsAreUsedUpLeavesTheGameRunning()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
         var start = WaitFor<BingoEventStartScreenView>(window);
         window.Click(start.OpenBingoBoardButtons[0]);
         var board = WaitFor<BingoEventMainScreenView>(window);
@@ -99,7 +99,7 @@ public sealed class WindowedBingoEventTests
     [XWindowFact]
     public void DeliverLetGoPastTheEventsEndHandsOverNothingAndLeavesTheGameRunning()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
         var start = WaitFor<BingoEventStartScreenView>(window);
         window.Click(start.OpenBingoBoardButtons[0]);
         var board = WaitFor<BingoEventMainScreenView>(window);

@@ -24,7 +24,7 @@ public sealed class WindowedBoardUpgradeHintTests
     [XWindowFact]
     public void TheHintShowsTheMillAndLeadsHomeToItsUnlockPanelWhichStaysOpenAfterTheLevelUpClosesOverIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var now = Service.Time.GetDateTimeNow();
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 60), now));

@@ -32,7 +32,8 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
     public void The_mills_dialog_ends_with_its_upgrade_panel_whose_button_upgrades_the_mill()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
 
@@ -136,7 +137,8 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
     public void A_story_dialog_met_after_the_player_had_the_stage_keeps_their_camera_and_brings_back_no_quest_tooltip()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         // The first quest's tooltip the welcome brought is read and put away, as a player does.

@@ -23,7 +23,7 @@ public sealed class WindowedCalendarEventTests
     [XWindowFact]
     public void TheCalendarButtonOpensTheDoorsAndTodaysDoorPaysItsCoins()
     {
-        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent], drawOnlyCaptures: true);
         var texts = new List<string>();
         Service.MessageHub.Subscribe<ShowNotificationTextEvent>(e => texts.Add(e.Text), texts);
 

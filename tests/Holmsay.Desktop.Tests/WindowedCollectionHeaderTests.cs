@@ -14,7 +14,7 @@ public sealed class WindowedCollectionHeaderTests
     [XWindowFact]
     public void Chapter_ones_collections_sit_under_the_mills_header_without_its_summary_until_the_mill_is_finished()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.StepUntil(() => window.Find<HudCollectionsButtonView>() is { RootButton.ActiveInHierarchy: true }, 600);
         window.Session.Step(30);
         window.Click(window.Find<HudCollectionsButtonView>()!.RootButton!.GetComponent<Button>()!);

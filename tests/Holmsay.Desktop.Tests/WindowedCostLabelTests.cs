@@ -20,7 +20,7 @@ public sealed class WindowedCostLabelTests
     [XWindowFact]
     public void EveryShownCostAmountIsDrawnWholeOnOneLineInsideItsElement()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         foreach (var (coins, shot) in new[] { (0, "cost-labels.png"), (1000, "cost-labels-four-digits.png") })
         {
             if (coins > 0)
@@ -61,7 +61,7 @@ public sealed class WindowedCostLabelTests
     [XWindowFact]
     public void TheCostPlatesOfObjectsStandingCloseLieApart()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         window.Session.Step(30);
         var frame = window.Capture("cost-labels-apart.png");
         var plates = window.Session.Runtime.Scenes.FindAll<StageObjectCostOverlayView>()

@@ -41,7 +41,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
     [XWindowFact]
     public void TheWelcomeCampaignShowsAtLoginIsAcceptedShowsNoMoreAfterARestartAndTheSaleResurfacesOnce()
     {
-        using (var window = new BoardWindow(Url, _dataDir, openBoard: false))
+        using (var window = new BoardWindow(Url, _dataDir, openBoard: false, drawOnlyCaptures: true))
         {
             var session = window.Session;
             void Frame() => Step(session);
@@ -166,6 +166,8 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
         using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
         {
+            // Only the captures are drawn: the test looks through them and the scene.
+            again.Runtime.LeaveOutDrawing = true;
             void Frame() => Step(again);
             Until(Frame, () => _journal.Count(line => line == "NetworkStateMachine.ReadyToPlay") == 2);
             for (var i = 0; i < 300; i++)
@@ -195,12 +197,14 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
     [XWindowFact]
     public void AfterARestartTheWelcomeScreenShowsAgainWithItsPriceAndTheHudFollowsItsClose()
     {
-        using (var window = new BoardWindow(Url, _dataDir, openBoard: false))
+        using (var window = new BoardWindow(Url, _dataDir, openBoard: false, drawOnlyCaptures: true))
         {
             Until(() => Step(window.Session), () => OpenScreen(window.Session) != null);
         }
 
         using var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        // Only the captures are drawn: the test looks through them and the scene.
+        again.Runtime.LeaveOutDrawing = true;
         void Frame() => Step(again);
         Until(() =>
         {

@@ -22,7 +22,7 @@ public sealed class WindowedDailyClaimTests
     [XWindowFact]
     public void AllFourTasksDoneTheTilesClaimPaysTheDiamonds()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.WeeklyChallengeEvent], drawOnlyCaptures: true);
         T? Find<T>() where T : UiPresenter => window.Session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
         window.StepUntil(() => Find<MergeTwoDailyChallengeSpecialStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
         window.Session.Step(20);

@@ -38,6 +38,8 @@ public sealed class WindowedDialogScrollTests : IDisposable
     public void AStoryReadToItsEndIsClippedOnlyAtTheTitleStripAndDrawsItsFirstLineBelowIt()
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        // Only the captures are drawn: the test looks through them and the scene.
+        session.Runtime.LeaveOutDrawing = true;
         // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
         BootWait.Until(() => session.Step(1), _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog", () =>
         {

@@ -20,7 +20,7 @@ public sealed class WindowedEventOptionRestartTests
         try
         {
             List<(long Id, DateTime Start, DateTime End)> first;
-            using (var window = new HudWindow(dataDir: dataDir, events: Kinds))
+            using (var window = new HudWindow(dataDir: dataDir, events: Kinds, drawOnlyCaptures: true))
             {
                 window.Session.Step(60);
                 first = Schedule();
@@ -28,7 +28,7 @@ public sealed class WindowedEventOptionRestartTests
                 Assert.Empty(window.Errors);
             }
 
-            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: Kinds, until: w => w.Journal.Contains("event Loading finished")))
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, events: Kinds, until: w => w.Journal.Contains("event Loading finished"), drawOnlyCaptures: true))
             {
                 run.Watch(window);
                 run.Acted("restart with the same kinds");

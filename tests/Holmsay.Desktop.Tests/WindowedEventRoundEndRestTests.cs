@@ -26,7 +26,7 @@ public sealed class WindowedEventRoundEndRestTests
     [XWindowFact]
     public void After_a_won_duel_rounds_continue_the_next_round_waits_for_the_rest_of_a_tap_run()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         StartTheDuelAndCloseItsScreen(window);
         using var log = new Openings();
         var opened = log.Opened;
@@ -64,7 +64,7 @@ public sealed class WindowedEventRoundEndRestTests
     [XWindowFact]
     public void A_duel_won_during_a_tap_run_opens_its_screen_only_at_the_rest()
     {
-        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
         StartTheDuelAndCloseItsScreen(window);
         using var log = new Openings();
         var opened = log.Opened;

@@ -35,7 +35,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     public void The_mills_stage_panel_leads_into_its_stage_whose_stars_open_the_star_rating_screen_and_its_button_leads_home()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         var errors = new List<string>();
         runtime.Log.LogReceived += e => { if (e.Level >= Holmsay.Engine.Platform.LogLevel.Error) errors.Add(e.Message); };
         BootToHomeStage(window, runtime);
@@ -176,7 +177,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     public void Clearing_the_stages_required_milestone_opens_its_reward_screen_whose_home_button_plays_the_mills_step_at_home()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
@@ -255,7 +257,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.True(VirtualSoundCard.ToolsPresent(out var missing), "missing " + missing + " (scripts/install-test-deps.sh installs them)");
         using var card = new VirtualSoundCard();
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         var audio = Assert.IsType<global::Game.Services.Audio.AudioService>(Service.Instance!.AudioService);
         Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");

@@ -24,7 +24,7 @@ public sealed class WindowedGermanDuelTests
         preferences.Save();
         try
         {
-            using var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.MiniRaceEvent]);
+            using var window = new BoardWindow(dataDir: dataDir, events: [ZoneTypeNames.Key.MiniRaceEvent], drawOnlyCaptures: true);
             window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
             window.Session.Step(20);
             var start = Find<MiniRaceStartScreenView>(window)!;

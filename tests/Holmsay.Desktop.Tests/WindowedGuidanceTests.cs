@@ -22,7 +22,7 @@ public sealed class WindowedGuidanceTests
     [XWindowFact]
     public void CoinsPointTheBoardButtonForFiveSecondsAndThenTheFirstOrdersCard()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var board = window.Find<HudMergeTwoButtonView>()!;
         var arrow = board.GuidanceArrow!.GuidanceArrow!.GetComponent<Holmsay.Engine.UI.Image>()!;
         var (ax, ay) = HudWindow.WindowPoint(arrow);
@@ -79,7 +79,7 @@ public sealed class WindowedHomeStageGuidanceTests
     [XWindowFact]
     public void TheRubbleConditionGlidesTheCameraToTheRubbleAndAnObjectWithoutABubbleGetsItsMarker()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var camera = Service.GameWorldReference.GameCamera!;
         var rubble = Service.GameWorldReference.GetWorldReference(Rubble);
         var far = camera.WorldToScreenPoint(rubble.Transform.Position);
@@ -140,7 +140,7 @@ public sealed class WindowedHomeStageGuidanceTests
     [XWindowFact]
     public void PannedAwayFromAPayableRubbleItsOrangeBuilderMarkerAtTheEdgeGlidesTheCameraBackWhenClicked()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var camera = Service.GameWorldReference.GameCamera!;
         var rubble = Service.GameWorldReference.GetWorldReference(Rubble);
         // The coins the first orders pay cover the rubble's clean-up: the rubble is marked as a job waiting.
@@ -189,7 +189,7 @@ public sealed class WindowedHandIndicatorTests
     [XWindowFact]
     public void TheHandTapsTheBoardButtonThenDragsToTheQuestShortcutAndTheMaskCutsOutTheButton()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         var board = window.Find<HudMergeTwoButtonView>()!.Button!.Object.RectTransform();
         var shortcut = window.Find<QuestShortcutButton>()!.Button!.Object.RectTransform();
 

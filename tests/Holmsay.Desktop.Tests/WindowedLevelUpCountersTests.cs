@@ -31,7 +31,8 @@ public sealed class WindowedLevelUpCountersTests : HomeStageWindowTest
     public void A_building_step_that_levels_up_keeps_the_counters_at_what_the_player_owns()
     {
         using var window = new RaylibWindow(W, H, "Holmsay level-up counters test", resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         Grant(ZoneTypeNames.Key.SoftCurrency, 5000);
         Grant(ZoneTypeNames.Key.HardCurrency, Diamonds);

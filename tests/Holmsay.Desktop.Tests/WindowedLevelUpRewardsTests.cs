@@ -19,7 +19,7 @@ public sealed class WindowedLevelUpRewardsTests
     [XWindowFact]
     public void What_the_level_screens_show_is_what_the_levels_pay()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         int Amount(ZoneTypeNames.Key key) => Service.ZoneInfo.Player.ItemInfo.GetAmount(key, Service.Time.GetDateTimeNow());
         var before = Counters.ToDictionary(k => k, Amount);
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;

@@ -19,7 +19,7 @@ public sealed class WindowedMultiplierIntroductionTests
     [XWindowFact]
     public void TheLevelUpOnTheOpenBoardShowsTheIntroductionAndItsButtonClosesIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 100000), Service.Time.GetDateTimeNow()));
         Service.MessageHub.Publish(new ZoneConfirmLevelUpAction(2));
         window.StepUntil(() => Find(window) != null, 600);
@@ -43,7 +43,7 @@ public sealed class WindowedMultiplierIntroductionTests
     [XWindowFact]
     public void AnIntroductionHeldBackByAPopupOpensAtTheFirstTapOnTheButtonBeforeAnySuperCharge()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var root = window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var views = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState.StageStateViewTypes;
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(views.PlayerProfileScreenViewType, null));

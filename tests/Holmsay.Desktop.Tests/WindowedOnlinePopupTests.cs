@@ -406,8 +406,11 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             SignOnDeclined.Into(_dataDir);
         }
 
-        return DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+        var session = DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
+        // Only the captures are drawn: the test looks through them and the scene.
+        session.Runtime.LeaveOutDrawing = true;
+        return session;
     }
 
     // A frame with a breath of real time for the requests in flight.

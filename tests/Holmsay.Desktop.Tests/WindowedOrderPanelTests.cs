@@ -22,7 +22,7 @@ public sealed class WindowedOrderPanelTests
     [XWindowFact]
     public void AMergedHerbFulfilsTheFirstOrderAndAClickOnItsButtonDeliversIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
         var requirement = card.RequirementViews.Single();
@@ -62,7 +62,7 @@ public sealed class WindowedOrderPanelTests
     [XWindowFact]
     public void ADoubleClickOnADeliverableHerbDeliversTheOrder()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
         var herb = window.MergeSeedlings();
@@ -79,7 +79,7 @@ public sealed class WindowedOrderPanelTests
     [XWindowFact]
     public void AHerbDroppedOnTheFirstOrdersCardDeliversIt()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
         var herb = window.MergeSeedlings();

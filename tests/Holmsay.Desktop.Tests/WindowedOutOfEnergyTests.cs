@@ -24,7 +24,7 @@ public sealed class WindowedOutOfEnergyTests
     [XWindowFact]
     public void AnEmptyEnergyOpensThePopupWhoseBuyLeadsToTheShopAndDiamondsBuyTheEnergy()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var info = Service.ZoneInfo.Player;
         int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
         // The prepared state: no merge energy and no diamonds. The game clock refills the energy a unit every two minutes, but
@@ -132,7 +132,7 @@ public sealed class WindowedOutOfEnergyTests
     [XWindowFact]
     public void ASuperChargedTapShortOfEnergyNamesWhatItNeedsAndWhatIsLeft()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var info = Service.ZoneInfo.Player;
         int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
         WindowedProducerMultiplierTests.ReachLevelTwo(window);
@@ -170,7 +170,7 @@ public sealed class WindowedOutOfEnergyTests
     [XWindowFact]
     public void AboveTheCapTheBarShowsNoRefillTimerAndTheEnergyDoesNotClimb()
     {
-        using var window = new BoardWindow();
+        using var window = new BoardWindow(drawOnlyCaptures: true);
         var info = Service.ZoneInfo.Player;
         int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
         Assert.Equal(100, info.MergeEnergyInfo.GetMaxEnergy());

@@ -27,7 +27,7 @@ public sealed class WindowedPremiumConfirmTests
     [XWindowFact]
     public void With_the_confirmation_turned_on_a_diamond_buy_asks_a_tap_beside_leaves_it_cancel_keeps_the_diamonds_and_confirm_pays()
     {
-        using var window = new BoardWindow(openBoard: false);
+        using var window = new BoardWindow(openBoard: false, drawOnlyCaptures: true);
         TurnOnTheConfirmation(window);
         window.OpenBoard();
         // Emptied from above its cap, the energy's next refill is a whole two minutes of game time away, which the test's

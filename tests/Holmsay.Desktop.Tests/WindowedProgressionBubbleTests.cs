@@ -34,7 +34,8 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
     public void A_click_on_the_mills_bubble_opens_its_unlock_panel_with_the_cost_and_its_button_unlocks_the_mill()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Mill, out var mill), "the mill is not in the world");

@@ -34,7 +34,8 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
     public void A_click_on_the_mill_moves_the_camera_to_it_and_with_its_costs_in_stock_it_carries_its_guidance_marker()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Mill, out var mill), "the mill is not in the world");

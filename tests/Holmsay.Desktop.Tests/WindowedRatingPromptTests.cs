@@ -15,7 +15,7 @@ public sealed class WindowedRatingPromptTests
     [XWindowFact]
     public void At_level_three_the_prompt_opens_over_the_home_hud_and_liking_then_rating_closes_it_for_999_days()
     {
-        using var window = new HudWindow();
+        using var window = new HudWindow(drawOnlyCaptures: true);
         Assert.False(Service.MainHud.ShouldShowAppRating());
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
         // Enough experience for level 3; each level-up screen is confirmed as a player would. The prompt never lands on top of

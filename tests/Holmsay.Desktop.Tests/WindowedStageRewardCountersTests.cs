@@ -45,7 +45,8 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     public void On_the_mills_stage_and_back_home_the_counters_rise_only_as_the_rewards_fly_in()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         OpenTheMillsStage(window, runtime);
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => _flown[e.ResourceType] = _flown.GetValueOrDefault(e.ResourceType) + e.Amount, this);
         RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600);
@@ -127,7 +128,8 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     public void Each_star_opens_the_star_rating_screen_at_the_next_rest_on_the_stage_where_its_rewards_fly_in(bool stay)
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         OpenTheMillsStage(window, runtime);
         var flights = new List<(ZoneTypeNames.Key Type, int Amount, SceneObject? From)>();
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => flights.Add((e.ResourceType, e.Amount, e.ResourceChangeSource?.SpawnTransform?.Object)), this);
@@ -290,7 +292,8 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     public void At_home_under_the_loot_boost_the_stump_takes_what_its_plate_says_and_the_bakehouse_flies_its_boosted_coins()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
         BootToHomeStage(window, runtime);
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 459), Service.Time.GetDateTimeNow()));
         Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 10), Service.Time.GetDateTimeNow()));

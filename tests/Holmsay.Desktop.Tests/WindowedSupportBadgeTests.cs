@@ -21,7 +21,7 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
     [XWindowFact]
     public void A_click_on_the_support_button_clears_the_badge_the_server_lit()
     {
-        using var window = _online.Open();
+        using var window = _online.Open(drawOnlyCaptures: true);
         int accountId = OnlineWindows.AccountId;
         var account = global::Game.Services.Service.ZoneInfo.Player.AccountInfo;
         var opened = new List<string>();

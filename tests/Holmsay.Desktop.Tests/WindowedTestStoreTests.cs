@@ -23,7 +23,7 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
     [XWindowFact]
     public void EachPanelButtonEndsThePurchaseAsChosenAndASlowPurchaseIsPendingAfterARestart()
     {
-        using (var window = new BoardWindow(Url, DataDir))
+        using (var window = new BoardWindow(Url, DataDir, drawOnlyCaptures: true))
         {
             var store = Service.Shop;
             Until(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("products ", StringComparison.Ordinal)));
@@ -110,6 +110,8 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
         var journal = new List<string>();
         SignOnDeclined.Into(DataDir);
         using var session = DesktopSession.Open(DataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        // Only the captures are drawn: the test looks through them and the scene.
+        session.Runtime.LeaveOutDrawing = true;
         void Frame()
         {
             session.Step(1);
