@@ -60,6 +60,24 @@ public sealed class ConnectionBoundTests
                 }
             }
 
+            // The kernel completes a handshake before the server accepts it: the flood's connections past what an address may
+            // hold are accepted and closed as the server comes to them, and while many are still being closed a new connection
+            // is refused (which keeps the open files bounded). The newcomer comes once those closes are done, bounded by the clock.
+            var open = held;
+            for (var settled = Stopwatch.StartNew(); open.Count > ConnectionLimits.Default.WaitingPerAddress && settled.Elapsed < TimeSpan.FromSeconds(60);)
+            {
+                var still = new List<Socket>();
+                foreach (var socket in open)
+                {
+                    if (!await ClosedWithinAsync(socket, TimeSpan.FromMilliseconds(1)))
+                    {
+                        still.Add(socket);
+                    }
+                }
+
+                open = still;
+            }
+
             using var newcomer = Loopback.ClientFrom(baseUrl, "127.0.30.2");
             newcomer.Timeout = Patience;
             var answer = await RegisterAsync(newcomer);
