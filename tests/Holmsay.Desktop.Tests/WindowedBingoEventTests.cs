@@ -60,10 +60,7 @@ public sealed class WindowedBingoEventTests
     public void DeliverOnACellWhoseItemsAreUsedUpLeavesTheGameRunning()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
-        var start = WaitFor<BingoEventStartScreenView>(window);
-        window.Click(start.OpenBingoBoardButtons[0]);
-        var board = WaitFor<BingoEventMainScreenView>(window);
-        window.Session.Step(30);
+        var board = OpenTheBoardFromItsStartPopup(window);
         int[] seedlingCells = [0, 8, 12, 16, 24];
         Assert.Equal(seedlingCells, board.SlotViews.Where(c => c.AnimationState == BingoBoardSlotView.AnimatorReady).Select(c => c.CellIndex));
         var left = board.SlotViews[12];
@@ -100,10 +97,7 @@ public sealed class WindowedBingoEventTests
     public void DeliverLetGoPastTheEventsEndHandsOverNothingAndLeavesTheGameRunning()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
-        var start = WaitFor<BingoEventStartScreenView>(window);
-        window.Click(start.OpenBingoBoardButtons[0]);
-        var board = WaitFor<BingoEventMainScreenView>(window);
-        window.Session.Step(30);
+        var board = OpenTheBoardFromItsStartPopup(window);
         Assert.Equal(BingoBoardSlotView.AnimatorReady, board.SlotViews[0].AnimationState);
         window.Click(board.SlotViews[0]);
         var confirm = WaitFor<BingoEventDeliverConfirmScreenView>(window);
@@ -156,10 +150,7 @@ public sealed class WindowedBingoEventTests
     public void DeliverTappedQuicklyOnTheConfirmationATapOpenedDelivers()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.BingoEvent], drawOnlyCaptures: true);
-        var start = WaitFor<BingoEventStartScreenView>(window);
-        window.Click(start.OpenBingoBoardButtons[0]);
-        var board = WaitFor<BingoEventMainScreenView>(window);
-        window.Session.Step(30);
+        var board = OpenTheBoardFromItsStartPopup(window);
         Assert.Equal(BingoBoardSlotView.AnimatorReady, board.SlotViews[0].AnimationState);
         Assert.Null(window.Find<BingoEventDeliverConfirmScreenView>());
 
@@ -213,6 +204,16 @@ public sealed class WindowedBingoEventTests
     private static bool IsReadyGreen(Color c) => c.G > 0.6f && c.R < 0.7f && c.B < 0.65f && c.G - c.R > 0.15f;
 
     private static bool IsDoneBlue(Color c) => c.B > 0.6f && c.B - c.R > 0.2f;
+
+    // The start popup's button opens the board, which is looked at once its cells have settled.
+    private static BingoEventMainScreenView OpenTheBoardFromItsStartPopup(HudWindow window)
+    {
+        var start = WaitFor<BingoEventStartScreenView>(window);
+        window.Click(start.OpenBingoBoardButtons[0]);
+        var board = WaitFor<BingoEventMainScreenView>(window);
+        window.Session.Step(30);
+        return board;
+    }
 
     private static T WaitFor<T>(HudWindow window) where T : UiPresenter
     {
