@@ -64,6 +64,8 @@ public class ColliderTrigger : Behaviour, ITriggerListener
 
     void ITriggerListener.OnTriggerExit(Collider other)
     {
+        // Only a collider whose enter was told is told leaving: its listeners count one exit per enter, and one that
+        // entered while nobody listened would otherwise bring an exit without its enter.
         if (OnTriggerExited != null && _enteredColliders.Remove(other))
         {
             OnTriggerExited.Invoke();

@@ -80,6 +80,8 @@ public abstract class AbstractStageEventStartScreenView : GameUiView
             return;
         }
 
+        // Counted once its texts are set rather than before: both come in the same opening, so nothing a player sees
+        // differs, and an event the design cannot show closes the popup uncounted, to be offered again.
         if (!CountsSeenFirst)
         {
             Entry.SetStartPopupSeen();

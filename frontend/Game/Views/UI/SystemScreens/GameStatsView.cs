@@ -96,6 +96,8 @@ public class GameStatsView : GameUiView
         }
     }
 
+    // The overlay's own update runs once a frame while it is shown, as a system tick would: the timings each frame,
+    // the text every 0.2 s of game time, and nothing to undo when the overlay goes.
     protected override void Update()
     {
         if (_profilerMetrics == null || _frameTimings == null)

@@ -9,7 +9,8 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>The inventory's producer tab: the board's producer slots in unlock order, with at most <see cref="MaxProducerPreviewCount"/> locked ones as a preview.</summary>
 /// <remarks>
-/// A slot whose unlock level is unknown gets no slot at all (it could never be filled). Opening the tab while any shown slot is
+/// A slot whose unlock level is unknown gets no slot at all: it could never be filled, and an empty frame would tell the
+/// player nothing. Opening the tab while any shown slot is
 /// new marks the board's producer storage as seen once.
 /// </remarks>
 public class MergeTwoProducerInventoryView : Behaviour
