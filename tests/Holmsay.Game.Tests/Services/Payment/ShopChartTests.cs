@@ -155,10 +155,12 @@ public sealed class ShopChartTests : IDisposable
     [InlineData("bought-up", 1, "bought-up")]
     [InlineData("withdrawn", 1, "withdrawn")]
     [InlineData("lane", 1, "owned")]
+    [InlineData("taken-off", 1, "inactive")]
     public void ASecondBuyQueuedBehindAPurchaseOfTheSameOfferIsBoughtOnlyWhileTheOfferIsStillForSale(string after, int purchases, string? dropped)
     {
         // The offer as a sale's one-time bundle (limit 1), the piggy bank's (gone once bought), the calendar's lane (no limit
-        // here: the open lane alone makes it owned) or a plain pack.
+        // here: the open lane alone makes it owned), a real-time offer ended on the client while the prices were asked, or a
+        // plain pack.
         _net.PackLimit = after == "bought-up" ? 1 : null;
         var laneOpen = false;
         var calendar = global::Holmsay.Game.Tests.Views.Answering.Create<Modules.ZoneSimulation.Logic.Events.IZoneCalendarEventInfo>((m, args) =>
@@ -191,7 +193,14 @@ public sealed class ShopChartTests : IDisposable
         laneOpen = after == "lane";
         _spine.Hub.Publish(new CashShopReceivedServerConfirmationEvent { OfferId = "Pack" });
         _clock.Pump();
-        AnswerOffersAndPrices();
+        _net.Answer();
+        _clock.Pump();
+        if (after == "taken-off")
+        {
+            _shop.DeactivateShopOffer("Pack");
+        }
+
+        AnswerPrices();
         _clock.Pump();
 
         Assert.Equal(purchases, _store.Purchases.Count);
