@@ -78,6 +78,53 @@ public sealed class WindowedCalendarPremiumLaneTests : IAsyncLifetime
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal) || e.Contains("Shop offer", StringComparison.Ordinal));
     }
 
+    // Two taps on the lane's offer a tenth of a second apart, as an impatient player makes them: both reach the shop, the
+    // first buys the lane, and the second, waiting behind that purchase, is let go once the lane is bought, so the server
+    // opens one paid session. The lane is sold with its limit of one, or without a limit, where the open lane alone owns it.
+    [XWindowTheory]
+    [InlineData(true, "bought-up")]
+    [InlineData(false, "owned")]
+    public void TwoTapsOnThePremiumButtonATenthOfASecondApartBuyAndPayTheLaneOnce(bool limited, string dropped)
+    {
+        var shipped = new PaymentOffers();
+        var offers = limited ? null
+            : new PaymentOffers([.. shipped.All.Select(o => o.OfferId == "CalendarPremiumLane" ? o with { PurchaseLimit = null } : o)], shipped.PiggyBank, shipped.EndlessSale);
+        using var window = OpenCalendarOnline(offers);
+        var screen = window.Find<CalendarEventMainScreenView>()!;
+        var calendar = Service.ZoneInfo.Player.CalendarEventInfo;
+        var shop = Service.Shop;
+        var mark = shop.Journal.Count;
+
+        var (x, y) = HudWindow.WindowPoint(screen.UnlockPremiumButton!.OfferButton!.BuyButton!);
+        // Presses timed on the clock keep their frames drawn.
+        window.Session.Runtime.LeaveOutDrawing = false;
+        window.Pointer.DoubleClick(x, y, TimeSpan.FromMilliseconds(100), 0);
+        window.Session.Runtime.LeaveOutDrawing = true;
+        Assert.Equal(2, shop.Journal.Skip(mark).Count(l => l == "buy-requested CalendarPremiumLane"));
+
+        OnlineWindows.StepUntilAnswered(window, calendar.IsPremiumLaneUnlocked, "unlock of the premium lane by the server's action; shop journal: " + string.Join(" / ", shop.Journal.Skip(mark)));
+        // The second buy is served after the first purchase's payout and the offers' refetch: the shop rests with nothing
+        // waiting, or the server takes a second payment.
+        var paid = () => _online!.Server.Log.Lines.Count(l => l.Contains("paid, holmsay_799", StringComparison.Ordinal));
+        OnlineWindows.StepUntilAnswered(window, () => (shop.IsIdle && shop.RequestedShopOffer == null) || paid() > 1, "the second buy served; shop journal: " + string.Join(" / ", shop.Journal.Skip(mark)));
+        Assert.Equal(1, paid());
+        Assert.Single(shop.Journal.Skip(mark), l => l == "buy CalendarPremiumLane holmsay_799");
+        Assert.Contains("buy-dropped CalendarPremiumLane " + dropped, shop.Journal.Skip(mark));
+
+        // One purchase told: its reward screen, then the open lane on the screen still open.
+        window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        window.Capture("calendar-premium-tapped-twice.png");
+        window.Click(window.Find<RewardScreenView>()!.ClaimButton!);
+        window.StepUntil(() => window.Find<RewardScreenView>() == null, 300);
+        window.Session.Step(60);
+        window.Capture("calendar-premium-tapped-twice-unlocked.png");
+        Assert.Null(window.Find<RewardScreenView>());
+        Assert.True(screen.PremiumUnlockedPanel!.ActiveInHierarchy && !screen.UnlockPremiumPanel!.ActiveInHierarchy, "the open screen still offers the lane");
+        Assert.Null(window.Find<global::Game.Views.UI.Popups.GenericPopupView>());
+        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
     // A server that lists the lane with a main type the store does not sell: the tap is refused before the store, and the
     // player reads that the payment did not go through rather than meeting a button that does nothing.
     [XWindowFact]

@@ -55,6 +55,38 @@ public sealed class PaymentSessionTests
     }
 
     /// <summary>
+    /// Once paid, an offer sold once a player (the calendar's lane, a sale's bundle) opens no second session, so nothing is
+    /// charged that could pay nothing more; a diamond pack without a limit is sold again.
+    /// </summary>
+    [Theory]
+    [InlineData("holmsay_799", 409)]
+    [InlineData("holmsay_199", 409)]
+    [InlineData(Product, 201)]
+    public async Task A_paid_offer_at_its_purchase_limit_opens_no_second_session(string product, int second)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        string body = SessionBody(loopback, player.AccountId, product);
+        var first = await Loopback.JsonOf(await loopback.PostJsonAsync(GameRoutesPath, body, player.SessionToken));
+        var notified = await loopback.PostJsonAsync("/provider/notifications/mock", new JsonObject
+        {
+            ["productId"] = product, ["playerId"] = player.AccountId, ["gameName"] = "holmsay", ["market"] = "lo",
+            ["sessionId"] = (long)first["sessionId"]!, ["token"] = (string)first["token"]!,
+            ["data"] = new JsonObject { ["productId"] = product, ["purchaseToken"] = "desktop-1" }.ToJsonString(),
+        }.ToJsonString());
+        Assert.Equal(200, (int)notified.StatusCode);
+
+        var again = await loopback.PostJsonAsync(GameRoutesPath, body, player.SessionToken);
+
+        Assert.Equal(second, (int)again.StatusCode);
+        Assert.Equal(second == 201 ? 2 : 1, loopback.Server.PaymentSessions.CountOf(player.AccountId));
+        if (second == 409)
+        {
+            Assert.Equal("PURCHASE_LIMIT_REACHED", (string)(await Loopback.JsonOf(again))["error"]!);
+        }
+    }
+
+    /// <summary>
     /// A player at the bound makes room by forgetting its oldest ended session first (whichever way it ended), then its
     /// oldest open one; another player's sessions are neither counted nor forgotten.
     /// </summary>
@@ -87,9 +119,9 @@ public sealed class PaymentSessionTests
 
     private const string GameRoutesPath = "/api/sessions";
 
-    private static string SessionBody(Loopback loopback, int playerId)
+    private static string SessionBody(Loopback loopback, int playerId, string product = Product)
     {
-        var offer = loopback.Server.PaymentOffers.Find(Product)!;
+        var offer = loopback.Server.PaymentOffers.Find(product)!;
         return new JsonObject
         {
             ["productId"] = offer.ProductId, ["provider"] = "mock", ["price"] = offer.PriceInCents, ["currency"] = offer.Currency,

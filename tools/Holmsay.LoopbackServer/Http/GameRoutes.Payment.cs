@@ -15,7 +15,8 @@ namespace Holmsay.LoopbackServer.Http;
 /// <remarks>
 /// A session opens only with the player's own session token ("X-AUTH-TOKEN"; none is 401, another player's 403
 /// "PLAYER_MISMATCH") and for the signature this server gave the player, with the offer's product, price,
-/// currency and payout (else 403 "SIGNATURE_INVALID", 400 for an unknown product or player). A status change
+/// currency and payout (else 403 "SIGNATURE_INVALID", 400 for an unknown product or player), and not for an offer
+/// bought up to its limit or a piggy bank not ready to break (409). A status change
 /// needs the session's "TOKEN" (403). A notification needs the session's token and product, on an open
 /// session not yet notified; anything else is 409 and pays nothing.
 /// </remarks>
@@ -268,6 +269,14 @@ internal sealed partial class GameRoutes
         {
             _log.Write("payment: refused a piggy-bank session of player " + player + ": not running or below its threshold");
             return PaymentError(409, "PIGGY_BANK_NOT_READY", "The piggy bank is not running or has not reached its threshold");
+        }
+
+        // A limited offer bought up is sold no more: a purchase then would pay past its limit, and the calendar's lane
+        // nothing at all.
+        if (offer.PurchaseLimit is { } limit && PaymentOffers.TimesBought(player, offer.OfferId) >= limit)
+        {
+            _log.Write("payment: refused a session for " + offer.ProductId + " of player " + player + ": bought up to its limit of " + limit);
+            return PaymentError(409, "PURCHASE_LIMIT_REACHED", "The offer was bought as often as its limit allows");
         }
 
         var session = PaymentSessions.Start(player, offer);

@@ -148,6 +148,68 @@ public sealed class ShopChartTests : IDisposable
         Assert.Equal(1, changes);
     }
 
+    // Two taps on one offer: the second buy waits behind the first purchase and starts after its payout and the refetch. An
+    // offer that purchase left nothing of to sell is then let go unbought; a pack without a limit is bought twice.
+    [Theory]
+    [InlineData("pack", 2, null)]
+    [InlineData("bought-up", 1, "bought-up")]
+    [InlineData("withdrawn", 1, "withdrawn")]
+    [InlineData("lane", 1, "owned")]
+    [InlineData("taken-off", 1, "inactive")]
+    public void ASecondBuyQueuedBehindAPurchaseOfTheSameOfferIsBoughtOnlyWhileTheOfferIsStillForSale(string after, int purchases, string? dropped)
+    {
+        // The offer as a sale's one-time bundle (limit 1), the piggy bank's (gone once bought), the calendar's lane (no limit
+        // here: the open lane alone makes it owned), a real-time offer ended on the client while the prices were asked, or a
+        // plain pack.
+        _net.PackLimit = after == "bought-up" ? 1 : null;
+        var laneOpen = false;
+        var calendar = global::Holmsay.Game.Tests.Views.Answering.Create<Modules.ZoneSimulation.Logic.Events.IZoneCalendarEventInfo>((m, args) =>
+        {
+            switch (m.Name)
+            {
+                case "TryGetActiveEventConfig":
+                    args[0] = new Modules.ZoneSimulation.Config.ZoneCalendarEventConfig { PremiumLaneOfferId = after == "lane" ? "Pack" : "Lane" };
+                    return true;
+                case "IsPremiumLaneUnlocked":
+                    return laneOpen;
+                default:
+                    throw new NotSupportedException(m.Name);
+            }
+        });
+        _shop.Player = global::Holmsay.Game.Tests.Views.Answering.Create<Modules.ZoneSimulation.IZonePlayerInfo>((m, _) => m.Name == "get_CalendarEventInfo" ? calendar : null);
+        Connect();
+        var offer = _shop.GetShopOfferVOByOfferId("Pack")!;
+
+        Assert.True(_shop.RequestBuy(offer));
+        Assert.True(_shop.RequestBuy(offer));
+        var first = Assert.Single(_store.Purchases);
+        _store.Callbacks!.OnPurchaseSubmittedToWallet(first);
+        _clock.Pump();
+        _store.Callbacks.OnConsumeSuccess(first);
+        _clock.Pump();
+        // The server pays the first purchase; the refetch brings what it left.
+        _net.PackBought = 1;
+        _net.PackListed = after != "withdrawn";
+        laneOpen = after == "lane";
+        _spine.Hub.Publish(new CashShopReceivedServerConfirmationEvent { OfferId = "Pack" });
+        _clock.Pump();
+        _net.Answer();
+        _clock.Pump();
+        if (after == "taken-off")
+        {
+            _shop.DeactivateShopOffer("Pack");
+        }
+
+        AnswerPrices();
+        _clock.Pump();
+
+        Assert.Equal(purchases, _store.Purchases.Count);
+        Assert.Equal(dropped == null ? [] : ["buy-dropped Pack " + dropped], _shop.Journal.Where(l => l.StartsWith("buy-dropped", StringComparison.Ordinal)));
+        Assert.True(purchases == 2 ? _shop.IsInState(Connected + "PurchaseProduct") : _shop.IsIdle);
+        Assert.Null(_shop.RequestedShopOffer);
+        Assert.Empty(_popups);
+    }
+
     [Fact]
     public void TwoConsumedPendingPurchasesAndOneConfirmationWaitEightSecondsTwice()
     {
@@ -406,6 +468,13 @@ public sealed class ShopChartTests : IDisposable
 
         public int Fetches { get; private set; }
 
+        // The offer "Pack" as the server lists it: its limit, its purchases so far, and whether it is listed at all.
+        public int? PackLimit { get; set; }
+
+        public int PackBought { get; set; }
+
+        public bool PackListed { get; set; } = true;
+
         public void GetOffers(Action<List<ShopOfferDto>> onComplete, Action<string> onFailure)
         {
             Fetches++;
@@ -418,8 +487,20 @@ public sealed class ShopChartTests : IDisposable
             _waiting = onComplete;
         }
 
-        public void Answer() => _waiting!([Offer("Pack", "holmsay_499", "bundle", "PackGroup"), Offer("PackTwin", "holmsay_499", "bundle", "PackGroup"),
+        public void Answer() => _waiting!([.. PackListed ? [Pack()] : Array.Empty<ShopOfferDto>(), Offer("PackTwin", "holmsay_499", "bundle", "PackGroup"),
             Offer("Other", "holmsay_1", "voucher", "OtherGroup")]);
+
+        private ShopOfferDto Pack()
+        {
+            var pack = Offer("Pack", "holmsay_499", "bundle", "PackGroup");
+            if (PackLimit != null || PackBought > 0)
+            {
+                pack.ExpiryInfo!.PurchaseLimit = PackLimit;
+                pack.ExpiryInfo.BoughtAmount = PackBought;
+            }
+
+            return pack;
+        }
 
         public void CollectPendingActions(Action onDone) => onDone();
 

@@ -410,8 +410,18 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
             return false;
         }
 
-        // Take the model's current copy: prices may have arrived after the request.
-        var current = State.Model.GetShopOfferByOfferId(offer.OfferId) ?? offer;
+        // Take the model's current copy: prices may have arrived after the request, and a buy that waited behind another
+        // purchase meets the offers that purchase's payout brought.
+        var current = State.Model.GetShopOfferByOfferId(offer.OfferId);
+        var reason = current == null ? "withdrawn" : NothingLeftToBuy(current);
+        if (current == null || reason != null)
+        {
+            // A second tap queued behind the purchase that owned the offer would charge again for nothing: the player
+            // already has what the first one bought, so it is let go without a word.
+            Write("buy-dropped " + offer.OfferId + " " + reason);
+            return false;
+        }
+
         FeatureMainType mainType;
         try
         {
@@ -440,6 +450,27 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
         Write("buy " + current.OfferId + " " + current.ProductId);
         State.Payment!.Purchase(purchase);
         return true;
+    }
+
+    // Why the offer can no longer be sold, or null while it can: the server no longer lists it (a piggy bank broken, a
+    // sale ended), the client took it off (its group bought up), its purchases reached their limit, or it is the running
+    // calendar's premium lane and the lane is open already.
+    private string? NothingLeftToBuy(ShopOffer offer)
+    {
+        if (!offer.IsActive)
+        {
+            return "inactive";
+        }
+
+        if (offer is { PurchaseLimit: { } limit, TimesPurchased: { } bought } && bought >= limit)
+        {
+            return "bought-up";
+        }
+
+        return PlayerInfo?.CalendarEventInfo is { } calendar && calendar.TryGetActiveEventConfig(out var config)
+            && string.Equals(config.PremiumLaneOfferId, offer.OfferId, StringComparison.Ordinal) && calendar.IsPremiumLaneUnlocked()
+            ? "owned"
+            : null;
     }
 
     // A purchase refused before it reached the store is told as a failed payment is, never left to look like a dead button.
