@@ -68,6 +68,47 @@ public sealed class WindowedBoardEventButtonsTests
     }
 
     [XWindowFact]
+    public void The_race_bingo_and_stamp_tiles_count_down_their_events_time_left_and_a_tap_on_the_race_opens_its_screen()
+    {
+        ZoneTypeNames.Key[] kinds = [ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.StampEvent];
+        using var window = new BoardWindow(events: kinds, drawOnlyCaptures: true);
+        global::Game.Views.UI.Hud.HudEventButton? Tile(ZoneTypeNames.Key kind) =>
+            window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>().FirstOrDefault(b => b.EventType == kind && b.Object.ActiveInHierarchy);
+        window.StepUntil(() => kinds.All(k => Tile(k) != null), 600);
+        // The start popups (the race's, the bingo's, the stamp card) queue up: each is closed with its close button, as a player would.
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton"
+                    && b.GetComponentInParent<UiPresenter>() is not global::Game.Views.UI.MergeBoard.MergeTwoGameView);
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(window.WindowPoint(close.RectTransform()));
+            }
+        }
+
+        foreach (var kind in kinds)
+        {
+            var tile = Tile(kind)!;
+            BoardEventColumn.Show(window.Pointer, window.Screen, tile.Object);
+            window.Capture($"board-event-countdown-{kind}.png");
+            // The time the event still runs, as the countdown writes it (refreshed each second, so within two of now).
+            var left = (long)tile.GetRemainingEventDuration().TotalSeconds;
+            var text = tile.Timer!.NumberText!;
+            Assert.True(left > 0 && tile.Timer.Object.ActiveInHierarchy, kind + "'s tile shows no time left");
+            Assert.Contains(text.Text, Enumerable.Range(-2, 5).Select(d => global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(left + d, (int)text.FontSize, false)));
+        }
+
+        var race = Tile(ZoneTypeNames.Key.RaceEvent)!;
+        BoardEventColumn.Show(window.Pointer, window.Screen, race.Object);
+        window.Click(window.WindowPoint(race.Button!.RectTransform()));
+        window.StepUntil(() => Open<global::Game.Views.UI.Race.RaceMainScreenView>(window) != null, 300);
+        window.Capture("board-race-screen.png");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    [XWindowFact]
     public void With_every_kind_running_each_button_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_inventory_button()
     {
         using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind, drawOnlyCaptures: true);

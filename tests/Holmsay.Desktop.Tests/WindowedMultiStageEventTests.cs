@@ -42,6 +42,9 @@ public sealed class WindowedMultiStageEventTests
         Assert.Contains(window.Journal, l => l.Contains("MseStage", StringComparison.Ordinal) || l.Contains("MainHud", StringComparison.Ordinal));
         window.Capture("mse-first-stage.png");
         var hud = window.Find<MultiStageEventMapSwitchHudView>()!;
+        // The stage's name heads the screen on the map switch's plate, with the journey's time left.
+        Assert.Equal("Willow valley", hud.StageNameText!.Label!.Text);
+        Assert.True(hud.StageNameText.Object.ActiveInHierarchy && hud.TimerText!.Object.ActiveInHierarchy);
         var map = hud.MapSwitchView!;
 
         window.Click(map.OpenPanelButton!);

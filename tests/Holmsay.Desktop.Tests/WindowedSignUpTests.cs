@@ -20,7 +20,7 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
     [XWindowFact]
-    public void A_typed_sign_up_ends_in_the_account_confirmation_popup_and_the_server_keeps_the_address()
+    public void A_typed_sign_up_ends_in_the_account_confirmation_popup_which_opens_the_landing_page_and_closes_the_login_screen()
     {
         using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
@@ -60,10 +60,27 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         OnlineWindows.StepUntilAnswered(window, () => window.Find<AccountConfirmationPopupView>() != null, "account confirmation popup after the sign-up");
         window.Session.Step(30);
         window.Capture("signup-confirmation.png");
-        var message = window.Find<AccountConfirmationPopupView>()!.ConfirmationMessage!;
-        Assert.Contains("mia@example.org", message.Label!.Text, StringComparison.Ordinal);
+        var confirmation = window.Find<AccountConfirmationPopupView>()!;
+        Assert.Contains("mia@example.org", confirmation.ConfirmationMessage!.Label!.Text, StringComparison.Ordinal);
         Assert.Contains(_server.Accounts.Ids, id => _server.Accounts.Get(id).Email == "mia@example.org");
+        // The game's own landing page for the session's market, on the button that opens it in the browser.
+        var landing = global::Game.Services.Service.Network.GetLandingPageUrl();
+        Assert.Equal("https://lo.landing.game.invalid", landing);
+        Assert.Equal("Play in the browser: " + landing, confirmation.ServerUrlText!.Label!.Text);
+        var opened = new List<string>();
+        window.Session.Runtime.Platform.UrlOpenRequested += opened.Add;
+        window.Click(confirmation.OpenBrowserButton!);
+        window.StepUntil(() => opened.Count > 0, 60);
+        Assert.Equal([landing + "/"], opened);
         Assert.Empty(window.Errors);
+
+        // Its OK closes the login screen the sign-up was typed into (the game then restarts on the new account).
+        var closed = new List<Com.Velmorant.Core.Frontend.Ui.UiViewType?>();
+        global::Game.Services.Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand>(c => closed.Add(c.ViewType), closed);
+        var login = popup.UiViewType;
+        Assert.NotNull(login);
+        window.Click(confirmation.ConfirmButton!);
+        window.StepUntil(() => closed.Any(v => ReferenceEquals(v, login)), 60);
     }
 
     [XWindowFact]

@@ -95,8 +95,24 @@ public sealed class OnePlusMoreOfferPopupTests : IDisposable
 
         Assert.Equal([OnePlusOfferBonusLook.Claimable, OnePlusOfferBonusLook.Claimed, OnePlusOfferBonusLook.Claimed], view.BonusViews.Select(b => b.Look));
         Assert.True(third.Checkmark!.ActiveSelf);
-        Assert.False(third.ClaimButton.Object.ActiveSelf);
         Assert.Equal(["MergeEnergy 40", "HardCurrency 50", "SoftCurrency 500"], _flown);
+    }
+
+    // Rows: the look; then the button shown, interactable, its spinner, its text, the checkmark, the lock.
+    [Theory]
+    [InlineData(OnePlusOfferBonusLook.Claimable, true, true, false, true, false, false)]
+    [InlineData(OnePlusOfferBonusLook.NotClaimable, true, false, false, true, false, true)]
+    [InlineData(OnePlusOfferBonusLook.Claimed, true, false, false, false, true, false)]
+    public void EachLookShowsItsButtonStateTextCheckmarkAndLock(OnePlusOfferBonusLook look, bool shown, bool interactable, bool spinner, bool text, bool checkmark, bool locked)
+    {
+        _bonuses.Unlock();
+        var row = Open(timesPurchased: 1).BonusViews[0];
+
+        row.SetLook(look);
+
+        Assert.Equal(
+            (shown, interactable, spinner, text, checkmark, locked),
+            (row.ClaimButton!.Object.ActiveSelf, row.ClaimButton.Interactable, row.ClaimButtonSpinner!.ActiveSelf, row.ClaimButtonText!.Object.ActiveSelf, row.Checkmark!.ActiveSelf, row.LockIcon!.ActiveSelf));
     }
 
     [Fact]

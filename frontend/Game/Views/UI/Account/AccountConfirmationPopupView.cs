@@ -22,14 +22,19 @@ public partial class AccountConfirmationPopupView : GameUiView<AccountConfirmati
 
     private readonly LocalLogger _logger = new(ClientLoggerCategory.Client_UI);
 
+    private IAccountNetwork TheNetwork => Network ?? GameAccountNetwork.Instance;
+
     public LocalizedText? ConfirmationMessage { get; set; }
     public LocalizedText? ServerUrlText { get; set; }
     public Button? ConfirmButton { get; set; }
     public Button? CloseButton { get; set; }
     public Button? OpenBrowserButton { get; set; }
     public SimpleUiAnimationBase? Animation { get; set; }
+    /// <summary>The login screen this popup closes; none = the running chart's sign-up screen of the settings.</summary>
     public UiViewType? LoginSignUpViewType { get; set; }
     public UiViewType? AccountSettingsViewType { get; set; }
+
+    /// <summary>The landing page's source; none = the game's account network.</summary>
     public IAccountNetwork? Network { get; set; }
 
     /// <summary>Opens an address in the system browser; the engine's checked opener when none is given.</summary>
@@ -54,19 +59,19 @@ public partial class AccountConfirmationPopupView : GameUiView<AccountConfirmati
     public override void OnOpenedView()
     {
         Animation?.Play(false, true);
-        ServerUrlText?.Set(PlayBrowserHereKey, Network?.GetLandingPageUrl() ?? "");
+        ServerUrlText?.Set(PlayBrowserHereKey, TheNetwork.GetLandingPageUrl() ?? "");
     }
 
     public override void OnClosingView()
     {
         var hub = global::Game.Services.Service.MessageHub;
-        hub.Publish(new UiHudStateEvents.CloseUiCommand(LoginSignUpViewType, false));
+        hub.Publish(new UiHudStateEvents.CloseUiCommand(LoginSignUpViewType ?? UiViewTypeList.Named(global::Game.Views.UI.Settings.SettingsView.SignUpLoginDescriptorName), false));
         hub.Publish(new RestartGameAction(false));
     }
 
     public void OpenLandingPage()
     {
-        var url = Network?.GetLandingPageUrl();
+        var url = TheNetwork.GetLandingPageUrl();
         if (string.IsNullOrEmpty(url))
         {
             _logger.Error("No landing page address to open.");

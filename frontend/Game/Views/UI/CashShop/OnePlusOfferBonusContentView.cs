@@ -24,7 +24,7 @@ public enum OnePlusOfferBonusLook
 
 /// <summary>One free bonus of a one-plus offer: its reward icons and a claim button that opens once the offer was bought.</summary>
 /// <remarks>
-/// A claim makes the button not interactable and publishes the claim; the claimed look comes with the simulation's claimed
+/// The button stays in every look: claimed, it is grey and without its text under the checkmark. A claim makes the button not interactable and publishes the claim; the claimed look comes with the simulation's claimed
 /// event, also for a claim made elsewhere. A bonus that expired turns not claimable; a failed claim stays not interactable
 /// until the next unlock event or the next opening.
 /// </remarks>
@@ -128,7 +128,6 @@ public class OnePlusOfferBonusContentView : Behaviour
                 image.Color = look == OnePlusOfferBonusLook.Claimable ? ClaimableColor : LockedColor;
             }
 
-            ClaimButton.Object.SetActive(look != OnePlusOfferBonusLook.Claimed);
         }
 
         ClaimButtonSpinner?.SetActive(false);

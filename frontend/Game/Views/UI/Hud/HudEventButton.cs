@@ -12,14 +12,15 @@ namespace Game.Views.UI.Hud;
 
 /// <summary>
 /// The generic button inside an event's themed HUD template: the event's time left and a click that opens the event's
-/// main screen. The event column binds it when its template arrives; the board's event buttons bind their own.
+/// main screen. The event column binds it when its template arrives; on the board the event mediators bind the one on
+/// their tile.
 /// </summary>
 /// <remarks>
 /// A click opens the screen only while the player takes part in a running event of the type. The countdown shows only
 /// while time is left; disabling the button stops it and enabling a bound button starts it again, so a button hidden and
 /// shown again does not keep the time it had when it was hidden.
 /// </remarks>
-public class HudEventButton : Behaviour
+public class HudEventButton : Behaviour, MergeBoard.Events.IEventHudButton
 {
     private UiViewType? _screenToOpenOnClick;
     private bool _bound;

@@ -72,17 +72,3 @@ public class MergeTwoSessionBoosterView : Behaviour
         }
     }
 }
-
-/// <summary>A plain session booster button until the HUD's own: the active booster's icon.</summary>
-public class MergeTwoSessionBoosterIconButton : Behaviour, IMergeTwoSessionBoosterButton
-{
-    public Game.Services.Asset.ZoneTypeImage? Icon { get; set; }
-
-    public void UpdateView()
-    {
-        if (Icon != null)
-        {
-            Icon.ZoneType = Service.ZoneInfo.Player.SessionBoosterInfo.GetActiveSessionBoosterIcon(Service.Time.GetDateTimeNow());
-        }
-    }
-}

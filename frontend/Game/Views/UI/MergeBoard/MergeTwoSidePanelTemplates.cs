@@ -107,16 +107,17 @@ public static class MergeTwoSidePanelTemplates
         return view;
     }
 
-    /// <summary>The session booster button at the top left of the right column, hidden until a booster runs.</summary>
+    /// <summary>
+    /// The session booster button at the top left of the right column, hidden until a booster runs: the HUD column's own
+    /// button (the booster's icon, its time left, a tap that shows the booster's screen again).
+    /// </summary>
     public static MergeTwoSessionBoosterView BuildSessionBooster(SceneObject column)
     {
         var holder = HudWidgets.Anchored("SessionBooster", column, TopLeft, new Vector2(24 * U, -90 * U), new Vector2(64 * U, 64 * U));
         var view = holder.AddComponent<MergeTwoSessionBoosterView>();
-        var root = HudWidgets.Panel("ButtonRoot", holder, Centre, Vector2.Zero, new Vector2(64 * U, 64 * U), InfoColor).Object;
-        view.ButtonRoot = root;
-        var button = root.AddComponent<MergeTwoSessionBoosterIconButton>();
-        button.Icon = ZoneIcon(HudWidgets.Anchored("Icon", root, Centre, Vector2.Zero, new Vector2(52 * U, 52 * U)));
-        root.SetActive(false);
+        var button = Game.Views.UI.Hud.HudEventContainerView.BuildSessionBoosterButton(holder);
+        view.ButtonRoot = button.Object;
+        view.SessionBoosterButton = button;
         return view;
     }
 

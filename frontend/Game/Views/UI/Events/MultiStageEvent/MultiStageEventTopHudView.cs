@@ -14,8 +14,8 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 /// <summary>The top HUD on a multi-stage event stage: the current stage's name and the event's milestone track.</summary>
 /// <remarks>
 /// Without a joined event it closes at once. The event's milestone record is a design requirement: a missing one is
-/// logged and the track hidden, the name still shows. The panel (<see cref="MultiStageEventHudView"/>) can carry the
-/// track instead; the stage chart names no descriptor for this HUD yet.
+/// logged and the track hidden, the name still shows. The journey's stage chart does not open it: there the map switch's
+/// HUD names the stage and the panel (<see cref="MultiStageEventHudView"/>) carries the track.
 /// </remarks>
 public class MultiStageEventTopHudView : GameUiView
 {

@@ -56,7 +56,7 @@ public static class MergeTwoBoardEventButtonTemplates
     /// <summary>"Searching" until the race starts, then the points and the position ("#n").</summary>
     public static MergeTwoRaceButtonView BuildRaceButton()
     {
-        var (holder, face) = Face(ZoneTypeNames.Key.RaceEvent, RaceFaceColor, 110);
+        var (holder, face) = Face(ZoneTypeNames.Key.RaceEvent, RaceFaceColor, 124, countdown: true);
         var view = holder.AddComponent<MergeTwoRaceButtonView>();
         view.ButtonRoot = face.Object;
         HudWidgets.Icon<ZoneTypeImage>("Icon", face.Object, "Sprite_RacePoints", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 44 * U).RaycastTarget = false;
@@ -72,7 +72,7 @@ public static class MergeTwoBoardEventButtonTemplates
     /// <summary>A "Start" look before the race; then the two split bars (player over opponent), the leading portrait with its crown and the countdown.</summary>
     public static MergeTwoMiniRaceButtonView BuildMiniRaceButton()
     {
-        var (holder, face) = Face(ZoneTypeNames.Key.MiniRaceEvent, MiniRaceFaceColor, 124);
+        var (holder, face) = Face(ZoneTypeNames.Key.MiniRaceEvent, MiniRaceFaceColor, 124, countdown: false);
         var view = holder.AddComponent<MergeTwoMiniRaceButtonView>();
         view.ButtonRoot = face.Object;
         var start = HudWidgets.LocalizedLabel("StartMatch", face.Object, StartMatchKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 40) * U, 22 * U, TextAnchor.MiddleCenter);
@@ -103,7 +103,7 @@ public static class MergeTwoBoardEventButtonTemplates
     /// <summary>The round's full-board reward over the bar of completed cells.</summary>
     public static BingoEventMergeTwoHudButtonView BuildBingoButton()
     {
-        var (holder, face) = Face(ZoneTypeNames.Key.BingoEvent, BingoFaceColor, 110);
+        var (holder, face) = Face(ZoneTypeNames.Key.BingoEvent, BingoFaceColor, 124, countdown: true);
         var view = holder.AddComponent<BingoEventMergeTwoHudButtonView>();
         view.Reward = EventScreenWidgets.RewardCard("Reward", face.Object, 60 * U);
         view.Reward.RectTransform().AnchoredPosition = new Vector2(0, 12 * U);
@@ -114,7 +114,7 @@ public static class MergeTwoBoardEventButtonTemplates
     /// <summary>The event currency's icon and amount with the countdown under the face.</summary>
     public static TimedMergeBoardEventHudButtonView BuildTimedMergeBoardButton()
     {
-        var (holder, face) = Face(ZoneTypeNames.Key.TimedMergeBoardEvent, TimedBoardFaceColor, 124);
+        var (holder, face) = Face(ZoneTypeNames.Key.TimedMergeBoardEvent, TimedBoardFaceColor, 124, countdown: false);
         var view = holder.AddComponent<TimedMergeBoardEventHudButtonView>();
         view.ButtonRoot = face.Object;
         view.EventCurrencyIcon = HudWidgets.Icon<ZoneTypeImage>("EventCurrencyIcon", face.Object, null, new Vector2(0.5f, 1), new Vector2(0, -4 * U), 56 * U);
@@ -145,13 +145,28 @@ public static class MergeTwoBoardEventButtonTemplates
         return view;
     }
 
-    private static (SceneObject Holder, Button Face) Face(ZoneTypeNames.Key kind, Color color, float height)
+    /// <summary>
+    /// A tile's face carrying the HUD's generic event button, which the mediator binds to the event's screen; with
+    /// <paramref name="countdown"/> the button counts down the event's time left under the face (a tile whose own view
+    /// counts down leaves it out).
+    /// </summary>
+    private static (SceneObject Holder, Button Face) Face(ZoneTypeNames.Key kind, Color color, float height, bool countdown)
     {
         var holder = UiObjects.Create(MergeTwoBoardEventTemplates.BoardButtonTemplateAddress(kind));
         holder.RectTransform().SizeDelta = new Vector2(96, height) * U;
         var face = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, color);
-        holder.AddComponent<MergeTwoBoardEventTapButton>().Button = face;
+        EventButton(holder, face, kind, countdown);
         return (holder, face);
+    }
+
+    /// <summary>The HUD's generic event button on a board tile: the face's tap and, with <paramref name="countdown"/>, the event's time left under it.</summary>
+    internal static HudEventButton EventButton(SceneObject holder, Button face, ZoneTypeNames.Key kind, bool countdown)
+    {
+        var button = holder.AddComponent<HudEventButton>();
+        button.Button = face;
+        button.EventType = kind;
+        button.Timer = countdown ? Countdown(holder) : null;
+        return button;
     }
 
     private static SceneObject Portrait(SceneObject parent, string name, Color color)
@@ -161,7 +176,7 @@ public static class MergeTwoBoardEventButtonTemplates
         return portrait.Object;
     }
 
-    private static TimerWithColor Countdown(SceneObject holder)
+    internal static TimerWithColor Countdown(SceneObject holder)
     {
         var timer = MergeTwoDailyChallengeView.Timer(holder, "Timer", new Vector2(0.5f, 0), Vector2.Zero);
         timer.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;

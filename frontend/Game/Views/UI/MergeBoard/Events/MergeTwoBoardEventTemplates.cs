@@ -41,13 +41,13 @@ public static class MergeTwoBoardEventTemplates
         Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusBoardTemplates.Register(content);
     }
 
-    /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge; a tap opens the event.</summary>
+    /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge, the time left under it; a tap opens the event.</summary>
     public static StampEventHudButtonView BuildStampButton()
     {
         var holder = UiObjects.Create(BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent));
-        holder.RectTransform().SizeDelta = new Vector2(96, 110) * U;
+        holder.RectTransform().SizeDelta = new Vector2(96, 124) * U;
         var face = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, StampFaceColor);
-        holder.AddComponent<MergeTwoBoardEventTapButton>().Button = face;
+        MergeTwoBoardEventButtonTemplates.EventButton(holder, face, Modules.GameEnums.ZoneTypeNames.Key.StampEvent, countdown: true);
         var view = holder.AddComponent<StampEventHudButtonView>();
         view.StampIcon = HudWidgets.Icon<ZoneTypeImage>("StampIcon", face.Object, "Sprite_StampEventStamp", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 52 * U);
         view.StampIcon.RaycastTarget = false;
