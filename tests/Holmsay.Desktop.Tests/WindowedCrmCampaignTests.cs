@@ -57,19 +57,20 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             var bodyLabel = OpenScreen(session)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
             Until(() =>
             {
-                Assert.DoesNotContain("price_spring_sale", bodyLabel.Text, StringComparison.Ordinal);
+                Assert.DoesNotContain("price_diamond_pack", bodyLabel.Text, StringComparison.Ordinal);
                 Frame();
             }, () => bodyLabel.Text.Contains('$'));
             session.Step(30);
-            // "Diamonds from" names the announced sale's cheapest offer, as the store prices it, with the currency's cents.
-            var springSale = global::Game.Services.Service.Shop.ShopModel.ShopOffers.Where(o => o.SaleName == "SpringSale" && o.PaymentProduct != null).ToList();
-            Assert.NotEmpty(springSale);
-            var cheapest = springSale.MinBy(o => o.PaymentProduct!.PriceInCents)!.GetLocalizedPrice();
+            // "From" names the smallest diamond pack's price, as the store prices it, with the currency's cents: an offer of no
+            // sale, which stays in the shop.
+            var pack = global::Game.Services.Service.Shop.ShopModel.GetFirstShopOfferByProductId("holmsay_499")!;
+            Assert.Null(pack.SaleName);
+            var cheapest = pack.GetLocalizedPrice();
             Assert.Matches(@"^\$\d+\.\d\d$", cheapest);
-            Assert.EndsWith("diamonds from " + cheapest + ".", bodyLabel.Text, StringComparison.Ordinal);
+            Assert.EndsWith("shop from " + cheapest + ".", bodyLabel.Text, StringComparison.Ordinal);
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
-            var body = texts.Single(t => t.Text.StartsWith("The big sale is on: diamonds from", StringComparison.Ordinal));
+            var body = texts.Single(t => t.Text.StartsWith("Diamonds in the shop from", StringComparison.Ordinal));
             // The button only closes the screen (its call to action is none), and says so.
             var button = texts.Single(t => t.Text == "Thanks!");
             Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
@@ -219,7 +220,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-welcome-restart.png"));
 
         var texts = again.Window.Renderer.CapturedTexts;
-        Assert.Contains(texts, t => t.Text.StartsWith("The big sale is on: diamonds from $", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Text.StartsWith("Diamonds in the shop from $", StringComparison.Ordinal));
         // No HUD behind it yet: the energy counter at the top right is not drawn.
         static bool EnergyCounter(Holmsay.Engine.Raylib.DrawnText t) => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]);
         Assert.DoesNotContain(texts, EnergyCounter);

@@ -152,6 +152,15 @@ public sealed class WindowedDecorationEventTests
         var (_, primeTop, _, _) = HudWindow.WindowRect(prime);
         Assert.True(primeTop >= listBottom && listBottom > listTop, $"the preview sits below the list's view: list {listTop}..{listBottom}, preview from {primeTop}");
         Assert.False(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, Centre(frame, list.PrimeRewardAnimation!.Target!), 0.15f), "no tick on a prize not yet won");
+        // It names both rewards of that milestone, each drawn with its amount on the strip: 6 diamonds and 60 coins.
+        var strip = HudWindow.WindowRect(prime);
+        var named = window.Session.Window.Renderer.CapturedTexts
+            .Where(t => t.Box.X >= strip.Left && t.Box.X + t.Box.Width <= strip.Right && t.Box.Y >= strip.Top && t.Box.Y + t.Box.Height <= strip.Bottom)
+            .Select(t => t.Text).ToList();
+        Assert.True(named.Contains("6") && named.Contains("60"), "the preview names its prize as " + string.Join(", ", named));
+        Assert.Equal(["HardCurrency 6", "SoftCurrency 60"], prime.Object.GetComponentsInChildren<global::Game.Views.UI.Utils.ImageWithNumber>()
+            .Where(r => r.Object.ActiveInHierarchy && r.Image!.Object.ActiveInHierarchy).Select(r => $"{r.Image!.ZoneType} {r.NumberText!.Text}"));
+        Assert.Empty(ScreenRects.AmountsOverIcons(prime.Object, window.Session.Window.Renderer.CapturedTexts, out _));
 
         // Closing it claims the first milestone's coins.
         var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());

@@ -344,6 +344,56 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.True(playing > 3 && shrunk < 0.9f, $"the rating screen closed without its close animation: smallest scale {shrunk} over {playing} frames");
     }
 
+    /// <summary>
+    /// On the mill's stage before its goal is in reach, the board button and the way home are both locked: a tap on either
+    /// floats "Finish this stage's goal first." at the bottom and opens nothing; a tap on one while the other's hint still
+    /// floats shows no second copy of it.
+    /// </summary>
+    [XWindowFact]
+    public void Before_the_stages_goal_a_tap_on_the_locked_board_button_or_the_locked_way_home_tells_the_player_to_finish_it()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        // Only the captures are drawn: the test looks through them and the scene.
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir)) { LeaveOutDrawing = true };
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(ArriveUnderTheStars(window, runtime), "the mill's stage did not open under its stars");
+        window.RunFrames(runtime, 60);
+        var texts = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), this);
+
+        var board = Open<global::Game.Views.UI.Hud.HudMergeTwoButtonView>(runtime)!;
+        var home = Open<global::Game.Views.UI.Hud.HomeStageButtonView>(runtime)!;
+        Assert.True(board.ButtonLocked!.Object.ActiveInHierarchy && !board.Button!.Interactable, "the board button is not shown locked");
+        Assert.True(home.ButtonLocked!.Object.ActiveInHierarchy, "the way home is not shown locked");
+        foreach (var (button, what) in new[] { ((Component)board.ButtonLocked, "board button"), (home.ButtonLocked, "way home") })
+        {
+            texts.Clear();
+            Click(window, runtime, button);
+            RunUntil(window, runtime, () => texts.Count > 0, 30);
+            window.RunFrames(runtime, 10);
+            var frame = Capture(window, runtime, $"exploration-stage-locked-{what.Replace(' ', '-')}.png");
+            Assert.True(texts.SequenceEqual(["Finish this stage's goal first."]), $"a tap on the locked {what} showed: " + string.Join(" | ", texts));
+            var shown = runtime.Scenes.FindAll<global::Game.Views.UI.Feedback.TextUserFeedbackView>().SelectMany(v => v.ActiveTexts).Single(t => t.Text == texts[0]);
+            Assert.True(Text(frame, shown.NotificationText!) > 10 || Text(frame, shown.NotificationText!, dark: true) > 10, $"the hint of the {what} is not drawn");
+            Assert.Null(Open<global::Game.Views.UI.MergeBoard.MergeTwoGameView>(runtime));
+            Assert.Equal(EntityIdConstants.StageS001, Service.ZoneInfo.Player.StageInfo.CurrentStage);
+            // The hint floats for 2 s; the next tap comes once it is gone.
+            window.RunFrames(runtime, WindowedGameStep.Frames(2.5f));
+        }
+
+        // While the way home's hint still floats, the board button's tap asks for the same text at the same place, which
+        // the floating text drops as a duplicate: one hint shows for both taps.
+        texts.Clear();
+        Click(window, runtime, home.ButtonLocked);
+        Click(window, runtime, board.ButtonLocked);
+        window.RunFrames(runtime, 10);
+        Assert.Equal(2, texts.Count);
+        Assert.Single(runtime.Scenes.FindAll<global::Game.Views.UI.Feedback.TextUserFeedbackView>().SelectMany(v => v.ActiveTexts), t => t.Text == texts[0]);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
     private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
         runtime.Scenes.FindAll<BuildingUpgradeOverlayView>()
             .Select(v => v.CompletedBannerPanel is { } panel && panel.Object.ActiveInHierarchy ? v.CompletedBannerText : null).FirstOrDefault(t => t != null);

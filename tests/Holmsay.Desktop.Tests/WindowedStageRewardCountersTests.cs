@@ -116,9 +116,9 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
     /// <summary>
     /// The mill's stage played through its cost plates alone, as a player plays it: the first pile's star comes behind a
     /// full run of popups (the rating prompt on arrival, the pile's reward screen), the second with no screen at all. Each
-    /// opens the star rating screen at the player's next rest on the stage. Its first opening on the stage plays no star
-    /// sequence; the second star's does, and both stars' rewards fly from their reward cards to the counters there (50
-    /// coins, 5 diamonds). The last pile's end screen claims the third star, a gift rolled into 100 coins and 5 diamonds:
+    /// opens the star rating screen at the player's next rest on the stage, where its rewards fly from their reward card to
+    /// the counters (50 coins, 5 diamonds), which show what the player owns before the next plate: the first opening on the
+    /// stage plays no star sequence but flies the first star's coins, the second star's sequence its diamonds. The last pile's end screen claims the third star, a gift rolled into 100 coins and 5 diamonds:
     /// staying, the star rating screen opens once more and its sequence opens the gift on the reward screen there; going
     /// home, the gift's loot waits on the reward screen at home.
     /// </summary>
@@ -135,6 +135,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Service.MessageHub.Subscribe<ResourceAnimationSpawnEvent>(e => flights.Add((e.ResourceType, e.Amount, e.ResourceChangeSource?.SpawnTransform?.Object)), this);
         // The popups of the run so far as each star's screen opens, itself counted.
         var runs = new List<int>();
+        var cards = new List<SceneObject>();
 
         for (var star = 0; star < 2; star++)
         {
@@ -155,30 +156,30 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
 
             Assert.True(screen != null, $"star {star + 1} opened no star rating screen on the stage (the run stood at {ExplorationHud(runtime).Run.Shown}): " + BootWait.Where());
             runs.Add(ExplorationHud(runtime).Run.Shown);
-            if (star == 1)
-            {
-                foreach (var (index, type, amount) in new[] { (0, ZoneTypeNames.Key.SoftCurrency, 50), (1, ZoneTypeNames.Key.HardCurrency, 5) })
-                {
-                    var card = screen.MilestoneRewardViews[index].Object;
-                    Assert.True(RunUntil(window, runtime, () => flights.Any(f => f.Type == type && IsUnder(f.From, card)), 600),
-                        $"star {index + 1}'s rewards did not fly from its reward card: " + string.Join(", ", flights.Select(f => $"{f.Amount} {f.Type} from {f.From?.Name}")));
-                    Assert.Equal(amount, flights.Where(f => f.Type == type && IsUnder(f.From, card)).Sum(f => f.Amount));
-                }
-
-                RunUntil(window, runtime, () => false, 20);
-                Capture(window, runtime, "stage-rewards-stars-fly.png");
-            }
+            // The star's rewards fly from its own reward card on its own screen, the first star's too, whose screen plays no
+            // star sequence as the first opening on the stage.
+            var (type, amount) = star == 0 ? (ZoneTypeNames.Key.SoftCurrency, 50) : (ZoneTypeNames.Key.HardCurrency, 5);
+            var card = screen.MilestoneRewardViews[star].Object;
+            cards.Add(card);
+            Assert.True(RunUntil(window, runtime, () => flights.Any(f => f.Type == type && IsUnder(f.From, card)), 600),
+                $"star {star + 1}'s rewards did not fly from its reward card on its screen: " + string.Join(", ", flights.Select(f => $"{f.Amount} {f.Type} from {f.From?.Name}")));
+            Assert.Equal(amount, flights.Where(f => f.Type == type && IsUnder(f.From, card)).Sum(f => f.Amount));
+            RunUntil(window, runtime, () => false, 20);
+            Capture(window, runtime, $"stage-rewards-star-{star + 1}-flies.png");
 
             Assert.True(RunUntil(window, runtime, () => screen.CloseButtons[0].Interactable, 300), "the star rating screen's close stayed locked");
             AssertClaimedRowsLookClaimed(window, runtime, screen, star + 1, $"stage-rewards-star-{star + 1}-rows.png");
             Click(window, runtime, screen.CloseButtons[0]);
             Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) == null, 300), "the star rating screen did not close");
+
+            // Back on the stage's HUD, before the next plate, the counters show what the player owns: nothing of the star is held back.
+            Assert.True(RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600),
+                $"after star {star + 1} the counters did not come to what the player owns on the stage: " + string.Join(", ", Counters.Select(c => $"{c} {Shown(c)} of {Owned(c)}")));
+            Capture(window, runtime, $"stage-rewards-star-{star + 1}-counted.png");
         }
 
-        // Back on the stage's HUD the counters show what the player owns: nothing of the two stars is held back any more.
-        Assert.True(RunUntil(window, runtime, () => Counters.All(c => Shown(c) == Owned(c)), 600),
-            "the counters did not come to what the player owns on the stage: " + string.Join(", ", Counters.Select(c => $"{c} {Shown(c)} of {Owned(c)}")));
-        Capture(window, runtime, "stage-rewards-stars-counted.png");
+        // Each star's rewards flew once.
+        Assert.Equal(50, flights.Where(f => f.Type == ZoneTypeNames.Key.SoftCurrency && IsUnder(f.From, cards[0])).Sum(f => f.Amount));
 
         Assert.True(runs[0] > global::Game.GameStates.FtdUiStates.PopupRun.MostInARow, $"the first star's screen did not come behind a full run of popups: {runs[0]} shown with it");
 

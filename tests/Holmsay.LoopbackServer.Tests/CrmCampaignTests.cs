@@ -47,14 +47,36 @@ public sealed class CrmCampaignTests
         var announcements = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/announcement", "{}", player.SessionToken));
         var initial = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
 
-        // The welcome's "diamonds from" price is the spring sale's own smallest offer, the sale it announces.
-        Assert.Equal("holmsay_199", (string)placeholders[0]!["externalProductId"]!);
+        // The welcome's "diamonds from" price is the shop's smallest diamond pack.
+        Assert.Equal("holmsay_499", (string)placeholders[0]!["externalProductId"]!);
         Assert.Equal(Loopback.Now.ToString("O"), (string)resurfacing["CreatedAt"]!);
         Assert.Equal(Loopback.Now.AddHours(24).ToString("O"), (string)resurfacing["ExpiresAt"]!);
         Assert.Equal(100, (int)resurfacing["IntervalTriggers"]![0]!["ChancePercentage"]!);
         Assert.Null(resurfacing["ExpiresInHours"]);
         Assert.Equal("GIFT_SPRING_WELCOME", (string)announcements["payload"]!["announcements"]![0]!["giftDefinitionId"]!);
         Assert.Equal("GIFT_SPRING_WELCOME", (string)initial["announcementGiftCatalog"]![0]!["Id"]!);
+    }
+
+    /// <summary>
+    /// A price the campaigns name is that of an offer of no sale: a sale's offers leave the shop when it ends, and a price
+    /// no offer has any more shows as the placeholder's bare name.
+    /// </summary>
+    [Fact]
+    public async Task EveryPricePlaceholderNamesAProductOnlyOffersOfNoSaleSell()
+    {
+        await using var loopback = await Loopback.StartAsync(campaigns: true);
+        var player = await loopback.RegisterAsync();
+
+        var products = (await Loopback.JsonOf(await loopback.GetAsync("/game/crm/placeholders", player.SessionToken))).AsArray()
+            .Select(p => (string?)p!["externalProductId"]).OfType<string>().ToList();
+
+        Assert.NotEmpty(products);
+        foreach (var product in products)
+        {
+            var offers = loopback.Server.PaymentOffers.All.Where(o => o.ProductId == product).ToList();
+            Assert.NotEmpty(offers);
+            Assert.All(offers, o => Assert.True(o.SaleName == null, $"{product} is sold by {o.OfferId} of the sale {o.SaleName}"));
+        }
     }
 
     [Fact]

@@ -166,6 +166,30 @@ public sealed class StarRatingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_first_opening_on_a_stage_plays_no_sequence_but_flies_the_rewards_of_the_stars_gained_before_it_once()
+    {
+        NewStar(1);
+        Assert.Equal("SoftCurrency 50", Held());
+        var view = Build();
+
+        Open(view);
+
+        Assert.Empty(_delays);
+        Assert.Equal("one Star", view.StarProgressAnimator!.AnimationState);
+        Assert.True(view.CloseButtons[0].Interactable);
+        Assert.Equal(["fly SoftCurrency 50 from MilestoneReward0"], _journal);
+        Assert.Equal("", Held());
+
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        NewStar(2);
+        Open(view);
+        RunDelays();
+
+        Assert.Equal(["fly SoftCurrency 50 from MilestoneReward0", "fly HardCurrency 2 from MilestoneReward1"], _journal);
+        Assert.Equal("", Held());
+    }
+
+    [Fact]
     public void Rewards_of_stars_no_screen_showed_go_to_the_reward_screen_when_the_stage_is_left()
     {
         _stage.PointRewards[1] = [new(Chest, 1)];

@@ -25,7 +25,8 @@ namespace Game.Views.UI.StageMilestones;
 /// after 0.8 s, sound after 1.0 s, the star's rewards after 3.0 s (a chest opens the reward screen once, with the loot the
 /// star rating service kept), and "finished" after 4.0 s for the third star. The delays run on the timed tasks and go on
 /// after the screen closes. Claimed quests are listed first the first time the screen shows them on a stage, then below
-/// the open ones, which are sorted by progress. Opening on another stage forgets what was seen and plays no sequence.
+/// the open ones, which are sorted by progress. Opening on another stage forgets what was seen and plays no sequence; the
+/// rewards of the stars already gained there fly from their cards as it has opened.
 /// </remarks>
 public partial class StageStarRatingMainScreen : GameUiView
 {
@@ -39,6 +40,7 @@ public partial class StageStarRatingMainScreen : GameUiView
     private readonly List<IStageMilestoneQuestInfo> _finishedSeenQuests = [];
     private readonly List<IStageMilestoneQuestInfo> _unfinishedQuests = [];
     private EntityId _lastPlayedStage = EntityId.Invalid;
+    private bool _openedOnNewStage;
 
     public List<StageMilestoneRewardView> MilestoneRewardViews { get; set; } = [];
     public UiPooledItemsHandler? StageMilestoneQuests { get; set; }
@@ -100,6 +102,7 @@ public partial class StageStarRatingMainScreen : GameUiView
             _completionSeenByQuestId.Clear();
             StarProgressAnimator?.SetAnimationStateWithoutTransition(AnimatorStateNamesByStars[0]);
             Flags.SetHasUnseenNewStar(false);
+            _openedOnNewStage = true;
         }
 
         UpdateStarProgress();
@@ -113,6 +116,13 @@ public partial class StageStarRatingMainScreen : GameUiView
         Messages.Subscribe<ZoneStageMilestoneQuestClaimedEvent>(_ => UpdateStarProgress(), this);
         Messages.Subscribe<ZoneStageMilestoneRewardClaimedEvent>(_ => UpdateStarProgress(), this);
         Messages.Subscribe<ZoneQuestCompletedEvent>(_ => UpdateStarProgress(), this);
+        if (_openedOnNewStage)
+        {
+            // The first opening on a stage plays no star sequence, but the stars gained before it were paid at their
+            // claim: their rewards, held back from the counters, fly in from their cards now rather than wait for a later star.
+            _openedOnNewStage = false;
+            SpawnRewards(Math.Clamp(Stars.GetGainedStars(Stars.CurrentStage), 0, AnimatorStateNamesByStars.Length - 1) - 1);
+        }
     }
 
     public override void OnClosed()

@@ -112,15 +112,21 @@ public static class StageEventTaskScreenTemplates
         return list;
     }
 
-    /// <summary>The pinned preview: the prime task's number and reward on a strip, with a tick that pops in once it is won.</summary>
+    /// <summary>
+    /// The pinned preview: the prime task's number and every reward it pays on a strip (a prize of coins and diamonds names
+    /// both), with a tick that pops in once it is won.
+    /// </summary>
     private static (MilestoneRewardsPrimeTaskView Preview, SimpleUiAnimation Won) DecorationPrimeTask(SceneObject holder)
     {
         var strip = HudWidgets.Panel("PrimeTask", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(960, 100), HudWidgets.PanelColor);
         strip.RaycastTarget = false;
         var preview = strip.Object.AddComponent<MilestoneRewardsPrimeTaskView>();
         preview.NumberText = HudWidgets.Label("Number", strip.Object, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 90), 48, TextAnchor.MiddleCenter);
-        preview.RewardImage = EventScreenWidgets.RewardCard("Reward", strip.Object, 90);
-        preview.RewardImage.RectTransform().AnchoredPosition = new Vector2(-290, 0);
+        // From where the one reward card stood, left to right.
+        var rewards = EventScreenWidgets.Row("Rewards", strip.Object, new Vector2(0.5f, 0.5f), new Vector2(-135, 0), new Vector2(400, 90), 12);
+        rewards.Object.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleLeft;
+        rewards.Prefab = EventScreenWidgets.RewardCard("Reward", EventScreenWidgets.Templates(strip.Object), 90).Object;
+        preview.MultipleRewardsHandler = rewards;
         var won = HudWidgets.Panel("Won", strip.Object, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(64, 64), EventScreenWidgets.CheckColor);
         won.RaycastTarget = false;
         HudWidgets.Label("Tick", won.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 40, TextAnchor.MiddleCenter).Text = "OK";
