@@ -76,6 +76,15 @@ public sealed class LoopbackAccount
     /// </summary>
     internal (int Id, List<Wire.WireZoneAction> Actions)? LastCollect { get; set; }
 
+    /// <summary>
+    /// The login session (its token's hash) whose collects are numbered in the current validation session: the one that
+    /// fetched its initial data, else the first to number a collect; none before either.
+    /// </summary>
+    internal string? CollectHolder { get; set; }
+
+    /// <summary>The numbered collects the holder asked in the current validation session, refused ones too.</summary>
+    internal int CollectsAsked { get; set; }
+
     /// <summary>Answers to come that report the state out of sync.</summary>
     internal int OutOfSyncAnswers { get; set; }
 
@@ -111,6 +120,8 @@ public sealed class LoopbackAccount
         PendingServerActions = [.. other.PendingServerActions];
         AppliedBatches = new Dictionary<int, string>(other.AppliedBatches);
         LastCollect = other.LastCollect;
+        CollectHolder = other.CollectHolder;
+        CollectsAsked = other.CollectsAsked;
         OutOfSyncAnswers = other.OutOfSyncAnswers;
     }
 }
