@@ -55,6 +55,12 @@ public sealed class LoopbackAccount
     /// <summary>The sign-on identities linked to the account: network name to the hash of its token.</summary>
     internal Dictionary<string, string> SocialLogins { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The network the account was registered from (an IPv4 /24, an IPv6 /64, as <see cref="RegistrationRate.NetworkOf"/>
+    /// names it); none for an account registered before it was kept. The socket links share the server's places by it.
+    /// </summary>
+    public string? RegisteredFrom { get; internal set; }
+
     /// <summary>The sign-up address; none while the account is a guest.</summary>
     public string? Email { get; internal set; }
 
@@ -114,6 +120,7 @@ public sealed class LoopbackAccount
         PasswordHash = other.PasswordHash;
         SocialLogins = new Dictionary<string, string>(other.SocialLogins, StringComparer.Ordinal);
         Email = other.Email;
+        RegisteredFrom = other.RegisteredFrom;
         State = new Dictionary<string, string>(other.State, StringComparer.Ordinal);
         FeatureFlags = new Dictionary<string, bool>(other.FeatureFlags, StringComparer.Ordinal);
         Schedule = other.Schedule;

@@ -252,7 +252,7 @@ public sealed class LoopbackAccounts
         }
     }
 
-    internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken)
+    internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken, string? network = null)
     {
         lock (_gate)
         {
@@ -260,6 +260,7 @@ public sealed class LoopbackAccounts
             var account = new LoopbackAccount(id, "player" + id.ToString(CultureInfo.InvariantCulture))
             {
                 FeatureFlags = new Dictionary<string, bool>(NewAccountFeatureFlags, StringComparer.Ordinal),
+                RegisteredFrom = network,
             };
             if (ServesDesignSchedule)
             {
