@@ -123,7 +123,7 @@ public sealed class PendingCollectTests
             }
 
             await InitialDataAsync(player.SessionToken);
-            refused = "collectId 5 is out of the validation session's course: 1 numbered collects were asked in it";
+            refused = "collectId 5 is out of the validation session's course (numbered collects asked in it so far: 1)";
         }
         else if (form == "second login")
         {
@@ -135,7 +135,7 @@ public sealed class PendingCollectTests
         else
         {
             first = 2;
-            refused = "collectId 2147483647 is out of the validation session's course: 1 numbered collects were asked in it";
+            refused = "collectId 2147483647 is out of the validation session's course (numbered collects asked in it so far: 1)";
         }
 
         int start = accounts.ReadState(player.AccountId).Player.HardCurrency;

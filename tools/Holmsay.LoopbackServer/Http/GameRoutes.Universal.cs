@@ -91,7 +91,7 @@ internal sealed partial class GameRoutes
 
             if (number > a.CollectsAsked)
             {
-                return ([], "collectId " + Count(number) + " is out of the validation session's course: " + Count(a.CollectsAsked) + " numbered collects were asked in it");
+                return ([], "collectId " + Count(number) + " is out of the validation session's course (numbered collects asked in it so far: " + Count(a.CollectsAsked) + ")");
             }
         }
 
