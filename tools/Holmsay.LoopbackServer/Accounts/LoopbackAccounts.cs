@@ -252,6 +252,15 @@ public sealed class LoopbackAccounts
         }
     }
 
+    /// <summary>Whether server actions wait for the account's next collect.</summary>
+    internal bool HasPendingActions(int accountId)
+    {
+        lock (_gate)
+        {
+            return _accounts.TryGetValue(accountId, out var account) && account.PendingServerActions.Count > 0;
+        }
+    }
+
     internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken, string? network = null)
     {
         lock (_gate)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.WebSockets;
 using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Wire;
 
 namespace Holmsay.LoopbackServer.Sockets;
 
@@ -151,6 +152,8 @@ public sealed partial class SocketControls
         string? resumeFrom = frame[ResumeFromHeader];
         string outcome;
         bool first;
+        // Read before the links' lock: the accounts' lock is never taken under it.
+        bool waiting = Accounts.HasPendingActions(accountId);
         lock (_gate)
         {
             var kept = _pushes.TryGetValue(accountId, out var list) ? list : [];
@@ -171,6 +174,14 @@ public sealed partial class SocketControls
 
             first = !session.IsSubscribed;
             session.IsSubscribed = true;
+
+            // A link that did not resume missed what was announced while the account had none (a game refused its link
+            // for a while, or connecting for the first time after its login's collect): what waits is announced again.
+            if (first && outcome != "success" && waiting)
+            {
+                string body = BodyOf(new ServerMessageBody { DataObjects = [new DataObject("PendingActionQueueUpdatedPushMessage", """{"className":"waiting"}""")] });
+                session.Send(PushFrame(Keep(accountId, body), body));
+            }
         }
 
         _log.Write("socket session " + session.Id + ": subscribed, resume " + outcome);
