@@ -48,6 +48,7 @@ public sealed class DamagedDataFolderTests
         { "two records of one sign-on link", "accounts/2.json", "has the sign-on link of \"STEAM\" that " },
         { "more sign-on links than the bound", "accounts/1.json", "has 9 sign-on links, more than the 8" },
         { "a sign-on network name past the bound", "accounts/1.json", "has a sign-on network name of 65 characters, more than 64" },
+        { "a registering network past the bound", "accounts/1.json", "has a RegisteredFrom of 65 characters, more than 64" },
         { "a PasswordHash of neither form", "accounts/1.json", "has a PasswordHash that is neither a PBKDF2 hash nor a SHA-256 one" },
         { "a PasswordHash asking for iterations past the bound", "accounts/1.json", "has a PasswordHash that is not \"pbkdf2-sha256$<iterations from 1 to 10000000>" },
         { "a folder where a temporary file goes", "accounts/1.json.tmp", "is a folder where the server writes its own files" },
@@ -289,6 +290,9 @@ public sealed class DamagedDataFolderTests
                 break;
             case "a sign-on network name past the bound":
                 WriteRecord("1.json", r => r["SocialLogins"] = new JsonObject { [new string('N', 65)] = "identity" });
+                break;
+            case "a registering network past the bound":
+                WriteRecord("1.json", r => r["RegisteredFrom"] = new string('N', 65));
                 break;
             case "a PasswordHash of neither form":
                 WriteRecord("1.json", r => r["PasswordHash"] = "correct-horse");

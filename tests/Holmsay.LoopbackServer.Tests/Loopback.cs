@@ -70,10 +70,14 @@ internal sealed class Loopback : IAsyncDisposable
         return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);
     }
 
-    /// <summary>Registers a guest with a device token and returns the answer.</summary>
-    public async Task<Player> RegisterAsync()
+    /// <summary>Registers a guest with a device token and returns the answer; from the given loopback address when one is named.</summary>
+    public async Task<Player> RegisterAsync(string? from = null)
     {
-        var answer = await PostJsonAsync("/core/api/account/direct-play", """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""");
+        const string body = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+        using var other = from is null ? null : ClientFrom(from);
+        var answer = other is null
+            ? await PostJsonAsync("/core/api/account/direct-play", body)
+            : await other.PostAsync("/core/api/account/direct-play", new StringContent(body, Encoding.UTF8, "application/json"));
         Assert.Equal(200, (int)answer.StatusCode);
         var json = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
         return new Player((int)json["accountId"]!, (string)json["sessionId"]!, (string)json["deviceToken"]!, (string)json["masterLoginToken"]!, json);

@@ -233,6 +233,79 @@ public sealed class SocketBoundTests
         }
     }
 
+    /// <summary>
+    /// Past the links in all, guests registered from one network hold every link, each from an address of its own: a
+    /// player registered elsewhere connects at once, the newest of their links giving way with 1013, and another of their
+    /// guests is refused while their network holds the most links.
+    /// </summary>
+    [Fact]
+    public async Task Past_the_links_in_all_the_network_holding_the_most_gives_way_to_another_networks_player()
+    {
+        await using var loopback = await Loopback.StartAsync(socketLimits: new SocketLimits(LinksInAll: 4));
+        var links = new List<StompTestClient>();
+        try
+        {
+            for (int g = 1; g <= 2; g++)
+            {
+                var guest = await loopback.RegisterAsync("127.130.0." + g);
+                for (int l = 1; l <= 2; l++)
+                {
+                    var (client, connected) = await StompTestClient.ConnectAsync(loopback, guest, "127.131." + g + "." + l);
+                    links.Add(client);
+                    Assert.Equal("CONNECTED", connected.Command);
+                }
+            }
+
+            var (owner, answer) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync());
+            var newest = links[^1];
+            links.Add(owner);
+            Assert.Equal("CONNECTED", answer.Command);
+            Assert.Equal(("ERROR", "Too many socket links of accounts from your network on this server; try again later"), await ErrorAsync(newest));
+            Assert.Null(await newest.NextMessageAsync(Patience));
+            Assert.Equal(1013, (int?)newest.CloseStatus);
+
+            var (another, refused) = await StompTestClient.ConnectAsync(loopback, await loopback.RegisterAsync("127.130.0.3"), "127.131.3.1");
+            links.Add(another);
+            Assert.Equal(("ERROR", "Too many socket links on this server; try again later"), (refused.Command, refused["message"]));
+            foreach (var kept in links.Take(3).Append(owner))
+            {
+                string receipt = await kept.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+                Assert.Equal(receipt, (await kept.NextFrameAsync())["receipt-id"]);
+            }
+        }
+        finally
+        {
+            foreach (var link in links)
+            {
+                await link.DisposeAsync();
+            }
+        }
+    }
+
+    /// <summary>The network an account was registered from is its record's, so a restart shares the links out as before.</summary>
+    [Theory]
+    [InlineData("127.130.0.9", "127.130.0.0/24")]
+    [InlineData(null, "127.0.0.0/24")]
+    public async Task The_network_an_account_was_registered_from_is_kept_across_a_restart(string? from, string network)
+    {
+        string folder = Directory.CreateTempSubdirectory("holmsay-registered-from-").FullName;
+        try
+        {
+            int id;
+            await using (var first = await Loopback.StartAsync(folder))
+            {
+                id = (await first.RegisterAsync(from)).AccountId;
+            }
+
+            await using var again = await Loopback.StartAsync(folder);
+            Assert.Equal(network, again.Server.Accounts.Get(id).RegisteredFrom);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A connected link that sends nothing, not even a beat, is told so and closed with 1008 after its silence wait; one that beats stays.</summary>
     [Fact]
     public async Task A_connected_link_silent_past_its_wait_is_closed_with_1008()

@@ -60,6 +60,27 @@ public sealed class StompSocketTests
         Assert.Equal(version == "1.2" ? WebSocketCloseStatus.PolicyViolation : WebSocketCloseStatus.ProtocolError, client.CloseStatus);
     }
 
+    /// <summary>
+    /// A subscription that does not resume missed what was pushed while the account had no link: when actions wait, the
+    /// push that announces them follows its receipt (with nothing waiting the chat's greeting follows, as above).
+    /// </summary>
+    [Fact]
+    public async Task ASubscriptionThatDoesNotResumeIsToldOfTheActionsWaiting()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        loopback.Server.Accounts.QueueServerAction(player.AccountId, new Modules.ZoneSimulation.Actions.Player.ZoneChangeNicknameAction("Fern", Loopback.Now));
+        await loopback.Server.Sockets.PushDataObjectAsync(player.AccountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeNicknameAction"}""");
+        var (client, _) = await StompTestClient.ConnectAsync(loopback, player);
+        await using var __ = client;
+
+        await client.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+
+        Assert.Equal("not_requested", (await client.NextFrameAsync())["X-SocketServer-Resume"]);
+        Assert.Equal("PendingActionQueueUpdatedPushMessage", ClassOf(await client.NextFrameAsync()));
+        Assert.Equal("connected", (await client.NextFrameAsync())["X-SocketServer-Method"]);
+    }
+
     [Fact]
     public async Task ASecondSubscriptionResumesAfterTheLastPushItSawOrReportsACacheMiss()
     {

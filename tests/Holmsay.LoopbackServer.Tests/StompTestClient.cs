@@ -10,24 +10,36 @@ internal sealed class StompTestClient : IAsyncDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly ClientWebSocket _socket = new();
     private int _receipt;
+    private HttpClient? _invoker;
 
     public WebSocketState State => _socket.State;
 
     public WebSocketCloseStatus? CloseStatus => _socket.CloseStatus;
 
-    public static async Task<StompTestClient> OpenAsync(Uri socketUrl)
+    /// <summary>Opens the socket; from the given loopback address when one is named (127.0.0.0/8 is all this machine's).</summary>
+    public static async Task<StompTestClient> OpenAsync(Uri socketUrl, string? from = null)
     {
         var client = new StompTestClient();
         using var limit = new CancellationTokenSource(Patience);
-        await client._socket.ConnectAsync(socketUrl, limit.Token);
+        if (from is null)
+        {
+            await client._socket.ConnectAsync(socketUrl, limit.Token);
+        }
+        else
+        {
+            // Kept as long as the link: the upgraded connection came from its pool.
+            client._invoker = Loopback.ClientFrom(new Uri("http://" + socketUrl.Authority + "/"), from);
+            await client._socket.ConnectAsync(socketUrl, client._invoker, limit.Token);
+        }
+
         return client;
     }
 
-    /// <summary>Logs in over HTTP for a passcode, opens the socket and connects; the CONNECTED frame is returned.</summary>
-    public static async Task<(StompTestClient Client, StompFrame Connected)> ConnectAsync(Loopback loopback, Loopback.Player player)
+    /// <summary>Logs in over HTTP for a passcode, opens the socket (from the given address when one is named) and connects; the CONNECTED frame is returned.</summary>
+    public static async Task<(StompTestClient Client, StompFrame Connected)> ConnectAsync(Loopback loopback, Loopback.Player player, string? from = null)
     {
         var credentials = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/socketserver/login", "\"\"", player.SessionToken));
-        var client = await OpenAsync(new Uri((string)credentials["socketServerUrl"]!));
+        var client = await OpenAsync(new Uri((string)credentials["socketServerUrl"]!), from);
         await client.SendAsync("CONNECT", [("passcode", (string)credentials["socketServerToken"]!), ("accept-version", "1.2"), ("heart-beat", "10000,10000")]);
         return (client, await client.NextFrameAsync());
     }
@@ -96,5 +108,6 @@ internal sealed class StompTestClient : IAsyncDisposable
         }
 
         _socket.Dispose();
+        _invoker?.Dispose();
     }
 }

@@ -22,6 +22,8 @@ internal sealed partial class AccountsFile
             : s.SocialLogins.Count > LoopbackAccounts.MaxSocialLogins ? "has " + Id(s.SocialLogins.Count) + " sign-on links, more than the " + Id(LoopbackAccounts.MaxSocialLogins) + " an account may have"
             : s.SocialLogins.Keys.FirstOrDefault(n => n.Length > LoopbackAccounts.MaxNetworkNameLength) is { } longName
                 ? "has a sign-on network name of " + Id(longName.Length) + " characters, more than " + Id(LoopbackAccounts.MaxNetworkNameLength)
+            : s.RegisteredFrom is { Length: > LoopbackAccounts.MaxNetworkNameLength } from
+                ? "has a RegisteredFrom of " + Id(from.Length) + " characters, more than " + Id(LoopbackAccounts.MaxNetworkNameLength)
             : s.State.Select(e => JsonFault(e.Value) is { } bad ? "has a container \"" + LongText.Cut(e.Key, 100) + "\" in State that " + bad : null).FirstOrDefault(f => f is not null)
                 ?? s.PendingServerActions.Select((a, i) => JsonFault(a) is { } bad ? "has a pending action (entry " + Id(i + 1) + ") that " + bad : null).FirstOrDefault(f => f is not null);
         if (fault is not null)

@@ -205,6 +205,7 @@ internal sealed partial class AccountsFile
         MasterTokenHash = s.MasterTokenHash,
         PasswordHash = s.PasswordHash,
         Email = s.Email,
+        RegisteredFrom = s.RegisteredFrom,
         State = new Dictionary<string, string>(s.State!, StringComparer.Ordinal),
         FeatureFlags = new Dictionary<string, bool>(s.FeatureFlags!, StringComparer.Ordinal),
         Schedule = Schedule(s.Schedule, what),
@@ -238,6 +239,7 @@ internal sealed partial class AccountsFile
         MasterTokenHash = a.MasterTokenHash,
         PasswordHash = a.PasswordHash,
         Email = a.Email,
+        RegisteredFrom = a.RegisteredFrom,
         State = a.State,
         FeatureFlags = a.FeatureFlags,
         Schedule = a.Schedule.EventTimes is null ? null : HolmsayJsonConvert.SerializeObject(a.Schedule),
@@ -270,6 +272,8 @@ internal sealed partial class AccountsFile
         public string? PasswordHash { get; set; }
 
         public string? Email { get; set; }
+
+        public string? RegisteredFrom { get; set; }
 
         // Null when the record lacks it: the start check refuses such a record rather than start it empty.
         public Dictionary<string, string>? State { get; set; }

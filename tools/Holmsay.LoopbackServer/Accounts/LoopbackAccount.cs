@@ -55,6 +55,12 @@ public sealed class LoopbackAccount
     /// <summary>The sign-on identities linked to the account: network name to the hash of its token.</summary>
     internal Dictionary<string, string> SocialLogins { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The network the account was registered from (an IPv4 /24, an IPv6 /64, as <see cref="RegistrationRate.NetworkOf"/>
+    /// names it); none for an account registered before it was kept. The socket links share the server's places by it.
+    /// </summary>
+    public string? RegisteredFrom { get; internal set; }
+
     /// <summary>The sign-up address; none while the account is a guest.</summary>
     public string? Email { get; internal set; }
 
@@ -75,6 +81,15 @@ public sealed class LoopbackAccount
     /// repeat of it is answered with the same actions; none before the first.
     /// </summary>
     internal (int Id, List<Wire.WireZoneAction> Actions)? LastCollect { get; set; }
+
+    /// <summary>
+    /// The login session (its token's hash) whose collects are numbered in the current validation session: the one that
+    /// fetched its initial data, else the first to number a collect; none before either.
+    /// </summary>
+    internal string? CollectHolder { get; set; }
+
+    /// <summary>The numbered collects the holder asked in the current validation session, refused ones too.</summary>
+    internal int CollectsAsked { get; set; }
 
     /// <summary>Answers to come that report the state out of sync.</summary>
     internal int OutOfSyncAnswers { get; set; }
@@ -105,12 +120,15 @@ public sealed class LoopbackAccount
         PasswordHash = other.PasswordHash;
         SocialLogins = new Dictionary<string, string>(other.SocialLogins, StringComparer.Ordinal);
         Email = other.Email;
+        RegisteredFrom = other.RegisteredFrom;
         State = new Dictionary<string, string>(other.State, StringComparer.Ordinal);
         FeatureFlags = new Dictionary<string, bool>(other.FeatureFlags, StringComparer.Ordinal);
         Schedule = other.Schedule;
         PendingServerActions = [.. other.PendingServerActions];
         AppliedBatches = new Dictionary<int, string>(other.AppliedBatches);
         LastCollect = other.LastCollect;
+        CollectHolder = other.CollectHolder;
+        CollectsAsked = other.CollectsAsked;
         OutOfSyncAnswers = other.OutOfSyncAnswers;
     }
 }

@@ -252,7 +252,16 @@ public sealed class LoopbackAccounts
         }
     }
 
-    internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken)
+    /// <summary>Whether server actions wait for the account's next collect.</summary>
+    internal bool HasPendingActions(int accountId)
+    {
+        lock (_gate)
+        {
+            return _accounts.TryGetValue(accountId, out var account) && account.PendingServerActions.Count > 0;
+        }
+    }
+
+    internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken, string? network = null)
     {
         lock (_gate)
         {
@@ -260,6 +269,7 @@ public sealed class LoopbackAccounts
             var account = new LoopbackAccount(id, "player" + id.ToString(CultureInfo.InvariantCulture))
             {
                 FeatureFlags = new Dictionary<string, bool>(NewAccountFeatureFlags, StringComparer.Ordinal),
+                RegisteredFrom = network,
             };
             if (ServesDesignSchedule)
             {

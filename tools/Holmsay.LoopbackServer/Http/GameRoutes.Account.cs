@@ -97,7 +97,7 @@ internal sealed partial class GameRoutes
             }.ToJsonString());
         }
 
-        var (account, password, master, device) = _accounts.Register(request?.CreateDeviceToken ?? false);
+        var (account, password, master, device) = _accounts.Register(request?.CreateDeviceToken ?? false, call.RemoteAddress.Length == 0 ? null : RegistrationRate.NetworkOf(call.RemoteAddress));
         string session = _accounts.OpenSession(account.AccountId);
         _log.Write("account " + account.AccountId + ": registered");
         return Answer.Json(PlayAnswerOf(account, session, firstLogin: true, password, master, device));

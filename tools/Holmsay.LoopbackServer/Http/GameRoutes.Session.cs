@@ -146,6 +146,9 @@ internal sealed partial class GameRoutes
             a.NextSeqId = 0;
             a.AppliedBatches.Clear();
             a.LastCollect = null;
+            // Its collects are this login session's: another one's numbers are refused until it fetches its own.
+            a.CollectHolder = Secrets.Hash(call.SessionToken!);
+            a.CollectsAsked = 0;
             return (new Dictionary<string, string>(a.State, StringComparer.Ordinal), new Dictionary<string, bool>(a.FeatureFlags, StringComparer.Ordinal), ScheduleOf(EventSchedules.For(_accounts, a)));
         });
         return Answer.Json(new InitialDataAnswer

@@ -30,9 +30,12 @@ internal sealed partial class GameRoutes
     /// <summary>Hands out the queued server actions, applied to the stored state first; they leave the queue only when all ran.</summary>
     /// <remarks>
     /// A collect numbered with "collectId" (a positive number the client counts up within its validation session) is
-    /// answered with that number. Its repeat, a retry after a lost answer, gets the same actions again, nothing applied
-    /// twice; a number below the last one's (an old request sent again) gets none and leaves the queue for the next
-    /// collect. A collect without a number hands out and forgets as it always did.
+    /// answered with that number, and judged within the validation session of the login session that fetched it: a
+    /// numbered collect of another login session of the account is refused (its repeat would hand a second session the
+    /// actions the first took), and so is a number past the collects the session has asked (none of its collects could
+    /// carry it, and kept as the last it would leave every later one "older"). Its repeat, a retry after a lost answer,
+    /// gets the same actions again, nothing applied twice; a number below the last one's (an old request sent again) gets
+    /// none and leaves the queue for the next collect. A collect without a number hands out and forgets as it always did.
     /// </remarks>
     private Answer PendingActions(Call call)
     {
@@ -42,26 +45,54 @@ internal sealed partial class GameRoutes
         }
 
         int account = call.Account!.AccountId;
+        string holder = Secrets.Hash(call.SessionToken!);
         try
         {
-            var actions = _accounts.Update(account, a => Collect(a, id));
+            var (actions, outOfCourse) = _accounts.Update(account, a => Collect(a, id, holder));
+            if (outOfCourse is not null)
+            {
+                _log.Write("account " + account + ": " + outOfCourse);
+                return Answer.ZoneError(409, 3, outOfCourse);
+            }
+
             return Answer.Json(new ServerMessageBody { ZoneActions = actions, CollectId = id });
         }
         catch (ZoneSimulationException e)
         {
+            if (id is not null)
+            {
+                // Asked all the same: the session's next number follows this one.
+                _accounts.Update(account, a => a.CollectHolder == holder ? ++a.CollectsAsked : 0);
+            }
+
             _log.Write("account " + account + ": a queued server action failed: " + e.Message);
             return Answer.ZoneError(409, 5, "A queued server action failed: " + e.Message);
         }
     }
 
-    private List<Wire.WireZoneAction> Collect(LoopbackAccount a, int? id)
+    private (List<Wire.WireZoneAction> Actions, string? OutOfCourse) Collect(LoopbackAccount a, int? id, string holder)
     {
         string account = a.AccountId.ToString(CultureInfo.InvariantCulture);
-        if (id is { } number && a.LastCollect is { } last && number <= last.Id)
+        if (id is { } number)
         {
-            string said = number == last.Id ? "repeated, answered again without applying" : "is older than collect " + last.Id + ", answered without actions";
-            _log.Write("account " + account + ": collect " + number + " " + said);
-            return number == last.Id ? last.Actions : [];
+            a.CollectHolder ??= holder;
+            if (a.CollectHolder != holder)
+            {
+                return ([], "collectId " + Count(number) + " is of a login session that does not hold the account's validation session (another one fetched the initial data since); fetch it again");
+            }
+
+            a.CollectsAsked++;
+            if (a.LastCollect is { } last && number <= last.Id)
+            {
+                string said = number == last.Id ? "repeated, answered again without applying" : "is older than collect " + last.Id + ", answered without actions";
+                _log.Write("account " + account + ": collect " + number + " " + said);
+                return (number == last.Id ? last.Actions : [], null);
+            }
+
+            if (number > a.CollectsAsked)
+            {
+                return ([], "collectId " + Count(number) + " is out of the validation session's course (numbered collects asked in it so far: " + Count(a.CollectsAsked) + ")");
+            }
         }
 
         var wire = ServerActions.Apply(_accounts, a, a.PendingServerActions.Select(ServerActions.Read).ToList());
@@ -71,8 +102,10 @@ internal sealed partial class GameRoutes
             a.LastCollect = (kept, wire);
         }
 
-        return wire;
+        return (wire, null);
     }
+
+    private static string Count(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     // The collect's number, none when the body carries none; a number that is not a positive 32-bit whole number is refused.
     private static string? CollectIdOf(string body, out int? id)

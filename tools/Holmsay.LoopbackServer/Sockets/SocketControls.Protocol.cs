@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.WebSockets;
 using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Wire;
 
 namespace Holmsay.LoopbackServer.Sockets;
 
@@ -90,11 +91,16 @@ public sealed partial class SocketControls
     private const int TryAgainLater = 1013;
 
     // Connects the link within the bounds: past its account's or its address's, the oldest link of that account or
-    // address gives way (a game reconnecting replaces the link the server has not yet seen end); past the bound in all
-    // the new link is refused, so links never take the connections that logins and registrations are served on.
+    // address gives way (a game reconnecting replaces the link the server has not yet seen end). Past the bound in all,
+    // the links share the places by the network their accounts were registered from: the network holding the most gives
+    // its newest link way to one holding at least two fewer, else the new link is refused. So links never take the
+    // connections that logins and registrations are served on, and guests registered from one network, linked from any
+    // addresses, never keep another network's player out; a network holding no more than the others is refused only
+    // while the server is full.
     private bool AdmitLink(StompSession session, LoopbackAccount account)
     {
         var giving = new List<StompSession>();
+        StompSession? making = null;
         lock (_gate)
         {
             var connected = _sessions.Where(s => s.Account != null && !s.Refused && s != session).ToList();
@@ -102,9 +108,24 @@ public sealed partial class SocketControls
             giving.AddRange(ofAccount.Take(Math.Max(0, ofAccount.Count - Limits.LinksPerAccount + 1)));
             var ofAddress = connected.Where(s => s.Address.Equals(session.Address)).OrderBy(s => s.ConnectedOrder).ToList();
             giving.AddRange(ofAddress.Except(giving).Take(Math.Max(0, ofAddress.Count(s => !giving.Contains(s)) - Limits.LinksPerAddress + 1)));
-            if (connected.Count - giving.Count >= MostLinks)
+            var staying = connected.Except(giving).ToList();
+            if (staying.Count >= MostLinks)
             {
-                return false;
+                if (staying.Count == 0)
+                {
+                    return false;
+                }
+
+                string network = NetworkOf(account);
+                int own = staying.Count(s => NetworkOf(s.Account!) == network);
+                var most = staying.GroupBy(s => NetworkOf(s.Account!), StringComparer.Ordinal)
+                    .OrderByDescending(g => g.Count()).ThenByDescending(g => g.Max(s => s.ConnectedOrder)).First();
+                if (most.Count() < own + 2)
+                {
+                    return false;
+                }
+
+                making = most.MaxBy(s => s.ConnectedOrder);
             }
 
             session.ConnectedOrder = _nextConnectedOrder++;
@@ -116,8 +137,14 @@ public sealed partial class SocketControls
             old.Refuse(WebSocketCloseStatus.PolicyViolation, "Replaced by a newer link", "replaced");
         }
 
+        making?.Refuse((WebSocketCloseStatus)TryAgainLater, "Too many socket links of accounts from your network on this server; try again later", "busy");
         return true;
     }
+
+    // The network an account's links are counted in: where it was registered from; an account registered before that was
+    // kept is a network of its own.
+    private static string NetworkOf(LoopbackAccount account) =>
+        account.RegisteredFrom ?? "account " + account.AccountId.ToString(CultureInfo.InvariantCulture);
 
     private async Task SubscribeAsync(StompSession session, StompFrame frame)
     {
@@ -125,6 +152,8 @@ public sealed partial class SocketControls
         string? resumeFrom = frame[ResumeFromHeader];
         string outcome;
         bool first;
+        // Read before the links' lock: the accounts' lock is never taken under it.
+        bool waiting = Accounts.HasPendingActions(accountId);
         lock (_gate)
         {
             var kept = _pushes.TryGetValue(accountId, out var list) ? list : [];
@@ -145,6 +174,14 @@ public sealed partial class SocketControls
 
             first = !session.IsSubscribed;
             session.IsSubscribed = true;
+
+            // A link that did not resume missed what was announced while the account had none (a game refused its link
+            // for a while, or connecting for the first time after its login's collect): what waits is announced again.
+            if (first && outcome != "success" && waiting)
+            {
+                string body = BodyOf(new ServerMessageBody { DataObjects = [new DataObject("PendingActionQueueUpdatedPushMessage", """{"className":"waiting"}""")] });
+                session.Send(PushFrame(Keep(accountId, body), body));
+            }
         }
 
         _log.Write("socket session " + session.Id + ": subscribed, resume " + outcome);

@@ -100,22 +100,11 @@ public sealed partial class SocketControls
     public Task<string> PushAsync(int accountId, ServerMessageBody message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        string body = WireJson.Write(new GameSocketPush("GameSocketPush", WireJson.Write(message)));
+        string body = BodyOf(message);
         string resumeId;
         lock (_gate)
         {
-            resumeId = accountId.ToString(CultureInfo.InvariantCulture) + "-" + (_nextPushId++).ToString(CultureInfo.InvariantCulture);
-            if (!_pushes.TryGetValue(accountId, out var kept))
-            {
-                _pushes[accountId] = kept = [];
-            }
-
-            kept.Add((resumeId, body));
-            if (kept.Count > ResumeCacheSize)
-            {
-                kept.RemoveAt(0);
-            }
-
+            resumeId = Keep(accountId, body);
             foreach (var session in _sessions.Where(s => s.IsSubscribed && s.Account?.AccountId == accountId))
             {
                 session.Send(PushFrame(resumeId, body));
@@ -123,6 +112,26 @@ public sealed partial class SocketControls
         }
 
         return Task.FromResult(resumeId);
+    }
+
+    private static string BodyOf(ServerMessageBody message) => WireJson.Write(new GameSocketPush("GameSocketPush", WireJson.Write(message)));
+
+    // Kept for resuming under a new id, the account's oldest leaving past the cache's size; under the lock.
+    private string Keep(int accountId, string body)
+    {
+        string resumeId = accountId.ToString(CultureInfo.InvariantCulture) + "-" + (_nextPushId++).ToString(CultureInfo.InvariantCulture);
+        if (!_pushes.TryGetValue(accountId, out var kept))
+        {
+            _pushes[accountId] = kept = [];
+        }
+
+        kept.Add((resumeId, body));
+        if (kept.Count > ResumeCacheSize)
+        {
+            kept.RemoveAt(0);
+        }
+
+        return resumeId;
     }
 
     /// <summary>Pushes one data object (the client's simple class name and its JSON).</summary>

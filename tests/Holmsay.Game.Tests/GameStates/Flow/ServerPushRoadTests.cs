@@ -131,6 +131,34 @@ public sealed class ServerPushRoadTests : IAsyncLifetime
         Assert.Empty(BenchErrors);
     }
 
+    /// <summary>
+    /// A game refused its first links for a while (the server busy) gets no push of what is queued meanwhile; once a link
+    /// connects, what waits is announced on it and collected, whichever way the link was refused.
+    /// </summary>
+    [Fact]
+    public void AGameRefusedItsLinkForAWhileCollectsWhatWaitsOnceItConnects()
+    {
+        _server.Sockets.RefuseUpgrades(3, 503);
+        _bench = new BootBench(server: _server.BaseUrl.ToString().TrimEnd('/'), shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        Bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        Bench.StepUntil(() => Bench.Journal.Contains("start NetworkStateMachine"));
+        var ui = new RecordingUi(_popups);
+        Service.SystemPopup.Ui = ui;
+        Service.NetworkQueue.Ui = ui;
+        Bench.StepOnlineUntil(() => _server.RequestLog.For(Collect).Count == 1 && _server.RequestLog.For("/socket").Count(e => e.Status == 503) >= 1);
+        Assert.Empty(_server.Sockets.Sessions);
+        _server.Accounts.QueueServerAction(AccountId, new Modules.ZoneSimulation.Actions.Player.ZoneChangeNicknameAction("Fern", DateTime.UtcNow));
+        _server.Sockets.PushDataObjectAsync(AccountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeNicknameAction"}""").GetAwaiter().GetResult();
+
+        Bench.StepOnlineUntil(() => Service.ZoneInfo.Player.AccountInfo.CharacterName == "Fern");
+        Settle();
+
+        Assert.Equal(3, _server.RequestLog.For("/socket").Count(e => e.Status == 503));
+        Assert.Equal([200, 200], _server.RequestLog.For(Collect).Select(e => e.Status));
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+        Assert.Empty(BenchErrors);
+    }
+
     [Fact]
     public void APushedReferralAnswerCompletesBothReferralRequestsWhileTheServerIsSlow()
     {
