@@ -31,7 +31,7 @@ public sealed class WindowedRaceTests
         window.Capture("race-start-popup.png");
         Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         // Both texts name the race points by their icon, drawn in the line.
-        AssertIconInText(start.DescriptionText!.Label!, "Race four players to the finish. Every merge and order earns <sprite name=RacePoints>.");
+        AssertIconInText(start.DescriptionText!.Label!, "Race four other players to the finish. Every merge and order earns <sprite name=RacePoints>.");
         AssertIconInText(start.HelpText!.Label!, "Collect <sprite name=RacePoints> on the board to move ahead.");
 
         OpenTheRaceScreenFromTheBoard(window);
