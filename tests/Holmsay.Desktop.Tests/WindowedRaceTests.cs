@@ -249,6 +249,35 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// An impatient double tap on the trophy's "Rewards" (0.1 s of the clock apart) turns to the rewards page and no further:
+    /// the claim stands apart from where "Rewards" was, so the page stays with what the place pays until the player claims it.
+    /// </summary>
+    [XWindowFact]
+    public void ADoubleTapOnTheTrophysRewardsLeavesTheRewardsShownUnclaimed()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        var trophy = FinishFirst(window);
+        var (rewards, before) = CurrencyRewards(trophy);
+
+        // A double tap is timed on the clock: its frames are drawn, so the clock's 0.1 s is a player's game time too.
+        window.Session.Runtime.LeaveOutDrawing = false;
+        var (x, y) = window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform());
+        window.Pointer.DoubleClick(x, y, TimeSpan.FromMilliseconds(100), 30);
+        window.Capture("race-trophy-double-tap.png");
+        Assert.True(Find<RaceTrophyScreenView>(window) == trophy && trophy.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened,
+            "the double tap on Rewards closed the trophy screen");
+        Assert.True(trophy.RewardsContainer!.Object.ActiveInHierarchy && trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, "the rewards page is not shown");
+        Assert.Equal(2, trophy.RewardsContainer.SpawnedItems.Count);
+        Assert.All(rewards, reward => Assert.Equal(before[reward.ZoneType], Owned(reward.ZoneType)));
+        Assert.False(PanelPixels.Overlap(HudWindow.WindowRect(trophy.ClaimRewardsButton.Object.RectTransform()), HudWindow.WindowRect(trophy.OpenRewardsButton.Object.RectTransform())),
+            "the claim stands where Rewards was");
+
+        window.Click(window.WindowPoint(trophy.ClaimRewardsButton.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>The coins and diamonds among the trophy's place's rewards, and how many of each the player owns before the race pays.</summary>
     private static (List<Modules.ZoneSimulation.Data.ZoneIntData> Rewards, Dictionary<ZoneTypeNames.Key, int> Before) CurrencyRewards(RaceTrophyScreenView trophy)
     {
