@@ -278,6 +278,36 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The board's tile follows the rules, the race screen its reveal: while no race has started both search; once the rules
+    /// have started the race the tile shows the player's place and points at once, while the screen still reveals the rivals
+    /// behind its "Looking for opponents…".
+    /// </summary>
+    [XWindowFact]
+    public void WhileTheRaceScreenRevealsTheRivalsTheBoardsTileShowsTheStartedRacesPlaceAndPoints()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        OpenTheRaceScreenFromTheBoard(window);
+        var screen = Find<RaceMainScreenView>(window)!;
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        Assert.False(race.HasStartedRace());
+        Assert.True(screen.SearchingForOpponentsPanel!.ActiveInHierarchy && tile.SearchingForOpponent!.ActiveSelf && !tile.PositionText!.Object.ActiveSelf,
+            "before the race starts the tile does not search with the screen");
+
+        // The offline start comes after a second; the reveal takes up to 2 s more.
+        window.StepUntil(() => race.HasStartedRace(), 300);
+        window.Session.Step(1);
+        Assert.True(screen.SearchingForOpponentsPanel.ActiveInHierarchy, "the screen revealed every rival in the start's own frame");
+        window.Capture("race-tile-while-revealing.png");
+        var player = race.GetProgressForPlayer(Service.Time.GetDateTimeNow())!;
+        Assert.False(tile.SearchingForOpponent.ActiveSelf);
+        Assert.Equal(("#" + player.Position, player.Progress.ToString(System.Globalization.CultureInfo.InvariantCulture)), (tile.PositionText.Text, tile.PointsText!.Text));
+        Assert.True(tile.PositionText.Object.ActiveSelf && tile.PointsText.Object.ActiveSelf);
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>The coins and diamonds among the trophy's place's rewards, and how many of each the player owns before the race pays.</summary>
     private static (List<Modules.ZoneSimulation.Data.ZoneIntData> Rewards, Dictionary<ZoneTypeNames.Key, int> Before) CurrencyRewards(RaceTrophyScreenView trophy)
     {
