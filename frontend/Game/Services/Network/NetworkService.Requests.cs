@@ -43,7 +43,7 @@ public partial class NetworkService
         ArgumentNullException.ThrowIfNull(onError);
         if (request is IRequestAfterZoneActions)
         {
-            AfterZoneActions(() => SendTyped(request, onSuccess, onError));
+            AfterZoneActions(() => SendTyped(request, onSuccess, onError), FlushZoneActions ?? FlushWhileQueueRuns);
             return;
         }
 
@@ -98,7 +98,7 @@ public partial class NetworkService
     public void RequestUniversal(IServerPostRequest request, Action? onSuccess = null, Action<HolmsayErrorCode>? onError = null)
     {
         ArgumentNullException.ThrowIfNull(request);
-        AfterZoneActions(() => SendUniversal(request, onSuccess, onError));
+        AfterZoneActions(() => SendUniversal(request, onSuccess, onError), FlushZoneActions ?? DefaultFlush);
     }
 
     /// <summary>
@@ -106,9 +106,8 @@ public partial class NetworkService
     /// the request queue (which sends one request at a time, so the server gets the actions first); at once with nothing
     /// buffered. A <see cref="RestartGameAction"/> drops a send still waiting.
     /// </summary>
-    private void AfterZoneActions(Action send)
+    private void AfterZoneActions(Action send, Func<int?> flush)
     {
-        var flush = FlushZoneActions ?? DefaultFlush;
         if (flush() is not { } batchId)
         {
             send();
@@ -159,6 +158,10 @@ public partial class NetworkService
     }
 
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
+
+    // A typed request asked while no zone-action queue runs (before the zone, after its teardown) has no moves to wait for.
+    private static int? FlushWhileQueueRuns() =>
+        Service.ZoneActionQueue is { IsActive: true } queue ? queue.CreateBatchFromBuffer(publishAtOnce: true) : null;
 
     private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError, int staleAnswers = 0)
     {
