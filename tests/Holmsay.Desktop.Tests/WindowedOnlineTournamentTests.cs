@@ -69,6 +69,47 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// The tournament's screen opened the moment the joining delivery is made, its moves not yet uploaded: its list shows the
+    /// player at the place and with the points the server ranks once it has those moves, the place the HUD's button reads,
+    /// not the place of a player without points.
+    /// </summary>
+    [XWindowFact]
+    public void TheScreenOpenedAtTheJoiningDeliveryShowsTheOwnPlaceAndPointsTheButtonReads()
+    {
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'), drawOnlyCaptures: true);
+        var tournament = Service.OrderTournamentEvent;
+        OnlineWindows.StepUntilAnswered(window, () => tournament.IsPlayerRankLoaded(), "tournament rank from the server");
+        window.StepUntil(() => Hud(window) is { OpenPanelButton.Object.ActiveInHierarchy: true }, 600);
+
+        WindowedOrderTournamentTests.DeliverFirstOrder(window);
+        Assert.True(Service.ZoneActionQueue.BufferedActionCount > 0, "the delivery's moves were cut into a batch before the screen opened");
+        window.Click(Hud(window)!.OpenPanelButton!);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        var ranking = window.Find<OrderTournamentEventMainScreenView>()!.EventRankingView!;
+        OnlineWindows.StepUntilAnswered(window, () => ranking.Rows.Count > 0, "the screen's ranking");
+
+        var account = Assert.Single(_server.Accounts.Ids);
+        var entry = _server.World.Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.OrderTournamentEvent).EventTimeEntryId.Key;
+        List<LoopbackServer.Zone.RankedPlayer> Bracket() => LoopbackServer.Zone.RankingBrackets.For(_server.Accounts, _server.Accounts.Get(account), entry, Monday.Date.Ticks, RankingType.Event);
+        // The moves' batch takes the server's time.
+        OnlineWindows.StepUntilAnswered(window, () => Bracket().Single(p => p.PlayerId == account).Points == 50, "the delivery's points on the server");
+        var place = Bracket().FindIndex(p => p.PlayerId == account);
+        // Whatever the server pushes after the moves' batch, the button and the list agree.
+        OnlineWindows.StepUntilAnswered(window, () => tournament.GetPlayerRank() == place, "the place with the delivery's points");
+        window.Session.Step(30);
+        window.Capture("online-tournament-joined-screen.png");
+        Assert.Equal((place, "50"), (ranking.OwnRank!.Rank, ranking.OwnRank.RankingPoints!.NumberText!.Text));
+        var own = Assert.Single(ranking.Rows, r => r.IsOwnPlayer);
+        Assert.Equal((place, "50"), (own.Rank, own.RankingPoints!.NumberText!.Text));
+
+        // Closed, the screen leaves the HUD's button, which reads the same place.
+        window.Click(window.Find<OrderTournamentEventMainScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null && Hud(window) is { RankText.Object.ActiveSelf: true }, 600);
+        Assert.Equal((place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(window)!.RankText!.Text);
+        Assert.Empty(window.Errors);
+    }
+
     private static OrderTournamentEventProgressHudView? Hud(HudWindow window) =>
         window.Session.Runtime.Scenes.FindAll<OrderTournamentEventProgressHudView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.GetComponentInParent<global::Game.Views.UI.Hud.HudEventButton>() != null);

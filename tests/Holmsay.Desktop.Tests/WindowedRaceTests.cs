@@ -31,7 +31,7 @@ public sealed class WindowedRaceTests
         window.Capture("race-start-popup.png");
         Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         // Both texts name the race points by their icon, drawn in the line.
-        AssertIconInText(start.DescriptionText!.Label!, "Race four players to the finish. Every merge and order earns <sprite name=RacePoints>.");
+        AssertIconInText(start.DescriptionText!.Label!, "Race four other players to the finish. Every merge and order earns <sprite name=RacePoints>.");
         AssertIconInText(start.HelpText!.Label!, "Collect <sprite name=RacePoints> on the board to move ahead.");
 
         OpenTheRaceScreenFromTheBoard(window);
@@ -246,6 +246,65 @@ public sealed class WindowedRaceTests
             Assert.Equal(Owned(reward.ZoneType), global::Game.Views.UI.Hud.ZoneHud.Instance.GetDisplayedAmount(reward.ZoneType));
         }
 
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// An impatient double tap on the trophy's "Rewards" (0.1 s of the clock apart) turns to the rewards page and no further:
+    /// the claim stands apart from where "Rewards" was, so the page stays with what the place pays until the player claims it.
+    /// </summary>
+    [XWindowFact]
+    public void ADoubleTapOnTheTrophysRewardsLeavesTheRewardsShownUnclaimed()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        var trophy = FinishFirst(window);
+        var (rewards, before) = CurrencyRewards(trophy);
+
+        // A double tap is timed on the clock: its frames are drawn, so the clock's 0.1 s is a player's game time too.
+        window.Session.Runtime.LeaveOutDrawing = false;
+        var (x, y) = window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform());
+        window.Pointer.DoubleClick(x, y, TimeSpan.FromMilliseconds(100), 30);
+        window.Capture("race-trophy-double-tap.png");
+        Assert.True(Find<RaceTrophyScreenView>(window) == trophy && trophy.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened,
+            "the double tap on Rewards closed the trophy screen");
+        Assert.True(trophy.RewardsContainer!.Object.ActiveInHierarchy && trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, "the rewards page is not shown");
+        Assert.Equal(2, trophy.RewardsContainer.SpawnedItems.Count);
+        Assert.All(rewards, reward => Assert.Equal(before[reward.ZoneType], Owned(reward.ZoneType)));
+        Assert.False(PanelPixels.Overlap(HudWindow.WindowRect(trophy.ClaimRewardsButton.Object.RectTransform()), HudWindow.WindowRect(trophy.OpenRewardsButton.Object.RectTransform())),
+            "the claim stands where Rewards was");
+
+        window.Click(window.WindowPoint(trophy.ClaimRewardsButton.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null && Owned(rewards[0].ZoneType) != before[rewards[0].ZoneType], 120);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// The board's tile follows the rules, the race screen its reveal: while no race has started both search; once the rules
+    /// have started the race the tile shows the player's place and points at once, while the screen still reveals the rivals
+    /// behind its "Looking for opponents…".
+    /// </summary>
+    [XWindowFact]
+    public void WhileTheRaceScreenRevealsTheRivalsTheBoardsTileShowsTheStartedRacesPlaceAndPoints()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        OpenTheRaceScreenFromTheBoard(window);
+        var screen = Find<RaceMainScreenView>(window)!;
+        var tile = window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>().First(t => t.Object.ActiveInHierarchy);
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        Assert.False(race.HasStartedRace());
+        Assert.True(screen.SearchingForOpponentsPanel!.ActiveInHierarchy && tile.SearchingForOpponent!.ActiveSelf && !tile.PositionText!.Object.ActiveSelf,
+            "before the race starts the tile does not search with the screen");
+
+        // The offline start comes after a second; the reveal takes up to 2 s more.
+        window.StepUntil(() => race.HasStartedRace(), 300);
+        window.Session.Step(1);
+        Assert.True(screen.SearchingForOpponentsPanel.ActiveInHierarchy, "the screen revealed every rival in the start's own frame");
+        window.Capture("race-tile-while-revealing.png");
+        var player = race.GetProgressForPlayer(Service.Time.GetDateTimeNow())!;
+        Assert.False(tile.SearchingForOpponent.ActiveSelf);
+        Assert.Equal(("#" + player.Position, player.Progress.ToString(System.Globalization.CultureInfo.InvariantCulture)), (tile.PositionText.Text, tile.PointsText!.Text));
+        Assert.True(tile.PositionText.Object.ActiveSelf && tile.PointsText.Object.ActiveSelf);
         Assert.Empty(window.Errors);
     }
 

@@ -30,7 +30,7 @@ public sealed class UniversalRequestTests
     [Theory]
     [InlineData("""{"eventTimeEntryId":12,"startTimeTicks":5,"rankingType":"Event","groupingType":"Auto","eventType":"OrderTournamentEvent"}""")]
     [InlineData("""{"EventTimeEntryId":12,"StartTimeTicks":5,"RankingType":0,"GroupingType":1,"EventType":"OrderTournamentEvent"}""")]
-    public async Task AnEndRankingOutsideAnyBracketIsAnsweredWithRankZero(string body)
+    public async Task AnEndRankingOfAnEventWithoutBracketsIsAnsweredWithNoRankTheRulesStore(string body)
     {
         await using var loopback = await Loopback.StartAsync();
         var player = await loopback.RegisterAsync();
@@ -39,7 +39,9 @@ public sealed class UniversalRequestTests
 
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         var action = Assert.IsType<ZoneSetEventRankingEndAction>(SingleAction(await Loopback.JsonOf(answer)));
-        Assert.Equal((12, 5L, RankingType.Event, RankingGroupingType.Auto, 0, ZoneTypeNames.Key.OrderTournamentEvent),
+        // Event time 12 is none of the design's: no bracket holds the account, none has a size, so no place is answered
+        // (not the first place's tier, nor the last of a bracket that does not exist).
+        Assert.Equal((12, 5L, RankingType.Event, RankingGroupingType.Auto, -1, ZoneTypeNames.Key.OrderTournamentEvent),
             (action.EventTimeEntryId.Key, action.StartTimeTicks, action.RankingType, action.GroupingType, action.Rank, action.InGameEventType));
     }
 

@@ -54,7 +54,8 @@ internal sealed partial class GameRoutes
 
     /// <summary>
     /// An end ranking: the account's place, from 0, in the bracket its ranking answers showed (so the end pays the tier the
-    /// final list shows at that place), 0 outside any bracket, as the offline answer gives; set on the server's state first.
+    /// final list shows at that place); outside any bracket the last place, as the client's offline answer gives
+    /// (<see cref="Game.Shared.Network.EndRankAnswer"/>); set on the server's state first.
     /// </summary>
     private Answer SetEndRanking(Call call)
     {
@@ -73,8 +74,9 @@ internal sealed partial class GameRoutes
         long ticks = Long(body, "startTimeTicks");
         var rankingType = EnumOf<RankingType>(body["rankingType"]);
         int place = RankingBrackets.For(_accounts, call.Account!, entry, ticks, rankingType).FindIndex(p => p.PlayerId == call.Account!.AccountId);
+        int rank = Game.Shared.Network.EndRankAnswer.Of(place, RankingBrackets.Size(_accounts, entry, rankingType));
         var action = new ZoneSetEventRankingEndAction(
-            new EntityId(entry), ticks, rankingType, EnumOf<RankingGroupingType>(body["groupingType"]), Math.Max(place, 0), eventType, _accounts.Now);
+            new EntityId(entry), ticks, rankingType, EnumOf<RankingGroupingType>(body["groupingType"]), rank, eventType, _accounts.Now);
         return ApplyServerActions(call.Account!, [action]);
     }
 

@@ -27,14 +27,7 @@ internal static class RankingBrackets
 
     public static List<RankedPlayer> For(LoopbackAccounts accounts, LoopbackAccount account, int eventTimeEntryId, long startTimeTicks, RankingType rankingType)
     {
-        var design = accounts.World.Design;
-        if (!design.EventTimes.TryGet(new EntityId(eventTimeEntryId), out var eventTime) || eventTime.EventType != ZoneTypeNames.Key.OrderTournamentEvent
-            || !design.EventRankingConfigs.TryGet(eventTime.EventConfigZoneType, out var rankings))
-        {
-            return [];
-        }
-
-        var size = (rankings.RankingTypes ?? []).Where(r => r.RankingType == rankingType).Select(r => r.BracketSize).FirstOrDefault();
+        var size = Size(accounts, eventTimeEntryId, rankingType);
         if (size < 1)
         {
             return [];
@@ -67,6 +60,19 @@ internal static class RankingBrackets
 
         // A stable sort: the player, listed first, stays ahead of others of equal points.
         return [.. places.OrderByDescending(p => p.Points)];
+    }
+
+    /// <summary>The number of places of the tournament's brackets of that ranking; 0 for another event kind, an unknown event entry or a ranking the event does not have.</summary>
+    public static int Size(LoopbackAccounts accounts, int eventTimeEntryId, RankingType rankingType)
+    {
+        var design = accounts.World.Design;
+        if (!design.EventTimes.TryGet(new EntityId(eventTimeEntryId), out var eventTime) || eventTime.EventType != ZoneTypeNames.Key.OrderTournamentEvent
+            || !design.EventRankingConfigs.TryGet(eventTime.EventConfigZoneType, out var rankings))
+        {
+            return 0;
+        }
+
+        return Math.Max(0, (rankings.RankingTypes ?? []).Where(r => r.RankingType == rankingType).Select(r => r.BracketSize).FirstOrDefault());
     }
 
     /// <summary>The account's joined tournament occurrence (default when none), its points and the rankings it entered.</summary>

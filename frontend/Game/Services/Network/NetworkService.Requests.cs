@@ -21,14 +21,37 @@ public interface IOptionalAnswerRequest : IServerPostRequest
 {
 }
 
+/// <summary>
+/// A typed request whose answer is about the player's own moves (a ranking bracket with the player's points): it is sent
+/// after the zone actions buffered so far, as a universal request is, so the server answers the state the player sees.
+/// </summary>
+public interface IRequestAfterZoneActions : IServerPostRequest
+{
+}
+
 public partial class NetworkService
 {
-    /// <summary>Posts a typed request at once (no flush of the zone actions) and hands back its answer record.</summary>
+    /// <summary>
+    /// Posts a typed request and hands back its answer record: at once (no flush of the zone actions), or, for an
+    /// <see cref="IRequestAfterZoneActions"/>, once the zone actions buffered so far have been cut into a batch whose upload
+    /// the request queue holds before it.
+    /// </summary>
     public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onError);
+        if (request is IRequestAfterZoneActions)
+        {
+            AfterZoneActions(() => SendTyped(request, onSuccess, onError), FlushZoneActions ?? FlushWhileQueueRuns);
+            return;
+        }
+
+        SendTyped(request, onSuccess, onError);
+    }
+
+    private void SendTyped<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError)
+    {
         var url = ConnectedWorldUrl + request.RequestEndpoint;
         State.AuthenticationHttpJson.Post<object, T>(request, url, (answer, _) => onSuccess(answer), (message, response) =>
         {
@@ -75,10 +98,19 @@ public partial class NetworkService
     public void RequestUniversal(IServerPostRequest request, Action? onSuccess = null, Action<HolmsayErrorCode>? onError = null)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var flush = FlushZoneActions ?? DefaultFlush;
+        AfterZoneActions(() => SendUniversal(request, onSuccess, onError), FlushZoneActions ?? DefaultFlush);
+    }
+
+    /// <summary>
+    /// Cuts the buffered zone actions into a batch and runs <paramref name="send"/> once the batch's upload has been handed to
+    /// the request queue (which sends one request at a time, so the server gets the actions first); at once with nothing
+    /// buffered. A <see cref="RestartGameAction"/> drops a send still waiting.
+    /// </summary>
+    private void AfterZoneActions(Action send, Func<int?> flush)
+    {
         if (flush() is not { } batchId)
         {
-            SendUniversal(request, onSuccess, onError);
+            send();
             return;
         }
 
@@ -91,7 +123,7 @@ public partial class NetworkService
             }
 
             Hub.Unsubscribe(waiting!, _universalRequestSubscriptionOwner);
-            SendUniversal(request, onSuccess, onError);
+            send();
         };
         Hub.Subscribe(waiting, _universalRequestSubscriptionOwner);
     }
@@ -126,6 +158,10 @@ public partial class NetworkService
     }
 
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
+
+    // A typed request asked while no zone-action queue runs (before the zone, after its teardown) has no moves to wait for.
+    private static int? FlushWhileQueueRuns() =>
+        Service.ZoneActionQueue is { IsActive: true } queue ? queue.CreateBatchFromBuffer(publishAtOnce: true) : null;
 
     private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError, int staleAnswers = 0)
     {

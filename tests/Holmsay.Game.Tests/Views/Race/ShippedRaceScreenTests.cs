@@ -38,7 +38,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
         var start = _race.Find<RaceStartScreenView>()!;
         Assert.Equal("Race level 1", start.RoundText!.Label!.Text);
         Assert.Equal("Collect <sprite name=RacePoints> on the board to move ahead.", start.HelpText!.Label!.Text);
-        Assert.Equal("Race four players to the finish. Every merge and order earns <sprite name=RacePoints>.", start.DescriptionText!.Label!.Text);
+        Assert.Equal("Race four other players to the finish. Every merge and order earns <sprite name=RacePoints>.", start.DescriptionText!.Label!.Text);
         Assert.True(start.Timer!.Object.ActiveSelf);
 
         // Its one control closes it; the race is reached from the race's own buttons.

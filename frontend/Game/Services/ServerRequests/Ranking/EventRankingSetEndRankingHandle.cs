@@ -9,7 +9,7 @@ using Modules.ZoneSimulation.Info;
 
 namespace Game.Services.ServerRequests.Ranking;
 
-/// <summary>Settles an event's end ranking; offline the player ends at the place its offline bracket shows.</summary>
+/// <summary>Settles an event's end ranking; offline the player ends at the place its offline bracket shows, last when it is in none.</summary>
 public sealed class EventRankingSetEndRankingHandle : ServerUniversalRequestHandle
 {
     private readonly ZoneTypeNames.Key _eventType;
@@ -41,6 +41,6 @@ public sealed class EventRankingSetEndRankingHandle : ServerUniversalRequestHand
 
     public override IReadOnlyList<IMultiplayerAction> CreateDummyResponseActions() =>
     [
-        new ZoneSetEventRankingEndAction(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, Math.Max(_offlineRank(UniqueEventEntryId, RankingTypeConfig), 0), _eventType, World.GameTime),
+        new ZoneSetEventRankingEndAction(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, Game.Shared.Network.EndRankAnswer.Of(_offlineRank(UniqueEventEntryId, RankingTypeConfig), RankingTypeConfig.BracketSize), _eventType, World.GameTime),
     ];
 }

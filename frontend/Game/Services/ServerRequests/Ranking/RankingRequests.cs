@@ -4,8 +4,8 @@ using Modules.ZoneSimulation.Config;
 
 namespace Game.Services.ServerRequests.Ranking;
 
-/// <summary>Asks for an event's ranking bracket; everything it says is in its query, nothing in its body.</summary>
-public sealed class GetGenericEventRankingRequest : IServerPostRequest
+/// <summary>Asks for an event's ranking bracket, after the player's moves so far; everything it says is in its query, nothing in its body.</summary>
+public sealed class GetGenericEventRankingRequest : IRequestAfterZoneActions
 {
     public const string Path = "/game/eventRanking/getRanking";
 

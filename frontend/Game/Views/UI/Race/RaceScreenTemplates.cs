@@ -47,6 +47,9 @@ public static class RaceScreenTemplates
 
     public static readonly Vector2 TrackSize = new(1300, 560);
 
+    /// <summary>The trophy's claim above the panel's foot, where "Rewards" stands at 40: a button's height and more clear of it.</summary>
+    public const float ClaimAboveRewards = 200;
+
     /// <summary>The panels are laid out small and scaled up as a whole to fill a landscape window.</summary>
     public const float MainScale = 1.75f;
 
@@ -138,7 +141,9 @@ public static class RaceScreenTemplates
         view.TrophyIcons = [HudWidgets.Sprite("Sprite_" + TrophyGold), HudWidgets.Sprite("Sprite_" + TrophySilver), HudWidgets.Sprite("Sprite_" + TrophyBronze)];
         view.OpenRewardsButton = LabelledButton(panel, "OpenRewardsButton", "Race.Trophy.OpenRewards", new Vector2(0.5f, 0), new Vector2(0, 40), HudWidgets.ButtonColor);
 
-        var row = HudWidgets.Anchored("Rewards", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(900, 220));
+        // The rewards page stands higher than the trophy page, its claim well above where "Rewards" was: the second tap of a
+        // double tap on "Rewards" lands on the panel, and the page stays with what the place pays until the player claims.
+        var row = HudWidgets.Anchored("Rewards", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(900, 220));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 30;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -152,7 +157,7 @@ public static class RaceScreenTemplates
         reward.NumberText = HudWidgets.Label("Amount", item, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(170, 56), 46, TextAnchor.LowerRight);
         reward.NumberText.Color = InkColor;
         view.RewardsContainer.Prefab = item;
-        view.ClaimRewardsButton = LabelledButton(panel, "ClaimRewardsButton", "Race.Trophy.Claim", new Vector2(0.5f, 0), new Vector2(0, 40), HudWidgets.BarColor);
+        view.ClaimRewardsButton = LabelledButton(panel, "ClaimRewardsButton", "Race.Trophy.Claim", new Vector2(0.5f, 0), new Vector2(0, ClaimAboveRewards), HudWidgets.BarColor);
         return root;
     }
 

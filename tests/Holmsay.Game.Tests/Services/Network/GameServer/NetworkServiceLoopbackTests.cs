@@ -271,6 +271,35 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.Equal(3, _bench.Breadcrumbs.Count(line => line.Contains("Server Action Request CollectPendingActionsRequest sent\n{\"$type\"", StringComparison.Ordinal)));
     }
 
+    /// <summary>A ranking asked for right after a move is sent behind that move's batch, so the server ranks the points the player has.</summary>
+    [Fact]
+    public void ARankingRequestWaitsForTheBatchOfTheMovesBeforeIt()
+    {
+        _bench.Register();
+        var path = global::Game.Services.ServerRequests.Ranking.GetGenericEventRankingRequest.Path;
+        var answered = 0;
+        var ranking = new global::Game.Services.ServerRequests.Ranking.GetGenericEventRankingRequest(12, 5, Modules.ZoneSimulation.Config.RankingType.Event, Modules.ZoneSimulation.Config.RankingGroupingType.Auto, 0);
+
+        _bench.Batches.Enqueue(7);
+        Network.Request<object>(ranking, _ => answered++, _ => answered += 100);
+        // A later typed request as a fence: it goes at once, and the queue sends in order, so a ranking sent at once would come first.
+        var fenced = false;
+        Network.Request<object>(new CollectPendingActionsRequest(), _ => fenced = true, _ => fenced = true);
+        _bench.Settle(() => fenced);
+        Assert.Equal(0, answered);
+        Assert.Empty(_bench.Server.RequestLog.For(path));
+
+        _bench.Hub.Publish(new ZoneActionBatchHttpRequestCreated(7));
+        _bench.Settle(() => answered > 0);
+        Assert.Equal(1, answered);
+        Assert.Single(_bench.Server.RequestLog.For(path));
+
+        // With nothing buffered it goes at once.
+        Network.Request<object>(ranking, _ => answered++, _ => answered += 100);
+        _bench.Settle(() => answered > 1);
+        Assert.Equal(2, answered);
+    }
+
     public sealed class Gift
     {
         public string? Name { get; set; }

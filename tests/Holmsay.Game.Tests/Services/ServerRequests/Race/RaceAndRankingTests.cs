@@ -235,6 +235,25 @@ public sealed class RaceAndRankingTests
         Assert.Equal((12, 5L, RankingType.Event, RankingGroupingType.Value, GameEnum.GetName(ZoneTypeNames.Key.OrderTournamentEvent)), (request.EventTimeEntryId, request.StartTimeTicks, request.RankingType, request.GroupingType, request.EventType));
     }
 
+    /// <summary>
+    /// The offline end rank is the place the offline bracket shows; a player found in none is placed last, the smallest tier,
+    /// never the first place's.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 20, 7)]
+    [InlineData(0, 20, 0)]
+    [InlineData(-1, 20, 19)]
+    public void TheOfflineEndRankIsTheShownPlaceOrTheLastOutsideAnyBracket(int place, int bracketSize, int rank)
+    {
+        var handle = new EventRankingSetEndRankingHandle(ZoneTypeNames.Key.OrderTournamentEvent, (_, _) => place, _world, _host)
+        {
+            UniqueEventEntryId = new EventTimesEntryId(5, 12),
+            RankingTypeConfig = new RankingTypeConfig { RankingType = RankingType.Event, BracketSize = bracketSize },
+        };
+
+        Assert.Equal(rank, Assert.IsType<ZoneSetEventRankingEndAction>(Assert.Single(handle.CreateDummyResponseActions())).Rank);
+    }
+
     [Fact]
     public void TheServerModelHoldsBothModelsAndItsDisposeResetsThem()
     {
