@@ -1,11 +1,13 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Services.ResourceQueue;
+using Game.Views.UI.Events.MazeEvent;
 using Game.Views.UI.Hud;
 using Game.Views.UI.LevelUp;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.VisualProgression;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using static Game.GameStates.FtdUiStates.UiHudStateEvents;
@@ -37,6 +39,9 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         // only; the button's own reward is the day's final reward.
         ("RewardImage<Button<ButtonRoot<DailyChallengeButton", "the task bubble shows the first reward's kind"),
     ];
+
+    /// <summary>The mill's stage's log pile, whose clearing is the milestone the mill's play step asks for.</summary>
+    private static readonly Modules.ZoneSimulation.Ids.EntityId Logs = new(1836923798);
 
     /// <summary>Ground in the lower middle of the home stage, clear of the HUD and the cottage.</summary>
     private static readonly (int X, int Y) Ground = (560, 600);
@@ -239,6 +244,132 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
         Assert.True(delivered.Count(o => o.StartsWith("RO_", StringComparison.Ordinal)) >= 5, "too few random orders delivered: " + string.Join(", ", delivered));
         Assert.True(milestonesPaid >= 3, $"{milestonesPaid} event milestones paid");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void On_the_hedge_maze_each_marks_rewards_raise_the_counters_only_as_amounts_its_track_shows()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent], drawOnlyCaptures: true);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.Session.Step(60);
+        // A player at level 2, whom the rocks' experience does not level up: a level-up screen hides the track, and a hidden track
+        // drops the fly-off of a mark reached just before (the rewards paid all the same).
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneConfirmLevelUpAction(2));
+        // The level's rewards count towards the counters as they reach them, which may be only once the start screen closes.
+        foreach (var reward in levels.GetRewardsForLevel(2))
+        {
+            _flown[reward.ZoneType] = _flown.GetValueOrDefault(reward.ZoneType) + reward.Value;
+        }
+
+        window.Session.Step(240);
+        Assert.Equal(2, levels.Level);
+        _tieToShown = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        var maze = Service.ZoneInfo.Player.MazeEventInfo;
+        try
+        {
+            var entered = window.Journal.Count;
+            window.Click(window.Find<MazeEventStartScreenView>()!.EnterStageButtons[0]);
+            window.StepUntil(() => WindowedMazeToItsEndTests.Stage() == WindowedMazeToItsEndTests.FirstSection && window.Find<MazeEventTopHudView>() != null
+                && WindowedMazeToItsEndTests.LoadingClosedSince(window, entered), 2400);
+            Answer(window, "the maze");
+            WindowedMazeToItsEndTests.Tap(window, WindowedMazeToItsEndTests.FirstRock);
+            window.StepUntil(() => maze.GetCurrentEventProgress() == 5, 300);
+            Answer(window, "the first mark");
+            WindowedMazeToItsEndTests.Tap(window, WindowedMazeToItsEndTests.Gate);
+            window.StepUntil(() => window.Find<MazeEventStageExitScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+            window.Session.Step(30);
+            entered = window.Journal.Count;
+            window.Click(window.Find<MazeEventStageExitScreenView>()!.LeaveButton!);
+            window.StepUntil(() => WindowedMazeToItsEndTests.Stage() == WindowedMazeToItsEndTests.SecondSection
+                && window.Find<MazeEventTopHudView>() is { CurrentState: UiPresenter.State.Opened } && WindowedMazeToItsEndTests.LoadingClosedSince(window, entered), 2400);
+            Answer(window, "the second section");
+            var progress = 5;
+            foreach (var rock in WindowedMazeToItsEndTests.SecondRocks)
+            {
+                WindowedMazeToItsEndTests.Tap(window, rock);
+                progress += 5;
+                window.StepUntil(() => maze.GetCurrentEventProgress() == progress, 300);
+                // The third mark's rewards show on the track until they have flown off it.
+                window.Session.Step(WindowedGameStep.Frames(1.2));
+                window.Capture($"event-session-counters-maze-mark-{progress / 5}.png");
+                Answer(window, $"mark {progress / 5}");
+            }
+
+            window.Session.Step(240);
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-maze.txt");
+        }
+
+        Assert.Equal(3, maze.GetCurrentActiveMilestoneIndex());
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        // The three marks pay 40 coins, 4 diamonds, then 8 diamonds and 80 coins: four fly-ins, each matched.
+        Assert.True(_shownSeen >= 4, $"only {_shownSeen} fly-ins were matched to an amount on screen");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void The_mills_stage_to_its_end_and_the_mills_last_step_raise_the_counters_only_as_amounts_shown()
+    {
+        using var window = new HudWindow(drawOnlyCaptures: true);
+        Answer(window, "home");
+        Assert.True(MillProgress.ToPlayStage(() => window.Session.Step(1)), "the mill did not reach its play-stage step");
+        Answer(window, "the mill at its play step");
+        _tieToShown = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        try
+        {
+            Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(Modules.ZoneSimulation.Ids.EntityIdConstants.StageS001));
+            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.StageS001
+                && window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 2400);
+            // The levels the mill brought unlock the rating prompt, which may greet the player on the new stage.
+            Answer(window, "the mill's stage");
+            window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingHUD>() != null, 600);
+            // The log pile tapped (the milestone the mill's play step asks for): Mia walks over and clears it for its loot.
+            WindowedMazeToItsEndTests.Tap(window, Logs);
+            window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }
+                || window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(30);
+            window.Capture("event-session-counters-mill-logs.png");
+            if (window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened, OkButton: { } ok })
+            {
+                window.Click(ok);
+                window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }, 600);
+                window.Session.Step(30);
+            }
+
+            var reward = window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>();
+            Assert.True(reward is { CurrentState: UiPresenter.State.Opened }, "the stage's reward screen did not open:\n" + BootWait.Where());
+            window.Click(reward!.GoHomeButton!);
+            // At home the mill's scheduled step plays out: its banner, its loot.
+            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage, 2400);
+            Answer(window, "home from the mill's stage");
+            for (var wait = 0; wait < 8 && Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(); wait++)
+            {
+                Answer(window, "the mill's step");
+            }
+
+            window.Session.Step(240);
+            window.Capture("event-session-counters-mill-home.png");
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-mill.txt");
+        }
+
+        Assert.False(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), "the mill's step did not play out at home");
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        Assert.True(_shownSeen >= 2, $"only {_shownSeen} fly-ins were matched to an amount on screen");
         Assert.Empty(window.Errors);
     }
 
