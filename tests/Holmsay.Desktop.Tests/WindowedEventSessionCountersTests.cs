@@ -24,6 +24,9 @@ namespace Holmsay.Desktop.Tests;
 /// Then a player some days in (level 6, coins and diamonds saved up) with every event joined that a greeting offers: home and
 /// the board in turn, scripted and random orders delivered (what the first board's chains do not give this soon comes as a
 /// gift), energy bought in the board's shop, each payment logged beside the fly-ins under artifacts/.
+/// The same watch over the hedge maze's three marks (each mark's rewards on its track's plate as they fly off it), a race
+/// won by a delivery (the order's card, the trophy's rewards page) and the mill's stage to its end (the log pile's loot, the
+/// mill's last step at home, whose loot rises from the mill).
 /// </summary>
 public sealed class WindowedEventSessionCountersTests : IFrameTicker
 {
@@ -317,6 +320,61 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     }
 
     [XWindowFact]
+    public void A_race_won_by_a_delivery_raises_the_counters_only_as_amounts_the_order_and_the_trophy_show()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        _tieToShown = true;
+        _joinAll = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        try
+        {
+            Answer(window, "home");
+            if (window.Find<MergeTwoGameView>() == null)
+            {
+                window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+            }
+
+            window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+            Answer(window, "the board");
+            // The race started from the board's tile: its screen finds the rivals, Go leads back to the board.
+            window.Click(window.Find<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>()!);
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Race.RaceMainScreenView>() is { GoButton.Object.ActiveInHierarchy: true }, 600);
+            window.Session.Step(20);
+            window.Click(window.Find<global::Game.Views.UI.Race.RaceMainScreenView>()!.GoButton!);
+            Answer(window, "the race started");
+            // Diamonds for one energy pack, whose race points leave the race one order short of its goal.
+            _flown[ZoneTypeNames.Key.HardCurrency] = _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) + 100;
+            Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+                new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+            window.Session.Step(30);
+            Answer(window, "energy bought");
+            _log.Add($"{Frame} race tier {race.GetTier()}");
+            var made = new List<string>();
+            for (var order = 0; order < 3 && race.GetTier() == 1 && Deliver(window, made); order++)
+            {
+                _log.Add($"{Frame} order delivered, race tier {race.GetTier()}");
+                window.Session.Step(60);
+                Answer(window, "after order " + (order + 1));
+            }
+
+            window.Capture("event-session-counters-race-won.png");
+            window.Session.Step(240);
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-race.txt");
+        }
+
+        Assert.Equal(2, race.GetTier());
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
     public void The_mills_stage_to_its_end_and_the_mills_last_step_raise_the_counters_only_as_amounts_shown()
     {
         using var window = new HudWindow(drawOnlyCaptures: true);
@@ -523,6 +581,19 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             {
                 _log.Add($"{Frame}   {name}: claim");
                 window.Click(claim);
+            }
+            else if (open is global::Game.Views.UI.Race.RaceTrophyScreenView trophy && new[] { trophy.ClaimRewardsButton, trophy.OpenRewardsButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } page)
+            {
+                // The place's rewards shown on the trophy's second page, then claimed there.
+                _log.Add($"{Frame}   {name}: {page.Object.Name}");
+                window.Click(page);
+                if (page == trophy.OpenRewardsButton)
+                {
+                    window.StepUntil(() => trophy.ClaimRewardsButton is { Object.ActiveInHierarchy: true }, 120);
+                    window.Session.Step(20);
+                    _log.Add($"{Frame}   {name}: ClaimRewardsButton");
+                    window.Click(trophy.ClaimRewardsButton!);
+                }
             }
             else if ((_joinAll || name.Contains("Start", StringComparison.Ordinal)) && !Elsewhere.Any(e => name.Contains(e, StringComparison.Ordinal))
                 && !_joined.Contains(name) && Named(_joinAll ? [.. JoinButtons, "OkButton", "PlayButton"] : JoinButtons) is { } join)
@@ -754,8 +825,10 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     private static UiPresenter? OpenModal(EngineRuntime runtime)
     {
         var scenes = runtime.Scenes;
+        // The race's trophy opens over its race screen, which stays open under it.
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+            .OrderBy(v => v is global::Game.Views.UI.Race.RaceTrophyScreenView ? 0 : 1)
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
                 && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
     }
