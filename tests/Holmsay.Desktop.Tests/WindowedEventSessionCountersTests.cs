@@ -394,6 +394,9 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingHUD>() != null, 600);
             // The log pile tapped (the milestone the mill's play step asks for): Mia walks over and clears it for its loot.
             WindowedMazeToItsEndTests.Tap(window, Logs);
+            // Its coins rise from the pile with their amount written on them.
+            window.StepUntil(() => Flying(ZoneTypeNames.Key.SoftCurrency, 10), 900);
+            window.Capture("event-session-counters-mill-logs-loot.png");
             window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }
                 || window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
             window.Session.Step(30);
@@ -410,6 +413,13 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
             window.Click(reward!.GoHomeButton!);
             // At home the mill's scheduled step plays out: its banner, its loot.
             window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage, 2400);
+            // The star's reward screen comes first; claimed, the mill's step plays and its diamonds rise from the mill.
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 2400);
+            window.Session.Step(20);
+            _log.Add($"{Frame}   the star's reward screen: claim");
+            window.Click(window.Find<global::Game.Views.UI.Rewards.RewardScreenView>()!.ClaimButton!);
+            window.StepUntil(() => Flying(ZoneTypeNames.Key.HardCurrency, 10), 1200);
+            window.Capture("event-session-counters-mill-step-loot.png");
             Answer(window, "home from the mill's stage");
             for (var wait = 0; wait < 8 && Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(); wait++)
             {
@@ -733,6 +743,12 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         // Else its own flying item must show its number before it lands.
         _flyingUnnamed.Add((e.ResourceType, e.Amount, $"frame {Frame}: {e.Amount} {e.ResourceType} flies from {where} (action {Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}), its amount not on screen there nor on its flying item (shown there: {string.Join(", ", from == null ? [] : AmountsIn(Region(from)).Select(a => a.Item2 + " " + a.Item1))})"));
     }
+
+    /// <summary>Whether an item of the kind flies in sight with the amount written on it.</summary>
+    private static bool Flying(ZoneTypeNames.Key kind, int amount) =>
+        EngineRuntime.CurrentOrNull!.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationItemView>().Any(item => item.Object.ActiveInHierarchy
+            && item.Image?.ZoneType == kind && item.NumberText is { Object.ActiveInHierarchy: true } number && ScreenRects.Seen(number.Object) != null
+            && number.Text == amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Takes off the waiting list each fly-in whose flying item now shows its number in sight.</summary>
     private void SeeFlyingNumbers()
