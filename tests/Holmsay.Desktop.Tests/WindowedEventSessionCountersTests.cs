@@ -83,8 +83,8 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         try
         {
             Answer(window, "home");
-            // The energy bar counts up to the start's energy as the HUD first shows: watched from the rested home on.
-            _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.HardCurrency];
+            // The energy bars count up to the start's energy as the HUD first shows: watched from the rested home on.
+            _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.ExplorationEnergy, ZoneTypeNames.Key.HardCurrency];
             for (var tap = 0; tap < 3; tap++)
             {
                 TapWorld(window);
