@@ -85,9 +85,9 @@ public static class StageEventHudTemplates
         var rewards = EventScreenWidgets.Row("Rewards", button.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(150, RewardHeight), 4);
         rewards.Prefab = Reward(EventScreenWidgets.Templates(track));
         view.MultipleRewardsHandler = rewards;
-        // A reached milestone's rewards fly off after their points land and the bar fills (1.15 s of their float and flight
-        // past the bar's fill): the next milestone's rewards take their place only after that, so what flies off is what the
-        // plate showed.
+        // A reached milestone's rewards fly off the bar's fill and 1.15 s (a stage loot's float and flight) after it is
+        // reached; the plate switches to the next milestone the bar's fill and this delay after the points land, so at 1.5 s
+        // what flies off is what the plate showed.
         view.RewardUpdateDelay = 1.5f;
         var back = HudWidgets.Panel("Bar", track, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(160, 34), new Color(0.3f, 0.3f, 0.35f));
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
