@@ -1,11 +1,13 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Services.ResourceQueue;
+using Game.Views.UI.Events.MazeEvent;
 using Game.Views.UI.Hud;
 using Game.Views.UI.LevelUp;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.VisualProgression;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using static Game.GameStates.FtdUiStates.UiHudStateEvents;
@@ -22,6 +24,9 @@ namespace Holmsay.Desktop.Tests;
 /// Then a player some days in (level 6, coins and diamonds saved up) with every event joined that a greeting offers: home and
 /// the board in turn, scripted and random orders delivered (what the first board's chains do not give this soon comes as a
 /// gift), energy bought in the board's shop, each payment logged beside the fly-ins under artifacts/.
+/// The same watch over the hedge maze's three marks (each mark's rewards on its track's plate as they fly off it), a race
+/// won by a delivery (the order's card, the trophy's rewards page) and the mill's stage to its end (the log pile's loot, the
+/// mill's last step at home, whose loot rises from the mill).
 /// </summary>
 public sealed class WindowedEventSessionCountersTests : IFrameTicker
 {
@@ -37,6 +42,9 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         // only; the button's own reward is the day's final reward.
         ("RewardImage<Button<ButtonRoot<DailyChallengeButton", "the task bubble shows the first reward's kind"),
     ];
+
+    /// <summary>The mill's stage's log pile, whose clearing is the milestone the mill's play step asks for.</summary>
+    private static readonly Modules.ZoneSimulation.Ids.EntityId Logs = new(1836923798);
 
     /// <summary>Ground in the lower middle of the home stage, clear of the HUD and the cottage.</summary>
     private static readonly (int X, int Y) Ground = (560, 600);
@@ -75,8 +83,8 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         try
         {
             Answer(window, "home");
-            // The energy bar counts up to the start's energy as the HUD first shows: watched from the rested home on.
-            _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.HardCurrency];
+            // The energy bars count up to the start's energy as the HUD first shows: watched from the rested home on.
+            _counters = [ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.ExplorationEnergy, ZoneTypeNames.Key.HardCurrency];
             for (var tap = 0; tap < 3; tap++)
             {
                 TapWorld(window);
@@ -242,6 +250,197 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void On_the_hedge_maze_each_marks_rewards_raise_the_counters_only_as_amounts_its_track_shows()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MazeEvent], drawOnlyCaptures: true);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.Session.Step(60);
+        // A player at level 2, whom the rocks' experience does not level up: a level-up screen hides the track, and a hidden track
+        // drops the fly-off of a mark reached just before (the rewards paid all the same).
+        var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneConfirmLevelUpAction(2));
+        // The level's rewards count towards the counters as they reach them, which may be only once the start screen closes.
+        foreach (var reward in levels.GetRewardsForLevel(2))
+        {
+            _flown[reward.ZoneType] = _flown.GetValueOrDefault(reward.ZoneType) + reward.Value;
+        }
+
+        window.Session.Step(240);
+        Assert.Equal(2, levels.Level);
+        _tieToShown = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        var maze = Service.ZoneInfo.Player.MazeEventInfo;
+        try
+        {
+            var entered = window.Journal.Count;
+            window.Click(window.Find<MazeEventStartScreenView>()!.EnterStageButtons[0]);
+            window.StepUntil(() => WindowedMazeToItsEndTests.Stage() == WindowedMazeToItsEndTests.FirstSection && window.Find<MazeEventTopHudView>() != null
+                && WindowedMazeToItsEndTests.LoadingClosedSince(window, entered), 2400);
+            Answer(window, "the maze");
+            WindowedMazeToItsEndTests.Tap(window, WindowedMazeToItsEndTests.FirstRock);
+            window.StepUntil(() => maze.GetCurrentEventProgress() == 5, 300);
+            Answer(window, "the first mark");
+            WindowedMazeToItsEndTests.Tap(window, WindowedMazeToItsEndTests.Gate);
+            window.StepUntil(() => window.Find<MazeEventStageExitScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+            window.Session.Step(30);
+            entered = window.Journal.Count;
+            window.Click(window.Find<MazeEventStageExitScreenView>()!.LeaveButton!);
+            window.StepUntil(() => WindowedMazeToItsEndTests.Stage() == WindowedMazeToItsEndTests.SecondSection
+                && window.Find<MazeEventTopHudView>() is { CurrentState: UiPresenter.State.Opened } && WindowedMazeToItsEndTests.LoadingClosedSince(window, entered), 2400);
+            Answer(window, "the second section");
+            var progress = 5;
+            foreach (var rock in WindowedMazeToItsEndTests.SecondRocks)
+            {
+                WindowedMazeToItsEndTests.Tap(window, rock);
+                progress += 5;
+                window.StepUntil(() => maze.GetCurrentEventProgress() == progress, 300);
+                // The third mark's rewards show on the track until they have flown off it.
+                window.Session.Step(WindowedGameStep.Frames(1.2));
+                window.Capture($"event-session-counters-maze-mark-{progress / 5}.png");
+                Answer(window, $"mark {progress / 5}");
+            }
+
+            window.Session.Step(240);
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-maze.txt");
+        }
+
+        Assert.Equal(3, maze.GetCurrentActiveMilestoneIndex());
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        // The three marks pay 40 coins, 4 diamonds, then 8 diamonds and 80 coins: four fly-ins, each matched.
+        Assert.True(_shownSeen >= 4, $"only {_shownSeen} fly-ins were matched to an amount on screen");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void A_race_won_by_a_delivery_raises_the_counters_only_as_amounts_the_order_and_the_trophy_show()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent], drawOnlyCaptures: true);
+        _tieToShown = true;
+        _joinAll = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        var race = Service.ZoneInfo.Player.RaceInfo;
+        try
+        {
+            Answer(window, "home");
+            if (window.Find<MergeTwoGameView>() == null)
+            {
+                window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+            }
+
+            window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+            Answer(window, "the board");
+            // The race started from the board's tile: its screen finds the rivals, Go leads back to the board.
+            window.Click(window.Find<global::Game.Views.UI.MergeBoard.Events.MergeTwoRaceButtonView>()!);
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Race.RaceMainScreenView>() is { GoButton.Object.ActiveInHierarchy: true }, 600);
+            window.Session.Step(20);
+            window.Click(window.Find<global::Game.Views.UI.Race.RaceMainScreenView>()!.GoButton!);
+            Answer(window, "the race started");
+            // Diamonds for one energy pack, whose race points leave the race one order short of its goal.
+            _flown[ZoneTypeNames.Key.HardCurrency] = _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) + 100;
+            Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+                new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+            window.Session.Step(30);
+            Answer(window, "energy bought");
+            _log.Add($"{Frame} race tier {race.GetTier()}");
+            var made = new List<string>();
+            for (var order = 0; order < 3 && race.GetTier() == 1 && Deliver(window, made); order++)
+            {
+                _log.Add($"{Frame} order delivered, race tier {race.GetTier()}");
+                window.Session.Step(60);
+                Answer(window, "after order " + (order + 1));
+            }
+
+            window.Capture("event-session-counters-race-won.png");
+            window.Session.Step(240);
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-race.txt");
+        }
+
+        Assert.Equal(2, race.GetTier());
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void The_mills_stage_to_its_end_and_the_mills_last_step_raise_the_counters_only_as_amounts_shown()
+    {
+        using var window = new HudWindow(drawOnlyCaptures: true);
+        Answer(window, "home");
+        Assert.True(MillProgress.ToPlayStage(() => window.Session.Step(1)), "the mill did not reach its play-stage step");
+        Answer(window, "the mill at its play step");
+        _tieToShown = true;
+        RecordFlyInsAndScreens();
+        window.Session.Runtime.AddTicker(this);
+        try
+        {
+            Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(Modules.ZoneSimulation.Ids.EntityIdConstants.StageS001));
+            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.StageS001
+                && window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 2400);
+            // The levels the mill brought unlock the rating prompt, which may greet the player on the new stage.
+            Answer(window, "the mill's stage");
+            window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingHUD>() != null, 600);
+            // The log pile tapped (the milestone the mill's play step asks for): Mia walks over and clears it for its loot.
+            WindowedMazeToItsEndTests.Tap(window, Logs);
+            // Its coins rise from the pile with their amount written on them.
+            window.StepUntil(() => Flying(ZoneTypeNames.Key.SoftCurrency, 10), 900);
+            window.Capture("event-session-counters-mill-logs-loot.png");
+            window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }
+                || window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+            window.Session.Step(30);
+            window.Capture("event-session-counters-mill-logs.png");
+            if (window.Find<LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened, OkButton: { } ok })
+            {
+                window.Click(ok);
+                window.StepUntil(() => window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }, 600);
+                window.Session.Step(30);
+            }
+
+            var reward = window.Find<global::Game.Views.UI.StageMilestones.StageStarRatingRewardScreen>();
+            Assert.True(reward is { CurrentState: UiPresenter.State.Opened }, "the stage's reward screen did not open:\n" + BootWait.Where());
+            window.Click(reward!.GoHomeButton!);
+            // At home the mill's scheduled step plays out: its banner, its loot.
+            window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage, 2400);
+            // The star's reward screen comes first; claimed, the mill's step plays and its diamonds rise from the mill.
+            window.StepUntil(() => window.Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 2400);
+            window.Session.Step(20);
+            _log.Add($"{Frame}   the star's reward screen: claim");
+            window.Click(window.Find<global::Game.Views.UI.Rewards.RewardScreenView>()!.ClaimButton!);
+            window.StepUntil(() => Flying(ZoneTypeNames.Key.HardCurrency, 10), 1200);
+            window.Capture("event-session-counters-mill-step-loot.png");
+            Answer(window, "home from the mill's stage");
+            for (var wait = 0; wait < 8 && Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(); wait++)
+            {
+                Answer(window, "the mill's step");
+            }
+
+            window.Session.Step(240);
+            window.Capture("event-session-counters-mill-home.png");
+        }
+        finally
+        {
+            StopRecording(window, "event-session-counters-mill.txt");
+        }
+
+        Assert.False(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), "the mill's step did not play out at home");
+        Assert.True(_flyingUnnamed.Count == 0, "paid with no amount shown:\n" + string.Join("\n", _flyingUnnamed.Select(f => f.What)));
+        Assert.True(_ahead.Count == 0, "counters rose ahead of their fly-ins:\n" + string.Join("\n", _ahead.Take(10)));
+        Assert.True(_shownSeen >= 2, $"only {_shownSeen} fly-ins were matched to an amount on screen");
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>Counts and logs every fly-in (where from, whether its source shows), every screen that opens and every payment (the action and the rules that paid it).</summary>
     private void RecordFlyInsAndScreens()
     {
@@ -393,6 +592,19 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
                 _log.Add($"{Frame}   {name}: claim");
                 window.Click(claim);
             }
+            else if (open is global::Game.Views.UI.Race.RaceTrophyScreenView trophy && new[] { trophy.ClaimRewardsButton, trophy.OpenRewardsButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } page)
+            {
+                // The place's rewards shown on the trophy's second page, then claimed there.
+                _log.Add($"{Frame}   {name}: {page.Object.Name}");
+                window.Click(page);
+                if (page == trophy.OpenRewardsButton)
+                {
+                    window.StepUntil(() => trophy.ClaimRewardsButton is { Object.ActiveInHierarchy: true }, 120);
+                    window.Session.Step(20);
+                    _log.Add($"{Frame}   {name}: ClaimRewardsButton");
+                    window.Click(trophy.ClaimRewardsButton!);
+                }
+            }
             else if ((_joinAll || name.Contains("Start", StringComparison.Ordinal)) && !Elsewhere.Any(e => name.Contains(e, StringComparison.Ordinal))
                 && !_joined.Contains(name) && Named(_joinAll ? [.. JoinButtons, "OkButton", "PlayButton"] : JoinButtons) is { } join)
             {
@@ -532,6 +744,12 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         _flyingUnnamed.Add((e.ResourceType, e.Amount, $"frame {Frame}: {e.Amount} {e.ResourceType} flies from {where} (action {Service.ZoneSimulation.Simulation?.CurrentZoneActionType?.Name}), its amount not on screen there nor on its flying item (shown there: {string.Join(", ", from == null ? [] : AmountsIn(Region(from)).Select(a => a.Item2 + " " + a.Item1))})"));
     }
 
+    /// <summary>Whether an item of the kind flies in sight with the amount written on it.</summary>
+    private static bool Flying(ZoneTypeNames.Key kind, int amount) =>
+        EngineRuntime.CurrentOrNull!.Scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationItemView>().Any(item => item.Object.ActiveInHierarchy
+            && item.Image?.ZoneType == kind && item.NumberText is { Object.ActiveInHierarchy: true } number && ScreenRects.Seen(number.Object) != null
+            && number.Text == amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Takes off the waiting list each fly-in whose flying item now shows its number in sight.</summary>
     private void SeeFlyingNumbers()
     {
@@ -623,8 +841,10 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
     private static UiPresenter? OpenModal(EngineRuntime runtime)
     {
         var scenes = runtime.Scenes;
+        // The race's trophy opens over its race screen, which stays open under it.
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+            .OrderBy(v => v is global::Game.Views.UI.Race.RaceTrophyScreenView ? 0 : 1)
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
                 && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
     }

@@ -21,10 +21,10 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedMazeToItsEndTests
 {
     internal const int FirstSection = 9200061;
-    private const int SecondSection = 9200062;
+    internal const int SecondSection = 9200062;
     internal static readonly EntityId FirstRock = new(9200071);
-    private static readonly EntityId Gate = new(9200081);
-    private static readonly EntityId[] SecondRocks = [new(9200072), new(9200073)];
+    internal static readonly EntityId Gate = new(9200081);
+    internal static readonly EntityId[] SecondRocks = [new(9200072), new(9200073)];
 
     [XWindowFact]
     public void TheMazesTwoSectionsFillItsThreeMilestonesAndEndWithoutAGate()

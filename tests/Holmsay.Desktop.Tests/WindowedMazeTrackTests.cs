@@ -49,7 +49,8 @@ public sealed class WindowedMazeTrackTests
                 .Select(t => ((int)t.Box.X, (int)t.Box.Y, (int)t.Box.XMax, (int)t.Box.YMax)).ToList();
             Assert.True(text.Count == 1, $"{moment}: the points gained \"{gained.Text}\" are drawn {text.Count} times in {label}");
             var box = text[0];
-            var drawnAmount = drawn.First(t => t.Text == track.RewardText!.Text);
+            var reward = track.MultipleRewardsHandler!.SpawnedItems.OfType<global::Game.Views.UI.Utils.RewardImageWithTooltip>().First(r => r.Object.ActiveInHierarchy);
+            var drawnAmount = drawn.First(t => t.Text == reward.NumberText!.Text);
             var amount = (drawnAmount.Text, Box: ((int)drawnAmount.Box.X, (int)drawnAmount.Box.Y, (int)drawnAmount.Box.XMax, (int)drawnAmount.Box.YMax));
             var plate = Rect(track.OpenPanelButton!.Object);
             if (!IsInside(box, plate))
@@ -63,7 +64,7 @@ public sealed class WindowedMazeTrackTests
                 faults.Add($"{moment}: the points gained \"{gained.Text}\" {box} reach down to the reward's amount \"{amount.Text}\" {amount.Box} on the plate's foot");
             }
 
-            faults.AddRange(new[] { ("the bar", Rect(track.ProgressBar!.Object)), ("the reward's icon", Rect(track.RewardIcon!.Object)) }
+            faults.AddRange(new[] { ("the bar", Rect(track.ProgressBar!.Object)), ("the reward's icon", Rect(reward.Image!.Object)) }
                 .Where(p => PanelPixels.Overlap(box, p.Item2)).Select(p => $"{moment}: the points gained \"{gained.Text}\" {box} lie on {p.Item1} {p.Item2}"));
         }
 

@@ -70,8 +70,12 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>The one star a reward screen grants in place of its rewards.</summary>
     public AnimationType[] RewardScreenStarCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
-    /// <summary>Visual progression upgrade rewards and the level-up screen's rewards.</summary>
-    public AnimationType[] BuildingUpgradeReceiveRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+    /// <summary>
+    /// Visual progression upgrade rewards and the level-up screen's rewards. One item a reward with its amount written on
+    /// it: an upgrade's loot rises from the building with nothing else on screen naming it (a shower of copies shows no
+    /// amount).
+    /// </summary>
+    public AnimationType[] BuildingUpgradeReceiveRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
     /// <summary>A cost paid for a visual progression upgrade.</summary>
     public AnimationType[] BuildingUpgradePayCostAnimationSequence { get; set; } = [AnimationType.FlyToTarget];

@@ -47,16 +47,17 @@ public static class MilestoneRewardHudFeedback
         view.AllRewardsFinishedAnimation = EventScreenWidgets.Punch(view.RectTransform(), 0.4f);
     }
 
-    // The height on the plate above its foot where the reward's amount ends, when the amount stands at the plate's foot.
+    // The height on the plate above its foot where the reward's amount ends (or the row of rewards with their amounts), when
+    // it stands at the plate's foot.
     private static float AmountTop(AbstractMilestoneRewardHudView view, RectTransform reward)
     {
-        if (view.RewardText is not { } amount || amount.Object.Parent != reward.Object || amount.RectTransform.AnchorMin.Y != 0 || amount.RectTransform.AnchorMax.Y != 0)
+        var amount = view.MultipleRewardsHandler is { } row ? row.RectTransform() : view.RewardText?.RectTransform;
+        if (amount == null || amount.Object.Parent != reward.Object || amount.AnchorMin.Y != 0 || amount.AnchorMax.Y != 0)
         {
             return GainMargin;
         }
 
-        var rect = amount.RectTransform;
-        return rect.AnchoredPosition.Y + ((1 - rect.Pivot.Y) * rect.SizeDelta.Y);
+        return amount.AnchoredPosition.Y + ((1 - amount.Pivot.Y) * amount.SizeDelta.Y);
     }
 
     // Rises 30 units and fades out over 0.8 s; unseen before it plays and after.

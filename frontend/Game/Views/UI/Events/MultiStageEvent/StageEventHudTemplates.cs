@@ -80,9 +80,15 @@ public static class StageEventHudTemplates
         var button = HudWidgets.Button("OpenPanelButton", track, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(150, 150), HudWidgets.PanelColor);
         var view = track.AddComponent<T>();
         view.OpenPanelButton = button;
-        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 8), 90);
-        view.RewardIcon.RaycastTarget = false;
-        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 26, TextAnchor.LowerRight);
+        // Every reward of the current milestone with its amount (the last one pays diamonds and coins together), along the
+        // plate's foot, where they fly off when it is reached.
+        var rewards = EventScreenWidgets.Row("Rewards", button.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(150, RewardHeight), 4);
+        rewards.Prefab = Reward(EventScreenWidgets.Templates(track));
+        view.MultipleRewardsHandler = rewards;
+        // A reached milestone's rewards fly off the bar's fill and 1.15 s (a stage loot's float and flight) after it is
+        // reached; the plate switches to the next milestone the bar's fill and this delay after the points land, so at 1.5 s
+        // what flies off is what the plate showed.
+        view.RewardUpdateDelay = 1.5f;
         var back = HudWidgets.Panel("Bar", track, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(160, 34), new Color(0.3f, 0.3f, 0.35f));
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
         view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
@@ -101,6 +107,22 @@ public static class StageEventHudTemplates
         // A long time text ("16 Std. 0 Min.") stays on one line inside the plate, drawn smaller, rather than wrapping below it.
         view.TimerText.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
         return view;
+    }
+
+    /// <summary>The height of a reward on a track's plate: its icon over its amount.</summary>
+    public const float RewardHeight = 72;
+
+    // One reward on a track's plate: its icon, its amount below it.
+    private static SceneObject Reward(SceneObject parent)
+    {
+        var holder = HudWidgets.Anchored("Reward", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, RewardHeight));
+        var reward = holder.AddComponent<RewardImageWithTooltip>();
+        reward.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", holder, null, new Vector2(0.5f, 1), Vector2.Zero, 46);
+        reward.Image.RaycastTarget = false;
+        reward.NumberText = HudWidgets.Label("Amount", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(70, 26), 24, TextAnchor.MiddleCenter);
+        reward.NumberText.RaycastTarget = false;
+        reward.NumberText.Object.AddComponent<Holmsay.Engine.UI.Layout.ShrinkToFitWidth>();
+        return holder;
     }
 
     /// <summary>The count of milestones to claim, in the tasks button's upper left corner (the reward mark holds the right one).</summary>
