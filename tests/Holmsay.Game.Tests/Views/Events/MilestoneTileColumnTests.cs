@@ -1,7 +1,10 @@
 using Game.Services.ResourceQueue;
 using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Events.OrderCompletionEvent;
+using Game.Views.UI.Events.RandomOrderFocusEvent;
 using Game.Views.UI.Events.StaticOrderFocusEvent;
 using Game.Views.UI.OrderTournament;
+using Game.Views.UI.MergeBoard.Events;
 using Game.Views.UI.TownChase;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
@@ -9,13 +12,18 @@ using Holmsay.Game.Tests.Services;
 using Holmsay.Game.Tests.Views.OrderTournament;
 using Holmsay.Game.Tests.Views.TownChase;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config.OrderCompletionEvent;
+using Modules.ZoneSimulation.Config.RandomOrderFocusEvent;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Events;
 
 namespace Holmsay.Game.Tests.Views.Events;
 
 /// <summary>
-/// Every milestone tile the board's event column holds, built from its own template, in a vertical column 400 high over a
+/// Every milestone tile the board's event column holds, built from its own template (the order events' element without its
+/// button's binding), in a vertical column 400 high over a
 /// track paid as it is reached (tasks at 10, 20 and 30 points; <see cref="MilestoneScene"/>): the tile at the column's top,
 /// in sight, or 600 below it, scrolled out of sight. One gain passes two milestones, which pay coins and diamonds together.
 /// </summary>
@@ -42,6 +50,10 @@ public sealed class MilestoneTileColumnTests : IDisposable
     [InlineData("town chase", true, "RewardIcon", 0)]
     [InlineData("order rush", false, "column", 0)]
     [InlineData("order rush", true, "RewardIcon", 0)]
+    [InlineData("random order focus", false, "column", 0)]
+    [InlineData("random order focus", true, "RewardIcon", 0)]
+    [InlineData("order completion", false, "column", 0)]
+    [InlineData("order completion", true, "RewardIcon", 0)]
     public void A_reached_milestone_flies_its_rewards_from_the_tile_in_sight_and_from_the_column_out_of_it(string kind, bool inSight, string from, int listed)
     {
         var (viewport, content) = Column();
@@ -105,6 +117,33 @@ public sealed class MilestoneTileColumnTests : IDisposable
                 chase.HudView!.World = new TownChaseWorld();
                 (root, tile) = (chase.Object, chase.HudView);
                 break;
+            case "random order focus":
+                var focusRoot = RandomOrderFocusEventTemplates.BuildBoardButton();
+                focusRoot.SetActive(false);
+                var focus = focusRoot.GetComponentInChildren<MergeTwoRandomOrderFocusEventButtonView>(includeInactive: true)!;
+                // The element alone: the button's binding to the running event is another test's.
+                focus.Enabled = false;
+                focus.HudView!.Rules = Answering.Create<IZoneRandomOrderFocusEventInfo>((method, _) => method.Name switch
+                {
+                    nameof(IZoneRandomOrderFocusEventInfo.GetCurrentProgress) or nameof(IZoneRandomOrderFocusEventInfo.GetCurrentActiveMilestoneIndex) => 0,
+                    _ => throw new NotSupportedException(method.Name),
+                });
+                focus.HudView.Schedule = Schedule(new ZoneRandomOrderFocusEventConfig { ZoneType = MilestoneScene.Track });
+                (root, tile) = (focusRoot, focus.HudView);
+                break;
+            case "order completion":
+                var completionRoot = OrderCompletionEventTemplates.BuildBoardButton();
+                completionRoot.SetActive(false);
+                var completion = completionRoot.GetComponentInChildren<MergeTwoOrderCompletionEventButtonView>(includeInactive: true)!;
+                completion.Enabled = false;
+                completion.HudView!.Rules = Answering.Create<IZoneOrderCompletionEventInfo>((method, _) => method.Name switch
+                {
+                    nameof(IZoneOrderCompletionEventInfo.GetCurrentProgress) or nameof(IZoneOrderCompletionEventInfo.GetCurrentActiveMilestoneIndex) => 0,
+                    _ => throw new NotSupportedException(method.Name),
+                });
+                completion.HudView.Schedule = Schedule(new ZoneOrderCompletionEventConfig { ZoneType = MilestoneScene.Track });
+                (root, tile) = (completionRoot, completion.HudView);
+                break;
             default:
                 var rush = StaticOrderFocusBoardTemplates.BuildBoardButton();
                 rush.Object.SetActive(false);
@@ -131,4 +170,20 @@ public sealed class MilestoneTileColumnTests : IDisposable
         root.SetActive(true);
         return tile;
     }
+
+    // A schedule whose running event has the configuration given, five hours from its end.
+    private static IZoneEventAdapterInfo<T> Schedule<T>(T config)
+        where T : struct => Answering.Create<IZoneEventAdapterInfo<T>>((method, args) =>
+    {
+        switch (method.Name)
+        {
+            case "TryGetActiveEventConfig":
+                args[0] = config;
+                return true;
+            case "GetTimeUntilActiveEventEnd":
+                return TimeSpan.FromHours(5);
+            default:
+                throw new NotSupportedException(method.Name);
+        }
+    });
 }
