@@ -29,7 +29,7 @@ public sealed class BoardWindow : IDisposable
 
     /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
-    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>): for a test that looks at the game through its captures and its scene alone.</param>
+    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>), and one frame on each stage and screen as it shows (<see cref="EngineRuntime.DrawWhenShownChanges"/>): for a test that looks at the game through its captures and its scene alone; the errors those frames log are in <see cref="Errors"/>.</param>
     public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true, bool shippedSchedule = false,
         string? storedLanguage = null, bool drawOnlyCaptures = false)
     {
@@ -76,12 +76,12 @@ public sealed class BoardWindow : IDisposable
             Screen = null!;
             Errors.Clear();
             Session.Step(30);
-            Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+            HandOver(drawOnlyCaptures);
             return;
         }
 
         OpenBoard();
-        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+        HandOver(drawOnlyCaptures);
     }
 
     /// <summary>Opens the first board from the home stage's main HUD, as its button asks the chart to, and waits until it has settled.</summary>
@@ -107,6 +107,14 @@ public sealed class BoardWindow : IDisposable
     }
 
     public DesktopSession Session { get; }
+
+    // From here on the frames are the test's: undrawn ones (all after the boot with drawOnlyCaptures, a StepUndrawn's wait
+    // otherwise) still draw each stage and screen as it shows, so what runs only as a frame is drawn runs there once.
+    private void HandOver(bool drawOnlyCaptures)
+    {
+        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+        Session.Runtime.DrawWhenShownChanges = true;
+    }
 
     /// <summary>The home stage's HUD chart: its popup run says when a press on the world counts as the player's own.</summary>
     public global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState HomeHud => HomeStageWindowTest.HomeHud(Session.Runtime);

@@ -24,10 +24,25 @@ public abstract class HomeStageWindowTest : IDisposable
 
     protected List<string> Journal { get; } = [];
 
+    /// <summary>Errors and exceptions of the engine log since the boot reached the home stage.</summary>
+    protected List<string> Errors { get; } = [];
+
+    /// <summary>
+    /// Boots to the home stage past the welcome dialog; from there the log's errors are kept in <see cref="Errors"/>, and
+    /// frames left undrawn still draw each stage and screen as it shows (<see cref="EngineRuntime.DrawWhenShownChanges"/>).
+    /// </summary>
     protected void BootToHomeStage(RaylibWindow window, EngineRuntime runtime)
     {
         Assert.True(GameBoot.Start(runtime, null, journal: false));
         BootWait.PastWelcome(() => window.RunFrames(runtime, 1), Journal);
+        runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
+            }
+        };
+        runtime.DrawWhenShownChanges = true;
     }
 
     /// <summary>The home stage's HUD chart of the running game: its popup run and its rest gate.</summary>

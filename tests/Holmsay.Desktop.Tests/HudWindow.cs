@@ -38,7 +38,7 @@ public sealed class HudWindow : IDisposable
     /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
     /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
     /// <param name="signOn">Online, a new player's start signs in to the games service; otherwise the new folder's player declined it (<see cref="SignOnDeclined"/>).</param>
-    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>): for a test that looks at the game through its captures and its scene alone.</param>
+    /// <param name="drawOnlyCaptures">Draws only the frames the test captures, from the boot on (<see cref="EngineRuntime.LeaveOutDrawing"/>), and one frame on each stage and screen as it shows (<see cref="EngineRuntime.DrawWhenShownChanges"/>): for a test that looks at the game through its captures and its scene alone; the errors those frames log are in <see cref="Errors"/>.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
         IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false, bool signOn = false,
         bool drawOnlyCaptures = false)
@@ -104,7 +104,7 @@ public sealed class HudWindow : IDisposable
         if (!BootWait.Until(() => Session.Step(1), _journal, AtHud, returning ? "the returning player's main HUD" : playIntro ? "the intro over the main HUD" : "the intro's end and the welcome dialog's after it", AfterFrame, () => Errors))
         {
             Errors.Clear();
-            Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+            HandOver(drawOnlyCaptures);
             return;
         }
 
@@ -129,10 +129,18 @@ public sealed class HudWindow : IDisposable
         }
         // The boot's own errors (the intro's missing timeline) are not the HUD's.
         Errors.Clear();
-        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+        HandOver(drawOnlyCaptures);
     }
 
     public DesktopSession Session { get; }
+
+    // From here on the frames are the test's: undrawn ones (all after the boot with drawOnlyCaptures, a StepUndrawn's wait
+    // otherwise) still draw each stage and screen as it shows, so what runs only as a frame is drawn runs there once.
+    private void HandOver(bool drawOnlyCaptures)
+    {
+        Session.Runtime.LeaveOutDrawing = drawOnlyCaptures;
+        Session.Runtime.DrawWhenShownChanges = true;
+    }
 
     /// <summary>Errors and exceptions of the engine log since the HUD showed.</summary>
     public List<string> Errors { get; } = [];

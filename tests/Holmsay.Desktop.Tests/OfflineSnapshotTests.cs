@@ -56,8 +56,9 @@ public sealed class OfflineSnapshotTests : IDisposable
     public void ClosingTheFirstRunWritesTheSnapshotAndTheSecondGoesOnFromItWithoutANewPlayer()
     {
         // The first run plays past the welcome dialog and the intro, so the simulation has moves to save.
-        using (new BoardWindow(dataDir: _dataDir, drawOnlyCaptures: true))
+        using (var window = new BoardWindow(dataDir: _dataDir, drawOnlyCaptures: true))
         {
+            Assert.Empty(window.Errors);
         }
 
         Assert.True(File.Exists(Snapshot), "closing the window saves the offline state");
@@ -118,6 +119,7 @@ public sealed class OfflineSnapshotTests : IDisposable
                 WelcomeDialog.CloseIfOpen();
                 return WelcomeDialog.Passed(window.Journal);
             }, 1500);
+            Assert.Empty(window.Errors);
         }
 
         var saved = ReadSnapshot();
@@ -128,6 +130,7 @@ public sealed class OfflineSnapshotTests : IDisposable
             again.Capture("offline-save-set-aside-next-start.png");
             Assert.False(PopupOpen(), "the set-aside save is told once, not at every start");
             Assert.DoesNotContain(again.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("could not be read", StringComparison.Ordinal));
+            Assert.Empty(again.Errors);
         }
 
         Assert.Equal(Cut, File.ReadAllText(aside));

@@ -131,6 +131,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Assert.Equal(SecondConstruction, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
         Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
         Capture(window, runtime, "building-dialog-closed.png");
+        Assert.Empty(Errors);
     }
 
     [XWindowFact]
@@ -179,6 +180,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         Assert.Contains("hud MainHud", Journal.Skip(Journal.FindLastIndex(l => l == "dialog end DLG_Mill_Unlocked")));
         window.RunFrames(runtime, 90);
         Assert.Null(Open<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>(runtime));
+        Assert.Empty(Errors);
     }
 
     private static T? Open<T>(EngineRuntime runtime)

@@ -162,13 +162,14 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             session.Step(60);
             Assert.True(saleSeen, "the spring sale did not resurface within 30 s of game time after the announcement (moved: " + moved + ")");
-            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));            Assert.Empty(window.Errors);
         }
 
         using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
         {
-            // Only the captures are drawn: the test looks through them and the scene.
-            again.Runtime.LeaveOutDrawing = true;
+            // Only the captures are drawn, and each screen as it shows: the test looks through them and the scene.
+            again.Runtime.LeaveOutDrawing = again.Runtime.DrawWhenShownChanges = true;
+            var errors = LoggedErrors.From(again.Runtime);
             void Frame() => Step(again);
             Until(Frame, () => _journal.Count(line => line == "NetworkStateMachine.ReadyToPlay") == 2);
             for (var i = 0; i < 300; i++)
@@ -187,7 +188,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             var frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
             RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-restart-no-sale.png"));
-            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));            Assert.Empty(errors);
         }
     }
 
@@ -201,11 +202,13 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         using (var window = new BoardWindow(Url, _dataDir, openBoard: false, drawOnlyCaptures: true))
         {
             Until(() => Step(window.Session), () => OpenScreen(window.Session) != null);
+            Assert.Empty(window.Errors);
         }
 
         using var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        // Only the captures are drawn: the test looks through them and the scene.
-        again.Runtime.LeaveOutDrawing = true;
+        // Only the captures are drawn, and each screen as it shows: the test looks through them and the scene.
+        again.Runtime.LeaveOutDrawing = again.Runtime.DrawWhenShownChanges = true;
+        var errors = LoggedErrors.From(again.Runtime);
         void Frame() => Step(again);
         Until(() =>
         {
@@ -233,6 +236,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
         RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-welcome-restart-closed.png"));
         Assert.Contains(again.Window.Renderer.CapturedTexts, EnergyCounter);
+        Assert.Empty(errors);
     }
 
     // The world takes the press, and as the player's own: a press just after a popup went still belongs to closing it.

@@ -58,7 +58,7 @@ public sealed class WindowedCrmResurfacingAnswerTests : IAsyncLifetime
                 errors.Add(entry.Level + ": " + entry.Message);
             }
         };
-        session.Runtime.LeaveOutDrawing = true;
+        session.Runtime.LeaveOutDrawing = session.Runtime.DrawWhenShownChanges = true;
 
         var answered = () => _server.RequestLog.For("/game/crm/resurfacings").Any(e => e.Faulted);
         // No request on its way: every resurfacings answer the server logged has been read.

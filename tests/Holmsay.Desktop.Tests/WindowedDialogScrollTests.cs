@@ -38,8 +38,8 @@ public sealed class WindowedDialogScrollTests : IDisposable
     public void AStoryReadToItsEndIsClippedOnlyAtTheTitleStripAndDrawsItsFirstLineBelowIt()
     {
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
-        // Only the captures are drawn: the test looks through them and the scene.
-        session.Runtime.LeaveOutDrawing = true;
+        // Only the captures are drawn, and each screen as it shows: the test looks through them and the scene.
+        session.Runtime.LeaveOutDrawing = session.Runtime.DrawWhenShownChanges = true;
         // The welcome dialog opens once the intro has ended: the intro is fast-forwarded.
         BootWait.Until(() => session.Step(1), _journal, () => WelcomeDialog.FindOpen() != null, "the welcome dialog", () =>
         {
@@ -47,6 +47,7 @@ public sealed class WindowedDialogScrollTests : IDisposable
             return false;
         });
 
+        var errors = LoggedErrors.From(session.Runtime);
         var dialog = WelcomeDialog.FindOpen();
         Assert.NotNull(dialog);
         session.Step(20);
@@ -80,6 +81,7 @@ public sealed class WindowedDialogScrollTests : IDisposable
         Assert.True(y < portrait.Bottom, $"the first portrait {portrait} is wholly under the strip");
         var ink = frame.GetPixel(portrait.Left + 1, y);
         Assert.True(Distance(ink, first.SpeakerColoredImages[1].Color) < 0.15f, $"the portrait's frame at ({portrait.Left + 1}, {y}) is not drawn: {ink}");
+        Assert.Empty(errors);
     }
 
     private static float Distance(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>

@@ -140,6 +140,7 @@ public sealed class WindowedEventSessionCountersTests : IFrameTicker
         Assert.True(_shownSeen >= 3, $"only {_shownSeen} fly-ins were matched to an amount on screen");
         Assert.True(_joined.Count > 0, "no event's start screen was joined");
         Assert.True(_risen.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) > 0, "the coin counter never rose");
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]

@@ -127,6 +127,7 @@ public sealed class WindowedEventTilesFitTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(window.Errors);
     }
 
     private const string OrderRushTile = "EventBoardButton_StaticOrderFocusEvent";

@@ -166,6 +166,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         window.RunFrames(runtime, 30);
         Assert.Null(Open<StageStarRatingHUD>(runtime));
         Capture(window, runtime, "exploration-stage-home-again.png");
+        Assert.Empty(Errors);
     }
 
     /// <summary>
@@ -243,6 +244,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         }
 
         Assert.True(white < 40, $"the finished panel shows {white} white pixels of empty icon squares");
+        Assert.Empty(Errors);
     }
 
     /// <summary>
@@ -342,6 +344,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         Assert.Null(Open<StageStarRatingMainScreen>(runtime));
         Assert.True(playing > 3 && shrunk < 0.9f, $"the rating screen closed without its close animation: smallest scale {shrunk} over {playing} frames");
+        Assert.Empty(Errors);
     }
 
     /// <summary>

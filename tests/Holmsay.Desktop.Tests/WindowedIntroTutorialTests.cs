@@ -247,6 +247,7 @@ public sealed class WindowedIntroTutorialTests
         using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true, drawOnlyCaptures: true);
         window.Capture("intro-german-hint.png");
         Assert.Equal(["Tippe auf das Brett, um mit dem Verschmelzen zu beginnen."], window.Hints);
+        Assert.Empty(window.Errors);
     }
 
     private static readonly Modules.ZoneSimulation.Ids.EntityId FirstOrders = new(592337330);

@@ -69,6 +69,7 @@ public sealed class WindowedLevelUpCountersTests : HomeStageWindowTest
         WindowedHomeStageStepTests.ClaimScreens(window, runtime, "Holmsay level-up counters test");
         Assert.Equal(Diamonds + reward, Service.ZoneInfo.Player.HardCurrencyInfo.GetAmount());
         Assert.True(RunUntil(window, runtime, () => Shown() == Diamonds + reward, 900), "the diamond counter did not reach the new amount: " + Shown());
+        Assert.Empty(Errors);
     }
 
     private static void Grant(ZoneTypeNames.Key item, int amount) =>

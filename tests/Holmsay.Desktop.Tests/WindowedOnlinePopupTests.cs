@@ -22,6 +22,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     private const string Title = "Holmsay";
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "online-popup-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _journal = [];
+    // The errors and exceptions the sessions' logs received.
+    private readonly List<string> _errors = [];
     private LoopbackGameServer _server = null!;
 
     public async Task InitializeAsync()
@@ -66,6 +68,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         OnlineWindows.StepUntilAnswered(step, () => _server.Log.Lines.Any(line => line.Contains(": subscribed, resume", StringComparison.Ordinal)), "the socket session's subscription");
         Capture(session, "online-after-retry.png");
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Try again");
+        Assert.Empty(_errors);
     }
 
     [XWindowFact]
@@ -84,6 +87,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Click(texts, "Try again", step);
         Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
         Assert.Equal([200, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
+        // The page in place of the initial data, as the queue and the boot read it.
+        AssertOnlyErrors("Error: HandleNetworkError threw an exception while deserializing", "Error: The initial data could not be read");
     }
 
     [XWindowFact]
@@ -147,6 +152,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Capture(session, "online-credential-store-told-" + name + ".png");
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
+        Assert.Empty(_errors);
     }
 
     // A sign-in kept while the player plays (a link, a switch of account) that the disk refuses is told then, not at the next start.
@@ -175,6 +181,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Click(texts, "OK", step);
         Until(step, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
+        Assert.Empty(_errors);
     }
 
     /// <summary>
@@ -284,6 +291,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
                 Directory.Delete(keyFolder, recursive: true);
             }
         }
+        // A backend error answer (no message, no path) the start with a reset key meets, as the network queue logs it.
+        AssertOnlyErrors("Error: Got Backend Game Error:");
     }
 
     [XWindowFact]
@@ -326,6 +335,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         {
             limited.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+        // The server's refusal of each of the two registrations, as the queue and the login log it.
+        AssertOnlyErrors("Error: Got Backend Game Error:", "Error: Register FAILED! Reason: TOO_MANY_REGISTRATIONS");
     }
 
     [XWindowFact]
@@ -350,6 +361,8 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Click(texts, "Reload", step);
         Until(step, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
         Assert.Equal([200, 200], _server.RequestLog.For("/core/api/account/direct-play").Select(e => e.Status));
+        // The answer with no address, refused by the login.
+        AssertOnlyErrors("Error: The registration answer was refused", "Error: Register FAILED! Reason: ANSWER_UNUSABLE");
     }
 
     [XWindowFact]
@@ -397,7 +410,13 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView), "told once");
         Assert.DoesNotContain(_server.RequestLog.Entries, e => e.Path == "/socket");
         Assert.False(Service.SystemPopup.IsErrorScreenOpen());
+        // The login's socket address that is none, which the test is about.
+        AssertOnlyErrors("Error: The socket login answered an address");
     }
+
+    // Every error the sessions logged is one the fault under test causes, named by how its line starts.
+    private void AssertOnlyErrors(params string[] starts) =>
+        Assert.True(_errors.TrueForAll(e => Array.Exists(starts, s => e.StartsWith(s, StringComparison.Ordinal))), "errors besides the fault's:\n" + string.Join("\n", _errors));
 
     private DesktopSession Open(LoopbackGameServer server, bool signOn = false)
     {
@@ -408,8 +427,9 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
         var session = DesktopSession.Open(_dataDir, server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
-        // Only the captures are drawn: the test looks through them and the scene.
-        session.Runtime.LeaveOutDrawing = true;
+        // Only the captures are drawn, and each screen as it shows: the test looks through them and the scene.
+        session.Runtime.LeaveOutDrawing = session.Runtime.DrawWhenShownChanges = true;
+        LoggedErrors.From(session.Runtime, _errors);
         return session;
     }
 

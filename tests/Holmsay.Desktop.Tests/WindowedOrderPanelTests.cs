@@ -57,12 +57,15 @@ public sealed class WindowedOrderPanelTests
         Assert.Equal(coins + 10, Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
         window.Session.Step(30);
         window.Capture("orders-next.png");
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]
     public void ADoubleClickOnADeliverableHerbDeliversTheOrder()
     {
-        using var window = new BoardWindow(drawOnlyCaptures: true);
+        // Drawn: the two presses come a set time of the clock apart, which undrawn frames (run at no frame rate) would stretch
+        // to many times the game time a drawn window spends.
+        using var window = new BoardWindow();
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
         var herb = window.MergeSeedlings();
@@ -74,6 +77,7 @@ public sealed class WindowedOrderPanelTests
 
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));
         Assert.False(window.EntityAt(herb).IsValid, "the herb is still on the board");
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]
@@ -91,6 +95,7 @@ public sealed class WindowedOrderPanelTests
 
         Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));
         Assert.False(window.EntityAt(herb).IsValid, "the herb is still on the board");
+        Assert.Empty(window.Errors);
     }
 
     /// <summary>

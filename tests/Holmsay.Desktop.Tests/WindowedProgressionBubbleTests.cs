@@ -98,6 +98,7 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
         Assert.Equal(0, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
         Assert.IsType<VisualProgressionUpgradeBuildingView>(bubble.ActiveChildView);
         Capture(window, runtime, "progression-upgrade-panel.png");
+        Assert.Empty(Errors);
     }
 
     private static readonly EntityId UnlockStep = new(1532145007);

@@ -84,6 +84,7 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
         var marked = Capture(window, runtime, "progression-step-marker.png");
         var at = OnScreen(Bubble(runtime));
         Assert.True(YellowPixels(marked, at, 30) > YellowPixels(centred, at, 30) + 100, "no marker drawn around the mill's bubble at " + at);
+        Assert.Empty(Errors);
     }
 
     private static GameWorldOverlayItemView Bubble(EngineRuntime runtime)

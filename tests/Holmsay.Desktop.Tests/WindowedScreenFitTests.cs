@@ -68,6 +68,7 @@ public sealed class WindowedScreenFitTests
         }
 
         Assert.Equal(["Merge energy", "Stamina"], names);
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]
@@ -87,6 +88,7 @@ public sealed class WindowedScreenFitTests
             window.Capture("no-browser-notice.png");
             Service.MessageHub.UnsubscribeAll(said);
             Assert.Equal(["No web browser could be opened. The page is at https://example.org/page"], said);
+            Assert.Empty(window.Errors);
         }
         finally
         {

@@ -111,6 +111,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Assert.True(_flown.GetValueOrDefault(ZoneTypeNames.Key.SoftCurrency) >= 150 && _flown.GetValueOrDefault(ZoneTypeNames.Key.HardCurrency) >= 20,
             "the rewards did not fly: " + string.Join(", ", _flown.Select(f => $"{f.Key} {f.Value}")));
         Service.MessageHub.UnsubscribeAll(this);
+        Assert.Empty(Errors);
     }
 
     /// <summary>
@@ -225,6 +226,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         }
 
         Service.MessageHub.UnsubscribeAll(this);
+        Assert.Empty(Errors);
     }
 
     /// <summary>
@@ -364,6 +366,7 @@ public sealed class WindowedStageRewardCountersTests : HomeStageWindowTest
         Assert.Empty(_ahead);
         Assert.True(_plates.Count == 0, string.Join("\n", _plates.Take(4)));
         Service.MessageHub.UnsubscribeAll(this);
+        Assert.Empty(Errors);
     }
 
     // The far part of the model's top, which nothing stands in front of.

@@ -28,6 +28,7 @@ public sealed class WindowedWorldLabelsUnderHudTests
             ("coins", hud.SoftCurrencyHudView?.CurrencyBarHudView, Middle),
             ("diamonds", hud.HardCurrencyHudView, Middle),
         ], hud.Object);
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]

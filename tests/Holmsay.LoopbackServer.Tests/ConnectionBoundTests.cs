@@ -114,7 +114,7 @@ public sealed class ConnectionBoundTests
     /// other, or the runtime ran out of files and ended the process; now the start is refused, saying so.
     /// </summary>
     [Fact]
-    public void Under_an_open_file_limit_too_small_for_it_the_program_says_so_and_does_not_start()
+    public async Task Under_an_open_file_limit_too_small_for_it_the_program_says_so_and_does_not_start()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -127,12 +127,12 @@ public sealed class ConnectionBoundTests
         if (!server.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             server.Kill();
-            Assert.Fail("the server started under an open-file limit of 215: " + output.Result);
+            Assert.Fail("the server started under an open-file limit of 215: " + await output);
         }
 
         Assert.Equal(1, server.ExitCode);
         Assert.Equal("The loopback game server could not start: the open-file limit of 215 is too small for the server: it keeps 256 files for its own"
-            + " and needs room for at least 16 connections beside them; raise it to at least 278 (ulimit -n 278)", error.Result.Trim());
+            + " and needs room for at least 16 connections beside them; raise it to at least 278 (ulimit -n 278)", (await error).Trim());
     }
 
     // The program on a port of its own under a shell's `ulimit -n`, ending by itself after two minutes.

@@ -49,6 +49,8 @@ public sealed class EngineRuntime : IDisposable
     private bool _compactBehaviours;
     private readonly double _throttledDrawInterval;
     private double? _lastDrawAt;
+    // The scene and screen counts the last drawn frame showed.
+    private int _drawnSceneChanges = -1, _drawnRootChanges = -1;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -117,6 +119,13 @@ public sealed class EngineRuntime : IDisposable
     /// and wait for no frame rate. A capture the renderer asked for is drawn.
     /// </summary>
     public bool LeaveOutDrawing { get; set; }
+
+    /// <summary>
+    /// With <see cref="LeaveOutDrawing"/>, a frame is drawn still where a scene was loaded or unloaded or a screen (a root
+    /// canvas) was shown or hidden since the last drawn frame: what runs only as a frame is drawn (camera hooks, render
+    /// passes, readers of what the last frame drew) then runs once on each stage and screen a test passes through.
+    /// </summary>
+    public bool DrawWhenShownChanges { get; set; }
 
     /// <summary>Whether the last frame was drawn (false when <see cref="ThrottleDrawing"/> or <see cref="LeaveOutDrawing"/> left it out).</summary>
     public bool LastFrameDrawn { get; private set; }
@@ -201,10 +210,12 @@ public sealed class EngineRuntime : IDisposable
 
     private bool DrawsThisFrame() =>
         Renderer.FrameRequested || !LeaveOutDrawing && (!ThrottleDrawing || _throttledDrawInterval <= 0 || _lastDrawAt is not { } last
-            || Time.RealtimeSinceStartup - last >= _throttledDrawInterval);
+            || Time.RealtimeSinceStartup - last >= _throttledDrawInterval)
+        || LeaveOutDrawing && DrawWhenShownChanges && (Scenes.Changes != _drawnSceneChanges || Ui.RootChanges != _drawnRootChanges);
 
     private void Draw()
     {
+        (_drawnSceneChanges, _drawnRootChanges) = (Scenes.Changes, Ui.RootChanges);
         Renderer.BeginFrame(Display.Width, Display.Height);
         World.Render(Renderer);
         _drawerBatch.AddRange(_worldDrawers);

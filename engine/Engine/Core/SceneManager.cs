@@ -44,6 +44,8 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
 
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Grows with each scene loaded or unloaded.</summary>
+    internal int Changes { get; private set; }
     public event Action<Scene>? SceneUnloaded;
 
     public void RegisterScene(string name, Action<Scene> builder) => _builders[name] = builder;
@@ -91,6 +93,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         try { builder(scene); }
         finally { if (mode == SceneLoadMode.Additive) ActiveScene = previous; }
+        Changes++;
         SceneLoaded?.Invoke(scene);
         return scene;
     }
@@ -107,6 +110,7 @@ public sealed class SceneManager
         if (!_scenes.Remove(scene)) return;
         foreach (var root in scene.RootList.ToArray()) root.DestroyImmediate();
         scene.IsLoaded = false;
+        Changes++;
         SceneUnloaded?.Invoke(scene);
     }
 

@@ -25,8 +25,9 @@ public sealed class Canvas : Behaviour
     internal int RegistrationOrder;
     /// <summary>
     /// Whether this canvas answers a press of the player's: the next press is its once a picture showed it, without waiting a
-    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>). Set when it is shown while pointer input is handled;
-    /// a screen whose opening a press asked for and that shows later (its template loading) is marked by its opener.
+    /// player's reaction time (<see cref="UiSystem.ReactionSeconds"/>). Set when it is shown while pointer input is handled,
+    /// whoever asked for it (a tap's consequences count as its answer); a screen whose opening a press asked for and that
+    /// shows later (its template loading) is marked by its opener.
     /// </summary>
     public bool AnswersPress { get; set; }
 

@@ -22,6 +22,8 @@ public sealed class UiSystem
     private List<RectTransform> _marked = new(), _resolving = new();
     private readonly HashSet<RectTransform> _markedSet = new();
     private int _registrations;
+    // Counts the root canvases shown and hidden, so a frame left out can tell that the screens it would show changed.
+    private int _rootChanges;
     // Above zero while pointer input is handled: a canvas shown meanwhile answers the player's own press.
     private int _answeringPress;
 
@@ -40,9 +42,16 @@ public sealed class UiSystem
         c.RegistrationOrder = _registrations++;
         c.AnswersPress = _answeringPress > 0;
         _canvases.Add(c);
+        if (c.IsRootCanvas) _rootChanges++;
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (_canvases.Remove(c) && c.IsRootCanvas) _rootChanges++;
+    }
+
+    /// <summary>Grows each time a root canvas (a screen) is shown or hidden.</summary>
+    internal int RootChanges => _rootChanges;
 
     /// <summary>Counts every canvas shown so far: a canvas whose <see cref="Canvas.RegistrationOrder"/> is this value or above was shown later.</summary>
     internal int Registrations => _registrations;

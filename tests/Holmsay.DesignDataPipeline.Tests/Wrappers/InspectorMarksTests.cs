@@ -97,7 +97,7 @@ public class InspectorMarksTests
         var bare = wrappers.SelectMany(w => w.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => !marked.Contains((w, f.Name)))
             .Select(f => (Member: w.Name + "." + f.Name, Marks: Marks(f))));
 
-        Assert.Empty(bare.Where(m => m.Marks.Length > 0));
+        Assert.DoesNotContain(bare, m => m.Marks.Length > 0);
     }
 
     [Fact]

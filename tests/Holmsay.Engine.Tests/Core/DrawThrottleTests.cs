@@ -72,6 +72,47 @@ public sealed class DrawThrottleTests
         Assert.Equal(2, renderer.Frames);
     }
 
+    /// <summary>
+    /// Left undrawn with the switch on, a frame is drawn still where a scene was loaded or unloaded or a screen (a root
+    /// canvas) shown or hidden since the last drawn frame, once; a canvas nested in a screen is no screen. Without the switch
+    /// nothing is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "first drawn, rest, screen shown drawn, rest, nested, screen hidden drawn, scene loaded drawn, rest, scene unloaded drawn")]
+    [InlineData(false, "first, rest, screen shown, rest, nested, screen hidden, scene loaded, rest, scene unloaded")]
+    public void Frames_left_undrawn_draw_one_frame_where_a_scene_or_a_screen_came_or_went(bool drawChanges, string expected)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.LeaveOutDrawing = true;
+        host.Runtime.DrawWhenShownChanges = drawChanges;
+        host.Runtime.Scenes.RegisterScene("stage", _ => { });
+        var frames = new List<string>();
+        void Frame(string what)
+        {
+            host.Step();
+            frames.Add(what + (host.Runtime.LastFrameDrawn ? " drawn" : ""));
+        }
+
+        Frame("first");
+        Frame("rest");
+        var screen = new SceneObject("screen").AddComponent<Holmsay.Engine.UI.Canvas>();
+        Frame("screen shown");
+        Frame("rest");
+        var nested = new SceneObject("nested");
+        nested.SetParent(screen.Object);
+        nested.AddComponent<Holmsay.Engine.UI.Canvas>();
+        Frame("nested");
+        screen.Object.SetActive(false);
+        Frame("screen hidden");
+        var stage = host.Runtime.Scenes.LoadScene("stage", SceneLoadMode.Additive);
+        Frame("scene loaded");
+        Frame("rest");
+        host.Runtime.Scenes.UnloadScene(stage);
+        Frame("scene unloaded");
+
+        Assert.Equal(expected, string.Join(", ", frames));
+    }
+
     [Fact]
     public void One_frame_draws_of_a_frame_left_undrawn_do_not_reach_the_next_drawn_one()
     {

@@ -63,21 +63,30 @@ public sealed class CanvasesSeenTests : UiFixture
     /// <summary>
     /// The player's tap on a button opens a popup over it; the next tap comes some time later on the same spot. A screen the
     /// player asked for was awaited: once a picture showed it, it takes the tap, sooner than a reaction time or not. Shown in
-    /// the same frame as the first tap it is not there yet, and the button takes the tap.
+    /// the same frame as the first tap it is not there yet, and the button takes the tap. A screen the tap's handling brings
+    /// as a consequence, asked for by another (a waiting popup let out as the tap's work is done), is the tap's answer too.
     /// </summary>
     [Theory]
-    [InlineData(0.05, "popup")]
-    [InlineData(0.1, "popup")]
-    [InlineData(0.5, "popup")]
-    [InlineData(0, "beneath")]
-    public void A_popup_opened_by_the_players_tap_takes_the_next_tap_once_a_picture_showed_it(double after, string clicked)
+    [InlineData(0.05, false, "popup")]
+    [InlineData(0.1, false, "popup")]
+    [InlineData(0.5, false, "popup")]
+    [InlineData(0, false, "beneath")]
+    [InlineData(0.05, true, "popup")]
+    public void A_popup_opened_by_the_players_tap_takes_the_next_tap_once_a_picture_showed_it(double after, bool consequence, string clicked)
     {
         var log = new List<string>();
         var below = MakeCanvas("beneath");
         var button = ImageBox(below.Object, "beneath", 0, 0, 200, 200).Object.AddComponent<Clicks>();
         button.Log = log;
+        // The waiting popup, made long before and hidden; what lets it out hears of the tap's work, not of the tap.
+        var waiting = MakeCanvas("popup", sortingOrder: 10);
+        ImageBox(waiting.Object, "popup", 0, 0, 800, 600).Object.AddComponent<Clicks>().Log = log;
+        waiting.Object.SetActive(false);
+        Action workDone = () => waiting.Object.SetActive(true);
         Host.StepFrames(30);
-        button.Opens = () => ImageBox(MakeCanvas("popup", sortingOrder: 10).Object, "popup", 0, 0, 800, 600).Object.AddComponent<Clicks>().Log = log;
+        button.Opens = consequence
+            ? () => workDone()
+            : () => ImageBox(MakeCanvas("popup", sortingOrder: 10).Object, "popup", 0, 0, 800, 600).Object.AddComponent<Clicks>().Log = log;
         Host.Input.Tap(new Vector2(100, 100));
         Host.StepUntilInputDone();
         Assert.Equal(["beneath"], log);
