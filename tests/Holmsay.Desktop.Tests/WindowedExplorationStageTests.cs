@@ -395,6 +395,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.Equal(2, texts.Count);
         Assert.Single(runtime.Scenes.FindAll<global::Game.Views.UI.Feedback.TextUserFeedbackView>().SelectMany(v => v.ActiveTexts), t => t.Text == texts[0]);
         Service.MessageHub.UnsubscribeAll(this);
+        Assert.Empty(Errors);
     }
 
     private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
