@@ -477,8 +477,9 @@ public sealed class ConnectionBoundTests
                 held.Add(await ConnectAsync(loopback.Server.BaseUrl, "127.41.3." + (i + 1).ToString(CultureInfo.InvariantCulture)));
             }
 
-            // Admitted in order: once the last is answered, every one before it was judged.
-            Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(held[^1]), StringComparison.Ordinal);
+            // Admitted in order: once a connection from elsewhere after them is answered, every one before it was judged.
+            using var after = await ConnectAsync(loopback.Server.BaseUrl, "127.42.3.1");
+            Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(after), StringComparison.Ordinal);
 
             Assert.StartsWith("HTTP/1.1 404", await AnswerAsync(owner), StringComparison.Ordinal);
             Assert.True(await ClosedWithinAsync(held[0], Patience), "the stranger's longest-waiting connection was kept");
@@ -487,6 +488,27 @@ public sealed class ConnectionBoundTests
         {
             held.ForEach(s => s.Dispose());
         }
+    }
+
+    /// <summary>
+    /// A stranger renewing its connections from one network as fast as they are closed for room: while they were still
+    /// being closed, each counted, until a quarter of the bound was being closed and every newcomer was refused; now a
+    /// network has as many being closed as it may hold waiting, its next connection is refused at once, and a newcomer
+    /// from another network is admitted. (The guard alone: no connection here is ever gone, as none is while Kestrel
+    /// still closes it.)
+    /// </summary>
+    [Fact]
+    public void A_network_renewing_its_connections_never_has_more_being_closed_than_it_may_hold_waiting()
+    {
+        var guard = new ConnectionGuard(new ConnectionLimits(MaxConnections: 8), openFileLimit: 20_000);
+        int admitted = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            admitted += guard.Admit(IPAddress.Parse("127.44.5." + (1 + (i % 200)).ToString(CultureInfo.InvariantCulture))) is null ? 0 : 1;
+        }
+
+        Assert.NotNull(guard.Admit(IPAddress.Parse("127.45.5.1")));
+        Assert.Equal(2 * guard.WaitingPerNetwork, admitted);
     }
 
     /// <summary>A connection without a request is closed once it waited its time: one that sent nothing, a header byte, or one request.</summary>

@@ -88,7 +88,9 @@ public sealed record ConnectionLimits(int? MaxConnections = null, int WaitingPer
 /// from one address or many give way to a new one, the owner's login among them, whose request is then served: a
 /// connection being served is never closed for another. A closed connection counts until it is gone; while more than a
 /// quarter of the bound are still being closed a new one is refused, so the open files stay bounded however fast
-/// connections come (at least one beyond the bound, for the one a newcomer closes). The listener (<see cref="GuardedListenerFactory"/>) admits; the server marks a request's start and end.
+/// connections come (at least one beyond the bound, for the one a newcomer closes); a network with as many being closed
+/// as it may hold waiting has a new one refused too, so a stranger renewing its connections from one network never fills
+/// that quarter for everyone. The listener (<see cref="GuardedListenerFactory"/>) admits; the server marks a request's start and end.
 /// </remarks>
 internal sealed class ConnectionGuard
 {
@@ -100,6 +102,7 @@ internal sealed class ConnectionGuard
     // One network's waiting connections and requests under way: a stranger's addresses are many, its networks few.
     private readonly Dictionary<string, LinkedList<Entry>> _waitingOfNetwork = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _servingOfNetwork = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _closingOfNetwork = new(StringComparer.Ordinal);
     private int _open;
     private int _closing;
     private int _requests;
@@ -180,15 +183,18 @@ internal sealed class ConnectionGuard
     {
         var closed = new List<ConnectionContext>();
         Entry? entry = null;
+        string network = Accounts.RegistrationRate.NetworkOf(address.ToString());
         lock (_gate)
         {
-            if (_open >= MaxConnections + Math.Max(MaxConnections / 4, 1) || (_open - _closing >= MaxConnections && !CloseLongestWaiting(_waiting, closed)))
+            // A network renewing its connections as fast as they are closed has as many being closed as it may wait, no
+            // more: the rest of the quarter being closed that the bound allows in all is everyone else's.
+            if (_open >= MaxConnections + Math.Max(MaxConnections / 4, 1) || _closingOfNetwork.GetValueOrDefault(network) >= WaitingPerNetwork
+                || (_open - _closing >= MaxConnections && !CloseLongestWaiting(_waiting, closed)))
             {
                 Refused++;
             }
             else
             {
-                string network = Accounts.RegistrationRate.NetworkOf(address.ToString());
                 if (_waitingOfNetwork.TryGetValue(network, out var ofNetwork) && ofNetwork.Count >= WaitingPerNetwork)
                 {
                     CloseLongestWaiting(ofNetwork, closed);
@@ -350,6 +356,10 @@ internal sealed class ConnectionGuard
             if (entry.Closing)
             {
                 _closing--;
+                if (--_closingOfNetwork[entry.Network] == 0)
+                {
+                    _closingOfNetwork.Remove(entry.Network);
+                }
             }
         }
     }
@@ -414,6 +424,7 @@ internal sealed class ConnectionGuard
         StopWaiting(entry);
         entry.Closing = true;
         _closing++;
+        _closingOfNetwork[entry.Network] = _closingOfNetwork.GetValueOrDefault(entry.Network) + 1;
         ClosedForRoom++;
         if (entry.Connection is { } connection)
         {
