@@ -491,23 +491,25 @@ public sealed class ConnectionBoundTests
     }
 
     /// <summary>
-    /// A stranger renewing its connections from one network as fast as they are closed for room: while they were still
+    /// A stranger renewing its connections from one network (an IPv4 /24, an IPv6 /64) as fast as they are closed for room: while they were still
     /// being closed, each counted, until a quarter of the bound was being closed and every newcomer was refused; now a
     /// network has as many being closed as it may hold waiting, its next connection is refused at once, and a newcomer
     /// from another network is admitted. (The guard alone: no connection here is ever gone, as none is while Kestrel
     /// still closes it.)
     /// </summary>
-    [Fact]
-    public void A_network_renewing_its_connections_never_has_more_being_closed_than_it_may_hold_waiting()
+    [Theory]
+    [InlineData("127.44.5.", "127.44.6.1")]
+    [InlineData("fd00:44:5:7::", "fd00:44:5:8::1")]
+    public void A_network_renewing_its_connections_never_has_more_being_closed_than_it_may_hold_waiting(string stranger, string newcomer)
     {
         var guard = new ConnectionGuard(new ConnectionLimits(MaxConnections: 8), openFileLimit: 20_000);
         int admitted = 0;
         for (int i = 0; i < 40; i++)
         {
-            admitted += guard.Admit(IPAddress.Parse("127.44.5." + (1 + (i % 200)).ToString(CultureInfo.InvariantCulture))) is null ? 0 : 1;
+            admitted += guard.Admit(IPAddress.Parse(stranger + (i + 1).ToString(CultureInfo.InvariantCulture))) is null ? 0 : 1;
         }
 
-        Assert.NotNull(guard.Admit(IPAddress.Parse("127.45.5.1")));
+        Assert.NotNull(guard.Admit(IPAddress.Parse(newcomer)));
         Assert.Equal(2 * guard.WaitingPerNetwork, admitted);
     }
 
