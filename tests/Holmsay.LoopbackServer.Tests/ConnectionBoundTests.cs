@@ -491,6 +491,30 @@ public sealed class ConnectionBoundTests
     }
 
     /// <summary>
+    /// Every connection open and waiting, the owner's the longest: a new connection from a network at its waiting bound
+    /// closed the longest-waiting of any address, the owner's; now that network's own longest-waiting one gives way.
+    /// (The guard alone.)
+    /// </summary>
+    [Fact]
+    public void On_a_full_server_a_network_at_its_waiting_bound_makes_room_of_its_own()
+    {
+        var guard = new ConnectionGuard(new ConnectionLimits(MaxConnections: 8), openFileLimit: 20_000);
+        var owner = guard.Admit(IPAddress.Parse("127.47.6.1"))!;
+        for (int i = 0; i < 7 - guard.WaitingPerNetwork; i++)
+        {
+            Assert.NotNull(guard.Admit(IPAddress.Parse("127.48." + (i + 1).ToString(CultureInfo.InvariantCulture) + ".1")));
+        }
+
+        var stranger = Enumerable.Range(1, guard.WaitingPerNetwork).Select(i => guard.Admit(IPAddress.Parse("127.49.6." + i.ToString(CultureInfo.InvariantCulture)))!).ToArray();
+        Assert.Equal(8, guard.Open);
+
+        Assert.NotNull(guard.Admit(IPAddress.Parse("127.49.6.99")));
+
+        Assert.False(owner.Closing, "the owner's connection was closed for the stranger's");
+        Assert.True(stranger[0].Closing, "the stranger's longest-waiting connection was kept");
+    }
+
+    /// <summary>
     /// A stranger renewing its connections from one network (an IPv4 /24, an IPv6 /64) as fast as they are closed for room: while they were still
     /// being closed, each counted, until a quarter of the bound was being closed and every newcomer was refused; now a
     /// network has as many being closed as it may hold waiting, its next connection is refused at once, and a newcomer

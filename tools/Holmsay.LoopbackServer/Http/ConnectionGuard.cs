@@ -186,21 +186,25 @@ internal sealed class ConnectionGuard
         string network = Accounts.RegistrationRate.NetworkOf(address.ToString());
         lock (_gate)
         {
-            // A network renewing its connections as fast as they are closed has as many being closed as it may wait, no
-            // more: the rest of the quarter being closed that the bound allows in all is everyone else's.
+            var ofNetwork = _waitingOfNetwork.GetValueOrDefault(network);
+            var ofAddress = _waitingOf.GetValueOrDefault(address);
+            // A network or address past its waiting bound makes room of its own; and a network renewing its connections
+            // as fast as they are closed has as many being closed as it may wait, no more: the rest of the quarter being
+            // closed that the bound allows in all is everyone else's.
+            bool ownGivesWay = ofNetwork?.Count >= WaitingPerNetwork || ofAddress?.Count >= WaitingPerAddress;
             if (_open >= MaxConnections + Math.Max(MaxConnections / 4, 1) || _closingOfNetwork.GetValueOrDefault(network) >= WaitingPerNetwork
-                || (_open - _closing >= MaxConnections && !CloseLongestWaiting(_waiting, closed)))
+                || (_open - _closing >= MaxConnections && !ownGivesWay && !CloseLongestWaiting(_waiting, closed)))
             {
                 Refused++;
             }
             else
             {
-                if (_waitingOfNetwork.TryGetValue(network, out var ofNetwork) && ofNetwork.Count >= WaitingPerNetwork)
+                if (ofNetwork?.Count >= WaitingPerNetwork)
                 {
                     CloseLongestWaiting(ofNetwork, closed);
                 }
 
-                if (_waitingOf.TryGetValue(address, out var ofAddress) && ofAddress.Count >= WaitingPerAddress)
+                if (ofAddress?.Count >= WaitingPerAddress)
                 {
                     CloseLongestWaiting(ofAddress, closed);
                 }
