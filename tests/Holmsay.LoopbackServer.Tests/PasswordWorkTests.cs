@@ -207,7 +207,7 @@ public sealed class PasswordWorkTests
     }
 
     /// <summary>
-    /// Twenty-four addresses each send two wrong passwords for names nobody has and four players change their passwords, all at
+    /// Twenty-four addresses of as many networks each send two wrong passwords for names nobody has and four players change their passwords, all at
     /// once, on a server of two hash slots: every password is checked, and never more than two hashes run at the same
     /// moment, while another player's device-token login is answered; the hash work is the one check per password.
     /// </summary>
@@ -224,7 +224,8 @@ public sealed class PasswordWorkTests
         }
 
         var other = await loopback.RegisterAsync();
-        var clients = Enumerable.Range(1, 24).Select(n => loopback.ClientFrom("127.0.11." + n.ToString(CultureInfo.InvariantCulture))).ToArray();
+        // Of as many networks: one network's waits for a slot are bounded of their own.
+        var clients = Enumerable.Range(1, 24).Select(n => loopback.ClientFrom("127.11." + n.ToString(CultureInfo.InvariantCulture) + ".1")).ToArray();
         try
         {
             long workBefore = loopback.Server.Accounts.PasswordWorkDone;
@@ -306,6 +307,84 @@ public sealed class PasswordWorkTests
         Assert.Equal(1, loopback.Server.HashGate.Waiting);
         held.Dispose();
         Assert.Equal(200, await login);
+    }
+
+    /// <summary>
+    /// A stranger's one network (an IPv4 /24, many addresses) takes every hash slot it may: half of them. It took them
+    /// all, and the owner's right password waited behind it until its wait ran out; now the owner's right password from
+    /// another network is answered meanwhile.
+    /// </summary>
+    [Fact]
+    public async Task One_network_holds_half_the_hash_slots_and_the_owners_right_password_is_answered_meanwhile()
+    {
+        await using var loopback = await Loopback.StartAsync(passwordHashSlots: 2);
+        string name = await SignedUpAsync(loopback, "mia@example.org", loopback.Http);
+        string stranger = RegistrationRate.NetworkOf("127.42.4.1");
+        var held = new List<PasswordHashGate.Slot>();
+        try
+        {
+            while (held.Count < loopback.Server.HashGate.Slots && loopback.Server.HashGate.TryEnter(stranger) is { } slot)
+            {
+                held.Add(slot);
+            }
+
+            using var owner = loopback.ClientFrom("127.43.4.1");
+            owner.Timeout = TimeSpan.FromSeconds(10);
+            Assert.Equal(200, await LoginFromAsync(owner, name + ":correct-horse"));
+            Assert.Single(held);
+        }
+        finally
+        {
+            held.ForEach(slot => slot.Dispose());
+        }
+    }
+
+    /// <summary>A slot that frees goes to the first waiter whose network holds less than its share, not to one whose network holds its share already.</summary>
+    [Fact]
+    public async Task A_freed_hash_slot_goes_to_the_first_waiter_whose_network_holds_less_than_its_share()
+    {
+        var gate = new PasswordHashGate(2, TimeSpan.FromSeconds(30));
+        using var first = gate.TryEnter("a");
+        var other = gate.TryEnter("b");
+        Assert.NotNull(first);
+        Assert.NotNull(other);
+        var ofA = gate.WaitAsync("a", CancellationToken.None);
+        var ofC = gate.WaitAsync("c", CancellationToken.None);
+
+        other!.Dispose();
+
+        using var granted = await ofC.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(granted);
+        Assert.False(ofA.IsCompleted, "the network holding its share was given a second slot");
+        first!.Dispose();
+        using var late = await ofA.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(late);
+    }
+
+    /// <summary>
+    /// One network's requests waiting for a hash slot are bounded: past its bound one more is refused at once, while
+    /// another network's waits, and the waiters are served in turn as the slot frees.
+    /// </summary>
+    [Fact]
+    public async Task Past_its_waiting_places_a_networks_request_for_a_hash_slot_is_refused_at_once()
+    {
+        var gate = new PasswordHashGate(1, TimeSpan.FromSeconds(30), waitingPerNetwork: 2);
+        var held = gate.TryEnter("b");
+        Assert.NotNull(held);
+        var waiting = new[] { gate.WaitAsync("a", CancellationToken.None), gate.WaitAsync("a", CancellationToken.None) };
+
+        var refused = gate.WaitAsync("a", CancellationToken.None);
+        var elsewhere = gate.WaitAsync("c", CancellationToken.None);
+
+        Assert.True(refused.IsCompleted, "the network's request past its waiting places waits");
+        Assert.Null(await refused);
+        Assert.Equal(3, gate.Waiting);
+        held!.Dispose();
+        foreach (var turn in waiting.Append(elsewhere))
+        {
+            using var slot = await turn.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.NotNull(slot);
+        }
     }
 
     /// <summary>

@@ -395,10 +395,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         }
 
         call.Body = body ?? "";
-        if (connection is not null && !connection.Serving())
+        if (connection is not null && !connection.Serving(out string refusal))
         {
-            await RefuseAsync(context, call, Answer.ZoneError(StatusCodes.Status429TooManyRequests, 0,
-                "Too many requests under way from this address; at most " + _options.Connections.ServingPerAddress.ToString(System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false);
+            await RefuseAsync(context, call, Answer.ZoneError(StatusCodes.Status429TooManyRequests, 0, refusal)).ConfigureAwait(false);
             return;
         }
 
@@ -418,16 +417,19 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             var answer = early ?? (body is null ? RequestBody.TooLarge(path) : await AnswerOfAsync(call, context.RequestAborted).ConfigureAwait(false));
             status = answer.Status;
-            if (answer.Bytes is { } bytes)
+            await WithinWritingTimeAsync(context, async () =>
             {
-                context.Response.StatusCode = answer.Status;
-                context.Response.ContentType = answer.ContentType;
-                await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
-            }
-            else
-            {
-                await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
-            }
+                if (answer.Bytes is { } bytes)
+                {
+                    context.Response.StatusCode = answer.Status;
+                    context.Response.ContentType = answer.ContentType;
+                    await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
+                }
+                else
+                {
+                    await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+                }
+            }).ConfigureAwait(false);
         }
         finally
         {
@@ -442,11 +444,31 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         try
         {
             context.Response.Headers.Connection = "close";
-            await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+            await WithinWritingTimeAsync(context, () => WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null)).ConfigureAwait(false);
         }
         finally
         {
             Logged(call, answer.Status, faulted: false);
+        }
+    }
+
+    // The answer written and handed to the connection whole within the writing time, else the connection is closed: a peer
+    // that sends requests and reads nothing (pipelined, its receive window shut) holds its connection only so long, as a
+    // body that does not come does. Kestrel's own rate (240 bytes a second, added up over every answer) let a thousand
+    // pipelined answers hold it for many minutes, a request under way that gives way to no newcomer.
+    private async Task WithinWritingTimeAsync(HttpContext context, Func<Task> write)
+    {
+        using var late = new CancellationTokenSource(_options.Connections.KeptWriting);
+        await using var abort = late.Token.Register(context.Abort);
+        try
+        {
+            await write().ConfigureAwait(false);
+            await context.Response.CompleteAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (late.IsCancellationRequested && e is IOException or OperationCanceledException or ObjectDisposedException or InvalidOperationException)
+        {
+            Log.Write("request " + context.Request.Method + " " + context.Request.Path + " from " + context.Connection.RemoteIpAddress
+                + ": its answer was not taken within " + _options.Connections.KeptWriting.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; the connection is closed");
         }
     }
 

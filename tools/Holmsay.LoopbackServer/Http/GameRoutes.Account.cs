@@ -269,7 +269,7 @@ internal sealed partial class GameRoutes
             return true;
         }
 
-        if (HashGate.TryEnter() is { } slot)
+        if (HashGate.TryEnter(RegistrationRate.NetworkOf(call.RemoteAddress)) is { } slot)
         {
             call.HashSlot = slot;
             return true;

@@ -82,7 +82,7 @@ internal sealed partial class GameRoutes
             }
 
             call.WaitsForHashSlot = null;
-            call.HashSlot = await HashGate.WaitAsync(aborted).ConfigureAwait(false);
+            call.HashSlot = await HashGate.WaitAsync(RegistrationRate.NetworkOf(call.RemoteAddress), aborted).ConfigureAwait(false);
             if (call.HashSlot is null)
             {
                 _log.Write(refusal);
