@@ -94,6 +94,15 @@ public sealed class HudWindow : IDisposable
                 && close.Object.ActiveInHierarchy && _journal.Contains("LoadingScreenService.CloseLoadingScreen"))
             {
                 Session.Step(30);
+                // A greeting the day's schedule opens over that board (an event's start or main screen) is closed first, by
+                // its X as a player closes it, so the tap on the board's close lands on the board.
+                if (ShownScreen() is { } greeting && ShownCloseButtonOf(greeting) is { } x)
+                {
+                    Click(x);
+                    StepUntil(() => !greeting.Object.ActiveInHierarchy || greeting.CurrentState is not (UiPresenter.State.Opened or UiPresenter.State.Opening), 300);
+                    return false;
+                }
+
                 Click(close);
                 StepUntil(AtHud, 300);
             }
@@ -191,6 +200,9 @@ public sealed class HudWindow : IDisposable
         return scenes.FindAll<Button>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
     }
+
+    private static Button? ShownCloseButtonOf(UiPresenter screen) =>
+        screen.Object.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
 
     /// <summary>An element's centre in window pixels (origin top-left), through its canvas's camera, at the window's present height.</summary>
     public static (int X, int Y) WindowPoint(Component element)

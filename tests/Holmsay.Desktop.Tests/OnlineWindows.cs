@@ -135,13 +135,17 @@ public sealed class OnlineWindows : IAsyncDisposable
         var entries = kinds.Select(kind =>
         {
             var config = Server.World.Design.EventTimes.First(c => c.EventType == kind);
+            // On a day the design's own cycle runs the kind (the order tournament every second week from Monday), the first
+            // session may have joined that occurrence: its start is kept, so the event the player joined runs on.
+            var running = config.GetNextStartTimes(now, 1).Where(e => e.StartTime <= now).ToList();
             return new Modules.ZoneSimulation.Info.EventTimesEntryDto
             {
                 EventTimeEntryId = config.EventTimeEntryId.Key,
                 EventConfigZoneType = (int)config.EventConfigZoneType,
                 EventTheme = Guid.TryParse(config.EventThemeGuid, out var theme) ? theme : Guid.Empty,
                 EventType = Enum.GetName(kind),
-                StartTime = now.AddHours(-1),
+                RepetitionIndex = running.Count > 0 ? running[0].RepetitionIndex : 0,
+                StartTime = running.Count > 0 ? running[0].StartTime : now.AddHours(-1),
                 EndTime = now.AddDays(3),
                 Priority = config.Priority,
             };

@@ -97,7 +97,9 @@ public sealed class WindowedEventPopupRunTests
                 first.Click(window, window.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
                 window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 300);
                 first.CloseAll(window, "home after the board");
-                for (var tap = 0; tap < 2; tap++)
+                // The greetings of the day's schedule come two at a time, one run a tap: on a day more events run (the
+                // order tournament's weeks from Monday) the calendar's comes a tap or two later.
+                for (var tap = 0; tap < 6 && !first.Opened.Contains("CalendarEventMainScreenViewType"); tap++)
                 {
                     first.TapWorld(window, Ground);
                     first.CloseAll(window, "home, tap " + (tap + 1));
