@@ -61,13 +61,7 @@ public sealed class BoardWindow : IDisposable
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         // Nobody looks at the boot's frames but through a capture: they go undrawn.
         Session.Runtime.LeaveOutDrawing = true;
-        Session.Runtime.Log.LogReceived += entry =>
-        {
-            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
-            {
-                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
-            }
-        };
+        LoggedErrors.From(Session.Runtime, Errors);
         // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
         BootWait.PastWelcome(() => Session.Step(1), _journal, () => Errors);
         if (!openBoard)

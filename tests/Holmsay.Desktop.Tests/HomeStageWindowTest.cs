@@ -35,13 +35,7 @@ public abstract class HomeStageWindowTest : IDisposable
     {
         Assert.True(GameBoot.Start(runtime, null, journal: false));
         BootWait.PastWelcome(() => window.RunFrames(runtime, 1), Journal);
-        runtime.Log.LogReceived += entry =>
-        {
-            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
-            {
-                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
-            }
-        };
+        LoggedErrors.From(runtime, Errors);
         runtime.DrawWhenShownChanges = true;
     }
 

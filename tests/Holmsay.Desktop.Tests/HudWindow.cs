@@ -69,13 +69,7 @@ public sealed class HudWindow : IDisposable
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         // Nobody looks at the boot's frames but through a capture: they go undrawn.
         Session.Runtime.LeaveOutDrawing = true;
-        Session.Runtime.Log.LogReceived += entry =>
-        {
-            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
-            {
-                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
-            }
-        };
+        LoggedErrors.From(Session.Runtime, Errors);
         bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.IntroPlaying(_journal) : WelcomeDialog.Passed(_journal);
         var frames = 0;
         bool AfterFrame()

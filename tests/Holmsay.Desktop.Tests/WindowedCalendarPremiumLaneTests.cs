@@ -122,7 +122,7 @@ public sealed class WindowedCalendarPremiumLaneTests : IAsyncLifetime
         Assert.Null(window.Find<RewardScreenView>());
         Assert.True(screen.PremiumUnlockedPanel!.ActiveInHierarchy && !screen.UnlockPremiumPanel!.ActiveInHierarchy, "the open screen still offers the lane");
         Assert.Null(window.Find<global::Game.Views.UI.Popups.GenericPopupView>());
-        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.Empty(window.Errors);
     }
 
     // A server that lists the lane with a main type the store does not sell: the tap is refused before the store, and the

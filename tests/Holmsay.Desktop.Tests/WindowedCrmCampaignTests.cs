@@ -162,7 +162,8 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             session.Step(60);
             Assert.True(saleSeen, "the spring sale did not resurface within 30 s of game time after the announcement (moved: " + moved + ")");
-            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));            Assert.Empty(window.Errors);
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+            Assert.Empty(window.Errors);
         }
 
         using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
@@ -188,7 +189,8 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             var frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
             RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-restart-no-sale.png"));
-            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));            Assert.Empty(errors);
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+            Assert.Empty(errors);
         }
     }
 

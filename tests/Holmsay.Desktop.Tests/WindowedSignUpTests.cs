@@ -72,7 +72,6 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         window.Click(confirmation.OpenBrowserButton!);
         window.StepUntil(() => opened.Count > 0, 60);
         Assert.Equal([landing + "/"], opened);
-        Assert.Empty(window.Errors);
 
         // Its OK closes the login screen the sign-up was typed into (the game then restarts on the new account).
         var closed = new List<Com.Velmorant.Core.Frontend.Ui.UiViewType?>();
@@ -81,6 +80,8 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         Assert.NotNull(login);
         window.Click(confirmation.ConfirmButton!);
         window.StepUntil(() => closed.Any(v => ReferenceEquals(v, login)), 60);
+        global::Game.Services.Service.MessageHub.UnsubscribeAll(closed);
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]

@@ -85,6 +85,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             Log.Write("data folder: " + note);
         }
 
+        _connections = new ConnectionGuard(_options.Connections, openFileLimit);
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
@@ -92,14 +93,15 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             Developer = _options.Developer,
             Logins = new LoginThrottle(Clock),
             PasswordWork = new PasswordWork(Clock, _options.PasswordIterations),
-            HashGate = new PasswordHashGate(_options.PasswordHashSlots ?? PasswordHashGate.HalfTheProcessors, _options.PasswordHashWait),
+            // Half what one network may have under way wait for a slot, so its other requests still go.
+            HashGate = new PasswordHashGate(_options.PasswordHashSlots ?? PasswordHashGate.HalfTheProcessors, _options.PasswordHashWait,
+                Math.Min(PasswordHashGate.DefaultWaitingPerNetwork, Math.Max(1, _connections.ServingPerNetwork / 2))),
             Registrations = _options.GuestRegistrations is { } limit ? new RegistrationRate(limit, Clock) : null,
             Clock = Clock,
             Tracking = Record(TrackingRecord.FileName),
             PushEvents = Record(PushEventsFileName),
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
-        _connections = new ConnectionGuard(_options.Connections, openFileLimit);
         Sockets = new SocketControls(Accounts, Log, _options.SocketLimits) { MostLinks = _options.SocketLimits.LinksInAll ?? Math.Max(1, _connections.MaxConnections / 2) };
         _routes.Sockets = Sockets;
         // A counted referral is pushed to the referrer as any queued server action: the client collects it.

@@ -29,7 +29,7 @@ internal sealed class PasswordHashGate
     /// <summary>How many requests may wait at once: enough for any burst a slot frees in time, few enough to hold little.</summary>
     public const int MaxWaiting = 1024;
 
-    /// <summary>How many requests of one network may wait at once: half what it may have under way (<see cref="Http.ConnectionLimits.ServingPerNetwork"/>), so its other requests still go.</summary>
+    /// <summary>How many requests of one network may wait at once at most; the server passes half what one network may have under way (<see cref="Http.ConnectionLimits.ServingPerNetwork"/>) where that is less, so its other requests still go.</summary>
     public const int DefaultWaitingPerNetwork = 32;
 
     private readonly object _gate = new();

@@ -61,8 +61,18 @@ internal sealed partial class GameRoutes
         {
             if (id is not null)
             {
-                // Asked all the same: the session's next number follows this one.
-                _accounts.Update(account, a => a.CollectHolder == holder ? ++a.CollectsAsked : 0);
+                // Asked all the same (the failed update left nothing behind, its holder neither): the session's next
+                // number follows this one.
+                _accounts.Update(account, a =>
+                {
+                    a.CollectHolder ??= holder;
+                    if (a.CollectHolder == holder)
+                    {
+                        a.CollectsAsked++;
+                    }
+
+                    return 0;
+                });
             }
 
             _log.Write("account " + account + ": a queued server action failed: " + e.Message);

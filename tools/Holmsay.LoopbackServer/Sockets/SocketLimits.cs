@@ -8,7 +8,7 @@ namespace Holmsay.LoopbackServer.Sockets;
 /// <param name="MaxUnsentBytes">What may wait in a link's outbox unsent; past it (a reader that stopped reading) the link is cut.</param>
 /// <param name="LinksPerAccount">Connected links of one account; a new CONNECT past it closes the account's oldest link.</param>
 /// <param name="LinksPerAddress">Connected links from one address; a new CONNECT past it closes the address's oldest link.</param>
-/// <param name="LinksInAll">Connected links of all accounts together; a new CONNECT past it is refused. None: half the server's bound on connections.</param>
+/// <param name="LinksInAll">Connected links of all accounts together; past it, a new CONNECT from a network holding at least two fewer links than the network holding the most makes that network's newest link give way, and any other is refused. None: half the server's bound on connections.</param>
 /// <param name="SilenceWait">How long a connected link may send nothing, not even a beat; past it ERROR and a close with 1008.</param>
 public sealed record SocketLimits(int MaxMessageBytes = 64 * 1024, int MessagesBeforeConnect = 4, TimeSpan? ConnectWait = null, int KeptFrames = 16, int MaxUnsentBytes = 4 * 1024 * 1024,
     int LinksPerAccount = 2, int LinksPerAddress = 8, int? LinksInAll = null, TimeSpan? SilenceWait = null)

@@ -43,7 +43,7 @@ public partial class NetworkService
         ArgumentNullException.ThrowIfNull(onError);
         if (request is IRequestAfterZoneActions)
         {
-            AfterZoneActions(() => SendTyped(request, onSuccess, onError), FlushZoneActions ?? FlushWhileQueueRuns);
+            AfterZoneActions(() => SendTyped(request, onSuccess, onError), FlushZoneActions ?? DefaultFlush);
             return;
         }
 
@@ -157,10 +157,8 @@ public partial class NetworkService
         }, HttpHeaderEmpty());
     }
 
-    private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
-
-    // A typed request asked while no zone-action queue runs (before the zone, after its teardown) has no moves to wait for.
-    private static int? FlushWhileQueueRuns() =>
+    // A request asked while no zone-action queue runs (before the zone, after its teardown) has no moves to wait for.
+    private static int? DefaultFlush() =>
         Service.ZoneActionQueue is { IsActive: true } queue ? queue.CreateBatchFromBuffer(publishAtOnce: true) : null;
 
     private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError, int staleAnswers = 0)

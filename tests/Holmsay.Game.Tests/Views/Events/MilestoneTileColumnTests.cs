@@ -62,6 +62,8 @@ public sealed class MilestoneTileColumnTests : IDisposable
         _scene.Step();
 
         _scene.Spine.Hub.Publish(new ZoneMilestoneRewardTaskCompletedEvent(MilestoneScene.Track, [.. Paid], default!));
+        // Only a tile with a list of its rewards lists what a gain paid; the others show the first on their plate.
+        Assert.Equal(listed > 0, tile.MultipleRewardsHandler != null);
         if (tile.MultipleRewardsHandler is { } list)
         {
             Assert.Equal(listed, list.Object.GetComponentsInChildren<global::Game.Views.UI.Utils.RewardImageWithTooltip>().Count(r => r.Object.ActiveInHierarchy));
@@ -144,7 +146,7 @@ public sealed class MilestoneTileColumnTests : IDisposable
                 completion.HudView.Schedule = Schedule(new ZoneOrderCompletionEventConfig { ZoneType = MilestoneScene.Track });
                 (root, tile) = (completionRoot, completion.HudView);
                 break;
-            default:
+            case "order rush":
                 var rush = StaticOrderFocusBoardTemplates.BuildBoardButton();
                 rush.Object.SetActive(false);
                 var panel = (StaticOrderFocusEventProgressHudView)rush.HudView!;
@@ -158,6 +160,8 @@ public sealed class MilestoneTileColumnTests : IDisposable
                 panel.EventService = new global::Game.Services.Event.Services.StaticOrderFocusEventService { Rules = rules };
                 (root, tile) = (rush.Object, panel);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such tile");
         }
 
         tile.MilestoneRules = _scene.Rules;

@@ -462,7 +462,7 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
             return "inactive";
         }
 
-        if (offer is { PurchaseLimit: { } limit, TimesPurchased: { } bought } && bought >= limit)
+        if (offer.IsBoughtUp)
         {
             return "bought-up";
         }

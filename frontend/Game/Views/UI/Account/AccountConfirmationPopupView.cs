@@ -51,6 +51,7 @@ public partial class AccountConfirmationPopupView : GameUiView<AccountConfirmati
     {
         ConfirmButton?.OnClick.RemoveAllListeners();
         CloseButton?.OnClick.RemoveAllListeners();
+        OpenBrowserButton?.OnClick.RemoveAllListeners();
         base.OnUnloaded();
     }
 

@@ -231,7 +231,7 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engi
             return ShopOfferButtonView.State.Pending;
         }
 
-        return offer is { PurchaseLimit: { } limit, TimesPurchased: { } bought } && bought >= limit
+        return offer.IsBoughtUp
             ? ShopOfferButtonView.State.Purchased
             : ShopOfferButtonView.State.Buyable;
     }

@@ -76,6 +76,9 @@ public sealed class ShopOffer
 
     public int? TimesPurchased { get; init; }
 
+    /// <summary>Whether its purchases reached its limit: an offer without a limit or a count never is.</summary>
+    public bool IsBoughtUp => PurchaseLimit is { } limit && TimesPurchased is { } bought && bought >= limit;
+
     public string? SaleName { get; init; }
 
     public DateTime? CreatedAt { get; init; }

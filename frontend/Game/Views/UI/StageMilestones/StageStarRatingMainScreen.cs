@@ -121,7 +121,7 @@ public partial class StageStarRatingMainScreen : GameUiView
             // The first opening on a stage plays no star sequence, but the stars gained before it were paid at their
             // claim: their rewards, held back from the counters, fly in from their cards now rather than wait for a later star.
             _openedOnNewStage = false;
-            SpawnRewards(Math.Clamp(Stars.GetGainedStars(Stars.CurrentStage), 0, AnimatorStateNamesByStars.Length - 1) - 1);
+            SpawnRewards(GainedStars(Stars.CurrentStage) - 1);
         }
     }
 
@@ -131,10 +131,13 @@ public partial class StageStarRatingMainScreen : GameUiView
         base.OnClosed();
     }
 
+    // The stars the display can show: at most its highest state.
+    private int GainedStars(Modules.ZoneSimulation.Ids.EntityId stage) => Math.Clamp(Stars.GetGainedStars(stage), 0, AnimatorStateNamesByStars.Length - 1);
+
     public void UpdateStarProgress()
     {
         var stage = Stars.CurrentStage;
-        var stars = Math.Clamp(Stars.GetGainedStars(stage), 0, AnimatorStateNamesByStars.Length - 1);
+        var stars = GainedStars(stage);
         var newStar = Flags.HasUnseenNewStar();
         UpdateStarRatingRewards(stage);
         UpdateStarRatingProgressBar(stars, newStar);

@@ -176,7 +176,7 @@ public static class MergeTwoBoardEventButtonTemplates
         return portrait.Object;
     }
 
-    internal static TimerWithColor Countdown(SceneObject holder)
+    private static TimerWithColor Countdown(SceneObject holder)
     {
         var timer = MergeTwoDailyChallengeView.Timer(holder, "Timer", new Vector2(0.5f, 0), Vector2.Zero);
         timer.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
